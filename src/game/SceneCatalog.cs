@@ -1,0 +1,11 @@
+using Platform.Core;
+
+namespace Game;
+
+/// <summary>Every scene the game can load: the five build indices and the developer scenes reachable by name.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+    }
+}

@@ -1,0 +1,95 @@
+using Platform.Core;
+
+namespace Platform.Audio;
+
+/// <summary>One thing a source started playing: which source, which clip, and when (game time).</summary>
+public readonly record struct PlayedSound(string SourceObject, string Clip, double Time, bool OneShot);
+
+/// <summary>A host's sound output. The headless host has none: the audio system only records.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source, AudioClip clip, float delay, bool oneShot, float volumeScale);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    void SetMasterVolume(float linear);
+    void Update(Engine engine);
+}
+
+/// <summary>
+/// The audio system: records every play (tests and scripts assert on it), holds the mixer and forwards to
+/// the host's backend when there is one.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly Engine _engine;
+    private readonly List<PlayedSound> _played = new();
+    private readonly Dictionary<AudioSource, double> _playingUntil = new();
+
+    internal AudioSystem(Engine engine)
+    {
+        _engine = engine;
+        Mixer = new AudioMixer(this);
+    }
+
+    public IAudioBackend? Backend { get; set; }
+    public AudioMixer Mixer { get; }
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>True while a full-screen overlay (an advertisement) silences the game.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set { _muted = value; ApplyVolume(); }
+    }
+
+    private bool _muted;
+
+    public bool WasPlayed(string sourceObjectOrClip)
+    {
+        foreach (var p in _played)
+            if (p.SourceObject == sourceObjectOrClip || p.Clip == sourceObjectOrClip) return true;
+        return false;
+    }
+
+    internal void Play(AudioSource source, AudioClip clip, float delay, bool oneShot, float volumeScale = 1f)
+    {
+        _played.Add(new PlayedSound(source.GameObject.Name, clip.Name, _engine.Time.Time + delay, oneShot));
+        if (_played.Count > 50_000) _played.RemoveRange(0, 5_000);
+        if (!oneShot) _playingUntil[source] = source.Loop ? double.MaxValue : _engine.Time.Time + delay + clip.Length / MathF.Max(0.01f, source.Pitch);
+        Backend?.Play(source, clip, delay, oneShot, volumeScale);
+    }
+
+    internal void Stop(AudioSource source)
+    {
+        _playingUntil.Remove(source);
+        Backend?.Stop(source);
+    }
+
+    internal bool IsPlaying(AudioSource source) =>
+        Backend?.IsPlaying(source) ?? (_playingUntil.TryGetValue(source, out var until) && _engine.Time.Time < until);
+
+    internal void ApplyVolume() => Backend?.SetMasterVolume(_muted ? 0f : Mixer.MasterLinear);
+}
+
+/// <summary>The mixer; its exposed parameter "volume" is the master level in decibels (0 dB is full, -80 dB silent).</summary>
+public sealed class AudioMixer
+{
+    private readonly AudioSystem _system;
+    private readonly Dictionary<string, float> _parameters = new() { ["volume"] = 0f };
+
+    internal AudioMixer(AudioSystem system) => _system = system;
+
+    public float MasterLinear => DecibelsToLinear(_parameters["volume"]);
+
+    public bool SetFloat(string name, float value)
+    {
+        if (!_parameters.ContainsKey(name) || float.IsNaN(value)) return false;
+        _parameters[name] = Math.Clamp(value, -80f, 20f);
+        _system.ApplyVolume();
+        return true;
+    }
+
+    public bool GetFloat(string name, out float value) => _parameters.TryGetValue(name, out value);
+
+    public static float DecibelsToLinear(float db) => db <= -80f ? 0f : MathF.Pow(10f, db / 20f);
+}

@@ -1,0 +1,177 @@
+namespace Platform.Core;
+
+// The frame, in the order every behaviour relies on.
+public sealed partial class Engine
+{
+    private double _physicsAccumulator;
+
+    /// <summary>Safety cap on physics steps per frame; 1/3 s at 0.02 s needs 17.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 20;
+
+    /// <summary>Raised after the input snapshot is taken and before time advances; the recorder listens here.</summary>
+    public event Action? InputSampled;
+
+    /// <summary>Raised just before step 10; hosts that draw UI or ads overlay prepare here.</summary>
+    public event Action? BeforeDraw;
+
+    /// <summary>Raised at the very end of the frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Physics steps run in the last frame.</summary>
+    public int LastPhysicsSteps { get; private set; }
+
+    /// <summary>
+    /// While true the game stands still behind a full-screen overlay (an advertisement): game time does not
+    /// advance and only behaviours that declare <see cref="Behaviour.RunsWhileGameHeld"/> get frame hooks.
+    /// Unlike a focus loss, no pause or resume hook is raised.
+    /// </summary>
+    public bool GameHeld { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
+    public void Frame(float realElapsed)
+    {
+        // (1) input snapshot
+        Input.BeginFrame();
+        InputSampled?.Invoke();
+
+        if (GameHeld)
+        {
+            HeldFrame(realElapsed);
+            return;
+        }
+
+        // (2) time
+        Time.Advance(realElapsed);
+
+        // (3) physics steps from the accumulated scaled time
+        RunPhysicsSteps();
+
+        // (4) start hooks
+        RunStarts();
+
+        // (5) frame hooks
+        RunHooks(_update, static b => b.OnUpdate());
+
+        // (6) sequences and delayed calls that are due
+        Sequences.RunFrameWaits();
+        DelayedCalls.RunDue();
+
+        // (7) tweens
+        Tweens.Advance(Time.FrameDeltaTime);
+
+        // (8) late hooks
+        RunHooks(_late, static b => b.OnLateUpdate());
+
+        // (9) pending destroys, then a pending scene load
+        RunPendingDestroys();
+        Scenes.ApplyPendingLoad();
+
+        // (10) draw
+        BeforeDraw?.Invoke();
+        Renderer?.Draw(this);
+
+        // (11) end of frame
+        Sequences.RunEndOfFrameWaits();
+        FrameEnded?.Invoke();
+    }
+
+    private void HeldFrame(float realElapsed)
+    {
+        Time.AdvanceHeld(realElapsed);
+        JoinNewBehaviours();
+        RunHeld(_startPending, start: true);
+        RunHeld(_update, start: false);
+        Sequences.RunFrameWaits(heldOnly: true);
+        RunPendingDestroys();
+        BeforeDraw?.Invoke();
+        Renderer?.Draw(this);
+        FrameEnded?.Invoke();
+    }
+
+    private void RunHeld(List<Behaviour> list, bool start)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.RunsWhileGameHeld || !b.IsActiveAndEnabled) continue;
+            if (start)
+            {
+                if (b.Started) continue;
+                b.Started = true;
+                SafeCall(b, static x => x.OnStart());
+            }
+            else if (b.Started) SafeCall(b, static x => x.OnUpdate());
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        LastPhysicsSteps = 0;
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f) return;
+        _physicsAccumulator += Time.FrameDeltaTime;
+        // A little slack so 0.02 s of frames does not leave a step behind by rounding.
+        while (_physicsAccumulator + 1e-7 >= step && LastPhysicsSteps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= step;
+            LastPhysicsSteps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                RunHooks(_physicsStep, static b => b.OnPhysicsStep());
+                Sequences.RunPhysicsWaits();
+                Physics.Step(step);
+                Time.FixedTime += step;
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+            Physics.DispatchEvents();
+        }
+        if (LastPhysicsSteps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0;
+    }
+
+    private void RunStarts()
+    {
+        JoinNewBehaviours();
+        if (_startPending.Count == 0) return;
+        var count = _startPending.Count;
+        var w = 0;
+        for (var i = 0; i < _startPending.Count; i++)
+        {
+            var b = _startPending[i];
+            if (i < count && !b.Started && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                SafeCall(b, static x => x.OnStart());
+                continue;
+            }
+            if (!b.Started && !b.IsDestroyed) _startPending[w++] = b;
+        }
+        _startPending.RemoveRange(w, _startPending.Count - w);
+    }
+
+    /// <summary>Whether a behaviour's frame hook may run: live, active, enabled and started.</summary>
+    private static bool Runs(Behaviour b) => b.Started && b.IsActiveAndEnabled;
+
+    private void RunHooks(List<Behaviour> list, Action<Behaviour> hook)
+    {
+        // Behaviours added during the pass wait for the next frame.
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!Runs(b)) continue;
+            try
+            {
+                hook(b);
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(b, e);
+            }
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Platform.Core;
+
+// Bringing objects to life, switching them on and off, destroying them and replacing the scene.
+public sealed partial class Engine
+{
+    [Flags]
+    private enum Hooks { None = 0, Update = 1, PhysicsStep = 2, LateUpdate = 4 }
+
+    private static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
+    private static readonly Action<Behaviour> PauseHook = b => b.OnApplicationPause(true);
+    private static readonly Action<Behaviour> ResumeHook = b => b.OnApplicationPause(false);
+
+    private readonly List<Behaviour> _allBehaviours = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _physicsStep = new();
+    private readonly List<Behaviour> _late = new();
+    private readonly List<Behaviour> _startPending = new();
+    private readonly List<(GameObject Target, double DueAt)> _destroyQueue = new();
+    private readonly List<GameObject> _destroyNow = new();
+    private bool _listsDirty;
+
+    /// <summary>Brings objects made by a builder to life: creation and enable hooks, object by object.</summary>
+    internal void BringToLife(IReadOnlyList<GameObject> made)
+    {
+        foreach (var go in made)
+        {
+            go.IsLive = true;
+            _objects.Add(go);
+            foreach (var c in go.Components) Register(c);
+        }
+        foreach (var go in made)
+        {
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            // Snapshot: a creation hook may add components.
+            var count = go.Components.Count;
+            for (var i = 0; i < count && i < go.Components.Count; i++)
+                if (go.Components[i] is Behaviour b) Activate(b);
+        }
+    }
+
+    internal void BringComponentToLife(Component c)
+    {
+        Register(c);
+        if (c is Behaviour b && c.GameObject.ActiveInHierarchy) Activate(b);
+    }
+
+    private void Register(Component c)
+    {
+        c.CreationSeq = _nextComponentSeq++;
+        if (c is not Behaviour b) return;
+        _allBehaviours.Add(b);
+        _startPending.Add(b);
+        // Joined to the hook lists at the next start pass, so no pass in progress sees its list shift.
+        _newBehaviours.Add(b);
+    }
+
+    private readonly List<Behaviour> _newBehaviours = new();
+
+    private void JoinNewBehaviours()
+    {
+        if (_newBehaviours.Count == 0) return;
+        foreach (var b in _newBehaviours)
+        {
+            if (b.IsDestroyed) continue;
+            var hooks = HookCache.GetOrAdd(b.GetType(), FindHooks);
+            if ((hooks & Hooks.Update) != 0) InsertOrdered(_update, b);
+            if ((hooks & Hooks.PhysicsStep) != 0) InsertOrdered(_physicsStep, b);
+            if ((hooks & Hooks.LateUpdate) != 0) InsertOrdered(_late, b);
+        }
+        _newBehaviours.Clear();
+    }
+
+    private static void InsertOrdered(List<Behaviour> list, Behaviour b)
+    {
+        // Execution order first, then creation order; new behaviours almost always go at the end.
+        var i = list.Count;
+        while (i > 0 && Compare(list[i - 1], b) > 0) i--;
+        list.Insert(i, b);
+    }
+
+    private static int Compare(Behaviour a, Behaviour b)
+    {
+        var order = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return order != 0 ? order : a.CreationSeq.CompareTo(b.CreationSeq);
+    }
+
+    private static Hooks FindHooks(Type t)
+    {
+        var hooks = Hooks.None;
+        if (Overrides(t, nameof(Behaviour.OnUpdate))) hooks |= Hooks.Update;
+        if (Overrides(t, nameof(Behaviour.OnPhysicsStep))) hooks |= Hooks.PhysicsStep;
+        if (Overrides(t, nameof(Behaviour.OnLateUpdate))) hooks |= Hooks.LateUpdate;
+        return hooks;
+    }
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    /// <summary>Creation hook once, then the enable hook if the behaviour is switched on.</summary>
+    private void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (!b.Created)
+        {
+            b.Created = true;
+            SafeCall(b, static x => x.OnCreate());
+        }
+        if (b.Enabled && !b.EnableHookRan && b.GameObject.ActiveInHierarchy && !b.IsDestroyed)
+        {
+            b.EnableHookRan = true;
+            SafeCall(b, static x => x.OnEnable());
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.EnableHookRan) return;
+        b.EnableHookRan = false;
+        SafeCall(b, static x => x.OnDisable());
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var count = go.Components.Count;
+        for (var i = 0; i < count && i < go.Components.Count; i++)
+        {
+            if (go.Components[i] is not Behaviour b) continue;
+            if (active) Activate(b);
+            else Deactivate(b);
+        }
+        // A sequence ends with its object's deactivation.
+        if (!active) Sequences.StopAllOn(go);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b, bool enabled)
+    {
+        if (!b.GameObject.IsLive || !b.GameObject.ActiveInHierarchy || b.IsDestroyed) return;
+        if (enabled) Activate(b);
+        else Deactivate(b);
+    }
+
+    /// <summary>Marks an object for destruction at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(GameObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (!target.IsLive)
+        {
+            target.IsDestroyed = true;
+            return;
+        }
+        _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        _pendingComponentDestroys.Add(component);
+    }
+
+    private readonly List<Component> _pendingComponentDestroys = new();
+
+    /// <summary>Step 9: destroy what is due.</summary>
+    private void RunPendingDestroys()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            _destroyNow.Clear();
+            var w = 0;
+            for (var r = 0; r < _destroyQueue.Count; r++)
+            {
+                var d = _destroyQueue[r];
+                if (Time.Time + 1e-6 >= d.DueAt) _destroyNow.Add(d.Target);
+                else _destroyQueue[w++] = d;
+            }
+            _destroyQueue.RemoveRange(w, _destroyQueue.Count - w);
+            foreach (var go in _destroyNow) DestroyTree(go);
+            _destroyNow.Clear();
+        }
+        if (_pendingComponentDestroys.Count > 0)
+        {
+            foreach (var c in _pendingComponentDestroys) DestroyComponent(c);
+            _pendingComponentDestroys.Clear();
+        }
+        if (_listsDirty) Compact();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        Sequences.StopAllOn(go);
+        foreach (var c in go.Components) DestroyComponentHooks(c);
+        go.IsDestroyed = true;
+        // Children go with their parent; copy first since each one detaches itself.
+        var children = go.Transform.Children.ToArray();
+        foreach (var child in children) DestroyTree(child.GameObject);
+        go.Transform.Parent?.DetachChild(go.Transform);
+        _listsDirty = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b) Sequences.StopAll(b);
+        DestroyComponentHooks(c);
+        c.GameObject.RemoveComponent(c);
+        _listsDirty = true;
+    }
+
+    private void DestroyComponentHooks(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            Deactivate(b);
+            c.IsDestroyed = true;
+            if (b.Created) SafeCall(b, static x => x.OnDestroy());
+            DelayedCalls.CancelAll(b);
+        }
+        else c.IsDestroyed = true;
+    }
+
+    /// <summary>Ends every object of the current scene except the survivors, with their sequences and calls.</summary>
+    internal void UnloadScene()
+    {
+        Sequences.StopAllInScene();
+        DelayedCalls.DropScene();
+        Tweens.DropScene();
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoads) DestroyTree(go);
+        _destroyQueue.RemoveAll(d => d.Target.IsDestroyed);
+        Physics.OnSceneReplaced();
+        Compact();
+    }
+
+    private void Compact()
+    {
+        _listsDirty = false;
+        _objects.RemoveAll(static go => go.IsDestroyed);
+        _allBehaviours.RemoveAll(static b => b.IsDestroyed);
+        _update.RemoveAll(static b => b.IsDestroyed);
+        _physicsStep.RemoveAll(static b => b.IsDestroyed);
+        _late.RemoveAll(static b => b.IsDestroyed);
+        _startPending.RemoveAll(static b => b.IsDestroyed);
+        _newBehaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Calls a hook; a failing hook is logged and the frame goes on, as an engine's console would report it.</summary>
+    private void SafeCall(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(b, e);
+        }
+    }
+
+    internal void ReportHookFailure(Behaviour b, Exception e)
+    {
+        var where = b.IsAttached ? b.GameObject.Name : "?";
+        Log.Write($"{e.GetType().Name} in {b.GetType().Name} on '{where}': {e.Message}");
+        HookFailures++;
+    }
+
+    /// <summary>How many hooks threw; tests assert it stays 0.</summary>
+    public int HookFailures { get; private set; }
+}

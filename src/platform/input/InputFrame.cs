@@ -1,0 +1,64 @@
+namespace Platform.Input;
+
+/// <summary>
+/// One frame of raw input, split by origin: devices (keyboard, mouse, gamepad, scripts) and the on-screen
+/// touch controls. The touch-input layer merges both; the engine's own key input reads devices only.
+/// Recorded runs store these frames and replay them exactly.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int KeyCount = (int)Key.Tab + 1;
+    public const int MouseButtonCount = 3;
+
+    public readonly bool[] DeviceKeys = new bool[KeyCount];
+    public readonly bool[] TouchKeys = new bool[KeyCount];
+    public readonly bool[] DeviceMouse = new bool[MouseButtonCount];
+    public readonly bool[] TouchMouse = new bool[MouseButtonCount];
+
+    /// <summary>Move axes from a gamepad stick or scripts, -1 to 1, added to the keys.</summary>
+    public float DeviceMoveX, DeviceMoveY;
+
+    /// <summary>Move axes from the on-screen stick, -1 to 1.</summary>
+    public float TouchMoveX, TouchMoveY;
+
+    /// <summary>Look deltas in axis units ("Mouse X", "Mouse Y"): mouse, gamepad and scripts.</summary>
+    public float DeviceLookX, DeviceLookY;
+
+    /// <summary>Look deltas from the on-screen look pad.</summary>
+    public float TouchLookX, TouchLookY;
+
+    /// <summary>Pointer position in window pixels, and whether the primary pointer is down (for UI).</summary>
+    public float PointerX, PointerY;
+    public bool PointerDown;
+
+    public void Clear()
+    {
+        Array.Clear(DeviceKeys);
+        Array.Clear(TouchKeys);
+        Array.Clear(DeviceMouse);
+        Array.Clear(TouchMouse);
+        DeviceMoveX = DeviceMoveY = TouchMoveX = TouchMoveY = 0;
+        DeviceLookX = DeviceLookY = TouchLookX = TouchLookY = 0;
+        PointerDown = false;
+    }
+
+    public void CopyTo(InputFrame other)
+    {
+        Array.Copy(DeviceKeys, other.DeviceKeys, KeyCount);
+        Array.Copy(TouchKeys, other.TouchKeys, KeyCount);
+        Array.Copy(DeviceMouse, other.DeviceMouse, MouseButtonCount);
+        Array.Copy(TouchMouse, other.TouchMouse, MouseButtonCount);
+        other.DeviceMoveX = DeviceMoveX; other.DeviceMoveY = DeviceMoveY;
+        other.TouchMoveX = TouchMoveX; other.TouchMoveY = TouchMoveY;
+        other.DeviceLookX = DeviceLookX; other.DeviceLookY = DeviceLookY;
+        other.TouchLookX = TouchLookX; other.TouchLookY = TouchLookY;
+        other.PointerX = PointerX; other.PointerY = PointerY; other.PointerDown = PointerDown;
+    }
+}
+
+/// <summary>Fills a frame's raw input. Hosts add one per device; scripts and replays are sources too.</summary>
+public interface IInputSource
+{
+    /// <summary>Adds this source's state to the frame (sources are merged by OR for keys and sums for axes).</summary>
+    void Fill(InputFrame frame);
+}

@@ -1,0 +1,12 @@
+namespace Platform.Input;
+
+/// <summary>The keys the game and its scripts name. Mouse0 is the primary mouse button seen as a key.</summary>
+public enum Key
+{
+    None = 0,
+    E, F, P, Escape, LeftShift, Space, Mouse0,
+    W, A, S, D, Up, Down, Left, Right, Enter, Tab,
+}
+
+/// <summary>How the cursor behaves: free, or locked to the window centre for mouse look.</summary>
+public enum CursorLockMode { None, Locked, Confined }

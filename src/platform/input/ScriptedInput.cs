@@ -1,0 +1,48 @@
+namespace Platform.Input;
+
+/// <summary>Input set by code: tests and QA scripts hold keys and axes through it.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly bool[] _keys = new bool[InputFrame.KeyCount];
+    private readonly bool[] _mouse = new bool[InputFrame.MouseButtonCount];
+
+    public float MoveX { get; set; }
+    public float MoveY { get; set; }
+
+    /// <summary>Look deltas applied on the next frame only, then cleared.</summary>
+    public float LookX { get; set; }
+    public float LookY { get; set; }
+
+    public float PointerX { get; set; }
+    public float PointerY { get; set; }
+    public bool PointerDown { get; set; }
+
+    public void Hold(Key key, bool down = true) => _keys[(int)key] = down;
+    public void Release(Key key) => _keys[(int)key] = false;
+    public void HoldMouse(int button, bool down = true) => _mouse[button] = down;
+
+    public void ReleaseAll()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouse);
+        MoveX = MoveY = LookX = LookY = 0;
+        PointerDown = false;
+    }
+
+    public void Fill(InputFrame frame)
+    {
+        for (var i = 0; i < _keys.Length; i++) frame.DeviceKeys[i] |= _keys[i];
+        for (var i = 0; i < _mouse.Length; i++) frame.DeviceMouse[i] |= _mouse[i];
+        frame.DeviceMoveX += MoveX;
+        frame.DeviceMoveY += MoveY;
+        frame.DeviceLookX += LookX;
+        frame.DeviceLookY += LookY;
+        LookX = LookY = 0;
+        if (PointerDown || PointerX != 0 || PointerY != 0)
+        {
+            frame.PointerX = PointerX;
+            frame.PointerY = PointerY;
+            frame.PointerDown |= PointerDown;
+        }
+    }
+}

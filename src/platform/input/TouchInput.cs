@@ -1,0 +1,132 @@
+namespace Platform.Input;
+
+/// <summary>
+/// The touch-input layer: virtual keys, buttons, axes and mouse buttons merged from every source, and the
+/// cursor's lock and visibility. It also carries the engine's own key input (<see cref="Engine"/>), which
+/// reads the same devices but not the on-screen controls.
+/// </summary>
+public sealed class TouchInput
+{
+    private readonly List<IInputSource> _sources = new();
+    private InputFrame _current = new();
+    private InputFrame _previous = new();
+
+    /// <summary>When set, replaces every source for the frame (replays).</summary>
+    public InputFrame? Override { get; set; }
+
+    public InputFrame Current => _current;
+
+    /// <summary>The engine's own key input: devices only, never the on-screen controls.</summary>
+    public EngineKeys Engine { get; }
+
+    public TouchInput() => Engine = new EngineKeys(this);
+
+    public CursorLockMode LockState { get; set; } = CursorLockMode.None;
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>Set by the host when on-screen controls have been used or a setting asks for them.</summary>
+    public bool TouchControlsShown { get; set; }
+
+    public void AddSource(IInputSource source) => _sources.Add(source);
+    public void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>Step 1 of the frame: take a fresh snapshot from the sources.</summary>
+    internal void BeginFrame()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        if (Override is not null)
+        {
+            Override.CopyTo(_current);
+            return;
+        }
+        foreach (var s in _sources) s.Fill(_current);
+    }
+
+    public bool GetKey(Key key) => Down(_current, key, touch: true);
+    public bool GetKeyDown(Key key) => Down(_current, key, true) && !Down(_previous, key, true);
+    public bool GetKeyUp(Key key) => !Down(_current, key, true) && Down(_previous, key, true);
+
+    /// <summary>Mouse buttons 0 to 2; on-screen fire counts as button 0.</summary>
+    public bool GetMouseButton(int button) => Mouse(_current, button, true);
+    public bool GetMouseButtonDown(int button) => Mouse(_current, button, true) && !Mouse(_previous, button, true);
+    public bool GetMouseButtonUp(int button) => !Mouse(_current, button, true) && Mouse(_previous, button, true);
+
+    /// <summary>Virtual buttons by name: "Jump" (Space or the on-screen jump button), "Fire1", "Run", "Interact".</summary>
+    public bool GetButton(string name) => Button(_current, name);
+    public bool GetButtonDown(string name) => Button(_current, name) && !Button(_previous, name);
+    public bool GetButtonUp(string name) => !Button(_current, name) && Button(_previous, name);
+
+    /// <summary>Axes "Horizontal", "Vertical" (-1 to 1), "Mouse X", "Mouse Y" (deltas); unknown names read 0.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Clamp(KeyAxis(_current, Key.D, Key.Right, Key.A, Key.Left) + _current.DeviceMoveX + _current.TouchMoveX),
+        "Vertical" => Clamp(KeyAxis(_current, Key.W, Key.Up, Key.S, Key.Down) + _current.DeviceMoveY + _current.TouchMoveY),
+        "Mouse X" => _current.DeviceLookX + _current.TouchLookX,
+        "Mouse Y" => _current.DeviceLookY + _current.TouchLookY,
+        _ => 0f,
+    };
+
+    public float GetAxisRaw(string name) => GetAxis(name);
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var k = 1; k < InputFrame.KeyCount; k++)
+                if (GetKeyDown((Key)k)) return true;
+            return GetMouseButtonDown(0);
+        }
+    }
+
+    public (float X, float Y) PointerPosition => (_current.PointerX, _current.PointerY);
+    public bool PointerDown => _current.PointerDown;
+    public bool PointerPressed => _current.PointerDown && !_previous.PointerDown;
+    public bool PointerReleased => !_current.PointerDown && _previous.PointerDown;
+
+    internal bool DeviceKey(bool previous, Key key) => Down(previous ? _previous : _current, key, touch: false);
+
+    private static bool Down(InputFrame f, Key key, bool touch)
+    {
+        if (key == Key.Mouse0) return Mouse(f, 0, touch);
+        var i = (int)key;
+        return f.DeviceKeys[i] || (touch && f.TouchKeys[i]);
+    }
+
+    private static bool Mouse(InputFrame f, int button, bool touch)
+    {
+        if (button is < 0 or >= InputFrame.MouseButtonCount) return false;
+        return f.DeviceMouse[button] || (touch && f.TouchMouse[button]) || (button == 0 && (f.DeviceKeys[(int)Key.Mouse0] || (touch && f.TouchKeys[(int)Key.Mouse0])));
+    }
+
+    private static bool Button(InputFrame f, string name) => name switch
+    {
+        "Jump" => Down(f, Key.Space, true),
+        "Fire1" => Mouse(f, 0, true),
+        "Run" => Down(f, Key.LeftShift, true),
+        "Interact" => Down(f, Key.E, true),
+        "Flashlight" => Down(f, Key.F, true),
+        _ => false,
+    };
+
+    private static float KeyAxis(InputFrame f, Key pos, Key pos2, Key neg, Key neg2)
+    {
+        var v = 0f;
+        if (Down(f, pos, true) || Down(f, pos2, true)) v += 1f;
+        if (Down(f, neg, true) || Down(f, neg2, true)) v -= 1f;
+        return v;
+    }
+
+    private static float Clamp(float v) => v < -1f ? -1f : v > 1f ? 1f : v;
+}
+
+/// <summary>The engine's own key input (Escape on the settings page, P in the ad manager): devices only.</summary>
+public sealed class EngineKeys
+{
+    private readonly TouchInput _input;
+    internal EngineKeys(TouchInput input) => _input = input;
+
+    public bool GetKey(Key key) => _input.DeviceKey(false, key);
+    public bool GetKeyDown(Key key) => _input.DeviceKey(false, key) && !_input.DeviceKey(true, key);
+    public bool GetKeyUp(Key key) => !_input.DeviceKey(false, key) && _input.DeviceKey(true, key);
+}

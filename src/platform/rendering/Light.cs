@@ -1,0 +1,19 @@
+using Platform.Core;
+
+namespace Platform.Rendering;
+
+public enum LightType { Point, Spot }
+
+/// <summary>A point light or a spot light (the flashlight); the spot shines along its object's forward axis.</summary>
+public sealed class Light : Behaviour
+{
+    public LightType Type { get; set; } = LightType.Point;
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Distance in metres at which the light has faded out.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>Full cone angle of a spot light, in degrees.</summary>
+    public float SpotAngle { get; set; } = 45f;
+}

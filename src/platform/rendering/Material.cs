@@ -1,0 +1,66 @@
+namespace Platform.Rendering;
+
+/// <summary>Which shader program draws a material.</summary>
+public enum ShaderKind
+{
+    /// <summary>Ambient, point lights, the flashlight spot and fog.</summary>
+    Lit,
+
+    /// <summary>Colour and texture only (screens, emissive signs, light bulbs).</summary>
+    Unlit,
+
+    /// <summary>Blood surfaces: reads the blood float properties (pool spread, drip run, drying, fade).</summary>
+    Blood,
+}
+
+/// <summary>A generated texture pattern; the host makes the pixels.</summary>
+public enum TexturePattern { None, Checker, Tiles, Wood, Noise, Stripes, Grime, Text }
+
+public sealed record TextureSpec(TexturePattern Pattern, Color A, Color B, int Cells = 8, string? Text = null);
+
+/// <summary>
+/// A material: colour, optional generated texture and named float properties the shader reads.
+/// Every renderer owns its instance, so changing one renderer's value changes no other.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new();
+
+    public Material(Color color, ShaderKind shader = ShaderKind.Lit)
+    {
+        Color = color;
+        Shader = shader;
+    }
+
+    public Color Color { get; set; }
+    public ShaderKind Shader { get; set; }
+    public TextureSpec? Texture { get; set; }
+
+    /// <summary>Light the surface gives off whatever the lighting (0 = none).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Texture repeats per metre of the mesh's size (1 = once over the whole face).</summary>
+    public float TextureScale { get; set; } = 1f;
+
+    /// <summary>Changes on every write, so the host can skip unchanged materials.</summary>
+    public int Version { get; private set; }
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
+
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+
+    public Material Clone()
+    {
+        var m = new Material(Color, Shader) { Texture = Texture, Emission = Emission, TextureScale = TextureScale };
+        foreach (var (k, v) in _floats) m._floats[k] = v;
+        return m;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Platform.Screen;
+
+public readonly record struct Resolution(int Width, int Height, int RefreshRate = 60)
+{
+    public override string ToString() => $"{Width} x {Height}";
+}
+
+/// <summary>What the window host can do with the display; the headless host uses the default in-memory one.</summary>
+public interface IDisplayBackend
+{
+    IReadOnlyList<Resolution> SupportedResolutions { get; }
+    void Apply(Resolution resolution, bool fullScreen);
+    void ApplyQuality(int level);
+}
+
+/// <summary>Screen size, supported and current resolutions, full screen and the named graphics quality levels.</summary>
+public sealed class ScreenSettings
+{
+    public static readonly string[] QualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
+
+    private static readonly Resolution[] DefaultResolutions =
+    [
+        new(1024, 576), new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080),
+    ];
+
+    public IDisplayBackend? Backend { get; set; }
+
+    public IReadOnlyList<Resolution> SupportedResolutions => Backend?.SupportedResolutions ?? DefaultResolutions;
+
+    public Resolution CurrentResolution { get; private set; } = new(1280, 720);
+
+    /// <summary>The drawable size in pixels; the host keeps it current on resizes.</summary>
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+
+    public bool FullScreen { get; private set; }
+
+    public int QualityLevel { get; private set; } = 4;
+
+    public event Action? Changed;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0) return;
+        CurrentResolution = new Resolution(width, height);
+        FullScreen = fullScreen;
+        Width = width;
+        Height = height;
+        Backend?.Apply(CurrentResolution, fullScreen);
+        Changed?.Invoke();
+    }
+
+    public void SetFullScreen(bool fullScreen) => SetResolution(CurrentResolution.Width, CurrentResolution.Height, fullScreen);
+
+    /// <summary>Selects a quality level by index; out-of-range indices are clamped.</summary>
+    public void SetQualityLevel(int index)
+    {
+        QualityLevel = Math.Clamp(index, 0, QualityNames.Length - 1);
+        Backend?.ApplyQuality(QualityLevel);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Records the size the host actually has, without asking the backend to change it.</summary>
+    public void ReportCurrent(int width, int height, bool fullScreen)
+    {
+        CurrentResolution = new Resolution(width, height);
+        Width = width;
+        Height = height;
+        FullScreen = fullScreen;
+    }
+}
