@@ -40,7 +40,7 @@ public sealed class SaveScript : Behaviour
     public static bool PlayerDied;
     public static int qualityIndexGlobal;
 
-    protected internal override void OnStart() => HouseReset();
+    protected override void OnStart() => HouseReset();
 
     /// <summary>The nineteen house flags back to their level-start values; restaurant flags untouched.</summary>
     public static void HouseReset()
