@@ -54,6 +54,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>Measures each engine frame (the benchmark harness).</summary>
+    public FrameProbe? Probe { get; set; }
+
     /// <summary>Frames run since boot.</summary>
     public long Frames { get; private set; }
 
@@ -107,7 +110,9 @@ public sealed class GameSession : IDisposable
         }
         var dt = Driver?.FrameTime ?? hostSeconds;
         FrameStarting?.Invoke(dt);
+        Probe?.Begin();
         Engine.Frame(dt);
+        Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
         if (Engine.QuitRequested) Finished = true;
