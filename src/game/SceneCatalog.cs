@@ -12,5 +12,7 @@ public static class SceneCatalog
         engine.Scenes.Register(20, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
         engine.Scenes.Register(21, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
         engine.Scenes.Register(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build);
+        engine.Scenes.Register(10, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
+        engine.Scenes.Register(11, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
     }
 }
