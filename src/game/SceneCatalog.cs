@@ -7,6 +7,8 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Engine engine)
     {
+        Shell.FlagTable.RegisterAll(engine.Flags);
+        Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
     }
 }
