@@ -1,0 +1,67 @@
+using System.Collections;
+using Platform.Core;
+
+namespace Benchmarks.Core;
+
+/// <summary>The engine loop under load: 5,000 active behaviours, 2,000 of them running a timed sequence.</summary>
+public sealed class CoreFrameBenchmark : IBenchmark
+{
+    public string Name => "core.frame";
+    public string Description => "5,000 behaviours + 2,000 sequences: cost per frame (target <= 1 ms) and steady-state allocation (target 0 B)";
+
+    private sealed class Ticker : Behaviour
+    {
+        public float Sum;
+        protected internal override void OnUpdate() => Sum += Time.DeltaTime;
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        // Cached wait objects, as game code is told to keep them, so the loop itself allocates nothing.
+        private readonly WaitSeconds _short = new(0.05f);
+        private readonly WaitRealSeconds _real = new(0.1f);
+        public int Rounds;
+        public int Kind;
+
+        protected internal override void OnStart() => StartSequence(Loop());
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                Rounds++;
+                switch (Kind % 3)
+                {
+                    case 0: yield return _short; break;
+                    case 1: yield return _real; break;
+                    default: yield return null; break;
+                }
+            }
+        }
+    }
+
+    public void Run(TextWriter output)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Scenes.Register(0, "load", b =>
+        {
+            for (var i = 0; i < 5000; i++)
+            {
+                var go = b.Object("ticker " + i);
+                go.AddComponent<Ticker>();
+                if (i < 2000) go.AddComponent<Waiter>().Kind = i;
+            }
+        });
+        engine.Scenes.LoadNow(0);
+        const float dt = 1f / 60f;
+        // Warm up: start hooks, JIT, list growth.
+        for (var i = 0; i < 300; i++) engine.Frame(dt);
+
+        Action frame = () => engine.Frame(dt);
+        var stats = new FrameStats();
+        for (var i = 0; i < 3000; i++) stats.Measure(frame);
+        output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours 7000 (5000 with a frame hook)");
+        output.WriteLine(stats.Summary);
+    }
+}

@@ -1,0 +1,131 @@
+using Platform.Core;
+using Platform.Input;
+
+namespace Desktop;
+
+/// <summary>
+/// One run of the game: the engine with every scene registered, booted into scene 0 and then the scene the
+/// command line asks for, steered by a script or a replay and optionally recorded. Hosts drive its frames.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly List<Action<GameSession>> _pendingActions = new();
+    private StreamWriter? _logFile;
+    private bool _booted, _ended;
+    private int _exitCode;
+
+    public GameSession(HostOptions options, TextWriter? output = null)
+    {
+        Options = options;
+        Output = output ?? Console.Out;
+        Engine = new Engine();
+        Engine.Log.EchoToConsole = false;
+        Engine.Log.LineWritten += EchoLine;
+        Engine.Input.AddSource(Scripted);
+        Game.SceneCatalog.RegisterAll(Engine);
+        BootScene = ResolveScene(options.Scene, "command line");
+    }
+
+    public HostOptions Options { get; }
+    public Engine Engine { get; }
+
+    /// <summary>Where debug-log lines and run messages go (standard output by default).</summary>
+    public TextWriter Output { get; }
+
+    /// <summary>Input set by the script runner; hosts add their device sources beside it.</summary>
+    public ScriptedInput Scripted { get; } = new();
+
+    /// <summary>The scene loaded after scene 0, or null.</summary>
+    public int? BootScene { get; private set; }
+
+    /// <summary>The script or replay steering this session, if any.</summary>
+    public ISessionDriver? Driver { get; set; }
+
+    /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Frames run since boot.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Raised before each frame with its frame time, after the driver set its input.</summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Resolves a scene argument: an index 0 to 4, or the name of a registered scene.</summary>
+    public int? ResolveScene(string? value, string where)
+    {
+        if (value is null) return null;
+        if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var index))
+        {
+            if (index is < 0 or > 4) throw new BadInputException($"{where}: scene index {index} is outside 0 to 4");
+            if (!Engine.Scenes.IsRegistered(index)) throw new BadInputException($"{where}: scene {index} is not registered");
+            return index;
+        }
+        var named = Engine.Scenes.Find(value)
+            ?? throw new BadInputException($"{where}: no scene is named '{value}' (give an index 0 to 4 or a registered scene name)");
+        return named.Index;
+    }
+
+    /// <summary>Loads scene 0 (so the ad manager exists); the boot scene replaces it at the end of the first frame.</summary>
+    public void Boot()
+    {
+        if (_booted) return;
+        _booted = true;
+        if (Options.Log is { } path)
+        {
+            try
+            {
+                _logFile = new StreamWriter(path, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new BadInputException($"{path}: cannot write the log: {e.Message}");
+            }
+        }
+        Engine.Scenes.LoadNow(0);
+        if (BootScene is { } n and not 0) Engine.Scenes.Load(n);
+    }
+
+    /// <summary>Runs one frame of <paramref name="hostSeconds"/> (or the driver's recorded frame time).</summary>
+    public void Frame(float hostSeconds)
+    {
+        if (Finished) return;
+        if (Driver is not null && !Driver.BeforeFrame(this))
+        {
+            Finished = true;
+            return;
+        }
+        var dt = Driver?.FrameTime ?? hostSeconds;
+        foreach (var a in _pendingActions) a(this);
+        _pendingActions.Clear();
+        FrameStarting?.Invoke(dt);
+        Engine.Frame(dt);
+        Frames++;
+        Driver?.AfterFrame(this);
+        if (Engine.QuitRequested) Finished = true;
+    }
+
+    /// <summary>Ends the run: prints the state hash of scripted and replayed runs, closes files; returns the exit code.</summary>
+    public int End()
+    {
+        if (_ended) return _exitCode;
+        _ended = true;
+        _exitCode = Driver?.ExitCode ?? 0;
+        if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
+        Dispose();
+        return _exitCode;
+    }
+
+    public static string StateHashText(Engine engine) => engine.StateHash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void EchoLine(string line)
+    {
+        Output.WriteLine(line);
+        _logFile?.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        _logFile?.Dispose();
+        _logFile = null;
+    }
+}
