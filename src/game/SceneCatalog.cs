@@ -7,5 +7,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Engine engine)
     {
+        Shell.FlagTable.RegisterAll(engine.Flags);
+        Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
     }
 }
