@@ -9,5 +9,7 @@ public static class SceneCatalog
     {
         Shell.FlagTable.RegisterAll(engine.Flags);
         Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
+        engine.Scenes.Register(10, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
+        engine.Scenes.Register(11, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
     }
 }
