@@ -7,6 +7,8 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Engine engine)
     {
+        engine.Scenes.Register(10, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
+        engine.Scenes.Register(11, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
         engine.Scenes.Register(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build);
     }
 }
