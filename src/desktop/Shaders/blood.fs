@@ -54,7 +54,7 @@ uniform float _DriedOpacityLevel;
 
 out vec4 finalColor;
 
-const vec3 DRIED = vec3(0.13, 0.03, 0.018);
+const vec3 DRIED = vec3(0.19, 0.035, 0.02);
 
 float hash(vec2 p)
 {
@@ -104,33 +104,41 @@ float pool(vec2 p, out float thickness)
     return 1.0 - smoothstep(rim - w, rim + w, d);
 }
 
-// Drips: a smear along the top edge and streaks of different lengths and widths running down from it.
+// Drips: a smear near the top edge and streaks of different lengths and widths running down from it,
+// each led by a bead of blood.
 float drips(vec2 uv, out float thickness)
 {
     float run = clamp(1.0 + _YOffset, 0.0, 1.0);
-    float top = 0.07 + 0.06 * fbm(vec2(uv.x * 6.0, 0.0) + fragSeed);
-    float w = max(fwidth(uv.y), 0.002);
-    float cover = 1.0 - smoothstep(top - w, top + w, uv.y);
-    thickness = cover * 0.5;
-    for (int k = 0; k < 7; k++)
+    // The smear: an uneven blot whose lower edge wanders, narrower than the surface.
+    float lower = 0.1 + 0.12 * fbm(vec2(uv.x * 4.0, 3.0) + fragSeed);
+    float halfWidth = 0.34 + 0.08 * hash(fragSeed + vec2(2.0, 2.0));
+    float across = abs(uv.x - 0.5) / halfWidth;
+    float smearEdge = lower * pow(max(1.0 - across * across, 0.0), 0.3);
+    float upper = 0.01 + 0.05 * fbm(vec2(uv.x * 7.0, 1.0) + fragSeed);
+    float wy = max(fwidth(uv.y), 0.002);
+    float cover = (1.0 - smoothstep(smearEdge - wy, smearEdge + wy, uv.y)) * smoothstep(upper - wy, upper + wy, uv.y);
+    thickness = cover * 0.6;
+    for (int k = 0; k < 5; k++)
     {
         float r1 = hash(fragSeed + vec2(float(k), 1.7));
         float r2 = hash(fragSeed + vec2(float(k), 5.3));
-        float x = (float(k) + 0.2 + 0.6 * r1) / 7.0;
-        float width = 0.018 + 0.035 * r2;
-        float end = top + (run * 0.95) * (0.35 + 0.65 * hash(fragSeed + vec2(float(k), 9.1)));
-        float along = clamp((uv.y - top) / max(end - top, 0.0001), 0.0, 1.0);
+        float r3 = hash(fragSeed + vec2(float(k), 9.1));
+        if (r3 < 0.15) continue;
+        float x = 0.5 + halfWidth * 0.8 * ((float(k) + r1) / 2.5 - 1.0);
+        float a = abs(x - 0.5) / halfWidth;
+        float start = lower * pow(max(1.0 - a * a, 0.0), 0.3) * 0.8;
+        float width = 0.035 + 0.045 * r2;
+        float end = start + run * (0.95 - start) * (0.3 + 0.7 * r3);
+        float along = clamp((uv.y - start) / max(end - start, 0.0001), 0.0, 1.0);
         // Streaks thin as they run and wobble a little sideways.
-        float half_ = width * (1.0 - 0.45 * along) * 0.5;
-        float cx = x + 0.012 * sin(uv.y * 23.0 + r1 * 6.28);
-        float dx = abs(uv.x - cx) - half_;
+        float halfW = width * (1.0 - 0.35 * along) * 0.5;
+        float cx = x + 0.01 * sin(uv.y * 21.0 + r1 * 6.28);
         float wx = max(fwidth(uv.x), 0.002);
-        float streak = (1.0 - smoothstep(-wx, wx, dx)) * step(uv.y, end);
-        // The bead of blood that leads each streak.
-        float bead = disc(uv * vec2(1.0, 0.6), vec2(cx, end * 0.6), width * 0.55) * step(0.002, run);
+        float streak = (1.0 - smoothstep(halfW - wx, halfW + wx, abs(uv.x - cx))) * step(start, uv.y) * step(uv.y, end);
+        float bead = run > 0.01 ? disc(vec2(uv.x, uv.y * 0.5), vec2(cx, end * 0.5), width * 0.62) : 0.0;
         float s = max(streak, bead);
         cover = max(cover, s);
-        thickness = max(thickness, s * (0.4 + 0.6 * along));
+        thickness = max(thickness, s * (0.45 + 0.55 * along));
     }
     return cover;
 }

@@ -31,7 +31,7 @@ public sealed class GifAnimator : Behaviour
         {
             for (var i = 0; i < m_Images.Length; i++)
             {
-                if (m_TargetImage is not null) m_TargetImage.Texture = m_Images[i].Frame;
+                if (m_TargetImage is not null) m_TargetImage.Picture = m_Images[i].Frame;
                 yield return WaitForDelay();
             }
             yield return null;

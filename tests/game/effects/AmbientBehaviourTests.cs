@@ -40,12 +40,7 @@ public class FlickerLightTests
 
 public class GifAnimatorTests
 {
-    private static readonly TextureSpec[] Pictures =
-    [
-        new(TexturePattern.Checker, Color.Red, Color.Black),
-        new(TexturePattern.Stripes, Color.Green, Color.Black),
-        new(TexturePattern.Noise, Color.Blue, Color.Black),
-    ];
+    private static readonly string[] Pictures = ["first", "second", "third"];
 
     private static (EffectsFixture, GifAnimator, Image) Animation(int frames, float delay)
     {
@@ -70,7 +65,7 @@ public class GifAnimatorTests
         for (var i = 0; i < frames; i++)
         {
             f.Frame();
-            seen.Add(Array.IndexOf(Pictures, image.Texture));
+            seen.Add(Array.IndexOf(Pictures, image.Picture));
         }
         return seen;
     }
@@ -110,14 +105,14 @@ public class GifAnimatorTests
     {
         var (f, gif, image) = Animation(3, 0.1f);
         f.Frames(8);
-        Assert.Equal(Pictures[1], image.Texture);
+        Assert.Equal(Pictures[1], image.Picture);
 
         gif.GameObject.SetActive(false);
         f.Frames(30);
-        Assert.Equal(Pictures[1], image.Texture);
+        Assert.Equal(Pictures[1], image.Picture);
 
         gif.GameObject.SetActive(true);
-        Assert.Equal(Pictures[0], image.Texture);
+        Assert.Equal(Pictures[0], image.Picture);
         Assert.Equal([0, 0, 0, 0, 0, 1], Watch(f, image, 6));
     }
 
@@ -126,7 +121,7 @@ public class GifAnimatorTests
     {
         var (f, _, image) = Animation(0, 0f);
         f.Frames(30);
-        Assert.Null(image.Texture);
+        Assert.Null(image.Picture);
     }
 }
 
