@@ -13,7 +13,7 @@ namespace Game.Effects;
 /// </summary>
 public static class EffectsScene
 {
-    public const int Index = 12;
+    public const int Index = 11;
     public const string Name = "effects";
 
     private static readonly Quaternion OnWall = MathX.FromEuler(-90f, 0f, 0f);
