@@ -231,3 +231,26 @@ public class PlankHitSoundTests
         Assert.Equal(heard, f.Engine.Audio.WasPlayed("plank"));
     }
 }
+
+public class PlankDropTests
+{
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(0.03f, false)]
+    public void A_plank_knocks_when_it_falls_onto_the_floor_from_a_height_and_not_when_set_down(float height, bool heard)
+    {
+        var f = new EffectsFixture(b =>
+        {
+            var floor = b.Object("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(6f, 1f, 6f) });
+            // The plank is 5 cm thick: its underside starts the given height above the floor.
+            b.Place(EffectTemplates.Plank, new Vector3(0f, height + 0.025f, 0f), Quaternion.Identity);
+        });
+
+        f.Seconds(2);
+
+        Assert.Equal(heard, f.Engine.Audio.WasPlayed("Plank"));
+        Assert.InRange(f.Engine.Find("Plank")!.Transform.Position.Y, 0f, 0.2f);
+    }
+}
