@@ -11,5 +11,6 @@ public static class SceneCatalog
         Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
         engine.Scenes.Register(10, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
         engine.Scenes.Register(11, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
+        engine.Scenes.Register(12, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
     }
 }
