@@ -253,3 +253,35 @@ public class SimulatedSdkTests
         Assert.Equal(4, shown);
     }
 }
+
+/// <summary>Closing a full-screen advertisement with the keyboard.</summary>
+public class EscapeCloseTests
+{
+    [Fact]
+    public void Escape_closes_a_closable_ad_but_not_in_the_frame_whose_press_asked_for_it()
+    {
+        var options = AdsFixture.Instant();
+        options.RewardedSeconds = 10f;
+        var f = AdsFixture.WithSimulated(options);
+        var input = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(input);
+        f.RunUntil(() => f.Ads.IsRewardedReady);
+
+        // As a page that asks for an advertisement on Escape would: the same press must not close it.
+        input.Hold(Platform.Input.Key.Escape);
+        f.Engine.InputSampled += ShowOnce;
+        void ShowOnce()
+        {
+            f.Engine.InputSampled -= ShowOnce;
+            f.Ads.ShowRewardedAd();
+        }
+        f.Frames(1);
+        Assert.True(f.Engine.GameHeld);
+        input.Release(Platform.Input.Key.Escape);
+        f.Frames(2);
+        Assert.True(f.Engine.GameHeld);
+        input.Hold(Platform.Input.Key.Escape);
+        f.Frames(1);
+        Assert.False(f.Engine.GameHeld);
+    }
+}
