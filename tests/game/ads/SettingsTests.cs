@@ -4,7 +4,7 @@ using Game.Ads;
 namespace Game.Tests.Ads;
 
 /// <summary>The deployment settings file: its forms, its one start-up message, and advertising turned off.</summary>
-public class SettingsTests
+public class SettingsTests : AdsTest
 {
     private static readonly string SamplePath = Path.Combine(AppContext.BaseDirectory, AdsSettings.FileName);
 
@@ -163,7 +163,7 @@ public class SettingsTests
 }
 
 /// <summary>Which runs of the host get advertisements.</summary>
-public class HostPolicyTests
+public class HostPolicyTests : AdsTest
 {
     [Theory]
     [InlineData(true, null, true)]

@@ -5,7 +5,7 @@ using Platform.UI;
 namespace Game.Tests.Ads;
 
 /// <summary>The simulated network: answers, pacing, threads, and what a full-screen ad does to the game.</summary>
-public class SimulatedSdkTests
+public class SimulatedSdkTests : AdsTest
 {
     private sealed class Counter : Behaviour
     {
@@ -255,7 +255,7 @@ public class SimulatedSdkTests
 }
 
 /// <summary>Closing a full-screen advertisement with the keyboard.</summary>
-public class EscapeCloseTests
+public class EscapeCloseTests : AdsTest
 {
     [Fact]
     public void Escape_closes_a_closable_ad_but_not_in_the_frame_whose_press_asked_for_it()
