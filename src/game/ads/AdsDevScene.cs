@@ -12,6 +12,7 @@ namespace Game.Ads;
 /// </summary>
 public static class AdsDevScene
 {
+    public const int Index = 12;
     public const string Name = "ads";
 
     public static void Build(SceneBuilder b)
