@@ -1,3 +1,5 @@
+using Desktop.Recording;
+using Desktop.Scripting;
 using Platform.Core;
 using Platform.Input;
 
@@ -9,8 +11,8 @@ namespace Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly List<Action<GameSession>> _pendingActions = new();
     private StreamWriter? _logFile;
+    private Recorder? _recorder;
     private bool _booted, _ended;
     private int _exitCode;
 
@@ -24,6 +26,14 @@ public sealed class GameSession : IDisposable
         Engine.Input.AddSource(Scripted);
         Game.SceneCatalog.RegisterAll(Engine);
         BootScene = ResolveScene(options.Scene, "command line");
+        if (options.Script is { } script)
+            Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
+        if (options.Replay is { } replay)
+        {
+            var replayer = Replayer.Load(replay);
+            BootScene = replayer.BootScene is { } n ? ResolveScene(n.ToString(System.Globalization.CultureInfo.InvariantCulture), replay + ":2") : null;
+            Driver = replayer;
+        }
     }
 
     public HostOptions Options { get; }
@@ -43,6 +53,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>Measures each engine frame (the benchmark harness).</summary>
+    public FrameProbe? Probe { get; set; }
 
     /// <summary>Frames run since boot.</summary>
     public long Frames { get; private set; }
@@ -81,6 +94,7 @@ public sealed class GameSession : IDisposable
                 throw new BadInputException($"{path}: cannot write the log: {e.Message}");
             }
         }
+        if (Options.Record is { } record) _recorder = new Recorder(this, record);
         Engine.Scenes.LoadNow(0);
         if (BootScene is { } n and not 0) Engine.Scenes.Load(n);
     }
@@ -95,13 +109,24 @@ public sealed class GameSession : IDisposable
             return;
         }
         var dt = Driver?.FrameTime ?? hostSeconds;
-        foreach (var a in _pendingActions) a(this);
-        _pendingActions.Clear();
         FrameStarting?.Invoke(dt);
+        Probe?.Begin();
         Engine.Frame(dt);
+        Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
         if (Engine.QuitRequested) Finished = true;
+    }
+
+    /// <summary>Raised when an action was applied between frames; the recorder stores it.</summary>
+    public event Action<SessionAction>? ActionApplied;
+
+    /// <summary>Applies a between-frames action (teleport, click, scene); returns null, or why it failed.</summary>
+    public string? Apply(SessionAction action)
+    {
+        var why = action.Apply(Engine);
+        if (why is null) ActionApplied?.Invoke(action);
+        return why;
     }
 
     /// <summary>Ends the run: prints the state hash of scripted and replayed runs, closes files; returns the exit code.</summary>
@@ -110,6 +135,7 @@ public sealed class GameSession : IDisposable
         if (_ended) return _exitCode;
         _ended = true;
         _exitCode = Driver?.ExitCode ?? 0;
+        Driver?.Finish(this);
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
         return _exitCode;
@@ -125,6 +151,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
+        _recorder = null;
         _logFile?.Dispose();
         _logFile = null;
     }

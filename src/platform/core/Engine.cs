@@ -27,7 +27,11 @@ public sealed partial class Engine
         Services = new ServiceRegistry();
         Preferences = new Screen.Preferences(null, Log.Write);
         Audio = new Audio.AudioSystem(this);
+        Flags = new FlagRegistry();
     }
+
+    /// <summary>The game's process-wide flags by name, for scripts and the state hash.</summary>
+    public FlagRegistry Flags { get; }
 
     /// <summary>Sound: what played, the mixer, and the host's output if any.</summary>
     public Audio.AudioSystem Audio { get; }
@@ -143,6 +147,7 @@ public sealed partial class Engine
             h.Add(t.LocalRotation);
             h.Add(t.LocalScale);
         }
+        Flags.Hash(h);
         StateHashing?.Invoke(h);
         return h.Value;
     }
