@@ -88,7 +88,7 @@ public static class PlayerTemplate
             m_JumpSound = PlayerSounds.Jump,
             m_LandSound = PlayerSounds.Land,
             m_MouseLook = new MouseLook { XSensitivity = 2f, YSensitivity = 2f },
-            m_FovKick = new FieldOfViewKick { FOVIncrease = 6f, TimeToIncrease = 0.6f, TimeToDecrease = 0.6f, IncreaseCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f) },
+            m_FovKick = new FieldOfViewKick { FOVIncrease = 5f, IncreaseCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f) },
             m_HeadBob = new CurveHeadBob { HorizontalBobRange = 0.04f, VerticalBobRange = 0.05f, VerticaltoHorizontalRatio = 2f },
             m_JumpBob = new LandingDip { BobDuration = 0.15f, BobAmount = 0.1f },
         });
