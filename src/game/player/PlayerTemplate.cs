@@ -201,11 +201,11 @@ public static class PlayerTemplate
         });
     }
 
-    // GrabPoint: where a carried burger floats, just in front of the eyes.
+    // GrabPoint: where a carried burger floats, just below the centre of view, so the PickupV2 ray meets it for the throw.
     private static void BuildPicker(SceneBuilder b, GameObject camera, PickerKind picker)
     {
         var grabPoint = b.Object("GrabPoint", camera);
-        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.15f, 1.1f);
+        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.06f, 1.2f);
         var throwSound = b.Object("ThrowSound", camera);
         throwSound.AddComponent(new AudioSource { Clip = PlayerSounds.Whoosh });
         var pickupSound = b.Object("BurgerPickupSound", camera);
