@@ -82,7 +82,6 @@ public sealed partial class AdsCoordinator : Behaviour
         }
 
         // 3 to 5. Register for initialisation, give the key, start the SDK.
-        if (sdk is null) return;
         sdk.SdkInitialized += OnSdkInitialized;
         sdk.SetSdkKey(MediationKey);
         sdk.InitializeSdk();

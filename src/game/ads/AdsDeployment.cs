@@ -4,18 +4,50 @@ using Platform.Core;
 namespace Game.Ads;
 
 /// <summary>What the host set up for advertising in this game: the SDK and the deployment's key and identifiers.</summary>
-public sealed class AdsDeployment(IMediationSdk? sdk, AdsUnits units)
+public sealed class AdsDeployment
 {
-    public IMediationSdk? Sdk { get; } = sdk;
-    public AdsUnits Units { get; } = units;
+    private AdsDeployment(IMediationSdk sdk, AdsUnits units, AdsSettings? settings)
+    {
+        Sdk = sdk;
+        Units = units;
+        Settings = settings;
+    }
 
-    /// <summary>The deployment the host registered, or one without advertisements.</summary>
+    public IMediationSdk Sdk { get; }
+    public AdsUnits Units { get; }
+
+    /// <summary>The settings read at start-up; null when the deployment was given in code (tests).</summary>
+    public AdsSettings? Settings { get; }
+
+    /// <summary>
+    /// Reads the deployment settings (ads.json beside the executable, or the file the environment names) and
+    /// registers the simulated SDK. A missing or broken setting writes one line naming it, and the game runs
+    /// without advertisements. Call once, before scene 0 loads.
+    /// </summary>
+    public static AdsDeployment Install(Engine engine, string? settingsPath = null)
+    {
+        var settings = AdsSettings.Load(settingsPath ?? AdsSettings.DefaultPath());
+        if (settings.Problem is not null) engine.Log.Write(settings.Problem);
+        return Register(engine, new SimulatedMediationSdk(engine, settings.Simulated), settings.Units, settings);
+    }
+
+    /// <summary>Registers an SDK and the values to give it; tests use this with values of their own.</summary>
+    public static AdsDeployment Install(Engine engine, IMediationSdk sdk, AdsUnits units) => Register(engine, sdk, units, null);
+
+    /// <summary>The deployment the host registered; without one, an SDK that starts but never has an advertisement.</summary>
     public static AdsDeployment For(Engine engine)
     {
         var registered = engine.Services.Get<AdsDeployment>();
         if (registered is not null) return registered;
-        var off = new AdsDeployment(null, AdsUnits.None);
-        engine.Services.Set(off);
-        return off;
+        var off = new SimulatedMediationSdk(engine, new SimulatedSdkOptions { AdsEnabled = false });
+        return Register(engine, off, AdsUnits.None, null);
+    }
+
+    private static AdsDeployment Register(Engine engine, IMediationSdk sdk, AdsUnits units, AdsSettings? settings)
+    {
+        var deployment = new AdsDeployment(sdk, units, settings);
+        engine.Services.Set(deployment);
+        engine.Services.Set(sdk);
+        return deployment;
     }
 }

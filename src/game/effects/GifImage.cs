@@ -1,0 +1,6 @@
+using Platform.Rendering;
+
+namespace Game.Effects;
+
+/// <summary>One picture of a frame-by-frame animation.</summary>
+public sealed record GifImage(TextureSpec Frame);
