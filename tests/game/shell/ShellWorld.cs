@@ -23,7 +23,7 @@ internal sealed class ShellWorld
     {
         ZeroFlags();
         Engine.Log.EchoToConsole = false;
-        Engine.Services.Set(new AdsDeployment(Sdk, new AdsUnits("key", "b", "i", "ri", "r", "m", "a")));
+        AdsDeployment.Install(Engine, Sdk, new AdsUnits("key", "b", "i", "ri", "r", "m", "a"));
         Engine.Input.AddSource(Keys);
         Engine.Scenes.Register(0, "boot", b => AdsCoordinator.Place(b));
     }
