@@ -16,7 +16,8 @@ public sealed class GameSession : IDisposable
     private bool _booted, _ended;
     private int _exitCode;
 
-    public GameSession(HostOptions options, TextWriter? output = null)
+    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
+    public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null)
     {
         Options = options;
         Output = output ?? Console.Out;
@@ -24,7 +25,7 @@ public sealed class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
-        Game.SceneCatalog.RegisterAll(Engine);
+        (register ?? Game.SceneCatalog.RegisterAll)(Engine);
         BootScene = ResolveScene(options.Scene, "command line");
         if (options.Script is { } script)
             Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
@@ -53,6 +54,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>Measures each engine frame (the benchmark harness).</summary>
+    public FrameProbe? Probe { get; set; }
 
     /// <summary>Frames run since boot.</summary>
     public long Frames { get; private set; }
@@ -107,7 +111,9 @@ public sealed class GameSession : IDisposable
         }
         var dt = Driver?.FrameTime ?? hostSeconds;
         FrameStarting?.Invoke(dt);
+        Probe?.Begin();
         Engine.Frame(dt);
+        Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
         if (Engine.QuitRequested) Finished = true;

@@ -64,7 +64,12 @@ public abstract record SessionAction
         {
             var player = FindPlayer(engine);
             if (player is null) return "no object is tagged Player";
+            // As the game itself moves the player: controller off, position set, controller back on.
+            var controller = player.GetComponent<Platform.Physics.CharacterController>();
+            var wasEnabled = controller?.Enabled ?? false;
+            if (controller is not null) controller.Enabled = false;
             player.Transform.Position = Point;
+            if (controller is not null) controller.Enabled = wasEnabled;
             return null;
         }
 

@@ -376,9 +376,10 @@ public sealed class ScriptRunner : ISessionDriver
         }
         string? result = null;
         var done = false;
-        service.Capture(c.Name, why => { result = why; done = true; });
+        var written = false;
+        service.Capture(c.Name, (ok, why) => { written = ok; result = why; done = true; });
         for (var i = 0; i < 30 && !done; i++) yield return null;
         if (!done) Fail(c, "the window did not take the screenshot");
-        else if (result is not null) Fail(c, result);
+        else if (!written) Fail(c, result ?? "the screenshot was not written");
     }
 }

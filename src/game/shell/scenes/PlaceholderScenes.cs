@@ -8,30 +8,30 @@ namespace Game.Shell.Scenes;
 
 /// <summary>
 /// Five stand-in scenes, so the command line and QA scripts work end to end until the real scenes land:
-/// 0 a menu with a "Play" button, 1 and 3 a floor with a player and an "Exit Door" to walk to, 2 a short
-/// pause that moves on by itself, 4 an ending with a "Main Menu" button.
+/// 0 a menu with a "Play" button, 1 and 3 a short pause that moves on by itself, 2 and 4 a floor with a
+/// player and an "Exit Door" to walk to (the house's leads back to the menu).
 /// </summary>
 public static class PlaceholderScenes
 {
     public static void RegisterAll(Engine engine)
     {
-        engine.Scenes.Register(0, "Menu", b => Menu(b, "Play", 1, "Placeholder menu"));
-        engine.Scenes.Register(1, "Restaurant", b => Walk(b, 2, "Placeholder restaurant"));
-        engine.Scenes.Register(2, "Interlude", Interlude);
-        engine.Scenes.Register(3, "House", b => Walk(b, 4, "Placeholder house"));
-        engine.Scenes.Register(4, "Ending", b => Menu(b, "Main Menu", 0, "Placeholder ending"));
+        engine.Scenes.Register(0, "Menu", Menu);
+        engine.Scenes.Register(1, "Opening", b => Interlude(b, 2, "Placeholder opening"));
+        engine.Scenes.Register(2, "Restaurant", b => Walk(b, 3, "Placeholder restaurant"));
+        engine.Scenes.Register(3, "News Report", b => Interlude(b, 4, "Placeholder news report"));
+        engine.Scenes.Register(4, "House", b => Walk(b, 0, "Placeholder house"));
     }
 
     // A dark screen with one button in the middle.
-    private static void Menu(SceneBuilder b, string label, int next, string title)
+    private static void Menu(SceneBuilder b)
     {
         var canvas = b.Object("Canvas");
         canvas.AddComponent<Canvas>();
         var flow = canvas.AddComponent<Flow>();
-        flow.Next = next;
-        flow.Title = title;
-        var button = b.Object(label + " Button", canvas).AddComponent<Button>();
-        button.Label = label;
+        flow.Next = 1;
+        flow.Title = "Placeholder menu";
+        var button = b.Object("Play Button", canvas).AddComponent<Button>();
+        button.Label = "Play";
         button.Size = new Vector2(400, 100);
         button.OnClick.Bind(flow, nameof(Flow.Advance));
         b.Object("Main Camera").AddComponent<Camera>().IsMain = true;
@@ -58,12 +58,12 @@ public static class PlaceholderScenes
     }
 
     // Nothing to do: the scene moves on after two seconds.
-    private static void Interlude(SceneBuilder b)
+    private static void Interlude(SceneBuilder b, int next, string title)
     {
         var go = b.Object("Interlude");
         var flow = go.AddComponent<Flow>();
-        flow.Next = 3;
-        flow.Title = "Placeholder interlude";
+        flow.Next = next;
+        flow.Title = title;
         flow.AdvanceAfter = 2f;
         b.Object("Main Camera").AddComponent<Camera>().IsMain = true;
     }
