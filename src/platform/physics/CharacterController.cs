@@ -47,6 +47,9 @@ public sealed class CharacterController : Collider
     /// <summary>The flags of the last move.</summary>
     public CollisionFlags CollisionFlags { get; internal set; }
 
+    /// <summary>The contact record handed to <see cref="Core.Behaviour.OnControllerHit"/>, reused every move.</summary>
+    internal ControllerHit HitRecord { get; } = new();
+
     /// <summary>Moves by <paramref name="motion"/> with collide-and-slide; returns which sides touched something.</summary>
     public CollisionFlags Move(Vector3 motion)
     {

@@ -1,12 +1,38 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>The scene's physics: bodies, volumes, casts and the fixed step.</summary>
+/// <summary>
+/// The scene's physics on a Jitter2 world: bodies, volumes, casts and the fixed step. Solving is deterministic
+/// and single-threaded, so the same inputs give the same world on every run (recorded runs replay exactly).
+/// Bodies move to their objects before each step; with <see cref="AutoSyncTransforms"/> off (the default) a cast
+/// sees objects moved by code since the last step only after <see cref="SyncTransforms"/>.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(Engine engine) => Engine = engine;
+    private World? _world;
+    private readonly Dictionary<RigidBodyShape, ColliderHandle> _shapes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BodyHandle> _bodies = new();
+    private readonly List<BodyHandle> _simulated = new();
+    private readonly List<ColliderHandle> _colliders = new();
+    private readonly List<ColliderHandle> _volumes = new();
+    private readonly uint[] _ignoredLayers = new uint[32];
+    private bool _anyIgnoredLayers;
+    private bool _listsDirty;
+    private int _nextColliderId;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        Engine = engine;
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+        _sweepPre = SweepPre;
+        _sweepPost = SweepPost;
+    }
 
     public Engine Engine { get; }
 
@@ -16,89 +42,96 @@ public sealed partial class PhysicsWorld
     /// <summary>World gravity in metres per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Advances the simulation by one fixed step.</summary>
-    internal void Step(float dt) { }
+    /// <summary>Move bodies to their objects before every cast, not only before each step.</summary>
+    public bool AutoSyncTransforms { get; set; }
 
-    /// <summary>Raises the trigger and collision hooks gathered by the last step.</summary>
-    internal void DispatchEvents() { }
+    /// <summary>Colliders in the world now (switched-off ones are not).</summary>
+    public int ColliderCount => _colliders.Count - CountRemoved();
 
-    /// <summary>Drops everything that belonged to the replaced scene.</summary>
-    internal void OnSceneReplaced() { }
-
-    /// <summary>The closest collider on a ray; <paramref name="direction"/> need not be unit length.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
+    private int CountRemoved()
     {
-        hit = default;
-        return false;
+        var n = 0;
+        foreach (var c in _colliders) if (c.Removed) n++;
+        return n;
     }
 
-    /// <summary>Whether anything lies on a ray.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+    internal World World => _world ??= CreateWorld();
 
-    /// <summary>Sweeps a sphere from <paramref name="origin"/>; colliders it starts inside are not reported.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
+    private World CreateWorld()
     {
-        hit = default;
-        return false;
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        return w;
     }
 
-    /// <summary>Whether any collider overlaps a sphere.</summary>
-    public bool CheckSphere(Vector3 position, float radius, int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
-        false;
-
-    /// <summary>Fills <paramref name="results"/> with the colliders that overlap a sphere; returns how many.</summary>
-    public int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = LayerMask.AllLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal)
-    {
-        results.Clear();
-        return 0;
-    }
+    internal ColliderHandle? HandleOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape s && _shapes.TryGetValue(s, out var h) && !h.Removed ? h : null;
 
     /// <summary>Stops (or restarts) solid contacts between two layers; volumes still see each other.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) { }
-
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => false;
-
-    /// <summary>Moves every body to its object now, instead of before the next step or query.</summary>
-    public void SyncTransforms() { }
-
-    internal void AddCollider(Collider c) { }
-    internal void RemoveCollider(Collider c) { }
-    internal void MarkShapeChanged(Collider c) { }
-    internal void AddBody(Rigidbody rb) { }
-    internal void RemoveBody(Rigidbody rb) { }
-    internal void AddForce(Rigidbody rb, Vector3 force, Vector3? at, ForceMode mode) { }
-    internal void AddTorque(Rigidbody rb, Vector3 torque, ForceMode mode) { }
-    internal void MovePosition(Rigidbody rb, Vector3 position) => rb.Transform.Position = position;
-    internal void MoveRotation(Rigidbody rb, Quaternion rotation) => rb.Transform.Rotation = rotation;
-
-    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        cc.Transform.Position += motion;
-        return CollisionFlags.None;
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "A layer is 0 to 31.");
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+        _anyIgnoredLayers = false;
+        foreach (var m in _ignoredLayers) _anyIgnoredLayers |= m != 0;
     }
-}
 
-internal sealed class BodyHandle
-{
-    public Rigidbody? Rigidbody { get; init; }
-    public bool IsSleeping => false;
-    public void ApplySettings() { }
-    public Vector3 GetVelocity() => Vector3.Zero;
-    public Vector3 GetAngularVelocity() => Vector3.Zero;
-    public void SetVelocity(Vector3 v) { }
-    public void SetAngularVelocity(Vector3 v) { }
-    public Vector3 GetPosition() => Vector3.Zero;
-    public Quaternion GetRotation() => Quaternion.Identity;
-    public void SetAwake(bool awake) { }
-}
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and <= 31 && layerB is >= 0 and <= 31 && (_ignoredLayers[layerA] & (1u << layerB)) != 0;
 
-internal sealed class ColliderHandle
-{
-    public BodyHandle Body { get; init; } = null!;
-    public Bounds WorldBounds() => default;
+    internal bool LayersCollide(int a, int b) => !_anyIgnoredLayers || (_ignoredLayers[a] & (1u << b)) == 0;
+
+    /// <summary>Advances the simulation by one fixed step.</summary>
+    internal void Step(float dt)
+    {
+        if (_world is null) return;
+        Compact();
+        SyncTransforms();
+        ApplyPendingMotion(dt);
+        _world.Gravity = Gravity;
+        _world.Step(dt, false);
+        WriteBack();
+        DetectVolumes();
+    }
+
+    /// <summary>Raises the trigger and collision hooks gathered by the last step.</summary>
+    internal void DispatchEvents()
+    {
+        DispatchCollisions();
+        DispatchVolumeEvents();
+    }
+
+    /// <summary>Drops everything that belonged to the replaced scene.</summary>
+    internal void OnSceneReplaced()
+    {
+        // The scene's colliders left as their objects were destroyed; only queued events may still name them.
+        _collisionEvents.Clear();
+        _volumeEvents.Clear();
+        Compact();
+    }
+
+    /// <summary>The Jitter broad phase asks this for each new pair: triggers never touch, ignored layers never meet.</summary>
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            var a = owner.HandleOf(proxyA);
+            var b = owner.HandleOf(proxyB);
+            if (a is null || b is null) return true;
+            if (a.IsTrigger || b.IsTrigger) return false;
+            return owner.LayersCollide(a.Layer, b.Layer);
+        }
+    }
 }
