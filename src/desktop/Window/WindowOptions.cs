@@ -7,8 +7,8 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
 
-    /// <summary>Frames per second the loop is held to; 0 or less draws as fast as it can.</summary>
-    public int FrameRateCap { get; init; } = 60;
+    /// <summary>Frames per second the loop is held to (0 draws as fast as it can); null reads the preference.</summary>
+    public int? FrameRateCap { get; init; }
 
     /// <summary>Opens the window hidden (tests and benchmarks that only read the pixels back).</summary>
     public bool Hidden { get; init; }
