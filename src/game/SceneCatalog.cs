@@ -10,8 +10,8 @@ public static class SceneCatalog
         Shell.FlagTable.RegisterAll(engine.Flags);
         Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
         Levels.Restaurant.RestaurantScene.Register(engine);
-        engine.Scenes.Register(10, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
-        engine.Scenes.Register(11, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
+        engine.Scenes.Register(20, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
+        engine.Scenes.Register(21, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
     }
 }

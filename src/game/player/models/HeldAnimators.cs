@@ -85,9 +85,10 @@ internal static class HeldAnimators
                 (1.35f, Pose.Rest)), next: "SpillDone")
             .State("SpillDone", Machines.Hold("BucketEmpty", path, Pose.Rest))
             .State("Lower", Machines.Move("BucketDown", path, 0.5f, Pose.Rest, BucketHidden), next: "Hidden")
-            .On(["Hidden"], "BucketUp", "Raise", "BucketDown")
+            // The fill and the spill set "BucketUp" or "BucketDown" too, so they are tried first.
             .On(["Hidden", "Raise", "Held"], "Fill", "Filling", "BucketUp")
             .On(["Hidden", "Raise", "Held", "Filling"], "BucketSpill", "Spill", "BucketUp", "Fill")
+            .On(["Hidden"], "BucketUp", "Raise", "BucketDown")
             .On(["SpillDone"], "BucketDown", "Lower", "BucketUp");
 
     private static readonly Pose GunHidden = new(0f, -0.4f, -0.1f, pitch: 40f);
