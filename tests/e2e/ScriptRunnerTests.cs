@@ -163,11 +163,10 @@ public sealed class ScriptRunnerTests : IDisposable
     private sealed class FakeScreenshots : IScreenshotService
     {
         public readonly List<string> Paths = new();
-        public void Capture(string path, Action<bool, string?> done)
+        public void Capture(string path, Action<string?> done)
         {
             Paths.Add(path);
-            var png = path.EndsWith(".png", StringComparison.Ordinal);
-            done(png, png ? null : "only PNG files");
+            done(path.EndsWith(".png", StringComparison.Ordinal) ? null : "only PNG files");
         }
     }
 

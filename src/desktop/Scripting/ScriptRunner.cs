@@ -19,6 +19,9 @@ public sealed class ScriptRunner : ISessionDriver
     /// <summary>A walk ends this close to its point, measured on the floor plane.</summary>
     public const float ArriveDistance = 0.5f;
 
+    /// <summary>How long a boot or a scene load may take before the script gives up, in frames.</summary>
+    public const int BootFrames = 3600;
+
     private readonly List<ScriptCommand> _commands;
     private readonly ViewAim _aim = new();
     private IEnumerator? _steps;
@@ -64,7 +67,14 @@ public sealed class ScriptRunner : ISessionDriver
     {
         // Start once the boot scene is on show and has started, so the first line sees it as a player would.
         if (session.BootScene is { } boot)
-            while (session.Engine.Scenes.ActiveIndex != boot) yield return null;
+        {
+            for (var i = 0; i < BootFrames && session.Engine.Scenes.ActiveIndex != boot; i++) yield return null;
+            if (session.Engine.Scenes.ActiveIndex != boot)
+            {
+                _failure = $"{_commands.FirstOrDefault()?.File ?? "script"}: scene {boot} did not load within {BootFrames} frames of boot";
+                yield break;
+            }
+        }
         yield return null;
 
         foreach (var c in _commands)
@@ -228,7 +238,7 @@ public sealed class ScriptRunner : ISessionDriver
         var loads = s.Engine.Scenes.LoadCount;
         s.Apply(new SessionAction.LoadScene(c.SceneIndex));
         // The load replaces the scene at the end of the next frame.
-        for (var i = 0; i < 600 && s.Engine.Scenes.LoadCount == loads; i++) yield return null;
+        for (var i = 0; i < BootFrames && s.Engine.Scenes.LoadCount == loads; i++) yield return null;
         if (s.Engine.Scenes.LoadCount == loads) Fail(c, "the scene did not load");
         // One more frame, so the new scene's start hooks have run.
         else yield return null;
@@ -376,10 +386,9 @@ public sealed class ScriptRunner : ISessionDriver
         }
         string? result = null;
         var done = false;
-        var written = false;
-        service.Capture(c.Name, (ok, why) => { written = ok; result = why; done = true; });
+        service.Capture(c.Name, why => { result = why; done = true; });
         for (var i = 0; i < 30 && !done; i++) yield return null;
         if (!done) Fail(c, "the window did not take the screenshot");
-        else if (!written) Fail(c, result ?? "the screenshot was not written");
+        else if (result is not null) Fail(c, result);
     }
 }

@@ -59,7 +59,7 @@ public sealed partial class Engine
     public bool QuitRequested { get; private set; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
     /// <summary>Asks the host to close the application after this frame.</summary>
     public void Quit()
