@@ -9,6 +9,7 @@ public static class SceneCatalog
     {
         Shell.FlagTable.RegisterAll(engine.Flags);
         Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
+        Levels.Restaurant.RestaurantScene.Register(engine);
         engine.Scenes.Register(20, Platform.Rendering.LightsDevScene.Name, Platform.Rendering.LightsDevScene.Build);
         engine.Scenes.Register(21, Platform.UI.UIDevScene.Name, Platform.UI.UIDevScene.Build);
         engine.Scenes.Register(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build);
