@@ -15,6 +15,20 @@ public sealed class CoreFrameBenchmark : IBenchmark
         protected internal override void OnUpdate() => Sum += Time.DeltaTime;
     }
 
+    /// <summary>Game code's usual lookups each frame: a walk over every object, a search down a tree and up it.</summary>
+    private sealed class Scanner : Behaviour
+    {
+        public int Found;
+
+        protected internal override void OnUpdate()
+        {
+            foreach (var go in Engine.Objects)
+                if (go.CompareTag("Player")) Found++;
+            if (GetComponentInChildren<Ticker>() is not null) Found++;
+            if (Transform.Children[0].GameObject.GetComponentInParent<Scanner>() is not null) Found++;
+        }
+    }
+
     private sealed class Waiter : Behaviour
     {
         // Cached wait objects, as game code is told to keep them, so the loop itself allocates nothing.
@@ -52,6 +66,9 @@ public sealed class CoreFrameBenchmark : IBenchmark
                 go.AddComponent<Ticker>();
                 if (i < 2000) go.AddComponent<Waiter>().Kind = i;
             }
+            var scanner = b.Object("scanner");
+            scanner.AddComponent<Scanner>();
+            for (var i = 0; i < 10; i++) b.Object("child " + i, scanner).AddComponent<Ticker>();
         });
         engine.Scenes.LoadNow(0);
         const float dt = 1f / 60f;
@@ -61,7 +78,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
         Action frame = () => engine.Frame(dt);
         var stats = new FrameStats();
         for (var i = 0; i < 3000; i++) stats.Measure(frame);
-        output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours 7000 (5000 with a frame hook)");
+        output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours {engine.Objects.Count + 2000} (one walks all {engine.Objects.Count} objects each frame)");
         output.WriteLine(stats.Summary);
     }
 }

@@ -1,3 +1,5 @@
+using Desktop.Recording;
+using Desktop.Scripting;
 using Platform.Core;
 using Platform.Input;
 
@@ -9,12 +11,13 @@ namespace Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly List<Action<GameSession>> _pendingActions = new();
     private StreamWriter? _logFile;
+    private Recorder? _recorder;
     private bool _booted, _ended;
     private int _exitCode;
 
-    public GameSession(HostOptions options, TextWriter? output = null)
+    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
+    public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null)
     {
         Options = options;
         Output = output ?? Console.Out;
@@ -22,8 +25,20 @@ public sealed class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
-        Game.SceneCatalog.RegisterAll(Engine);
+        (register ?? Game.SceneCatalog.RegisterAll)(Engine);
+        // Advertisements hold the game until closed, so only a plain play in the window has them by default;
+        // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
+        Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
+            && options.Script is null && options.Record is null && options.Replay is null);
         BootScene = ResolveScene(options.Scene, "command line");
+        if (options.Script is { } script)
+            Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
+        if (options.Replay is { } replay)
+        {
+            var replayer = Replayer.Load(replay);
+            BootScene = replayer.BootScene is { } n ? ResolveScene(n.ToString(System.Globalization.CultureInfo.InvariantCulture), replay + ":2") : null;
+            Driver = replayer;
+        }
     }
 
     public HostOptions Options { get; }
@@ -43,6 +58,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>Measures each engine frame (the benchmark harness).</summary>
+    public FrameProbe? Probe { get; set; }
 
     /// <summary>Frames run since boot.</summary>
     public long Frames { get; private set; }
@@ -81,7 +99,11 @@ public sealed class GameSession : IDisposable
                 throw new BadInputException($"{path}: cannot write the log: {e.Message}");
             }
         }
+        if (Options.Record is { } record) _recorder = new Recorder(this, record);
         Engine.Scenes.LoadNow(0);
+        // As a phone does, the host reports the application in the foreground at launch; the ad manager asks
+        // for its first app-open advertisement on that resume.
+        Engine.SetApplicationPaused(false);
         if (BootScene is { } n and not 0) Engine.Scenes.Load(n);
     }
 
@@ -95,13 +117,24 @@ public sealed class GameSession : IDisposable
             return;
         }
         var dt = Driver?.FrameTime ?? hostSeconds;
-        foreach (var a in _pendingActions) a(this);
-        _pendingActions.Clear();
         FrameStarting?.Invoke(dt);
+        Probe?.Begin();
         Engine.Frame(dt);
+        Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
         if (Engine.QuitRequested) Finished = true;
+    }
+
+    /// <summary>Raised when an action was applied between frames; the recorder stores it.</summary>
+    public event Action<SessionAction>? ActionApplied;
+
+    /// <summary>Applies a between-frames action (teleport, click, scene); returns null, or why it failed.</summary>
+    public string? Apply(SessionAction action)
+    {
+        var why = action.Apply(Engine);
+        if (why is null) ActionApplied?.Invoke(action);
+        return why;
     }
 
     /// <summary>Ends the run: prints the state hash of scripted and replayed runs, closes files; returns the exit code.</summary>
@@ -110,6 +143,7 @@ public sealed class GameSession : IDisposable
         if (_ended) return _exitCode;
         _ended = true;
         _exitCode = Driver?.ExitCode ?? 0;
+        Driver?.Finish(this);
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
         return _exitCode;
@@ -125,6 +159,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
+        _recorder = null;
         _logFile?.Dispose();
         _logFile = null;
     }

@@ -14,4 +14,7 @@ public interface ISessionDriver
 
     /// <summary>0 when every expectation held, 1 when one failed.</summary>
     int ExitCode { get; }
+
+    /// <summary>Called once as the session ends, to print the outcome.</summary>
+    void Finish(GameSession session);
 }

@@ -118,7 +118,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
 
     internal SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
 
-    public void Capture(string path, Action<bool, string?> done) => Renderer.Screenshots.Enqueue((path, done));
+    public void Capture(string path, Action<string?> done) =>
+        Renderer.Screenshots.Enqueue((path, (written, why) => done(written ? null : why ?? "the screenshot was not written")));
 
     /// <summary>One engine frame with a given elapsed time (tests and benchmarks drive the window this way).</summary>
     public void RunFrame(float realSeconds)

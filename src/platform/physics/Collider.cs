@@ -1,10 +1,51 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>A collision shape on an object. A trigger volume reports overlaps instead of blocking.</summary>
+/// <summary>
+/// A collision shape on an object. Without a <see cref="Rigidbody"/> on the object or an ancestor it is static
+/// level geometry that follows its object when code moves it. A trigger volume reports enter and exit and blocks nothing.
+/// A collider that is disabled (or whose object is switched off) leaves every volume silently: no exit hook fires,
+/// and it enters again, with an enter hook, once it is back on inside a volume.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+
     /// <summary>A trigger volume reports enter and exit and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; ShapeChanged(); } }
+    }
+
+    /// <summary>The body this collider moves with, or null for static geometry.</summary>
+    public Rigidbody? AttachedRigidbody => Handle?.Body.Rigidbody;
+
+    /// <summary>The collider's world bounding box (empty at the object's position while it is off).</summary>
+    public Bounds Bounds => Handle is { } h ? h.WorldBounds() : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>The world's record of this collider while it is on.</summary>
+    internal ColliderHandle? Handle { get; set; }
+
+    /// <summary>Tells the world to rebuild the shape before the next step or query.</summary>
+    protected void ShapeChanged()
+    {
+        if (Handle is not null) Engine.Physics.MarkShapeChanged(this);
+    }
+
+    /// <summary>Registers the shape with the world.</summary>
+    protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
+
+    /// <summary>Takes the shape out of the world; its volumes forget it without an exit hook.</summary>
+    protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 }

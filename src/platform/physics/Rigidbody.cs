@@ -1,10 +1,152 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>A simulated body; its object follows it.</summary>
+/// <summary>
+/// A simulated body made of the colliders on its object and its children. A dynamic body moves its object after
+/// every physics step; code that moves the object teleports the body. A kinematic body is moved only by code
+/// (its transform, or <see cref="MovePosition"/> which sweeps it over one step so it pushes what it meets).
+/// </summary>
 public sealed class Rigidbody : Behaviour
 {
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private bool _freezeRotation;
+    private bool _canSleep = true;
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    /// <summary>Moved only by code; forces and impulses do nothing, but it pushes dynamic bodies it moves into.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set { if (_isKinematic != value) { _isKinematic = value; Handle?.ApplySettings(); } }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { if (_useGravity != value) { _useGravity = value; Handle?.ApplySettings(); } }
+    }
+
+    /// <summary>Locks every rotation, so only forces that move the body count.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set { if (_freezeRotation != value) { _freezeRotation = value; Handle?.ApplySettings(); } }
+    }
+
+    /// <summary>Whether the body may fall asleep when it rests; scripted bodies that must react at once say false.</summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set { if (_canSleep != value) { _canSleep = value; Handle?.ApplySettings(); } }
+    }
+
+    /// <summary>Mass in kilograms (above zero).</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is a positive number.");
+            if (_mass != value) { _mass = value; Handle?.ApplySettings(); }
+        }
+    }
+
+    /// <summary>Linear damping per second (0 = none).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = Math.Max(0f, value); Handle?.ApplySettings(); }
+    }
+
+    /// <summary>Angular damping per second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = Math.Max(0f, value); Handle?.ApplySettings(); }
+    }
+
+    /// <summary>Linear velocity in metres per second.</summary>
+    public Vector3 Velocity
+    {
+        get => Handle?.GetVelocity() ?? _velocity;
+        set { _velocity = value; Handle?.SetVelocity(value); }
+    }
+
+    /// <summary>Angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Handle?.GetAngularVelocity() ?? _angularVelocity;
+        set { _angularVelocity = value; Handle?.SetAngularVelocity(value); }
+    }
+
+    /// <summary>The body's world position (its object's, until it is simulated).</summary>
+    public Vector3 Position => Handle?.GetPosition() ?? Transform.Position;
+
+    public Quaternion Rotation => Handle?.GetRotation() ?? Transform.Rotation;
+
+    public bool IsSleeping => Handle?.IsSleeping ?? false;
+
+    /// <summary>The world's record of this body while it is on.</summary>
+    internal BodyHandle? Handle { get; set; }
+
+    /// <summary>Pushes the body: a force or acceleration acts over the next step, an impulse or velocity change at once.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force)) return;
+        Engine.Physics.AddForce(this, force, null, mode);
+    }
+
+    /// <summary>Pushes the body at a world point, which also spins it.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force) || !IsFinite(position)) return;
+        Engine.Physics.AddForce(this, force, position, mode);
+    }
+
+    /// <summary>Spins the body: a torque acts over the next step, an angular impulse at once.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(torque)) return;
+        Engine.Physics.AddTorque(this, torque, mode);
+    }
+
+    /// <summary>Moves a kinematic body to a position over the next step (a dynamic one is placed there).</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!IsFinite(position)) return;
+        Engine.Physics.MovePosition(this, position);
+    }
+
+    /// <summary>Turns a kinematic body to a rotation over the next step (a dynamic one is turned at once).</summary>
+    public void MoveRotation(Quaternion rotation) => Engine.Physics.MoveRotation(this, rotation);
+
+    public void WakeUp() => Handle?.SetAwake(true);
+
+    public void Sleep() => Handle?.SetAwake(false);
+
+    /// <summary>Stored values picked up when the body is created.</summary>
+    internal Vector3 StoredVelocity => _velocity;
+
+    internal Vector3 StoredAngularVelocity => _angularVelocity;
+
+    internal void Store(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>Creates the simulated body from this object's colliders.</summary>
+    protected internal override void OnEnable() => Engine.Physics.AddBody(this);
+
+    /// <summary>Removes the body; its colliders stay in the world as static geometry while they are on.</summary>
+    protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
 }

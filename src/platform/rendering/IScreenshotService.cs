@@ -1,11 +1,11 @@
 namespace Platform.Rendering;
 
-/// <summary>
-/// Saves what the player sees. The window host provides it through <c>engine.Services</c>; the headless host
-/// has none (it draws nothing).
-/// </summary>
+/// <summary>Saves what the player sees. The window host provides it; headless runs have none.</summary>
 public interface IScreenshotService
 {
-    /// <summary>Writes the next drawn frame as a PNG to <paramref name="path"/>; <paramref name="done"/> runs with whether it was written and why not.</summary>
-    void Capture(string path, Action<bool, string?> done);
+    /// <summary>
+    /// Saves the next drawn frame as a PNG at <paramref name="path"/>; after that frame, <paramref name="done"/>
+    /// is called with null on success or a one-line reason it failed.
+    /// </summary>
+    void Capture(string path, Action<string?> done);
 }

@@ -81,7 +81,7 @@ public sealed class WindowFixture : IDisposable
         var path = Path.Combine(OutputFolder, name + ".png");
         File.Delete(path);
         string? failure = "not written";
-        Host.Capture(path, (ok, why) => failure = ok ? null : why ?? "failed");
+        Host.Capture(path, why => failure = why);
         Host.RunFrame(1f / 60f);
         if (failure is not null) throw new InvalidOperationException($"screenshot {path}: {failure}");
         return Shot.Load(path);

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+// Colliders and bodies joining and leaving the world, and keeping bodies and objects in step.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _scratchColliders = new();
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Handle is not null || !c.IsActiveAndEnabled) return;
+        var owner = c is MeshCollider or CharacterController ? null : FindBody(c.Transform);
+        BodyHandle body;
+        if (owner is null)
+        {
+            var rb = World.CreateRigidBody();
+            var controller = c as CharacterController;
+            rb.Position = c.Transform.Position;
+            rb.Orientation = controller is null ? c.Transform.Rotation : Quaternion.Identity;
+            body = new BodyHandle(this, rb, c.Transform, null, Depth(c.Transform)) { Controller = controller };
+            rb.MotionType = controller is null ? MotionType.Static : MotionType.Kinematic;
+            rb.AffectedByGravity = false;
+            Subscribe(body);
+            _bodies.Add(body);
+        }
+        else body = owner;
+
+        var handle = new ColliderHandle(c, body, _nextColliderId++);
+        BuildShapes(handle);
+        body.Colliders.Add(handle);
+        body.HasTrigger |= handle.IsTrigger;
+        c.Handle = handle;
+        _colliders.Add(handle);
+        if (handle.IsTrigger) _volumes.Add(handle);
+        if (body.Rigidbody is not null) body.ApplySettings();
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var handle = c.Handle;
+        if (handle is null) return;
+        c.Handle = null;
+        handle.Removed = true;
+        _listsDirty = true;
+        ForgetPairs(handle);
+        var body = handle.Body;
+        body.Colliders.Remove(handle);
+        foreach (var s in handle.Shapes) _shapes.Remove(s);
+        if (body.Rigidbody is null)
+        {
+            RemoveJitterBody(body);
+            return;
+        }
+        if (body.Removed) return;
+        if (handle.Shapes.Count > 0) body.Body.RemoveShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
+        body.HasTrigger = body.Colliders.Exists(static h => h.IsTrigger);
+        body.ApplySettings();
+    }
+
+    internal void MarkShapeChanged(Collider c)
+    {
+        if (c.Handle is null) return;
+        RemoveCollider(c);
+        AddCollider(c);
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Handle is not null || !rb.IsActiveAndEnabled) return;
+        var jb = World.CreateRigidBody();
+        jb.Position = rb.Transform.Position;
+        jb.Orientation = rb.Transform.Rotation;
+        var body = new BodyHandle(this, jb, rb.Transform, rb, Depth(rb.Transform));
+        rb.Handle = body;
+        Subscribe(body);
+        _bodies.Add(body);
+        InsertSimulated(body);
+        body.ApplySettings();
+
+        // Colliders already in the world below this body now belong to it (unless a nearer body owns them).
+        _scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+            if (c.Handle is { } h && h.Body != body && FindBody(c.Transform) == body && c is not MeshCollider and not CharacterController)
+                MarkShapeChanged(c);
+        _scratchColliders.Clear();
+
+        body.ApplySettings();
+        if (rb.StoredVelocity != Vector3.Zero) body.SetVelocity(rb.StoredVelocity);
+        if (rb.StoredAngularVelocity != Vector3.Zero) body.SetAngularVelocity(rb.StoredAngularVelocity);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var body = rb.Handle;
+        if (body is null) return;
+        if (!body.Removed && body.Body.MotionType != MotionType.Static) rb.Store(body.Body.Velocity, body.Body.AngularVelocity);
+        rb.Handle = null;
+        _scratchColliders.Clear();
+        foreach (var h in body.Colliders) _scratchColliders.Add(h.Collider);
+        foreach (var c in _scratchColliders) RemoveCollider(c);
+        RemoveJitterBody(body);
+        // Colliders left on an object that stays on become static geometry (or join a body further up).
+        if (rb.GameObject.ActiveInHierarchy)
+            foreach (var c in _scratchColliders)
+                if (c.IsActiveAndEnabled) AddCollider(c);
+        _scratchColliders.Clear();
+    }
+
+    private void RemoveJitterBody(BodyHandle body)
+    {
+        if (body.Removed) return;
+        body.Removed = true;
+        _listsDirty = true;
+        if (body.Body.IsValid) World.Remove(body.Body);
+    }
+
+    private void BuildShapes(ColliderHandle handle)
+    {
+        var c = handle.Collider;
+        var body = handle.Body;
+        Quaternion rotation;
+        Vector3 offset;
+        if (body.Transform == c.Transform || body.Controller is not null)
+        {
+            rotation = Quaternion.Identity;
+            offset = Vector3.Zero;
+        }
+        else
+        {
+            var inv = Quaternion.Inverse(body.Transform.Rotation);
+            rotation = inv * c.Transform.Rotation;
+            offset = Vector3.Transform(c.Transform.Position - body.Transform.Position, inv);
+        }
+        ShapeFactory.Build(c, rotation, offset, c.Transform.LossyScale, handle.Shapes);
+        if (handle.Shapes.Count == 0) return;
+        foreach (var s in handle.Shapes) _shapes[s] = handle;
+        // A rigid body's mass comes from its settings, so the shapes' volumes are not used.
+        body.Body.AddShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>The nearest enabled rigid body on the object or an ancestor.</summary>
+    private static BodyHandle? FindBody(Transform t)
+    {
+        for (var x = t; x is not null; x = x.Parent)
+        {
+            var rb = x.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Handle is { Removed: false } h) return h;
+        }
+        return null;
+    }
+
+    private static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var x = t.Parent; x is not null; x = x.Parent) d++;
+        return d;
+    }
+
+    private void InsertSimulated(BodyHandle body)
+    {
+        // Parents first, so a child's pose is written after the parent that carries it.
+        var i = _simulated.Count;
+        while (i > 0 && _simulated[i - 1].Depth > body.Depth) i--;
+        _simulated.Insert(i, body);
+    }
+
+    private void Compact()
+    {
+        if (!_listsDirty) return;
+        _listsDirty = false;
+        _bodies.RemoveAll(static b => b.Removed);
+        _simulated.RemoveAll(static b => b.Removed);
+        _colliders.RemoveAll(static c => c.Removed);
+        _volumes.RemoveAll(static c => c.Removed);
+    }
+
+    /// <summary>Moves every body whose object code has moved since the last step.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Removed || b.Transform.Version == b.SyncedVersion) continue;
+            if (b.HasMoveTarget || b.HasRotationTarget)
+            {
+                b.SyncedVersion = b.Transform.Version;
+                continue;
+            }
+            if (b.Transform.LossyScale != b.SyncedScale && b.Controller is null)
+            {
+                b.SyncedScale = b.Transform.LossyScale;
+                Rebuild(b);
+                if (b.Removed) continue;
+            }
+            if (b.Controller is not null) TeleportController(b);
+            else b.TeleportToTransform();
+        }
+    }
+
+    private void Rebuild(BodyHandle b)
+    {
+        _scratchColliders.Clear();
+        foreach (var h in b.Colliders) _scratchColliders.Add(h.Collider);
+        foreach (var c in _scratchColliders) MarkShapeChanged(c);
+        _scratchColliders.Clear();
+    }
+
+    private static void TeleportController(BodyHandle b)
+    {
+        b.Body.Position = b.Transform.Position;
+        b.SyncedVersion = b.Transform.Version;
+    }
+
+    private void ApplyPendingMotion(float dt)
+    {
+        for (var i = 0; i < _simulated.Count; i++)
+        {
+            var b = _simulated[i];
+            if (b.Removed) continue;
+            var jb = b.Body;
+            if (jb.MotionType == MotionType.Dynamic)
+            {
+                if (b.PendingForce != Vector3.Zero)
+                {
+                    jb.ApplyImpulse(b.PendingForce * dt, true);
+                    b.PendingForce = Vector3.Zero;
+                }
+                if (b.PendingTorque != Vector3.Zero)
+                {
+                    jb.AngularVelocity += JVector.Transform(b.PendingTorque * dt, jb.Data.InverseInertiaWorld);
+                    jb.SetActivationState(true);
+                    b.PendingTorque = Vector3.Zero;
+                }
+                continue;
+            }
+            b.PendingForce = Vector3.Zero;
+            b.PendingTorque = Vector3.Zero;
+            if (!b.HasMoveTarget && !b.HasRotationTarget) continue;
+            if (b.HasMoveTarget) jb.Velocity = (b.MoveTarget - (Vector3)jb.Position) / dt;
+            if (b.HasRotationTarget)
+            {
+                var delta = Quaternion.Normalize(b.RotationTarget * Quaternion.Inverse(jb.Orientation));
+                if (delta.W < 0) delta = -delta;
+                var sin = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                var angle = 2f * MathF.Atan2(sin, delta.W);
+                jb.AngularVelocity = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt) : Vector3.Zero;
+            }
+            b.HasMoveTarget = false;
+            b.HasRotationTarget = false;
+            b.MovingKinematically = true;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _simulated.Count; i++)
+        {
+            var b = _simulated[i];
+            if (b.Removed) continue;
+            if (b.MovingKinematically)
+            {
+                b.WriteToTransform();
+                b.Body.Velocity = JVector.Zero;
+                b.Body.AngularVelocity = JVector.Zero;
+                b.MovingKinematically = false;
+            }
+            else if (b.Body.MotionType == MotionType.Dynamic && b.Body.IsActive) b.WriteToTransform();
+        }
+    }
+
+    internal void AddForce(Rigidbody rb, Vector3 force, Vector3? at, ForceMode mode)
+    {
+        var b = rb.Handle;
+        if (b is null || b.Removed || b.Body.MotionType != MotionType.Dynamic) return;
+        var mass = rb.Mass;
+        var torque = at is { } p ? Vector3.Cross(p - (Vector3)b.Body.Position, force) : Vector3.Zero;
+        switch (mode)
+        {
+            case ForceMode.Force:
+                b.PendingForce += force;
+                b.PendingTorque += torque;
+                break;
+            case ForceMode.Acceleration:
+                b.PendingForce += force * mass;
+                b.PendingTorque += torque * mass;
+                break;
+            case ForceMode.Impulse:
+            case ForceMode.VelocityChange:
+            {
+                var j = mode == ForceMode.Impulse ? force : force * mass;
+                if (at is { } point) b.Body.ApplyImpulse(j, point, true);
+                else b.Body.ApplyImpulse(j, true);
+                break;
+            }
+        }
+    }
+
+    internal void AddTorque(Rigidbody rb, Vector3 torque, ForceMode mode)
+    {
+        var b = rb.Handle;
+        if (b is null || b.Removed || b.Body.MotionType != MotionType.Dynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force:
+            case ForceMode.Acceleration:
+                b.PendingTorque += torque;
+                break;
+            default:
+                b.Body.AngularVelocity += JVector.Transform(torque, b.Body.Data.InverseInertiaWorld);
+                b.Body.SetActivationState(true);
+                break;
+        }
+    }
+
+    internal void MovePosition(Rigidbody rb, Vector3 position)
+    {
+        var b = rb.Handle;
+        if (b is null || b.Removed)
+        {
+            rb.Transform.Position = position;
+            return;
+        }
+        if (b.Body.MotionType == MotionType.Kinematic)
+        {
+            b.HasMoveTarget = true;
+            b.MoveTarget = position;
+            return;
+        }
+        b.Body.Position = position;
+        rb.Transform.Position = position;
+        b.SyncedVersion = rb.Transform.Version;
+    }
+
+    internal void MoveRotation(Rigidbody rb, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        var b = rb.Handle;
+        if (b is null || b.Removed)
+        {
+            rb.Transform.Rotation = rotation;
+            return;
+        }
+        if (b.Body.MotionType == MotionType.Kinematic)
+        {
+            b.HasRotationTarget = true;
+            b.RotationTarget = rotation;
+            return;
+        }
+        b.Body.Orientation = rotation;
+        rb.Transform.Rotation = rotation;
+        b.SyncedVersion = rb.Transform.Version;
+    }
+}

@@ -1,0 +1,132 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+// Trigger volumes. Jitter has no sensors, and never pairs kinematic bodies with static ones, so after each step every
+// volume asks the tree what overlaps it. A pair counts when at least one side is a rigid body or a character
+// controller (two pieces of static geometry never enter each other). Enter and exit fire once per pair; a collider
+// that leaves the world (switched off, object deactivated, destroyed) drops its pairs without an exit.
+public sealed partial class PhysicsWorld
+{
+    private readonly record struct VolumePair(ColliderHandle Volume, ColliderHandle Other)
+    {
+        public long Key => ((long)Volume.Id << 32) | (uint)Other.Id;
+    }
+
+    private readonly record struct VolumeEvent(ColliderHandle Volume, ColliderHandle Other, bool Enter);
+
+    private static readonly Comparison<VolumePair> PairOrder = static (a, b) =>
+        a.Volume.Id != b.Volume.Id ? a.Volume.Id.CompareTo(b.Volume.Id) : a.Other.Id.CompareTo(b.Other.Id);
+
+    private HashSet<long> _pairKeys = new();
+    private HashSet<long> _nextPairKeys = new();
+    private List<VolumePair> _pairs = new();
+    private List<VolumePair> _nextPairs = new();
+    private readonly List<VolumeEvent> _volumeEvents = new();
+
+    /// <summary>How many collider pairs overlap a volume now.</summary>
+    public int VolumePairCount => _pairs.Count;
+
+    private void DetectVolumes()
+    {
+        _nextPairKeys.Clear();
+        _nextPairs.Clear();
+        var tree = World.DynamicTree;
+        for (var i = 0; i < _volumes.Count; i++)
+        {
+            var v = _volumes[i];
+            if (v.Removed) continue;
+            foreach (var s in v.Shapes)
+            {
+                _overlapCandidates.Clear();
+                tree.Query(_overlapCandidates, s.WorldBoundingBox);
+                foreach (var proxy in _overlapCandidates)
+                {
+                    var o = HandleOf(proxy);
+                    if (o is null || o == v || o.Body == v.Body) continue;
+                    if (!v.Body.IsMover && !o.Body.IsMover) continue;
+                    // Two volumes: the one registered first reports the pair.
+                    if (o.IsTrigger && o.Id < v.Id) continue;
+                    var pair = new VolumePair(v, o);
+                    if (_nextPairKeys.Contains(pair.Key)) continue;
+                    var other = (RigidBodyShape)proxy;
+                    var vb = s.RigidBody;
+                    var ob = other.RigidBody;
+                    if (!NarrowPhase.Overlap(s, other, vb.Orientation, ob.Orientation, vb.Position, ob.Position)) continue;
+                    _nextPairKeys.Add(pair.Key);
+                    _nextPairs.Add(pair);
+                }
+            }
+        }
+        _overlapCandidates.Clear();
+        _nextPairs.Sort(PairOrder);
+        foreach (var p in _nextPairs)
+            if (!_pairKeys.Contains(p.Key)) _volumeEvents.Add(new VolumeEvent(p.Volume, p.Other, true));
+        foreach (var p in _pairs)
+            if (!_nextPairKeys.Contains(p.Key)) _volumeEvents.Add(new VolumeEvent(p.Volume, p.Other, false));
+        (_pairKeys, _nextPairKeys) = (_nextPairKeys, _pairKeys);
+        (_pairs, _nextPairs) = (_nextPairs, _pairs);
+    }
+
+    /// <summary>A collider leaving the world leaves its volumes silently.</summary>
+    private void ForgetPairs(ColliderHandle h)
+    {
+        if (_pairs.Count == 0) return;
+        var w = 0;
+        for (var r = 0; r < _pairs.Count; r++)
+        {
+            var p = _pairs[r];
+            if (p.Volume == h || p.Other == h)
+            {
+                _pairKeys.Remove(p.Key);
+                continue;
+            }
+            _pairs[w++] = p;
+        }
+        _pairs.RemoveRange(w, _pairs.Count - w);
+    }
+
+    private void DispatchVolumeEvents()
+    {
+        if (_volumeEvents.Count == 0) return;
+        for (var i = 0; i < _volumeEvents.Count; i++)
+        {
+            var e = _volumeEvents[i];
+            // A hook earlier in this list may have switched one of them off.
+            if (e.Volume.Removed || e.Other.Removed) continue;
+            SendTrigger(e.Volume, e.Other.Collider, e.Enter);
+            if (e.Volume.Removed || e.Other.Removed) continue;
+            SendTrigger(e.Other, e.Volume.Collider, e.Enter);
+        }
+        _volumeEvents.Clear();
+    }
+
+    private void SendTrigger(ColliderHandle to, Collider other, bool enter)
+    {
+        var go = to.Collider.GameObject;
+        SendTrigger(go, other, enter);
+        var rbObject = to.Body.Rigidbody?.GameObject;
+        if (rbObject is not null && rbObject != go) SendTrigger(rbObject, other, enter);
+    }
+
+    private void SendTrigger(GameObject go, Collider other, bool enter)
+    {
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportHookFailure(b, ex);
+            }
+        }
+    }
+}
