@@ -111,7 +111,7 @@ public sealed class CommandLineTests : IDisposable
             press Space
             hold LeftShift 0.5
             axis Horizontal -1 0.5
-            look-at 3 1 3
+            axis "Mouse Y" -1 0.3
             frames 20
             """);
         string rec = _files.PathOf("walk.rec"), log1 = _files.PathOf("1.log"), log2 = _files.PathOf("2.log");
