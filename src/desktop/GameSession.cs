@@ -34,7 +34,10 @@ public sealed class GameSession : IDisposable
         if (options.Replay is { } replay)
         {
             var replayer = Replayer.Load(replay);
-            BootScene = replayer.BootScene is { } n ? ResolveScene(n.ToString(System.Globalization.CultureInfo.InvariantCulture), replay + ":2") : null;
+            // A recording names the scene by index, developer scenes (10 and up) included.
+            if (replayer.BootScene is { } n && !Engine.Scenes.IsRegistered(n))
+                throw new BadInputException($"{replay}:2: scene {n} is not registered");
+            BootScene = replayer.BootScene;
             Driver = replayer;
         }
     }

@@ -59,6 +59,7 @@ public sealed class ScriptRunnerTests : IDisposable
             bell.OnClick.Bind(look, nameof(SmoothLook.Ring));
         });
         engine.Scenes.Register(1, "empty", b => b.Object("Nothing"));
+        engine.Scenes.Register(10, "dev-room", b => b.Object("Dev Thing"));
     }
 
     private (int Code, string Out, GameSession Session) RunScript(string text, string? record = null, string? log = null)
@@ -211,5 +212,20 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("rang", File.ReadAllLines(log2));
         Assert.Equal(first.Engine.StateHash(), replay.Engine.StateHash());
         Assert.Equal(first.Frames, replay.Frames);
+    }
+
+    [Fact]
+    public void A_run_booted_into_a_developer_scene_by_name_replays_into_it()
+    {
+        var path = _files.Write("dev.qa", "expect scene dev-room\nexpect active \"Dev Thing\" true\nframes 5\n");
+        var rec = _files.PathOf("dev.rec");
+        var first = new GameSession(new HostOptions { Headless = true, Script = path, Scene = "dev-room", Record = rec }, new StringWriter(), Fixture);
+        Assert.Equal(0, new HeadlessHost().Run(first));
+
+        var replay = new GameSession(new HostOptions { Headless = true, Replay = rec }, new StringWriter(), Fixture);
+        Assert.Equal(10, replay.BootScene);
+        Assert.Equal(0, new HeadlessHost().Run(replay));
+        Assert.Equal(10, replay.Engine.Scenes.ActiveIndex);
+        Assert.Equal(first.Engine.StateHash(), replay.Engine.StateHash());
     }
 }
