@@ -76,7 +76,7 @@ public abstract record SessionAction
         public override string ToText() => $"teleport {F(Point.X)} {F(Point.Y)} {F(Point.Z)}";
     }
 
-    /// <summary>Clicks a UI button found by its object's name or its label; active buttons first.</summary>
+    /// <summary>Clicks a UI button found by its object's name or its label, active ones first; else flips such a toggle.</summary>
     public sealed record Click(string Name) : SessionAction
     {
         public override string? Apply(Engine engine)
@@ -94,8 +94,21 @@ public abstract record SessionAction
                 }
                 found ??= button;
             }
-            if (found is null) return $"no button is named or labelled '{Name}' (buttons on show: {ShownButtons(engine)})";
+            if (found is null) return ClickToggle(engine);
             return found.Click() ? null : $"button '{found.Name}' is not clickable now (inactive, not interactable or behind a closed group)";
+        }
+
+        // A toggle (the settings page's switches) is clicked as a pointer would: it flips.
+        private string? ClickToggle(Engine engine)
+        {
+            foreach (var go in engine.Objects)
+            {
+                if (!go.ActiveInHierarchy || go.GetComponent<Toggle>() is not { } toggle || (go.Name != Name && toggle.Label != Name)) continue;
+                if (!toggle.IsActiveAndEnabled || !UIRules.GroupsAllowInput(toggle)) return $"toggle '{go.Name}' is not clickable now";
+                toggle.IsOn = !toggle.IsOn;
+                return null;
+            }
+            return $"no button or toggle is named or labelled '{Name}' (buttons on show: {ShownButtons(engine)})";
         }
 
         public override string ToText() => "click " + Name;

@@ -57,6 +57,9 @@ public sealed class ScriptRunnerTests : IDisposable
             var bell = b.Object("Bell Button", canvas).AddComponent<Button>();
             bell.Label = "Ring";
             bell.OnClick.Bind(look, nameof(SmoothLook.Ring));
+            var pause = b.Object("Pause Toggle", canvas).AddComponent<Toggle>();
+            pause.Label = "Pause";
+            pause.OnValueChanged.Add(on => engine.Log.Write(on ? "paused" : "unpaused"));
         });
         engine.Scenes.Register(1, "empty", b => b.Object("Nothing"));
         engine.Scenes.Register(10, "dev-room", b => b.Object("Dev Thing"));
@@ -135,10 +138,14 @@ public sealed class ScriptRunnerTests : IDisposable
             click Ring
             click Bell Button
             expect log "rang"
+            click Pause
+            expect log "paused"
+            click Pause Toggle
+            expect log "unpaused"
             expect flag Ready true
             """);
         Assert.True(code == 0, output);
-        Assert.Contains("script passed: 3 expectation(s) held", output);
+        Assert.Contains("script passed: 5 expectation(s) held", output);
     }
 
     [Fact]
@@ -146,7 +153,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         var (code, output, _) = RunScript("click Nope\n");
         Assert.Equal(1, code);
-        Assert.Contains("fixture.qa:1: click Nope: no button is named or labelled 'Nope' (buttons on show: Bell Button \"Ring\")", output);
+        Assert.Contains("fixture.qa:1: click Nope: no button or toggle is named or labelled 'Nope' (buttons on show: Bell Button \"Ring\")", output);
     }
 
     [Fact]
