@@ -26,12 +26,12 @@ public abstract record SessionAction
         switch (verb)
         {
             case "teleport":
-            {
-                var p = rest.Split(' ');
-                if (p.Length == 3 && TryFloat(p[0], out var x) && TryFloat(p[1], out var y) && TryFloat(p[2], out var z))
-                    return new Teleport(new Vector3(x, y, z));
-                return null;
-            }
+                {
+                    var p = rest.Split(' ');
+                    if (p.Length == 3 && TryFloat(p[0], out var x) && TryFloat(p[1], out var y) && TryFloat(p[2], out var z))
+                        return new Teleport(new Vector3(x, y, z));
+                    return null;
+                }
             case "click":
                 return new Click(rest);
             case "scene":
