@@ -48,6 +48,10 @@ public sealed class MirelFPSController : Behaviour
 
     private bool _started;
 
+    // The velocity of the last completed move, read by the contact callback together with m_CollisionFlags:
+    // during a move the controller already reports the move in progress, which is zero against a crate it is blocked by.
+    private Vector3 _lastMoveVelocity;
+
     protected override void OnStart()
     {
         m_CharacterController = GetComponent<CharacterController>();
@@ -127,6 +131,7 @@ public sealed class MirelFPSController : Behaviour
         }
 
         m_CollisionFlags = cc.Move(m_MoveDir * dt);
+        _lastMoveVelocity = cc.Velocity;
 
         UpdateCameraPosition(speed);
 
@@ -197,6 +202,6 @@ public sealed class MirelFPSController : Behaviour
         if (m_CollisionFlags == CollisionFlags.Below) return;
         var body = hit.Collider.AttachedRigidbody;
         if (body is null || body.IsKinematic) return;
-        body.AddForceAtPosition(m_CharacterController!.Velocity * 0.1f, hit.Point, ForceMode.Impulse);
+        body.AddForceAtPosition(_lastMoveVelocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 }

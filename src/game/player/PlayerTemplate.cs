@@ -88,7 +88,7 @@ public static class PlayerTemplate
             m_JumpSound = PlayerSounds.Jump,
             m_LandSound = PlayerSounds.Land,
             m_MouseLook = new MouseLook { XSensitivity = 2f, YSensitivity = 2f },
-            m_FovKick = new FieldOfViewKick { FOVIncrease = 6f, TimeToIncrease = 0.6f, TimeToDecrease = 0.6f, IncreaseCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f) },
+            m_FovKick = new FieldOfViewKick { FOVIncrease = 5f, IncreaseCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f) },
             m_HeadBob = new CurveHeadBob { HorizontalBobRange = 0.04f, VerticalBobRange = 0.05f, VerticaltoHorizontalRatio = 2f },
             m_JumpBob = new LandingDip { BobDuration = 0.15f, BobAmount = 0.1f },
         });
@@ -201,11 +201,11 @@ public static class PlayerTemplate
         });
     }
 
-    // GrabPoint: where a carried burger floats, just in front of the eyes.
+    // GrabPoint: where a carried burger floats, just below the centre of view, so the PickupV2 ray meets it for the throw.
     private static void BuildPicker(SceneBuilder b, GameObject camera, PickerKind picker)
     {
         var grabPoint = b.Object("GrabPoint", camera);
-        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.15f, 1.1f);
+        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.06f, 1.2f);
         var throwSound = b.Object("ThrowSound", camera);
         throwSound.AddComponent(new AudioSource { Clip = PlayerSounds.Whoosh });
         var pickupSound = b.Object("BurgerPickupSound", camera);
