@@ -58,6 +58,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The scene loaded after scene 0, or null.</summary>
     public int? BootScene { get; private set; }
 
+    /// <summary>Boots into any registered scene by index, developer scenes included (the benchmark harness).</summary>
+    public int BootSceneOverride
+    {
+        init => BootScene = value;
+    }
+
     /// <summary>The script or replay steering this session, if any.</summary>
     public ISessionDriver? Driver { get; set; }
 
