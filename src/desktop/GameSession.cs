@@ -25,6 +25,8 @@ public sealed class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
+        // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
+        Platform.UI.UIInputSystem.Install(Engine);
         // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
         if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);

@@ -36,6 +36,13 @@ public abstract record SessionAction
                 return new Click(rest);
             case "scene":
                 return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? new LoadScene(i) : null;
+            case "screen":
+            {
+                var p = rest.Split(' ');
+                return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+                    ? new ScreenSize(w, h) : null;
+            }
             default:
                 return null;
         }
@@ -131,5 +138,17 @@ public abstract record SessionAction
         }
 
         public override string ToText() => "scene " + Index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The drawable size the frames after it had: pointer positions map onto the canvas through it.</summary>
+    public sealed record ScreenSize(int Width, int Height) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            engine.Screen.ReportCurrent(Width, Height, engine.Screen.FullScreen);
+            return null;
+        }
+
+        public override string ToText() => FormattableString.Invariant($"screen {Width} {Height}");
     }
 }

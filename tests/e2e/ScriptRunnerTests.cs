@@ -59,6 +59,7 @@ public sealed class ScriptRunnerTests : IDisposable
             bell.OnClick.Bind(look, nameof(SmoothLook.Ring));
             var pause = b.Object("Pause Toggle", canvas).AddComponent<Toggle>();
             pause.Label = "Pause";
+            pause.Position = new Vector2(0, -300);
             pause.OnValueChanged.Add(on => engine.Log.Write(on ? "paused" : "unpaused"));
         });
         engine.Scenes.Register(1, "empty", b => b.Object("Nothing"));
@@ -234,5 +235,29 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0, new HeadlessHost().Run(replay));
         Assert.Equal(10, replay.Engine.Scenes.ActiveIndex);
         Assert.Equal(first.Engine.StateHash(), replay.Engine.StateHash());
+    }
+
+    [Fact]
+    public void A_pointer_click_and_the_screen_size_are_recorded_and_replay_headless()
+    {
+        var rec = _files.PathOf("pointer.rec");
+        var first = new GameSession(new HostOptions { Headless = true, Record = rec }, new StringWriter(), Fixture);
+        first.Boot();
+        // A window twice the default size: the button in the middle of the canvas sits at its centre.
+        first.Engine.Screen.ReportCurrent(2560, 1440, false);
+        first.Scripted.PointerX = 1280;
+        first.Scripted.PointerY = 720;
+        foreach (var down in new[] { false, true, true, false, false })
+        {
+            first.Scripted.PointerDown = down;
+            first.Frame(1f / 60f);
+        }
+        first.End();
+        Assert.Contains("rang", first.Engine.Log.Lines);
+
+        var replay = new GameSession(new HostOptions { Headless = true, Replay = rec }, new StringWriter(), Fixture);
+        Assert.Equal(0, new HeadlessHost().Run(replay));
+        Assert.Equal(first.Engine.Log.Lines.ToArray(), replay.Engine.Log.Lines.ToArray());
+        Assert.Equal(2560, replay.Engine.Screen.Width);
     }
 }
