@@ -148,12 +148,12 @@ public sealed class ScriptRunner : ISessionDriver
                 if (engine.Scenes.ActiveIndex != c.SceneIndex) Fail(c, $"scene {engine.Scenes.ActiveIndex} ({engine.Scenes.ActiveName}) is on show");
                 break;
             case Verb.ExpectActive:
-            {
-                var go = engine.Find(c.Name);
-                if (go is null) Fail(c, $"no object is named '{c.Name}'");
-                else if (go.ActiveInHierarchy != c.Flag) Fail(c, $"'{c.Name}' is {(go.ActiveInHierarchy ? "active" : go.ActiveSelf ? "inactive (a parent is off)" : "inactive")}");
-                break;
-            }
+                {
+                    var go = engine.Find(c.Name);
+                    if (go is null) Fail(c, $"no object is named '{c.Name}'");
+                    else if (go.ActiveInHierarchy != c.Flag) Fail(c, $"'{c.Name}' is {(go.ActiveInHierarchy ? "active" : go.ActiveSelf ? "inactive (a parent is off)" : "inactive")}");
+                    break;
+                }
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
