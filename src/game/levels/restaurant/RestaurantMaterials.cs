@@ -15,7 +15,7 @@ internal static class RestaurantMaterials
     public static Material Glow(Color c) => new(c, ShaderKind.Unlit) { Emission = c };
 
     public static Material Sign(string text, Color ink, Color back) =>
-        new(Color.White, ShaderKind.Unlit) { Texture = new TextureSpec(TexturePattern.Text, ink, back, 1, text), Emission = Color.White * 0.6f };
+        new(Color.White, ShaderKind.Unlit) { Texture = new TextureSpec(TexturePattern.Text, back, ink, 1, text), Emission = Color.White * 0.6f };
 
     public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 1f);
     public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 1f);
