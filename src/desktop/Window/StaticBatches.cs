@@ -5,7 +5,8 @@ using Platform.Rendering;
 namespace Desktop.Window;
 
 /// <summary>
-/// Static renderers merged into a few meshes per material. A member that moves or changes its material
+/// Static renderers merged into a few meshes per material and per 16 m cell of the level, so each cell can be
+/// skipped when it is out of view. A member that moves or changes its material
 /// leaves the batch for good and is drawn on its own; one switched off leaves until it is switched on again.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -17,6 +18,7 @@ internal sealed class StaticBatches : IDisposable
         public readonly List<(MeshRenderer Renderer, int TransformVersion, int MaterialVersion)> Members = new();
         public List<Raylib_cs.Mesh> Meshes = new();
         public bool Dirty;
+        public System.Numerics.Vector3 Min, Max;
     }
 
     private readonly MeshCache _meshes;
@@ -56,7 +58,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var r in _pending)
         {
             if (_batched.Contains(r)) continue;
-            var key = KeyOf(r.Material);
+            var key = KeyOf(r.Material, r.Transform.Position);
             if (!_byKey.TryGetValue(key, out var batch))
             {
                 batch = new Batch { Key = key, Material = r.Material.Clone() };
@@ -90,6 +92,8 @@ internal sealed class StaticBatches : IDisposable
             b.Members[i] = (r, r.Transform.Version, r.Material.Version);
         }
         b.Meshes = GpuMesh.Upload(merged);
+        b.Min = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Min);
+        b.Max = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Max);
     }
 
     /// <summary>Drops every batch (a new scene); survivors are claimed again on the next frame.</summary>
@@ -106,10 +110,14 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Clear();
 
-    /// <summary>Materials that look the same share a batch.</summary>
-    private static string KeyOf(Platform.Rendering.Material m)
+    /// <summary>Edge of the level cells batches are split by, in metres.</summary>
+    public const float CellSize = 16f;
+
+    /// <summary>Renderers in one cell whose materials look the same share a batch.</summary>
+    private static string KeyOf(Platform.Rendering.Material m, System.Numerics.Vector3 at)
     {
         var sb = new StringBuilder();
+        sb.Append((int)MathF.Floor(at.X / CellSize)).Append(',').Append((int)MathF.Floor(at.Z / CellSize)).Append('|');
         sb.Append(m.Shader).Append('|').Append(m.Color).Append('|').Append(m.Emission).Append('|')
           .Append(m.TextureScale.ToString(CultureInfo.InvariantCulture)).Append('|').Append(m.Texture);
         foreach (var (k, v) in m.Floats.OrderBy(f => f.Key, StringComparer.Ordinal))

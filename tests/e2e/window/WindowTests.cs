@@ -132,7 +132,7 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
-    public void Static_boxes_draw_as_one_batch_per_material_and_a_switched_off_static_box_disappears()
+    public void Static_boxes_draw_in_a_few_batches_what_is_out_of_view_is_skipped_and_a_switched_off_static_box_disappears()
     {
         SkipWithoutWindow();
         _f.Show(b =>
@@ -146,18 +146,28 @@ public class WindowTests : IClassFixture<WindowFixture>
             Box(b, "Moving Box", new Vector3(3, 1.5f, 0), Vector3.One, new Material(Color.Red, ShaderKind.Unlit));
         });
         var renderer = _f.Host.Renderer;
-        Assert.Equal(3, _f.Run(() => renderer.BatchCount));
-        Assert.Equal("3 batches, 1 single, 4 draws", _f.Run(() => $"{renderer.BatchCount} batches, {renderer.LastSingles} single, {renderer.LastDrawCalls} draws"));
+        // Two materials over 4 × 4 cells of 16 m, and the panel's own.
+        var (batches, draws, singles) = _f.Run(() => (renderer.BatchCount, renderer.LastDrawCalls, renderer.LastSingles));
+        Assert.Equal(2 * 4 * 4 + 1, batches);
+        Assert.Equal(1, singles);
+        Assert.InRange(draws, 10, batches + 1);
         var before = _f.Screenshot("batches");
         Assert.True(before.Mean(630, 350, 20, 20).Luma > 240, $"front panel missing in {before.Path}");
+        Assert.True(before.Count(0, 380, 1280, 100, c => c.B > 200 && c.R < 60) > 1000, $"blue crates missing in {before.Path}");
 
         _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(false));
         var after = _f.Screenshot("batches-panel-off");
         Assert.True(after.Mean(630, 350, 20, 20).Luma < 20, $"front panel still drawn in {after.Path}");
-        Assert.Equal(3, _f.Run(() => renderer.LastDrawCalls)); // the panel's batch is empty now
-
         _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(true));
         Assert.True(_f.Screenshot("batches-panel-on").Mean(630, 350, 20, 20).Luma > 240);
+
+        // Turned round, the field and the box are behind the camera: nothing of them is submitted.
+        _f.Run(() =>
+        {
+            _f.Engine.Find("Main Camera")!.Transform.EulerAngles = new Vector3(0, 180, 0);
+            _f.Host.RunFrame(1f / 60f);
+        });
+        Assert.Equal(0, _f.Run(() => renderer.LastDrawCalls));
     }
 
     [SkippableFact]
