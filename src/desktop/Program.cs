@@ -1,6 +1,44 @@
 namespace Desktop;
 
+/// <summary>The game executable: a window by default, or the headless host; see <see cref="HostOptions.Usage"/>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The window host's type; the window project half plugs in here without this file naming it.</summary>
+    public const string WindowHostType = "Desktop.Window.WindowHost";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole run; exit codes: 0 all held, 1 an expectation failed, 2 bad input.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            var options = HostOptions.Parse(args);
+            if (options.Help)
+            {
+                output.WriteLine(HostOptions.Usage);
+                return 0;
+            }
+            if (options.Bench) return BenchHarness.Run(options, output);
+            IGameHost? host = options.Headless ? new HeadlessHost() : FindWindowHost();
+            if (host is null)
+            {
+                error.WriteLine("Window mode is not built yet; run with --headless.");
+                return 2;
+            }
+            using var session = new GameSession(options, output);
+            return host.Run(session);
+        }
+        catch (BadInputException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static IGameHost? FindWindowHost()
+    {
+        var type = typeof(Program).Assembly.GetType(WindowHostType);
+        return type is null ? null : (IGameHost?)Activator.CreateInstance(type);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class DebugLog
     /// <summary>Oldest lines are dropped past this many, so a long session does not grow without bound.</summary>
     public int Capacity { get; set; } = 100_000;
 
-    public IReadOnlyList<string> Lines => _lines;
+    public ListView<string> Lines => new(_lines);
 
     /// <summary>Counts every line ever written, including dropped ones.</summary>
     public long TotalWritten { get; private set; }

@@ -27,7 +27,11 @@ public sealed partial class Engine
         Services = new ServiceRegistry();
         Preferences = new Screen.Preferences(null, Log.Write);
         Audio = new Audio.AudioSystem(this);
+        Flags = new FlagRegistry();
     }
+
+    /// <summary>The game's process-wide flags by name, for scripts and the state hash.</summary>
+    public FlagRegistry Flags { get; }
 
     /// <summary>Sound: what played, the mixer, and the host's output if any.</summary>
     public Audio.AudioSystem Audio { get; }
@@ -55,7 +59,7 @@ public sealed partial class Engine
     public bool QuitRequested { get; private set; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
     /// <summary>Asks the host to close the application after this frame.</summary>
     public void Quit()
@@ -143,6 +147,7 @@ public sealed partial class Engine
             h.Add(t.LocalRotation);
             h.Add(t.LocalScale);
         }
+        Flags.Hash(h);
         StateHashing?.Invoke(h);
         return h.Value;
     }

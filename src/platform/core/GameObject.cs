@@ -23,7 +23,7 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
     internal long Id { get; }
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Layer 0 to 31; physics and ray masks select by it.</summary>
     public int Layer

@@ -63,6 +63,17 @@ public sealed class SceneManager
 
     public bool IsRegistered(int index) => _scenes.ContainsKey(index);
 
+    private readonly Dictionary<int, string[]> _benchRoutes = new();
+
+    /// <summary>
+    /// Gives a scene its fixed walk for the frame-cost benchmark (<c>--bench</c>): QA script lines such as
+    /// <c>walk-to X Y Z</c>, <c>look-at X Y Z</c>, <c>wait S</c>, run after the scene has started.
+    /// </summary>
+    public void RegisterBenchRoute(int index, params string[] scriptLines) => _benchRoutes[index] = scriptLines;
+
+    /// <summary>The scene's benchmark walk, or null when it has none.</summary>
+    public IReadOnlyList<string>? BenchRoute(int index) => _benchRoutes.GetValueOrDefault(index);
+
     public SceneDefinition? Find(string name) => _byName.GetValueOrDefault(name);
 
     public SceneDefinition? Get(int index) => _scenes.GetValueOrDefault(index);

@@ -19,7 +19,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Counts every change of this transform or an ancestor; hosts use it to skip unchanged objects.</summary>

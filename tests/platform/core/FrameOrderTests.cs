@@ -72,4 +72,108 @@ public class FrameOrderTests
         Assert.Equal(-1, probe.ResumeFrame);
         Assert.Equal(0, engine.Sequences.Count);
     }
+
+    private sealed class StepRecorder : Behaviour
+    {
+        public readonly List<string> Events = new();
+        public Transform? Tweened;
+        public bool Recording;
+
+        private void Add(string e)
+        {
+            if (Recording) Events.Add(e);
+        }
+
+        protected internal override void OnStart()
+        {
+            StartSequence(Loop(null, "frame-wait"));
+            StartSequence(Loop(WaitPhysicsStep.Instance, "physics-wait"));
+            StartSequence(Loop(WaitEndOfFrame.Instance, "end-of-frame"));
+            Invoke(nameof(Call), 0f);
+            Tween.MoveLocal(Tweened, new System.Numerics.Vector3(10, 0, 0), 1f);
+        }
+
+        private IEnumerator Loop(object? wait, string name)
+        {
+            while (true)
+            {
+                yield return wait;
+                Add(name);
+            }
+        }
+
+        public void Call() => Add("invoke");
+        protected internal override void OnPhysicsStep() => Add("physics");
+        protected internal override void OnUpdate() => Add($"update x={Tweened!.LocalPosition.X:F3}");
+        protected internal override void OnLateUpdate() => Add($"late x={Tweened!.LocalPosition.X:F3}");
+    }
+
+    [Fact]
+    public void A_frame_runs_physics_then_frame_hooks_then_sequences_calls_tweens_late_hooks_and_end_of_frame()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        StepRecorder? rec = null;
+        engine.Scenes.Register(0, "a", b =>
+        {
+            rec = b.Object("recorder").AddComponent<StepRecorder>();
+            rec.Tweened = b.Object("moved").Transform;
+        });
+        engine.Scenes.LoadNow(0);
+        engine.Frame(0.02f);
+        rec!.Recording = true;
+        engine.Frame(0.02f);
+        // One 0.02 s frame is one physics step; the tween has moved between the frame hook and the late hook.
+        var tweenedAtUpdate = EaseX(0.02f);
+        var tweenedAtLate = EaseX(0.04f);
+        Assert.Equal(new[]
+        {
+            "physics", "physics-wait", $"update x={tweenedAtUpdate:F3}", "frame-wait", "invoke", $"late x={tweenedAtLate:F3}", "end-of-frame",
+        }, rec.Events);
+        Assert.Equal(0, engine.HookFailures);
+    }
+
+    private static float EaseX(float elapsed) => 10f * Platform.Tweening.Tweener.EaseOutQuart(elapsed);
+
+    private sealed class Ordered : Behaviour
+    {
+        public int Order;
+        public List<string>? Sink;
+        public override int ExecutionOrder => Order;
+        protected internal override void OnUpdate() => Sink!.Add(Name);
+        protected internal override void OnLateUpdate() => Sink!.Add(Name + " late");
+    }
+
+    [Fact]
+    public void Frame_hooks_run_in_execution_order_then_creation_order()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        var sink = new List<string>();
+        engine.Scenes.Register(0, "a", b =>
+        {
+            foreach (var (name, order) in new[] { ("late-declared", 10), ("first", 0), ("second", 0), ("early", -5) })
+            {
+                var o = b.Object(name).AddComponent<Ordered>();
+                o.Order = order;
+                o.Sink = sink;
+            }
+        });
+        engine.Scenes.LoadNow(0);
+        engine.Frame(0.016f);
+        Assert.Equal(new[] { "early", "first", "second", "late-declared", "early late", "first late", "second late", "late-declared late" }, sink);
+    }
+
+    [Fact]
+    public void A_disabled_behaviour_gets_no_start_or_frame_hook_until_enabled()
+    {
+        var (engine, probe) = SceneWithProbe();
+        probe.Enabled = false;
+        for (var i = 0; i < 5; i++) engine.Frame(0.016f);
+        Assert.DoesNotContain(probe.Events, e => e.StartsWith("start", StringComparison.Ordinal));
+        Assert.Equal(new[] { "create", "enable", "disable" }, probe.Events);
+        probe.Enabled = true;
+        engine.Frame(0.016f);
+        Assert.Equal(new[] { "create", "enable", "disable", "enable", "start@6" }, probe.Events);
+    }
 }

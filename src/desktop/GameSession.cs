@@ -1,0 +1,167 @@
+using Desktop.Recording;
+using Desktop.Scripting;
+using Platform.Core;
+using Platform.Input;
+
+namespace Desktop;
+
+/// <summary>
+/// One run of the game: the engine with every scene registered, booted into scene 0 and then the scene the
+/// command line asks for, steered by a script or a replay and optionally recorded. Hosts drive its frames.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private StreamWriter? _logFile;
+    private Recorder? _recorder;
+    private bool _booted, _ended;
+    private int _exitCode;
+
+    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
+    public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null)
+    {
+        Options = options;
+        Output = output ?? Console.Out;
+        Engine = new Engine();
+        Engine.Log.EchoToConsole = false;
+        Engine.Log.LineWritten += EchoLine;
+        Engine.Input.AddSource(Scripted);
+        (register ?? Game.SceneCatalog.RegisterAll)(Engine);
+        // Advertisements hold the game until closed, so only a plain play in the window has them by default;
+        // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
+        Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
+            && options.Script is null && options.Record is null && options.Replay is null);
+        BootScene = ResolveScene(options.Scene, "command line");
+        if (options.Script is { } script)
+            Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
+        if (options.Replay is { } replay)
+        {
+            var replayer = Replayer.Load(replay);
+            BootScene = replayer.BootScene is { } n ? ResolveScene(n.ToString(System.Globalization.CultureInfo.InvariantCulture), replay + ":2") : null;
+            Driver = replayer;
+        }
+    }
+
+    public HostOptions Options { get; }
+    public Engine Engine { get; }
+
+    /// <summary>Where debug-log lines and run messages go (standard output by default).</summary>
+    public TextWriter Output { get; }
+
+    /// <summary>Input set by the script runner; hosts add their device sources beside it.</summary>
+    public ScriptedInput Scripted { get; } = new();
+
+    /// <summary>The scene loaded after scene 0, or null.</summary>
+    public int? BootScene { get; private set; }
+
+    /// <summary>The script or replay steering this session, if any.</summary>
+    public ISessionDriver? Driver { get; set; }
+
+    /// <summary>Set when the run is over (script or replay finished, or the game quit).</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Measures each engine frame (the benchmark harness).</summary>
+    public FrameProbe? Probe { get; set; }
+
+    /// <summary>Frames run since boot.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Raised before each frame with its frame time, after the driver set its input.</summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Resolves a scene argument: an index 0 to 4, or the name of a registered scene.</summary>
+    public int? ResolveScene(string? value, string where)
+    {
+        if (value is null) return null;
+        if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var index))
+        {
+            if (index is < 0 or > 4) throw new BadInputException($"{where}: scene index {index} is outside 0 to 4");
+            if (!Engine.Scenes.IsRegistered(index)) throw new BadInputException($"{where}: scene {index} is not registered");
+            return index;
+        }
+        var named = Engine.Scenes.Find(value)
+            ?? throw new BadInputException($"{where}: no scene is named '{value}' (give an index 0 to 4 or a registered scene name)");
+        return named.Index;
+    }
+
+    /// <summary>Loads scene 0 (so the ad manager exists); the boot scene replaces it at the end of the first frame.</summary>
+    public void Boot()
+    {
+        if (_booted) return;
+        _booted = true;
+        if (Options.Log is { } path)
+        {
+            try
+            {
+                _logFile = new StreamWriter(path, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new BadInputException($"{path}: cannot write the log: {e.Message}");
+            }
+        }
+        if (Options.Record is { } record) _recorder = new Recorder(this, record);
+        Engine.Scenes.LoadNow(0);
+        // As a phone does, the host reports the application in the foreground at launch; the ad manager asks
+        // for its first app-open advertisement on that resume.
+        Engine.SetApplicationPaused(false);
+        if (BootScene is { } n and not 0) Engine.Scenes.Load(n);
+    }
+
+    /// <summary>Runs one frame of <paramref name="hostSeconds"/> (or the driver's recorded frame time).</summary>
+    public void Frame(float hostSeconds)
+    {
+        if (Finished) return;
+        if (Driver is not null && !Driver.BeforeFrame(this))
+        {
+            Finished = true;
+            return;
+        }
+        var dt = Driver?.FrameTime ?? hostSeconds;
+        FrameStarting?.Invoke(dt);
+        Probe?.Begin();
+        Engine.Frame(dt);
+        Probe?.End();
+        Frames++;
+        Driver?.AfterFrame(this);
+        if (Engine.QuitRequested) Finished = true;
+    }
+
+    /// <summary>Raised when an action was applied between frames; the recorder stores it.</summary>
+    public event Action<SessionAction>? ActionApplied;
+
+    /// <summary>Applies a between-frames action (teleport, click, scene); returns null, or why it failed.</summary>
+    public string? Apply(SessionAction action)
+    {
+        var why = action.Apply(Engine);
+        if (why is null) ActionApplied?.Invoke(action);
+        return why;
+    }
+
+    /// <summary>Ends the run: prints the state hash of scripted and replayed runs, closes files; returns the exit code.</summary>
+    public int End()
+    {
+        if (_ended) return _exitCode;
+        _ended = true;
+        _exitCode = Driver?.ExitCode ?? 0;
+        Driver?.Finish(this);
+        if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
+        Dispose();
+        return _exitCode;
+    }
+
+    public static string StateHashText(Engine engine) => engine.StateHash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void EchoLine(string line)
+    {
+        Output.WriteLine(line);
+        _logFile?.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        _recorder?.Dispose();
+        _recorder = null;
+        _logFile?.Dispose();
+        _logFile = null;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Platform.Input;
+
+namespace Desktop.Recording;
+
+/// <summary>Writes every frame's raw input and frame time, and the actions applied between frames, to a file.</summary>
+public sealed class Recorder : IDisposable
+{
+    private readonly GameSession _session;
+    private readonly StreamWriter _out;
+    private float _dt;
+
+    public Recorder(GameSession session, string path)
+    {
+        _session = session;
+        try
+        {
+            _out = new StreamWriter(path, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new BadInputException($"{path}: cannot write the recording: {e.Message}");
+        }
+        _out.WriteLine(RecordingFormat.Header);
+        _out.WriteLine(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
+        session.ActionApplied += a => _out.WriteLine("a " + a.ToText());
+        session.FrameStarting += dt => _dt = dt;
+        session.Engine.InputSampled += Sampled;
+    }
+
+    private void Sampled() => _out.WriteLine(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+
+    public void Dispose()
+    {
+        _session.Engine.InputSampled -= Sampled;
+        _out.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text;
+using Platform.Input;
+
+namespace Desktop.Recording;
+
+/// <summary>
+/// The text format of a recorded run. A header names the boot scene; then one "f" line a frame (its frame
+/// time and raw input), each preceded by the "a" lines of actions applied just before it. Floats are written
+/// in round-trip form, so a replay feeds the engine the very same bits.
+/// </summary>
+public static class RecordingFormat
+{
+    public const string Header = "# closing-time recording 1";
+
+    public static string Frame(float dt, InputFrame f)
+    {
+        var sb = new StringBuilder("f ");
+        sb.Append(F(dt)).Append(' ')
+            .Append(Mask(f.DeviceKeys)).Append(' ').Append(Mask(f.TouchKeys)).Append(' ')
+            .Append(Mask(f.DeviceMouse)).Append(' ').Append(Mask(f.TouchMouse));
+        foreach (var v in (ReadOnlySpan<float>)[f.DeviceMoveX, f.DeviceMoveY, f.TouchMoveX, f.TouchMoveY, f.DeviceLookX, f.DeviceLookY, f.TouchLookX, f.TouchLookY, f.PointerX, f.PointerY])
+            sb.Append(' ').Append(F(v));
+        sb.Append(f.PointerDown ? " 1" : " 0");
+        return sb.ToString();
+    }
+
+    /// <summary>Reads an "f" line's fields (after the "f"); false when malformed.</summary>
+    public static bool TryParseFrame(string[] p, out float dt, InputFrame frame)
+    {
+        dt = 0;
+        if (p.Length != 17) return false;
+        if (!TryF(p[1], out dt) || !float.IsFinite(dt) || dt < 0) return false;
+        if (!TryMask(p[2], frame.DeviceKeys) || !TryMask(p[3], frame.TouchKeys) || !TryMask(p[4], frame.DeviceMouse) || !TryMask(p[5], frame.TouchMouse))
+            return false;
+        Span<float> v = stackalloc float[10];
+        for (var i = 0; i < 10; i++)
+            if (!TryF(p[6 + i], out v[i])) return false;
+        frame.DeviceMoveX = v[0]; frame.DeviceMoveY = v[1]; frame.TouchMoveX = v[2]; frame.TouchMoveY = v[3];
+        frame.DeviceLookX = v[4]; frame.DeviceLookY = v[5]; frame.TouchLookX = v[6]; frame.TouchLookY = v[7];
+        frame.PointerX = v[8]; frame.PointerY = v[9];
+        if (p[16] is not ("0" or "1")) return false;
+        frame.PointerDown = p[16] == "1";
+        return true;
+    }
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static bool TryF(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+
+    private static string Mask(bool[] bits)
+    {
+        long m = 0;
+        for (var i = 0; i < bits.Length; i++)
+            if (bits[i]) m |= 1L << i;
+        return m.ToString("x", CultureInfo.InvariantCulture);
+    }
+
+    private static bool TryMask(string s, bool[] bits)
+    {
+        if (!long.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var m) || (m >> bits.Length) != 0) return false;
+        for (var i = 0; i < bits.Length; i++) bits[i] = (m & (1L << i)) != 0;
+        return true;
+    }
+}

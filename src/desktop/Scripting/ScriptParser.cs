@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Platform.Core;
+using Platform.Input;
+
+namespace Desktop.Scripting;
+
+/// <summary>
+/// Reads a QA script: one command a line, <c>#</c> starts a comment, double quotes group words. Every line
+/// is checked before anything runs, so a typo on line 40 is reported before 39 lines of play.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Default time a walk-to may take before the script fails, in seconds.</summary>
+    public const float DefaultWalkTimeout = 60f;
+
+    private static readonly string[] Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y"];
+
+    public static List<ScriptCommand> Load(string path, Func<string, string, int?> resolveScene, FlagRegistry flags)
+    {
+        var lines = InputFiles.ReadLines(path, "script");
+        return Parse(path, lines, resolveScene, flags);
+    }
+
+    public static List<ScriptCommand> Parse(string file, IReadOnlyList<string> lines, Func<string, string, int?> resolveScene, FlagRegistry flags)
+    {
+        var commands = new List<ScriptCommand>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var where = $"{file}:{i + 1}";
+            var words = Tokenize(lines[i], where);
+            if (words.Count == 0) continue;
+            commands.Add(ParseLine(new Line(file, i + 1, lines[i].Trim(), words), resolveScene, flags));
+        }
+        return commands;
+    }
+
+    private sealed record Line(string File, int Number, string Text, List<string> Words)
+    {
+        public string Where => $"{File}:{Number}";
+        public int Args => Words.Count - 1;
+        public string Rest(int from) => string.Join(' ', Words.Skip(from));
+        public BadInputException Bad(string message) => new($"{Where}: {message}");
+        public ScriptCommand Make(Verb verb) => new(File, Number, Text, verb);
+    }
+
+    private static ScriptCommand ParseLine(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
+    {
+        var verb = l.Words[0];
+        switch (verb)
+        {
+            case "wait":
+                Need(l, 1, "wait SECONDS");
+                return l.Make(Verb.Wait) with { Seconds = Seconds(l, 1) };
+            case "frames":
+                Need(l, 1, "frames N");
+                if (!int.TryParse(l.Words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                    throw l.Bad($"frames needs a whole number of frames, got '{l.Words[1]}'");
+                return l.Make(Verb.Frames) with { Count = n };
+            case "press":
+                Need(l, 1, "press KEY");
+                return l.Make(Verb.Press) with { Key = ParseKey(l, 1) };
+            case "hold":
+                Need(l, 2, "hold KEY SECONDS");
+                return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };
+            case "axis":
+            {
+                // The axis name may hold a space ("Mouse X"); the value and duration are the last two words.
+                if (l.Args < 3) throw l.Bad("usage: axis NAME VALUE SECONDS");
+                var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
+                var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
+                    ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
+                return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
+            }
+            case "click":
+                if (l.Args < 1) throw l.Bad("usage: click NAME");
+                return l.Make(Verb.Click) with { Name = l.Rest(1) };
+            case "teleport":
+                Need(l, 3, "teleport X Y Z");
+                return l.Make(Verb.Teleport) with { Point = Point(l, 1) };
+            case "look-at":
+                Need(l, 3, "look-at X Y Z");
+                return l.Make(Verb.LookAt) with { Point = Point(l, 1) };
+            case "look-at-object":
+                if (l.Args < 1) throw l.Bad("usage: look-at-object NAME");
+                return l.Make(Verb.LookAtObject) with { Name = l.Rest(1) };
+            case "walk-to":
+                if (l.Args is not (3 or 4)) throw l.Bad("usage: walk-to X Y Z [TIMEOUT-SECONDS]");
+                return l.Make(Verb.WalkTo) with { Point = Point(l, 1), Seconds = l.Args == 4 ? Seconds(l, 4) : DefaultWalkTimeout };
+            case "scene":
+                Need(l, 1, "scene N");
+                return l.Make(Verb.Scene) with { SceneIndex = Scene(l, 1, resolveScene) };
+            case "screenshot":
+                if (l.Args < 1) throw l.Bad("usage: screenshot FILE");
+                return l.Make(Verb.Screenshot) with { Name = l.Rest(1) };
+            case "dump":
+                if (l.Args != 1 || l.Words[1] != "flags") throw l.Bad("usage: dump flags");
+                return l.Make(Verb.DumpFlags);
+            case "expect":
+                return ParseExpect(l, resolveScene, flags);
+            default:
+                throw l.Bad($"unknown verb '{verb}'");
+        }
+    }
+
+    private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
+    {
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played ...");
+        switch (l.Words[1])
+        {
+            case "flag":
+            {
+                Need(l, 3, "expect flag NAME VALUE");
+                var name = l.Words[2];
+                if (!flags.TryGet(name, out var flag)) throw l.Bad($"no flag is named '{name}'");
+                FlagRegistry.Matches(flag, l.Words[3], out var wellFormed);
+                if (!wellFormed)
+                    throw l.Bad($"flag {name} holds {(flag.Kind == FlagRegistry.FlagKind.Bool ? "true or false" : "a number")}, got '{l.Words[3]}'");
+                return l.Make(Verb.ExpectFlag) with { Name = name, Value = l.Words[3] };
+            }
+            case "log" or "no-log":
+                if (l.Args < 2) throw l.Bad($"usage: expect {l.Words[1]} \"TEXT\"");
+                return l.Make(l.Words[1] == "log" ? Verb.ExpectLog : Verb.ExpectNoLog) with { Value = l.Rest(2) };
+            case "scene":
+                Need(l, 2, "expect scene N");
+                return l.Make(Verb.ExpectScene) with { SceneIndex = Scene(l, 2, resolveScene) };
+            case "active":
+            {
+                if (l.Args < 3) throw l.Bad("usage: expect active NAME true|false");
+                var last = l.Words[^1];
+                if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
+                return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
+            }
+            case "played":
+                if (l.Args < 2) throw l.Bad("usage: expect played NAME");
+                return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
+            default:
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played)");
+        }
+    }
+
+    private static void Need(Line l, int args, string usage)
+    {
+        if (l.Args != args) throw l.Bad("usage: " + usage);
+    }
+
+    private static float Number(Line l, int i)
+    {
+        var s = l.Words[i];
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw l.Bad($"'{s}' is not a number");
+        return v;
+    }
+
+    private static float Seconds(Line l, int i)
+    {
+        var v = Number(l, i);
+        if (v < 0) throw l.Bad($"seconds cannot be negative, got '{l.Words[i]}'");
+        return v;
+    }
+
+    private static Vector3 Point(Line l, int i) => new(Number(l, i), Number(l, i + 1), Number(l, i + 2));
+
+    private static Key ParseKey(Line l, int i)
+    {
+        var s = l.Words[i];
+        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(s, out _)) return key;
+        throw l.Bad($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+    }
+
+    private static int Scene(Line l, int i, Func<string, string, int?> resolveScene) => resolveScene(l.Words[i], l.Where)!.Value;
+
+    /// <summary>Splits a line into words; double quotes group words (\" and \\ escape inside them); # outside quotes ends the line.</summary>
+    public static List<string> Tokenize(string line, string where)
+    {
+        var words = new List<string>();
+        var sb = new StringBuilder();
+        var inWord = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c == '#') break;
+            if (char.IsWhiteSpace(c))
+            {
+                if (inWord) { words.Add(sb.ToString()); sb.Clear(); inWord = false; }
+                continue;
+            }
+            if (c == '"')
+            {
+                var closed = false;
+                for (i++; i < line.Length; i++)
+                {
+                    var q = line[i];
+                    if (q == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\') { sb.Append(line[++i]); continue; }
+                    if (q == '"') { closed = true; break; }
+                    sb.Append(q);
+                }
+                if (!closed) throw new BadInputException($"{where}: a quote is not closed");
+                inWord = true;
+                continue;
+            }
+            sb.Append(c);
+            inWord = true;
+        }
+        if (inWord) words.Add(sb.ToString());
+        return words;
+    }
+}

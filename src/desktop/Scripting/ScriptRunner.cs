@@ -1,0 +1,394 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
+
+namespace Desktop.Scripting;
+
+/// <summary>
+/// Runs a QA script against a session, everything through input: keys and axes go through the session's
+/// scripted input source, looking and walking feed the look and move axes frame by frame. Each command runs
+/// its frames in turn; the first failing expectation ends the run with exit code 1.
+/// </summary>
+public sealed class ScriptRunner : ISessionDriver
+{
+    /// <summary>Within this many degrees the view counts as on target.</summary>
+    public const float AimTolerance = 0.5f;
+
+    /// <summary>A walk ends this close to its point, measured on the floor plane.</summary>
+    public const float ArriveDistance = 0.5f;
+
+    /// <summary>How long a boot or a scene load may take before the script gives up, in frames.</summary>
+    public const int BootFrames = 3600;
+
+    private readonly List<ScriptCommand> _commands;
+    private readonly ViewAim _aim = new();
+    private IEnumerator? _steps;
+    private int _expectations;
+    private bool _completed;
+    private string? _failure;
+    private ScriptCommand? _current;
+
+    public ScriptRunner(List<ScriptCommand> commands) => _commands = commands;
+
+    public float? FrameTime => null;
+
+    public int ExitCode => _failure is null && _completed ? 0 : 1;
+
+    /// <summary>The failure message, if a command failed.</summary>
+    public string? Failure => _failure;
+
+    public bool BeforeFrame(GameSession session)
+    {
+        _steps ??= Run(session).GetEnumerator();
+        if (_failure is not null || _completed) return false;
+        var more = _steps.MoveNext();
+        if (!more && _failure is null) _completed = true;
+        return more && _failure is null;
+    }
+
+    public void AfterFrame(GameSession session) { }
+
+    public void Finish(GameSession session)
+    {
+        if (_failure is not null) session.Output.WriteLine(_failure);
+        else if (_completed) session.Output.WriteLine($"script passed: {_expectations} expectation(s) held");
+        else
+        {
+            var where = _current?.Where ?? _commands.FirstOrDefault()?.Where ?? "script";
+            session.Output.WriteLine($"{where}: the game ended before the script finished");
+        }
+    }
+
+    private void Fail(ScriptCommand c, string message) => _failure ??= $"{c.Where}: {c.Text}: {message}";
+
+    private IEnumerable Run(GameSession session)
+    {
+        // Start once the boot scene is on show and has started, so the first line sees it as a player would.
+        if (session.BootScene is { } boot)
+        {
+            for (var i = 0; i < BootFrames && session.Engine.Scenes.ActiveIndex != boot; i++) yield return null;
+            if (session.Engine.Scenes.ActiveIndex != boot)
+            {
+                _failure = $"{_commands.FirstOrDefault()?.File ?? "script"}: scene {boot} did not load within {BootFrames} frames of boot";
+                yield break;
+            }
+        }
+        yield return null;
+
+        foreach (var c in _commands)
+        {
+            _current = c;
+            foreach (var frame in Execute(session, c))
+            {
+                if (_failure is not null) yield break;
+                yield return frame;
+            }
+            if (_failure is not null) yield break;
+        }
+    }
+
+    private IEnumerable Execute(GameSession s, ScriptCommand c)
+    {
+        var engine = s.Engine;
+        var input = s.Scripted;
+        switch (c.Verb)
+        {
+            case Verb.Wait:
+                return RealSeconds(engine, c.Seconds, null);
+            case Verb.Frames:
+                return Frames(c.Count);
+            case Verb.Press:
+                return Press(input, c.Key);
+            case Verb.Hold:
+                return Hold(engine, input, c.Key, c.Seconds);
+            case Verb.Axis:
+                return Axis(engine, input, c.Name, c.Amount, c.Seconds);
+            case Verb.Click:
+                return ActionThenFrame(s, c, new SessionAction.Click(c.Name));
+            case Verb.Teleport:
+                return ActionThenFrame(s, c, new SessionAction.Teleport(c.Point));
+            case Verb.Scene:
+                return LoadScene(s, c);
+            case Verb.LookAt:
+                return LookAt(s, c, () => c.Point, yawOnly: false);
+            case Verb.LookAtObject:
+                return LookAtObject(s, c);
+            case Verb.WalkTo:
+                return WalkTo(s, c);
+            case Verb.Screenshot:
+                return Screenshot(s, c);
+            case Verb.DumpFlags:
+                foreach (var f in engine.Flags.All) s.Output.WriteLine($"flag {f.Name} {f.Text}");
+                return Array.Empty<object>();
+            default:
+                Check(s, c);
+                return Array.Empty<object>();
+        }
+    }
+
+    private void Check(GameSession s, ScriptCommand c)
+    {
+        _expectations++;
+        var engine = s.Engine;
+        switch (c.Verb)
+        {
+            case Verb.ExpectFlag:
+                engine.Flags.TryGet(c.Name, out var flag);
+                if (!FlagRegistry.Matches(flag, c.Value, out _)) Fail(c, $"flag {c.Name} is {flag.Text}");
+                break;
+            case Verb.ExpectLog:
+                if (!engine.Log.Contains(c.Value)) Fail(c, $"no log line reads \"{c.Value}\"{LastLines(engine)}");
+                break;
+            case Verb.ExpectNoLog:
+                if (engine.Log.Contains(c.Value)) Fail(c, $"the log has \"{c.Value}\" ({engine.Log.Count(c.Value)} time(s))");
+                break;
+            case Verb.ExpectScene:
+                if (engine.Scenes.ActiveIndex != c.SceneIndex) Fail(c, $"scene {engine.Scenes.ActiveIndex} ({engine.Scenes.ActiveName}) is on show");
+                break;
+            case Verb.ExpectActive:
+            {
+                var go = engine.Find(c.Name);
+                if (go is null) Fail(c, $"no object is named '{c.Name}'");
+                else if (go.ActiveInHierarchy != c.Flag) Fail(c, $"'{c.Name}' is {(go.ActiveInHierarchy ? "active" : go.ActiveSelf ? "inactive (a parent is off)" : "inactive")}");
+                break;
+            }
+            case Verb.ExpectPlayed:
+                if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
+                break;
+        }
+    }
+
+    private static string LastLines(Engine engine)
+    {
+        var lines = engine.Log.Lines;
+        if (lines.Count == 0) return " (the log is empty)";
+        var from = Math.Max(0, lines.Count - 3);
+        return "; last lines: " + string.Join(" | ", lines.Skip(from).Select(l => $"\"{l}\""));
+    }
+
+    private static string LastPlayed(Engine engine)
+    {
+        var played = engine.Audio.Played;
+        if (played.Count == 0) return " (nothing played)";
+        return "; last played: " + string.Join(", ", played.Skip(Math.Max(0, played.Count - 5)).Select(p => $"{p.Clip} on {p.SourceObject}"));
+    }
+
+    private static IEnumerable Frames(int n)
+    {
+        for (var i = 0; i < n; i++) yield return null;
+    }
+
+    /// <summary>Frames until the given real seconds passed; real time, so a paused game (time scale 0) still moves on.</summary>
+    private static IEnumerable RealSeconds(Engine engine, float seconds, Action? eachFrame)
+    {
+        var until = engine.Time.RealTime + seconds - 1e-6;
+        while (engine.Time.RealTime < until)
+        {
+            eachFrame?.Invoke();
+            yield return null;
+        }
+    }
+
+    // A press is one frame down and one frame up, so two presses in a row are two down edges.
+    private static IEnumerable Press(ScriptedInput input, Key key)
+    {
+        input.Hold(key);
+        yield return null;
+        input.Release(key);
+        yield return null;
+    }
+
+    private static IEnumerable Hold(Engine engine, ScriptedInput input, Key key, float seconds)
+    {
+        input.Hold(key);
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        input.Release(key);
+        yield return null;
+    }
+
+    private static IEnumerable Axis(Engine engine, ScriptedInput input, string axis, float value, float seconds)
+    {
+        // Move axes are held; look axes are per-frame deltas, fed again each frame.
+        Action each = axis switch
+        {
+            "Horizontal" => () => input.MoveX = value,
+            "Vertical" => () => input.MoveY = value,
+            "Mouse X" => () => input.LookX = value,
+            _ => () => input.LookY = value,
+        };
+        foreach (var f in RealSeconds(engine, seconds, each)) yield return f;
+        if (axis == "Horizontal") input.MoveX = 0;
+        if (axis == "Vertical") input.MoveY = 0;
+    }
+
+    private IEnumerable ActionThenFrame(GameSession s, ScriptCommand c, SessionAction action)
+    {
+        if (s.Apply(action) is { } why)
+        {
+            Fail(c, why);
+            yield break;
+        }
+        yield return null;
+    }
+
+    private IEnumerable LoadScene(GameSession s, ScriptCommand c)
+    {
+        var loads = s.Engine.Scenes.LoadCount;
+        s.Apply(new SessionAction.LoadScene(c.SceneIndex));
+        // The load replaces the scene at the end of the next frame.
+        for (var i = 0; i < BootFrames && s.Engine.Scenes.LoadCount == loads; i++) yield return null;
+        if (s.Engine.Scenes.LoadCount == loads) Fail(c, "the scene did not load");
+        // One more frame, so the new scene's start hooks have run.
+        else yield return null;
+    }
+
+    private IEnumerable LookAtObject(GameSession s, ScriptCommand c)
+    {
+        var target = s.Engine.Find(c.Name);
+        if (target is null)
+        {
+            Fail(c, $"no object is named '{c.Name}'");
+            return Array.Empty<object>();
+        }
+        return LookAt(s, c, () => target.Transform.Position, yawOnly: false);
+    }
+
+    /// <summary>
+    /// Turns the view onto a point by feeding the look axes: each round feeds the remaining turn over a few
+    /// frames (a probe of one unit while the axis's gain is unknown), waits for the view to settle, measures
+    /// how far it really turned and corrects, until within <see cref="AimTolerance"/>.
+    /// </summary>
+    private IEnumerable LookAt(GameSession s, ScriptCommand c, Func<Vector3> point, bool yawOnly)
+    {
+        var engine = s.Engine;
+        var input = s.Scripted;
+        float errYaw = 0, errPitch = 0;
+        for (var round = 0; round < 16; round++)
+        {
+            var view = ViewAim.View(engine);
+            if (view is null)
+            {
+                Fail(c, "there is no camera or player to turn");
+                yield break;
+            }
+            var before = ViewAim.Current(view);
+            var want = ViewAim.Angles(point() - view.Position);
+            errYaw = MathX.Wrap180(want.Yaw - before.Yaw);
+            errPitch = yawOnly ? 0 : want.Pitch - before.Pitch;
+            if (MathF.Abs(errYaw) <= AimTolerance && MathF.Abs(errPitch) <= AimTolerance) yield break;
+
+            var ux = MathF.Abs(errYaw) <= AimTolerance ? 0 : _aim.GainX != 0 ? errYaw / _aim.GainX : MathF.Sign(errYaw);
+            var uy = MathF.Abs(errPitch) <= AimTolerance ? 0 : _aim.GainY != 0 ? errPitch / _aim.GainY : -MathF.Sign(errPitch);
+            const int spread = 4;
+            for (var i = 0; i < spread; i++)
+            {
+                input.LookX = ux / spread;
+                input.LookY = uy / spread;
+                yield return null;
+            }
+            foreach (var f in Settle(engine)) yield return f;
+
+            view = ViewAim.View(engine);
+            if (view is null) continue;
+            var after = ViewAim.Current(view);
+            var turnedYaw = MathX.Wrap180(after.Yaw - before.Yaw);
+            var turnedPitch = after.Pitch - before.Pitch;
+            if (ux != 0) _aim.GainX = MathF.Abs(turnedYaw) > 1e-3f ? turnedYaw / ux : _aim.GainX;
+            if (uy != 0 && MathF.Abs(turnedPitch) > 1e-3f) _aim.GainY = turnedPitch / uy;
+            if (ux != 0 && MathF.Abs(turnedYaw) <= 1e-3f && (uy == 0 || MathF.Abs(turnedPitch) <= 1e-3f) && round >= 2)
+            {
+                Fail(c, "the view does not turn with the look axes (is the mouse look on?)");
+                yield break;
+            }
+        }
+        // A clamped pitch can stop short of a point straight above or below; a few degrees off is still aimed.
+        if (MathF.Abs(errYaw) > 2f || MathF.Abs(errPitch) > 2f)
+            Fail(c, $"the view stopped {MathF.Abs(errYaw):F1}° off in yaw and {MathF.Abs(errPitch):F1}° in pitch");
+    }
+
+    /// <summary>Frames until the view stops moving (a smoothed mouse look catches up), at most a second's worth.</summary>
+    private static IEnumerable Settle(Engine engine)
+    {
+        var last = ViewAim.View(engine) is { } v ? ViewAim.Current(v) : default;
+        var still = 0;
+        for (var i = 0; i < 60 && still < 2; i++)
+        {
+            yield return null;
+            if (ViewAim.View(engine) is not { } view) yield break;
+            var now = ViewAim.Current(view);
+            still = MathF.Abs(MathX.Wrap180(now.Yaw - last.Yaw)) < 0.01f && MathF.Abs(now.Pitch - last.Pitch) < 0.01f ? still + 1 : 0;
+            last = now;
+        }
+    }
+
+    /// <summary>
+    /// Walks the player to a point through input alone: turns toward it, then holds "Vertical" while steering
+    /// with "Mouse X", easing off near the point, until within <see cref="ArriveDistance"/> on the floor plane.
+    /// </summary>
+    private IEnumerable WalkTo(GameSession s, ScriptCommand c)
+    {
+        var engine = s.Engine;
+        var input = s.Scripted;
+        var player = SessionAction.FindPlayer(engine);
+        if (player is null)
+        {
+            Fail(c, "no object is tagged Player");
+            yield break;
+        }
+        var deadline = engine.Time.RealTime + c.Seconds;
+        var target = c.Point;
+        var eyeLevel = () => new Vector3(target.X, ViewAim.View(engine)?.Position.Y ?? target.Y, target.Z);
+        if (Flat(target - player.Transform.Position).Length() > ArriveDistance)
+            foreach (var f in LookAt(s, c, eyeLevel, yawOnly: true))
+                yield return f;
+        if (_failure is not null) yield break;
+
+        while (true)
+        {
+            if (player.IsDestroyed) player = SessionAction.FindPlayer(engine);
+            if (player is null)
+            {
+                Fail(c, "the player is gone");
+                break;
+            }
+            var offset = Flat(target - player.Transform.Position);
+            var distance = offset.Length();
+            if (distance <= ArriveDistance) break;
+            if (engine.Time.RealTime >= deadline)
+            {
+                var p = player.Transform.Position;
+                Fail(c, $"timed out after {c.Seconds:0.#} s with the player at ({p.X:F2}, {p.Y:F2}, {p.Z:F2}), {distance:F2} m from the point");
+                break;
+            }
+            var view = ViewAim.View(engine);
+            var yaw = view is null ? 0 : ViewAim.Current(view).Yaw;
+            var err = MathX.Wrap180(ViewAim.Angles(offset).Yaw - yaw);
+            input.LookX = _aim.GainX != 0 ? Math.Clamp(0.3f * err / _aim.GainX, -5f / MathF.Abs(_aim.GainX), 5f / MathF.Abs(_aim.GainX)) : 0;
+            input.MoveY = MathF.Abs(err) < 30f ? Math.Clamp(distance, 0.35f, 1f) : 0f;
+            yield return null;
+        }
+        input.MoveY = 0;
+        input.LookX = 0;
+        yield return null;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    private IEnumerable Screenshot(GameSession s, ScriptCommand c)
+    {
+        var service = s.Engine.Services.Get<IScreenshotService>();
+        if (service is null)
+        {
+            s.Output.WriteLine($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved");
+            yield break;
+        }
+        string? result = null;
+        var done = false;
+        service.Capture(c.Name, why => { result = why; done = true; });
+        for (var i = 0; i < 30 && !done; i++) yield return null;
+        if (!done) Fail(c, "the window did not take the screenshot");
+        else if (result is not null) Fail(c, result);
+    }
+}

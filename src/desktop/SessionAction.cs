@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.Core;
+using Platform.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// What a script does between frames that is not input: a teleport, a button click, a scene load. Recordings
+/// store them as text on the frame they preceded, so a replay applies the same ones at the same moment.
+/// </summary>
+public abstract record SessionAction
+{
+    /// <summary>Applies the action; returns null, or why it could not be applied.</summary>
+    public abstract string? Apply(Engine engine);
+
+    /// <summary>The action as a recording stores it; <see cref="Parse"/> reads it back.</summary>
+    public abstract string ToText();
+
+    public static SessionAction? Parse(string text)
+    {
+        var space = text.IndexOf(' ');
+        if (space < 0) return null;
+        var verb = text[..space];
+        var rest = text[(space + 1)..];
+        switch (verb)
+        {
+            case "teleport":
+            {
+                var p = rest.Split(' ');
+                if (p.Length == 3 && TryFloat(p[0], out var x) && TryFloat(p[1], out var y) && TryFloat(p[2], out var z))
+                    return new Teleport(new Vector3(x, y, z));
+                return null;
+            }
+            case "click":
+                return new Click(rest);
+            case "scene":
+                return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? new LoadScene(i) : null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool TryFloat(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+
+    internal static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>The object tagged "Player", active ones first.</summary>
+    public static GameObject? FindPlayer(Engine engine)
+    {
+        GameObject? inactive = null;
+        foreach (var go in engine.Objects)
+        {
+            if (go.IsDestroyed || !go.CompareTag("Player")) continue;
+            if (go.ActiveInHierarchy) return go;
+            inactive ??= go;
+        }
+        return inactive;
+    }
+
+    public sealed record Teleport(Vector3 Point) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            var player = FindPlayer(engine);
+            if (player is null) return "no object is tagged Player";
+            // As the game itself moves the player: controller off, position set, controller back on.
+            var controller = player.GetComponent<Platform.Physics.CharacterController>();
+            var wasEnabled = controller?.Enabled ?? false;
+            if (controller is not null) controller.Enabled = false;
+            player.Transform.Position = Point;
+            if (controller is not null) controller.Enabled = wasEnabled;
+            return null;
+        }
+
+        public override string ToText() => $"teleport {F(Point.X)} {F(Point.Y)} {F(Point.Z)}";
+    }
+
+    /// <summary>Clicks a UI button found by its object's name or its label; active buttons first.</summary>
+    public sealed record Click(string Name) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            Button? found = null;
+            foreach (var go in engine.Objects)
+            {
+                if (go.IsDestroyed) continue;
+                var button = go.GetComponent<Button>();
+                if (button is null || (go.Name != Name && button.Label != Name)) continue;
+                if (button.IsActiveAndEnabled)
+                {
+                    found = button;
+                    break;
+                }
+                found ??= button;
+            }
+            if (found is null) return $"no button is named or labelled '{Name}' (buttons on show: {ShownButtons(engine)})";
+            return found.Click() ? null : $"button '{found.Name}' is not clickable now (inactive, not interactable or behind a closed group)";
+        }
+
+        public override string ToText() => "click " + Name;
+
+        private static string ShownButtons(Engine engine)
+        {
+            var names = new List<string>();
+            foreach (var go in engine.Objects)
+                if (go.ActiveInHierarchy && go.GetComponent<Button>() is { } b) names.Add(b.Label.Length > 0 ? $"{go.Name} \"{b.Label}\"" : go.Name);
+            return names.Count == 0 ? "none" : string.Join(", ", names);
+        }
+    }
+
+    public sealed record LoadScene(int Index) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            engine.Scenes.Load(Index);
+            return null;
+        }
+
+        public override string ToText() => "scene " + Index.ToString(CultureInfo.InvariantCulture);
+    }
+}

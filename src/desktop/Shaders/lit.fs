@@ -1,0 +1,87 @@
+#version 330
+// The lit surface shader: ambient, point lights, spot lights (the flashlight) and distance fog.
+//
+// How the host feeds every shader kind (lit, unlit, blood and any later one):
+// - Raylib binds mvp, matModel, matNormal, colDiffuse (the material colour) and texture0 (its generated
+//   texture, white when it has none).
+// - The host sets the lit uniforms below (ambient, pointCount/pointPos/pointColor/pointRange,
+//   spotCount/spotPos/spotDir/spotColor/spotRange/spotCosInner/spotCosOuter, fogColor/fogStart/fogEnd,
+//   viewPos) on every shader kind once a frame, so any shader may light and fog itself the same way.
+// - Per draw it sets emission (vec3) and texScale (float), and every named float of the material
+//   (Material.SetFloat) as a float uniform of the same name, when the shader declares it. A float the
+//   material does not set reads 0.
+// - Light positions and directions are in world space; world space is left-handed (X right, Y up, Z forward).
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 emission;
+uniform float texScale;
+
+uniform vec3 viewPos;
+uniform vec3 ambient;
+
+#define MAX_POINTS 16
+uniform int pointCount;
+uniform vec3 pointPos[MAX_POINTS];
+uniform vec3 pointColor[MAX_POINTS];
+uniform float pointRange[MAX_POINTS];
+
+#define MAX_SPOTS 2
+uniform int spotCount;
+uniform vec3 spotPos[MAX_SPOTS];
+uniform vec3 spotDir[MAX_SPOTS];
+uniform vec3 spotColor[MAX_SPOTS];
+uniform float spotRange[MAX_SPOTS];
+uniform float spotCosInner[MAX_SPOTS];
+uniform float spotCosOuter[MAX_SPOTS];
+
+uniform vec3 fogColor;
+uniform float fogStart;
+uniform float fogEnd;
+
+out vec4 finalColor;
+
+// Smooth falloff that reaches exactly zero at the light's range.
+float falloff(float dist, float range)
+{
+    float x = clamp(1.0 - (dist * dist) / (range * range), 0.0, 1.0);
+    return x * x;
+}
+
+void main()
+{
+    vec2 uv = fragTexCoord * max(texScale, 0.0001);
+    vec4 albedo = texture(texture0, uv) * colDiffuse;
+    vec3 n = normalize(fragNormal);
+    vec3 toEye = normalize(viewPos - fragPosition);
+
+    vec3 light = ambient;
+    for (int i = 0; i < MAX_POINTS; i++)
+    {
+        if (i >= pointCount) break;
+        vec3 d = pointPos[i] - fragPosition;
+        float dist = length(d);
+        vec3 l = d / max(dist, 0.0001);
+        float diff = max(dot(n, l), 0.0);
+        float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 32.0) * 0.25;
+        light += pointColor[i] * (diff + spec) * falloff(dist, pointRange[i]);
+    }
+    for (int i = 0; i < MAX_SPOTS; i++)
+    {
+        if (i >= spotCount) break;
+        vec3 d = spotPos[i] - fragPosition;
+        float dist = length(d);
+        vec3 l = d / max(dist, 0.0001);
+        float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
+        float diff = max(dot(n, l), 0.0);
+        float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 32.0) * 0.25;
+        light += spotColor[i] * (diff + spec) * cone * falloff(dist, spotRange[i]);
+    }
+
+    vec3 colour = albedo.rgb * light + emission;
+    float fog = clamp((length(viewPos - fragPosition) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+    finalColor = vec4(mix(colour, fogColor, fog), albedo.a);
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Desktop.Window;
+
+/// <summary>CPU geometry and GPU meshes per distinct mesh description, made on first use and kept.</summary>
+internal sealed class MeshCache : IDisposable
+{
+    private readonly Dictionary<(MeshShape, Vector3), MeshGeometry> _shapes = new();
+    private readonly Dictionary<Mesh, MeshGeometry> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshGeometry, List<Raylib_cs.Mesh>> _gpu = new(ReferenceEqualityComparer.Instance);
+
+    public MeshGeometry Geometry(Mesh mesh)
+    {
+        if (mesh.Shape == MeshShape.Custom)
+        {
+            if (!_custom.TryGetValue(mesh, out var c)) _custom[mesh] = c = MeshGeometry.For(mesh);
+            return c;
+        }
+        var key = (mesh.Shape, mesh.Size);
+        if (!_shapes.TryGetValue(key, out var g)) _shapes[key] = g = MeshGeometry.For(mesh);
+        return g;
+    }
+
+    public List<Raylib_cs.Mesh> Gpu(Mesh mesh)
+    {
+        var g = Geometry(mesh);
+        if (!_gpu.TryGetValue(g, out var list)) _gpu[g] = list = GpuMesh.Upload(g);
+        return list;
+    }
+
+    public void Dispose()
+    {
+        foreach (var list in _gpu.Values)
+            foreach (var m in list) Raylib_cs.Raylib.UnloadMesh(m);
+        _gpu.Clear();
+    }
+}

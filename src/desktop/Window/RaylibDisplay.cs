@@ -1,0 +1,59 @@
+using Platform.Screen;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>Resolutions of the monitor the window is on, full screen, and the quality levels' drawing settings.</summary>
+internal sealed class RaylibDisplay : IDisplayBackend
+{
+    private static readonly (int W, int H)[] Common =
+    [
+        (800, 600), (1024, 576), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900),
+        (1600, 900), (1680, 1050), (1920, 1080), (1920, 1200), (2560, 1440), (3840, 2160),
+    ];
+
+    private readonly SceneRenderer _renderer;
+    private readonly Action<string> _log;
+    private readonly bool _msaaAtStart;
+    private List<Resolution>? _resolutions;
+
+    public RaylibDisplay(SceneRenderer renderer, Action<string> log, bool msaaAtStart)
+    {
+        _renderer = renderer;
+        _log = log;
+        _msaaAtStart = msaaAtStart;
+    }
+
+    public IReadOnlyList<Resolution> SupportedResolutions => _resolutions ??= Find();
+
+    private static List<Resolution> Find()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var hz = Raylib.GetMonitorRefreshRate(monitor);
+        if (hz <= 0) hz = 60; // virtual displays report 0
+        var list = new List<Resolution>();
+        foreach (var (w, h) in Common)
+            if (mw <= 0 || (w <= mw && h <= mh)) list.Add(new Resolution(w, h, hz));
+        if (mw > 0 && !list.Exists(r => r.Width == mw && r.Height == mh)) list.Add(new Resolution(mw, mh, hz));
+        return list;
+    }
+
+    public void Apply(Resolution resolution, bool fullScreen)
+    {
+        if (fullScreen != Raylib.IsWindowFullscreen())
+        {
+            if (fullScreen) Raylib.SetWindowSize(resolution.Width, resolution.Height);
+            Raylib.ToggleFullscreen();
+        }
+        if (!fullScreen) Raylib.SetWindowSize(resolution.Width, resolution.Height);
+    }
+
+    public void ApplyQuality(int level)
+    {
+        var q = RenderQuality.For(level);
+        _renderer.Quality = q;
+        // Multisampling belongs to the window's framebuffer: it can only change when the window opens.
+        if (q.Msaa != _msaaAtStart) _log($"Anti-aliasing {(q.Msaa ? "on" : "off")} takes effect the next time the game starts.");
+    }
+}

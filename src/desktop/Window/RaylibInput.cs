@@ -1,0 +1,107 @@
+using Platform.Core;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// Keyboard, mouse and gamepad into the frame's device fields, and the pointer (mouse or first touch) for
+/// the UI. A press that lands on the on-screen controls belongs to them, not to the game's fire button.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    /// <summary>Mouse pixels to look-axis units, as the usual mouse axis sensitivity gives them.</summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.P, KeyboardKey.P), (Key.Escape, KeyboardKey.Escape),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.Space, KeyboardKey.Space), (Key.W, KeyboardKey.W),
+        (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab),
+    ];
+
+    private readonly Engine _engine;
+    private readonly TouchControls _touch;
+    private int _ignoreDeltaFrames = 2;
+    private CursorLockMode _appliedLock = CursorLockMode.None;
+    private bool _appliedVisible = true;
+
+    public RaylibInput(Engine engine, TouchControls touch)
+    {
+        _engine = engine;
+        _touch = touch;
+    }
+
+    public void Fill(InputFrame f)
+    {
+        ApplyCursor();
+        foreach (var (key, rl) in Keys) f.DeviceKeys[(int)key] |= Raylib.IsKeyDown(rl);
+        f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        var touches = Raylib.GetTouchPointCount();
+        var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (touches > 0) _touch.TouchSeen();
+
+        // The on-screen controls take the pointers that land on them first.
+        var claimed = _touch.Fill(f, touches);
+        f.PointerX = pointer.X;
+        f.PointerY = pointer.Y;
+        if (!claimed)
+        {
+            f.DeviceMouse[0] |= Raylib.IsMouseButtonDown(MouseButton.Left);
+            f.PointerDown |= down;
+        }
+        f.DeviceMouse[1] |= Raylib.IsMouseButtonDown(MouseButton.Right);
+        f.DeviceMouse[2] |= Raylib.IsMouseButtonDown(MouseButton.Middle);
+
+        if (_engine.Input.LockState == CursorLockMode.Locked)
+        {
+            var d = Raylib.GetMouseDelta();
+            // The first deltas after locking are the jump to the window centre, not a movement.
+            if (_ignoreDeltaFrames > 0) _ignoreDeltaFrames--;
+            else
+            {
+                f.DeviceLookX += d.X * MouseAxisPerPixel;
+                f.DeviceLookY -= d.Y * MouseAxisPerPixel;
+            }
+        }
+        FillGamepad(f);
+    }
+
+    private void ApplyCursor()
+    {
+        var input = _engine.Input;
+        if (input.LockState != _appliedLock)
+        {
+            _appliedLock = input.LockState;
+            if (_appliedLock == CursorLockMode.Locked) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _ignoreDeltaFrames = 2;
+            _appliedVisible = _appliedLock != CursorLockMode.Locked;
+        }
+        var visible = input.CursorVisible && _appliedLock != CursorLockMode.Locked;
+        if (visible == _appliedVisible) return;
+        _appliedVisible = visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    private static void FillGamepad(InputFrame f)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        static float Dead(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
+        f.DeviceMoveX += Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        f.DeviceMoveY -= Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        f.DeviceLookX += Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * 2f;
+        f.DeviceLookY -= Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * 2f;
+        f.DeviceKeys[(int)Key.Space] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        f.DeviceKeys[(int)Key.E] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
+        f.DeviceKeys[(int)Key.F] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp);
+        f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
+        f.DeviceKeys[(int)Key.Escape] |= Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+        f.DeviceMouse[0] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f;
+    }
+}

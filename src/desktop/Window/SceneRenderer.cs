@@ -1,0 +1,259 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+using Camera = Platform.Rendering.Camera;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// Draws a frame: the 3D view through the current camera (static geometry in merged batches, the rest one
+/// draw each), then the UI, the on-screen controls and subtitles, then any screenshot asked for.
+/// The engine's world is left-handed; the projection here is left-handed too, so +X lands on the right of
+/// the screen without mirroring, and front faces (clockwise on screen) are kept by culling the other side.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
+{
+    private readonly Engine _engine;
+    private readonly ShaderSet _shaders;
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatches _batches;
+    private readonly FrameLighting _lighting = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<Light> _points = new();
+    private readonly List<Light> _spots = new();
+    private readonly Texture2D _white;
+    private readonly Comparison<Light> _byDistance;
+    private readonly Comparison<MeshRenderer> _backToFront;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private Vector3 _eye;
+
+    public SceneRenderer(Engine engine, FontLibrary fonts, UiPainter ui)
+    {
+        _engine = engine;
+        Fonts = fonts;
+        Ui = ui;
+        Textures = new TextureCache(fonts);
+        _shaders = new ShaderSet(engine.Log.Write);
+        _batches = new StaticBatches(_meshes);
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _byDistance = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
+        _backToFront = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
+        engine.Scenes.SceneLoaded += _ => _batches.Clear();
+        Quality = RenderQuality.For(engine.Screen.QualityLevel);
+    }
+
+    public FontLibrary Fonts { get; }
+    public TextureCache Textures { get; }
+    public UiPainter Ui { get; }
+    public RenderQuality Quality { get; set; }
+
+    /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
+    public List<Action<int, int>> Overlays { get; } = new();
+
+    /// <summary>Screenshots asked for, written at the end of the next drawn frame.</summary>
+    public Queue<(string Path, Action<bool, string?> Done)> Screenshots { get; } = new();
+
+    /// <summary>Draw calls of the last 3D pass (batches plus single objects).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public int BatchCount => _batches.All.Count;
+
+    /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
+    public int LastSingles => _opaque.Count + _transparent.Count;
+
+    public void Draw(Engine engine)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        var cam = Camera.Current(engine);
+        if (cam is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else if (Quality.RenderScale < 0.999f)
+        {
+            int tw = Math.Max(1, (int)(w * Quality.RenderScale)), th = Math.Max(1, (int)(h * Quality.RenderScale));
+            EnsureTarget(tw, th);
+            Raylib.BeginTextureMode(_target);
+            Draw3D(cam, tw, th);
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            Draw3D(cam, w, h);
+        }
+        Ui.Draw(engine, w, h);
+        foreach (var overlay in Overlays) overlay(w, h);
+        TakeScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void Draw3D(Camera cam, int w, int h)
+    {
+        Raylib.ClearBackground(TextureCache.ColorOf(cam.Background));
+        var camPose = cam.Transform;
+        _eye = camPose.Position;
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camPose.Rotation) * Matrix4x4.CreateTranslation(_eye), out var view);
+        var projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
+
+        Collect();
+        _batches.Update();
+        FillLighting(cam);
+        _shaders.SetLighting(_lighting);
+
+        // Raylib's own camera only sets up the matrix stack; our matrices replace its two matrices.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
+        LastDrawCalls = 0;
+        foreach (var b in _batches.All)
+            if (b.Material.Color.A >= 0.999f) DrawBatch(b);
+        foreach (var r in _opaque) DrawOne(r);
+        _transparent.Sort(_backToFront);
+        foreach (var b in _batches.All)
+            if (b.Material.Color.A < 0.999f) DrawBatch(b);
+        foreach (var r in _transparent) DrawOne(r);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>An OpenGL clip space from a left-handed view (looking along +Z), depth −1 at near to 1 at far.</summary>
+    internal static Matrix4x4 PerspectiveLeftHanded(float fovYDegrees, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    private void Collect()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _points.Clear();
+        _spots.Clear();
+        var objects = _engine.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            var comps = go.Components;
+            for (var c = 0; c < comps.Count; c++)
+            {
+                switch (comps[c])
+                {
+                    case MeshRenderer { Enabled: true } r:
+                        if (r.IsStatic && _batches.Claim(r)) break;
+                        (r.Material.Color.A < 0.999f ? _transparent : _opaque).Add(r);
+                        break;
+                    case Light { Enabled: true } l when l.Intensity > 0f:
+                        (l.Type == LightType.Spot ? _spots : _points).Add(l);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void FillLighting(Camera cam)
+    {
+        var l = _lighting;
+        l.Ambient = new Vector3(cam.Ambient.R, cam.Ambient.G, cam.Ambient.B);
+        l.FogColor = new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B);
+        l.FogStart = cam.FogStart;
+        l.FogEnd = cam.FogEnd;
+        l.ViewPos = _eye;
+        // The nearest lights win when a scene has more than the quality level allows.
+        _points.Sort(_byDistance);
+        _spots.Sort(_byDistance);
+        l.PointCount = Math.Min(_points.Count, Math.Min(Quality.MaxPointLights, FrameLighting.MaxPoints));
+        for (var i = 0; i < l.PointCount; i++)
+        {
+            var p = _points[i];
+            l.PointPos[i] = p.Transform.Position;
+            l.PointColor[i] = new Vector3(p.Color.R, p.Color.G, p.Color.B) * p.Intensity;
+            l.PointRange[i] = MathF.Max(0.01f, p.Range);
+        }
+        l.SpotCount = Math.Min(_spots.Count, FrameLighting.MaxSpots);
+        for (var i = 0; i < l.SpotCount; i++)
+        {
+            var s = _spots[i];
+            var half = Math.Clamp(s.SpotAngle, 1f, 179f) * MathF.PI / 360f;
+            l.SpotPos[i] = s.Transform.Position;
+            l.SpotDir[i] = Vector3.Normalize(s.Transform.Forward);
+            l.SpotColor[i] = new Vector3(s.Color.R, s.Color.G, s.Color.B) * s.Intensity;
+            l.SpotRange[i] = MathF.Max(0.01f, s.Range);
+            l.SpotCosOuter[i] = MathF.Cos(half);
+            l.SpotCosInner[i] = MathF.Cos(half * 0.7f);
+        }
+    }
+
+    private void DrawBatch(StaticBatches.Batch b)
+    {
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity);
+    }
+
+    private void DrawOne(MeshRenderer r)
+    {
+        var world = r.Transform.LocalToWorld;
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world);
+    }
+
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world)
+    {
+        var program = _shaders[m.Shader];
+        var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = TextureCache.ColorOf(m.Color);
+        map->Texture = m.Texture is null ? _white : Textures.Get(m.Texture);
+        program.SetMaterial(m);
+        Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
+        LastDrawCalls++;
+    }
+
+    private void TakeScreenshots()
+    {
+        if (Screenshots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        while (Screenshots.TryDequeue(out var shot))
+        {
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(shot.Path));
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                var ok = Raylib.ExportImage(image, shot.Path);
+                shot.Done(ok, ok ? null : $"could not write {shot.Path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                shot.Done(false, e.Message);
+            }
+        }
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        _batches.Dispose();
+        _meshes.Dispose();
+        Textures.Dispose();
+        _shaders.Dispose();
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+    }
+}

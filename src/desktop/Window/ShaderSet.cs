@@ -1,0 +1,179 @@
+using System.Numerics;
+using Platform.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Desktop.Window;
+
+/// <summary>The per-frame lighting every shader kind receives (see the header of Shaders/lit.fs).</summary>
+internal sealed class FrameLighting
+{
+    public const int MaxPoints = 16;
+    public const int MaxSpots = 2;
+
+    public readonly Vector3[] PointPos = new Vector3[MaxPoints];
+    public readonly Vector3[] PointColor = new Vector3[MaxPoints];
+    public readonly float[] PointRange = new float[MaxPoints];
+    public int PointCount;
+
+    public readonly Vector3[] SpotPos = new Vector3[MaxSpots];
+    public readonly Vector3[] SpotDir = new Vector3[MaxSpots];
+    public readonly Vector3[] SpotColor = new Vector3[MaxSpots];
+    public readonly float[] SpotRange = new float[MaxSpots];
+    public readonly float[] SpotCosInner = new float[MaxSpots];
+    public readonly float[] SpotCosOuter = new float[MaxSpots];
+    public int SpotCount;
+
+    public Vector3 Ambient, FogColor, ViewPos;
+    public float FogStart = 20f, FogEnd = 60f;
+}
+
+/// <summary>One shader program of a kind, with its uniform locations looked up once.</summary>
+internal sealed unsafe class ShaderProgram
+{
+    private readonly Dictionary<string, int> _named = new();
+    private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
+    private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
+    private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
+    private readonly List<int> _namedSet = new();
+
+    public ShaderProgram(Shader shader, Material material)
+    {
+        Shader = shader;
+        Material = material;
+        _ambient = Loc("ambient"); _fogColor = Loc("fogColor"); _fogStart = Loc("fogStart"); _fogEnd = Loc("fogEnd");
+        _viewPos = Loc("viewPos"); _emission = Loc("emission"); _texScale = Loc("texScale");
+        _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
+        _spotCount = Loc("spotCount"); _spotPos = Loc("spotPos"); _spotDir = Loc("spotDir"); _spotColor = Loc("spotColor");
+        _spotRange = Loc("spotRange"); _spotInner = Loc("spotCosInner"); _spotOuter = Loc("spotCosOuter");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>A Raylib material carrying this shader; its colour and texture are set before each draw.</summary>
+    public Material Material;
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void SetLighting(FrameLighting l)
+    {
+        SetVec3(_ambient, l.Ambient);
+        SetVec3(_fogColor, l.FogColor);
+        SetFloat(_fogStart, l.FogStart);
+        SetFloat(_fogEnd, l.FogEnd);
+        SetVec3(_viewPos, l.ViewPos);
+        SetInt(_pointCount, l.PointCount);
+        SetVec3s(_pointPos, l.PointPos, l.PointCount);
+        SetVec3s(_pointColor, l.PointColor, l.PointCount);
+        SetFloats(_pointRange, l.PointRange, l.PointCount);
+        SetInt(_spotCount, l.SpotCount);
+        SetVec3s(_spotPos, l.SpotPos, l.SpotCount);
+        SetVec3s(_spotDir, l.SpotDir, l.SpotCount);
+        SetVec3s(_spotColor, l.SpotColor, l.SpotCount);
+        SetFloats(_spotRange, l.SpotRange, l.SpotCount);
+        SetFloats(_spotInner, l.SpotCosInner, l.SpotCount);
+        SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
+    }
+
+    /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
+    public void SetMaterial(Platform.Rendering.Material m)
+    {
+        SetVec3(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+        SetFloat(_texScale, m.TextureScale);
+        // Floats set by the previous material go back to 0 so nothing leaks between materials.
+        foreach (var loc in _namedSet) SetFloat(loc, 0f);
+        _namedSet.Clear();
+        if (m.Floats.Count == 0 || m.Floats is not Dictionary<string, float> floats) return;
+        foreach (var (name, value) in floats)
+        {
+            if (!_named.TryGetValue(name, out var loc))
+            {
+                loc = Loc(name);
+                _named[name] = loc;
+            }
+            if (loc < 0) continue;
+            SetFloat(loc, value);
+            _namedSet.Add(loc);
+        }
+    }
+
+    private void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    }
+
+    private void SetInt(int loc, int v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    }
+
+    private void SetVec3s(int loc, Vector3[] v, int count)
+    {
+        if (loc < 0 || count <= 0) return;
+        fixed (Vector3* p = v) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec3, count);
+    }
+
+    private void SetFloats(int loc, float[] v, int count)
+    {
+        if (loc < 0 || count <= 0) return;
+        fixed (float* p = v) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Float, count);
+    }
+}
+
+/// <summary>Loads the shader of each kind from the Shaders folder beside the executable.</summary>
+internal sealed class ShaderSet : IDisposable
+{
+    private readonly ShaderProgram[] _programs;
+
+    public ShaderSet(Action<string> log)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        var kinds = Enum.GetValues<ShaderKind>();
+        _programs = new ShaderProgram[kinds.Length];
+        ShaderProgram? lit = null;
+        foreach (var kind in kinds)
+        {
+            var name = kind.ToString().ToLowerInvariant();
+            var vs = Path.Combine(folder, name + ".vs");
+            var fs = Path.Combine(folder, name + ".fs");
+            if (!File.Exists(vs)) vs = Path.Combine(folder, "lit.vs");
+            if (!File.Exists(fs) || !File.Exists(vs))
+            {
+                log($"Shader {name}.fs not found in {folder}; {kind} materials draw with the lit shader.");
+                continue;
+            }
+            var shader = Raylib.LoadShader(vs, fs);
+            if (!Raylib.IsShaderValid(shader))
+            {
+                log($"Shader {name} did not compile; {kind} materials draw with the lit shader.");
+                continue;
+            }
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            _programs[(int)kind] = new ShaderProgram(shader, material);
+            if (kind == ShaderKind.Lit) lit = _programs[(int)kind];
+        }
+        if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {folder}.");
+        for (var i = 0; i < _programs.Length; i++) _programs[i] ??= lit;
+        _unique = _programs.Distinct().ToArray();
+    }
+
+    private readonly ShaderProgram[] _unique;
+
+    public ShaderProgram this[ShaderKind kind] => _programs[(int)kind];
+
+    public void SetLighting(FrameLighting lighting)
+    {
+        foreach (var p in _unique) p.SetLighting(lighting);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _unique) Raylib.UnloadShader(p.Shader);
+    }
+}

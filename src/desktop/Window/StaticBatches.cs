@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+using Platform.Rendering;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// Static renderers merged into a few meshes per material. A member that moves or changes its material
+/// leaves the batch for good and is drawn on its own; one switched off leaves until it is switched on again.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    internal sealed class Batch
+    {
+        public required string Key;
+        public required Platform.Rendering.Material Material;
+        public readonly List<(MeshRenderer Renderer, int TransformVersion, int MaterialVersion)> Members = new();
+        public List<Raylib_cs.Mesh> Meshes = new();
+        public bool Dirty;
+    }
+
+    private readonly MeshCache _meshes;
+    private readonly Dictionary<string, Batch> _byKey = new();
+    private readonly List<Batch> _batches = new();
+    private readonly HashSet<MeshRenderer> _batched = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _evicted = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _pending = new();
+
+    public StaticBatches(MeshCache meshes) => _meshes = meshes;
+
+    public IReadOnlyList<Batch> All => _batches;
+
+    /// <summary>Whether a static renderer is drawn by a batch (true) or must be drawn on its own (false).</summary>
+    public bool Claim(MeshRenderer r)
+    {
+        if (_evicted.Contains(r)) return false;
+        if (!_batched.Contains(r)) _pending.Add(r);
+        return true;
+    }
+
+    /// <summary>Checks every member, then rebuilds batches that changed and adds new members.</summary>
+    public void Update()
+    {
+        foreach (var b in _batches)
+        {
+            foreach (var (r, tv, mv) in b.Members)
+            {
+                if (r.IsDestroyed || !r.IsActiveAndEnabled) { b.Dirty = true; continue; }
+                if (r.Transform.Version != tv || r.Material.Version != mv)
+                {
+                    _evicted.Add(r);
+                    b.Dirty = true;
+                }
+            }
+        }
+        foreach (var r in _pending)
+        {
+            if (_batched.Contains(r)) continue;
+            var key = KeyOf(r.Material);
+            if (!_byKey.TryGetValue(key, out var batch))
+            {
+                batch = new Batch { Key = key, Material = r.Material.Clone() };
+                _byKey[key] = batch;
+                _batches.Add(batch);
+            }
+            batch.Members.Add((r, r.Transform.Version, r.Material.Version));
+            _batched.Add(r);
+            batch.Dirty = true;
+        }
+        _pending.Clear();
+        foreach (var b in _batches)
+            if (b.Dirty) Rebuild(b);
+    }
+
+    private void Rebuild(Batch b)
+    {
+        b.Dirty = false;
+        b.Members.RemoveAll(m =>
+        {
+            var gone = m.Renderer.IsDestroyed || !m.Renderer.IsActiveAndEnabled || _evicted.Contains(m.Renderer);
+            if (gone) _batched.Remove(m.Renderer);
+            return gone;
+        });
+        foreach (var m in b.Meshes) Raylib_cs.Raylib.UnloadMesh(m);
+        var merged = new MeshGeometry();
+        for (var i = 0; i < b.Members.Count; i++)
+        {
+            var r = b.Members[i].Renderer;
+            merged.Append(_meshes.Geometry(r.Mesh), r.Transform.LocalToWorld);
+            b.Members[i] = (r, r.Transform.Version, r.Material.Version);
+        }
+        b.Meshes = GpuMesh.Upload(merged);
+    }
+
+    /// <summary>Drops every batch (a new scene); survivors are claimed again on the next frame.</summary>
+    public void Clear()
+    {
+        foreach (var b in _batches)
+            foreach (var m in b.Meshes) Raylib_cs.Raylib.UnloadMesh(m);
+        _batches.Clear();
+        _byKey.Clear();
+        _batched.Clear();
+        _evicted.Clear();
+        _pending.Clear();
+    }
+
+    public void Dispose() => Clear();
+
+    /// <summary>Materials that look the same share a batch.</summary>
+    private static string KeyOf(Platform.Rendering.Material m)
+    {
+        var sb = new StringBuilder();
+        sb.Append(m.Shader).Append('|').Append(m.Color).Append('|').Append(m.Emission).Append('|')
+          .Append(m.TextureScale.ToString(CultureInfo.InvariantCulture)).Append('|').Append(m.Texture);
+        foreach (var (k, v) in m.Floats.OrderBy(f => f.Key, StringComparer.Ordinal))
+            sb.Append('|').Append(k).Append('=').Append(v.ToString("R", CultureInfo.InvariantCulture));
+        return sb.ToString();
+    }
+}

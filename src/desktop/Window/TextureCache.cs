@@ -1,0 +1,83 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Desktop.Window;
+
+/// <summary>GPU textures for generated patterns and named pictures, made on first use and kept.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<TextureSpec, Texture2D> _specs = new();
+    private readonly Dictionary<string, Texture2D?> _pictures = new();
+    private readonly FontLibrary _fonts;
+
+    public TextureCache(FontLibrary fonts) => _fonts = fonts;
+
+    public Texture2D Get(TextureSpec spec)
+    {
+        if (_specs.TryGetValue(spec, out var t)) return t;
+        var px = TexturePixels.Generate(spec);
+        var image = ToImage(px, TexturePixels.Size, TexturePixels.Size);
+        if (spec.Pattern == TexturePattern.Text && !string.IsNullOrEmpty(spec.Text))
+        {
+            // Letters in colour B on colour A, as large as fits the texture's width.
+            var size = 48f;
+            var font = _fonts.Regular;
+            var measure = Raylib.MeasureTextEx(font, spec.Text, size, 1f);
+            if (measure.X > TexturePixels.Size - 8) size *= (TexturePixels.Size - 8) / measure.X;
+            measure = Raylib.MeasureTextEx(font, spec.Text, size, 1f);
+            var pos = new Vector2((TexturePixels.Size - measure.X) / 2f, (TexturePixels.Size - measure.Y) / 2f);
+            Raylib.ImageDrawTextEx(ref image, font, spec.Text, pos, (int)size, 1f, ColorOf(spec.B));
+        }
+        t = Upload(image);
+        _specs[spec] = t;
+        return t;
+    }
+
+    /// <summary>A named picture from the picture library, or null when no such picture exists.</summary>
+    public Texture2D? Picture(string name)
+    {
+        if (_pictures.TryGetValue(name, out var t)) return t;
+        var pic = Pictures.Find(name);
+        if (pic is null)
+        {
+            _pictures[name] = null;
+            return null;
+        }
+        var image = ToImage(pic.Pixels(), pic.Width, pic.Height);
+        t = Upload(image);
+        _pictures[name] = t;
+        return t;
+    }
+
+    private static Image ToImage(byte[] px, int w, int h)
+    {
+        var image = Raylib.GenImageColor(w, h, Raylib_cs.Color.Blank);
+        fixed (byte* src = px) Buffer.MemoryCopy(src, image.Data, px.Length, px.Length);
+        return image;
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        var t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        return t;
+    }
+
+    public static Raylib_cs.Color ColorOf(Platform.Rendering.Color c) =>
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var t in _specs.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _pictures.Values)
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        _specs.Clear();
+        _pictures.Clear();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The on-screen controls: a move stick bottom left, a look pad over the rest of the screen, and round
+/// buttons bottom right for interact, flashlight, fire, jump and run. Each finger (or the mouse) belongs to
+/// the control it went down on until it lifts. Shown when the setting asks or once a touch has been seen.
+/// </summary>
+internal sealed class TouchControls
+{
+    /// <summary>The preference that forces the controls on screen (1) even without touch.</summary>
+    public const string PreferenceKey = "TouchControls";
+
+    /// <summary>Look-pad pixels to look-axis units (the mouse uses <see cref="RaylibInput.MouseAxisPerPixel"/>).</summary>
+    public const float LookPerPixel = 0.15f;
+
+    private const int MouseId = -1;
+    private const float StickRadius = 150f;
+
+    private static readonly (string Label, Key Key, Vector2 At)[] Buttons =
+    [
+        ("Fire", Key.Mouse0, new Vector2(780, -180)),
+        ("Use", Key.E, new Vector2(620, -300)),
+        ("Light", Key.F, new Vector2(780, -20)),
+        ("Jump", Key.Space, new Vector2(780, -380)),
+        ("Run", Key.LeftShift, new Vector2(460, -400)),
+    ];
+
+    private const float ButtonRadius = 72f;
+
+    private readonly Engine _engine;
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<int, Owner> _owners = new();
+    private readonly Dictionary<int, Vector2> _last = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _gone = new();
+    private Vector2 _stick;
+
+    private readonly record struct Owner(int Control);
+    private const int StickControl = 100, LookControl = 101;
+
+    public TouchControls(Engine engine, FontLibrary fonts)
+    {
+        _engine = engine;
+        _fonts = fonts;
+        if (engine.Preferences.GetInt(PreferenceKey) == 1) engine.Input.TouchControlsShown = true;
+    }
+
+    public bool Shown => _engine.Input.TouchControlsShown;
+
+    public void TouchSeen() => _engine.Input.TouchControlsShown = true;
+
+    /// <summary>Feeds the touch fields; true when the mouse pointer is held by a control (so it is not also a fire press).</summary>
+    public bool Fill(InputFrame f, int touches)
+    {
+        if (!Shown)
+        {
+            _owners.Clear();
+            return false;
+        }
+        int w = _engine.Screen.Width, h = _engine.Screen.Height;
+        _seen.Clear();
+        for (var i = 0; i < touches; i++) Track(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), f, w, h);
+        if (touches == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) Track(MouseId, Raylib.GetMousePosition(), f, w, h);
+        _gone.Clear();
+        foreach (var id in _owners.Keys)
+            if (!_seen.Contains(id)) _gone.Add(id);
+        foreach (var id in _gone)
+        {
+            _owners.Remove(id);
+            _last.Remove(id);
+        }
+        _stick = Vector2.Zero;
+        foreach (var (id, owner) in _owners)
+        {
+            if (owner.Control != StickControl) continue;
+            _stick = StickValue(_last[id], w, h);
+        }
+        f.TouchMoveX += _stick.X;
+        f.TouchMoveY += _stick.Y;
+        return _owners.ContainsKey(MouseId);
+    }
+
+    private void Track(int id, Vector2 screen, InputFrame f, int w, int h)
+    {
+        _seen.Add(id);
+        if (!_owners.TryGetValue(id, out var owner))
+        {
+            owner = new Owner(ControlAt(screen, w, h));
+            // A mouse press outside every control stays the game's (aiming, firing, the UI).
+            if (owner.Control < 0) return;
+            _owners[id] = owner;
+            _last[id] = screen;
+        }
+        var previous = _last[id];
+        _last[id] = screen;
+        if (owner.Control == LookControl)
+        {
+            f.TouchLookX += (screen.X - previous.X) * LookPerPixel;
+            f.TouchLookY -= (screen.Y - previous.Y) * LookPerPixel;
+        }
+        else if (owner.Control < Buttons.Length)
+        {
+            var key = Buttons[owner.Control].Key;
+            if (key == Key.Mouse0) f.TouchMouse[0] = true;
+            else f.TouchKeys[(int)key] = true;
+        }
+    }
+
+    /// <summary>Which control a pointer going down at a screen point takes: a button index, the stick, the look pad or none (-1).</summary>
+    private int ControlAt(Vector2 screen, int w, int h)
+    {
+        var p = UILayout.ToCanvas(screen, w, h);
+        var root = UILayout.Root(w, h);
+        for (var i = 0; i < Buttons.Length; i++)
+            if (Vector2.Distance(p, ButtonCentre(i, root)) <= ButtonRadius) return i;
+        if (Vector2.Distance(p, StickCentre(root)) <= StickRadius * 1.3f) return StickControl;
+        // The look pad is the right half of the screen, minus the UI on top of it.
+        if (p.X > 0 && _engine.Services.Get<UIInputSystem>()?.HitTest(p, out _) is null) return LookControl;
+        return -1;
+    }
+
+    private static Vector2 StickCentre(CanvasRect root) => new(root.XMin + 260f, root.YMin + 260f);
+
+    private static Vector2 ButtonCentre(int i, CanvasRect root) => new(root.XMax - 960f + Buttons[i].At.X, root.YMin + 540f + Buttons[i].At.Y);
+
+    private static Vector2 StickValue(Vector2 screen, int w, int h)
+    {
+        var p = UILayout.ToCanvas(screen, w, h);
+        var d = (p - StickCentre(UILayout.Root(w, h))) / StickRadius;
+        return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
+    }
+
+    /// <summary>Draws the controls over the frame.</summary>
+    public void Draw(int w, int h)
+    {
+        if (!Shown) return;
+        var root = UILayout.Root(w, h);
+        var s = UILayout.Scale(w, h);
+        var centre = UILayout.ToScreen(StickCentre(root), w, h);
+        Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
+        Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));
+        var knob = centre + new Vector2(_stick.X, -_stick.Y) * StickRadius * s;
+        Raylib.DrawCircleV(knob, StickRadius * 0.4f * s, new Raylib_cs.Color(255, 255, 255, 110));
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var c = UILayout.ToScreen(ButtonCentre(i, root), w, h);
+            var held = false;
+            foreach (var o in _owners.Values) held |= o.Control == i;
+            Raylib.DrawCircleV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
+            Raylib.DrawCircleLinesV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, 140));
+            var size = 30f * s;
+            var m = Raylib.MeasureTextEx(_fonts.Regular, Buttons[i].Label, size, 0f);
+            Raylib.DrawTextEx(_fonts.Regular, Buttons[i].Label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.UI;
+using Raylib_cs;
+using EColor = Platform.Rendering.Color;
+using Image = Platform.UI.Image;
+using Text = Platform.UI.Text;
+
+namespace Desktop.Window;
+
+/// <summary>Draws every canvas in order, then any open drop-down list on top, then the subtitle line.</summary>
+internal sealed class UiPainter
+{
+    private readonly UITree _tree = new();
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<Text, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _lines = new();
+    private TextureCache? _textures;
+    private float _scale;
+
+    private sealed class WrappedText
+    {
+        public string Value = "";
+        public float Size, Width;
+        public readonly List<string> Lines = new();
+    }
+
+    public UiPainter(FontLibrary fonts) => _fonts = fonts;
+
+    public void Attach(TextureCache textures) => _textures = textures;
+
+    public void Draw(Engine engine, int w, int h)
+    {
+        _scale = UILayout.Scale(w, h);
+        var input = engine.Services.Get<UIInputSystem>();
+        _tree.Build(engine, w, h);
+        Dropdown? open = null;
+        CanvasRect openRect = default;
+        float openAlpha = 1f;
+        var nodes = _tree.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            if (n.Alpha <= 0.001f) continue;
+            var r = UILayout.ToScreen(n.Rect, w, h);
+            switch (n.Element)
+            {
+                case Image img: DrawImage(img, r, n.Alpha); break;
+                case Text t: DrawText(t, r, n.Alpha); break;
+                case Button b: DrawButton(b, r, n.Alpha, input, n.Interactive && b.Interactable); break;
+                case Slider s: DrawSlider(s, r, n.Alpha); break;
+                case Toggle t: DrawToggle(t, r, n.Alpha); break;
+                case Dropdown d:
+                    DrawDropdown(d, r, n.Alpha, input);
+                    if (d.IsOpen) { open = d; openRect = n.Rect; openAlpha = n.Alpha; }
+                    break;
+            }
+        }
+        if (open is not null) DrawOptions(open, openRect, openAlpha, w, h, input);
+        DrawSubtitle(engine, w, h);
+    }
+
+    private void DrawImage(Image img, ScreenRect r, float alpha)
+    {
+        var tint = Fade(img.Color, alpha);
+        Texture2D? tex = null;
+        if (img.Picture is { } name) tex = _textures?.Picture(name);
+        else if (img.Texture is { } spec) tex = _textures?.Get(spec);
+        if (tex is { } t)
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, tint);
+        else
+            Raylib.DrawRectangleRec(Rect(r), tint);
+    }
+
+    private void DrawText(Text t, ScreenRect r, float alpha)
+    {
+        if (string.IsNullOrEmpty(t.Value)) return;
+        var size = MathF.Max(1f, t.FontSize * _scale);
+        var lines = Wrap(t, size, r.Width);
+        DrawLines(lines, r, size, Fade(t.Color, alpha), t.Align, t.Bold);
+    }
+
+    private void DrawLines(List<string> lines, ScreenRect r, float size, Raylib_cs.Color colour, TextAlign align, bool bold)
+    {
+        var lineHeight = size * 1.15f;
+        var y = r.Y + (r.Height - lineHeight * lines.Count) / 2f;
+        var font = _fonts.Regular;
+        var spacing = size * 0.02f;
+        foreach (var line in lines)
+        {
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2f,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
+            Raylib.DrawTextEx(font, line, pos, size, spacing, colour);
+            if (bold) Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Max(1f, size / 30f), 0), size, spacing, colour);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Word-wraps a label to its rectangle; kept until its text, size or width changes.</summary>
+    private List<string> Wrap(Text t, float size, float width)
+    {
+        if (!_wrapped.TryGetValue(t, out var w)) _wrapped[t] = w = new WrappedText();
+        if (w.Value == t.Value && w.Size == size && w.Width == width) return w.Lines;
+        w.Value = t.Value;
+        w.Size = size;
+        w.Width = width;
+        w.Lines.Clear();
+        WrapInto(t.Value, size, width, w.Lines);
+        if (_wrapped.Count > 512) _wrapped.Clear();
+        return w.Lines;
+    }
+
+    private void WrapInto(string text, float size, float width, List<string> lines)
+    {
+        var font = _fonts.Regular;
+        var spacing = size * 0.02f;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            lines.Add(current);
+        }
+    }
+
+    private void DrawButton(Button b, ScreenRect r, float alpha, UIInputSystem? input, bool interactive)
+    {
+        var colour = b.Color;
+        if (!interactive) colour = colour * 0.6f;
+        else if (input?.Pressed == b) colour = colour * 0.7f;
+        else if (input?.Hovered == b) colour = EColor.Lerp(colour, EColor.White.WithAlpha(colour.A), 0.2f);
+        Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
+        if (string.IsNullOrEmpty(b.Label)) return;
+        _lines.Clear();
+        _lines.Add(b.Label);
+        DrawLines(_lines, r, MathF.Max(1f, b.FontSize * _scale), Fade(b.TextColor, alpha), TextAlign.Center, false);
+    }
+
+    private void DrawSlider(Slider s, ScreenRect r, float alpha)
+    {
+        var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
+        var track = new Rectangle(r.X, r.Y + r.Height * 0.4f, r.Width, r.Height * 0.2f);
+        Raylib.DrawRectangleRec(track, Fade(new EColor(0.25f, 0.25f, 0.28f, 0.9f), alpha));
+        Raylib.DrawRectangleRec(track with { Width = r.Width * t }, Fade(new EColor(0.75f, 0.12f, 0.1f), alpha));
+        var knob = r.Height * 0.45f;
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * t, r.Y + r.Height / 2f), knob, Fade(EColor.White, alpha));
+    }
+
+    private void DrawToggle(Toggle t, ScreenRect r, float alpha)
+    {
+        var box = new Rectangle(r.X, r.Y, r.Height, r.Height);
+        Raylib.DrawRectangleRec(box, Fade(new EColor(0.15f, 0.15f, 0.17f, 0.9f), alpha));
+        Raylib.DrawRectangleLinesEx(box, MathF.Max(1f, r.Height * 0.06f), Fade(EColor.White, alpha));
+        if (t.IsOn)
+        {
+            var inset = r.Height * 0.25f;
+            Raylib.DrawRectangleRec(new Rectangle(box.X + inset, box.Y + inset, box.Width - 2 * inset, box.Height - 2 * inset), Fade(new EColor(0.85f, 0.15f, 0.12f), alpha));
+        }
+        if (string.IsNullOrEmpty(t.Label)) return;
+        _lines.Clear();
+        _lines.Add(t.Label);
+        var labelRect = new ScreenRect(r.X + r.Height * 1.3f, r.Y, MathF.Max(1f, r.Width - r.Height * 1.3f), r.Height);
+        DrawLines(_lines, labelRect, r.Height * 0.7f, Fade(EColor.White, alpha), TextAlign.Left, false);
+    }
+
+    private void DrawDropdown(Dropdown d, ScreenRect r, float alpha, UIInputSystem? input)
+    {
+        var colour = input?.Hovered == d ? new EColor(0.22f, 0.22f, 0.25f, 0.95f) : new EColor(0.14f, 0.14f, 0.16f, 0.95f);
+        Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
+        var size = MathF.Max(1f, d.FontSize * _scale);
+        _lines.Clear();
+        _lines.Add(d.CaptionText);
+        var pad = r.Height * 0.3f;
+        DrawLines(_lines, new ScreenRect(r.X + pad, r.Y, MathF.Max(1f, r.Width - 3 * pad), r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
+        // A small arrow pointing down at the right end.
+        var cx = r.X + r.Width - pad * 1.2f;
+        var cy = r.Y + r.Height / 2f;
+        var a = r.Height * 0.15f;
+        Raylib.DrawTriangle(new Vector2(cx - a, cy - a / 2f), new Vector2(cx, cy + a / 2f), new Vector2(cx + a, cy - a / 2f), Fade(EColor.White, alpha));
+    }
+
+    private void DrawOptions(Dropdown d, CanvasRect control, float alpha, int w, int h, UIInputSystem? input)
+    {
+        var size = MathF.Max(1f, d.FontSize * _scale);
+        for (var i = 0; i < d.Options.Count; i++)
+        {
+            var r = UILayout.ToScreen(DropdownList.OptionRect(control, i), w, h);
+            var selected = i == d.Value;
+            var colour = selected ? new EColor(0.45f, 0.1f, 0.08f, 0.97f) : new EColor(0.1f, 0.1f, 0.12f, 0.97f);
+            Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
+            _lines.Clear();
+            _lines.Add(d.Options[i]);
+            var pad = r.Height * 0.3f;
+            DrawLines(_lines, new ScreenRect(r.X + pad, r.Y, MathF.Max(1f, r.Width - 2 * pad), r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
+        }
+    }
+
+    private void DrawSubtitle(Engine engine, int w, int h)
+    {
+        var line = engine.Audio.Subtitles.Current;
+        if (line is null) return;
+        var size = MathF.Max(12f, 38f * _scale);
+        var r = new ScreenRect(w * 0.1f, h - size * 4.2f, w * 0.8f, size * 3f);
+        _lines.Clear();
+        WrapInto(line, size, r.Width, _lines);
+        var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * _lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * _lines.Count + size * 0.6f);
+        Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, 150));
+        DrawLines(_lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
+    }
+
+    private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Raylib_cs.Color Fade(EColor c, float alpha) => TextureCache.ColorOf(c.WithAlpha(c.A * alpha));
+}

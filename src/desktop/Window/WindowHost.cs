@@ -1,0 +1,166 @@
+using Game;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The window: opens it, plugs drawing, sound, input and the display into the engine, and runs one engine
+/// frame per drawn frame with the real elapsed time until the window closes or the game quits.
+/// </summary>
+public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
+{
+    /// <summary>What the game prints when it is started for a window where there is no display; it then exits with this code.</summary>
+    public const int NoDisplayExitCode = 2;
+    public const string NoDisplayMessage = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a <command>.";
+
+    /// <summary>The preference holding the frame-rate cap (frames per second, 0 for none).</summary>
+    public const string FrameRateCapKey = "FrameRateCap";
+
+    private Engine? _engine;
+    private SceneRenderer? _renderer;
+    private RaylibAudio? _audio;
+    private RaylibInput? _input;
+    private FontLibrary? _fonts;
+    private bool _focused = true;
+    private bool _open;
+
+    /// <summary>The host the command line starts: a 1280 × 720 window capped at the preference's frame rate (60 by default).</summary>
+    public WindowHost() : this(new WindowOptions()) { }
+
+    public WindowHost(WindowOptions options) => Options = options;
+
+    public WindowOptions Options { get; }
+
+    /// <summary>True when a window can be opened here (on Linux, an X11 or Wayland display is set).</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Plays a session in the window until it finishes or the window is closed.</summary>
+    public int Run(GameSession session)
+    {
+        if (!DisplayAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        try
+        {
+            Open(session.Engine);
+            session.Boot();
+            while (!session.Finished && !Raylib.WindowShouldClose())
+            {
+                BeforeFrame();
+                session.Frame(Raylib.GetFrameTime());
+                AfterFrame();
+            }
+            return session.End();
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Opens the window and plugs drawing, sound, input and the display into an engine.</summary>
+    public void Open(Engine engine)
+    {
+        if (_open) throw new InvalidOperationException("The window is already open.");
+        if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
+        _engine = engine;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var quality = RenderQuality.For(engine.Screen.QualityLevel);
+        var flags = ConfigFlags.ResizableWindow;
+        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        _open = true;
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var cap = Options.FrameRateCap ?? engine.Preferences.GetInt(FrameRateCapKey, 60);
+        Raylib.SetTargetFPS(Math.Max(0, cap));
+
+        _fonts = new FontLibrary(engine.Log.Write);
+        var ui = new UiPainter(_fonts);
+        _renderer = new SceneRenderer(engine, _fonts, ui);
+        ui.Attach(_renderer.Textures);
+        var touch = new TouchControls(engine, _fonts);
+        _renderer.Overlays.Add(touch.Draw);
+        _input = new RaylibInput(engine, touch);
+
+        engine.Renderer = _renderer;
+        engine.Input.AddSource(_input);
+        UIInputSystem.Install(engine);
+        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, quality.Msaa);
+        if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
+        ReportSize();
+
+        _audio = RaylibAudio.Open(engine.Log.Write);
+        if (_audio is not null)
+        {
+            engine.Audio.Backend = _audio;
+            engine.Audio.ApplyVolume();
+        }
+        engine.Services.Set<IScreenshotService>(this);
+        engine.Services.Set(this);
+    }
+
+    /// <summary>Whether sound reaches a device.</summary>
+    public bool HasAudio => _audio is not null;
+
+    internal SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
+
+    public void Capture(string path, Action<string?> done) =>
+        Renderer.Screenshots.Enqueue((path, (written, why) => done(written ? null : why ?? "the screenshot was not written")));
+
+    /// <summary>One engine frame with a given elapsed time (tests and benchmarks drive the window this way).</summary>
+    public void RunFrame(float realSeconds)
+    {
+        BeforeFrame();
+        _engine!.Frame(realSeconds);
+        AfterFrame();
+    }
+
+    private void BeforeFrame()
+    {
+        ReportSize();
+        var focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        _engine!.SetApplicationPaused(!focused);
+    }
+
+    private void AfterFrame() => _audio?.Update(_engine!);
+
+    private void ReportSize()
+    {
+        // After a switch to full screen the screen size lags; the render size is the drawable one.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var s = _engine!.Screen;
+        if (s.Width != w || s.Height != h || s.FullScreen != Raylib.IsWindowFullscreen())
+            s.ReportCurrent(w, h, Raylib.IsWindowFullscreen());
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        var engine = _engine!;
+        if (engine.Renderer == _renderer) engine.Renderer = null;
+        if (_input is not null) engine.Input.RemoveSource(_input);
+        if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
+        if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        _audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

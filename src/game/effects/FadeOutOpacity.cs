@@ -1,0 +1,28 @@
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Effects;
+
+/// <summary>A decal that fades from its material's opacity and, unless told to stay, destroys its object once invisible.</summary>
+public sealed class FadeOutOpacity : Behaviour
+{
+    public bool fadeAndDestory = true;
+    public float fadeSpeed = 0.0025f;
+
+    internal MeshRenderer? rend;
+    internal float opacityAmount;
+
+    protected override void OnStart()
+    {
+        rend = GetComponent<MeshRenderer>();
+        if (rend is not null) opacityAmount = rend.Material.GetFloat(BloodFloats.OpacityMaster);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (rend is null) return;
+        rend.Material.SetFloat(BloodFloats.OpacityMaster, opacityAmount);
+        if (opacityAmount > 0f) opacityAmount -= fadeSpeed * Time.DeltaTime;
+        if (fadeAndDestory && opacityAmount < 0.01f) Destroy(GameObject);
+    }
+}

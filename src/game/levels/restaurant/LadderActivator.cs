@@ -1,0 +1,25 @@
+using System.Collections;
+using Game.Shell;
+using Platform.Core;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>Makes the ladder usable 7 s after the hit counter reads exactly 9.</summary>
+public sealed class LadderActivator : Behaviour
+{
+    private readonly WaitSeconds _wait = new(7f);
+
+    protected override void OnStart() => SaveScript.LadderActive = false;
+
+    // No guard: a new wait starts in every frame the counter reads 9.
+    protected override void OnUpdate()
+    {
+        if (SaveScript.FishCounter == 9) StartSequence(WaitTime());
+    }
+
+    private IEnumerator WaitTime()
+    {
+        yield return _wait;
+        SaveScript.LadderActive = true;
+    }
+}

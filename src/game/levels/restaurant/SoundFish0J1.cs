@@ -1,0 +1,4 @@
+namespace Game.Levels.Restaurant;
+
+/// <summary>A fish person of the restaurant: screams and counts a hit when a burger reaches it.</summary>
+public sealed class SoundFish0J1 : FishPeopleScream;

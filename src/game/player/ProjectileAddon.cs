@@ -1,0 +1,29 @@
+using Platform.Core;
+using Platform.Input;
+using Platform.Physics;
+
+namespace Game.Player;
+
+/// <summary>On each burger: it sticks, parented, to the first solid thing it hits. Burgers are never destroyed.</summary>
+public sealed class ProjectileAddon : Behaviour
+{
+    // Kept as the scene data carries it; nothing reads it.
+    public int damage;
+    public Rigidbody? rb;
+    public bool targetHit;
+
+    protected override void OnStart()
+    {
+        rb = GetComponent<Rigidbody>();
+        Input.LockState = CursorLockMode.Locked;
+        Input.CursorVisible = false;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (targetHit) return;
+        targetHit = true;
+        if (rb is not null) rb.IsKinematic = true;
+        Transform.SetParent(collision.Collider.Transform, true);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Game.Ads;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The level's death screen: when the pursuer has caught the player, plays the death cutscene, shows the
+/// panel with Respawn and Exit after 11 s, and restarts the level or leaves for the main menu.
+/// </summary>
+public sealed class DeathScreen : Behaviour
+{
+    /// <summary>The death cutscene; inactive while the player lives.</summary>
+    public GameObject? DeathCutscene;
+
+    /// <summary>The panel holding the Respawn and Exit buttons; only its alpha is changed here.</summary>
+    public CanvasGroup? DeathPanel;
+
+    /// <summary>The player object; placed in the editor, read by nothing here.</summary>
+    public GameObject? Player;
+
+    private readonly WaitSeconds _deathWait = new(11f);
+
+    protected override void OnStart()
+    {
+        DeathCutscene?.SetActive(false);
+        Tween.Fade(DeathPanel, 0f, 0f);
+        Input.LockState = CursorLockMode.Locked;
+        SaveScript.PlayerDied = false;
+        AdsCoordinator.Instance?.ShowRewardedAd();
+    }
+
+    // No guard: the flag stays set until respawn, so a new death sequence starts in every frame of the death.
+    protected override void OnUpdate()
+    {
+        if (!SaveScript.PlayerDied) return;
+        DeathCutscene?.SetActive(true);
+        StartSequence(WaitForDeathCutscene());
+    }
+
+    private IEnumerator WaitForDeathCutscene()
+    {
+        AdsCoordinator.Instance?.ShowInterstitial();
+        yield return _deathWait;
+        Tween.Fade(DeathPanel, 1f, 0.5f);
+        Input.LockState = CursorLockMode.None;
+        Input.CursorVisible = true;
+    }
+
+    /// <summary>Bound to the Respawn button: restarts the active level with the house flags reset.</summary>
+    public void Respawn()
+    {
+        AdsCoordinator.Instance?.ShowRewardedAd();
+        DeathCutscene?.SetActive(false);
+        SaveScript.HouseReset();
+        Scenes.Load(Scenes.ActiveIndex);
+    }
+
+    /// <summary>Bound to the Exit button: back to the main menu.</summary>
+    public void Exit()
+    {
+        AdsCoordinator.Instance?.ShowRewardedAd();
+        Scenes.Load(SceneIndex.MainMenu);
+    }
+}

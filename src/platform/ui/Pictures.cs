@@ -1,0 +1,63 @@
+using Platform.Rendering;
+
+namespace Platform.UI;
+
+/// <summary>A named picture: its size and a function making its RGBA pixels (rows top to bottom).</summary>
+public sealed record Picture(string Name, int Width, int Height, Func<byte[]> Pixels);
+
+/// <summary>
+/// The pictures an <see cref="Image"/> can show by name. Nothing ships as an image file, so every picture is
+/// drawn in code; game code registers its own beside the built-in ones.
+/// </summary>
+public static class Pictures
+{
+    public const string Crosshair = "crosshair";
+    public const string Circle = "circle";
+
+    private static readonly Dictionary<string, Picture> All = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly object Gate = new();
+
+    static Pictures()
+    {
+        Register(new Picture(Crosshair, 64, 64, () => Ring(64, 0.16f, 0.06f)));
+        Register(new Picture(Circle, 128, 128, () => Ring(128, 0f, 0.5f)));
+    }
+
+    public static void Register(Picture picture)
+    {
+        lock (Gate) All[picture.Name] = picture;
+    }
+
+    /// <summary>A picture made of a generated texture pattern.</summary>
+    public static void Register(string name, TextureSpec spec) =>
+        Register(new Picture(name, TexturePixels.Size, TexturePixels.Size, () => TexturePixels.Generate(spec)));
+
+    public static Picture? Find(string name)
+    {
+        lock (Gate) return All.GetValueOrDefault(name);
+    }
+
+    /// <summary>White, antialiased: a dot of radius <paramref name="dot"/> and, when <paramref name="inner"/> is above 0, a thin ring from there (fractions of the size).</summary>
+    private static byte[] Ring(int size, float inner, float dot)
+    {
+        var px = new byte[size * size * 4];
+        var c = size / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / size;
+                var a = Coverage(dot - d, size);
+                if (inner > 0f)
+                {
+                    var ring = MathF.Min(Coverage(d - inner, size), Coverage(inner + 0.05f - d, size));
+                    a = MathF.Max(a, ring);
+                }
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        return px;
+    }
+
+    private static float Coverage(float signedDistance, int size) => Math.Clamp(signedDistance * size + 0.5f, 0f, 1f);
+}

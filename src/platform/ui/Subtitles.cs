@@ -1,0 +1,36 @@
+using Platform.Core;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The subtitle line: a spoken clip shows its text for as long as it plays (at least two seconds, so short
+/// lines can be read). Real time, so a paused game does not freeze a line on screen forever. The host draws
+/// <see cref="Current"/>; tests read it headless.
+/// </summary>
+public sealed class Subtitles
+{
+    public const float MinimumSeconds = 2f;
+
+    private readonly Engine _engine;
+    private double _until = double.MinValue;
+    private string? _text;
+
+    public Subtitles(Engine engine) => _engine = engine;
+
+    /// <summary>The line on show now, or null.</summary>
+    public string? Current => _text is not null && _engine.Time.RealTime < _until ? _text : null;
+
+    /// <summary>Every line shown so far, in order (scripts and tests assert on it).</summary>
+    public List<string> History { get; } = new();
+
+    public void Show(string text, float seconds)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        _text = text;
+        _until = _engine.Time.RealTime + Math.Max(MinimumSeconds, seconds);
+        History.Add(text);
+        if (History.Count > 1000) History.RemoveRange(0, 100);
+    }
+
+    public void Clear() => _text = null;
+}

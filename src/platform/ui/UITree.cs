@@ -1,0 +1,82 @@
+using Platform.Core;
+
+namespace Platform.UI;
+
+/// <summary>One element on show this frame, placed, with what its enclosing groups say.</summary>
+public readonly record struct UINode(UIElement Element, CanvasRect Rect, float Alpha, bool Interactive, bool Blocks);
+
+/// <summary>
+/// Every element on show, in drawing order: canvases by sort order (then creation), each tree depth first,
+/// parents before children. The last node under a point is the one on top. The list is reused between frames.
+/// </summary>
+public sealed class UITree
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UINode> _nodes = new();
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
+
+    public IReadOnlyList<UINode> Nodes => _nodes;
+
+    public void Build(Engine engine, int screenWidth, int screenHeight)
+    {
+        _canvases.Clear();
+        _nodes.Clear();
+        var objects = engine.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            var c = go.GetComponent<Canvas>();
+            if (c is null || !c.Enabled || HasCanvasAbove(go.Transform)) continue;
+            _canvases.Add(c);
+        }
+        // A stable order: List.Sort is not stable, so equal sort orders keep creation order by insertion sort.
+        InsertionSort(_canvases);
+        var root = UILayout.Root(screenWidth, screenHeight);
+        foreach (var c in _canvases) Visit(c.Transform, root, 1f, true, true);
+    }
+
+    private void Visit(Transform t, CanvasRect parentRect, float alpha, bool interactive, bool blocks)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { Enabled: true })
+        {
+            alpha *= group.Alpha;
+            interactive &= group.Interactable;
+            blocks &= group.BlocksPointer;
+        }
+        var rect = parentRect;
+        var e = go.GetComponent<UIElement>();
+        if (e is not null && e.Enabled)
+        {
+            rect = UILayout.Place(parentRect, e);
+            _nodes.Add(new UINode(e, rect, alpha, interactive, blocks));
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, interactive, blocks);
+    }
+
+    private static bool HasCanvasAbove(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    private static void InsertionSort(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            var j = i - 1;
+            while (j >= 0 && BySortOrder(list[j], x) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
+    }
+}

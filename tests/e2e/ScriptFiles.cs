@@ -1,0 +1,32 @@
+namespace E2E.Tests;
+
+/// <summary>Temporary script and output files for one test, removed afterwards.</summary>
+public sealed class ScriptFiles : IDisposable
+{
+    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "qa-" + Guid.NewGuid().ToString("N"));
+
+    public ScriptFiles() => Directory.CreateDirectory(Dir);
+
+    public string Write(string name, string text)
+    {
+        var path = Path.Combine(Dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public string PathOf(string name) => Path.Combine(Dir, name);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);
+    }
+
+    /// <summary>Runs the executable's entry in-process; returns exit code, standard output and standard error.</summary>
+    public static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Desktop.Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Game.Ads;
+using Platform.Ads;
+using Platform.UI;
+
+namespace Game.Tests.Ads;
+
+/// <summary>The banner and the medium rectangle as the player sees them.</summary>
+public class ViewTests : AdsTest
+{
+    [Fact]
+    public void After_start_up_the_banner_sits_bottom_centre_on_black_and_the_rectangle_centre_right_until_play_hides_it()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        f.RunFor(2.5);
+        var banner = f.Engine.Find("Ad Banner")!;
+        var mrec = f.Engine.Find("Ad MRec")!;
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.True(mrec.ActiveInHierarchy);
+        var bannerImage = banner.GetComponent<Image>()!;
+        Assert.Equal(new Vector2(0.5f, 0f), bannerImage.Anchor);
+        Assert.Equal(Platform.Rendering.Color.Black, bannerImage.Color);
+        Assert.Equal(new Vector2(1f, 0.5f), mrec.GetComponent<Image>()!.Anchor);
+        Assert.True(banner.GetComponentInParent<Canvas>()!.SortOrder > 1000);
+
+        // The play button hides the rectangle through the shared instance; it stays hidden in the next scene.
+        AdsCoordinator.Instance!.HideMrec();
+        f.Engine.Scenes.Load(1);
+        f.RunFor(2);
+        Assert.False(mrec.ActiveInHierarchy);
+        Assert.True(banner.ActiveInHierarchy);
+
+        AdsCoordinator.Instance!.DestroyMrec();
+        AdsCoordinator.Instance!.ShowMrec();
+        f.Frames(1);
+        Assert.False(mrec.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(AdViewPosition.TopLeft, 0f, 1f)]
+    [InlineData(AdViewPosition.TopRight, 1f, 1f)]
+    [InlineData(AdViewPosition.Centered, 0.5f, 0.5f)]
+    [InlineData(AdViewPosition.BottomLeft, 0f, 0f)]
+    public void Moving_the_banner_places_it_at_the_position_s_corner(AdViewPosition position, float x, float y)
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        f.RunFor(2.5);
+        f.Ads.ChangeBannerPosition(position);
+        f.RunFor(0.1);
+        var image = f.Engine.Find("Ad Banner")!.GetComponent<Image>()!;
+        Assert.Equal(new Vector2(x, y), image.Anchor);
+        Assert.Equal(new Vector2(x, y), image.Pivot);
+        Assert.True(image.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_banner_that_never_filled_shows_nothing_and_auto_refresh_brings_one_later()
+    {
+        var options = AdsFixture.Instant();
+        options.BannerRefreshSeconds = 10f;
+        var f = new AdsFixture(e =>
+        {
+            var sdk = new SimulatedMediationSdk(e, options);
+            sdk.Script(AdFormat.Banner, LoadOutcome.NoFill);
+            return sdk;
+        });
+        f.RunFor(3);
+        Assert.False(f.Engine.Find("Ad Banner")!.ActiveInHierarchy);
+        f.RunFor(10);
+        Assert.True(f.Engine.Find("Ad Banner")!.ActiveInHierarchy);
+    }
+}

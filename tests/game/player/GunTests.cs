@@ -1,0 +1,118 @@
+using System.Numerics;
+using Game.Player;
+using Game.Shell;
+using Platform.Core;
+using Platform.Input;
+using Platform.Physics;
+
+namespace Game.Tests.Player;
+
+public class GunTests
+{
+    private static int Projectiles(PlayerWorld w) => w.Engine.Objects.Count(o => !o.IsDestroyed && o.GetComponent<ProjectileAddon>() is not null);
+
+    private static PlayerWorld Armed(Action<SceneBuilder, PlayerWorld>? more = null)
+    {
+        var w = PlayerWorld.WithPlayer(more);
+        SaveScript.GunActive = true;
+        w.Seconds(1f); // equipped and settled
+        return w;
+    }
+
+    [Fact]
+    public void The_gun_stays_hidden_and_silent_until_it_is_taken()
+    {
+        var w = PlayerWorld.WithPlayer();
+        w.Frame();
+        w.Press(Key.Mouse0);
+        w.Seconds(0.5f);
+        Assert.False(w.Object("Gun").ActiveSelf);
+        Assert.False(w.Get<GunShootObject>("GunHolder").Enabled);
+        Assert.Equal(0, Projectiles(w));
+
+        SaveScript.GunActive = true;
+        w.Frame();
+        Assert.True(w.Object("Gun").ActiveSelf);
+        Assert.True(w.Get<GunShootObject>("GunHolder").Enabled);
+        // Not hidden again when the flag drops.
+        SaveScript.GunActive = false;
+        w.Seconds(0.5f);
+        Assert.True(w.Object("Gun").ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_fire_launches_one_burger_but_repeats_the_shot_effects_every_0_9_seconds()
+    {
+        var w = Armed();
+        var flash = w.Object("MuzzleFlash");
+        w.Input.Hold(Key.Mouse0);
+        w.Frame();
+        Assert.True(flash.ActiveSelf);
+        w.Seconds(0.1f);
+        Assert.False(flash.ActiveSelf);
+        w.Seconds(1.8f);
+        w.Input.Release(Key.Mouse0);
+        w.Frame();
+
+        Assert.Equal(1, Projectiles(w));
+        var shots = w.Engine.Audio.Played.Where(p => p.Clip == "BurgerGunShot").Select(p => p.Time).ToList();
+        Assert.Equal(3, shots.Count);
+        Assert.Equal(0.9, shots[1] - shots[0], 0.02);
+        Assert.Equal(0.9, shots[2] - shots[1], 0.02);
+    }
+
+    [Fact]
+    public void A_press_within_the_cooldown_launches_nothing_and_is_not_remembered()
+    {
+        var w = Armed();
+        var gun = w.Get<GunShootObject>("GunHolder");
+        w.Press(Key.Mouse0);
+        w.Press(Key.Mouse0); // 2 frames later, within the 0.25 s cooldown
+        w.Seconds(gun.throwCooldown + 0.1f);
+        Assert.Equal(1, Projectiles(w));
+        Assert.Equal(998, gun.totalThrows);
+        w.Press(Key.Mouse0);
+        Assert.Equal(2, Projectiles(w));
+    }
+
+    [Fact]
+    public void With_no_throws_left_no_burger_flies_but_the_shot_still_plays()
+    {
+        var w = Armed();
+        w.Get<GunShootObject>("GunHolder").totalThrows = 0;
+        w.Press(Key.Mouse0);
+        Assert.Equal(0, Projectiles(w));
+        Assert.Equal(1, w.CountPlayed("BurgerGunShot"));
+    }
+
+    [Fact]
+    public void A_burger_flies_from_the_muzzle_toward_the_point_under_the_crosshair()
+    {
+        var w = Armed((b, _) => PlayerWorld.Floor(b, "FarWall", new Vector3(0f, 2f, 20f), new Vector3(20f, 4f, 0.2f)));
+        w.Press(Key.Mouse0);
+        var burger = w.Engine.Objects.Single(o => o.GetComponent<ProjectileAddon>() is not null);
+        var muzzle = w.Object("AttackPoint").Transform.Position;
+        var camera = w.Camera.Transform;
+        var aimPoint = camera.Position + camera.Forward * (19.9f - camera.Position.Z);
+        var velocity = burger.GetComponent<Rigidbody>()!.Velocity;
+        var expected = Vector3.Normalize(aimPoint - muzzle);
+        // The holder's small upward push lifts it a little off the line.
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), expected) > 0.99f);
+        Assert.Equal("Burger", burger.Tag);
+    }
+
+    [Fact]
+    public void Aiming_at_a_surface_nearer_than_the_muzzle_sends_the_burger_back_toward_that_point()
+    {
+        var w = Armed((b, _) => PlayerWorld.Floor(b, "NearWall", new Vector3(0f, 1.5f, 0.5f), new Vector3(4f, 3f, 0.1f)));
+        var camera = w.Camera.Transform;
+        var muzzle = w.Object("AttackPoint").Transform.Position;
+        Assert.True(muzzle.Z > 0.45f, "the muzzle reaches past the wall's face");
+        w.Press(Key.Mouse0);
+        var burger = w.Engine.Objects.Single(o => o.GetComponent<ProjectileAddon>() is not null);
+        var hitPoint = new Vector3(camera.Position.X, camera.Position.Y, 0.45f);
+        var velocity = burger.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(velocity.Z < 0f, $"velocity {velocity}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(hitPoint - muzzle)) > 0.98f);
+    }
+}

@@ -1,0 +1,227 @@
+using Game.Shell;
+using Platform.Core;
+using Platform.Input;
+using Platform.Screen;
+using Platform.UI;
+
+namespace Game.Tests.Shell;
+
+public class SettingsMenuTests
+{
+    private sealed class Display(params Resolution[] list) : IDisplayBackend
+    {
+        public IReadOnlyList<Resolution> SupportedResolutions { get; } = list;
+        public void Apply(Resolution resolution, bool fullScreen) { }
+        public void ApplyQuality(int level) { }
+    }
+
+    private sealed class Page
+    {
+        public required ShellWorld World;
+        public SettingsMenu Menu = null!;
+        public GameObject Panel = null!;
+        public Dropdown Resolutions = null!;
+        public Dropdown Quality = null!;
+        public readonly List<int> ResolutionChanges = new();
+    }
+
+    private static Page Level(Action<SettingsMenu>? configure = null, bool lists = true, Display? display = null, Resolution? current = null)
+    {
+        var world = new ShellWorld();
+        if (display is not null) world.Engine.Screen.Backend = display;
+        if (current is { } c) world.Engine.Screen.ReportCurrent(c.Width, c.Height, false);
+        for (var i = 1; i <= 4; i++) world.Register(i, b => b.Object("empty"));
+        var page = new Page { World = world };
+        world.Register(2, b =>
+        {
+            page.Panel = b.Object("Settings");
+            page.Menu = b.Object("SettingsMenu").AddComponent<SettingsMenu>();
+            page.Menu.Settings = page.Panel;
+            page.Menu.audioMixer = world.Engine.Audio.Mixer;
+            page.Resolutions = b.Object("Resolution", page.Panel).AddComponent<Dropdown>();
+            page.Resolutions.Options.Add("stale");
+            page.Resolutions.OnValueChanged.Add(page.ResolutionChanges.Add);
+            page.Quality = b.Object("Quality", page.Panel).AddComponent<Dropdown>();
+            page.Quality.AddOptions(ScreenSettings.QualityNames);
+            if (lists)
+            {
+                page.Menu.resolutionDropdown = page.Resolutions;
+                page.Menu.GraphicsIndex = page.Quality;
+            }
+            configure?.Invoke(page.Menu);
+        });
+        world.Boot(2);
+        world.Frame();
+        return page;
+    }
+
+    [Fact]
+    public void Escape_opens_the_page_pausing_and_freeing_the_cursor_and_closes_it_resuming_and_locking()
+    {
+        var p = Level();
+        var input = p.World.Engine.Input;
+        Assert.False(p.Panel.ActiveSelf);
+
+        p.World.Press(Key.Escape);
+        Assert.True(p.Panel.ActiveSelf);
+        Assert.True(p.Menu.SettingsIsActive);
+        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
+        Assert.Equal(CursorLockMode.None, input.LockState);
+        Assert.True(input.CursorVisible);
+
+        p.World.Press(Key.Escape);
+        Assert.False(p.Panel.ActiveSelf);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+        Assert.Equal(CursorLockMode.Locked, input.LockState);
+        Assert.False(input.CursorVisible);
+        Assert.Equal(2, p.World.Sdk.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Holding_escape_toggles_once_and_the_on_screen_controls_do_not_reach_it()
+    {
+        var p = Level();
+        p.World.Keys.Hold(Key.Escape);
+        p.World.Run(1f);
+        Assert.True(p.Menu.SettingsIsActive);
+        p.World.Keys.Release(Key.Escape);
+        p.World.Frame();
+
+        var touch = new TouchEscape();
+        p.World.Engine.Input.AddSource(touch);
+        p.World.Frame();
+        touch.Down = false;
+        p.World.Frame();
+        Assert.True(p.Menu.SettingsIsActive);
+        Assert.Equal(1, p.World.Sdk.InterstitialRequests);
+    }
+
+    private sealed class TouchEscape : IInputSource
+    {
+        public bool Down = true;
+        public void Fill(InputFrame frame) => frame.TouchKeys[(int)Key.Escape] |= Down;
+    }
+
+    [Fact]
+    public void Back_after_escape_leaves_the_game_paused_and_the_next_two_escapes_open_then_resume()
+    {
+        var p = Level();
+        p.World.Press(Key.Escape);
+        p.Menu.Back();
+        Assert.False(p.Panel.ActiveSelf);
+        Assert.False(p.Menu.SettingsIsActive);
+        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
+
+        p.World.Press(Key.Escape);
+        Assert.True(p.Panel.ActiveSelf);
+        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
+        p.World.Press(Key.Escape);
+        Assert.False(p.Panel.ActiveSelf);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+    }
+
+    public static TheoryData<Resolution[], Resolution, string[], int> ResolutionLists => new()
+    {
+        { [new(800, 600), new(1280, 720), new(1920, 1080)], new(1280, 720), ["800x600", "1280x720", "1920x1080"], 1 },
+        { [new(1280, 720, 60), new(1280, 720, 144), new(1920, 1080)], new(1280, 720), ["1280x720", "1280x720", "1920x1080"], 1 },
+        { [new(800, 600), new(1920, 1080)], new(1000, 700), ["800x600", "1920x1080"], 0 },
+        { [new(1920, 1080), new(2560, 1440)], new(2560, 1080), ["1920x1080", "2560x1440"], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ResolutionLists))]
+    public void The_resolution_list_shows_width_x_height_and_selects_the_last_entry_of_the_current_size(
+        Resolution[] supported, Resolution current, string[] texts, int selected)
+    {
+        var p = Level(display: new Display(supported), current: current);
+        Assert.Equal(texts, p.Resolutions.Options);
+        Assert.Equal(selected, p.Resolutions.Value);
+        Assert.Equal(texts[selected], p.Resolutions.CaptionText);
+        Assert.Equal(supported, p.Menu.resolutions);
+        // The selection is a normal value change: the list's handlers hear it unless it stays at entry 0.
+        Assert.Equal(selected == 0 ? [] : [selected], p.ResolutionChanges);
+    }
+
+    [Fact]
+    public void The_quality_list_shows_entry_4_on_start_whatever_was_chosen_before_and_the_level_is_untouched()
+    {
+        var p = Level();
+        p.Menu.SetQuality(1);
+        Assert.Equal(1, SaveScript.qualityIndexGlobal);
+        Assert.Equal(1, p.World.Engine.Screen.QualityLevel);
+        Assert.Contains("1", p.World.Engine.Log.Lines);
+
+        p.World.Engine.Scenes.Load(2);
+        p.World.Frame();
+        p.World.Frame();
+        Assert.Equal(4, SaveScript.qualityIndexGlobal);
+        Assert.Equal(4, p.Quality.Value);
+        Assert.Equal("Very High", p.Quality.CaptionText);
+        Assert.Equal(1, p.World.Engine.Screen.QualityLevel);
+    }
+
+    [Fact]
+    public void Unset_lists_are_skipped_and_the_rest_of_the_start_still_runs()
+    {
+        SaveScript.qualityIndexGlobal = 2;
+        var p = Level(lists: false);
+        Assert.Equal(["stale"], p.Resolutions.Options);
+        Assert.Equal(4, SaveScript.qualityIndexGlobal);
+        Assert.NotEmpty(p.Menu.resolutions);
+        Assert.Equal(0, p.World.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void The_controls_set_volume_in_decibels_full_screen_and_a_listed_resolution_keeping_the_mode()
+    {
+        var p = Level(display: new Display(new(800, 600), new(1920, 1080)), current: new(800, 600));
+        var screen = p.World.Engine.Screen;
+        p.Menu.SetVolume(-20f);
+        Assert.True(p.World.Engine.Audio.Mixer.GetFloat("volume", out var db));
+        Assert.Equal(-20f, db);
+        p.Menu.SetFullscreen(true);
+        p.Menu.SetResolution(1);
+        Assert.Equal(new Resolution(1920, 1080), screen.CurrentResolution);
+        Assert.True(screen.FullScreen);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_resolution_or_quality_outside_the_lists_is_refused_with_a_message(int index)
+    {
+        var p = Level(display: new Display(new(800, 600), new(1920, 1080)), current: new(800, 600));
+        p.Menu.SetResolution(index);
+        p.Menu.SetQuality(index * 4);
+        Assert.Equal(new Resolution(800, 600), p.World.Engine.Screen.CurrentResolution);
+        Assert.Equal(4, p.World.Engine.Screen.QualityLevel);
+        Assert.Contains($"Resolution entry {index} does not exist; resolution unchanged.", p.World.Engine.Log.Lines);
+        Assert.Equal(0, p.World.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void Exit_asks_for_an_interstitial_and_quits_2_s_later_but_not_while_paused()
+    {
+        var p = Level();
+        p.World.Press(Key.Escape);
+        p.Menu.Exit();
+        Assert.Equal(2, p.World.Sdk.InterstitialRequests);
+        p.World.Run(10f);
+        Assert.False(p.World.Engine.QuitRequested);
+        p.World.Engine.Time.TimeScale = 1f;
+        p.World.Run(1.9f);
+        Assert.False(p.World.Engine.QuitRequested);
+        p.World.Run(0.2f);
+        Assert.True(p.World.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void A_page_set_to_skip_asks_for_an_interstitial_and_loads_the_news_report_after_its_delay()
+    {
+        var p = Level(m => { m.SkipScene = true; m.skipsceneTime = 3f; });
+        Assert.Equal(1, p.World.Sdk.InterstitialRequests);
+        var took = p.World.RunUntil(() => p.World.Scene == 3);
+        Assert.InRange(took, 3.0 - 2 * ShellWorld.Dt, 3.0 + ShellWorld.Dt);
+        Assert.Contains("skipe", p.World.Engine.Log.Lines);
+    }
+}

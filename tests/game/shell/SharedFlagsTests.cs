@@ -1,0 +1,92 @@
+using Game.Levels.Restaurant;
+using Game.Shell;
+using Platform.Core;
+
+namespace Game.Tests.Shell;
+
+public class SharedFlagsTests
+{
+    private static readonly string[] RestaurantFlags =
+        ["GunActive", "FishCounter", "LadderActive", "TimeToKillHosselLine", "DarvoPosChange", "WalkSpeed", "RunSpeed", "HasKey", "HosselDead"];
+
+    private static readonly string[] HouseFlags =
+    [
+        "WinDoorIsLocked", "HasCrowbar", "PowerBoxLocked", "LeverDown", "GorvinConvoCutsceneHasPlayed", "GorvinHasLeft",
+        "ActivatesCrowbar", "MirelUsedLadder", "CutsceneIsPlaying", "MachineObjectsActive", "IsHoldingObject", "HoldingWrench",
+        "HoldingBucket", "FilledBucket", "WaterIsSpilled", "UsedWrench", "DespawnDarvo", "MoveDarvoToSecondFloor", "PlayerDied",
+    ];
+
+    // Values no reset writes, so a flag that still holds one was left alone.
+    private static object Marked(Type t) => t == typeof(bool) ? true : t == typeof(int) ? (object)7 : 3.5f;
+
+    private static void MarkEveryFlag()
+    {
+        foreach (var f in ShellWorld.FlagFields)
+        {
+            // The two locked flags reset to true, so they are marked false to see the reset.
+            var v = f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            f.SetValue(null, v);
+        }
+        Crosshair.HosselUncovered = true;
+    }
+
+    private static object LevelStart(string name, Type t) =>
+        name is "WinDoorIsLocked" or "PowerBoxLocked" ? true : Activator.CreateInstance(t)!;
+
+    public static TheoryData<string> Resets => new() { "restaurant level start", "house level start", "respawn" };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void Each_reset_writes_exactly_its_own_flags_and_keeps_every_other(string reset)
+    {
+        var world = new ShellWorld();
+        DeathScreen? death = null;
+        world.Register(4, b =>
+        {
+            var go = b.Object("level");
+            if (reset == "restaurant level start") go.AddComponent<WendleHosselVariableReset>();
+            if (reset == "house level start") go.AddComponent<SaveScript>();
+            if (reset == "respawn") death = go.AddComponent<DeathScreen>();
+        });
+        world.Boot(4);
+        world.Frame();
+        MarkEveryFlag();
+
+        if (reset == "respawn") death!.Respawn();
+        else
+        {
+            // The level starts again: its start hooks run in the first frame after the load.
+            world.Engine.Scenes.Load(4);
+            world.Frame();
+            world.Frame();
+        }
+
+        var owned = reset == "restaurant level start" ? RestaurantFlags : HouseFlags;
+        foreach (var f in ShellWorld.FlagFields)
+        {
+            var expected = owned.Contains(f.Name) ? LevelStart(f.Name, f.FieldType)
+                : f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            Assert.True(Equals(expected, f.GetValue(null)), $"{reset}: {f.Name} is {f.GetValue(null)}, expected {expected}");
+        }
+        Assert.True(Crosshair.HosselUncovered);
+        Assert.Equal(0, world.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void The_flags_outlive_scene_loads_and_nothing_but_a_reset_changes_them()
+    {
+        var world = new ShellWorld();
+        world.Register(1, b => b.Object("empty"));
+        world.Boot(1);
+        SaveScript.FishCounter = 9;
+        SaveScript.LeverDown = true;
+        Crosshair.HosselUncovered = true;
+        world.Engine.Scenes.Load(0);
+        world.Frame();
+        world.Engine.Scenes.Load(1);
+        world.Run(0.1f);
+        Assert.Equal(9, SaveScript.FishCounter);
+        Assert.True(SaveScript.LeverDown);
+        Assert.True(Crosshair.HosselUncovered);
+    }
+}
