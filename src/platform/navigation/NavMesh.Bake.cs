@@ -92,6 +92,61 @@ public sealed partial class NavMesh
         WalkableCellCount = keep;
     }
 
+    /// <summary>
+    /// Labels the connected pieces of walkable ground and drops pieces under a square metre (tops of furniture,
+    /// slivers between obstacles), which no agent could reach and which would only mislead the nearest-point search.
+    /// </summary>
+    private void LabelRegions()
+    {
+        var n = Width * Depth;
+        var minCells = Math.Max(1, (int)MathF.Ceiling(1f / (CellSize * CellSize)));
+        Array.Fill(_region, -1);
+        var queue = new int[n];
+        var members = new List<int>();
+        var next = 0;
+        for (var seed = 0; seed < n; seed++)
+        {
+            if ((_flags[seed] & Walkable) == 0 || _region[seed] >= 0) continue;
+            var head = 0;
+            var tail = 0;
+            queue[tail++] = seed;
+            _region[seed] = next;
+            members.Clear();
+            while (head < tail)
+            {
+                var c = queue[head++];
+                members.Add(c);
+                var x = c % Width;
+                var z = c / Width;
+                Visit(c, x + 1, z);
+                Visit(c, x - 1, z);
+                Visit(c, x, z + 1);
+                Visit(c, x, z - 1);
+            }
+            if (members.Count < minCells)
+            {
+                foreach (var c in members)
+                {
+                    _flags[c] = 0;
+                    _region[c] = -1;
+                }
+                WalkableCellCount -= members.Count;
+                continue;
+            }
+            next++;
+
+            void Visit(int from, int x, int z)
+            {
+                if (!IsWalkable(x, z)) return;
+                var c = z * Width + x;
+                if (_region[c] >= 0 || !Connected(from, c)) return;
+                _region[c] = next;
+                queue[tail++] = c;
+            }
+        }
+        RegionCount = next;
+    }
+
     private bool Edge(int i, int x, int z)
     {
         if (!IsWalkable(x, z)) return false;

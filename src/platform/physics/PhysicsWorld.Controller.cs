@@ -251,26 +251,8 @@ public sealed partial class PhysicsWorld
             hit.Normal = t.Normal;
             hit.MoveDirection = dir;
             hit.MoveLength = length;
-            SendControllerHit(cc.GameObject, hit);
+            Raise(cc.GameObject, hit, static (b, h) => b.OnControllerHit(h));
         }
         _touches.Clear();
-    }
-
-    private void SendControllerHit(GameObject go, ControllerHit hit)
-    {
-        var components = go.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
-            try
-            {
-                b.OnControllerHit(hit);
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportHookFailure(b, ex);
-            }
-        }
     }
 }
