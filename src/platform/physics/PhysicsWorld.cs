@@ -45,16 +45,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Move bodies to their objects before every cast, not only before each step.</summary>
     public bool AutoSyncTransforms { get; set; }
 
-    /// <summary>Colliders in the world now (switched-off ones are not).</summary>
-    public int ColliderCount => _colliders.Count - CountRemoved();
-
-    private int CountRemoved()
-    {
-        var n = 0;
-        foreach (var c in _colliders) if (c.Removed) n++;
-        return n;
-    }
-
     internal World World => _world ??= CreateWorld();
 
     private World CreateWorld()
