@@ -72,6 +72,7 @@ internal sealed class BodyHandle
         }
         Body.AffectedByGravity = rb.UseGravity;
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        Body.EnableCcd = rb.ContinuousCollision;
         Body.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         var dt = World.Engine.Time.FixedDeltaTime > 0 ? World.Engine.Time.FixedDeltaTime : 0.02f;
         Body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));

@@ -96,6 +96,21 @@ public class RigidbodyTests
         Assert.Equal(0f, pusherBody.Velocity.Length(), 3);
     }
 
+    [Fact]
+    public void A_fast_small_body_with_continuous_collision_stops_at_a_thin_wall()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0, 1, 3), new Vector3(4, 4, 0.05f));
+        var (ball, rb) = f.Ball("Burger", new Vector3(0, 1, 0), radius: 0.05f);
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        rb.Velocity = new Vector3(0, 0, 60);
+        var log = ball.AddComponent<HookLog>();
+        f.Steps(20);
+        Assert.True(ball.Transform.Position.Z < 3f, $"it passed the wall, at {ball.Transform.Position.Z}");
+        Assert.Contains("collide Wall", log.Events);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
