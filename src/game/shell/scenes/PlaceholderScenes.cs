@@ -50,13 +50,16 @@ public static class PlaceholderScenes
     /// <summary>Floor, walls, light, the glowing exit door, the sign and the player; returns the player.</summary>
     private static GameObject Room(SceneBuilder b, Color wall, string sign)
     {
-        ShellProps.Shape(b, "Floor", null, Mesh.Plane(20, 20), ShellProps.Lit(new Color(0.3f, 0.3f, 0.32f), new TextureSpec(TexturePattern.Checker, new Color(0.35f, 0.35f, 0.37f), new Color(0.22f, 0.22f, 0.24f), 10), 1f), Vector3.Zero);
+        var floor = ShellProps.Shape(b, "Floor", null, Mesh.Plane(20, 20), ShellProps.Lit(new Color(0.3f, 0.3f, 0.32f), new TextureSpec(TexturePattern.Checker, new Color(0.35f, 0.35f, 0.37f), new Color(0.22f, 0.22f, 0.24f), 10), 1f), Vector3.Zero);
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(20, 0.2f, 20);
+        ground.Center = new Vector3(0, -0.1f, 0);
         foreach (var (name, at, size) in new[]
         {
             ("WallNorth", new Vector3(0, 1.5f, 10), new Vector3(20, 3, 0.2f)), ("WallSouth", new Vector3(0, 1.5f, -10), new Vector3(20, 3, 0.2f)),
             ("WallEast", new Vector3(10, 1.5f, 0), new Vector3(0.2f, 3, 20)), ("WallWest", new Vector3(-10, 1.5f, 0), new Vector3(0.2f, 3, 20)),
         })
-            ShellProps.Box(b, name, null, at, size, ShellProps.Lit(wall));
+            ShellProps.Box(b, name, null, at, size, ShellProps.Lit(wall)).AddComponent<BoxCollider>().Size = size;
         ShellProps.Point(b, "Lamp", null, new Vector3(0, 2.8f, 2f), new Color(1f, 0.92f, 0.8f), 1.5f, 14f);
         ShellProps.Box(b, "ExitDoor", null, ExitDoor + new Vector3(0, 1f, 0.4f), new Vector3(1.2f, 2f, 0.1f), ShellProps.Glow(new Color(0.35f, 0.9f, 0.45f)));
 
