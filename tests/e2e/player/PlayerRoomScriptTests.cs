@@ -57,7 +57,9 @@ public sealed class PlayerRoomScriptTests
         Assert.InRange(seen.HighestGroundedFeet, 0.45f, 0.6f);
         // Burgers stuck in the target.
         var stuck = engine.Objects.Count(o => o.GetComponent<ProjectileAddon>() is { targetHit: true } && o.Transform.Parent?.GameObject.Name == "Target1");
-        Assert.True(stuck >= 1, output.ToString());
+        var where = string.Join(", ", engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null)
+            .Select(o => $"{o.Transform.Parent?.GameObject.Name ?? "loose"} at {o.Transform.Position}"));
+        Assert.True(stuck >= 1, $"burgers: {where}");
         // The thrown burger left the hands and is flying or lying somewhere away from where it was carried.
         var thrown = engine.Find("TableBurger2")!;
         Assert.False(thrown.GetComponent<Rigidbody>()!.IsKinematic);
