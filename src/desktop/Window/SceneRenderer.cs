@@ -61,6 +61,9 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
 
     public int BatchCount => _batches.All.Count;
 
+    /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
+    public int LastSingles => _opaque.Count + _transparent.Count;
+
     public void Draw(Engine engine)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();

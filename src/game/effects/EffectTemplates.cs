@@ -13,8 +13,11 @@ namespace Game.Effects;
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>Fresh blood: a deep, slightly bluish red.</summary>
-    public static readonly Color BloodColor = new(0.42f, 0.01f, 0.02f);
+    /// <summary>
+    /// Fresh blood: a deep red. Its alpha is the opacity of thick blood, and below 1 it puts blood surfaces
+    /// in the renderer's blended pass, drawn after every solid surface.
+    /// </summary>
+    public static readonly Color BloodColor = new(0.42f, 0.01f, 0.02f, 0.96f);
 
     /// <summary>A blood material for one figure, with every blood float at its resting value.</summary>
     public static Material BloodMaterial(BloodShape shape)
@@ -47,7 +50,7 @@ public static class EffectTemplates
     });
 
     /// <summary>
-    /// Blood running down a wall from the root's point, 1.2 m long: the dripper sits on the child "Drip"
+    /// Blood running down a wall from the root's point, 0.6 m wide and 1.2 m long: the dripper sits on the child "Drip"
     /// because it destroys its parent when the drip has faded.
     /// </summary>
     public static readonly Template WallDrip = new("Wall Drip", b =>
@@ -57,7 +60,7 @@ public static class EffectTemplates
         drip.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
         var m = BloodMaterial(BloodShape.Drip);
         m.SetFloat(BloodFloats.YOffset, -1f);
-        drip.AddComponent(new MeshRenderer { Mesh = Mesh.Quad(0.7f, 1.2f), Material = m });
+        drip.AddComponent(new MeshRenderer { Mesh = Mesh.Quad(0.6f, 1.2f), Material = m });
         drip.AddComponent<WallDripper>();
         return root;
     });
@@ -161,19 +164,12 @@ public static class EffectTemplates
         return go;
     });
 
-    /// <summary>The pictures of <see cref="AnimatedImage"/>: a recording sign whose dot blinks.</summary>
-    public static readonly GifImage[] RecordingFrames =
-    [
-        new(new TextureSpec(TexturePattern.Text, new Color(1f, 0.1f, 0.1f), new Color(0f, 0f, 0f, 0.6f), Text: "(*) REC")),
-        new(new TextureSpec(TexturePattern.Text, new Color(0.9f, 0.9f, 0.9f), new Color(0f, 0f, 0f, 0.6f), Text: "( ) REC")),
-    ];
-
-    /// <summary>A blinking recording sign for a canvas: place it under a canvas object.</summary>
+    /// <summary>A heart monitor whose trace sweeps across, for a canvas: place it under a canvas object.</summary>
     public static readonly Template AnimatedImage = new("Animated Image", b =>
     {
         var go = b.Object("Animated Image");
-        var image = go.AddComponent(new Image { Size = new Vector2(260f, 90f) });
-        go.AddComponent(new GifAnimator { m_TargetImage = image, m_Images = RecordingFrames, Delay = 0.5f });
+        var image = go.AddComponent(new Image { Size = new Vector2(288f, 144f) });
+        go.AddComponent(new GifAnimator { m_TargetImage = image, m_Images = HeartMonitorPictures.Frames, Delay = 0.08f });
         return go;
     });
 }

@@ -47,7 +47,7 @@ public static class EffectsScene
         // Real rates: a pool spreading for 39 s, drips that dry and fade over minutes, slow decals.
         b.Place(EffectTemplates.BloodPool, new Vector3(-1.3f, 0.01f, 1.6f), Quaternion.Identity);
         b.Place(EffectTemplates.WallDrip, new Vector3(-1.9f, 2.4f, 3.985f), Quaternion.Identity);
-        b.Place(EffectTemplates.WallDrip, new Vector3(-1.45f, 2.3f, 3.985f), Quaternion.Identity);
+        b.Place(EffectTemplates.WallDrip, new Vector3(-1.3f, 2.3f, 3.984f), Quaternion.Identity);
         b.Place(EffectTemplates.FadingDecal, new Vector3(-2.6f, 0.012f, 0.5f), Quaternion.Identity);
         b.Place(EffectTemplates.DryingDecal, new Vector3(-0.2f, 0.012f, 0.2f), MathX.FromEuler(0f, 40f, 0f));
         b.Place(EffectTemplates.FadingDecal, new Vector3(-3f, 1.3f, 3.99f), OnWall);
@@ -63,8 +63,8 @@ public static class EffectsScene
         }));
         for (var i = 0; i < 3; i++)
         {
-            var x = 0.8f + i * 0.45f;
-            showcase.Entries.Add(new(EffectTemplates.WallDrip, new Vector3(x, 2.45f - i * 0.12f, 3.985f), Quaternion.Identity, go =>
+            var x = 0.7f + i * 0.6f;
+            showcase.Entries.Add(new(EffectTemplates.WallDrip, new Vector3(x, 2.45f - i * 0.12f, 3.985f - i * 0.001f), Quaternion.Identity, go =>
             {
                 var drip = go.GetComponentInChildren<WallDripper>()!;
                 drip.autoDrySpeed = 0.25f;
@@ -102,7 +102,7 @@ public static class EffectsScene
         rotator.target = weight.Transform;
         rotator.turnSpeed = 0.05f;
 
-        // The UI: a title and the blinking recording sign.
+        // The UI: a title and the heart monitor.
         var canvas = b.Object("Canvas");
         canvas.AddComponent<Canvas>();
         var title = b.Object("Title", canvas);

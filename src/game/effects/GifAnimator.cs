@@ -29,9 +29,11 @@ public sealed class GifAnimator : Behaviour
     {
         while (true)
         {
-            for (var i = 0; i < m_Images.Length; i++)
+            // Scene data may leave the frames or one of them unset: that shows nothing new rather than failing.
+            var images = m_Images ?? [];
+            for (var i = 0; i < images.Length; i++)
             {
-                if (m_TargetImage is not null) m_TargetImage.Texture = m_Images[i].Frame;
+                if (m_TargetImage is not null && images[i] is { } frame) m_TargetImage.Picture = frame.Frame;
                 yield return WaitForDelay();
             }
             yield return null;

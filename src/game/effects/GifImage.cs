@@ -1,6 +1,4 @@
-using Platform.Rendering;
-
 namespace Game.Effects;
 
-/// <summary>One picture of a frame-by-frame animation.</summary>
-public sealed record GifImage(TextureSpec Frame);
+/// <summary>One picture of a frame-by-frame animation, by its name in the picture library.</summary>
+public sealed record GifImage(string Frame);

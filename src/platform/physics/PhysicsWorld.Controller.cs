@@ -19,11 +19,13 @@ public sealed partial class PhysicsWorld
 
     private readonly List<TouchRecord> _touches = new();
     private DynamicTree.SweepCastFilterPre? _controllerPre;
+    private DynamicTree.RayCastFilterPre? _controllerRayPre;
     private int _controllerLayer;
     private float _ccRadius;
     private float _ccHalfLength;
     private float _ccSkin;
     private float _ccCosLimit;
+    private float _ccClimbLimit;
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
     {
@@ -52,6 +54,8 @@ public sealed partial class PhysicsWorld
             if (dy > 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Up);
 
             var beforeSide = center;
+            // Nothing higher than a step above the feet can be walked up, however its edge meets the round bottom.
+            _ccClimbLimit = center.Y - _ccHalfLength - _ccRadius - _ccSkin + Math.Max(0f, cc.StepOffset) + 1e-3f;
             var touchesBeforeSide = _touches.Count;
             var sideFlags = Slide(ref center, horizontal, Pass.Side);
             var verticalDone = false;
@@ -94,17 +98,33 @@ public sealed partial class PhysicsWorld
         if (Flat(trial - beforeSide).Length() > flatProgress + 1e-4f)
         {
             var drop = lifted + Math.Max(0f, -dy);
-            if (SweepMove(ref trial, -Vector3.UnitY, drop, out var ground) && ground.Normal.Y >= _ccCosLimit - 1e-4f)
+            if (SweepMove(ref trial, -Vector3.UnitY, drop, out var ground) && IsGround(ground, trial) && ground.Point.Y <= _ccClimbLimit + _ccSkin)
             {
                 // Keep the touches of the stepped attempt, not those of the blocked one.
                 _touches.RemoveRange(touchesBefore, touchesFlat - touchesBefore);
                 result = trial;
-                flags = (trialFlags & ~CollisionFlags.Sides) | CollisionFlags.Below | (trialFlags & CollisionFlags.Sides);
+                flags = trialFlags | CollisionFlags.Below;
                 return true;
             }
         }
         _touches.RemoveRange(touchesFlat, _touches.Count - touchesFlat);
         return false;
+    }
+
+    /// <summary>
+    /// Whether a contact below the capsule is ground to stand on: a walkable surface, or the edge of one (the round
+    /// bottom meets a step's edge at a steep angle, so the surface just beyond the contact decides).
+    /// </summary>
+    private bool IsGround(TouchRecord touch, Vector3 center)
+    {
+        if (touch.Normal.Y >= _ccCosLimit - 1e-4f) return true;
+        if (touch.Normal.Y <= 0.05f) return false;
+        var away = Flat(touch.Point - center);
+        away = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) : Vector3.Zero;
+        JVector origin = touch.Point + away * 0.02f + new Vector3(0f, 0.05f, 0f);
+        _controllerRayPre ??= proxy => ControllerPre(proxy);
+        return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.1f, _controllerRayPre, _rayPost, out _, out var normal, out _)
+            && normal.Y >= _ccCosLimit - 1e-4f;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
@@ -123,11 +143,11 @@ public sealed partial class PhysicsWorld
             if (!SweepMove(ref center, dir, dist, out var touch)) break;
             var moved = Vector3.Distance(from, center);
             var n = touch.Normal;
-            var walkable = n.Y >= _ccCosLimit - 1e-4f;
+            var walkable = n.Y >= _ccCosLimit - 1e-4f && (pass != Pass.Side || touch.Point.Y <= _ccClimbLimit);
             Vector3 plane;
             switch (pass)
             {
-                case Pass.Down when walkable:
+                case Pass.Down when walkable || IsGround(touch, center):
                     return flags | CollisionFlags.Below;
                 case Pass.Down:
                     flags |= CollisionFlags.Sides;

@@ -40,12 +40,7 @@ public class FlickerLightTests
 
 public class GifAnimatorTests
 {
-    private static readonly TextureSpec[] Pictures =
-    [
-        new(TexturePattern.Checker, Color.Red, Color.Black),
-        new(TexturePattern.Stripes, Color.Green, Color.Black),
-        new(TexturePattern.Noise, Color.Blue, Color.Black),
-    ];
+    private static readonly string[] Pictures = ["first", "second", "third"];
 
     private static (EffectsFixture, GifAnimator, Image) Animation(int frames, float delay)
     {
@@ -70,7 +65,7 @@ public class GifAnimatorTests
         for (var i = 0; i < frames; i++)
         {
             f.Frame();
-            seen.Add(Array.IndexOf(Pictures, image.Texture));
+            seen.Add(Array.IndexOf(Pictures, image.Picture));
         }
         return seen;
     }
@@ -110,14 +105,14 @@ public class GifAnimatorTests
     {
         var (f, gif, image) = Animation(3, 0.1f);
         f.Frames(8);
-        Assert.Equal(Pictures[1], image.Texture);
+        Assert.Equal(Pictures[1], image.Picture);
 
         gif.GameObject.SetActive(false);
         f.Frames(30);
-        Assert.Equal(Pictures[1], image.Texture);
+        Assert.Equal(Pictures[1], image.Picture);
 
         gif.GameObject.SetActive(true);
-        Assert.Equal(Pictures[0], image.Texture);
+        Assert.Equal(Pictures[0], image.Picture);
         Assert.Equal([0, 0, 0, 0, 0, 1], Watch(f, image, 6));
     }
 
@@ -126,7 +121,7 @@ public class GifAnimatorTests
     {
         var (f, _, image) = Animation(0, 0f);
         f.Frames(30);
-        Assert.Null(image.Texture);
+        Assert.Null(image.Picture);
     }
 }
 
@@ -234,5 +229,28 @@ public class PlankHitSoundTests
         plank.OnImpact(new Vector3(x, y, z));
 
         Assert.Equal(heard, f.Engine.Audio.WasPlayed("plank"));
+    }
+}
+
+public class PlankDropTests
+{
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(0.03f, false)]
+    public void A_plank_knocks_when_it_falls_onto_the_floor_from_a_height_and_not_when_set_down(float height, bool heard)
+    {
+        var f = new EffectsFixture(b =>
+        {
+            var floor = b.Object("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(6f, 1f, 6f) });
+            // The plank is 5 cm thick: its underside starts the given height above the floor.
+            b.Place(EffectTemplates.Plank, new Vector3(0f, height + 0.025f, 0f), Quaternion.Identity);
+        });
+
+        f.Seconds(2);
+
+        Assert.Equal(heard, f.Engine.Audio.WasPlayed("Plank"));
+        Assert.InRange(f.Engine.Find("Plank")!.Transform.Position.Y, 0f, 0.2f);
     }
 }

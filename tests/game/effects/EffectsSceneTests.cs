@@ -19,7 +19,7 @@ public class EffectsSceneTests
     public void The_developer_scene_is_registered_by_name_and_runs_its_quick_copies_through_whole_lives()
     {
         var engine = LoadEffectsScene();
-        Assert.Equal(11, engine.Scenes.ActiveIndex);
+        Assert.Equal(EffectsScene.Index, engine.Scenes.ActiveIndex);
 
         engine.Frame(1f / 60f);
         var firstPool = engine.FindComponent<BloodPoolControl>();

@@ -86,18 +86,18 @@ public class TransformTests
         var root = engine.CreateObject("root");
         var mid = engine.CreateObject("mid", root.Transform);
         var leaf = engine.CreateObject("leaf", mid.Transform);
-        var cam = leaf.AddComponent<Rendering.Camera>();
-        var light = root.AddComponent<Rendering.Light>();
+        var cam = leaf.AddComponent<Platform.Rendering.Camera>();
+        var light = root.AddComponent<Platform.Rendering.Light>();
 
-        Assert.Same(cam, root.GetComponentInChildren<Rendering.Camera>());
-        Assert.Same(light, leaf.GetComponentInParent<Rendering.Light>());
-        Assert.Null(mid.GetComponent<Rendering.Camera>());
+        Assert.Same(cam, root.GetComponentInChildren<Platform.Rendering.Camera>());
+        Assert.Same(light, leaf.GetComponentInParent<Platform.Rendering.Light>());
+        Assert.Null(mid.GetComponent<Platform.Rendering.Camera>());
 
         root.SetActive(false);
         Assert.True(leaf.ActiveSelf);
         Assert.False(leaf.ActiveInHierarchy);
-        Assert.Null(root.GetComponentInChildren<Rendering.Camera>());
-        Assert.Same(cam, root.GetComponentInChildren<Rendering.Camera>(includeInactive: true));
+        Assert.Null(root.GetComponentInChildren<Platform.Rendering.Camera>());
+        Assert.Same(cam, root.GetComponentInChildren<Platform.Rendering.Camera>(includeInactive: true));
         root.SetActive(true);
         Assert.True(leaf.ActiveInHierarchy);
     }

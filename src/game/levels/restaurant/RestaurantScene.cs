@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Player;
+using Game.Shell;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Rendering;
+using static Game.Levels.Restaurant.LevelKit;
+using M = Game.Levels.Restaurant.RestaurantMaterials;
+using S = Game.Levels.Restaurant.RestaurantSounds;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>
+/// The restaurant level, scene 2: a burger bar at night. The player starts inside the locked front door,
+/// takes the gun off the counter and the key by the kitchen doorway, opens the owner's office behind the
+/// kitchen, shoots burgers at the fish people until the police pull up outside, climbs the office ladder to
+/// the gallery, lifts the crate lid on the owner, shoots him, and leaves by the gallery's fire exit.
+/// </summary>
+public sealed partial class RestaurantScene
+{
+    public const int Index = 2;
+    public const string Name = "Restaurant";
+
+    private RestaurantScene(SceneBuilder builder) => B = builder;
+
+    private SceneBuilder B { get; }
+
+    /// <summary>The raycaster, filled by the builders below and placed on the player.</summary>
+    private Crosshair X { get; } = new();
+
+    private GameObject Player { get; set; } = null!;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
+
+    public static void Build(SceneBuilder builder) => new RestaurantScene(builder).BuildAll();
+
+    private void BuildAll()
+    {
+        // WendleHosselVariableReset: the level's flags back to their start values.
+        B.Object("WendleHosselVariableReset").AddComponent<WendleHosselVariableReset>();
+        BuildRooms();
+        BuildDiningHall();
+        BuildKitchen();
+        BuildOfficeFurniture();
+        BuildLights();
+        BuildHud();
+        BuildPlayer();
+        BuildPuzzle();
+        BuildFishPeople();
+        BuildDarvo();
+        BuildPolice();
+        BuildAmbience();
+    }
+
+    private void BuildPlayer()
+    {
+        // Player: inside the front door, facing the counter.
+        Player = PlayerTemplate.Create(PickerKind.None).Place(B, Crosshair.StartPosition, Yaw(180f));
+        var camera = Player.Transform.Find("MainCamera")!;
+        var cam = camera.GameObject.GetComponent<Camera>()!;
+        cam.Ambient = new Color(0.16f, 0.15f, 0.17f);
+        cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
+        cam.FogStart = 25f;
+        cam.FogEnd = 80f;
+        cam.Far = 160f;
+        X.playerCameraTransform = camera;
+        Player.AddComponent(X);
+    }
+
+    private void BuildLights()
+    {
+        var lights = B.Object("Lights").Transform;
+        // Ceiling tubes: cold white over the hall and kitchen, one of them failing.
+        foreach (var (x, z) in new[] { (565f, 497f), (574f, 497f), (583f, 497f), (566f, 504f), (581f, 504f), (573f, 491f), (566f, 484f), (578f, 484f) })
+        {
+            Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), M.Tube, solid: false, isStatic: true);
+            PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 1.1f, 9f);
+        }
+        var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
+        failing.AddComponent(new Game.Effects.FlickerLight
+        {
+            pointLight = failing.GetComponent<Light>(), minIntensity = 0.05f, maxIntensity = 1.2f, flickeringSpeed = 9f,
+        });
+        // The office: a desk lamp and a bare bulb over the gallery.
+        Shape(B, "DeskLamp", lights, Mesh.Cylinder(0.25f, 0.2f), new(582.3f, 1.1f, 468.4f), M.WarmBulb, isStatic: true);
+        PointLight(B, "DeskLampLight", lights, new(582.3f, 1.4f, 468.6f), new(1f, 0.75f, 0.45f), 1.4f, 7f);
+        Shape(B, "GalleryBulb", lights, Mesh.Sphere(0.15f), new(571.5f, 4.7f, 471f), M.WarmBulb, isStatic: true);
+        PointLight(B, "GalleryLight", lights, new(571.5f, 4.5f, 471f), new(1f, 0.7f, 0.4f), 1.2f, 8f);
+        PointLight(B, "OfficeLight", lights, new(581f, 4.8f, 474f), new(0.9f, 0.8f, 0.6f), 0.9f, 9f);
+    }
+
+    private void BuildAmbience()
+    {
+        // Ambience: the hum of the tubes and the fridge, and the city outside, all night long.
+        var ambience = B.Object("Ambience");
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f });
+    }
+}

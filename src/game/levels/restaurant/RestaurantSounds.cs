@@ -1,0 +1,85 @@
+using Platform.Audio;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>The restaurant's sounds, synthesized once per process (no recordings ship); spoken lines carry their subtitles.</summary>
+internal static class RestaurantSounds
+{
+    private const int Rate = 22050;
+
+    public static readonly AudioClip KeyPickUp = Make("KeyJingle", 0.5f, 11, (t, n) =>
+        (MathF.Sin(t * MathF.Tau * 3100f) + MathF.Sin(t * MathF.Tau * 4300f)) * 0.25f * Pulses(t, 0.09f, 30f));
+
+    public static readonly AudioClip GunPickUp = Make("GunCock", 0.45f, 12, (t, n) =>
+        n * (MathF.Exp(-t * 60f) + (t > 0.22f ? MathF.Exp(-(t - 0.22f) * 50f) : 0f)) * 0.8f);
+
+    public static readonly AudioClip VaultOpening = Make("VaultOpening", 1.6f, 13, (t, n) =>
+        (n * 0.25f + MathF.Sin(t * MathF.Tau * (70f + 30f * t)) * 0.4f) * MathF.Sin(MathF.PI * t / 1.6f) + (t < 0.05f ? n : 0f));
+
+    public static readonly AudioClip DoorLocked = Make("DoorRattle", 0.5f, 14, (t, n) => n * 0.7f * Pulses(t, 0.08f, 40f));
+
+    public static readonly AudioClip FridgeOpen = Make("FridgeOpen", 0.6f, 15, (t, n) =>
+        n * 0.4f * MathF.Exp(-t * 25f) + MathF.Sin(t * MathF.Tau * 55f) * 0.3f * MathF.Sin(MathF.PI * t / 0.6f));
+
+    public static readonly AudioClip FridgeClose = Make("FridgeClose", 0.45f, 16, (t, n) =>
+        (n * 0.8f + MathF.Sin(t * MathF.Tau * 80f)) * MathF.Exp(-t * 18f) * 0.6f);
+
+    public static readonly AudioClip CrateLid = Make("CrateLidCreak", 1.2f, 17, (t, n) =>
+        MathF.Sin(t * MathF.Tau * (300f + 200f * MathF.Sin(t * 9f))) * 0.3f * MathF.Sin(MathF.PI * t / 1.2f) + n * 0.1f);
+
+    public static readonly AudioClip Scream = Make("FishScream", 1.1f, 18, (t, n) =>
+        (Saw(t * (620f + 180f * MathF.Sin(t * 31f))) * 0.45f + n * 0.15f) * Envelope(t, 0.05f, 1.1f));
+
+    public static readonly AudioClip OwnerScream = Make("OwnerScream", 1.4f, 19, (t, n) =>
+        (Saw(t * (420f - 160f * t)) * 0.5f + n * 0.2f) * Envelope(t, 0.03f, 1.4f));
+
+    public static readonly AudioClip Siren = Make("Siren", 6f, 20, (t, n) =>
+        MathF.Sin(MathF.Tau * (700f * t + 250f * MathF.Sin(t * MathF.Tau * 0.5f) / (MathF.Tau * 0.5f))) * 0.35f * MathF.Min(1f, t));
+
+    public static readonly AudioClip PanelEnter = Make("PanelEnter", 0.3f, 21, (t, n) => MathF.Sin(t * MathF.Tau * (500f + 900f * t)) * 0.3f * Envelope(t, 0.01f, 0.3f));
+
+    public static readonly AudioClip PanelExit = Make("PanelExit", 0.3f, 22, (t, n) => MathF.Sin(t * MathF.Tau * (1200f - 900f * t)) * 0.3f * Envelope(t, 0.01f, 0.3f));
+
+    /// <summary>Fluorescent hum, a fridge compressor and a far-off city, looped under the whole level.</summary>
+    public static readonly AudioClip Ambience = Make("RestaurantAmbience", 8f, 23, (t, n) =>
+        MathF.Sin(t * MathF.Tau * 120f) * 0.05f + MathF.Sin(t * MathF.Tau * 50f) * 0.06f + n * 0.03f * (0.6f + 0.4f * MathF.Sin(t * 0.8f)));
+
+    public static readonly AudioClip ReadyToDie = Voice("DarvoReadyToDie", 2.6f, 31, 110f, "Darvo: Ready to die, Hossel? I know you're in here.");
+    public static readonly AudioClip Burninhell = Voice("DarvoBurninhell", 2.2f, 32, 105f, "Darvo: Burn in hell, the lot of you!");
+    public static readonly AudioClip TimeMrHossel = Voice("DarvoTimeMrHossel", 2.8f, 33, 100f, "Darvo: The cops are here. Time to find Mr. Hossel. Up the ladder.");
+    public static readonly AudioClip Megaphone = Voice("PoliceMegaphone", 3f, 34, 140f, "Police: This is the police! The building is surrounded!");
+    public static readonly AudioClip ItsLocked = Voice("ItsLocked", 1.2f, 35, 125f, "It's locked. There must be a key somewhere.");
+    public static readonly AudioClip Convo = Voice("DarvoHosselConvo", 15f, 36, 95f,
+        "Hossel: Please, please, I'll pay you back, every cent! Darvo: You fed them to your customers, Hossel. It ends tonight.");
+
+    private static float Saw(float phase) => 2f * (phase - MathF.Floor(phase + 0.5f));
+
+    private static float Envelope(float t, float attack, float length) => MathF.Min(1f, t / attack) * MathF.Max(0f, 1f - t / length);
+
+    private static float Pulses(float t, float period, float decay) => MathF.Exp(-(t % period) * decay);
+
+    /// <summary>A murmur in a speaking voice's range: a buzzing tone shaped into syllables.</summary>
+    private static AudioClip Voice(string name, float seconds, int seed, float pitch, string subtitle)
+    {
+        var clip = Make(name, seconds, seed, (t, n) =>
+        {
+            var syllable = MathF.Max(0f, MathF.Sin(t * MathF.Tau * 3.1f + MathF.Sin(t * 1.7f) * 2f));
+            var glide = pitch * (1f + 0.08f * MathF.Sin(t * 2.3f));
+            var buzz = Saw(t * glide) * 0.5f + MathF.Sin(t * MathF.Tau * glide * 3.2f) * 0.2f + n * 0.05f;
+            return buzz * syllable * 0.5f * Envelope(t, 0.05f, seconds + 0.2f);
+        });
+        return new AudioClip(clip.Name, clip.Samples, Rate) { Subtitle = subtitle };
+    }
+
+    private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave)
+    {
+        var random = new Random(seed);
+        var samples = new float[(int)(seconds * Rate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var noise = (float)(random.NextDouble() * 2.0 - 1.0);
+            samples[i] = Math.Clamp(wave(i / (float)Rate, noise), -1f, 1f);
+        }
+        return new AudioClip(name, samples, Rate);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace E2E.Tests.Window;
+
+/// <summary>What the player sees in the real window: lighting, fog, text, handedness and batching, read back from screenshots.</summary>
+public class WindowTests : IClassFixture<WindowFixture>
+{
+    private readonly WindowFixture _f;
+
+    public WindowTests(WindowFixture f) => _f = f;
+
+    private void SkipWithoutWindow() => Skip.If(_f.Unavailable is not null, $"no window can be opened: {_f.Unavailable}");
+
+    private static Camera MainCamera(SceneBuilder b, Vector3 at, Color fog, float fogStart = 10f, float fogEnd = 30f)
+    {
+        var go = b.Object("Main Camera");
+        go.Transform.Position = at;
+        var cam = go.AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.FieldOfView = 60f;
+        cam.Background = Color.Black;
+        cam.Ambient = new Color(0.02f, 0.02f, 0.02f);
+        cam.FogColor = fog;
+        cam.FogStart = fogStart;
+        cam.FogEnd = fogEnd;
+        return cam;
+    }
+
+    private static GameObject Box(SceneBuilder b, string name, Vector3 at, Vector3 size, Material m, bool isStatic = false)
+    {
+        var go = b.Object(name);
+        go.Transform.Position = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Box(size);
+        r.Material = m;
+        r.IsStatic = isStatic;
+        return go;
+    }
+
+    [SkippableFact]
+    public void A_lit_scene_with_text_is_not_blank_near_lit_geometry_differs_from_the_fogged_distance_and_the_dark_needs_the_flashlight()
+    {
+        SkipWithoutWindow();
+        var fog = new Color(0.2f, 0.25f, 0.3f);
+        _f.Show(b =>
+        {
+            var cam = MainCamera(b, new Vector3(0, 1.5f, 0), fog);
+            // Flashlight: a spot on the camera, shining ahead.
+            var flash = b.Object("Flashlight", cam.GameObject);
+            var spot = flash.AddComponent<Light>();
+            spot.Type = LightType.Spot;
+            spot.SpotAngle = 50f;
+            spot.Range = 15f;
+            spot.Intensity = 0.9f;
+            Box(b, "Near Panel", new Vector3(-1.5f, 1.5f, 4f), new Vector3(2f, 2f, 0.2f), new Material(new Color(0.9f, 0.8f, 0.6f)), isStatic: true);
+            Box(b, "Far Wall", new Vector3(6f, 1.5f, 60f), new Vector3(20f, 20f, 1f), new Material(new Color(0.9f, 0.8f, 0.6f)), isStatic: true);
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Canvas>();
+            var text = b.Object("Title", canvas).AddComponent<Text>();
+            text.Value = "WINDOW CHECK";
+            text.FontSize = 90f;
+            text.Position = new Vector2(0, 420);
+            text.Size = new Vector2(1600, 140);
+        });
+        var shot = _f.Screenshot("lit-fog-text");
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+
+        // Not blank: many different brightness levels over the frame.
+        var levels = new HashSet<int>();
+        for (var y = 0; y < shot.Height; y += 4)
+            for (var x = 0; x < shot.Width; x += 4) levels.Add((shot[x, y].R + shot[x, y].G + shot[x, y].B) / 12);
+        Assert.True(levels.Count > 12, $"only {levels.Count} brightness levels in {shot.Path}");
+
+        var near = shot.Mean(430, 310, 100, 100);
+        var far = shot.Mean(680, 340, 40, 40);
+        // The far wall is drawn (it is not the black background) and is fog through and through.
+        Assert.InRange(far.R, 0.2f * 255 - 8, 0.2f * 255 + 8);
+        Assert.InRange(far.B, 0.3f * 255 - 8, 0.3f * 255 + 8);
+        // The flashlit panel is much brighter and warmer than the fog.
+        Assert.True(near.Luma > far.Luma + 40, $"near {near.Luma} vs far {far.Luma} in {shot.Path}");
+        Assert.True(near.R > near.B + 20, $"near panel is not warm: {near} in {shot.Path}");
+
+        // The text: near-white letters at the top centre, nothing of the kind in the 3D view below.
+        static bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+        Assert.True(shot.Count(340, 0, 600, 150, White) > 800, $"no title text in {shot.Path}");
+        Assert.Equal(0, shot.Count(0, 150, 1280, 40, White)); // the gap between the title and the geometry
+
+        // Flashlight off: with ambient this low, the panel falls dark.
+        _f.Run(() => _f.Engine.Find("Flashlight")!.SetActive(false));
+        var dark = _f.Screenshot("lit-fog-text-dark").Mean(430, 310, 100, 100);
+        Assert.True(dark.Luma < near.Luma / 4f, $"panel with the flashlight off {dark.Luma}, on {near.Luma}");
+    }
+
+    [SkippableFact]
+    public void The_world_is_not_mirrored_right_is_right_and_strafing_right_moves_the_view_right()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            Box(b, "Red Cube", new Vector3(2f, 1.5f, 6f), Vector3.One, new Material(Color.Red, ShaderKind.Unlit));
+            Box(b, "Green Cube", new Vector3(-2f, 1.5f, 6f), Vector3.One, new Material(Color.Green, ShaderKind.Unlit));
+        });
+        static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 60 && c.B < 60;
+        static bool Green(Raylib_cs.Color c) => c.G > 200 && c.R < 60 && c.B < 60;
+        var shot = _f.Screenshot("handedness");
+        var red = shot.Centroid(Red);
+        var green = shot.Centroid(Green);
+        Assert.NotNull(red);
+        Assert.NotNull(green);
+        Assert.True(red.Value.X > 640, $"the red cube at +X shows at x = {red.Value.X} in {shot.Path}");
+        Assert.True(green.Value.X < 640, $"the green cube at -X shows at x = {green.Value.X}");
+        Assert.InRange(red.Value.Y, 340, 380); // at eye height: the middle row
+
+        // A step to the right: things ahead slide left across the screen.
+        _f.Run(() => _f.Engine.Find("Main Camera")!.Transform.Position = new Vector3(1f, 1.5f, 0));
+        var stepped = _f.Screenshot("handedness-strafed").Centroid(Red);
+        Assert.True(stepped!.Value.X < red.Value.X - 30, $"after strafing right the red cube went from {red.Value.X} to {stepped.Value.X}");
+
+        // Turning right (positive yaw) toward the red cube brings it to the centre.
+        _f.Run(() =>
+        {
+            var t = _f.Engine.Find("Main Camera")!.Transform;
+            t.Position = new Vector3(0, 1.5f, 0);
+            t.EulerAngles = new Vector3(0, MathF.Atan2(2f, 6f) * 180f / MathF.PI, 0);
+        });
+        var turned = _f.Screenshot("handedness-turned").Centroid(Red);
+        Assert.InRange(turned!.Value.X, 620, 660);
+    }
+
+    [SkippableFact]
+    public void Static_boxes_draw_as_one_batch_per_material_and_a_switched_off_static_box_disappears()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, -10f), Color.Black, 80f, 150f);
+            var grey = new Material(new Color(0.5f, 0.5f, 0.5f), ShaderKind.Unlit);
+            var blue = new Material(new Color(0.1f, 0.2f, 0.9f), ShaderKind.Unlit);
+            for (var i = 0; i < 400; i++)
+                Box(b, $"Crate {i}", new Vector3(-20 + i % 20 * 2f, -1f, 10 + i / 20 * 2f), new Vector3(1, 1, 1), i % 2 == 0 ? grey : blue, isStatic: true);
+            Box(b, "Front Panel", new Vector3(0, 1.5f, -7f), new Vector3(1, 1, 0.1f), new Material(Color.White, ShaderKind.Unlit), isStatic: true);
+            Box(b, "Moving Box", new Vector3(3, 1.5f, 0), Vector3.One, new Material(Color.Red, ShaderKind.Unlit));
+        });
+        var renderer = _f.Host.Renderer;
+        Assert.Equal(3, _f.Run(() => renderer.BatchCount));
+        Assert.Equal("3 batches, 1 single, 4 draws", _f.Run(() => $"{renderer.BatchCount} batches, {renderer.LastSingles} single, {renderer.LastDrawCalls} draws"));
+        var before = _f.Screenshot("batches");
+        Assert.True(before.Mean(630, 350, 20, 20).Luma > 240, $"front panel missing in {before.Path}");
+
+        _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(false));
+        var after = _f.Screenshot("batches-panel-off");
+        Assert.True(after.Mean(630, 350, 20, 20).Luma < 20, $"front panel still drawn in {after.Path}");
+        Assert.Equal(3, _f.Run(() => renderer.LastDrawCalls)); // the panel's batch is empty now
+
+        _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(true));
+        Assert.True(_f.Screenshot("batches-panel-on").Mean(630, 350, 20, 20).Luma > 240);
+    }
+
+    [SkippableFact]
+    public void Quality_levels_change_the_render_scale_and_the_light_count_and_the_frame_still_draws()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            Box(b, "Red Cube", new Vector3(0, 1.5f, 5f), Vector3.One, new Material(Color.Red, ShaderKind.Unlit));
+        });
+        try
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
+            Assert.Equal((0.5f, 2), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+            var low = _f.Screenshot("quality-very-low");
+            Assert.Equal(1280, low.Width);
+            Assert.NotNull(low.Centroid(c => c.R > 200 && c.G < 60));
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(5));
+            Assert.Equal((1f, 16), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(4));
+        }
+    }
+}
