@@ -122,6 +122,34 @@ public sealed partial class PhysicsWorld
         Compact();
     }
 
+    /// <summary>Raises a hook on the behaviours of a collider's object and, when it is elsewhere, its rigid body's object.</summary>
+    private void Raise<T>(ColliderHandle to, T arg, Action<Behaviour, T> hook)
+    {
+        var go = to.Collider.GameObject;
+        Raise(go, arg, hook);
+        var rbObject = to.Body.Rigidbody?.GameObject;
+        if (rbObject is not null && rbObject != go) Raise(rbObject, arg, hook);
+    }
+
+    /// <summary>Trigger, collision and contact hooks reach disabled behaviours too, but never an inactive object.</summary>
+    private void Raise<T>(GameObject go, T arg, Action<Behaviour, T> hook)
+    {
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
+            try
+            {
+                hook(b, arg);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportHookFailure(b, ex);
+            }
+        }
+    }
+
     /// <summary>The Jitter broad phase asks this for each new pair: triggers never touch, ignored layers never meet.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {

@@ -17,6 +17,10 @@ public class CharacterControllerTests
         Assert.True(cc.IsGrounded);
         Assert.InRange(cc.Transform.Position.Y - 1f, 0.5f * cc.SkinWidth, 1.5f * cc.SkinWidth);
         Assert.Equal(0f, cc.Velocity.Length(), 2);
+
+        // A paused game moves it by nothing: it stays grounded, so no landing follows the pause.
+        Assert.Equal(CollisionFlags.Below, cc.Move(Vector3.Zero));
+        Assert.True(cc.IsGrounded);
     }
 
     [Fact]

@@ -96,6 +96,22 @@ public class RigidbodyTests
         Assert.Equal(0f, pusherBody.Velocity.Length(), 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_asleep_on_the_floor_wakes_for_a_new_velocity_or_an_impulse(bool impulse)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (ball, rb) = f.Ball("Ball", new Vector3(0, 0.3f, 0));
+        f.Steps(150);
+        Assert.True(rb.IsSleeping);
+        if (impulse) rb.AddForce(new Vector3(0, 2f, 0), ForceMode.Impulse);
+        else rb.Velocity = new Vector3(0, 2f, 0);
+        f.Steps(10);
+        Assert.True(ball.Transform.Position.Y > 0.4f, $"at {ball.Transform.Position.Y}");
+    }
+
     [Fact]
     public void The_same_throws_give_the_same_world_on_every_run()
     {
