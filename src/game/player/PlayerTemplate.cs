@@ -112,14 +112,14 @@ public static class PlayerTemplate
         var rig = b.Object("FlashlightArm", camera);
         var click = b.Object("FlashlightClick", rig);
         var clickSource = click.AddComponent(new AudioSource { Clip = PlayerSounds.FlashlightClick });
-        var pivot = Pivot(b, "FlashlightArmPivot", rig, new Vector3(-0.2f, -0.2f, 0.3f), aim);
+        var pivot = Pivot(b, "FlashlightArmPivot", rig, new Vector3(-0.24f, -0.25f, 0.42f), aim);
         var arm = b.Object("MirelLefttArm", pivot);
         HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(-1f), HeldModels.Skin);
         var torch = b.Object("Flashlight", arm);
         HeldModels.Paint(torch.AddComponent(new MeshRenderer()), HeldModels.Flashlight(), HeldModels.FlashlightBody);
         var light = b.Object("FlashlightLIGHT", arm);
         light.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.21f);
-        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 2.4f, Range = 20f, SpotAngle = 48f });
+        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 25f, SpotAngle = 45f });
         rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("FlashlightArm", "FlashlightArmPivot/MirelLefttArm", withHit: false) });
         rig.AddComponent(new MirelArmsAnim { ArmPivot = pivot, FlashlightSound = clickSource });
     }
@@ -128,7 +128,7 @@ public static class PlayerTemplate
     private static void BuildCrowbarArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("CrowbarArm", camera);
-        var pivot = Pivot(b, "CrowbarArmPivot", rig, new Vector3(0.22f, -0.24f, 0.32f), aim);
+        var pivot = Pivot(b, "CrowbarArmPivot", rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
         var arm = b.Object("MirelRightArm", pivot);
         HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
         var crowbar = b.Object("Crowbar", arm);
@@ -141,7 +141,7 @@ public static class PlayerTemplate
     private static void BuildWrenchArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("WrenchArmRig", camera);
-        var pivot = Pivot(b, "WrenchArmPivot", rig, new Vector3(0.22f, -0.24f, 0.32f), aim);
+        var pivot = Pivot(b, "WrenchArmPivot", rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
         var arm = b.Object("WrenchArm", pivot);
         HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
         var wrench = b.Object("Wrench", arm);
@@ -169,14 +169,15 @@ public static class PlayerTemplate
     {
         var holder = b.Object("GunHolder", camera);
         var gun = b.Object("Gun", holder);
-        gun.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.38f);
+        gun.Transform.LocalPosition = new Vector3(0.25f, -0.26f, 0.55f);
+        gun.Transform.LocalScale = new Vector3(0.8f);
         var model = b.Object("GunModel", gun);
         HeldModels.Paint(model.AddComponent(new MeshRenderer()), HeldModels.GunBody(), HeldModels.GunOrange);
         var barrel = b.Object("GunBarrel", model);
         HeldModels.Paint(barrel.AddComponent(new MeshRenderer()), HeldModels.GunBarrel(), HeldModels.GunDark);
         var hopper = b.Object("HopperBurger", model);
-        hopper.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.02f);
-        BurgerModel.Build(b, hopper, scale: 0.4f);
+        hopper.Transform.LocalPosition = new Vector3(0f, 0.11f, -0.02f);
+        BurgerModel.Build(b, hopper, scale: 0.3f);
         var muzzle = b.Object("AttackPoint", model);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.36f);
         var flash = b.Object("MuzzleFlash", model);
@@ -205,7 +206,7 @@ public static class PlayerTemplate
     private static void BuildPicker(SceneBuilder b, GameObject camera, PickerKind picker)
     {
         var grabPoint = b.Object("GrabPoint", camera);
-        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.06f, 1.2f);
+        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.9f);
         var throwSound = b.Object("ThrowSound", camera);
         throwSound.AddComponent(new AudioSource { Clip = PlayerSounds.Whoosh });
         var pickupSound = b.Object("BurgerPickupSound", camera);

@@ -69,6 +69,9 @@ internal sealed class BodyHandle
         {
             Body.MotionType = wantType;
             if (wantType == MotionType.Dynamic) Body.SetActivationState(true);
+            // A body turned kinematic is moved only by code: without this it would drift on at its last speed,
+            // away from its object and through volumes its object never enters.
+            else Body.Velocity = Body.AngularVelocity = Vector3.Zero;
         }
         Body.AffectedByGravity = rb.UseGravity;
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;

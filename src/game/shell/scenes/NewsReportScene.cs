@@ -79,7 +79,7 @@ public static class NewsReportScene
             var subtitle = ShellUi.Subtitle(b, name, canvas, line);
             subtitle.GetComponent<Text>()!.Position = new Vector2(0, -190);
             var voice = subtitle.AddComponent<AudioSource>();
-            voice.Clip = ShellClips.Voice("Petra" + name, end - start - 0.3f, 205f);
+            voice.Clip = ShellClips.Voice("Petra" + name, line, 1.45f);
             voice.PlayOnEnable = true;
             tracks.Add(new ActiveTrack("Overlay/" + name, [(0f, false), (start, true), (end, false)]));
         }

@@ -83,7 +83,7 @@ public static class OpeningCutsceneScene
             var name = "Line" + (i + 1);
             var subtitle = ShellUi.Subtitle(b, name, canvas, line);
             var voice = subtitle.AddComponent<AudioSource>();
-            voice.Clip = ShellClips.Voice("Mirel" + name, end - start - 0.4f, 118f);
+            voice.Clip = ShellClips.Voice("Mirel" + name, line, 0.85f);
             voice.PlayOnEnable = true;
             tracks.Add(new ActiveTrack("Subtitles/" + name, [(0f, false), (start, true), (end, false)]));
         }
