@@ -34,6 +34,20 @@ public sealed partial class PhysicsWorld
         _sweepPost = SweepPost;
     }
 
+    // A Jitter world holds about 1.6 MB of native memory and nothing frees it but Dispose; an engine has no end
+    // of its own (tests make hundreds), so the world goes when its engine is collected.
+    ~PhysicsWorld()
+    {
+        try
+        {
+            _world?.Dispose();
+        }
+        catch (Exception)
+        {
+            // An exception on the finalizer thread would end the process; the memory is lost either way.
+        }
+    }
+
     public Engine Engine { get; }
 
     /// <summary>Whether casts hit trigger volumes unless a cast says otherwise; on by default.</summary>
