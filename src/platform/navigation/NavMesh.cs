@@ -8,8 +8,9 @@ namespace Platform.Navigation;
 /// The walkable area of a level: a grid of cells sampled from the static colliders by downward rays, kept where
 /// the ground is flat enough, nothing solid stands in the agent's height above it, and no obstacle or drop lies
 /// within the agent's radius. Neighbouring cells connect when their heights differ by at most the step height.
+/// Each cell keeps one ground, the lowest it can stand on, so a two-storey building bakes its ground floor.
 /// Colliders are live only once their objects are, so a scene bakes through a <see cref="NavMeshSurface"/>
-/// (baked on first use) rather than in its builder. One layer of ground per cell: stacked floors need one bake each.
+/// (baked on first use) rather than in its builder.
 /// </summary>
 public sealed partial class NavMesh
 {
