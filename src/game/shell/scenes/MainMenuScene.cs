@@ -18,7 +18,7 @@ public static class MainMenuScene
     public const string Name = "main menu";
 
     /// <summary>Built in stages, so an asynchronous load of the menu shows its progress.</summary>
-    public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 4);
+    public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 3);
 
     private static IEnumerable Build(SceneBuilder b)
     {
