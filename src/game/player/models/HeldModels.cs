@@ -39,12 +39,12 @@ internal static class HeldModels
         .Bar(new Vector3(0f, -0.06f, -0.01f), new Vector3(0f, -0.09f, 0.015f), 0.02f)
         .Build();
 
-    /// <summary>An open-ended spanner leaning forward out of the fist, its jaw at the far end.</summary>
+    /// <summary>An open-ended spanner leaning forward out of the fist, its flat side and open jaw toward the eye.</summary>
     public static Mesh Wrench() => new MeshKit()
-        .Box(new Vector3(0f, 0.07f, 0.07f), new Vector3(0.012f, 0.24f, 0.028f), new Vector3(45f, 0f, 0f))
-        .Box(new Vector3(0f, 0.16f, 0.16f), new Vector3(0.014f, 0.05f, 0.075f), new Vector3(45f, 0f, 0f))
-        .Box(new Vector3(0f, 0.2f, 0.17f), new Vector3(0.014f, 0.035f, 0.018f), new Vector3(45f, 0f, 0f))
-        .Box(new Vector3(0f, 0.17f, 0.2f), new Vector3(0.014f, 0.035f, 0.018f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(0f, 0.07f, 0.07f), new Vector3(0.028f, 0.24f, 0.012f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(0f, 0.156f, 0.156f), new Vector3(0.075f, 0.05f, 0.014f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(-0.027f, 0.184f, 0.184f), new Vector3(0.02f, 0.04f, 0.014f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(0.027f, 0.184f, 0.184f), new Vector3(0.02f, 0.04f, 0.014f), new Vector3(45f, 0f, 0f))
         .Build();
 
     /// <summary>A metal pail with a wire handle, held by the handle in front of the chest.</summary>
