@@ -201,8 +201,10 @@ public static class PlayerTemplate
             objectToThrow = Burger,
             totalThrows = 999,
             throwCooldown = 0.25f,
+            // 20 m/s along the aim and 2 m/s up for a 0.25 kg burger: the arc lands on what is under the
+            // crosshair at about 8 m and drops short beyond 15 m; faster burgers would pass through thin colliders.
             throwForce = 5f,
-            throwUpwardForce = 0.3f,
+            throwUpwardForce = 0.5f,
         });
     }
 
