@@ -26,6 +26,10 @@ public sealed class GameSession : IDisposable
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);
+        // Advertisements hold the game until closed, so only a plain play in the window has them by default;
+        // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
+        Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
+            && options.Script is null && options.Record is null && options.Replay is null);
         BootScene = ResolveScene(options.Scene, "command line");
         if (options.Script is { } script)
             Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
@@ -97,6 +101,9 @@ public sealed class GameSession : IDisposable
         }
         if (Options.Record is { } record) _recorder = new Recorder(this, record);
         Engine.Scenes.LoadNow(0);
+        // As a phone does, the host reports the application in the foreground at launch; the ad manager asks
+        // for its first app-open advertisement on that resume.
+        Engine.SetApplicationPaused(false);
         if (BootScene is { } n and not 0) Engine.Scenes.Load(n);
     }
 

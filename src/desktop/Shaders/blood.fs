@@ -114,7 +114,8 @@ float drips(vec2 uv, out float thickness)
     float halfWidth = 0.34 + 0.08 * hash(fragSeed + vec2(2.0, 2.0));
     float across = abs(uv.x - 0.5) / halfWidth;
     float smearEdge = lower * pow(max(1.0 - across * across, 0.0), 0.3);
-    float upper = 0.01 + 0.05 * fbm(vec2(uv.x * 7.0, 1.0) + fragSeed);
+    // Its top edge curls down toward the ends, so the smear reads as a blot and not a cut strip.
+    float upper = 0.01 + 0.04 * fbm(vec2(uv.x * 7.0, 1.0) + fragSeed) + 0.07 * across * across * across;
     float wy = max(fwidth(uv.y), 0.002);
     float cover = (1.0 - smoothstep(smearEdge - wy, smearEdge + wy, uv.y)) * smoothstep(upper - wy, upper + wy, uv.y);
     thickness = cover * 0.6;

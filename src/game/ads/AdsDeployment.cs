@@ -24,11 +24,23 @@ public sealed class AdsDeployment
     /// registers the simulated SDK. A missing or broken setting writes one line naming it, and the game runs
     /// without advertisements. Call once, before scene 0 loads.
     /// </summary>
-    public static AdsDeployment Install(Engine engine, string? settingsPath = null)
+    public static AdsDeployment Install(Engine engine, string? settingsPath = null, Func<string, string?>? environment = null)
     {
-        var settings = AdsSettings.Load(settingsPath ?? AdsSettings.DefaultPath());
+        var settings = AdsSettings.Load(settingsPath ?? AdsSettings.DefaultPath(environment), environment);
         if (settings.Problem is not null) engine.Log.Write(settings.Problem);
         return Register(engine, new SimulatedMediationSdk(engine, settings.Simulated), settings.Units, settings);
+    }
+
+    /// <summary>
+    /// The host's start-up call: with <paramref name="adsByDefault"/> (a plain play in the window) advertising
+    /// runs as the settings say; otherwise (scripts, recordings, replays, benchmarks) it is off unless
+    /// CLOSING_TIME_ADS is "on", so no advertisement holds a run that does not expect one.
+    /// </summary>
+    public static AdsDeployment InstallForHost(Engine engine, bool adsByDefault, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var wanted = environment(AdsSettings.SwitchVariable)?.Trim().ToLowerInvariant() is "on" or "1" or "true" or "yes";
+        return adsByDefault || wanted ? Install(engine, null, environment) : For(engine);
     }
 
     /// <summary>Registers an SDK and the values to give it; tests use this with values of their own.</summary>

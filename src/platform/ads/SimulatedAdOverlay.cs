@@ -120,14 +120,14 @@ internal sealed class SimulatedAdOverlay
         var views = _engine.CreateObject("Ads Canvas");
         views.AddComponent(new Canvas { SortOrder = ViewsSortOrder });
         _engine.KeepAcrossLoads(views);
-        _banner = MakeView(views, "Ad Banner", BannerSize, "SIMULATED AD  ·  banner placeholder", 30f);
+        _banner = MakeView(views, "Ad Banner", BannerSize, "SIMULATED AD - banner placeholder", 30f);
         _mrec = MakeView(views, "Ad MRec", MRecSize, "SIMULATED AD\nmedium rectangle\nplaceholder", 40f);
 
         var top = _engine.CreateObject("Ads Fullscreen Canvas");
         top.AddComponent(new Canvas { SortOrder = FullScreenSortOrder });
         _engine.KeepAcrossLoads(top);
         _fullScreen = _engine.CreateObject("Ad Fullscreen", top.Transform);
-        _fullScreen.AddComponent(new Image { Stretch = true, Color = new Color(0.05f, 0.05f, 0.07f, 1f), BlocksPointer = true });
+        _fullScreen.AddComponent(new Image { Stretch = true, Color = new Color(0.05f, 0.05f, 0.07f, 0.92f), BlocksPointer = true });
 
         var card = _engine.CreateObject("Ad Card", _fullScreen.Transform);
         card.AddComponent(new Image { Size = new(1100, 620), Position = new(0, 40), Color = Paper });

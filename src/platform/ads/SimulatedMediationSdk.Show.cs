@@ -17,6 +17,7 @@ public sealed partial class SimulatedMediationSdk
 
         public AdFormat Format { get; }
         internal string Unit { get; }
+        internal bool SeenAFrameEnd { get; set; }
         public float SecondsLeft { get; internal set; }
         public bool Finished { get; internal set; }
         public bool IsRewarded => Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
@@ -89,7 +90,9 @@ public sealed partial class SimulatedMediationSdk
                 }
             }
         }
-        if (_engine.Input.Engine.GetKeyDown(Key.Escape)) CloseFullScreenAd();
+        // Escape closes too, but not the press that asked for the advertisement in this very frame.
+        if (ad.SeenAFrameEnd && _engine.Input.Engine.GetKeyDown(Key.Escape)) CloseFullScreenAd();
+        ad.SeenAFrameEnd = true;
     }
 
     /// <summary>The close control: ends the advertisement when it may be closed, and gives the game back.</summary>

@@ -37,9 +37,12 @@ public static class UILayout
     public static CanvasRect Place(in CanvasRect parent, UIElement e)
     {
         if (e.Stretch) return new CanvasRect(parent.XMin + e.Position.X, parent.YMin + e.Position.Y, parent.XMax + e.Position.X, parent.YMax + e.Position.Y);
-        var ax = parent.XMin + e.Anchor.X * parent.Width + e.Position.X - e.Pivot.X * e.Size.X;
-        var ay = parent.YMin + e.Anchor.Y * parent.Height + e.Position.Y - e.Pivot.Y * e.Size.Y;
-        return new CanvasRect(ax, ay, ax + e.Size.X, ay + e.Size.Y);
+        // The object's local scale stretches the element about its pivot (a progress bar scales its x).
+        var scale = e.Transform.LocalScale;
+        var size = new Vector2(e.Size.X * scale.X, e.Size.Y * scale.Y);
+        var ax = parent.XMin + e.Anchor.X * parent.Width + e.Position.X - e.Pivot.X * size.X;
+        var ay = parent.YMin + e.Anchor.Y * parent.Height + e.Position.Y - e.Pivot.Y * size.Y;
+        return new CanvasRect(ax, ay, ax + size.X, ay + size.Y);
     }
 
     /// <summary>An element's rectangle in canvas units, walking up to the nearest enclosing element or the canvas.</summary>

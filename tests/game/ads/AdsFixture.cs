@@ -19,6 +19,9 @@ internal sealed class AdsFixture
         "d4e5f60718293a4b",
         "e5f60718293a4b5c");
 
+    /// <summary>Fixtures made by the running test, checked for shown secrets when it ends.</summary>
+    public static readonly List<AdsFixture> MadeInThisTest = new();
+
     public readonly Engine Engine;
     public readonly IMediationSdk Sdk;
     public AdsCoordinator Ads = null!;
@@ -40,6 +43,7 @@ internal sealed class AdsFixture
         });
         Engine.Scenes.Register(1, "level", b => b.Object("level"));
         Engine.Scenes.LoadNow(0);
+        MadeInThisTest.Add(this);
     }
 
     public static AdsFixture WithRecorder(int width = 1280, int height = 720, float loadingTime = 5f) =>

@@ -4,7 +4,7 @@ using Platform.Ads;
 namespace Game.Tests.Ads;
 
 /// <summary>What each full-screen callback does to readiness and loads.</summary>
-public class CallbackTests
+public class CallbackTests : AdsTest
 {
     private static readonly AdInfo Info = new("test", "", 0);
     private static readonly ErrorInfo Error = new(1, "x");

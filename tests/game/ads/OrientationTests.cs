@@ -1,7 +1,7 @@
 namespace Game.Tests.Ads;
 
 /// <summary>The banner is hidden and shown again 1 s later whenever the recorded orientation changes.</summary>
-public class OrientationTests
+public class OrientationTests : AdsTest
 {
     [Theory]
     [InlineData(1280, 720, 1)]

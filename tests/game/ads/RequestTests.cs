@@ -4,7 +4,7 @@ using Platform.Ads;
 namespace Game.Tests.Ads;
 
 /// <summary>The request operations and the shared-instance rule.</summary>
-public class RequestTests
+public class RequestTests : AdsTest
 {
     [Fact]
     public void Show_requests_do_nothing_while_nothing_is_ready_and_show_once_the_SDK_reports_ready()

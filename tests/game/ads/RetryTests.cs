@@ -4,7 +4,7 @@ using Platform.Ads;
 namespace Game.Tests.Ads;
 
 /// <summary>Load failures of the full-screen formats back off 2, 4, 8, 16, 32, 64, 64 s; a success resets.</summary>
-public class RetryTests
+public class RetryTests : AdsTest
 {
     private static readonly ErrorInfo NoFill = new(204, "No fill");
     private static readonly AdInfo Info = new("test", "", 0);

@@ -3,7 +3,7 @@ using Platform.UI;
 namespace Game.Tests.Ads;
 
 /// <summary>Whole runs of the ad manager over the simulated network.</summary>
-public class SessionTests
+public class SessionTests : AdsTest
 {
     [Fact]
     public void At_launch_the_first_app_open_ad_covers_the_menu_hides_the_loading_panel_and_closing_it_is_no_resume()

@@ -4,7 +4,7 @@ using Game.Ads;
 namespace Game.Tests.Ads;
 
 /// <summary>The deployment settings file: its forms, its one start-up message, and advertising turned off.</summary>
-public class SettingsTests
+public class SettingsTests : AdsTest
 {
     private static readonly string SamplePath = Path.Combine(AppContext.BaseDirectory, AdsSettings.FileName);
 
@@ -159,5 +159,25 @@ public class SettingsTests
         {
             File.Delete(path);
         }
+    }
+}
+
+/// <summary>Which runs of the host get advertisements.</summary>
+public class HostPolicyTests : AdsTest
+{
+    [Theory]
+    [InlineData(true, null, true)]
+    [InlineData(false, null, false)]
+    [InlineData(false, "on", true)]
+    [InlineData(true, "off", false)]
+    public void Only_a_plain_window_play_has_ads_by_default_and_the_switch_overrides(bool adsByDefault, string? switchValue, bool adsOn)
+    {
+        var engine = new Platform.Core.Engine();
+        engine.Log.EchoToConsole = false;
+        string? Env(string name) => name == AdsSettings.SwitchVariable ? switchValue : null;
+        var deployment = AdsDeployment.InstallForHost(engine, adsByDefault, Env);
+        var sdk = Assert.IsType<Platform.Ads.SimulatedMediationSdk>(deployment.Sdk);
+        Assert.Equal(adsOn, sdk.Options.AdsEnabled);
+        Assert.Same(deployment, AdsDeployment.For(engine));
     }
 }

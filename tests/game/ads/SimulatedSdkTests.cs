@@ -5,7 +5,7 @@ using Platform.UI;
 namespace Game.Tests.Ads;
 
 /// <summary>The simulated network: answers, pacing, threads, and what a full-screen ad does to the game.</summary>
-public class SimulatedSdkTests
+public class SimulatedSdkTests : AdsTest
 {
     private sealed class Counter : Behaviour
     {
@@ -251,5 +251,37 @@ public class SimulatedSdkTests
         }
         // Starts after 1 s, then one every 5 s of pacing: at about 1, 6, 11 and 16 s.
         Assert.Equal(4, shown);
+    }
+}
+
+/// <summary>Closing a full-screen advertisement with the keyboard.</summary>
+public class EscapeCloseTests : AdsTest
+{
+    [Fact]
+    public void Escape_closes_a_closable_ad_but_not_in_the_frame_whose_press_asked_for_it()
+    {
+        var options = AdsFixture.Instant();
+        options.RewardedSeconds = 10f;
+        var f = AdsFixture.WithSimulated(options);
+        var input = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(input);
+        f.RunUntil(() => f.Ads.IsRewardedReady);
+
+        // As a page that asks for an advertisement on Escape would: the same press must not close it.
+        input.Hold(Platform.Input.Key.Escape);
+        f.Engine.InputSampled += ShowOnce;
+        void ShowOnce()
+        {
+            f.Engine.InputSampled -= ShowOnce;
+            f.Ads.ShowRewardedAd();
+        }
+        f.Frames(1);
+        Assert.True(f.Engine.GameHeld);
+        input.Release(Platform.Input.Key.Escape);
+        f.Frames(2);
+        Assert.True(f.Engine.GameHeld);
+        input.Hold(Platform.Input.Key.Escape);
+        f.Frames(1);
+        Assert.False(f.Engine.GameHeld);
     }
 }

@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Game.Tests.Ads;
 
 /// <summary>The banner and the medium rectangle as the player sees them.</summary>
-public class ViewTests
+public class ViewTests : AdsTest
 {
     [Fact]
     public void After_start_up_the_banner_sits_bottom_centre_on_black_and_the_rectangle_centre_right_until_play_hides_it()

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Game.Ads;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Shell.Scenes;
+
+/// <summary>
+/// Scene 0, the main menu: the restaurant at night behind the title, with Play, Settings, About and Exit; the
+/// settings page, the about panel, the farewell message, the launch loading panel, the music and the ad manager.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "main menu";
+
+    /// <summary>Built in stages, so an asynchronous load of the menu shows its progress.</summary>
+    public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 4);
+
+    private static IEnumerable Build(SceneBuilder b)
+    {
+        // Main Camera: looks at the restaurant from across the street, drifting slowly.
+        var rig = b.Object("CameraRig");
+        var cam = b.Object("Main Camera", rig).AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.FieldOfView = 50f;
+        cam.Background = new Color(0.02f, 0.025f, 0.045f);
+        cam.Ambient = new Color(0.16f, 0.16f, 0.22f);
+        cam.FogColor = new Color(0.03f, 0.035f, 0.06f);
+        cam.FogStart = 14f;
+        cam.FogEnd = 42f;
+        var drift = rig.AddComponent<Animator>();
+        drift.Controller = new AnimatorController("MenuDrift", "Drift").State("Drift", new AnimationClip("MenuDrift", 40f, true,
+            TransformTrack.Through("Main Camera", TransformProperty.LocalPosition,
+                (0f, new Vector3(-3.5f, 1.7f, -11f)), (20f, new Vector3(2.5f, 2.1f, -10f)), (40f, new Vector3(-3.5f, 1.7f, -11f))),
+            TransformTrack.Through("Main Camera", TransformProperty.LocalEuler,
+                (0f, new Vector3(-8f, 8f, 0)), (20f, new Vector3(-9f, -4f, 0)), (40f, new Vector3(-8f, 8f, 0)))));
+        yield return null;
+
+        RestaurantExterior.Build(b);
+        RestaurantExterior.FishPerson(b, "FishPerson", null, new Vector3(1.6f, 0.16f, 5.3f), 15f);
+        yield return null;
+
+        var canvas = ShellUi.Canvas(b, "Canvas", 0).Transform;
+        var menuObject = b.Object("MainMenu", canvas);
+        var menu = menuObject.AddComponent<MainMenu>();
+        var click = menuObject.AddComponent<AudioSource>();
+        click.Clip = ShellClips.ButtonClick;
+        menu.ButtonSound = click;
+        var play = menuObject.AddComponent<menuto>();
+
+        // MainMenuPanel: the title over a dark band on the left and the four buttons.
+        var panel = b.Object("MainMenuPanel", canvas).Transform;
+        ShellUi.Box(b, "Shade", panel, new Vector2(-620, 0), new Vector2(760, 1400), new Color(0f, 0f, 0f, 0.55f));
+        ShellUi.Label(b, "Title", panel, new Vector2(-620, 300), new Vector2(740, 130), GameInfo.Title.ToUpperInvariant(), 96, ShellUi.Neon, bold: true);
+        ShellUi.Label(b, "Tagline", panel, new Vector2(-620, 215), new Vector2(740, 50), "Some places never close.", 34, ShellUi.Dim);
+        ShellUi.Button(b, "Play", panel, new Vector2(-620, 70), "Play").OnClick.Bind(play, nameof(menuto.LoadScene));
+        ShellUi.Button(b, "SettingsButton", panel, new Vector2(-620, -50), "Settings").OnClick.Bind(menu, nameof(MainMenu.Settings));
+        var aboutButton = ShellUi.Button(b, "AboutButton", panel, new Vector2(-620, -170), "About");
+        ShellUi.Button(b, "ExitButton", panel, new Vector2(-620, -290), "Exit").OnClick.Bind(menu, nameof(MainMenu.Exit));
+
+        // AboutPanel: what the game is, how to play it, and who made it.
+        var (about, _) = ShellUi.Panel(b, "AboutPanel", canvas, new Color(0f, 0f, 0f, 0.8f));
+        var card = ShellUi.Box(b, "Card", about.Transform, Vector2.Zero, new Vector2(1200, 820), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Label(b, "AboutTitle", card, new Vector2(0, 330), new Vector2(1000, 90), GameInfo.Title, 64, ShellUi.Neon, bold: true);
+        ShellUi.Label(b, "Story", card, new Vector2(0, 150), new Vector2(1060, 260),
+            "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
+            "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34);
+        ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(1060, 180),
+            "Move with WASD or the left stick, look with the mouse. E interacts, F switches the flashlight, " +
+            "left click fires, Shift runs, Space jumps. Esc pauses.", 30, ShellUi.Dim);
+        ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(1060, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
+        var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
+        aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
+        aboutBack.OnClick.Add(() => about.SetActive(false));
+        aboutButton.OnClick.Bind(menu, nameof(MainMenu.About));
+        aboutButton.OnClick.Add(() => about.SetActive(true));
+        about.SetActive(false);
+
+        // ByeMessage: the farewell while the game closes.
+        var (bye, _) = ShellUi.Panel(b, "ByeMessage", canvas, Color.Black);
+        ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(1400, 120), "Thanks for playing. Lock your doors tonight.", 56);
+        menu.ByeMessage = bye;
+        yield return null;
+
+        var settings = b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
+        menu.SettingsPage = SettingsPage.Panel(settings);
+
+        // MenuMusic: a slow music-box tune over a drone, and the rain.
+        var music = b.Object("MenuMusic");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = ShellClips.MenuMusic;
+        source.Loop = true;
+        source.PlayOnEnable = true;
+        source.Volume = 0.8f;
+        music.AddComponent<MusicController1>();
+        var rain = b.Object("Rain").AddComponent<AudioSource>();
+        rain.Clip = ShellClips.NightRain;
+        rain.Loop = true;
+        rain.PlayOnEnable = true;
+        rain.Volume = 0.5f;
+
+        // LoadingPanel: covers the menu at launch until the ad manager lets it go; the embers show once it has.
+        var loading = LoadingScreen.Build(b, "LoadingPanel", "Opening up...");
+        var embers = Embers(b);
+        AdsCoordinator.Place(b, loading, embers);
+    }
+
+    /// <summary>Sparks drifting up in front of the sign, shown while no loading panel covers the menu.</summary>
+    private static GameObject Embers(SceneBuilder b)
+    {
+        var root = b.Object("Embers");
+        var tracks = new List<Track>();
+        for (var i = 0; i < 8; i++)
+        {
+            var x = -4f + i * 1.1f;
+            var z = 4.6f - (i % 3) * 0.4f;
+            ShellProps.Shape(b, "Ember" + i, root.Transform, Mesh.Sphere(0.06f), ShellProps.Glow(new Color(1f, 0.55f, 0.2f)), new Vector3(x, 3.4f, z), isStatic: false);
+            var phase = i * 0.7f;
+            tracks.Add(TransformTrack.Through("Ember" + i, TransformProperty.LocalPosition,
+                (0f, new Vector3(x, 3.2f + phase * 0.2f, z)), (3f, new Vector3(x + 0.3f, 4.4f, z)), (6f, new Vector3(x - 0.2f, 5.8f - phase * 0.2f, z))));
+        }
+        root.AddComponent<Animator>().Controller = new AnimatorController("Embers", "Rise").State("Rise", new AnimationClip("Embers", 6f, true, [.. tracks]));
+        return root;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+using static Game.Shell.Scenes.CameraShots;
+
+namespace Game.Shell.Scenes;
+
+/// <summary>
+/// Scene 3, the news report (69 s of game time): the late-night bulletin of Channel 6. The presenter at her
+/// desk reports the restaurant owner's death, the arrests, the missing man and the neighbour the police now
+/// want, over a screen of the crime scene; a lower third names the story and a ticker runs the headlines.
+/// Esc pauses the broadcast; when it ends the house level loads.
+/// </summary>
+public static class NewsReportScene
+{
+    public const string Name = "news report";
+
+    private static readonly (float Start, float End, string Line)[] Lines =
+    [
+        (4.5f, 11.5f, "Petra Lund: Good evening. Our top story tonight: Wendle Hossel, owner of Hossel's Burgers, has been found dead inside his restaurant."),
+        (12f, 19.5f, "Petra Lund: Police were called after reports of shots and screaming. Officers describe what they found as deeply disturbing."),
+        (20f, 27.5f, "Petra Lund: Members of staff, discovered wearing fish costumes, were taken into custody. None of them has said a word."),
+        (28f, 36f, "Petra Lund: Investigators say evidence at the restaurant links Hossel to the disappearance of local man Gorvin, missing for three weeks."),
+        (36.5f, 45f, "Petra Lund: Police now want to question Hossel's neighbour, a man known only as Darvo, who has not been seen since last night."),
+        (45.5f, 54.5f, "Petra Lund: Residents near Darvo's house at the edge of town report screams, and a humming from the cellar that goes on all night."),
+        (55f, 62.5f, "Petra Lund: If you live nearby, stay indoors and lock your doors. Do not approach the property."),
+        (63f, 67f, "Petra Lund: We will bring you more on this story as it develops. Good night."),
+    ];
+
+    private static readonly (float Start, string Text)[] Headlines =
+    [
+        (4f, "RESTAURANT OWNER FOUND DEAD"),
+        (20f, "STAFF IN FISH COSTUMES DETAINED"),
+        (28f, "MISSING MAN LINKED TO HOSSEL'S BURGERS"),
+        (36.5f, "POLICE SEEK NEIGHBOUR 'DARVO'"),
+        (55f, "STAY INDOORS: DO NOT APPROACH THE HOUSE"),
+    ];
+
+    private const string Ticker =
+        "HOSSEL'S BURGERS OWNER FOUND DEAD  |  STAFF IN FISH COSTUMES DETAINED  |  MISSING MAN GORVIN LINKED TO RESTAURANT  |  " +
+        "NEIGHBOUR DARVO SOUGHT FOR QUESTIONING  |  SCREAMS REPORTED AT HOUSE ON EDGE OF TOWN  |  POLICE: STAY INDOORS  |  ";
+
+    public static void Build(SceneBuilder b)
+    {
+        b.Object("NewsReportSceneChanger").AddComponent<NewsReportSceneChanger>();
+        var broadcast = b.Object("NewsBroadcast");
+        var t = broadcast.Transform;
+        Studio(b, t);
+        Presenter(b, t);
+
+        var cam = b.Object("StudioCamera", t).AddComponent<Camera>();
+        cam.Priority = 10;
+        cam.IsMain = true;
+        cam.FieldOfView = 42f;
+        cam.Background = new Color(0.01f, 0.015f, 0.04f);
+        cam.Ambient = new Color(0.22f, 0.24f, 0.32f);
+        cam.FogStart = 30f;
+        cam.FogEnd = 80f;
+
+        var head = new Vector3(0f, 1.45f, 0.7f);
+        var screen = new Vector3(0f, 2.3f, 3.4f);
+        var tracks = new List<Track>();
+        tracks.AddRange(Tracks("StudioCamera",
+            new Shot(0f, 20f, new(0f, 1.8f, -6.5f), new(0f, 1.65f, -5f), new(0f, 1.7f, 1.5f), new(0f, 1.6f, 1.2f)),
+            new Shot(20f, 36.5f, new(-1.5f, 1.5f, -3.2f), new(-1.2f, 1.5f, -2.8f), head, head),
+            new Shot(36.5f, 55f, new(2.6f, 1.7f, -2.4f), new(2.1f, 1.75f, -1.9f), screen, new(-0.4f, 2f, 2.2f)),
+            new Shot(55f, 66f, new(0f, 1.5f, -2.2f), new(0f, 1.5f, -1.9f), head, head),
+            new Shot(66f, 69f, new(0f, 1.8f, -5f), new(0f, 2.1f, -7f), new(0f, 1.6f, 1.2f), new(0f, 1.7f, 1.5f))));
+
+        var canvas = ShellUi.Canvas(b, "Overlay", 10, t).Transform;
+        Graphics(b, canvas, tracks);
+        for (var i = 0; i < Lines.Length; i++)
+        {
+            var (start, end, line) = Lines[i];
+            var name = "Line" + (i + 1);
+            var subtitle = ShellUi.Subtitle(b, name, canvas, line);
+            subtitle.GetComponent<Text>()!.Position = new Vector2(0, -190);
+            var voice = subtitle.AddComponent<AudioSource>();
+            voice.Clip = ShellClips.Voice("Petra" + name, line, 1.45f);
+            voice.PlayOnEnable = true;
+            tracks.Add(new ActiveTrack("Overlay/" + name, [(0f, false), (start, true), (end, false)]));
+        }
+
+        // TitleCard: the bulletin's opening sting over the channel's card.
+        var (card, _) = ShellUi.Panel(b, "TitleCard", canvas, new Color(0.03f, 0.06f, 0.2f));
+        ShellUi.Box(b, "CardStripe", card.Transform, new Vector2(0, -20), new Vector2(4000, 12), new Color(0.85f, 0.08f, 0.1f));
+        ShellUi.Label(b, "Channel", card.Transform, new Vector2(0, 90), new Vector2(1400, 160), "CHANNEL 6", 140, bold: true);
+        ShellUi.Label(b, "Desk", card.Transform, new Vector2(0, -100), new Vector2(1400, 90), "NIGHT DESK  -  LATE BULLETIN", 52, new Color(0.75f, 0.8f, 0.95f));
+        var sting = card.AddComponent<AudioSource>();
+        sting.Clip = ShellClips.NewsSting;
+        sting.PlayOnEnable = true;
+        tracks.Add(new ActiveTrack("Overlay/TitleCard", [(0f, true), (4f, false)]));
+
+        var (fade, _) = ShellUi.Panel(b, "FadeOut", canvas, Color.Black);
+        fade.SetActive(false);
+        tracks.Add(new ActiveTrack("Overlay/FadeOut", [(0f, false), (68f, true)]));
+
+        broadcast.AddComponent<Animator>().Controller = new AnimatorController("NewsBroadcast", "OnAir")
+            .State("OnAir", new AnimationClip("NewsBroadcast", 69f, false, [.. tracks]));
+
+        var bed = b.Object("NewsBed").AddComponent<AudioSource>();
+        bed.Clip = ShellClips.NewsBed;
+        bed.Loop = true;
+        bed.PlayOnEnable = true;
+        bed.Volume = 0.5f;
+
+        b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>The studio: a glossy floor, a deep blue wall with light strips, the big screen and the desk.</summary>
+    private static void Studio(SceneBuilder b, Transform t)
+    {
+        ShellProps.Shape(b, "StudioFloor", t, Mesh.Plane(24, 20), ShellProps.Lit(new Color(0.08f, 0.09f, 0.14f), new TextureSpec(TexturePattern.Tiles, new Color(0.1f, 0.11f, 0.17f), new Color(0.05f, 0.05f, 0.08f), 8), 3f), Vector3.Zero);
+        ShellProps.Box(b, "BackWall", t, new Vector3(0, 3f, 4f), new Vector3(14, 6, 0.3f), ShellProps.Lit(new Color(0.07f, 0.1f, 0.3f), new TextureSpec(TexturePattern.Stripes, new Color(0.08f, 0.12f, 0.34f), new Color(0.05f, 0.07f, 0.22f), 10), 2f));
+        for (var i = 0; i < 6; i++)
+        {
+            var x = -6.2f + i * 2.48f;
+            if (MathF.Abs(x) < 3f) continue;
+            ShellProps.Box(b, "LightStrip" + i, t, new Vector3(x, 3f, 3.8f), new Vector3(0.12f, 5f, 0.05f), ShellProps.Glow(new Color(0.4f, 0.6f, 1f)));
+        }
+
+        // The big screen: the crime scene, the restaurant's dead sign under police lights.
+        ShellProps.Box(b, "ScreenFrame", t, new Vector3(0, 2.3f, 3.75f), new Vector3(4.6f, 2.7f, 0.1f), ShellProps.Lit(new Color(0.03f, 0.03f, 0.04f)));
+        ShellProps.Sign(b, "CrimeScene", t, new Vector3(0, 2.3f, 3.68f), new Vector2(4.3f, 2.4f), "HOSSEL'S BURGERS  -  CRIME SCENE", new Color(1f, 0.55f, 0.2f), new Color(0.04f, 0.02f, 0.03f));
+        ShellProps.Box(b, "PoliceTape", t, new Vector3(0, 1.6f, 3.66f), new Vector3(4.3f, 0.16f, 0.01f), ShellProps.Glow(new Color(0.95f, 0.8f, 0.1f)));
+        var police = b.Object("PoliceLights", t);
+        ShellProps.Point(b, "Red", police.Transform, new Vector3(-2.8f, 2.6f, 3f), new Color(1f, 0.1f, 0.1f), 2.5f, 6f);
+        ShellProps.Point(b, "Blue", police.Transform, new Vector3(2.8f, 2.6f, 3f), new Color(0.15f, 0.3f, 1f), 2.5f, 6f);
+        police.AddComponent<Animator>().Controller = new AnimatorController("PoliceLights", "Flash").State("Flash", new AnimationClip("PoliceLights", 1f, true,
+            new ActiveTrack("Red", [(0f, true), (0.5f, false)]),
+            new ActiveTrack("Blue", [(0f, false), (0.5f, true)])));
+
+        // The desk with the channel's name on its front.
+        ShellProps.Box(b, "Desk", t, new Vector3(0, 0.55f, 0.2f), new Vector3(3.4f, 1.1f, 1.1f), ShellProps.Lit(new Color(0.75f, 0.76f, 0.8f)));
+        ShellProps.Box(b, "DeskTop", t, new Vector3(0, 1.12f, 0.2f), new Vector3(3.6f, 0.06f, 1.3f), ShellProps.Lit(new Color(0.15f, 0.16f, 0.2f)));
+        ShellProps.Sign(b, "DeskSign", t, new Vector3(0, 0.6f, -0.36f), new Vector2(2.6f, 0.6f), "CHANNEL 6 NEWS", Color.White, new Color(0.05f, 0.1f, 0.35f));
+        ShellProps.Box(b, "Papers", t, new Vector3(0.3f, 1.16f, 0.05f), new Vector3(0.4f, 0.02f, 0.3f), ShellProps.Lit(new Color(0.95f, 0.95f, 0.92f)));
+
+        ShellProps.Spot(b, "KeyLight", t, new Vector3(-1.5f, 4f, -3f), new Vector3(40, 20, 0), new Color(1f, 0.92f, 0.82f), 3.2f, 12f, 50f);
+        ShellProps.Point(b, "FillLight", t, new Vector3(2f, 2.5f, -2f), new Color(0.7f, 0.8f, 1f), 1.2f, 8f);
+        ShellProps.Point(b, "RimLight", t, new Vector3(0f, 3f, 2f), new Color(0.6f, 0.7f, 1f), 1.5f, 5f);
+    }
+
+    /// <summary>The presenter, seated behind the desk, nodding a little as she speaks.</summary>
+    private static void Presenter(SceneBuilder b, Transform t)
+    {
+        var presenter = b.Object("Presenter", t);
+        presenter.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
+        ShellProps.Shape(b, "Torso", presenter.Transform, Mesh.Capsule(0.62f, 1.0f), ShellProps.Lit(new Color(0.18f, 0.2f, 0.32f)), new Vector3(0, 1.0f, 0), isStatic: false);
+        ShellProps.Box(b, "Collar", presenter.Transform, new Vector3(0, 1.38f, -0.22f), new Vector3(0.26f, 0.16f, 0.05f), ShellProps.Lit(new Color(0.92f, 0.92f, 0.9f)), isStatic: false);
+        var neck = b.Object("Neck", presenter.Transform);
+        neck.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        var skin = ShellProps.Lit(new Color(0.86f, 0.68f, 0.56f));
+        ShellProps.Shape(b, "Face", neck.Transform, Mesh.Sphere(0.34f), skin, new Vector3(0, 0.14f, 0), isStatic: false);
+        var hair = ShellProps.Shape(b, "Hair", neck.Transform, Mesh.Sphere(0.38f), ShellProps.Lit(new Color(0.3f, 0.18f, 0.1f)), new Vector3(0, 0.2f, 0.05f), isStatic: false);
+        hair.Transform.LocalScale = new Vector3(1f, 0.95f, 0.9f);
+        var eye = ShellProps.Lit(new Color(0.08f, 0.06f, 0.05f));
+        ShellProps.Shape(b, "EyeL", neck.Transform, Mesh.Sphere(0.045f), eye, new Vector3(-0.07f, 0.17f, -0.15f), isStatic: false);
+        ShellProps.Shape(b, "EyeR", neck.Transform, Mesh.Sphere(0.045f), eye, new Vector3(0.07f, 0.17f, -0.15f), isStatic: false);
+        ShellProps.Box(b, "Mouth", neck.Transform, new Vector3(0, 0.06f, -0.165f), new Vector3(0.09f, 0.02f, 0.02f), ShellProps.Lit(new Color(0.55f, 0.2f, 0.2f)), isStatic: false);
+        presenter.AddComponent<Animator>().Controller = new AnimatorController("Presenter", "Talk").State("Talk", new AnimationClip("PresenterTalk", 3.2f, true,
+            TransformTrack.Through("Neck", TransformProperty.LocalEuler,
+                (0f, new Vector3(0, 0, 0)), (0.8f, new Vector3(4, -3, 0)), (1.6f, new Vector3(-1, 2, 1)), (2.4f, new Vector3(3, 4, 0)), (3.2f, new Vector3(0, 0, 0)))));
+    }
+
+    /// <summary>The channel's graphics: live bug, clock, lower third with the story's headline and the ticker.</summary>
+    private static void Graphics(SceneBuilder b, Transform canvas, List<Track> tracks)
+    {
+        var bug = ShellUi.Box(b, "LiveBug", canvas, new Vector2(60, -60), new Vector2(170, 60), new Color(0.85f, 0.08f, 0.1f));
+        bug.Anchor = new Vector2(0f, 1f);
+        bug.Pivot = new Vector2(0f, 1f);
+        ShellUi.Label(b, "Live", bug.Transform, Vector2.Zero, new Vector2(170, 60), "LIVE", 40, bold: true);
+        var logo = ShellUi.Label(b, "Logo", canvas, new Vector2(-60, -60), new Vector2(300, 60), "CH6  23:48", 40, align: TextAlign.Right, bold: true);
+        logo.Anchor = new Vector2(1f, 1f);
+        logo.Pivot = new Vector2(1f, 1f);
+
+        var lower = b.Object("LowerThird", canvas);
+        ShellUi.Box(b, "Breaking", lower.Transform, new Vector2(-640, -330), new Vector2(440, 70), new Color(0.85f, 0.08f, 0.1f));
+        ShellUi.Label(b, "BreakingText", lower.Transform, new Vector2(-640, -330), new Vector2(440, 70), "BREAKING NEWS", 40, bold: true);
+        ShellUi.Box(b, "HeadlineBar", lower.Transform, new Vector2(250, -330), new Vector2(1340, 70), new Color(0.95f, 0.95f, 0.97f));
+        for (var i = 0; i < Headlines.Length; i++)
+        {
+            var (start, text) = Headlines[i];
+            var end = i + 1 < Headlines.Length ? Headlines[i + 1].Start : 69f;
+            var name = "Headline" + (i + 1);
+            ShellUi.Label(b, name, lower.Transform, new Vector2(250, -330), new Vector2(1300, 70), text, 40, new Color(0.05f, 0.06f, 0.12f), bold: true).GameObject.SetActive(false);
+            tracks.Add(new ActiveTrack("Overlay/LowerThird/" + name, [(0f, false), (start, true), (end, false)]));
+        }
+        var strap = ShellUi.Label(b, "NameStrap", lower.Transform, new Vector2(-420, -270), new Vector2(880, 46), "PETRA LUND  -  NIGHT DESK", 30, align: TextAlign.Left);
+        strap.GameObject.SetActive(false);
+        tracks.Add(new ActiveTrack("Overlay/LowerThird/NameStrap", [(0f, false), (4.5f, true), (12f, false)]));
+
+        // The ticker strip, scrolling under a fixed label that covers its left end.
+        ShellUi.Box(b, "TickerBar", canvas, new Vector2(0, -425), new Vector2(4000, 56), new Color(0.03f, 0.05f, 0.16f));
+        var strip = ShellUi.Label(b, "TickerText", canvas, new Vector2(1500, -425), new Vector2(6400, 56), Ticker, 34, align: TextAlign.Left);
+        strip.Pivot = new Vector2(0f, 0.5f);
+        var ticker = strip.GameObject.AddComponent<HeadlineTicker>();
+        ticker.Strip = strip;
+        ShellUi.Box(b, "TickerLabelBox", canvas, new Vector2(-800, -425), new Vector2(320, 56), new Color(0.85f, 0.08f, 0.1f));
+        ShellUi.Label(b, "TickerLabel", canvas, new Vector2(-800, -425), new Vector2(320, 56), "HEADLINES", 32, bold: true);
+    }
+}

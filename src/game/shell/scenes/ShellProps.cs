@@ -1,0 +1,73 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Shell.Scenes;
+
+/// <summary>Set dressing from primitives: lit or glowing shapes and lights, placed by position, size and turn.</summary>
+internal static class ShellProps
+{
+    public static Material Lit(Color color, TextureSpec? texture = null, float textureScale = 1f) =>
+        new(color) { Texture = texture, TextureScale = textureScale };
+
+    public static Material Glow(Color color, TextureSpec? texture = null) =>
+        new(color, ShaderKind.Unlit) { Texture = texture, Emission = color };
+
+    public static GameObject Shape(SceneBuilder b, string name, Transform? parent, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, bool isStatic = true)
+    {
+        var go = b.Object(name, parent);
+        go.Transform.LocalPosition = at;
+        if (euler is { } e) go.Transform.LocalEulerAngles = e;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.IsStatic = isStatic;
+        return go;
+    }
+
+    public static GameObject Box(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 size, Material material, Vector3? euler = null, bool isStatic = true) =>
+        Shape(b, name, parent, Mesh.Box(size), material, at, euler, isStatic);
+
+    /// <summary>A flat sign facing a viewer who looks along +Z at it.</summary>
+    public static GameObject Sign(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector2 size, string text, Color ink, Color background, bool glow = true, Vector3? euler = null)
+    {
+        var spec = new TextureSpec(TexturePattern.Text, background, ink, 1, text);
+        var material = glow ? Glow(Color.White, spec) : Lit(Color.White, spec);
+        return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), material, at, euler);
+    }
+
+    public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range)
+    {
+        var go = b.Object(name, parent);
+        go.Transform.LocalPosition = at;
+        var l = go.AddComponent<Light>();
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+        return l;
+    }
+
+    public static Light Spot(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 euler, Color color, float intensity, float range, float angle)
+    {
+        var l = Point(b, name, parent, at, color, intensity, range);
+        l.Type = LightType.Spot;
+        l.SpotAngle = angle;
+        l.Transform.LocalEulerAngles = euler;
+        return l;
+    }
+
+    /// <summary>A standing figure: body, head and two dark eyes, facing -Z unless turned.</summary>
+    public static GameObject Figure(SceneBuilder b, string name, Transform? parent, Vector3 at, Color clothes, Color skin, float yaw = 0f, float height = 1.8f)
+    {
+        var root = b.Object(name, parent);
+        root.Transform.LocalPosition = at;
+        root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var body = height * 0.72f;
+        Shape(b, "Body", root.Transform, Mesh.Capsule(0.5f, body), Lit(clothes), new Vector3(0, body / 2f, 0), isStatic: false);
+        var head = Shape(b, "Head", root.Transform, Mesh.Sphere(0.3f), Lit(skin), new Vector3(0, body + 0.14f, 0), isStatic: false);
+        var eye = Lit(new Color(0.05f, 0.04f, 0.04f));
+        Shape(b, "EyeL", head.Transform, Mesh.Sphere(0.05f), eye, new Vector3(-0.06f, 0.03f, -0.13f), isStatic: false);
+        Shape(b, "EyeR", head.Transform, Mesh.Sphere(0.05f), eye, new Vector3(0.06f, 0.03f, -0.13f), isStatic: false);
+        return root;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Shell.Scenes;
+
+/// <summary>Small builders for the shell's canvases, so each scene reads as a list of what the player sees.</summary>
+internal static class ShellUi
+{
+    public static readonly Color Ink = new(0.93f, 0.9f, 0.84f);
+    public static readonly Color Dim = new(0.62f, 0.6f, 0.56f);
+    public static readonly Color Neon = new(1f, 0.38f, 0.16f);
+    public static readonly Color ButtonFace = new(0.1f, 0.08f, 0.08f, 0.88f);
+
+    public static GameObject Canvas(SceneBuilder b, string name, int sortOrder = 0, Transform? parent = null)
+    {
+        var go = b.Object(name, parent);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        return go;
+    }
+
+    public static T Element<T>(SceneBuilder b, string name, Transform parent, Vector2 at, Vector2 size) where T : UIElement, new()
+    {
+        var e = b.Object(name, parent).AddComponent<T>();
+        e.Position = at;
+        e.Size = size;
+        return e;
+    }
+
+    /// <summary>A full-screen panel: a stretched image of one colour with a group to fade it.</summary>
+    public static (GameObject Panel, CanvasGroup Group) Panel(SceneBuilder b, string name, Transform parent, Color color)
+    {
+        var go = b.Object(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Stretch = true;
+        image.Color = color;
+        return (go, go.AddComponent<CanvasGroup>());
+    }
+
+    public static Image Box(SceneBuilder b, string name, Transform parent, Vector2 at, Vector2 size, Color color)
+    {
+        var image = Element<Image>(b, name, parent, at, size);
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(SceneBuilder b, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var t = Element<Text>(b, name, parent, at, size);
+        t.Value = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Ink;
+        t.Align = align;
+        t.Bold = bold;
+        return t;
+    }
+
+    public static Button Button(SceneBuilder b, string name, Transform parent, Vector2 at, string label, Vector2? size = null, float fontSize = 40f)
+    {
+        var button = Element<Button>(b, name, parent, at, size ?? new Vector2(440, 96));
+        button.Label = label;
+        button.FontSize = fontSize;
+        button.Color = ButtonFace;
+        button.TextColor = Ink;
+        return button;
+    }
+
+    /// <summary>A subtitle line across the lower third, hidden until a cutscene's track shows it.</summary>
+    public static GameObject Subtitle(SceneBuilder b, string name, Transform parent, string line)
+    {
+        var t = Label(b, name, parent, new Vector2(0, -400), new Vector2(1500, 120), line, 40f);
+        t.GameObject.SetActive(false);
+        return t.GameObject;
+    }
+}
