@@ -78,6 +78,8 @@ public sealed partial class RestaurantScene
         BuildDarvo();
         BuildPolice();
         BuildAmbience();
+        // SettingsMenu: the pause page, opened with Escape.
+        B.Place(Game.Shell.Scenes.SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void BuildPlayer()
