@@ -48,6 +48,20 @@ public static class PlayerTemplate
         return root;
     }
 
+    /// <summary>Wires a cutscene toggle to a placed player: the player object, its arm, tool and flashlight renderers and the light.</summary>
+    public static PlayerCutsceneOnOff WireCutsceneToggle(PlayerCutsceneOnOff toggle, GameObject player)
+    {
+        MeshRenderer? Renderer(string name) => player.Transform.FindDeep(name)?.GameObject.GetComponent<MeshRenderer>();
+        toggle.Player = player;
+        toggle.MirelRightArm = Renderer("MirelRightArm");
+        toggle.MirelLefttArm = Renderer("MirelLefttArm");
+        toggle.Crowbar = Renderer("Crowbar");
+        toggle.Flashlight = Renderer("Flashlight");
+        toggle.FlashlightLIGHT = player.Transform.FindDeep("FlashlightLIGHT")?.GameObject;
+        toggle.WrenchArm = Renderer("WrenchArm");
+        return toggle;
+    }
+
     private static GameObject BuildProjectile(SceneBuilder b)
     {
         var root = b.Object("Burger");
