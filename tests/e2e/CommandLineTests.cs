@@ -55,6 +55,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 1\nscene 7\n", 2, "scene index 7 is outside 0 to 4")]
     [InlineData("expect scene -1\n", 1, "scene index -1 is outside 0 to 4")]
     [InlineData("press Q\n", 1, "unknown key 'Q'")]
+    [InlineData("press E,F\n", 1, "unknown key 'E,F'")]
+    [InlineData("hold Right,Tab 1\n", 1, "unknown key 'Right,Tab'")]
     [InlineData("expect log \"unclosed\n", 1, "a quote is not closed")]
     [InlineData("expect flag NoSuchFlag true\n", 1, "no flag is named 'NoSuchFlag'")]
     [InlineData("expect flag HasKey maybe\n", 1, "flag HasKey holds true or false")]
