@@ -89,10 +89,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void A_malformed_recording_is_bad_input_with_its_line()
+    [Theory]
+    [InlineData("f 0.016 0 0 0 0 nope")]
+    [InlineData("f 0.016 0 0 0 0 NaN 0 0 0 0 0 0 0 0 0 0")]
+    [InlineData("f 0.016 0 0 0 0 0 0 0 0 Infinity 0 0 0 0 0 0")]
+    public void A_malformed_recording_is_bad_input_with_its_line(string frame)
     {
-        var rec = _files.Write("bad.rec", "# closing-time recording 1\nscene none\nf 0.016 0 0 0 0 nope\n");
+        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{frame}\n");
         var (code, _, error) = ScriptFiles.Run("--headless", "--replay", rec);
         Assert.Equal(2, code);
         Assert.StartsWith($"{rec}:3: malformed frame line", error);
