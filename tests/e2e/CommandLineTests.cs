@@ -96,8 +96,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith($"{rec}:3: malformed frame line", error);
     }
 
-    [Fact]
-    public void A_recorded_run_replays_to_the_same_log_and_state_hash()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_recorded_run_replays_to_the_same_log_and_state_hash(int scene)
     {
         var script = _files.Write("walk.qa", """
             axis Vertical 1 1.5
@@ -106,11 +111,11 @@ public sealed class CommandLineTests : IDisposable
             press Space
             hold LeftShift 0.5
             axis Horizontal -1 0.5
-            look-at 3 1 3
+            axis "Mouse Y" -1 0.3
             frames 20
             """);
         string rec = _files.PathOf("walk.rec"), log1 = _files.PathOf("1.log"), log2 = _files.PathOf("2.log");
-        var first = ScriptFiles.Run("--headless", "--scene", "1", "--script", script, "--record", rec, "--log", log1);
+        var first = ScriptFiles.Run("--headless", "--scene", scene.ToString(), "--script", script, "--record", rec, "--log", log1);
         Assert.True(first.Code == 0, first.Out);
         var second = ScriptFiles.Run("--headless", "--replay", rec, "--log", log2);
         Assert.True(second.Code == 0, second.Out + second.Err);

@@ -84,8 +84,11 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
-        foreach (var tr in Controller!.Transitions)
+        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
+        var transitions = Controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var tr = transitions[i];
             if (tr.From is not null && tr.From != _state!.Name) continue;
             if (tr.From is null && !tr.CanTransitionToSelf && tr.To == _state!.Name) continue;
             if (!Holds(tr.Conditions)) continue;
@@ -126,8 +129,10 @@ public sealed class Animator : Behaviour
 
     private void Apply(AnimationClip clip, float t)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Resolve(track.Path);
             if (target is null) continue;
             switch (track)

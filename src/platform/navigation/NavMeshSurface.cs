@@ -12,7 +12,7 @@ public sealed class NavMeshSurface : Behaviour
 {
     private NavMesh? _mesh;
 
-    /// <summary>The area baked, centred on the object; rays start at its top, so keep ceilings above it.</summary>
+    /// <summary>The area baked, centred on the object; each cell's ground is the lowest walkable surface in it.</summary>
     public Vector3 Size { get; set; } = new(40f, 4f, 50f);
 
     public float CellSize { get; set; } = 0.2f;

@@ -69,9 +69,13 @@ internal sealed class BodyHandle
         {
             Body.MotionType = wantType;
             if (wantType == MotionType.Dynamic) Body.SetActivationState(true);
+            // A body turned kinematic is moved only by code: without this it would drift on at its last speed,
+            // away from its object and through volumes its object never enters.
+            else Body.Velocity = Body.AngularVelocity = Vector3.Zero;
         }
         Body.AffectedByGravity = rb.UseGravity;
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        Body.EnableCcd = rb.ContinuousCollision;
         Body.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         var dt = World.Engine.Time.FixedDeltaTime > 0 ? World.Engine.Time.FixedDeltaTime : 0.02f;
         Body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));

@@ -35,7 +35,7 @@ public sealed class CharacterController : Collider
     /// <summary>The gap kept between the capsule and surfaces.</summary>
     public float SkinWidth { get; set; } = 0.08f;
 
-    /// <summary>Moves shorter than this are not performed (they still report what the capsule stands on).</summary>
+    /// <summary>Moves shorter than this are not performed; they report the ground the capsule stood on, so a zero move keeps it grounded.</summary>
     public float MinMoveDistance { get; set; } = 0.001f;
 
     /// <summary>True when the last move touched ground below.</summary>

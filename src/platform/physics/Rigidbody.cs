@@ -14,6 +14,7 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private bool _freezeRotation;
     private bool _canSleep = true;
+    private bool _continuous;
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -45,6 +46,13 @@ public sealed class Rigidbody : Behaviour
     {
         get => _canSleep;
         set { if (_canSleep != value) { _canSleep = value; Handle?.ApplySettings(); } }
+    }
+
+    /// <summary>Sweeps the body between steps so a small, fast one (a thrown burger) cannot pass through a thin wall.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { if (_continuous != value) { _continuous = value; Handle?.ApplySettings(); } }
     }
 
     /// <summary>Mass in kilograms (above zero).</summary>

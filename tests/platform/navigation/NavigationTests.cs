@@ -97,6 +97,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_ground_is_the_lowest_standable_surface_under_ceilings_and_an_upper_floor_and_a_table_top_is_not_ground()
+    {
+        var f = new PhysicsFixture();
+        f.Floor(0f, 20f);
+        f.Box("UpperFloor", new Vector3(0, 3.1f, 0), new Vector3(20, 0.2f, 20));
+        f.Box("Roof", new Vector3(0, 6.3f, 0), new Vector3(20, 0.2f, 20));
+        f.Box("TableTop", new Vector3(3, 0.8f, 3), new Vector3(1.2f, 0.05f, 0.8f));
+        var mesh = NavMesh.Bake(f.Engine, new Bounds(new Vector3(0, 3.5f, 0), new Vector3(19, 8, 19)));
+
+        Assert.True(mesh.TryGetHeight(new Vector3(-4, 5, -4), out var ground));
+        Assert.Equal(0f, ground, 3);
+        Assert.False(mesh.IsWalkable(new Vector3(3, 0, 3)), "no room to stand under the table, and its top is too small to count");
+        Assert.Equal(1, mesh.RegionCount);
+    }
+
+    [Fact]
     public void An_agent_walks_round_the_pillar_to_its_destination_and_stops_within_its_stopping_distance()
     {
         var (f, _) = Room();

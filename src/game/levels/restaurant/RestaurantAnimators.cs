@@ -88,7 +88,7 @@ internal static class RestaurantAnimators
     /// </summary>
     public static AnimatorController Hossel()
     {
-        var crouch = new Vector3(0f, -0.45f, 0f);
+        var crouch = new Vector3(0f, -0.7f, 0f);
         var kneel = new Vector3(0f, -0.35f, 0f);
         AnimationClip Hold(string name, float poseYaw, Vector3 at, float headPitch, float armPitch) => AnimationClip.Hold(name,
             TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, at, 0f, at), Yaw("Pose", 0f, poseYaw, 0f, poseYaw),

@@ -48,7 +48,7 @@ public sealed partial class RestaurantScene
         var rig = B.Object("Rig", body);
         rig.Tag = "FishPeople";
         rig.AddComponent(new CapsuleCollider { Radius = 0.28f * size, Height = 1.8f * size, Center = new(0f, 0.9f * size, 0f) });
-        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, CanSleep = false });
+        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, Drag = 0.5f, AngularDrag = 3f });
         BuildFishFigure(rig, size, clothes, skin, smiling);
 
         var animator = body.AddComponent(new Animator { Controller = IdleSway(name, "Rig", "Rig/Figure/Head") });

@@ -132,6 +132,7 @@ public sealed partial class RestaurantScene
         ladder.Transform.LocalRotation = MathX.FromEuler(0f, 0f, 8f);
         Tagged(ladder, "Ladder");
         ladder.AddComponent(new BoxCollider { Size = new(0.3f, 3.3f, 0.7f), Center = new(0f, 1.65f, 0f) });
+        ladder.AddComponent<LadderActivator>();
         foreach (var dz in new[] { -0.28f, 0.28f })
             Shape(B, "LadderRail", ladder.Transform, Mesh.Box(0.06f, 3.3f, 0.06f), new(0f, 1.65f, dz), M.Wood);
         for (var y = 0.3f; y < 3.2f; y += 0.32f)
