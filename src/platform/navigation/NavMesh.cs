@@ -100,6 +100,13 @@ public sealed partial class NavMesh
         {
             state = new NavigationState();
             engine.Services.Set(state);
+            // A mesh baked directly belongs to the scene it was baked in; a surface withdraws its own.
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                if (state.Surface is not null || state.Mesh is null) return;
+                Forget(state.Mesh);
+                state.Mesh = null;
+            };
         }
         return state;
     }

@@ -180,6 +180,12 @@ public class NavigationTests
 
         engine.Scenes.LoadNow(1);
         Assert.Null(NavMesh.For(engine));
+
+        // A mesh baked directly also goes with its scene.
+        NavMesh.Bake(engine, new Bounds(Vector3.Zero, new Vector3(4, 2, 4)));
+        engine.Scenes.LoadNow(1);
+        Assert.Null(NavMesh.For(engine));
+        Assert.Null(NavMesh.Current);
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
