@@ -48,6 +48,20 @@ public static class PlayerTemplate
         return root;
     }
 
+    /// <summary>Wires a cutscene toggle to a placed player: the player object, its arm, tool and flashlight renderers and the light.</summary>
+    public static PlayerCutsceneOnOff WireCutsceneToggle(PlayerCutsceneOnOff toggle, GameObject player)
+    {
+        MeshRenderer? Renderer(string name) => player.Transform.FindDeep(name)?.GameObject.GetComponent<MeshRenderer>();
+        toggle.Player = player;
+        toggle.MirelRightArm = Renderer("MirelRightArm");
+        toggle.MirelLefttArm = Renderer("MirelLefttArm");
+        toggle.Crowbar = Renderer("Crowbar");
+        toggle.Flashlight = Renderer("Flashlight");
+        toggle.FlashlightLIGHT = player.Transform.FindDeep("FlashlightLIGHT")?.GameObject;
+        toggle.WrenchArm = Renderer("WrenchArm");
+        return toggle;
+    }
+
     private static GameObject BuildProjectile(SceneBuilder b)
     {
         var root = b.Object("Burger");
@@ -127,27 +141,31 @@ public static class PlayerTemplate
     // CrowbarArm: the right forearm with a red crowbar, shown while the player has one.
     private static void BuildCrowbarArm(SceneBuilder b, GameObject camera, Transform aim)
     {
-        var rig = b.Object("CrowbarArm", camera);
-        var pivot = Pivot(b, "CrowbarArmPivot", rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
-        var arm = b.Object("MirelRightArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
-        var crowbar = b.Object("Crowbar", arm);
-        HeldModels.Paint(crowbar.AddComponent(new MeshRenderer()), HeldModels.Crowbar(), HeldModels.CrowbarRed);
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("CrowbarArm", "CrowbarArmPivot/MirelRightArm", withHit: true) });
+        var (rig, pivot, crowbar) = RightArmWithTool(b, camera, aim, "CrowbarArm", "CrowbarArmPivot", "MirelRightArm", "Crowbar",
+            HeldModels.Crowbar(), HeldModels.CrowbarRed, withHit: true);
         rig.AddComponent(new MirelRightArm { ArmPivot = pivot, Crowbar = crowbar });
     }
 
     // WrenchArm: the right forearm with a steel spanner, for the finale machine.
     private static void BuildWrenchArm(SceneBuilder b, GameObject camera, Transform aim)
     {
-        var rig = b.Object("WrenchArmRig", camera);
-        var pivot = Pivot(b, "WrenchArmPivot", rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
-        var arm = b.Object("WrenchArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
-        var wrench = b.Object("Wrench", arm);
-        HeldModels.Paint(wrench.AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("WrenchArm", "WrenchArmPivot/WrenchArm", withHit: false) });
+        var (rig, pivot, wrench) = RightArmWithTool(b, camera, aim, "WrenchArmRig", "WrenchArmPivot", "WrenchArm", "Wrench",
+            HeldModels.Wrench(), HeldModels.Steel, withHit: false);
         rig.AddComponent(new WrenchArm { ArmPivot = pivot, Wrench = wrench });
+    }
+
+    /// <summary>A rig with its animator, an aim-following pivot, the right forearm and a tool in the fist.</summary>
+    private static (GameObject Rig, GameObject Pivot, GameObject Tool) RightArmWithTool(SceneBuilder b, GameObject camera, Transform aim,
+        string rigName, string pivotName, string armName, string toolName, Mesh toolMesh, Color toolColor, bool withHit)
+    {
+        var rig = b.Object(rigName, camera);
+        var pivot = Pivot(b, pivotName, rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
+        var arm = b.Object(armName, pivot);
+        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
+        var tool = b.Object(toolName, arm);
+        HeldModels.Paint(tool.AddComponent(new MeshRenderer()), toolMesh, toolColor);
+        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm(rigName, pivotName + "/" + armName, withHit) });
+        return (rig, pivot, tool);
     }
 
     // BucketRig: a metal pail held in front of the chest, with water in it once filled.
@@ -197,8 +215,10 @@ public static class PlayerTemplate
             objectToThrow = Burger,
             totalThrows = 999,
             throwCooldown = 0.25f,
+            // 20 m/s along the aim and 2 m/s up for a 0.25 kg burger: the arc lands on what is under the
+            // crosshair at about 8 m and drops short beyond 15 m; faster burgers would pass through thin colliders.
             throwForce = 5f,
-            throwUpwardForce = 0.3f,
+            throwUpwardForce = 0.5f,
         });
     }
 

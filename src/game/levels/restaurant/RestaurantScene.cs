@@ -30,7 +30,35 @@ public sealed partial class RestaurantScene
 
     private GameObject Player { get; set; } = null!;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Index, Name, Build);
+        engine.Scenes.RegisterBenchRoute(Index, BenchRoute);
+    }
+
+    /// <summary>The benchmark's fixed walk: take the gun, fire at fish people round the hall, walk the hall and the kitchen.</summary>
+    internal static readonly string[] BenchRoute =
+    [
+        "walk-to 570.6 0 494.3",
+        "look-at 570.6 1.2 492.6",
+        "press E",
+        "look-at 566.5 1.3 494.3",
+        "press Mouse0", "wait 0.5", "press Mouse0", "wait 0.5",
+        "look-at 581.8 1.3 498.2",
+        "press Mouse0", "wait 0.5", "press Mouse0", "wait 0.5",
+        "look-at 574.6 1.3 491.1",
+        "press Mouse0", "wait 0.5",
+        "walk-to 578 0 502",
+        "walk-to 566 0 502",
+        "walk-to 566 0 496",
+        "walk-to 583.3 0 493.6",
+        "walk-to 585 0 491",
+        "walk-to 585 0 486",
+        "walk-to 575 0 480",
+        "walk-to 566 0 480",
+        "walk-to 576 0 487.5",
+        "axis \"Mouse X\" 2 3",
+    ];
 
     public static void Build(SceneBuilder builder) => new RestaurantScene(builder).BuildAll();
 
@@ -50,6 +78,8 @@ public sealed partial class RestaurantScene
         BuildDarvo();
         BuildPolice();
         BuildAmbience();
+        // SettingsMenu: the pause page, opened with Escape.
+        B.Place(Game.Shell.Scenes.SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void BuildPlayer()
