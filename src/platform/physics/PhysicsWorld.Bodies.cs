@@ -33,7 +33,6 @@ public sealed partial class PhysicsWorld
         var handle = new ColliderHandle(c, body, _nextColliderId++);
         BuildShapes(handle);
         body.Colliders.Add(handle);
-        body.HasTrigger |= handle.IsTrigger;
         c.Handle = handle;
         _colliders.Add(handle);
         if (handle.IsTrigger) _volumes.Add(handle);
@@ -58,7 +57,6 @@ public sealed partial class PhysicsWorld
         }
         if (body.Removed) return;
         if (handle.Shapes.Count > 0) body.Body.RemoveShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
-        body.HasTrigger = body.Colliders.Exists(static h => h.IsTrigger);
         body.ApplySettings();
     }
 
