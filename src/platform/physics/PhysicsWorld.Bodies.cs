@@ -14,6 +14,11 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.Handle is not null || !c.IsActiveAndEnabled) return;
+        if (ShapeFactory.Problem(c) is { } problem)
+        {
+            Engine.Log.Write($"{c.GetType().Name} on '{c.Name}' is left out of physics: {problem}");
+            return;
+        }
         var owner = c is MeshCollider or CharacterController ? null : FindBody(c.Transform);
         BodyHandle body;
         if (owner is null)
@@ -62,7 +67,6 @@ public sealed partial class PhysicsWorld
 
     internal void MarkShapeChanged(Collider c)
     {
-        if (c.Handle is null) return;
         RemoveCollider(c);
         AddCollider(c);
     }
