@@ -189,6 +189,13 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.Removed || b.Transform.Version == b.SyncedVersion) continue;
+            // An object sent to a place that is not a number keeps its body where it was.
+            var p = b.Transform.Position;
+            if (!float.IsFinite(p.X + p.Y + p.Z))
+            {
+                b.SyncedVersion = b.Transform.Version;
+                continue;
+            }
             if (b.HasMoveTarget || b.HasRotationTarget)
             {
                 b.SyncedVersion = b.Transform.Version;

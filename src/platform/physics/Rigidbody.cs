@@ -143,7 +143,11 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Turns a kinematic body to a rotation over the next step (a dynamic one is turned at once).</summary>
-    public void MoveRotation(Quaternion rotation) => Engine.Physics.MoveRotation(this, rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
+        Engine.Physics.MoveRotation(this, rotation);
+    }
 
     public void WakeUp() => Handle?.SetAwake(true);
 
