@@ -169,7 +169,9 @@ public static class ScriptParser
     private static Key ParseKey(Line l, int i)
     {
         var s = l.Words[i];
-        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(s, out _)) return key;
+        // Enum parsing also takes numbers and comma lists ("E,F" ORs two keys into a third, or into none at all).
+        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+            && !s.Contains(',') && !int.TryParse(s, out _)) return key;
         throw l.Bad($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
     }
 
