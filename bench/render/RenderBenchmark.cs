@@ -20,8 +20,11 @@ public sealed class RenderBenchmark : IBenchmark
     public string Name => "render.scene";
     public string Description => "2,000 static lit boxes, 30 moving, 8 point lights + flashlight at 1280x720: >= 60 fps and <= 1.3x a bare Raylib loop";
 
-    private const int Warmup = 120;
-    private const int Frames = 900;
+    // Long enough for the software renderer to compile its shader variants and the JIT to settle.
+    private const int Warmup = 400;
+    private const int Frames = 1200;
+    private const int Blocks = 4;
+    private const int Settle = 60;
 
     /// <summary>Moves its object on a circle, as a patrolling enemy or a swinging lamp would.</summary>
     private sealed class Orbiter : Behaviour
@@ -60,15 +63,21 @@ public sealed class RenderBenchmark : IBenchmark
         output.WriteLine($"load average {load} on {Environment.ProcessorCount} cores");
         output.WriteLine($"quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}), window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, renderer {Rlgl.GetVersion()}, batches {renderer.BatchCount}, draw calls {renderer.LastDrawCalls}, singles {renderer.LastSingles}, point lights {renderer.Lighting.PointCount}, spots {renderer.Lighting.SpotCount}");
 
-        var ours = new FrameStats();
-        Action frame = () => host.RunFrame(dt);
-        for (var i = 0; i < Frames; i++) ours.Measure(frame);
-
+        // Alternating blocks, so a change in the machine's load falls on both loops alike.
         var bare = BareLoop(engine, renderer);
         for (var i = 0; i < Warmup; i++) bare.Frame();
+        var ours = new FrameStats();
         var baseline = new FrameStats();
+        Action frame = () => host.RunFrame(dt);
         Action bareFrame = bare.Frame;
-        for (var i = 0; i < Frames; i++) baseline.Measure(bareFrame);
+        for (var block = 0; block < Blocks; block++)
+        {
+            // The first frames after switching loops run slow on the software renderer; they are not counted.
+            for (var i = 0; i < Settle; i++) frame();
+            for (var i = 0; i < Frames / Blocks; i++) ours.Measure(frame);
+            for (var i = 0; i < Settle; i++) bareFrame();
+            for (var i = 0; i < Frames / Blocks; i++) baseline.Measure(bareFrame);
+        }
 
         // The floor: a frame that only clears and presents, which no renderer can go below.
         var empty = new FrameStats();

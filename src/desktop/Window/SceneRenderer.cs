@@ -50,6 +50,9 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
+    /// <summary>Lays down depth before shading (on by default: it shades each visible pixel once).</summary>
+    internal bool DepthPrepass { get; set; } = true;
+
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
 
@@ -127,7 +130,7 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
         LastDrawCalls = 0;
         var batches = _batches.All;
-        if (_shaders.Depth is { } depth)
+        if (DepthPrepass && _shaders.Depth is { } depth)
         {
             // Depth first, so the lit pass (depth test less-or-equal) shades each visible pixel once,
             // whatever order the merged geometry happens to be in.

@@ -93,14 +93,20 @@ public sealed partial class NavMesh
         return Current.Cast(from, to, out hit);
     }
 
-    internal static NavigationState State(Engine engine)
+    internal static NavigationState State(Engine engine) => engine.Services.Get<NavigationState>() ?? CreateState(engine);
+
+    // Apart from State, whose every call would otherwise make the closure this lambda captures.
+    private static NavigationState CreateState(Engine engine)
     {
-        var state = engine.Services.Get<NavigationState>();
-        if (state is null)
+        var state = new NavigationState();
+        engine.Services.Set(state);
+        // A mesh baked directly belongs to the scene it was baked in; a surface withdraws its own.
+        engine.Scenes.SceneLoaded += _ =>
         {
-            state = new NavigationState();
-            engine.Services.Set(state);
-        }
+            if (state.Surface is not null || state.Mesh is null) return;
+            Forget(state.Mesh);
+            state.Mesh = null;
+        };
         return state;
     }
 

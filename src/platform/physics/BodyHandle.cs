@@ -38,12 +38,9 @@ internal sealed class BodyHandle
 
     public Vector3 SyncedScale { get; set; }
     public bool Removed { get; set; }
-    public bool HasTrigger { get; set; }
 
     /// <summary>A rigid body or character controller: its pairs with volumes count (static–static ones do not).</summary>
     public bool IsMover => Rigidbody is not null || Controller is not null;
-
-    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
     // Forces gathered between steps, applied as impulses over the next one.
     public Vector3 PendingForce { get; set; }

@@ -6,7 +6,8 @@ namespace Platform.Physics;
 /// An upright capsule moved only by <see cref="Move"/>: it slides along what it meets, climbs steps up to
 /// <see cref="StepOffset"/>, stands on slopes up to <see cref="SlopeLimit"/> and keeps <see cref="SkinWidth"/>
 /// away from surfaces. Other bodies collide with it, rays hit it and volumes see it enter. While disabled a move
-/// does nothing and a position set from outside holds.
+/// does nothing, a position set from outside holds, and it is out of every volume without an exit hook (enabled
+/// again inside one, it enters it again). The capsule is upright whatever the object's rotation, and unscaled.
 /// </summary>
 public sealed class CharacterController : Collider
 {

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly record struct CollisionEvent(ColliderHandle A, ColliderHandle B, Vector3 RelativeVelocity, int FirstContact, int ContactCount);
 
     private static readonly ConcurrentDictionary<Type, bool> ListensForCollisions = new();
+    private static readonly Func<Type, bool> FindCollisionListener = OverridesCollisionEnter;
     private readonly List<CollisionEvent> _collisionEvents = new();
     private readonly List<ContactPoint> _eventContacts = new();
 
@@ -92,8 +93,9 @@ public sealed partial class PhysicsWorld
 
     private static bool Listens(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b && ListensForCollisions.GetOrAdd(b.GetType(), OverridesCollisionEnter)) return true;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && ListensForCollisions.GetOrAdd(b.GetType(), FindCollisionListener)) return true;
         return false;
     }
 

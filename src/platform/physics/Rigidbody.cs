@@ -80,18 +80,28 @@ public sealed class Rigidbody : Behaviour
         set { _angularDrag = Math.Max(0f, value); Handle?.ApplySettings(); }
     }
 
-    /// <summary>Linear velocity in metres per second.</summary>
+    /// <summary>Linear velocity in metres per second; a value that is not a number is ignored, so it cannot spread through the world.</summary>
     public Vector3 Velocity
     {
         get => Handle?.GetVelocity() ?? _velocity;
-        set { _velocity = value; Handle?.SetVelocity(value); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _velocity = value;
+            Handle?.SetVelocity(value);
+        }
     }
 
-    /// <summary>Angular velocity in radians per second.</summary>
+    /// <summary>Angular velocity in radians per second; a value that is not a number is ignored.</summary>
     public Vector3 AngularVelocity
     {
         get => Handle?.GetAngularVelocity() ?? _angularVelocity;
-        set { _angularVelocity = value; Handle?.SetAngularVelocity(value); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _angularVelocity = value;
+            Handle?.SetAngularVelocity(value);
+        }
     }
 
     /// <summary>The body's world position (its object's, until it is simulated).</summary>
@@ -133,7 +143,11 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Turns a kinematic body to a rotation over the next step (a dynamic one is turned at once).</summary>
-    public void MoveRotation(Quaternion rotation) => Engine.Physics.MoveRotation(this, rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
+        Engine.Physics.MoveRotation(this, rotation);
+    }
 
     public void WakeUp() => Handle?.SetAwake(true);
 

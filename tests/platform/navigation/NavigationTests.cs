@@ -180,6 +180,40 @@ public class NavigationTests
 
         engine.Scenes.LoadNow(1);
         Assert.Null(NavMesh.For(engine));
+
+        // A mesh baked directly also goes with its scene.
+        NavMesh.Bake(engine, new Bounds(Vector3.Zero, new Vector3(4, 2, 4)));
+        engine.Scenes.LoadNow(1);
+        Assert.Null(NavMesh.For(engine));
+        Assert.Null(NavMesh.Current);
+    }
+
+    private sealed class EarlyWarp : Behaviour
+    {
+        public bool Warped;
+        protected internal override void OnEnable() => Warped = GetComponent<NavMeshAgent>()!.Warp(new Vector3(1, 0, 1));
+    }
+
+    [Fact]
+    public void A_mesh_asked_for_before_the_scene_is_live_is_baked_again_once_it_is()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        EarlyWarp? early = null;
+        engine.Scenes.Register(0, "room", b =>
+        {
+            b.Object("NavMesh").AddComponent(new NavMeshSurface { Size = new Vector3(9, 3, 9) });
+            var agent = b.Object("Agent");
+            agent.AddComponent(new NavMeshAgent());
+            early = agent.AddComponent(new EarlyWarp());
+            var floor = b.Object("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent(new BoxCollider { Size = new Vector3(10, 1, 10) });
+        });
+        engine.Scenes.LoadNow(0);
+        Assert.False(early!.Warped, "the floor was not there yet");
+        engine.Frame(1f / 60f);
+        Assert.True(NavMesh.For(engine)!.IsWalkable(new Vector3(1, 0, 1)));
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

@@ -97,6 +97,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Layers_set_to_ignore_each_other_pass_through_while_others_still_collide()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Glass", new Vector3(0, 2, 0), new Vector3(4, 0.1f, 4), layer: 9);
+        f.Physics.IgnoreLayerCollision(8, 9);
+        var (ghost, _) = f.Ball("Ghost", new Vector3(-1, 4, 0));
+        ghost.Layer = 8;
+        f.Ball("Ball", new Vector3(1, 4, 0));
+        var cc = f.Controller(new Vector3(0, 2.2f, 1));
+        cc.GameObject.Layer = 8;
+        f.Steps(100);
+        Assert.True(f.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.InRange(ghost.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(f.Engine.Find("Ball")!.Transform.Position.Y, 2.2f, 2.35f);
+        f.Walk(cc, Vector3.Zero, 60);
+        Assert.InRange(cc.Transform.Position.Y, 1f, 1.2f);
+    }
+
+    [Fact]
     public void A_fast_small_body_with_continuous_collision_stops_at_a_thin_wall()
     {
         var f = new PhysicsFixture();

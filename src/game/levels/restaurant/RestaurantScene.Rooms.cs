@@ -142,5 +142,11 @@ public sealed partial class RestaurantScene
         Slab(B, "LampPost", root, new(563f, 0f, 511f), new(563.15f, 5f, 511.15f), M.DarkSteel, solid: false);
         Shape(B, "LampHead", root, Platform.Rendering.Mesh.Box(0.5f, 0.15f, 0.3f), new(563.1f, 5f, 511.3f), M.WarmBulb);
         PointLight(B, "StreetLamp", root, new(563.1f, 4.6f, 512f), new(1f, 0.75f, 0.45f), 1.4f, 14f);
+        // Across the road: a laundrette's lit window and another lamp, so the street is not a black void.
+        Shape(B, "LaundretteWindow", root, Platform.Rendering.Mesh.Quad(6f, 2.2f), new(590f, 1.8f, 526.95f),
+            M.Sign("LAUNDRETTE  24H", new(0.2f, 0.9f, 1f), new(0.15f, 0.18f, 0.2f)), Yaw(180f));
+        PointLight(B, "LaundretteGlow", root, new(590f, 2f, 525f), new(0.5f, 0.8f, 1f), 1.2f, 10f);
+        Slab(B, "LampPostFar", root, new(600f, 0f, 525.4f), new(600.15f, 5f, 525.55f), M.DarkSteel, solid: false);
+        PointLight(B, "StreetLampFar", root, new(600f, 4.6f, 524.5f), new(1f, 0.75f, 0.45f), 1.4f, 14f);
     }
 }

@@ -88,7 +88,7 @@ public sealed partial class RestaurantScene
         Player = PlayerTemplate.Create(PickerKind.None).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        cam.Ambient = new Color(0.16f, 0.15f, 0.17f);
+        cam.Ambient = new Color(0.26f, 0.24f, 0.26f);
         cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
         cam.FogStart = 25f;
         cam.FogEnd = 80f;
@@ -104,7 +104,7 @@ public sealed partial class RestaurantScene
         foreach (var (x, z) in new[] { (565f, 497f), (574f, 497f), (583f, 497f), (566f, 504f), (581f, 504f), (573f, 491f), (566f, 484f), (578f, 484f) })
         {
             Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), M.Tube, solid: false, isStatic: true);
-            PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 1.1f, 9f);
+            PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 1.7f, 10f);
         }
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
         failing.AddComponent(new Game.Effects.FlickerLight
