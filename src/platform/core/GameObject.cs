@@ -147,6 +147,13 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (IsLive) Engine.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var version = Transform.ChildrenVersion;
+            children[i].GameObject.RefreshActive();
+            // A hook moved or made a child: walk again; children already switched return at once.
+            if (Transform.ChildrenVersion != version) i = -1;
+        }
     }
 }

@@ -250,4 +250,32 @@ public class FrameOrderTests
         Assert.NotNull(engine.Find("next"));
         Assert.Equal(0, engine.HookFailures);
     }
+
+    private sealed class Leaver : Behaviour
+    {
+        // A child that steps out of its parent as soon as it is switched off.
+        protected internal override void OnDisable() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_in_its_disable_hook_still_lets_every_sibling_switch_off()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        GameObject? parent = null;
+        engine.Scenes.Register(0, "a", b =>
+        {
+            parent = b.Object("parent");
+            b.Object("leaver", parent).AddComponent<Leaver>();
+            b.Object("after", parent).AddComponent<Plain>();
+            b.Object("last", parent).AddComponent<Plain>();
+        });
+        engine.Scenes.LoadNow(0);
+
+        parent!.SetActive(false);
+        Assert.Null(engine.Find("leaver")!.Transform.Parent);
+        Assert.False(engine.Find("after")!.ActiveInHierarchy);
+        Assert.False(engine.Find("last")!.ActiveInHierarchy);
+        Assert.True(engine.Find("leaver")!.ActiveInHierarchy);
+    }
 }
