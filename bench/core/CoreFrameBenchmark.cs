@@ -59,8 +59,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
+        var engine = Quiet();
         engine.Scenes.Register(0, "load", b =>
         {
             for (var i = 0; i < 5000; i++)
@@ -73,14 +72,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
             scanner.AddComponent<Scanner>();
             for (var i = 0; i < 10; i++) b.Object("child " + i, scanner).AddComponent<Ticker>();
         });
-        engine.Scenes.LoadNow(0);
-        const float dt = 1f / 60f;
-        // Warm up: start hooks, JIT, list growth.
-        for (var i = 0; i < 300; i++) engine.Frame(dt);
-
-        Action frame = () => engine.Frame(dt);
-        var stats = new FrameStats();
-        for (var i = 0; i < 3000; i++) stats.Measure(frame);
+        var stats = Measure(engine);
         output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours {engine.Objects.Count + 2000} (one walks all {engine.Objects.Count} objects each frame)");
         output.WriteLine(stats.Summary);
         RunAnimators(output);
@@ -89,8 +81,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
     /// <summary>Animators posing a child each frame; half their clips also name a child that is not there.</summary>
     private static void RunAnimators(TextWriter output)
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
+        var engine = Quiet();
         var found = TransformTrack.Between("Pivot/Arm", TransformProperty.LocalPosition, 0f, Vector3.Zero, 1f, Vector3.One);
         var missing = TransformTrack.Between("Pivot/Gone", TransformProperty.LocalPosition, 0f, Vector3.Zero, 1f, Vector3.One);
         var plain = new AnimatorController("plain", "move").State("move", new AnimationClip("move", 1f, true, found));
@@ -104,12 +95,25 @@ public sealed class CoreFrameBenchmark : IBenchmark
                 rig.AddComponent(new Animator { Controller = i % 2 == 0 ? plain : broken });
             }
         });
+        output.WriteLine($"500 animators, 250 with a track on a missing child: {Measure(engine).Summary}");
+    }
+
+    private static Engine Quiet()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        return engine;
+    }
+
+    /// <summary>Loads scene 0, warms up (start hooks, JIT, list growth), then measures 3,000 frames.</summary>
+    private static FrameStats Measure(Engine engine)
+    {
         engine.Scenes.LoadNow(0);
         const float dt = 1f / 60f;
         for (var i = 0; i < 300; i++) engine.Frame(dt);
         Action frame = () => engine.Frame(dt);
         var stats = new FrameStats();
         for (var i = 0; i < 3000; i++) stats.Measure(frame);
-        output.WriteLine($"500 animators, 250 with a track on a missing child: {stats.Summary}");
+        return stats;
     }
 }
