@@ -68,6 +68,12 @@ public sealed class GameObject
     {
         if (component.IsAttached) throw new InvalidOperationException("A component sits on one object only.");
         component.Attach(this);
+        if (IsDestroyed)
+        {
+            // Only a kept reference reaches a destroyed object; what it adds there never comes to life.
+            component.IsDestroyed = true;
+            return component;
+        }
         _components.Add(component);
         if (IsLive) Engine.BringComponentToLife(component);
         return component;

@@ -114,6 +114,13 @@ public class SceneLoadingTests
         Assert.Null(engine.Find("survivor"));
         Assert.Equal(1, counter.Destroys);
         Assert.Equal(0, engine.Sequences.Count);
+
+        // A reference kept to the destroyed object cannot bring a behaviour back to life on it.
+        var late = counter.GameObject.AddComponent<Counter>();
+        engine.Frame(0.02f);
+        Assert.True(late.IsDestroyed);
+        Assert.Equal(0, late.Updates);
+        Assert.Equal(0, engine.Sequences.Count);
     }
 
     [Fact]
