@@ -242,6 +242,12 @@ public sealed partial class Engine
             var go = _objects[i];
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoads) DestroyTree(go);
         }
+        // What was made under an already destroyed object hangs from no live root: it goes too.
+        for (var i = 0; i < count; i++)
+        {
+            var go = _objects[i];
+            if (!go.IsDestroyed && !go.SurvivesLoadsFromRoot()) DestroyTree(go);
+        }
         _destroyQueue.RemoveAll(d => d.Target.IsDestroyed);
         Physics.OnSceneReplaced();
         Compact();

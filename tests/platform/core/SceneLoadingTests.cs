@@ -124,6 +124,26 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_object_made_under_a_destroyed_parent_ends_with_the_scene()
+    {
+        var engine = Make(out _);
+        var parent = engine.Find("plain")!;
+        engine.Destroy(parent);
+        engine.Frame(0.02f);
+        var orphan = engine.CreateObject("orphan", parent.Transform).AddComponent<Counter>();
+        engine.Frame(0.02f);
+
+        engine.Scenes.Load(1);
+        engine.Frame(0.02f);
+        var updates = orphan.Updates;
+        engine.Frame(0.02f);
+        Assert.True(orphan.IsDestroyed);
+        Assert.Equal(1, orphan.Destroys);
+        Assert.Equal(updates, orphan.Updates);
+        Assert.Null(engine.Find("orphan"));
+    }
+
+    [Fact]
     public void A_spawned_template_is_alive_at_once_and_starts_next_frame()
     {
         var engine = Make(out _);
