@@ -25,9 +25,13 @@ public static class BenchHarness
     {
         output.WriteLine($"bench: frame time {options.Dt:0.#####} s, first {WarmupFrames} frames of each scene left out");
         var failed = false;
-        for (var index = 0; index <= 4; index++)
+        // --scene picks one scene, developer scenes included; otherwise every build index.
+        IEnumerable<int> scenes = options.Scene is null
+            ? Enumerable.Range(0, 5)
+            : [new GameSession(new HostOptions { Headless = true }, TextWriter.Null).ResolveScene(options.Scene, "command line")!.Value];
+        foreach (var index in scenes)
         {
-            using var session = new GameSession(new HostOptions { Headless = true, Dt = options.Dt, Scene = index.ToString(System.Globalization.CultureInfo.InvariantCulture) }, TextWriter.Null);
+            using var session = new GameSession(new HostOptions { Headless = true, Dt = options.Dt }, TextWriter.Null) { BootSceneOverride = index };
             if (!session.Engine.Scenes.IsRegistered(index)) continue;
             var route = session.Engine.Scenes.BenchRoute(index) ?? DefaultRoute;
             var runner = new ScriptRunner(ScriptParser.Parse($"bench route of scene {index}", route.ToList(), session.ResolveScene, session.Engine.Flags));

@@ -25,6 +25,10 @@ public sealed class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
+        // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
+        Platform.UI.UIInputSystem.Install(Engine);
+        // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
+        if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);
         // Advertisements hold the game until closed, so only a plain play in the window has them by default;
         // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
@@ -36,7 +40,10 @@ public sealed class GameSession : IDisposable
         if (options.Replay is { } replay)
         {
             var replayer = Replayer.Load(replay);
-            BootScene = replayer.BootScene is { } n ? ResolveScene(n.ToString(System.Globalization.CultureInfo.InvariantCulture), replay + ":2") : null;
+            // A recording names the scene by index, developer scenes (10 and up) included.
+            if (replayer.BootScene is { } n && !Engine.Scenes.IsRegistered(n))
+                throw new BadInputException($"{replay}:2: scene {n} is not registered");
+            BootScene = replayer.BootScene;
             Driver = replayer;
         }
     }
@@ -52,6 +59,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The scene loaded after scene 0, or null.</summary>
     public int? BootScene { get; private set; }
+
+    /// <summary>Boots into any registered scene by index, developer scenes included (the benchmark harness).</summary>
+    public int BootSceneOverride
+    {
+        init => BootScene = value;
+    }
 
     /// <summary>The script or replay steering this session, if any.</summary>
     public ISessionDriver? Driver { get; set; }

@@ -35,7 +35,7 @@ public sealed class HostOptions
           --record FILE     record every frame's input and frame time
           --replay FILE     play a recording back exactly
           --log FILE        also write every debug-log line to FILE
-          --bench           walk through each scene and print frame-cost figures
+          --bench           walk through each scene (or the --scene one) and print frame-cost figures
           --help            this text
         """;
 

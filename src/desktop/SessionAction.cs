@@ -26,16 +26,23 @@ public abstract record SessionAction
         switch (verb)
         {
             case "teleport":
-            {
-                var p = rest.Split(' ');
-                if (p.Length == 3 && TryFloat(p[0], out var x) && TryFloat(p[1], out var y) && TryFloat(p[2], out var z))
-                    return new Teleport(new Vector3(x, y, z));
-                return null;
-            }
+                {
+                    var p = rest.Split(' ');
+                    if (p.Length == 3 && TryFloat(p[0], out var x) && TryFloat(p[1], out var y) && TryFloat(p[2], out var z))
+                        return new Teleport(new Vector3(x, y, z));
+                    return null;
+                }
             case "click":
                 return new Click(rest);
             case "scene":
                 return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? new LoadScene(i) : null;
+            case "screen":
+            {
+                var p = rest.Split(' ');
+                return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+                    ? new ScreenSize(w, h) : null;
+            }
             default:
                 return null;
         }
@@ -76,7 +83,7 @@ public abstract record SessionAction
         public override string ToText() => $"teleport {F(Point.X)} {F(Point.Y)} {F(Point.Z)}";
     }
 
-    /// <summary>Clicks a UI button found by its object's name or its label; active buttons first.</summary>
+    /// <summary>Clicks a UI button found by its object's name or its label, active ones first; else flips such a toggle.</summary>
     public sealed record Click(string Name) : SessionAction
     {
         public override string? Apply(Engine engine)
@@ -94,8 +101,21 @@ public abstract record SessionAction
                 }
                 found ??= button;
             }
-            if (found is null) return $"no button is named or labelled '{Name}' (buttons on show: {ShownButtons(engine)})";
+            if (found is null) return ClickToggle(engine);
             return found.Click() ? null : $"button '{found.Name}' is not clickable now (inactive, not interactable or behind a closed group)";
+        }
+
+        // A toggle (the settings page's switches) is clicked as a pointer would: it flips.
+        private string? ClickToggle(Engine engine)
+        {
+            foreach (var go in engine.Objects)
+            {
+                if (!go.ActiveInHierarchy || go.GetComponent<Toggle>() is not { } toggle || (go.Name != Name && toggle.Label != Name)) continue;
+                if (!toggle.IsActiveAndEnabled || !UIRules.GroupsAllowInput(toggle)) return $"toggle '{go.Name}' is not clickable now";
+                toggle.IsOn = !toggle.IsOn;
+                return null;
+            }
+            return $"no button or toggle is named or labelled '{Name}' (buttons on show: {ShownButtons(engine)})";
         }
 
         public override string ToText() => "click " + Name;
@@ -118,5 +138,17 @@ public abstract record SessionAction
         }
 
         public override string ToText() => "scene " + Index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The drawable size the frames after it had: pointer positions map onto the canvas through it.</summary>
+    public sealed record ScreenSize(int Width, int Height) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            engine.Screen.ReportCurrent(Width, Height, engine.Screen.FullScreen);
+            return null;
+        }
+
+        public override string ToText() => FormattableString.Invariant($"screen {Width} {Height}");
     }
 }

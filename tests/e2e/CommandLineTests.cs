@@ -55,6 +55,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 1\nscene 7\n", 2, "scene index 7 is outside 0 to 4")]
     [InlineData("expect scene -1\n", 1, "scene index -1 is outside 0 to 4")]
     [InlineData("press Q\n", 1, "unknown key 'Q'")]
+    [InlineData("press E,F\n", 1, "unknown key 'E,F'")]
+    [InlineData("hold Right,Tab 1\n", 1, "unknown key 'Right,Tab'")]
     [InlineData("expect log \"unclosed\n", 1, "a quote is not closed")]
     [InlineData("expect flag NoSuchFlag true\n", 1, "no flag is named 'NoSuchFlag'")]
     [InlineData("expect flag HasKey maybe\n", 1, "flag HasKey holds true or false")]
@@ -87,17 +89,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void A_malformed_recording_is_bad_input_with_its_line()
+    [Theory]
+    [InlineData("f 0.016 0 0 0 0 nope")]
+    [InlineData("f 0.016 0 0 0 0 NaN 0 0 0 0 0 0 0 0 0 0")]
+    [InlineData("f 0.016 0 0 0 0 0 0 0 0 Infinity 0 0 0 0 0 0")]
+    public void A_malformed_recording_is_bad_input_with_its_line(string frame)
     {
-        var rec = _files.Write("bad.rec", "# closing-time recording 1\nscene none\nf 0.016 0 0 0 0 nope\n");
+        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{frame}\n");
         var (code, _, error) = ScriptFiles.Run("--headless", "--replay", rec);
         Assert.Equal(2, code);
         Assert.StartsWith($"{rec}:3: malformed frame line", error);
     }
 
-    [Fact]
-    public void A_recorded_run_replays_to_the_same_log_and_state_hash()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_recorded_run_replays_to_the_same_log_and_state_hash(int scene)
     {
         var script = _files.Write("walk.qa", """
             axis Vertical 1 1.5
@@ -106,11 +116,11 @@ public sealed class CommandLineTests : IDisposable
             press Space
             hold LeftShift 0.5
             axis Horizontal -1 0.5
-            look-at 3 1 3
+            axis "Mouse Y" -1 0.3
             frames 20
             """);
         string rec = _files.PathOf("walk.rec"), log1 = _files.PathOf("1.log"), log2 = _files.PathOf("2.log");
-        var first = ScriptFiles.Run("--headless", "--scene", "1", "--script", script, "--record", rec, "--log", log1);
+        var first = ScriptFiles.Run("--headless", "--scene", scene.ToString(), "--script", script, "--record", rec, "--log", log1);
         Assert.True(first.Code == 0, first.Out);
         var second = ScriptFiles.Run("--headless", "--replay", rec, "--log", log2);
         Assert.True(second.Code == 0, second.Out + second.Err);

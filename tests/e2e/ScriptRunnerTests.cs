@@ -57,8 +57,13 @@ public sealed class ScriptRunnerTests : IDisposable
             var bell = b.Object("Bell Button", canvas).AddComponent<Button>();
             bell.Label = "Ring";
             bell.OnClick.Bind(look, nameof(SmoothLook.Ring));
+            var pause = b.Object("Pause Toggle", canvas).AddComponent<Toggle>();
+            pause.Label = "Pause";
+            pause.Position = new Vector2(0, -300);
+            pause.OnValueChanged.Add(on => engine.Log.Write(on ? "paused" : "unpaused"));
         });
         engine.Scenes.Register(1, "empty", b => b.Object("Nothing"));
+        engine.Scenes.Register(10, "dev-room", b => b.Object("Dev Thing"));
     }
 
     private (int Code, string Out, GameSession Session) RunScript(string text, string? record = null, string? log = null)
@@ -134,10 +139,14 @@ public sealed class ScriptRunnerTests : IDisposable
             click Ring
             click Bell Button
             expect log "rang"
+            click Pause
+            expect log "paused"
+            click Pause Toggle
+            expect log "unpaused"
             expect flag Ready true
             """);
         Assert.True(code == 0, output);
-        Assert.Contains("script passed: 3 expectation(s) held", output);
+        Assert.Contains("script passed: 5 expectation(s) held", output);
     }
 
     [Fact]
@@ -145,7 +154,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         var (code, output, _) = RunScript("click Nope\n");
         Assert.Equal(1, code);
-        Assert.Contains("fixture.qa:1: click Nope: no button is named or labelled 'Nope' (buttons on show: Bell Button \"Ring\")", output);
+        Assert.Contains("fixture.qa:1: click Nope: no button or toggle is named or labelled 'Nope' (buttons on show: Bell Button \"Ring\")", output);
     }
 
     [Fact]
@@ -211,5 +220,44 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("rang", File.ReadAllLines(log2));
         Assert.Equal(first.Engine.StateHash(), replay.Engine.StateHash());
         Assert.Equal(first.Frames, replay.Frames);
+    }
+
+    [Fact]
+    public void A_run_booted_into_a_developer_scene_by_name_replays_into_it()
+    {
+        var path = _files.Write("dev.qa", "expect scene dev-room\nexpect active \"Dev Thing\" true\nframes 5\n");
+        var rec = _files.PathOf("dev.rec");
+        var first = new GameSession(new HostOptions { Headless = true, Script = path, Scene = "dev-room", Record = rec }, new StringWriter(), Fixture);
+        Assert.Equal(0, new HeadlessHost().Run(first));
+
+        var replay = new GameSession(new HostOptions { Headless = true, Replay = rec }, new StringWriter(), Fixture);
+        Assert.Equal(10, replay.BootScene);
+        Assert.Equal(0, new HeadlessHost().Run(replay));
+        Assert.Equal(10, replay.Engine.Scenes.ActiveIndex);
+        Assert.Equal(first.Engine.StateHash(), replay.Engine.StateHash());
+    }
+
+    [Fact]
+    public void A_pointer_click_and_the_screen_size_are_recorded_and_replay_headless()
+    {
+        var rec = _files.PathOf("pointer.rec");
+        var first = new GameSession(new HostOptions { Headless = true, Record = rec }, new StringWriter(), Fixture);
+        first.Boot();
+        // A window twice the default size: the button in the middle of the canvas sits at its centre.
+        first.Engine.Screen.ReportCurrent(2560, 1440, false);
+        first.Scripted.PointerX = 1280;
+        first.Scripted.PointerY = 720;
+        foreach (var down in new[] { false, true, true, false, false })
+        {
+            first.Scripted.PointerDown = down;
+            first.Frame(1f / 60f);
+        }
+        first.End();
+        Assert.Contains("rang", first.Engine.Log.Lines);
+
+        var replay = new GameSession(new HostOptions { Headless = true, Replay = rec }, new StringWriter(), Fixture);
+        Assert.Equal(0, new HeadlessHost().Run(replay));
+        Assert.Equal(first.Engine.Log.Lines.ToArray(), replay.Engine.Log.Lines.ToArray());
+        Assert.Equal(2560, replay.Engine.Screen.Width);
     }
 }

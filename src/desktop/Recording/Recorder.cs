@@ -9,6 +9,7 @@ public sealed class Recorder : IDisposable
     private readonly GameSession _session;
     private readonly StreamWriter _out;
     private float _dt;
+    private int _width, _height;
 
     public Recorder(GameSession session, string path)
     {
@@ -28,7 +29,17 @@ public sealed class Recorder : IDisposable
         session.Engine.InputSampled += Sampled;
     }
 
-    private void Sampled() => _out.WriteLine(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+    private void Sampled()
+    {
+        var screen = _session.Engine.Screen;
+        if (screen.Width != _width || screen.Height != _height)
+        {
+            _width = screen.Width;
+            _height = screen.Height;
+            _out.WriteLine("a " + new SessionAction.ScreenSize(_width, _height).ToText());
+        }
+        _out.WriteLine(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+    }
 
     public void Dispose()
     {

@@ -64,15 +64,19 @@ public static class ScriptParser
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
                 return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };
+            case "down" or "up":
+                // A key held across the commands between, such as the run key during a walk.
+                Need(l, 1, verb + " KEY");
+                return l.Make(verb == "down" ? Verb.KeyDown : Verb.KeyUp) with { Key = ParseKey(l, 1) };
             case "axis":
-            {
-                // The axis name may hold a space ("Mouse X"); the value and duration are the last two words.
-                if (l.Args < 3) throw l.Bad("usage: axis NAME VALUE SECONDS");
-                var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
-                var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
-                    ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
-                return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
-            }
+                {
+                    // The axis name may hold a space ("Mouse X"); the value and duration are the last two words.
+                    if (l.Args < 3) throw l.Bad("usage: axis NAME VALUE SECONDS");
+                    var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
+                    var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
+                        ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
+                    return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
+                }
             case "click":
                 if (l.Args < 1) throw l.Bad("usage: click NAME");
                 return l.Make(Verb.Click) with { Name = l.Rest(1) };
@@ -110,15 +114,15 @@ public static class ScriptParser
         switch (l.Words[1])
         {
             case "flag":
-            {
-                Need(l, 3, "expect flag NAME VALUE");
-                var name = l.Words[2];
-                if (!flags.TryGet(name, out var flag)) throw l.Bad($"no flag is named '{name}'");
-                FlagRegistry.Matches(flag, l.Words[3], out var wellFormed);
-                if (!wellFormed)
-                    throw l.Bad($"flag {name} holds {(flag.Kind == FlagRegistry.FlagKind.Bool ? "true or false" : "a number")}, got '{l.Words[3]}'");
-                return l.Make(Verb.ExpectFlag) with { Name = name, Value = l.Words[3] };
-            }
+                {
+                    Need(l, 3, "expect flag NAME VALUE");
+                    var name = l.Words[2];
+                    if (!flags.TryGet(name, out var flag)) throw l.Bad($"no flag is named '{name}'");
+                    FlagRegistry.Matches(flag, l.Words[3], out var wellFormed);
+                    if (!wellFormed)
+                        throw l.Bad($"flag {name} holds {(flag.Kind == FlagRegistry.FlagKind.Bool ? "true or false" : "a number")}, got '{l.Words[3]}'");
+                    return l.Make(Verb.ExpectFlag) with { Name = name, Value = l.Words[3] };
+                }
             case "log" or "no-log":
                 if (l.Args < 2) throw l.Bad($"usage: expect {l.Words[1]} \"TEXT\"");
                 return l.Make(l.Words[1] == "log" ? Verb.ExpectLog : Verb.ExpectNoLog) with { Value = l.Rest(2) };
@@ -126,12 +130,12 @@ public static class ScriptParser
                 Need(l, 2, "expect scene N");
                 return l.Make(Verb.ExpectScene) with { SceneIndex = Scene(l, 2, resolveScene) };
             case "active":
-            {
-                if (l.Args < 3) throw l.Bad("usage: expect active NAME true|false");
-                var last = l.Words[^1];
-                if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
-                return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
-            }
+                {
+                    if (l.Args < 3) throw l.Bad("usage: expect active NAME true|false");
+                    var last = l.Words[^1];
+                    if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
+                    return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
+                }
             case "played":
                 if (l.Args < 2) throw l.Bad("usage: expect played NAME");
                 return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
@@ -165,7 +169,9 @@ public static class ScriptParser
     private static Key ParseKey(Line l, int i)
     {
         var s = l.Words[i];
-        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(s, out _)) return key;
+        // Enum parsing also takes numbers and comma lists ("E,F" ORs two keys into a third, or into none at all).
+        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+            && !s.Contains(',') && !int.TryParse(s, out _)) return key;
         throw l.Bad($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
     }
 

@@ -103,6 +103,12 @@ public sealed class ScriptRunner : ISessionDriver
                 return Press(input, c.Key);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
+            case Verb.KeyDown:
+                input.Hold(c.Key);
+                return Frames(1);
+            case Verb.KeyUp:
+                input.Release(c.Key);
+                return Frames(1);
             case Verb.Axis:
                 return Axis(engine, input, c.Name, c.Amount, c.Seconds);
             case Verb.Click:
@@ -148,12 +154,12 @@ public sealed class ScriptRunner : ISessionDriver
                 if (engine.Scenes.ActiveIndex != c.SceneIndex) Fail(c, $"scene {engine.Scenes.ActiveIndex} ({engine.Scenes.ActiveName}) is on show");
                 break;
             case Verb.ExpectActive:
-            {
-                var go = engine.Find(c.Name);
-                if (go is null) Fail(c, $"no object is named '{c.Name}'");
-                else if (go.ActiveInHierarchy != c.Flag) Fail(c, $"'{c.Name}' is {(go.ActiveInHierarchy ? "active" : go.ActiveSelf ? "inactive (a parent is off)" : "inactive")}");
-                break;
-            }
+                {
+                    var go = engine.Find(c.Name);
+                    if (go is null) Fail(c, $"no object is named '{c.Name}'");
+                    else if (go.ActiveInHierarchy != c.Flag) Fail(c, $"'{c.Name}' is {(go.ActiveInHierarchy ? "active" : go.ActiveSelf ? "inactive (a parent is off)" : "inactive")}");
+                    break;
+                }
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;

@@ -64,6 +64,7 @@ void main()
         if (i >= pointCount) break;
         vec3 d = pointPos[i] - fragPosition;
         float dist = length(d);
+        if (dist >= pointRange[i]) continue;
         vec3 l = d / max(dist, 0.0001);
         float diff = max(dot(n, l), 0.0);
         float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 32.0) * 0.25;
@@ -74,6 +75,7 @@ void main()
         if (i >= spotCount) break;
         vec3 d = spotPos[i] - fragPosition;
         float dist = length(d);
+        if (dist >= spotRange[i]) continue;
         vec3 l = d / max(dist, 0.0001);
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
         float diff = max(dot(n, l), 0.0);

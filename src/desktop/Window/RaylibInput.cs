@@ -24,6 +24,7 @@ internal sealed class RaylibInput : IInputSource
 
     private readonly Engine _engine;
     private readonly TouchControls _touch;
+    private readonly (int, System.Numerics.Vector2)[] _pointers = new (int, System.Numerics.Vector2)[10];
     private int _ignoreDeltaFrames = 2;
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _appliedVisible = true;
@@ -46,7 +47,10 @@ internal sealed class RaylibInput : IInputSource
         if (touches > 0) _touch.TouchSeen();
 
         // The on-screen controls take the pointers that land on them first.
-        var claimed = _touch.Fill(f, touches);
+        var held = 0;
+        for (var i = 0; i < touches && held < _pointers.Length; i++) _pointers[held++] = (Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        if (touches == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) _pointers[held++] = (TouchControls.MouseId, Raylib.GetMousePosition());
+        var claimed = _touch.Fill(f, _pointers.AsSpan(0, held));
         f.PointerX = pointer.X;
         f.PointerY = pointer.Y;
         if (!claimed)

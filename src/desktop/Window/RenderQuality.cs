@@ -9,7 +9,8 @@ internal readonly record struct RenderQuality(float RenderScale, int MaxPointLig
         new(0.67f, 4, false),
         new(0.85f, 6, false),
         new(1f, 8, false),
-        new(1f, 12, true),
+        new(1f, 12, false),
+        // Multisampling quadruples the cost of every pixel on a software renderer: only the top level asks for it.
         new(1f, 16, true),
     ];
 

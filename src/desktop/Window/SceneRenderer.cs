@@ -50,6 +50,9 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
+    /// <summary>Lays down depth before shading (on by default: it shades each visible pixel once).</summary>
+    internal bool DepthPrepass { get; set; } = true;
+
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
 
@@ -60,6 +63,12 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     public int LastDrawCalls { get; private set; }
 
     public int BatchCount => _batches.All.Count;
+
+    // What the render benchmark's bare loop reuses, so both loops draw the same meshes with the same shader.
+    internal StaticBatches Batches => _batches;
+    internal ShaderSet Shaders => _shaders;
+    internal FrameLighting Lighting => _lighting;
+    internal MeshCache Meshes => _meshes;
 
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
     public int LastSingles => _opaque.Count + _transparent.Count;
@@ -120,12 +129,28 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
         LastDrawCalls = 0;
-        foreach (var b in _batches.All)
-            if (b.Material.Color.A >= 0.999f) DrawBatch(b);
+        var batches = _batches.All;
+        if (DepthPrepass && _shaders.Depth is { } depth)
+        {
+            // Depth first, so the lit pass (depth test less-or-equal) shades each visible pixel once,
+            // whatever order the merged geometry happens to be in.
+            Rlgl.ColorMask(false, false, false, false);
+            for (var i = 0; i < batches.Count; i++)
+                if (batches[i].Material.Color.A >= 0.999f)
+                    foreach (var mesh in batches[i].Meshes) Raylib.DrawMesh(mesh, depth.Material, Matrix4x4.Identity);
+            foreach (var r in _opaque)
+            {
+                var world = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+                foreach (var mesh in _meshes.Gpu(r.Mesh)) Raylib.DrawMesh(mesh, depth.Material, world);
+            }
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        for (var i = 0; i < batches.Count; i++)
+            if (batches[i].Material.Color.A >= 0.999f) DrawBatch(batches[i]);
         foreach (var r in _opaque) DrawOne(r);
         _transparent.Sort(_backToFront);
-        foreach (var b in _batches.All)
-            if (b.Material.Color.A < 0.999f) DrawBatch(b);
+        for (var i = 0; i < batches.Count; i++)
+            if (batches[i].Material.Color.A < 0.999f) DrawBatch(batches[i]);
         foreach (var r in _transparent) DrawOne(r);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

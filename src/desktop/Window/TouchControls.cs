@@ -19,7 +19,6 @@ internal sealed class TouchControls
     /// <summary>Look-pad pixels to look-axis units (the mouse uses <see cref="RaylibInput.MouseAxisPerPixel"/>).</summary>
     public const float LookPerPixel = 0.15f;
 
-    private const int MouseId = -1;
     private const float StickRadius = 150f;
 
     private static readonly (string Label, Key Key, Vector2 At)[] Buttons =
@@ -34,7 +33,7 @@ internal sealed class TouchControls
     private const float ButtonRadius = 72f;
 
     private readonly Engine _engine;
-    private readonly FontLibrary _fonts;
+    private readonly FontLibrary? _fonts;
     private readonly Dictionary<int, Owner> _owners = new();
     private readonly Dictionary<int, Vector2> _last = new();
     private readonly HashSet<int> _seen = new();
@@ -44,7 +43,8 @@ internal sealed class TouchControls
     private readonly record struct Owner(int Control);
     private const int StickControl = 100, LookControl = 101;
 
-    public TouchControls(Engine engine, FontLibrary fonts)
+    /// <summary>Without fonts (headless checks) the labels use the built-in font.</summary>
+    public TouchControls(Engine engine, FontLibrary? fonts)
     {
         _engine = engine;
         _fonts = fonts;
@@ -55,8 +55,14 @@ internal sealed class TouchControls
 
     public void TouchSeen() => _engine.Input.TouchControlsShown = true;
 
-    /// <summary>Feeds the touch fields; true when the mouse pointer is held by a control (so it is not also a fire press).</summary>
-    public bool Fill(InputFrame f, int touches)
+    /// <summary>The mouse as a pointer, beside touch ids.</summary>
+    public const int MouseId = -1;
+
+    /// <summary>
+    /// Feeds the touch fields from the pointers held down this frame (touch ids, or <see cref="MouseId"/>);
+    /// true when the mouse is held by a control (so it is not also a fire press).
+    /// </summary>
+    public bool Fill(InputFrame f, ReadOnlySpan<(int Id, Vector2 At)> pointers)
     {
         if (!Shown)
         {
@@ -65,8 +71,7 @@ internal sealed class TouchControls
         }
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         _seen.Clear();
-        for (var i = 0; i < touches; i++) Track(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), f, w, h);
-        if (touches == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) Track(MouseId, Raylib.GetMousePosition(), f, w, h);
+        foreach (var (id, at) in pointers) Track(id, at, f, w, h);
         _gone.Clear();
         foreach (var id in _owners.Keys)
             if (!_seen.Contains(id)) _gone.Add(id);
@@ -125,6 +130,16 @@ internal sealed class TouchControls
         return -1;
     }
 
+    /// <summary>Where the move stick's centre is on a window of this size, in pixels.</summary>
+    internal static Vector2 StickScreenCentre(int w, int h) => UILayout.ToScreen(StickCentre(UILayout.Root(w, h)), w, h);
+
+    /// <summary>Where a button's centre is, by its label, in pixels.</summary>
+    internal static Vector2 ButtonScreenCentre(string label, int w, int h) =>
+        UILayout.ToScreen(ButtonCentre(Array.FindIndex(Buttons, b => b.Label == label), UILayout.Root(w, h)), w, h);
+
+    /// <summary>The stick's radius in pixels.</summary>
+    internal static float StickScreenRadius(int w, int h) => StickRadius * UILayout.Scale(w, h);
+
     private static Vector2 StickCentre(CanvasRect root) => new(root.XMin + 260f, root.YMin + 260f);
 
     private static Vector2 ButtonCentre(int i, CanvasRect root) => new(root.XMax - 960f + Buttons[i].At.X, root.YMin + 540f + Buttons[i].At.Y);
@@ -142,6 +157,7 @@ internal sealed class TouchControls
         if (!Shown) return;
         var root = UILayout.Root(w, h);
         var s = UILayout.Scale(w, h);
+        var font = _fonts?.Regular ?? Raylib.GetFontDefault();
         var centre = UILayout.ToScreen(StickCentre(root), w, h);
         Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
         Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));
@@ -155,8 +171,8 @@ internal sealed class TouchControls
             Raylib.DrawCircleV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
             Raylib.DrawCircleLinesV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, 140));
             var size = 30f * s;
-            var m = Raylib.MeasureTextEx(_fonts.Regular, Buttons[i].Label, size, 0f);
-            Raylib.DrawTextEx(_fonts.Regular, Buttons[i].Label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
+            var m = Raylib.MeasureTextEx(font, Buttons[i].Label, size, 0f);
+            Raylib.DrawTextEx(font, Buttons[i].Label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
         }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class UiPainter
     private readonly FontLibrary _fonts;
     private readonly Dictionary<Text, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _lines = new();
+    private readonly WrappedText _subtitle = new();
     private TextureCache? _textures;
     private float _scale;
 
@@ -215,11 +216,18 @@ internal sealed class UiPainter
         if (line is null) return;
         var size = MathF.Max(12f, 38f * _scale);
         var r = new ScreenRect(w * 0.1f, h - size * 4.2f, w * 0.8f, size * 3f);
-        _lines.Clear();
-        WrapInto(line, size, r.Width, _lines);
-        var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * _lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * _lines.Count + size * 0.6f);
+        var lines = _subtitle.Lines;
+        if (!ReferenceEquals(_subtitle.Value, line) || _subtitle.Size != size || _subtitle.Width != r.Width)
+        {
+            _subtitle.Value = line;
+            _subtitle.Size = size;
+            _subtitle.Width = r.Width;
+            lines.Clear();
+            WrapInto(line, size, r.Width, lines);
+        }
+        var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * lines.Count + size * 0.6f);
         Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, 150));
-        DrawLines(_lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
+        DrawLines(lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
     }
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);

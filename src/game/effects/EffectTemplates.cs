@@ -13,8 +13,11 @@ namespace Game.Effects;
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>Fresh blood: a deep, slightly bluish red.</summary>
-    public static readonly Color BloodColor = new(0.42f, 0.01f, 0.02f);
+    /// <summary>
+    /// Fresh blood: a deep red. Its alpha is the opacity of thick blood, and below 1 it puts blood surfaces
+    /// in the renderer's blended pass, drawn after every solid surface.
+    /// </summary>
+    public static readonly Color BloodColor = new(0.42f, 0.01f, 0.02f, 0.96f);
 
     /// <summary>A blood material for one figure, with every blood float at its resting value.</summary>
     public static Material BloodMaterial(BloodShape shape)

@@ -84,7 +84,7 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
-        // Index loops: these lists are interfaces, whose enumerators would allocate every frame.
+        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
         var transitions = Controller!.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {

@@ -9,7 +9,7 @@ public sealed partial class NavMesh
     private void Sample(PhysicsWorld physics, int layerMask)
     {
         var top = Bounds.Max.Y;
-        var drop = Bounds.Size.Y;
+        var bottom = Bounds.Min.Y;
         var cosSlope = MathF.Cos(MaxSlope * MathF.PI / 180f);
         // The space an agent needs above the ground, above what it can step over.
         var clearance = Math.Max(0.05f, AgentHeight - StepHeight);
@@ -22,13 +22,25 @@ public sealed partial class NavMesh
             var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
             var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
             _height[i] = float.NaN;
-            if (!physics.StaticGroundBelow(new Vector3(cx, top, cz), drop, layerMask, out var d, out var n)) continue;
-            var h = top - d;
-            _height[i] = h;
-            if (n.Y < cosSlope) continue;
-            if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
-            _flags[i] = Walkable;
-            walkable++;
+            // Every surface down the column, top first: the lowest one an agent can stand on is this cell's ground,
+            // so ceilings, roofs and table tops above the floor do not hide it. A ray that starts inside a solid
+            // passes through it, so the next ray starts just under the surface found.
+            var from = top;
+            for (var surface = 0; surface < 6 && from > bottom; surface++)
+            {
+                if (!physics.StaticGroundBelow(new Vector3(cx, from, cz), from - bottom, layerMask, out var d, out var n)) break;
+                var h = from - d;
+                from = h - 0.01f;
+                if (float.IsNaN(_height[i])) _height[i] = h;
+                if (n.Y < cosSlope) continue;
+                // A surface buried in a solid (the floor under a crate) is nobody's ground; the first one found
+                // from above lies under open space.
+                if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
+                if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
+                if ((_flags[i] & Walkable) == 0) walkable++;
+                _height[i] = h;
+                _flags[i] = Walkable;
+            }
         }
         WalkableCellCount = walkable;
     }
@@ -90,6 +102,61 @@ public sealed partial class NavMesh
             else keep++;
         }
         WalkableCellCount = keep;
+    }
+
+    /// <summary>
+    /// Labels the connected pieces of walkable ground and drops pieces under a square metre (tops of furniture,
+    /// slivers between obstacles), which no agent could reach and which would only mislead the nearest-point search.
+    /// </summary>
+    private void LabelRegions()
+    {
+        var n = Width * Depth;
+        var minCells = Math.Max(1, (int)MathF.Ceiling(1f / (CellSize * CellSize)));
+        Array.Fill(_region, -1);
+        var queue = new int[n];
+        var members = new List<int>();
+        var next = 0;
+        for (var seed = 0; seed < n; seed++)
+        {
+            if ((_flags[seed] & Walkable) == 0 || _region[seed] >= 0) continue;
+            var head = 0;
+            var tail = 0;
+            queue[tail++] = seed;
+            _region[seed] = next;
+            members.Clear();
+            while (head < tail)
+            {
+                var c = queue[head++];
+                members.Add(c);
+                var x = c % Width;
+                var z = c / Width;
+                Visit(c, x + 1, z);
+                Visit(c, x - 1, z);
+                Visit(c, x, z + 1);
+                Visit(c, x, z - 1);
+            }
+            if (members.Count < minCells)
+            {
+                foreach (var c in members)
+                {
+                    _flags[c] = 0;
+                    _region[c] = -1;
+                }
+                WalkableCellCount -= members.Count;
+                continue;
+            }
+            next++;
+
+            void Visit(int from, int x, int z)
+            {
+                if (!IsWalkable(x, z)) return;
+                var c = z * Width + x;
+                if (_region[c] >= 0 || !Connected(from, c)) return;
+                _region[c] = next;
+                queue[tail++] = c;
+            }
+        }
+        RegionCount = next;
     }
 
     private bool Edge(int i, int x, int z)

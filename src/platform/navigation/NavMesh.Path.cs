@@ -8,6 +8,10 @@ public sealed partial class NavMesh
 {
     private const float Diagonal = 1.41421356f;
 
+    // Weighted A*: a heavier heuristic expands far fewer cells; the path it finds is at most this factor longer
+    // than the shortest, and straightening removes most of the difference.
+    internal static float HeuristicWeight = 2f;
+
     private float[] _g = [];
     private int[] _parent = [];
     private int[] _seen = [];
@@ -40,6 +44,8 @@ public sealed partial class NavMesh
         if (!NearestWalkable(from, Math.Max(AgentRadius * 2f, CellSize * 2f), out var start)) return false;
         var startPoint = ClampToCell(from, start);
         var reachedGoal = NearestWalkable(to, float.MaxValue, out var goal);
+        // A goal on ground the start cannot reach: aim for the reachable point nearest to it instead of searching everything.
+        if (reachedGoal && _region[goal] != _region[start]) goal = NearestInRegion(to, _region[start]);
         var goalPoint = reachedGoal ? ClampToCell(to, goal) : startPoint;
 
         // Most walks inside a room are one straight line.
@@ -62,6 +68,23 @@ public sealed partial class NavMesh
         Smooth(_raw, path.Corners);
         path.Status = found && NearlySame(goalPoint, to) ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
         return true;
+    }
+
+    private int NearestInRegion(Vector3 p, int region)
+    {
+        var best = -1;
+        var bestD = float.MaxValue;
+        for (var c = 0; c < _region.Length; c++)
+        {
+            if (_region[c] != region) continue;
+            var d = Distance(p, c);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = c;
+            }
+        }
+        return best;
     }
 
     private bool NearlySame(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) <= CellSize;
@@ -134,8 +157,7 @@ public sealed partial class NavMesh
         _seen[next] = gen;
         _g[next] = g;
         _parent[next] = cur;
-        // A slightly weighted heuristic breaks ties toward the goal, so open rooms expand few cells.
-        Push(next, g + Heuristic(next, gx, gz) * 1.001f);
+        Push(next, g + Heuristic(next, gx, gz) * HeuristicWeight);
     }
 
     private float Heuristic(int cell, int gx, int gz)

@@ -8,8 +8,9 @@ namespace Platform.Navigation;
 /// The walkable area of a level: a grid of cells sampled from the static colliders by downward rays, kept where
 /// the ground is flat enough, nothing solid stands in the agent's height above it, and no obstacle or drop lies
 /// within the agent's radius. Neighbouring cells connect when their heights differ by at most the step height.
+/// Each cell keeps one ground, the lowest it can stand on, so a two-storey building bakes its ground floor.
 /// Colliders are live only once their objects are, so a scene bakes through a <see cref="NavMeshSurface"/>
-/// (baked on first use) rather than in its builder. One layer of ground per cell: stacked floors need one bake each.
+/// (baked on first use) rather than in its builder.
 /// </summary>
 public sealed partial class NavMesh
 {
@@ -17,6 +18,7 @@ public sealed partial class NavMesh
 
     private readonly float[] _height;
     private readonly byte[] _flags;
+    private readonly int[] _region;
 
     private NavMesh(Bounds bounds, float cellSize, float agentRadius, float agentHeight, float maxSlope, float stepHeight)
     {
@@ -30,6 +32,7 @@ public sealed partial class NavMesh
         Depth = Math.Max(1, (int)MathF.Ceiling(bounds.Size.Z / cellSize));
         _height = new float[Width * Depth];
         _flags = new byte[Width * Depth];
+        _region = new int[Width * Depth];
         InitSearch();
     }
 
@@ -49,6 +52,9 @@ public sealed partial class NavMesh
 
     public int WalkableCellCount { get; private set; }
 
+    /// <summary>Separate pieces of walkable ground; no path joins two of them.</summary>
+    public int RegionCount { get; private set; }
+
     /// <summary>Bakes a mesh over <paramref name="bounds"/> (rays start at its top) and makes it the engine's mesh.</summary>
     public static NavMesh Bake(Engine engine, Bounds bounds, float cellSize = 0.2f, float agentRadius = 0.3f, float agentHeight = 1.8f,
         float maxSlope = 45f, float stepHeight = 0.4f, int layerMask = LayerMask.DefaultRaycastLayers)
@@ -62,6 +68,7 @@ public sealed partial class NavMesh
         engine.Physics.SyncTransforms();
         mesh.Sample(engine.Physics, layerMask);
         mesh.Erode();
+        mesh.LabelRegions();
         State(engine).Mesh = mesh;
         Current = mesh;
         return mesh;
@@ -86,14 +93,20 @@ public sealed partial class NavMesh
         return Current.Cast(from, to, out hit);
     }
 
-    internal static NavigationState State(Engine engine)
+    internal static NavigationState State(Engine engine) => engine.Services.Get<NavigationState>() ?? CreateState(engine);
+
+    // Apart from State, whose every call would otherwise make the closure this lambda captures.
+    private static NavigationState CreateState(Engine engine)
     {
-        var state = engine.Services.Get<NavigationState>();
-        if (state is null)
+        var state = new NavigationState();
+        engine.Services.Set(state);
+        // A mesh baked directly belongs to the scene it was baked in; a surface withdraws its own.
+        engine.Scenes.SceneLoaded += _ =>
         {
-            state = new NavigationState();
-            engine.Services.Set(state);
-        }
+            if (state.Surface is not null || state.Mesh is null) return;
+            Forget(state.Mesh);
+            state.Mesh = null;
+        };
         return state;
     }
 
@@ -157,12 +170,24 @@ public sealed partial class NavMesh
     /// <summary>Whether two neighbouring walkable cells are joined (no drop or climb beyond the step height).</summary>
     internal bool Connected(int a, int b) => MathF.Abs(_height[a] - _height[b]) <= StepHeight + 1e-4f;
 
+    /// <summary>Ground-plane distance to a cell, plus any height difference beyond half a metre (ground on another level).</summary>
+    private float Distance(Vector3 p, int cell)
+    {
+        var q = ClampToCell(p, cell);
+        var dy = MathF.Max(0f, MathF.Abs(p.Y - q.Y) - 0.5f);
+        var dx = p.X - q.X;
+        var dz = p.Z - q.Z;
+        return MathF.Sqrt(dx * dx + dz * dz + dy * dy);
+    }
+
+    internal int RegionOf(int cell) => _region[cell];
+
     internal bool NearestWalkable(Vector3 p, float maxDistance, out int cell)
     {
         cell = -1;
         var cx = (int)MathF.Floor((p.X - Bounds.Min.X) / CellSize);
         var cz = (int)MathF.Floor((p.Z - Bounds.Min.Z) / CellSize);
-        if (IsWalkable(cx, cz))
+        if (IsWalkable(cx, cz) && Distance(p, cz * Width + cx) == 0f)
         {
             cell = cz * Width + cx;
             return true;
@@ -170,7 +195,7 @@ public sealed partial class NavMesh
         var reach = (int)MathF.Ceiling(Math.Min(Math.Max(0f, maxDistance), (Width + Depth) * CellSize) / CellSize) + 1;
         var best = float.MaxValue;
         // Rings of growing size; stop once a ring cannot hold anything closer than the best found.
-        for (var r = 1; r <= reach; r++)
+        for (var r = 0; r <= reach; r++)
         {
             if (best <= (r - 1) * CellSize) break;
             for (var dz = -r; dz <= r; dz++)
@@ -183,8 +208,7 @@ public sealed partial class NavMesh
                     var x = cx + dx;
                     if (!IsWalkable(x, z)) continue;
                     var c = z * Width + x;
-                    var q = ClampToCell(p, c);
-                    var d = Vector2.Distance(new(p.X, p.Z), new(q.X, q.Z));
+                    var d = Distance(p, c);
                     if (d < best && d <= maxDistance)
                     {
                         best = d;

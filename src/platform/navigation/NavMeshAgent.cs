@@ -47,6 +47,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True from a successful <see cref="SetDestination"/> until the agent arrives or the path is reset.</summary>
     public bool HasPath { get; private set; }
 
+    /// <summary>Always false: a path is found within <see cref="SetDestination"/>.</summary>
+    public bool PathPending => false;
+
     /// <summary>The length of what is left of the path (the last value once the agent arrived).</summary>
     public float RemainingDistance { get; private set; }
 

@@ -11,8 +11,10 @@ namespace Platform.Navigation;
 public sealed class NavMeshSurface : Behaviour
 {
     private NavMesh? _mesh;
+    private bool _bakedBeforeStart;
+    private long _enabledFrame = -1;
 
-    /// <summary>The area baked, centred on the object; rays start at its top, so keep ceilings above it.</summary>
+    /// <summary>The area baked, centred on the object; each cell's ground is the lowest walkable surface in it.</summary>
     public Vector3 Size { get; set; } = new(40f, 4f, 50f);
 
     public float CellSize { get; set; } = 0.2f;
@@ -27,15 +29,19 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Offers this surface as the engine's mesh, baked when first needed.</summary>
     protected internal override void OnEnable()
     {
+        _enabledFrame = Time.FrameCount;
         var state = NavMesh.State(Engine);
         state.Surface = this;
         state.Mesh = _mesh;
     }
 
-    /// <summary>Bakes at the latest here, after every object of the scene has come to life.</summary>
+    /// <summary>
+    /// Bakes at the latest here, after every object of the scene has come to life; a bake asked for in the frame
+    /// the scene came to life (an agent warped from a creation hook) may have missed colliders, so it is done again.
+    /// </summary>
     protected internal override void OnStart()
     {
-        if (_mesh is null) BakeNow();
+        if (_mesh is null || _bakedBeforeStart) BakeNow();
     }
 
     /// <summary>Withdraws the mesh while the surface is off or gone.</summary>
@@ -51,6 +57,7 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Bakes (again) from the colliders as they are now.</summary>
     public NavMesh BakeNow()
     {
+        _bakedBeforeStart = Time.FrameCount == _enabledFrame;
         var bounds = new Bounds(Transform.Position, Size);
         _mesh = NavMesh.Bake(Engine, bounds, CellSize, AgentRadius, AgentHeight, MaxSlope, StepHeight, LayerMask);
         return _mesh;

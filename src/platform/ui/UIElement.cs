@@ -35,6 +35,9 @@ public sealed class Canvas : Behaviour
     public const float ReferenceHeight = 1080f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>A canvas brings pointer input for the UI with it, with a window or without.</summary>
+    protected internal override void OnCreate() => UIInputSystem.Install(Engine);
 }
 
 /// <summary>A coloured rectangle, optionally with a generated picture.</summary>

@@ -184,4 +184,77 @@ public class WindowTests : IClassFixture<WindowFixture>
             _f.Run(() => _f.Engine.Screen.SetQualityLevel(4));
         }
     }
+
+    [SkippableFact]
+    public void After_a_resolution_change_the_frame_has_the_new_size_and_the_canvas_still_maps_to_its_corners()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Canvas>();
+            var corner = b.Object("Corner Mark", canvas).AddComponent<Image>();
+            corner.Anchor = Vector2.Zero;
+            corner.Pivot = Vector2.Zero;
+            corner.Position = new Vector2(20, 20);
+            corner.Size = new Vector2(100, 50);
+            var right = b.Object("Right Mark", canvas).AddComponent<Image>();
+            right.Anchor = new Vector2(1, 1);
+            right.Pivot = new Vector2(1, 1);
+            right.Position = new Vector2(-20, -20);
+            right.Size = new Vector2(100, 50);
+            right.Color = Color.Red;
+        });
+        try
+        {
+            foreach (var (w, h) in new[] { (1024, 576), (1280, 720) })
+            {
+                _f.Run(() =>
+                {
+                    _f.Engine.Screen.SetResolution(w, h, false);
+                    for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                });
+                var shot = _f.Screenshot($"resolution-{w}x{h}");
+                Assert.Equal((w, h), (shot.Width, shot.Height));
+                Assert.Equal((w, h), (_f.Engine.Screen.Width, _f.Engine.Screen.Height));
+                var s = w / 1920f;
+                // The white mark sits 20 units from the bottom-left corner, the red one 20 from the top-right.
+                Assert.True(shot.Mean((int)(25 * s), h - (int)(65 * s), (int)(90 * s), (int)(40 * s)).Luma > 240, $"corner mark misplaced in {shot.Path}");
+                Assert.True(shot.Mean(0, h - (int)(15 * s), w / 4, (int)(10 * s)).Luma < 5, $"corner mark too low in {shot.Path}");
+                var red = shot.Mean(w - (int)(115 * s), (int)(25 * s), (int)(90 * s), (int)(40 * s));
+                Assert.True(red.R > 240 && red.G < 10, $"top-right mark misplaced in {shot.Path}");
+            }
+        }
+        finally
+        {
+            _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 3; i++) _f.Host.RunFrame(1f / 60f);
+            });
+        }
+    }
+
+    [SkippableFact]
+    public void The_on_screen_controls_show_when_asked_and_leave_the_frame_clean_otherwise()
+    {
+        SkipWithoutWindow();
+        _f.Show(b => MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f));
+        // The move stick's centre: 260 canvas units in from the bottom-left corner.
+        int x = (int)(260 * 2f / 3f), y = 720 - (int)(260 * 2f / 3f);
+        try
+        {
+            _f.Run(() => _f.Engine.Input.TouchControlsShown = true);
+            var shown = _f.Screenshot("touch-controls");
+            Assert.True(shown.Mean(x - 10, y - 10, 20, 20).Luma > 20, $"no move stick in {shown.Path}");
+            Assert.True(shown.Count(640, 360, 640, 360, c => c.R > 200 && c.G > 200) > 50, $"no button labels in {shown.Path}");
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Input.TouchControlsShown = false);
+        }
+        var hidden = _f.Screenshot("touch-controls-hidden");
+        Assert.True(hidden.Mean(x - 10, y - 10, 20, 20).Luma < 5);
+    }
 }

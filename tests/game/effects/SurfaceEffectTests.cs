@@ -112,6 +112,26 @@ public class WallDripperTests
     }
 
     [Fact]
+    public void Each_drip_starts_with_its_own_speed_within_a_hundredth_of_the_set_one()
+    {
+        var drips = new List<WallDripper>();
+        var f = new EffectsFixture(b =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                var d = EffectsFixture.BloodObject<WallDripper>(b, "drip " + i);
+                d.dripSpeed = 2f;
+                drips.Add(d);
+            }
+        });
+
+        f.Frame();
+
+        Assert.All(drips, d => Assert.InRange(d.dripSpeed, 1.99f, 2.01f));
+        Assert.True(drips.Select(d => d.dripSpeed).Distinct().Count() > 10, "speeds are not spread");
+    }
+
+    [Fact]
     public void Drying_stops_at_one_and_a_dripper_without_a_parent_keeps_its_object()
     {
         WallDripper drip = null!;

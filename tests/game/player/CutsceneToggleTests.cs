@@ -20,18 +20,8 @@ public class CutsceneToggleTests
             darvo.Transform.Position = new Vector3(300f, 0.75f, 850f);
             darvo.AddComponent(new NavMeshAgent());
             darvo.SetActive(false);
-            MeshRenderer R(string name) => b.Find(name)!.GetComponent<MeshRenderer>()!;
-            b.Object("PlayerCutsceneOnOff").AddComponent(new PlayerCutsceneOnOff
-            {
-                Player = w.Player,
-                DarvoAI = darvo,
-                MirelRightArm = R("MirelRightArm"),
-                MirelLefttArm = R("MirelLefttArm"),
-                Crowbar = R("Crowbar"),
-                Flashlight = R("Flashlight"),
-                FlashlightLIGHT = b.Find("FlashlightLIGHT"),
-                WrenchArm = R("WrenchArm"),
-            });
+            var toggle = PlayerTemplate.WireCutsceneToggle(new PlayerCutsceneOnOff { DarvoAI = darvo }, w.Player);
+            b.Object("PlayerCutsceneOnOff").AddComponent(toggle);
         });
 
     private static Vector3 Darvo(PlayerWorld w) => w.Object("DarvoAI").Transform.Position;

@@ -97,6 +97,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_ground_is_the_lowest_standable_surface_under_ceilings_and_an_upper_floor_and_a_table_top_is_not_ground()
+    {
+        var f = new PhysicsFixture();
+        f.Floor(0f, 20f);
+        f.Box("UpperFloor", new Vector3(0, 3.1f, 0), new Vector3(20, 0.2f, 20));
+        f.Box("Roof", new Vector3(0, 6.3f, 0), new Vector3(20, 0.2f, 20));
+        f.Box("TableTop", new Vector3(3, 0.8f, 3), new Vector3(1.2f, 0.05f, 0.8f));
+        var mesh = NavMesh.Bake(f.Engine, new Bounds(new Vector3(0, 3.5f, 0), new Vector3(19, 8, 19)));
+
+        Assert.True(mesh.TryGetHeight(new Vector3(-4, 5, -4), out var ground));
+        Assert.Equal(0f, ground, 3);
+        Assert.False(mesh.IsWalkable(new Vector3(3, 0, 3)), "no room to stand under the table, and its top is too small to count");
+        Assert.Equal(1, mesh.RegionCount);
+    }
+
+    [Fact]
     public void An_agent_walks_round_the_pillar_to_its_destination_and_stops_within_its_stopping_distance()
     {
         var (f, _) = Room();
@@ -164,6 +180,40 @@ public class NavigationTests
 
         engine.Scenes.LoadNow(1);
         Assert.Null(NavMesh.For(engine));
+
+        // A mesh baked directly also goes with its scene.
+        NavMesh.Bake(engine, new Bounds(Vector3.Zero, new Vector3(4, 2, 4)));
+        engine.Scenes.LoadNow(1);
+        Assert.Null(NavMesh.For(engine));
+        Assert.Null(NavMesh.Current);
+    }
+
+    private sealed class EarlyWarp : Behaviour
+    {
+        public bool Warped;
+        protected internal override void OnEnable() => Warped = GetComponent<NavMeshAgent>()!.Warp(new Vector3(1, 0, 1));
+    }
+
+    [Fact]
+    public void A_mesh_asked_for_before_the_scene_is_live_is_baked_again_once_it_is()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        EarlyWarp? early = null;
+        engine.Scenes.Register(0, "room", b =>
+        {
+            b.Object("NavMesh").AddComponent(new NavMeshSurface { Size = new Vector3(9, 3, 9) });
+            var agent = b.Object("Agent");
+            agent.AddComponent(new NavMeshAgent());
+            early = agent.AddComponent(new EarlyWarp());
+            var floor = b.Object("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent(new BoxCollider { Size = new Vector3(10, 1, 10) });
+        });
+        engine.Scenes.LoadNow(0);
+        Assert.False(early!.Warped, "the floor was not there yet");
+        engine.Frame(1f / 60f);
+        Assert.True(NavMesh.For(engine)!.IsWalkable(new Vector3(1, 0, 1)));
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

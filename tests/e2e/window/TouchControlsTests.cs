@@ -1,0 +1,104 @@
+using System.Numerics;
+using Desktop.Window;
+using Platform.Core;
+using Platform.Input;
+
+namespace E2E.Tests.Window;
+
+/// <summary>The on-screen controls' mapping from held pointers to the touch-input fields, without a window.</summary>
+public class TouchControlsTests
+{
+    private sealed class Fingers(TouchControls controls) : IInputSource
+    {
+        public readonly List<(int, Vector2)> Down = new();
+        public bool MouseClaimed;
+
+        public void Fill(InputFrame frame) => MouseClaimed = controls.Fill(frame, Down.ToArray());
+    }
+
+    private static (Engine, Fingers) Setup(bool shown = true)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Screen.ReportCurrent(1280, 720, false);
+        engine.Input.TouchControlsShown = shown;
+        var fingers = new Fingers(new TouchControls(engine, null));
+        engine.Input.AddSource(fingers);
+        return (engine, fingers);
+    }
+
+    [Fact]
+    public void The_stick_moves_by_how_far_the_finger_is_from_its_centre_and_stays_with_that_finger()
+    {
+        var (engine, fingers) = Setup();
+        var centre = TouchControls.StickScreenCentre(1280, 720);
+        var r = TouchControls.StickScreenRadius(1280, 720);
+        fingers.Down.Add((3, centre + new Vector2(r * 0.5f, 0)));
+        engine.Frame(1f / 60f);
+        Assert.Equal(0.5f, engine.Input.GetAxis("Horizontal"), 2);
+        Assert.Equal(0f, engine.Input.GetAxis("Vertical"), 2);
+
+        // Up the screen is forward; beyond the rim the stick stays at full tilt, and the finger keeps the stick
+        // even when it wanders over the look pad.
+        fingers.Down[0] = (3, centre - new Vector2(0, r * 3f));
+        engine.Frame(1f / 60f);
+        Assert.Equal(1f, engine.Input.GetAxis("Vertical"), 2);
+        fingers.Down[0] = (3, new Vector2(1000, 200));
+        engine.Frame(1f / 60f);
+        Assert.Equal(0f, engine.Input.GetAxis("Mouse X"));
+
+        fingers.Down.Clear();
+        engine.Frame(1f / 60f);
+        Assert.Equal(0f, engine.Input.GetAxis("Horizontal"));
+    }
+
+    [Theory]
+    [InlineData("Jump", Key.Space)]
+    [InlineData("Use", Key.E)]
+    [InlineData("Light", Key.F)]
+    [InlineData("Run", Key.LeftShift)]
+    [InlineData("Fire", Key.Mouse0)]
+    public void A_held_button_holds_its_key_for_the_game_but_not_for_the_engine_keys(string label, Key key)
+    {
+        var (engine, fingers) = Setup();
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre(label, 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.GetKey(key));
+        Assert.True(engine.Input.GetKeyDown(key));
+        Assert.False(engine.Input.Engine.GetKey(key));
+        Assert.True(fingers.MouseClaimed); // the mouse press is the button's, not also a shot
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetKeyDown(key));
+        fingers.Down.Clear();
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.GetKeyUp(key));
+    }
+
+    [Fact]
+    public void Dragging_on_the_look_pad_turns_the_view_and_a_press_elsewhere_stays_the_games()
+    {
+        var (engine, fingers) = Setup();
+        fingers.Down.Add((7, new Vector2(900, 200)));
+        engine.Frame(1f / 60f);
+        Assert.Equal(0f, engine.Input.GetAxis("Mouse X"));
+        fingers.Down[0] = (7, new Vector2(1000, 180));
+        engine.Frame(1f / 60f);
+        Assert.Equal(100 * TouchControls.LookPerPixel, engine.Input.GetAxis("Mouse X"), 3);
+        Assert.Equal(20 * TouchControls.LookPerPixel, engine.Input.GetAxis("Mouse Y"), 3);
+
+        fingers.Down.Clear();
+        fingers.Down.Add((TouchControls.MouseId, new Vector2(500, 150)));
+        engine.Frame(1f / 60f);
+        Assert.False(fingers.MouseClaimed);
+    }
+
+    [Fact]
+    public void Hidden_controls_feed_nothing()
+    {
+        var (engine, fingers) = Setup(shown: false);
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre("Jump", 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetButton("Jump"));
+        Assert.False(fingers.MouseClaimed);
+    }
+}
