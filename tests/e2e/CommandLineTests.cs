@@ -90,15 +90,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("f 0.016 0 0 0 0 nope")]
-    [InlineData("f 0.016 0 0 0 0 NaN 0 0 0 0 0 0 0 0 0 0")]
-    [InlineData("f 0.016 0 0 0 0 0 0 0 0 Infinity 0 0 0 0 0 0")]
-    public void A_malformed_recording_is_bad_input_with_its_line(string frame)
+    [InlineData("f 0.016 0 0 0 0 nope", "malformed frame line")]
+    [InlineData("f 0.016 0 0 0 0 NaN 0 0 0 0 0 0 0 0 0 0", "malformed frame line")]
+    [InlineData("f 0.016 0 0 0 0 0 0 0 0 Infinity 0 0 0 0 0 0", "malformed frame line")]
+    [InlineData("a teleport 0 NaN 0", "unknown action")]
+    public void A_malformed_recording_is_bad_input_with_its_line(string line, string message)
     {
-        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{frame}\n");
+        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{line}\n");
         var (code, _, error) = ScriptFiles.Run("--headless", "--replay", rec);
         Assert.Equal(2, code);
-        Assert.StartsWith($"{rec}:3: malformed frame line", error);
+        Assert.StartsWith($"{rec}:3: {message}", error);
     }
 
     [Theory]

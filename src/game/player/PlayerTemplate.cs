@@ -120,28 +120,28 @@ public static class PlayerTemplate
         return player;
     }
 
+    private static readonly Vector3 LeftArmAt = new(-0.24f, -0.25f, 0.42f);
+    private static readonly Vector3 RightArmAt = new(0.24f, -0.27f, 0.42f);
+
     // FlashlightArm: the left forearm holding a torch whose spot light lights the way; F raises and lowers it.
     private static void BuildFlashlightArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("FlashlightArm", camera);
         var click = b.Object("FlashlightClick", rig);
         var clickSource = click.AddComponent(new AudioSource { Clip = PlayerSounds.FlashlightClick });
-        var pivot = Pivot(b, "FlashlightArmPivot", rig, new Vector3(-0.24f, -0.25f, 0.42f), aim);
-        var arm = b.Object("MirelLefttArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(-1f), HeldModels.Skin);
-        var torch = b.Object("Flashlight", arm);
-        HeldModels.Paint(torch.AddComponent(new MeshRenderer()), HeldModels.Flashlight(), HeldModels.FlashlightBody);
+        var (pivot, arm, _) = ArmWithTool(b, rig, aim, LeftArmAt, -1f, "FlashlightArmPivot", "MirelLefttArm", "Flashlight",
+            HeldModels.Flashlight(), HeldModels.FlashlightBody, withHit: false);
         var light = b.Object("FlashlightLIGHT", arm);
         light.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.21f);
         light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 25f, SpotAngle = 45f });
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("FlashlightArm", "FlashlightArmPivot/MirelLefttArm", withHit: false) });
         rig.AddComponent(new MirelArmsAnim { ArmPivot = pivot, FlashlightSound = clickSource });
     }
 
     // CrowbarArm: the right forearm with a red crowbar, shown while the player has one.
     private static void BuildCrowbarArm(SceneBuilder b, GameObject camera, Transform aim)
     {
-        var (rig, pivot, crowbar) = RightArmWithTool(b, camera, aim, "CrowbarArm", "CrowbarArmPivot", "MirelRightArm", "Crowbar",
+        var rig = b.Object("CrowbarArm", camera);
+        var (pivot, _, crowbar) = ArmWithTool(b, rig, aim, RightArmAt, 1f, "CrowbarArmPivot", "MirelRightArm", "Crowbar",
             HeldModels.Crowbar(), HeldModels.CrowbarRed, withHit: true);
         rig.AddComponent(new MirelRightArm { ArmPivot = pivot, Crowbar = crowbar });
     }
@@ -149,23 +149,26 @@ public static class PlayerTemplate
     // WrenchArm: the right forearm with a steel spanner, for the finale machine.
     private static void BuildWrenchArm(SceneBuilder b, GameObject camera, Transform aim)
     {
-        var (rig, pivot, wrench) = RightArmWithTool(b, camera, aim, "WrenchArmRig", "WrenchArmPivot", "WrenchArm", "Wrench",
+        var rig = b.Object("WrenchArmRig", camera);
+        var (pivot, _, wrench) = ArmWithTool(b, rig, aim, RightArmAt, 1f, "WrenchArmPivot", "WrenchArm", "Wrench",
             HeldModels.Wrench(), HeldModels.Steel, withHit: false);
         rig.AddComponent(new WrenchArm { ArmPivot = pivot, Wrench = wrench });
     }
 
-    /// <summary>A rig with its animator, an aim-following pivot, the right forearm and a tool in the fist.</summary>
-    private static (GameObject Rig, GameObject Pivot, GameObject Tool) RightArmWithTool(SceneBuilder b, GameObject camera, Transform aim,
-        string rigName, string pivotName, string armName, string toolName, Mesh toolMesh, Color toolColor, bool withHit)
+    /// <summary>
+    /// Under a rig: an aim-following pivot, a forearm (side -1 left, 1 right) and a tool in its fist, and the
+    /// rig's animator that raises and lowers them.
+    /// </summary>
+    private static (GameObject Pivot, GameObject Arm, GameObject Tool) ArmWithTool(SceneBuilder b, GameObject rig, Transform aim,
+        Vector3 at, float side, string pivotName, string armName, string toolName, Mesh toolMesh, Color toolColor, bool withHit)
     {
-        var rig = b.Object(rigName, camera);
-        var pivot = Pivot(b, pivotName, rig, new Vector3(0.24f, -0.27f, 0.42f), aim);
+        var pivot = Pivot(b, pivotName, rig, at, aim);
         var arm = b.Object(armName, pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
+        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(side), HeldModels.Skin);
         var tool = b.Object(toolName, arm);
         HeldModels.Paint(tool.AddComponent(new MeshRenderer()), toolMesh, toolColor);
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm(rigName, pivotName + "/" + armName, withHit) });
-        return (rig, pivot, tool);
+        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm(rig.Name, pivotName + "/" + armName, withHit) });
+        return (pivot, arm, tool);
     }
 
     // BucketRig: a metal pail held in front of the chest, with water in it once filled.
