@@ -18,17 +18,18 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D Get(TextureSpec spec)
     {
         if (_specs.TryGetValue(spec, out var t)) return t;
-        var px = TexturePixels.Generate(spec);
-        var image = ToImage(px, TexturePixels.Size, TexturePixels.Size);
-        if (spec.Pattern == TexturePattern.Text && !string.IsNullOrEmpty(spec.Text))
+        var text = spec.Pattern == TexturePattern.Text;
+        int w = text ? TexturePixels.TextWidth : TexturePixels.Size, h = text ? TexturePixels.TextHeight : TexturePixels.Size;
+        var image = ToImage(TexturePixels.Generate(spec), w, h);
+        if (text && !string.IsNullOrEmpty(spec.Text))
         {
-            // Letters in colour B on colour A, as large as fits the texture's width.
-            var size = 48f;
+            // Letters in colour B, as large as fits: 70 % of the height, 90 % of the width.
             var font = _fonts.Regular;
+            var size = h * 0.7f;
             var measure = Raylib.MeasureTextEx(font, spec.Text, size, 1f);
-            if (measure.X > TexturePixels.Size - 8) size *= (TexturePixels.Size - 8) / measure.X;
-            measure = Raylib.MeasureTextEx(font, spec.Text, size, 1f);
-            var pos = new Vector2((TexturePixels.Size - measure.X) / 2f, (TexturePixels.Size - measure.Y) / 2f);
+            if (measure.X > w * 0.9f) size *= w * 0.9f / measure.X;
+            measure = Raylib.MeasureTextEx(font, spec.Text, (int)size, 1f);
+            var pos = new Vector2(MathF.Round((w - measure.X) / 2f), MathF.Round((h - measure.Y) / 2f));
             Raylib.ImageDrawTextEx(ref image, font, spec.Text, pos, (int)size, 1f, ColorOf(spec.B));
         }
         t = Upload(image);

@@ -16,6 +16,10 @@ public enum ShaderKind
 /// <summary>A generated texture pattern; the host makes the pixels.</summary>
 public enum TexturePattern { None, Checker, Tiles, Wood, Noise, Stripes, Grime, Text }
 
+/// <summary>
+/// A generated texture: a pattern in two colours. A is the base and B the pattern's marks (checker squares,
+/// grout, grain, stripes, grime); for <see cref="TexturePattern.Text"/>, letters in B on an A background.
+/// </summary>
 public sealed record TextureSpec(TexturePattern Pattern, Color A, Color B, int Cells = 8, string? Text = null);
 
 /// <summary>

@@ -8,8 +8,18 @@ public static class TexturePixels
 {
     public const int Size = 128;
 
+    /// <summary>Text textures are wider than tall, as signs are.</summary>
+    public const int TextWidth = 384, TextHeight = 128;
+
     public static byte[] Generate(TextureSpec spec, int size = Size)
     {
+        if (spec.Pattern == TexturePattern.Text)
+        {
+            // The background only; the host draws the letters in colour B over it.
+            var bg = new byte[TextWidth * TextHeight * 4];
+            for (var i = 0; i < bg.Length; i += 4) Put(bg, i, spec.A);
+            return bg;
+        }
         var px = new byte[size * size * 4];
         var cells = Math.Max(1, spec.Cells);
         var rng = new Random(HashSeed(spec));

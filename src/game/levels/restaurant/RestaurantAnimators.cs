@@ -113,7 +113,7 @@ internal static class RestaurantAnimators
             TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(-150f, 0f, 10f), 0.8f, new(-20f, 0f, 60f)),
             TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(-150f, 0f, -10f), 0.8f, new(-10f, 0f, -70f)),
             new ActiveTrack("HosselScream", [(0f, true)]),
-            new ActiveTrack("BloodPool", [(0.5f, true)]));
+            new ActiveTrack("Blood Pool", [(0.5f, true)]));
 
         return new AnimatorController("Hossel", "Hiding")
             .State("Hiding", Hold("Hiding", 180f, crouch, 40f, -30f))

@@ -101,10 +101,11 @@ public sealed partial class RestaurantScene
     {
         var lights = B.Object("Lights").Transform;
         // Ceiling tubes: cold white over the hall and kitchen, one of them failing.
-        foreach (var (x, z) in new[] { (565f, 497f), (574f, 497f), (583f, 497f), (566f, 504f), (581f, 504f), (573f, 491f), (566f, 484f), (578f, 484f) })
+        // Every tube glows, but only some carry a light: each light costs every lit pixel, and few keep the frame cheap.
+        foreach (var (x, z, lit) in new[] { (565f, 497f, true), (574f, 497f, false), (583f, 497f, true), (566f, 504f, false), (581f, 504f, false), (573f, 491f, true), (566f, 484f, true), (578f, 484f, false) })
         {
             Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), M.Tube, solid: false, isStatic: true);
-            PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 1.7f, 10f);
+            if (lit) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 2f, 12f);
         }
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
         failing.AddComponent(new Game.Effects.FlickerLight
@@ -116,7 +117,6 @@ public sealed partial class RestaurantScene
         PointLight(B, "DeskLampLight", lights, new(582.3f, 1.4f, 468.6f), new(1f, 0.75f, 0.45f), 1.4f, 7f);
         Shape(B, "GalleryBulb", lights, Mesh.Sphere(0.15f), new(571.5f, 4.7f, 471f), M.WarmBulb, isStatic: true);
         PointLight(B, "GalleryLight", lights, new(571.5f, 4.5f, 471f), new(1f, 0.7f, 0.4f), 1.2f, 8f);
-        PointLight(B, "OfficeLight", lights, new(581f, 4.8f, 474f), new(0.9f, 0.8f, 0.6f), 0.9f, 9f);
     }
 
     private void BuildAmbience()
