@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Platform.Animation;
 using Platform.Core;
 
 namespace Benchmarks.Core;
@@ -7,7 +9,8 @@ namespace Benchmarks.Core;
 public sealed class CoreFrameBenchmark : IBenchmark
 {
     public string Name => "core.frame";
-    public string Description => "5,000 behaviours + 2,000 sequences: cost per frame (target <= 1 ms) and steady-state allocation (target 0 B)";
+    public string Description =>
+        "5,000 behaviours + 2,000 sequences, then 500 animators: cost per frame (target <= 1 ms) and steady-state allocation (target 0 B)";
 
     private sealed class Ticker : Behaviour
     {
@@ -56,8 +59,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
+        var engine = Quiet();
         engine.Scenes.Register(0, "load", b =>
         {
             for (var i = 0; i < 5000; i++)
@@ -70,15 +72,48 @@ public sealed class CoreFrameBenchmark : IBenchmark
             scanner.AddComponent<Scanner>();
             for (var i = 0; i < 10; i++) b.Object("child " + i, scanner).AddComponent<Ticker>();
         });
+        var stats = Measure(engine);
+        output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours {engine.Objects.Count + 2000} (one walks all {engine.Objects.Count} objects each frame)");
+        output.WriteLine(stats.Summary);
+        RunAnimators(output);
+    }
+
+    /// <summary>Animators posing a child each frame; half their clips also name a child that is not there.</summary>
+    private static void RunAnimators(TextWriter output)
+    {
+        var engine = Quiet();
+        var found = TransformTrack.Between("Pivot/Arm", TransformProperty.LocalPosition, 0f, Vector3.Zero, 1f, Vector3.One);
+        var missing = TransformTrack.Between("Pivot/Gone", TransformProperty.LocalPosition, 0f, Vector3.Zero, 1f, Vector3.One);
+        var plain = new AnimatorController("plain", "move").State("move", new AnimationClip("move", 1f, true, found));
+        var broken = new AnimatorController("broken", "move").State("move", new AnimationClip("move", 1f, true, found, missing));
+        engine.Scenes.Register(0, "animators", b =>
+        {
+            for (var i = 0; i < 500; i++)
+            {
+                var rig = b.Object("rig " + i);
+                b.Object("Arm", b.Object("Pivot", rig));
+                rig.AddComponent(new Animator { Controller = i % 2 == 0 ? plain : broken });
+            }
+        });
+        output.WriteLine($"500 animators, 250 with a track on a missing child: {Measure(engine).Summary}");
+    }
+
+    private static Engine Quiet()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        return engine;
+    }
+
+    /// <summary>Loads scene 0, warms up (start hooks, JIT, list growth), then measures 3,000 frames.</summary>
+    private static FrameStats Measure(Engine engine)
+    {
         engine.Scenes.LoadNow(0);
         const float dt = 1f / 60f;
-        // Warm up: start hooks, JIT, list growth.
         for (var i = 0; i < 300; i++) engine.Frame(dt);
-
         Action frame = () => engine.Frame(dt);
         var stats = new FrameStats();
         for (var i = 0; i < 3000; i++) stats.Measure(frame);
-        output.WriteLine($"running sequences {engine.Sequences.Count}, behaviours {engine.Objects.Count + 2000} (one walks all {engine.Objects.Count} objects each frame)");
-        output.WriteLine(stats.Summary);
+        return stats;
     }
 }

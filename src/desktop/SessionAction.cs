@@ -48,7 +48,9 @@ public abstract record SessionAction
         }
     }
 
-    private static bool TryFloat(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+    // A recording is outside input: a NaN or infinite point would put the player nowhere.
+    private static bool TryFloat(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 
     internal static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -55,6 +55,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 1\nscene 7\n", 2, "scene index 7 is outside 0 to 4")]
     [InlineData("expect scene -1\n", 1, "scene index -1 is outside 0 to 4")]
     [InlineData("press Q\n", 1, "unknown key 'Q'")]
+    [InlineData("press E,F\n", 1, "unknown key 'E,F'")]
+    [InlineData("hold Right,Tab 1\n", 1, "unknown key 'Right,Tab'")]
     [InlineData("expect log \"unclosed\n", 1, "a quote is not closed")]
     [InlineData("expect flag NoSuchFlag true\n", 1, "no flag is named 'NoSuchFlag'")]
     [InlineData("expect flag HasKey maybe\n", 1, "flag HasKey holds true or false")]
@@ -87,13 +89,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void A_malformed_recording_is_bad_input_with_its_line()
+    [Theory]
+    [InlineData("f 0.016 0 0 0 0 nope", "malformed frame line")]
+    [InlineData("f 0.016 0 0 0 0 NaN 0 0 0 0 0 0 0 0 0 0", "malformed frame line")]
+    [InlineData("f 0.016 0 0 0 0 0 0 0 0 Infinity 0 0 0 0 0 0", "malformed frame line")]
+    [InlineData("a teleport 0 NaN 0", "unknown action")]
+    public void A_malformed_recording_is_bad_input_with_its_line(string line, string message)
     {
-        var rec = _files.Write("bad.rec", "# closing-time recording 1\nscene none\nf 0.016 0 0 0 0 nope\n");
+        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{line}\n");
         var (code, _, error) = ScriptFiles.Run("--headless", "--replay", rec);
         Assert.Equal(2, code);
-        Assert.StartsWith($"{rec}:3: malformed frame line", error);
+        Assert.StartsWith($"{rec}:3: {message}", error);
     }
 
     [Theory]

@@ -34,8 +34,9 @@ public static class RecordingFormat
         if (!TryMask(p[2], frame.DeviceKeys) || !TryMask(p[3], frame.TouchKeys) || !TryMask(p[4], frame.DeviceMouse) || !TryMask(p[5], frame.TouchMouse))
             return false;
         Span<float> v = stackalloc float[10];
+        // A NaN or infinite axis would spread through the look and the move into the player's transform.
         for (var i = 0; i < 10; i++)
-            if (!TryF(p[6 + i], out v[i])) return false;
+            if (!TryF(p[6 + i], out v[i]) || !float.IsFinite(v[i])) return false;
         frame.DeviceMoveX = v[0]; frame.DeviceMoveY = v[1]; frame.TouchMoveX = v[2]; frame.TouchMoveY = v[3];
         frame.DeviceLookX = v[4]; frame.DeviceLookY = v[5]; frame.TouchLookX = v[6]; frame.TouchLookY = v[7];
         frame.PointerX = v[8]; frame.PointerY = v[9];

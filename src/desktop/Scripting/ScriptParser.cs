@@ -64,6 +64,10 @@ public static class ScriptParser
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
                 return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };
+            case "down" or "up":
+                // A key held across the commands between, such as the run key during a walk.
+                Need(l, 1, verb + " KEY");
+                return l.Make(verb == "down" ? Verb.KeyDown : Verb.KeyUp) with { Key = ParseKey(l, 1) };
             case "axis":
                 {
                     // The axis name may hold a space ("Mouse X"); the value and duration are the last two words.
@@ -165,7 +169,9 @@ public static class ScriptParser
     private static Key ParseKey(Line l, int i)
     {
         var s = l.Words[i];
-        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(s, out _)) return key;
+        // Enum parsing also takes numbers and comma lists ("E,F" ORs two keys into a third, or into none at all).
+        if (Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+            && !s.Contains(',') && !int.TryParse(s, out _)) return key;
         throw l.Bad($"unknown key '{s}' (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
     }
 

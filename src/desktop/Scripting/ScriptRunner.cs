@@ -103,6 +103,12 @@ public sealed class ScriptRunner : ISessionDriver
                 return Press(input, c.Key);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
+            case Verb.KeyDown:
+                input.Hold(c.Key);
+                return Frames(1);
+            case Verb.KeyUp:
+                input.Release(c.Key);
+                return Frames(1);
             case Verb.Axis:
                 return Axis(engine, input, c.Name, c.Amount, c.Seconds);
             case Verb.Click:

@@ -12,14 +12,19 @@ public sealed partial class AdsCoordinator
 
     private void InitializeInterstitialAds()
     {
-        var events = sdk!.Interstitial;
-        events.Loaded += OnInterstitialLoadedEvent;
-        events.LoadFailed += OnInterstitialLoadFailedEvent;
-        events.DisplayFailed += OnInterstitialDisplayFailedEvent;
-        events.Hidden += OnInterstitialHiddenEvent;
-        events.RevenuePaid += OnInterstitialRevenuePaidEvent;
+        sdk!.Interstitial.Add(InterstitialCallbacks());
         LoadInterstitial();
     }
+
+    // A new set each time is equal to the registered one, so it also takes those back.
+    private FullScreenAdCallbacks InterstitialCallbacks() => new()
+    {
+        Loaded = OnInterstitialLoadedEvent,
+        LoadFailed = OnInterstitialLoadFailedEvent,
+        DisplayFailed = OnInterstitialDisplayFailedEvent,
+        Hidden = OnInterstitialHiddenEvent,
+        RevenuePaid = OnInterstitialRevenuePaidEvent,
+    };
 
     private void LoadInterstitial() => sdk?.LoadInterstitial(InterstitialAdUnitId);
 
@@ -55,17 +60,21 @@ public sealed partial class AdsCoordinator
 
     private void InitializeRewardedAds()
     {
-        var events = sdk!.Rewarded;
-        events.Loaded += OnRewardedAdLoadedEvent;
-        events.LoadFailed += OnRewardedAdLoadFailedEvent;
-        events.DisplayFailed += OnRewardedAdDisplayFailedEvent;
-        events.Displayed += OnRewardedAdDisplayedEvent;
-        events.Clicked += OnRewardedAdClickedEvent;
-        events.Hidden += OnRewardedAdHiddenEvent;
-        events.RewardReceived += OnRewardedAdReceivedRewardEvent;
-        events.RevenuePaid += OnRewardedAdRevenuePaidEvent;
+        sdk!.Rewarded.Add(RewardedCallbacks());
         LoadRewardedAd();
     }
+
+    private FullScreenAdCallbacks RewardedCallbacks() => new()
+    {
+        Loaded = OnRewardedAdLoadedEvent,
+        LoadFailed = OnRewardedAdLoadFailedEvent,
+        DisplayFailed = OnRewardedAdDisplayFailedEvent,
+        Displayed = OnRewardedAdDisplayedEvent,
+        Clicked = OnRewardedAdClickedEvent,
+        Hidden = OnRewardedAdHiddenEvent,
+        RewardReceived = OnRewardedAdReceivedRewardEvent,
+        RevenuePaid = OnRewardedAdRevenuePaidEvent,
+    };
 
     public void LoadRewardedAd() => sdk?.LoadRewardedAd(RewardedAdUnitId);
 
@@ -106,17 +115,21 @@ public sealed partial class AdsCoordinator
 
     private void InitializeRewardedInterstitialAds()
     {
-        var events = sdk!.RewardedInterstitial;
-        events.Loaded += OnRewardedInterstitialAdLoadedEvent;
-        events.LoadFailed += OnRewardedInterstitialAdLoadFailedEvent;
-        events.DisplayFailed += OnRewardedInterstitialAdDisplayFailedEvent;
-        events.Displayed += OnRewardedInterstitialAdDisplayedEvent;
-        events.Clicked += OnRewardedInterstitialAdClickedEvent;
-        events.Hidden += OnRewardedInterstitialAdHiddenEvent;
-        events.RewardReceived += OnRewardedInterstitialAdReceivedRewardEvent;
-        events.RevenuePaid += OnRewardedInterstitialAdRevenuePaidEvent;
+        sdk!.RewardedInterstitial.Add(RewardedInterstitialCallbacks());
         LoadRewardedInterstitialAd();
     }
+
+    private FullScreenAdCallbacks RewardedInterstitialCallbacks() => new()
+    {
+        Loaded = OnRewardedInterstitialAdLoadedEvent,
+        LoadFailed = OnRewardedInterstitialAdLoadFailedEvent,
+        DisplayFailed = OnRewardedInterstitialAdDisplayFailedEvent,
+        Displayed = OnRewardedInterstitialAdDisplayedEvent,
+        Clicked = OnRewardedInterstitialAdClickedEvent,
+        Hidden = OnRewardedInterstitialAdHiddenEvent,
+        RewardReceived = OnRewardedInterstitialAdReceivedRewardEvent,
+        RevenuePaid = OnRewardedInterstitialAdRevenuePaidEvent,
+    };
 
     private void LoadRewardedInterstitialAd() => sdk?.LoadRewardedInterstitialAd(RewardedInterstitialAdUnitId);
 

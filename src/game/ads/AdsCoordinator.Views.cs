@@ -25,12 +25,16 @@ public sealed partial class AdsCoordinator
     private void RegisterBannerCallbacks()
     {
         bannerRegistrations++;
-        var events = sdk!.Banner;
-        events.Loaded += OnBannerAdLoadedEvent;
-        events.LoadFailed += OnBannerAdLoadFailedEvent;
-        events.Clicked += OnBannerAdClickedEvent;
-        events.RevenuePaid += OnBannerAdRevenuePaidEvent;
+        sdk!.Banner.Add(BannerCallbacks());
     }
+
+    private AdViewCallbacks BannerCallbacks() => new()
+    {
+        Loaded = OnBannerAdLoadedEvent,
+        LoadFailed = OnBannerAdLoadFailedEvent,
+        Clicked = OnBannerAdClickedEvent,
+        RevenuePaid = OnBannerAdRevenuePaidEvent,
+    };
 
     private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo) => ShowBanner();
 
@@ -75,14 +79,18 @@ public sealed partial class AdsCoordinator
 
     private void InitializeMRecAds()
     {
-        var events = sdk!.MRec;
-        events.Loaded += OnMRecAdLoadedEvent;
-        events.LoadFailed += OnMRecAdLoadFailedEvent;
-        events.Clicked += OnMRecAdClickedEvent;
-        events.RevenuePaid += OnMRecAdRevenuePaidEvent;
+        sdk!.MRec.Add(MRecCallbacks());
         sdk.CreateMRec(MRecAdUnitId, AdViewPosition.CenterRight);
         sdk.ShowMRec(MRecAdUnitId);
     }
+
+    private AdViewCallbacks MRecCallbacks() => new()
+    {
+        Loaded = OnMRecAdLoadedEvent,
+        LoadFailed = OnMRecAdLoadFailedEvent,
+        Clicked = OnMRecAdClickedEvent,
+        RevenuePaid = OnMRecAdRevenuePaidEvent,
+    };
 
     private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo) { }
 
@@ -96,14 +104,18 @@ public sealed partial class AdsCoordinator
 
     private void InitializeAppOpenAds()
     {
-        var events = sdk!.AppOpen;
-        events.Loaded += OnAppOpenLoadedEvent;
-        events.LoadFailed += OnAppOpenLoadFailedEvent;
-        events.DisplayFailed += OnAppOpenDisplayFailedEvent;
-        events.Hidden += OnAppOpenHiddenEvent;
-        events.RevenuePaid += OnAppOpenRevenuePaidEvent;
+        sdk!.AppOpen.Add(AppOpenCallbacks());
         Invoke(nameof(HideLoading), LoadingTime);
     }
+
+    private FullScreenAdCallbacks AppOpenCallbacks() => new()
+    {
+        Loaded = OnAppOpenLoadedEvent,
+        LoadFailed = OnAppOpenLoadFailedEvent,
+        DisplayFailed = OnAppOpenDisplayFailedEvent,
+        Hidden = OnAppOpenHiddenEvent,
+        RevenuePaid = OnAppOpenRevenuePaidEvent,
+    };
 
     private void OnAppOpenLoadedEvent(string adUnitId, AdInfo adInfo)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -9,8 +10,8 @@ namespace Game.Effects;
 /// </summary>
 public sealed class WallDripper : Behaviour
 {
-    // Seeded once per process so that a recorded run replays with the same drips.
-    private static readonly Random Jitter = new(1713);
+    // One seeded source per game, so a replay (even one in the process that recorded it) draws the same speeds.
+    private static readonly ConditionalWeakTable<Engine, Random> Jitter = new();
 
     public float autoDrySpeed = 0.1f;
     public float dripSpeed = 1f;
@@ -27,7 +28,8 @@ public sealed class WallDripper : Behaviour
     protected override void OnStart()
     {
         rend = GetComponent<MeshRenderer>();
-        dripSpeed = dripSpeed - 0.01f + (float)Jitter.NextDouble() * 0.02f;
+        var jitter = Jitter.GetValue(Engine, static _ => new Random(1713));
+        dripSpeed = dripSpeed - 0.01f + (float)jitter.NextDouble() * 0.02f;
     }
 
     protected override void OnUpdate()

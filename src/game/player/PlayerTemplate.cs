@@ -48,6 +48,20 @@ public static class PlayerTemplate
         return root;
     }
 
+    /// <summary>Wires a cutscene toggle to a placed player: the player object, its arm, tool and flashlight renderers and the light.</summary>
+    public static PlayerCutsceneOnOff WireCutsceneToggle(PlayerCutsceneOnOff toggle, GameObject player)
+    {
+        MeshRenderer? Renderer(string name) => player.Transform.FindDeep(name)?.GameObject.GetComponent<MeshRenderer>();
+        toggle.Player = player;
+        toggle.MirelRightArm = Renderer("MirelRightArm");
+        toggle.MirelLefttArm = Renderer("MirelLefttArm");
+        toggle.Crowbar = Renderer("Crowbar");
+        toggle.Flashlight = Renderer("Flashlight");
+        toggle.FlashlightLIGHT = player.Transform.FindDeep("FlashlightLIGHT")?.GameObject;
+        toggle.WrenchArm = Renderer("WrenchArm");
+        return toggle;
+    }
+
     private static GameObject BuildProjectile(SceneBuilder b)
     {
         var root = b.Object("Burger");
@@ -106,21 +120,20 @@ public static class PlayerTemplate
         return player;
     }
 
+    private static readonly Vector3 LeftArmAt = new(-0.24f, -0.25f, 0.42f);
+    private static readonly Vector3 RightArmAt = new(0.24f, -0.27f, 0.42f);
+
     // FlashlightArm: the left forearm holding a torch whose spot light lights the way; F raises and lowers it.
     private static void BuildFlashlightArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("FlashlightArm", camera);
         var click = b.Object("FlashlightClick", rig);
         var clickSource = click.AddComponent(new AudioSource { Clip = PlayerSounds.FlashlightClick });
-        var pivot = Pivot(b, "FlashlightArmPivot", rig, new Vector3(-0.2f, -0.2f, 0.3f), aim);
-        var arm = b.Object("MirelLefttArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(-1f), HeldModels.Skin);
-        var torch = b.Object("Flashlight", arm);
-        HeldModels.Paint(torch.AddComponent(new MeshRenderer()), HeldModels.Flashlight(), HeldModels.FlashlightBody);
+        var (pivot, arm, _) = ArmWithTool(b, rig, aim, LeftArmAt, -1f, "FlashlightArmPivot", "MirelLefttArm", "Flashlight",
+            HeldModels.Flashlight(), HeldModels.FlashlightBody, withHit: false);
         var light = b.Object("FlashlightLIGHT", arm);
         light.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.21f);
-        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 2.4f, Range = 20f, SpotAngle = 48f });
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("FlashlightArm", "FlashlightArmPivot/MirelLefttArm", withHit: false) });
+        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 25f, SpotAngle = 45f });
         rig.AddComponent(new MirelArmsAnim { ArmPivot = pivot, FlashlightSound = clickSource });
     }
 
@@ -128,12 +141,8 @@ public static class PlayerTemplate
     private static void BuildCrowbarArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("CrowbarArm", camera);
-        var pivot = Pivot(b, "CrowbarArmPivot", rig, new Vector3(0.22f, -0.24f, 0.32f), aim);
-        var arm = b.Object("MirelRightArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
-        var crowbar = b.Object("Crowbar", arm);
-        HeldModels.Paint(crowbar.AddComponent(new MeshRenderer()), HeldModels.Crowbar(), HeldModels.CrowbarRed);
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("CrowbarArm", "CrowbarArmPivot/MirelRightArm", withHit: true) });
+        var (pivot, _, crowbar) = ArmWithTool(b, rig, aim, RightArmAt, 1f, "CrowbarArmPivot", "MirelRightArm", "Crowbar",
+            HeldModels.Crowbar(), HeldModels.CrowbarRed, withHit: true);
         rig.AddComponent(new MirelRightArm { ArmPivot = pivot, Crowbar = crowbar });
     }
 
@@ -141,13 +150,25 @@ public static class PlayerTemplate
     private static void BuildWrenchArm(SceneBuilder b, GameObject camera, Transform aim)
     {
         var rig = b.Object("WrenchArmRig", camera);
-        var pivot = Pivot(b, "WrenchArmPivot", rig, new Vector3(0.22f, -0.24f, 0.32f), aim);
-        var arm = b.Object("WrenchArm", pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(1f), HeldModels.Skin);
-        var wrench = b.Object("Wrench", arm);
-        HeldModels.Paint(wrench.AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
-        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm("WrenchArm", "WrenchArmPivot/WrenchArm", withHit: false) });
+        var (pivot, _, wrench) = ArmWithTool(b, rig, aim, RightArmAt, 1f, "WrenchArmPivot", "WrenchArm", "Wrench",
+            HeldModels.Wrench(), HeldModels.Steel, withHit: false);
         rig.AddComponent(new WrenchArm { ArmPivot = pivot, Wrench = wrench });
+    }
+
+    /// <summary>
+    /// Under a rig: an aim-following pivot, a forearm (side -1 left, 1 right) and a tool in its fist, and the
+    /// rig's animator that raises and lowers them.
+    /// </summary>
+    private static (GameObject Pivot, GameObject Arm, GameObject Tool) ArmWithTool(SceneBuilder b, GameObject rig, Transform aim,
+        Vector3 at, float side, string pivotName, string armName, string toolName, Mesh toolMesh, Color toolColor, bool withHit)
+    {
+        var pivot = Pivot(b, pivotName, rig, at, aim);
+        var arm = b.Object(armName, pivot);
+        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(side), HeldModels.Skin);
+        var tool = b.Object(toolName, arm);
+        HeldModels.Paint(tool.AddComponent(new MeshRenderer()), toolMesh, toolColor);
+        rig.AddComponent(new Animator { Controller = HeldAnimators.Arm(rig.Name, pivotName + "/" + armName, withHit) });
+        return (pivot, arm, tool);
     }
 
     // BucketRig: a metal pail held in front of the chest, with water in it once filled.
@@ -169,14 +190,15 @@ public static class PlayerTemplate
     {
         var holder = b.Object("GunHolder", camera);
         var gun = b.Object("Gun", holder);
-        gun.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.38f);
+        gun.Transform.LocalPosition = new Vector3(0.25f, -0.26f, 0.55f);
+        gun.Transform.LocalScale = new Vector3(0.8f);
         var model = b.Object("GunModel", gun);
         HeldModels.Paint(model.AddComponent(new MeshRenderer()), HeldModels.GunBody(), HeldModels.GunOrange);
         var barrel = b.Object("GunBarrel", model);
         HeldModels.Paint(barrel.AddComponent(new MeshRenderer()), HeldModels.GunBarrel(), HeldModels.GunDark);
         var hopper = b.Object("HopperBurger", model);
-        hopper.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.02f);
-        BurgerModel.Build(b, hopper, scale: 0.4f);
+        hopper.Transform.LocalPosition = new Vector3(0f, 0.11f, -0.02f);
+        BurgerModel.Build(b, hopper, scale: 0.3f);
         var muzzle = b.Object("AttackPoint", model);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.36f);
         var flash = b.Object("MuzzleFlash", model);
@@ -196,8 +218,10 @@ public static class PlayerTemplate
             objectToThrow = Burger,
             totalThrows = 999,
             throwCooldown = 0.25f,
+            // 20 m/s along the aim and 2 m/s up for a 0.25 kg burger: the arc lands on what is under the
+            // crosshair at about 8 m and drops short beyond 15 m; faster burgers would pass through thin colliders.
             throwForce = 5f,
-            throwUpwardForce = 0.3f,
+            throwUpwardForce = 0.5f,
         });
     }
 
@@ -205,7 +229,7 @@ public static class PlayerTemplate
     private static void BuildPicker(SceneBuilder b, GameObject camera, PickerKind picker)
     {
         var grabPoint = b.Object("GrabPoint", camera);
-        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.06f, 1.2f);
+        grabPoint.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.9f);
         var throwSound = b.Object("ThrowSound", camera);
         throwSound.AddComponent(new AudioSource { Clip = PlayerSounds.Whoosh });
         var pickupSound = b.Object("BurgerPickupSound", camera);

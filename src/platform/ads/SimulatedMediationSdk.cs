@@ -190,14 +190,12 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
             IsInitialized = true;
             foreach (var slot in _slots)
                 if (slot.Loading && double.IsNaN(slot.DueAt)) slot.DueAt = now + Options.LatencySeconds;
-            var handlers = _initHandlers.ToArray();
-            Queue.Post(() => { foreach (var h in handlers) h(_configuration); });
+            PostInitialized(_initHandlers);
         }
         if (IsInitialized && _lateInitHandlers.Count > 0)
         {
-            var late = _lateInitHandlers.ToArray();
+            PostInitialized(_lateInitHandlers);
             _lateInitHandlers.Clear();
-            Queue.Post(() => { foreach (var h in late) h(_configuration); });
         }
 
         if (Options.AdsEnabled)
@@ -222,6 +220,12 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
 
         Queue.Drain();
         if (Options.AdsEnabled) _overlay.Sync(_banner, _mrec, _showing);
+    }
+
+    // One queued call per handler, so a handler that throws does not keep the others from hearing it.
+    private void PostInitialized(List<Action<SdkConfiguration>> handlers)
+    {
+        foreach (var h in handlers) Queue.Post(() => h(_configuration));
     }
 
     private void PostAnswer(AdFormat format, LoadOutcome outcome)

@@ -157,13 +157,24 @@ public sealed class Animator : Behaviour
     {
         if (path.Length == 0) return Transform;
         if (_paths.TryGetValue(path, out var cached) && cached is { GameObject.IsDestroyed: false }) return cached;
+        // A path that is not there (yet) is looked up again every frame, so the walk must not allocate.
         Transform? t = Transform;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (t is not null)
         {
-            t = t?.Find(part);
-            if (t is null) break;
+            var slash = rest.IndexOf('/');
+            t = Child(t, slash < 0 ? rest : rest[..slash]);
+            if (slash < 0) break;
+            rest = rest[(slash + 1)..];
         }
         _paths[path] = t;
         return t;
+    }
+
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
+    {
+        foreach (var c in parent.Children)
+            if (name.SequenceEqual(c.GameObject.Name)) return c;
+        return null;
     }
 }

@@ -185,7 +185,8 @@ public sealed partial class Engine
         }
         if (_pendingComponentDestroys.Count > 0)
         {
-            foreach (var c in _pendingComponentDestroys) DestroyComponent(c);
+            // A destruction hook may ask for more; those go in this same pass.
+            for (var i = 0; i < _pendingComponentDestroys.Count; i++) DestroyComponent(_pendingComponentDestroys[i]);
             _pendingComponentDestroys.Clear();
         }
         if (_listsDirty) Compact();
@@ -195,7 +196,9 @@ public sealed partial class Engine
     {
         if (go.IsDestroyed) return;
         Sequences.StopAllOn(go);
-        foreach (var c in go.Components) DestroyComponentHooks(c);
+        // Index walks here and below: destruction hooks may add components or make objects.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentHooks(components[i]);
         go.IsDestroyed = true;
         // Children go with their parent; copy first since each one detaches itself.
         var children = go.Transform.Children.ToArray();
@@ -232,8 +235,19 @@ public sealed partial class Engine
         Sequences.StopAllInScene();
         DelayedCalls.DropScene();
         Tweens.DropScene();
-        foreach (var go in _objects)
+        // Objects a destruction hook makes now are not walked, so the unload always ends.
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var go = _objects[i];
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoads) DestroyTree(go);
+        }
+        // What was made under an already destroyed object hangs from no live root: it goes too.
+        for (var i = 0; i < count; i++)
+        {
+            var go = _objects[i];
+            if (!go.IsDestroyed && !go.SurvivesLoadsFromRoot()) DestroyTree(go);
+        }
         _destroyQueue.RemoveAll(d => d.Target.IsDestroyed);
         Physics.OnSceneReplaced();
         Compact();

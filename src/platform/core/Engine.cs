@@ -128,9 +128,14 @@ public sealed partial class Engine
     /// <summary>Routes a host's focus change to every live behaviour's pause hook.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        foreach (var b in _allBehaviours)
+        // A hook may bring new behaviours to life (an overlay built by the resume); they are not told this time.
+        var count = _allBehaviours.Count;
+        for (var i = 0; i < count && i < _allBehaviours.Count; i++)
+        {
+            var b = _allBehaviours[i];
             if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
                 SafeCall(b, paused ? PauseHook : ResumeHook);
+        }
     }
 
     /// <summary>A hash over every object's name, active flag and transform, plus registered contributors.</summary>

@@ -68,6 +68,12 @@ public sealed class GameObject
     {
         if (component.IsAttached) throw new InvalidOperationException("A component sits on one object only.");
         component.Attach(this);
+        if (IsDestroyed)
+        {
+            // Only a kept reference reaches a destroyed object; what it adds there never comes to life.
+            component.IsDestroyed = true;
+            return component;
+        }
         _components.Add(component);
         if (IsLive) Engine.BringComponentToLife(component);
         return component;
@@ -147,6 +153,13 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (IsLive) Engine.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var version = Transform.ChildrenVersion;
+            children[i].GameObject.RefreshActive();
+            // A hook moved or made a child: walk again; children already switched return at once.
+            if (Transform.ChildrenVersion != version) i = -1;
+        }
     }
 }

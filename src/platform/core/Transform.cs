@@ -22,6 +22,9 @@ public sealed class Transform
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
+    /// <summary>Counts changes of the child list, so a walk over it can tell a hook changed it.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     /// <summary>Counts every change of this transform or an ancestor; hosts use it to skip unchanged objects.</summary>
     public int Version { get; private set; }
 
@@ -132,9 +135,13 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenVersion++;
+        }
         if (keepWorldPose)
         {
             _localPosition = parent is null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocal);
@@ -174,7 +181,12 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child) => RemoveChild(child);
+
+    private void RemoveChild(Transform child)
+    {
+        if (_children.Remove(child)) ChildrenVersion++;
+    }
 
     private void MarkDirty()
     {

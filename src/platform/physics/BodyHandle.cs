@@ -38,12 +38,9 @@ internal sealed class BodyHandle
 
     public Vector3 SyncedScale { get; set; }
     public bool Removed { get; set; }
-    public bool HasTrigger { get; set; }
 
     /// <summary>A rigid body or character controller: its pairs with volumes count (static–static ones do not).</summary>
     public bool IsMover => Rigidbody is not null || Controller is not null;
-
-    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
     // Forces gathered between steps, applied as impulses over the next one.
     public Vector3 PendingForce { get; set; }
@@ -69,9 +66,13 @@ internal sealed class BodyHandle
         {
             Body.MotionType = wantType;
             if (wantType == MotionType.Dynamic) Body.SetActivationState(true);
+            // A body turned kinematic is moved only by code: without this it would drift on at its last speed,
+            // away from its object and through volumes its object never enters.
+            else Body.Velocity = Body.AngularVelocity = Vector3.Zero;
         }
         Body.AffectedByGravity = rb.UseGravity;
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        Body.EnableCcd = rb.ContinuousCollision;
         Body.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         var dt = World.Engine.Time.FixedDeltaTime > 0 ? World.Engine.Time.FixedDeltaTime : 0.02f;
         Body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));

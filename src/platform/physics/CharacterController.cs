@@ -6,7 +6,8 @@ namespace Platform.Physics;
 /// An upright capsule moved only by <see cref="Move"/>: it slides along what it meets, climbs steps up to
 /// <see cref="StepOffset"/>, stands on slopes up to <see cref="SlopeLimit"/> and keeps <see cref="SkinWidth"/>
 /// away from surfaces. Other bodies collide with it, rays hit it and volumes see it enter. While disabled a move
-/// does nothing and a position set from outside holds.
+/// does nothing, a position set from outside holds, and it is out of every volume without an exit hook (enabled
+/// again inside one, it enters it again). The capsule is upright whatever the object's rotation, and unscaled.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -35,7 +36,7 @@ public sealed class CharacterController : Collider
     /// <summary>The gap kept between the capsule and surfaces.</summary>
     public float SkinWidth { get; set; } = 0.08f;
 
-    /// <summary>Moves shorter than this are not performed (they still report what the capsule stands on).</summary>
+    /// <summary>Moves shorter than this are not performed; they report the ground the capsule stood on, so a zero move keeps it grounded.</summary>
     public float MinMoveDistance { get; set; } = 0.001f;
 
     /// <summary>True when the last move touched ground below.</summary>

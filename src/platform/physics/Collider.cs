@@ -37,10 +37,10 @@ public abstract class Collider : Behaviour
     /// <summary>The world's record of this collider while it is on.</summary>
     internal ColliderHandle? Handle { get; set; }
 
-    /// <summary>Tells the world to rebuild the shape before the next step or query.</summary>
+    /// <summary>Rebuilds the shape in the world at once (or lets a collider left out for a bad size in, once it is good).</summary>
     protected void ShapeChanged()
     {
-        if (Handle is not null) Engine.Physics.MarkShapeChanged(this);
+        if (IsAttached && IsActiveAndEnabled) Engine.Physics.MarkShapeChanged(this);
     }
 
     /// <summary>Registers the shape with the world.</summary>

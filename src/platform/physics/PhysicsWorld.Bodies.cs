@@ -14,6 +14,11 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.Handle is not null || !c.IsActiveAndEnabled) return;
+        if (ShapeFactory.Problem(c) is { } problem)
+        {
+            Engine.Log.Write($"{c.GetType().Name} on '{c.Name}' is left out of physics: {problem}");
+            return;
+        }
         var owner = c is MeshCollider or CharacterController ? null : FindBody(c.Transform);
         BodyHandle body;
         if (owner is null)
@@ -33,7 +38,6 @@ public sealed partial class PhysicsWorld
         var handle = new ColliderHandle(c, body, _nextColliderId++);
         BuildShapes(handle);
         body.Colliders.Add(handle);
-        body.HasTrigger |= handle.IsTrigger;
         c.Handle = handle;
         _colliders.Add(handle);
         if (handle.IsTrigger) _volumes.Add(handle);
@@ -58,13 +62,11 @@ public sealed partial class PhysicsWorld
         }
         if (body.Removed) return;
         if (handle.Shapes.Count > 0) body.Body.RemoveShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
-        body.HasTrigger = body.Colliders.Exists(static h => h.IsTrigger);
         body.ApplySettings();
     }
 
     internal void MarkShapeChanged(Collider c)
     {
-        if (c.Handle is null) return;
         RemoveCollider(c);
         AddCollider(c);
     }
@@ -187,6 +189,13 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.Removed || b.Transform.Version == b.SyncedVersion) continue;
+            // An object sent to a place that is not a number keeps its body where it was.
+            var p = b.Transform.Position;
+            if (!float.IsFinite(p.X + p.Y + p.Z))
+            {
+                b.SyncedVersion = b.Transform.Version;
+                continue;
+            }
             if (b.HasMoveTarget || b.HasRotationTarget)
             {
                 b.SyncedVersion = b.Transform.Version;

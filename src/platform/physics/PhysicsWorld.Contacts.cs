@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Jitter2.Dynamics;
 using Platform.Core;
 
@@ -10,6 +12,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly record struct CollisionEvent(ColliderHandle A, ColliderHandle B, Vector3 RelativeVelocity, int FirstContact, int ContactCount);
 
+    private static readonly ConcurrentDictionary<Type, bool> ListensForCollisions = new();
+    private static readonly Func<Type, bool> FindCollisionListener = OverridesCollisionEnter;
     private readonly List<CollisionEvent> _collisionEvents = new();
     private readonly List<ContactPoint> _eventContacts = new();
 
@@ -71,12 +75,34 @@ public sealed partial class PhysicsWorld
             if (e.A.Removed || e.B.Removed) continue;
             // Each side sees the other collider and the other's velocity relative to itself. Jitter's normal points
             // from the first body to the second; each side's normals point from the other collider toward it.
-            SendCollision(e.A, MakeCollision(e.B.Collider, -e.RelativeVelocity, e, flip: true));
+            if (Listens(e.A)) SendCollision(e.A, MakeCollision(e.B.Collider, -e.RelativeVelocity, e, flip: true));
             if (e.A.Removed || e.B.Removed) continue;
-            SendCollision(e.B, MakeCollision(e.A.Collider, e.RelativeVelocity, e, flip: false));
+            if (Listens(e.B)) SendCollision(e.B, MakeCollision(e.A.Collider, e.RelativeVelocity, e, flip: false));
         }
         _collisionEvents.Clear();
         _eventContacts.Clear();
+    }
+
+    /// <summary>Whether any behaviour that would get this collider's hook has one; the event object is made only then.</summary>
+    private static bool Listens(ColliderHandle h)
+    {
+        if (Listens(h.Collider.GameObject)) return true;
+        var rbObject = h.Body.Rigidbody?.GameObject;
+        return rbObject is not null && rbObject != h.Collider.GameObject && Listens(rbObject);
+    }
+
+    private static bool Listens(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && ListensForCollisions.GetOrAdd(b.GetType(), FindCollisionListener)) return true;
+        return false;
+    }
+
+    private static bool OverridesCollisionEnter(Type t)
+    {
+        var m = t.GetMethod(nameof(Behaviour.OnCollisionEnter), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)]);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     private Collision MakeCollision(Collider other, Vector3 relative, CollisionEvent e, bool flip)
@@ -90,29 +116,5 @@ public sealed partial class PhysicsWorld
         return c;
     }
 
-    private void SendCollision(ColliderHandle to, Collision collision)
-    {
-        var go = to.Collider.GameObject;
-        SendCollision(go, collision);
-        var rbObject = to.Body.Rigidbody?.GameObject;
-        if (rbObject is not null && rbObject != go) SendCollision(rbObject, collision);
-    }
-
-    private void SendCollision(GameObject go, Collision collision)
-    {
-        var components = go.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
-            try
-            {
-                b.OnCollisionEnter(collision);
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportHookFailure(b, ex);
-            }
-        }
-    }
+    private void SendCollision(ColliderHandle to, Collision collision) => Raise(to, collision, static (b, c) => b.OnCollisionEnter(c));
 }

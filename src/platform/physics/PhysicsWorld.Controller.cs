@@ -45,30 +45,35 @@ public sealed partial class PhysicsWorld
         _queryIgnore = handle.Body.Body;
         _touches.Clear();
 
-        var flags = CollisionFlags.None;
-        if (motion.LengthSquared() >= cc.MinMoveDistance * cc.MinMoveDistance)
+        // A move too short to perform (a paused game moves by zero) changes nothing: still standing stays standing.
+        if (motion.LengthSquared() < cc.MinMoveDistance * cc.MinMoveDistance)
         {
-            Depenetrate(ref center);
-            var horizontal = new Vector3(motion.X, 0f, motion.Z);
-            var dy = motion.Y;
-            if (dy > 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Up);
-
-            var beforeSide = center;
-            // Nothing higher than a step above the feet can be walked up, however its edge meets the round bottom.
-            _ccClimbLimit = center.Y - _ccHalfLength - _ccRadius - _ccSkin + Math.Max(0f, cc.StepOffset) + 1e-3f;
-            var touchesBeforeSide = _touches.Count;
-            var sideFlags = Slide(ref center, horizontal, Pass.Side);
-            var verticalDone = false;
-            if ((sideFlags & CollisionFlags.Sides) != 0 && cc.StepOffset > 0f && dy <= 0f && cc.IsGrounded &&
-                TryStep(cc, beforeSide, center, horizontal, dy, touchesBeforeSide, out var stepped, out var stepFlags))
-            {
-                center = stepped;
-                sideFlags = stepFlags;
-                verticalDone = true;
-            }
-            flags |= sideFlags;
-            if (!verticalDone && dy < 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Down);
+            _queryIgnore = null;
+            cc.Velocity = Vector3.Zero;
+            cc.CollisionFlags = cc.IsGrounded ? CollisionFlags.Below : CollisionFlags.None;
+            return cc.CollisionFlags;
         }
+        var flags = CollisionFlags.None;
+        Depenetrate(ref center);
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        var dy = motion.Y;
+        if (dy > 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Up);
+
+        var beforeSide = center;
+        // Nothing higher than a step above the feet can be walked up, however its edge meets the round bottom.
+        _ccClimbLimit = center.Y - _ccHalfLength - _ccRadius - _ccSkin + Math.Max(0f, cc.StepOffset) + 1e-3f;
+        var touchesBeforeSide = _touches.Count;
+        var sideFlags = Slide(ref center, horizontal, Pass.Side);
+        var verticalDone = false;
+        if ((sideFlags & CollisionFlags.Sides) != 0 && cc.StepOffset > 0f && dy <= 0f && cc.IsGrounded &&
+            TryStep(cc, beforeSide, center, horizontal, dy, touchesBeforeSide, out var stepped, out var stepFlags))
+        {
+            center = stepped;
+            sideFlags = stepFlags;
+            verticalDone = true;
+        }
+        flags |= sideFlags;
+        if (!verticalDone && dy < 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Down);
 
         var end = center - cc.Center;
         cc.Transform.Position = end;
@@ -251,26 +256,8 @@ public sealed partial class PhysicsWorld
             hit.Normal = t.Normal;
             hit.MoveDirection = dir;
             hit.MoveLength = length;
-            SendControllerHit(cc.GameObject, hit);
+            Raise(cc.GameObject, hit, static (b, h) => b.OnControllerHit(h));
         }
         _touches.Clear();
-    }
-
-    private void SendControllerHit(GameObject go, ControllerHit hit)
-    {
-        var components = go.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
-            try
-            {
-                b.OnControllerHit(hit);
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportHookFailure(b, ex);
-            }
-        }
     }
 }

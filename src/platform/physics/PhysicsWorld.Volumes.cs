@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Platform.Core;
 
 namespace Platform.Physics;
 
@@ -105,28 +104,7 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(ColliderHandle to, Collider other, bool enter)
     {
-        var go = to.Collider.GameObject;
-        SendTrigger(go, other, enter);
-        var rbObject = to.Body.Rigidbody?.GameObject;
-        if (rbObject is not null && rbObject != go) SendTrigger(rbObject, other, enter);
-    }
-
-    private void SendTrigger(GameObject go, Collider other, bool enter)
-    {
-        var components = go.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
-            try
-            {
-                if (enter) b.OnTriggerEnter(other);
-                else b.OnTriggerExit(other);
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportHookFailure(b, ex);
-            }
-        }
+        if (enter) Raise(to, other, static (b, c) => b.OnTriggerEnter(c));
+        else Raise(to, other, static (b, c) => b.OnTriggerExit(c));
     }
 }

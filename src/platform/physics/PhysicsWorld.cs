@@ -34,6 +34,20 @@ public sealed partial class PhysicsWorld
         _sweepPost = SweepPost;
     }
 
+    // A Jitter world holds about 1.6 MB of native memory and nothing frees it but Dispose; an engine has no end
+    // of its own (tests make hundreds), so the world goes when its engine is collected.
+    ~PhysicsWorld()
+    {
+        try
+        {
+            _world?.Dispose();
+        }
+        catch (Exception)
+        {
+            // An exception on the finalizer thread would end the process; the memory is lost either way.
+        }
+    }
+
     public Engine Engine { get; }
 
     /// <summary>Whether casts hit trigger volumes unless a cast says otherwise; on by default.</summary>
@@ -44,16 +58,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Move bodies to their objects before every cast, not only before each step.</summary>
     public bool AutoSyncTransforms { get; set; }
-
-    /// <summary>Colliders in the world now (switched-off ones are not).</summary>
-    public int ColliderCount => _colliders.Count - CountRemoved();
-
-    private int CountRemoved()
-    {
-        var n = 0;
-        foreach (var c in _colliders) if (c.Removed) n++;
-        return n;
-    }
 
     internal World World => _world ??= CreateWorld();
 
@@ -120,6 +124,34 @@ public sealed partial class PhysicsWorld
         _collisionEvents.Clear();
         _volumeEvents.Clear();
         Compact();
+    }
+
+    /// <summary>Raises a hook on the behaviours of a collider's object and, when it is elsewhere, its rigid body's object.</summary>
+    private void Raise<T>(ColliderHandle to, T arg, Action<Behaviour, T> hook)
+    {
+        var go = to.Collider.GameObject;
+        Raise(go, arg, hook);
+        var rbObject = to.Body.Rigidbody?.GameObject;
+        if (rbObject is not null && rbObject != go) Raise(rbObject, arg, hook);
+    }
+
+    /// <summary>Trigger, collision and contact hooks reach disabled behaviours too, but never an inactive object.</summary>
+    private void Raise<T>(GameObject go, T arg, Action<Behaviour, T> hook)
+    {
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || !go.ActiveInHierarchy) continue;
+            try
+            {
+                hook(b, arg);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportHookFailure(b, ex);
+            }
+        }
     }
 
     /// <summary>The Jitter broad phase asks this for each new pair: triggers never touch, ignored layers never meet.</summary>

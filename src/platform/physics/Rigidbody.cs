@@ -14,6 +14,7 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private bool _freezeRotation;
     private bool _canSleep = true;
+    private bool _continuous;
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -47,6 +48,13 @@ public sealed class Rigidbody : Behaviour
         set { if (_canSleep != value) { _canSleep = value; Handle?.ApplySettings(); } }
     }
 
+    /// <summary>Sweeps the body between steps so a small, fast one (a thrown burger) cannot pass through a thin wall.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { if (_continuous != value) { _continuous = value; Handle?.ApplySettings(); } }
+    }
+
     /// <summary>Mass in kilograms (above zero).</summary>
     public float Mass
     {
@@ -72,18 +80,28 @@ public sealed class Rigidbody : Behaviour
         set { _angularDrag = Math.Max(0f, value); Handle?.ApplySettings(); }
     }
 
-    /// <summary>Linear velocity in metres per second.</summary>
+    /// <summary>Linear velocity in metres per second; a value that is not a number is ignored, so it cannot spread through the world.</summary>
     public Vector3 Velocity
     {
         get => Handle?.GetVelocity() ?? _velocity;
-        set { _velocity = value; Handle?.SetVelocity(value); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _velocity = value;
+            Handle?.SetVelocity(value);
+        }
     }
 
-    /// <summary>Angular velocity in radians per second.</summary>
+    /// <summary>Angular velocity in radians per second; a value that is not a number is ignored.</summary>
     public Vector3 AngularVelocity
     {
         get => Handle?.GetAngularVelocity() ?? _angularVelocity;
-        set { _angularVelocity = value; Handle?.SetAngularVelocity(value); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _angularVelocity = value;
+            Handle?.SetAngularVelocity(value);
+        }
     }
 
     /// <summary>The body's world position (its object's, until it is simulated).</summary>
@@ -125,7 +143,11 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Turns a kinematic body to a rotation over the next step (a dynamic one is turned at once).</summary>
-    public void MoveRotation(Quaternion rotation) => Engine.Physics.MoveRotation(this, rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
+        Engine.Physics.MoveRotation(this, rotation);
+    }
 
     public void WakeUp() => Handle?.SetAwake(true);
 

@@ -7,6 +7,26 @@ namespace Platform.Physics;
 /// <summary>Turns a collider into Jitter shapes placed in its body's frame.</summary>
 internal static class ShapeFactory
 {
+    /// <summary>Why a collider cannot be built (a size or place that is not a finite number), or null.</summary>
+    public static string? Problem(Collider c)
+    {
+        var t = c.Transform;
+        if (!Finite(t.Position) || !Finite(t.LossyScale) || !float.IsFinite(t.Rotation.W)) return "its object's position, rotation or scale is not a number";
+        if (!Finite(c.Center)) return "its centre is not a number";
+        var sizeOk = c switch
+        {
+            BoxCollider box => Finite(box.Size),
+            SphereCollider sphere => float.IsFinite(sphere.Radius),
+            CapsuleCollider capsule => float.IsFinite(capsule.Radius) && float.IsFinite(capsule.Height),
+            CharacterController cc => float.IsFinite(cc.Radius) && float.IsFinite(cc.Height),
+            MeshCollider mesh => mesh.Vertices.All(Finite),
+            _ => true,
+        };
+        return sizeOk ? null : "its size is not a number";
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>
     /// Adds the collider's shapes to <paramref name="into"/>. <paramref name="rotation"/> and <paramref name="offset"/>
     /// place the collider's object in the body's frame; <paramref name="scale"/> is the object's world scale.

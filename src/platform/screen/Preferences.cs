@@ -11,6 +11,9 @@ public sealed class Preferences
     private readonly Dictionary<string, string> _values = new();
     private readonly Action<string>? _report;
 
+    // Off when a broken file could not be set aside: saving would replace the only copy of it.
+    private bool _saves = true;
+
     public Preferences(string? path, Action<string>? report = null)
     {
         Path = path;
@@ -74,14 +77,22 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             var aside = Path + ".broken";
-            try { File.Copy(Path, aside, overwrite: true); } catch (IOException) { }
-            _report?.Invoke($"Preferences file {Path} could not be read ({e.Message}); kept as {aside}, starting empty.");
+            try
+            {
+                File.Copy(Path, aside, overwrite: true);
+                _report?.Invoke($"Preferences file {Path} could not be read ({e.Message}); kept as {aside}, starting empty.");
+            }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            {
+                _saves = false;
+                _report?.Invoke($"Preferences file {Path} could not be read ({e.Message}) nor kept aside; it is left as it is and settings are not saved this session.");
+            }
         }
     }
 
     private void Save()
     {
-        if (Path is null) return;
+        if (Path is null || !_saves) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);

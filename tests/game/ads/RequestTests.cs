@@ -82,6 +82,54 @@ public class RequestTests : AdsTest
     }
 
     [Fact]
+    public void A_later_copy_set_up_by_the_SDK_hears_no_callback_of_any_format_once_its_scene_is_gone()
+    {
+        var f = AdsFixture.WithRecorder();
+        var sdk = f.Recorder;
+        f.Engine.Scenes.Load(1);
+        f.Frames(1);
+        f.Engine.Scenes.Load(0);
+        f.Frames(1);
+        var copy = f.Ads;
+        sdk.CompleteInit();
+        f.RunFor(2);
+
+        // The SDK requests every callback of both managers produces, then those of the instance alone.
+        var both = RaiseEveryCallback(f);
+        f.Engine.Scenes.Load(1);
+        f.Frames(1);
+        Assert.True(copy.IsDestroyed);
+        var alone = RaiseEveryCallback(f);
+
+        Assert.True(alone > 0);
+        Assert.Equal(2 * alone, both);
+        Assert.DoesNotContain(f.Engine.Log.Lines, l => l.StartsWith("Sequence not started", StringComparison.Ordinal));
+        Assert.Equal(0, f.Engine.HookFailures);
+    }
+
+    /// <summary>Raises each callback that asks the SDK for something, without a back-off; returns how many requests followed.</summary>
+    private static int RaiseEveryCallback(AdsFixture f)
+    {
+        var sdk = f.Recorder;
+        var before = sdk.Calls.Count;
+        var info = new AdInfo("t", "", 0);
+        var error = new ErrorInfo(1, "t");
+        foreach (var events in new[] { sdk.Interstitial, sdk.Rewarded, sdk.RewardedInterstitial, sdk.AppOpen })
+        {
+            events.RaiseDisplayFailed("u", error, info);
+            events.RaiseHidden("u", info);
+            events.RaiseRewardReceived("u", new AdReward("r", 1), info);
+            events.RaiseRevenuePaid("u", info);
+            events.RaiseLoaded("u", info);
+        }
+        sdk.AppOpen.RaiseLoadFailed("u", error);
+        sdk.Banner.RaiseLoaded("u", info);
+        sdk.Banner.RaiseLoadFailed("u", error);
+        f.RunFor(1.1);
+        return sdk.Calls.Count - before;
+    }
+
+    [Fact]
     public void Reset_game_data_deletes_stored_preferences_on_creation()
     {
         var f = new AdsFixture(e =>

@@ -55,6 +55,21 @@ public class SimulatedSdkTests : AdsTest
         Assert.Single(heard, h => h.StartsWith("init"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_initialised_handler_is_reported_and_the_others_still_hear_it_once(bool addedLate)
+    {
+        var (engine, sdk) = Bare(new SimulatedSdkOptions { InitDelaySeconds = addedLate ? 0f : 0.1f });
+        if (addedLate) Frames(engine, 2);
+        var heard = 0;
+        sdk.SdkInitialized += _ => throw new InvalidOperationException("handler broke");
+        sdk.SdkInitialized += _ => heard++;
+        Frames(engine, 30);
+        Assert.Equal(1, heard);
+        Assert.Single(engine.Log.Lines, l => l.Contains("InvalidOperationException", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_same_seed_and_fill_rate_give_the_same_answers_and_a_script_overrides_them_exactly()
     {

@@ -112,23 +112,29 @@ public class WallDripperTests
     }
 
     [Fact]
-    public void Each_drip_starts_with_its_own_speed_within_a_hundredth_of_the_set_one()
+    public void Each_drip_starts_with_its_own_speed_within_a_hundredth_of_the_set_one_and_a_second_game_repeats_them()
     {
-        var drips = new List<WallDripper>();
-        var f = new EffectsFixture(b =>
+        static List<float> Speeds()
         {
-            for (var i = 0; i < 20; i++)
+            var drips = new List<WallDripper>();
+            var f = new EffectsFixture(b =>
             {
-                var d = EffectsFixture.BloodObject<WallDripper>(b, "drip " + i);
-                d.dripSpeed = 2f;
-                drips.Add(d);
-            }
-        });
+                for (var i = 0; i < 20; i++)
+                {
+                    var d = EffectsFixture.BloodObject<WallDripper>(b, "drip " + i);
+                    d.dripSpeed = 2f;
+                    drips.Add(d);
+                }
+            });
+            f.Frame();
+            return drips.Select(d => d.dripSpeed).ToList();
+        }
 
-        f.Frame();
-
-        Assert.All(drips, d => Assert.InRange(d.dripSpeed, 1.99f, 2.01f));
-        Assert.True(drips.Select(d => d.dripSpeed).Distinct().Count() > 10, "speeds are not spread");
+        var speeds = Speeds();
+        Assert.All(speeds, s => Assert.InRange(s, 1.99f, 2.01f));
+        Assert.True(speeds.Distinct().Count() > 10, "speeds are not spread");
+        // A replay in the same process is a second game: it must draw the very same speeds.
+        Assert.Equal(speeds, Speeds());
     }
 
     [Fact]

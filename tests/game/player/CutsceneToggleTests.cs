@@ -20,21 +20,20 @@ public class CutsceneToggleTests
             darvo.Transform.Position = new Vector3(300f, 0.75f, 850f);
             darvo.AddComponent(new NavMeshAgent());
             darvo.SetActive(false);
-            MeshRenderer R(string name) => b.Find(name)!.GetComponent<MeshRenderer>()!;
-            b.Object("PlayerCutsceneOnOff").AddComponent(new PlayerCutsceneOnOff
-            {
-                Player = w.Player,
-                DarvoAI = darvo,
-                MirelRightArm = R("MirelRightArm"),
-                MirelLefttArm = R("MirelLefttArm"),
-                Crowbar = R("Crowbar"),
-                Flashlight = R("Flashlight"),
-                FlashlightLIGHT = b.Find("FlashlightLIGHT"),
-                WrenchArm = R("WrenchArm"),
-            });
+            var toggle = PlayerTemplate.WireCutsceneToggle(new PlayerCutsceneOnOff { DarvoAI = darvo }, w.Player);
+            b.Object("PlayerCutsceneOnOff").AddComponent(toggle);
         });
 
     private static Vector3 Darvo(PlayerWorld w) => w.Object("DarvoAI").Transform.Position;
+
+    /// <summary>Arms, tools and light shown (or hidden), the controller on (or off), and the pursuer at its point.</summary>
+    private static void AssertPlayerShown(PlayerWorld w, bool shown, Vector3 darvoAt)
+    {
+        Assert.All(Renderers, n => Assert.Equal(shown, w.Get<MeshRenderer>(n).Enabled));
+        Assert.Equal(shown, w.Object("FlashlightLIGHT").ActiveSelf);
+        Assert.Equal(shown, w.Capsule.Enabled);
+        Assert.Equal(darvoAt, Darvo(w));
+    }
 
     [Fact]
     public void A_cutscene_hides_the_arms_and_light_and_stops_the_player_every_frame_and_its_end_restores_them_once()
@@ -46,10 +45,7 @@ public class CutsceneToggleTests
 
         SaveScript.CutsceneIsPlaying = true;
         w.Frame();
-        Assert.All(Renderers, n => Assert.False(w.Get<MeshRenderer>(n).Enabled));
-        Assert.False(w.Object("FlashlightLIGHT").ActiveSelf);
-        Assert.False(w.Capsule.Enabled);
-        Assert.Equal(PlayerCutsceneOnOff.OffStagePoint, Darvo(w));
+        AssertPlayerShown(w, false, PlayerCutsceneOnOff.OffStagePoint);
 
         // Another behaviour shows an arm: the next cutscene frame hides it again. Looking still works, moving does not.
         w.Get<MeshRenderer>("MirelLefttArm").Enabled = true;
@@ -65,10 +61,7 @@ public class CutsceneToggleTests
 
         SaveScript.CutsceneIsPlaying = false;
         w.Frame();
-        Assert.All(Renderers, n => Assert.True(w.Get<MeshRenderer>(n).Enabled));
-        Assert.True(w.Object("FlashlightLIGHT").ActiveSelf);
-        Assert.True(w.Capsule.Enabled);
-        Assert.Equal(PlayerCutsceneOnOff.PostPoint, Darvo(w));
+        AssertPlayerShown(w, true, PlayerCutsceneOnOff.PostPoint);
 
         // Restored once: later changes by others stand.
         w.Get<MeshRenderer>("Crowbar").Enabled = false;

@@ -63,6 +63,14 @@ internal static class FixtureParts
         return go;
     }
 
+    /// <summary>An object whose source is played directly, never on activation.</summary>
+    public static GameObject PlainSource(this SceneBuilder b, string name)
+    {
+        var go = b.Object(name);
+        go.AddComponent(new Platform.Audio.AudioSource { Clip = new Platform.Audio.AudioClip(name + "Clip", new float[100]) });
+        return go;
+    }
+
     public static GameObject WithAnimator(this SceneBuilder b, string name)
     {
         var go = b.Object(name);

@@ -70,4 +70,28 @@ public class LoadingScreenTests
         Assert.Contains("Scene 42 is not registered; load ignored.", world.Engine.Log.Lines);
         Assert.Equal(0, world.Engine.HookFailures);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 450f)]
+    [InlineData(1f, 1000f)]
+    public void The_bar_is_drawn_from_its_left_end_as_long_as_its_x_scale_says(float scale, float width)
+    {
+        var world = new ShellWorld();
+        Image? bar = null;
+        world.Register(1, b =>
+        {
+            b.Object("Canvas").AddComponent<Canvas>();
+            bar = b.Object("Bar", b.Find("Canvas")!).AddComponent<Image>();
+            bar.Size = new Vector2(1000, 34);
+            bar.Position = new Vector2(-500, 0);
+            bar.Pivot = new Vector2(0f, 0.5f);
+        });
+        world.Boot(1);
+        bar!.Transform.LocalScale = new Vector3(scale, 0.9f, 1f);
+        var rect = UILayout.RectOf(bar, 1920, 1080);
+        Assert.Equal(-500f, rect.XMin, 3);
+        Assert.Equal(width, rect.Width, 3);
+        Assert.Equal(34f * 0.9f, rect.Height, 3);
+    }
 }

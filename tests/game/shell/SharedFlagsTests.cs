@@ -89,4 +89,22 @@ public class SharedFlagsTests
         Assert.True(SaveScript.LeverDown);
         Assert.True(Crosshair.HosselUncovered);
     }
+
+    [Fact]
+    public void Every_shared_flag_is_readable_by_name_and_folds_into_the_state_hash()
+    {
+        var world = new ShellWorld();
+        Game.Shell.FlagTable.RegisterAll(world.Engine.Flags);
+        var names = world.Engine.Flags.All.Select(f => f.Name).ToList();
+        Assert.Equal([.. ShellWorld.FlagFields.Select(f => f.Name), "HosselUncovered"], names);
+
+        var before = world.Engine.StateHash();
+        SaveScript.FishCounter = 4;
+        Assert.True(world.Engine.Flags.TryGet("FishCounter", out var fish));
+        Assert.Equal("4", fish.Text);
+        Assert.NotEqual(before, world.Engine.StateHash());
+        Crosshair.HosselUncovered = true;
+        Assert.True(world.Engine.Flags.TryGet("HosselUncovered", out var uncovered));
+        Assert.Equal(1.0, uncovered.Read());
+    }
 }

@@ -176,4 +176,106 @@ public class FrameOrderTests
         engine.Frame(0.016f);
         Assert.Equal(new[] { "create", "enable", "disable", "enable", "start@6" }, probe.Events);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public int Pauses;
+
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            Pauses++;
+            // As an overlay does when the resume shows it: new behaviours come to life inside the hook.
+            Engine.CreateObject("made on resume").AddComponent<Spawner>();
+        }
+    }
+
+    [Fact]
+    public void A_pause_hook_that_makes_behaviours_reaches_the_others_and_the_new_ones_wait_for_the_next_change()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Scenes.Register(0, "a", b =>
+        {
+            b.Object("one").AddComponent<Spawner>();
+            b.Object("two").AddComponent<Spawner>();
+        });
+        engine.Scenes.LoadNow(0);
+
+        engine.SetApplicationPaused(false);
+        Assert.Equal(4, engine.Objects.Count);
+        Assert.All(engine.Objects, go => Assert.Equal(go.Name == "made on resume" ? 0 : 1, go.GetComponent<Spawner>()!.Pauses));
+        Assert.Equal(0, engine.HookFailures);
+    }
+
+    private sealed class Mourner : Behaviour
+    {
+        public Component? AlsoRemove;
+
+        protected internal override void OnDestroy()
+        {
+            // Destruction hooks that make or destroy things: a leftover effect, a companion component.
+            Engine.CreateObject("left behind");
+            Engine.Destroy(AlsoRemove);
+        }
+    }
+
+    private sealed class Plain : Behaviour { }
+
+    [Fact]
+    public void Destruction_hooks_may_make_objects_and_destroy_components_during_a_scene_load_or_a_component_destroy()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        Mourner? mourner = null;
+        Plain? companion = null;
+        engine.Scenes.Register(0, "a", b =>
+        {
+            var go = b.Object("mourner");
+            companion = go.AddComponent<Plain>();
+            mourner = go.AddComponent(new Mourner { AlsoRemove = companion });
+            b.Object("bystander").AddComponent<Mourner>();
+        });
+        engine.Scenes.Register(1, "b", b => b.Object("next"));
+        engine.Scenes.LoadNow(0);
+
+        engine.Destroy(mourner);
+        engine.Frame(0.016f);
+        Assert.True(mourner!.IsDestroyed);
+        Assert.True(companion!.IsDestroyed);
+        Assert.NotNull(engine.Find("left behind"));
+
+        engine.Scenes.Load(1);
+        engine.Frame(0.016f);
+        Assert.Equal(1, engine.Scenes.ActiveIndex);
+        Assert.NotNull(engine.Find("next"));
+        Assert.Equal(0, engine.HookFailures);
+    }
+
+    private sealed class Leaver : Behaviour
+    {
+        // A child that steps out of its parent as soon as it is switched off.
+        protected internal override void OnDisable() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_in_its_disable_hook_still_lets_every_sibling_switch_off()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        GameObject? parent = null;
+        engine.Scenes.Register(0, "a", b =>
+        {
+            parent = b.Object("parent");
+            b.Object("leaver", parent).AddComponent<Leaver>();
+            b.Object("after", parent).AddComponent<Plain>();
+            b.Object("last", parent).AddComponent<Plain>();
+        });
+        engine.Scenes.LoadNow(0);
+
+        parent!.SetActive(false);
+        Assert.Null(engine.Find("leaver")!.Transform.Parent);
+        Assert.False(engine.Find("after")!.ActiveInHierarchy);
+        Assert.False(engine.Find("last")!.ActiveInHierarchy);
+        Assert.True(engine.Find("leaver")!.ActiveInHierarchy);
+    }
 }

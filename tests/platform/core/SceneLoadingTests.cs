@@ -114,6 +114,33 @@ public class SceneLoadingTests
         Assert.Null(engine.Find("survivor"));
         Assert.Equal(1, counter.Destroys);
         Assert.Equal(0, engine.Sequences.Count);
+
+        // A reference kept to the destroyed object cannot bring a behaviour back to life on it.
+        var late = counter.GameObject.AddComponent<Counter>();
+        engine.Frame(0.02f);
+        Assert.True(late.IsDestroyed);
+        Assert.Equal(0, late.Updates);
+        Assert.Equal(0, engine.Sequences.Count);
+    }
+
+    [Fact]
+    public void An_object_made_under_a_destroyed_parent_ends_with_the_scene()
+    {
+        var engine = Make(out _);
+        var parent = engine.Find("plain")!;
+        engine.Destroy(parent);
+        engine.Frame(0.02f);
+        var orphan = engine.CreateObject("orphan", parent.Transform).AddComponent<Counter>();
+        engine.Frame(0.02f);
+
+        engine.Scenes.Load(1);
+        engine.Frame(0.02f);
+        var updates = orphan.Updates;
+        engine.Frame(0.02f);
+        Assert.True(orphan.IsDestroyed);
+        Assert.Equal(1, orphan.Destroys);
+        Assert.Equal(updates, orphan.Updates);
+        Assert.Null(engine.Find("orphan"));
     }
 
     [Fact]

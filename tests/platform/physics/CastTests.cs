@@ -101,6 +101,21 @@ public class CastTests
     }
 
     [Fact]
+    public void A_collider_with_a_size_that_is_not_a_number_is_left_out_with_a_message()
+    {
+        var f = new PhysicsFixture();
+        var go = f.Engine.CreateObject("Broken");
+        go.AddComponent(new BoxCollider { Size = new Vector3(float.NaN, 1, 1) });
+        Assert.Contains("BoxCollider on 'Broken' is left out of physics: its size is not a number", f.Engine.Log.Lines);
+        Assert.False(f.Physics.Raycast(new Vector3(0, 0, -3), Vector3.UnitZ));
+        f.Steps(3);
+        Assert.Equal(0, f.Engine.HookFailures);
+
+        go.GetComponent<BoxCollider>()!.Size = Vector3.One;
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, -3), Vector3.UnitZ));
+    }
+
+    [Fact]
     public void A_moved_or_switched_off_collider_is_found_where_it_now_is()
     {
         var f = new PhysicsFixture();

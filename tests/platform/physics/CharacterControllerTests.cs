@@ -17,6 +17,10 @@ public class CharacterControllerTests
         Assert.True(cc.IsGrounded);
         Assert.InRange(cc.Transform.Position.Y - 1f, 0.5f * cc.SkinWidth, 1.5f * cc.SkinWidth);
         Assert.Equal(0f, cc.Velocity.Length(), 2);
+
+        // A paused game moves it by nothing: it stays grounded, so no landing follows the pause.
+        Assert.Equal(CollisionFlags.Below, cc.Move(Vector3.Zero));
+        Assert.True(cc.IsGrounded);
     }
 
     [Fact]
@@ -183,5 +187,56 @@ public class CharacterControllerTests
         cc.Transform.Position = new Vector3(0, 1.01f, 1.5f);
         cc.Move(new Vector3(0, -0.01f, 0));
         Assert.True(cc.Transform.Position.Z <= 1.75f - 0.5f + 1e-3f, $"at z = {cc.Transform.Position.Z}");
+    }
+}
+
+public class CharacterControllerRobustnessTests
+{
+    [Fact]
+    public void Wandering_among_furniture_never_sinks_into_the_floor_or_into_an_obstacle()
+    {
+        var f = new PhysicsFixture();
+        f.Floor(0f, 12f);
+        f.Box("N", new Vector3(0, 1.5f, 6), new Vector3(12, 3, 0.2f));
+        f.Box("S", new Vector3(0, 1.5f, -6), new Vector3(12, 3, 0.2f));
+        f.Box("E", new Vector3(6, 1.5f, 0), new Vector3(0.2f, 3, 12));
+        f.Box("W", new Vector3(-6, 1.5f, 0), new Vector3(0.2f, 3, 12));
+        var random = new Random(4);
+        for (var i = 0; i < 25; i++)
+        {
+            var size = new Vector3(0.3f + (float)random.NextDouble(), 0.1f + (float)random.NextDouble() * 1.2f, 0.3f + (float)random.NextDouble());
+            var at = new Vector3((float)(random.NextDouble() - 0.5) * 10, size.Y / 2, (float)(random.NextDouble() - 0.5) * 10);
+            if (MathF.Abs(at.X) < 1.2f && MathF.Abs(at.Z) < 1.2f) continue;
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.PI);
+            f.Box("Crate" + i, at, size, rotation: yaw);
+        }
+        var cc = f.Controller(Vector3.Zero, radius: 0.4f, height: 1.8f);
+        var core = new List<Collider>();
+        var heading = 0f;
+        var vy = 0f;
+        var visited = new HashSet<(int, int)>();
+        var climbed = 0f;
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            heading += (cc.CollisionFlags & CollisionFlags.Sides) != 0 ? 2.1f : (float)(random.NextDouble() - 0.5) * 0.2f;
+            vy = cc.IsGrounded ? (random.Next(120) == 0 ? 5f : -1f) : vy - 9.81f * PhysicsFixture.Dt;
+            var walk = new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)) * 5f;
+            cc.Move((walk + new Vector3(0, vy, 0)) * PhysicsFixture.Dt);
+            if ((cc.CollisionFlags & CollisionFlags.Above) != 0) vy = MathF.Min(vy, 0f);
+
+            var center = cc.Transform.Position;
+            visited.Add(((int)MathF.Floor(center.X), (int)MathF.Floor(center.Z)));
+            if (cc.IsGrounded) climbed = MathF.Max(climbed, center.Y - 0.9f);
+            Assert.True(center.Y >= 0.9f - 0.01f, $"sank into the floor at frame {frame}: {center}");
+            // The capsule's core (a little inside its surface) never overlaps anything solid.
+            foreach (var y in new[] { -0.5f, 0f, 0.5f })
+            {
+                f.Physics.OverlapSphere(center + new Vector3(0, y, 0), 0.36f, core, triggers: QueryTriggers.Ignore);
+                core.Remove(cc);
+                Assert.True(core.Count == 0, $"inside {string.Join(", ", core.Select(c => c.Name))} at frame {frame}: {center}");
+            }
+        }
+        Assert.True(visited.Count > 30, $"it wandered over only {visited.Count} square metres");
+        Assert.True(climbed > 0.1f, "it stood on some furniture");
     }
 }

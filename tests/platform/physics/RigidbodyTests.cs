@@ -97,6 +97,57 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Layers_set_to_ignore_each_other_pass_through_while_others_still_collide()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Glass", new Vector3(0, 2, 0), new Vector3(4, 0.1f, 4), layer: 9);
+        f.Physics.IgnoreLayerCollision(8, 9);
+        var (ghost, _) = f.Ball("Ghost", new Vector3(-1, 4, 0));
+        ghost.Layer = 8;
+        f.Ball("Ball", new Vector3(1, 4, 0));
+        var cc = f.Controller(new Vector3(0, 2.2f, 1));
+        cc.GameObject.Layer = 8;
+        f.Steps(100);
+        Assert.True(f.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.InRange(ghost.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(f.Engine.Find("Ball")!.Transform.Position.Y, 2.2f, 2.35f);
+        f.Walk(cc, Vector3.Zero, 60);
+        Assert.InRange(cc.Transform.Position.Y, 1f, 1.2f);
+    }
+
+    [Fact]
+    public void A_fast_small_body_with_continuous_collision_stops_at_a_thin_wall()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0, 1, 3), new Vector3(4, 4, 0.05f));
+        var (ball, rb) = f.Ball("Burger", new Vector3(0, 1, 0), radius: 0.05f);
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        rb.Velocity = new Vector3(0, 0, 60);
+        var log = ball.AddComponent<HookLog>();
+        f.Steps(20);
+        Assert.True(ball.Transform.Position.Z < 3f, $"it passed the wall, at {ball.Transform.Position.Z}");
+        Assert.Contains("collide Wall", log.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_asleep_on_the_floor_wakes_for_a_new_velocity_or_an_impulse(bool impulse)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (ball, rb) = f.Ball("Ball", new Vector3(0, 0.3f, 0));
+        f.Steps(150);
+        Assert.True(rb.IsSleeping);
+        if (impulse) rb.AddForce(new Vector3(0, 2f, 0), ForceMode.Impulse);
+        else rb.Velocity = new Vector3(0, 2f, 0);
+        f.Steps(10);
+        Assert.True(ball.Transform.Position.Y > 0.4f, $"at {ball.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void The_same_throws_give_the_same_world_on_every_run()
     {
         static ulong Run()

@@ -50,6 +50,21 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_file_that_cannot_be_set_aside_is_reported_and_left_untouched_by_later_saves()
+    {
+        Directory.CreateDirectory(File + ".broken");
+        System.IO.File.WriteAllText(File, "{ not json");
+        var reports = new List<string>();
+
+        var prefs = new Preferences(File, reports.Add);
+        Assert.Equal(0, prefs.Count);
+        Assert.Single(reports);
+        prefs.SetInt("quality", 2);
+        Assert.Equal(2, prefs.GetInt("quality"));
+        Assert.Equal("{ not json", System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_reads_as_the_fallback()
     {
         var prefs = new Preferences(null);

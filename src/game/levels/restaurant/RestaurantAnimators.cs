@@ -88,7 +88,7 @@ internal static class RestaurantAnimators
     /// </summary>
     public static AnimatorController Hossel()
     {
-        var crouch = new Vector3(0f, -0.45f, 0f);
+        var crouch = new Vector3(0f, -0.7f, 0f);
         var kneel = new Vector3(0f, -0.35f, 0f);
         AnimationClip Hold(string name, float poseYaw, Vector3 at, float headPitch, float armPitch) => AnimationClip.Hold(name,
             TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, at, 0f, at), Yaw("Pose", 0f, poseYaw, 0f, poseYaw),
@@ -113,7 +113,7 @@ internal static class RestaurantAnimators
             TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(-150f, 0f, 10f), 0.8f, new(-20f, 0f, 60f)),
             TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(-150f, 0f, -10f), 0.8f, new(-10f, 0f, -70f)),
             new ActiveTrack("HosselScream", [(0f, true)]),
-            new ActiveTrack("BloodPool", [(0.5f, true)]));
+            new ActiveTrack("Blood Pool", [(0.5f, true)]));
 
         return new AnimatorController("Hossel", "Hiding")
             .State("Hiding", Hold("Hiding", 180f, crouch, 40f, -30f))

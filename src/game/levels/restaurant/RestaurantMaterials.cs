@@ -15,15 +15,15 @@ internal static class RestaurantMaterials
     public static Material Glow(Color c) => new(c, ShaderKind.Unlit) { Emission = c };
 
     public static Material Sign(string text, Color ink, Color back) =>
-        new(Color.White, ShaderKind.Unlit) { Texture = new TextureSpec(TexturePattern.Text, back, ink, 1, text), Emission = Color.White * 0.6f };
+        new(Color.White, ShaderKind.Unlit) { Texture = new TextureSpec(TexturePattern.Text, back, ink, 1, text) };
 
-    public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 1f);
-    public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 1f);
+    public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 14f);
+    public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 8f);
     public static readonly Material WallPaint = Lit(new Color(0.72f, 0.58f, 0.32f), TexturePattern.Grime, new Color(0.55f, 0.42f, 0.22f), 8, 0.5f);
     public static readonly Material WallRed = Lit(new Color(0.55f, 0.1f, 0.08f), TexturePattern.Grime, new Color(0.4f, 0.07f, 0.05f), 8, 0.5f);
-    public static readonly Material KitchenWall = Lit(new Color(0.8f, 0.82f, 0.78f), TexturePattern.Tiles, new Color(0.6f, 0.62f, 0.58f), 6, 1f);
+    public static readonly Material KitchenWall = Lit(new Color(0.8f, 0.82f, 0.78f), TexturePattern.Tiles, new Color(0.6f, 0.62f, 0.58f), 6, 3f);
     public static readonly Material OfficeWall = Lit(new Color(0.35f, 0.4f, 0.33f), TexturePattern.Grime, new Color(0.25f, 0.28f, 0.22f), 8, 0.5f);
-    public static readonly Material Ceiling = Lit(new Color(0.45f, 0.44f, 0.42f), TexturePattern.Tiles, new Color(0.35f, 0.34f, 0.32f), 6, 0.5f);
+    public static readonly Material Ceiling = Lit(new Color(0.5f, 0.49f, 0.46f), TexturePattern.Tiles, new Color(0.38f, 0.37f, 0.35f), 6, 6f);
     public static readonly Material Wood = Lit(new Color(0.45f, 0.28f, 0.14f), TexturePattern.Wood, new Color(0.3f, 0.18f, 0.08f), 6);
     public static readonly Material DarkWood = Lit(new Color(0.28f, 0.17f, 0.09f), TexturePattern.Wood, new Color(0.18f, 0.1f, 0.05f), 6);
     public static readonly Material TableTop = Lit(new Color(0.85f, 0.8f, 0.7f));

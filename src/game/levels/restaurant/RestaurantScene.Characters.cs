@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
+using Game.Player.Models;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -48,7 +49,7 @@ public sealed partial class RestaurantScene
         var rig = B.Object("Rig", body);
         rig.Tag = "FishPeople";
         rig.AddComponent(new CapsuleCollider { Radius = 0.28f * size, Height = 1.8f * size, Center = new(0f, 0.9f * size, 0f) });
-        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, CanSleep = false });
+        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, Drag = 0.5f, AngularDrag = 3f });
         BuildFishFigure(rig, size, clothes, skin, smiling);
 
         var animator = body.AddComponent(new Animator { Controller = IdleSway(name, "Rig", "Rig/Figure/Head") });
@@ -57,31 +58,43 @@ public sealed partial class RestaurantScene
 
     private void BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling)
     {
+        // Each material's parts are one mesh, so a figure costs a handful of draws, not one per part.
         var figure = B.Object("Figure", rig).Transform;
+        MeshKit legs = new(), cloth = new(), hands = new();
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(B, "Leg", figure, Mesh.Box(0.2f * k, 0.85f * k, 0.22f * k), new(side * 0.13f * k, 0.43f * k, 0f), M.Jeans);
-            Shape(B, "Arm", figure, Mesh.Box(0.14f * k, 0.65f * k, 0.14f * k), new(side * 0.36f * k, 1.12f * k, 0.02f * k), clothes,
-                MathX.FromEuler(-8f, 0f, side * 6f));
-            Shape(B, "Hand", figure, Mesh.Sphere(0.13f * k), new(side * 0.39f * k, 0.78f * k, 0.05f * k), skin);
+            legs.Box(new(side * 0.13f * k, 0.43f * k, 0f), new Vector3(0.2f, 0.85f, 0.22f) * k);
+            cloth.Box(new(side * 0.36f * k, 1.12f * k, 0.02f * k), new Vector3(0.14f, 0.65f, 0.14f) * k, new(-8f, 0f, side * 6f));
+            hands.Prism(new(side * 0.39f * k, 0.78f * k, 0.05f * k), 0.13f * k, 0.13f * k, sides: 8);
         }
-        Shape(B, "Torso", figure, Mesh.Box(0.58f * k, 0.7f * k, 0.34f * k), new(0f, 1.2f * k, 0f), clothes);
+        cloth.Box(new(0f, 1.2f * k, 0f), new Vector3(0.58f, 0.7f, 0.34f) * k);
+        Part("Legs", figure, legs, M.Jeans);
+        Part("Clothes", figure, cloth, clothes);
+        Part("Hands", figure, hands, skin);
+
         var head = B.Object("Head", figure);
         head.Transform.LocalPosition = new(0f, 1.6f * k, 0.02f * k);
-        var h = head.Transform;
-        Shape(B, "FishHead", h, Mesh.Capsule(0.42f * k, 0.75f * k), new(0f, 0.05f * k, 0.08f * k), skin, MathX.FromEuler(90f, 0f, 0f));
+        MeshKit face = new(), eyes = new(), pupils = new(), mouth = new();
+        face.Prism(new(0f, 0.05f * k, 0.08f * k), 0.42f * k, 0.9f * k, new(90f, 0f, 0f), sides: 10);
+        face.Box(new(0f, 0.3f * k, -0.02f * k), new Vector3(0.03f, 0.22f, 0.4f) * k, new(-15f, 0f, 0f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(B, "Eye", h, Mesh.Sphere(0.15f * k), new(side * 0.19f * k, 0.12f * k, 0.22f * k), M.FishEye);
-            Shape(B, "Pupil", h, Mesh.Sphere(0.07f * k), new(side * 0.25f * k, 0.13f * k, 0.25f * k), M.Pupil);
-            Shape(B, "Gill", h, Mesh.Box(0.02f * k, 0.16f * k, 0.06f * k), new(side * 0.21f * k, -0.04f * k, -0.05f * k), M.Mouth);
+            eyes.Prism(new(side * 0.19f * k, 0.12f * k, 0.22f * k), 0.15f * k, 0.1f * k, new(0f, 0f, 90f), sides: 10);
+            pupils.Box(new(side * 0.245f * k, 0.13f * k, 0.25f * k), new Vector3(0.03f, 0.07f, 0.07f) * k);
+            mouth.Box(new(side * 0.21f * k, -0.04f * k, -0.05f * k), new Vector3(0.02f, 0.16f, 0.06f) * k);
         }
-        Shape(B, "Mouth", h, Mesh.Box(0.24f * k, smiling ? 0.12f * k : 0.05f * k, 0.06f * k), new(0f, -0.07f * k, 0.44f * k), M.Mouth);
+        mouth.Box(new(0f, -0.07f * k, 0.5f * k), new Vector3(0.24f, smiling ? 0.12f : 0.05f, 0.06f) * k);
         if (smiling)
             for (var i = -2; i <= 2; i++)
-                Shape(B, "Tooth", h, Mesh.Box(0.035f * k, 0.04f * k, 0.02f * k), new(i * 0.045f * k, -0.03f * k, 0.47f * k), M.FishEye);
-        Shape(B, "DorsalFin", h, Mesh.Box(0.03f * k, 0.22f * k, 0.4f * k), new(0f, 0.3f * k, -0.02f * k), skin, MathX.FromEuler(-15f, 0f, 0f));
+                eyes.Box(new(i * 0.045f * k, -0.03f * k, 0.53f * k), new Vector3(0.035f, 0.04f, 0.02f) * k);
+        Part("FishHead", head.Transform, face, skin);
+        Part("Eyes", head.Transform, eyes, M.FishEye);
+        Part("Pupils", head.Transform, pupils, M.Pupil);
+        Part("Mouth", head.Transform, mouth, M.Mouth);
     }
+
+    private void Part(string name, Transform parent, MeshKit kit, Material material, bool isStatic = false) =>
+        B.Object(name, parent).AddComponent(new MeshRenderer { Mesh = kit.Build(), Material = material, IsStatic = isStatic });
 
     /// <summary>Standing about: the rig rocks gently and the head looks round; the lean decides which way a knocked-over figure falls.</summary>
     private static AnimatorController IdleSway(string name, string rigPath, string headPath)
@@ -103,18 +116,23 @@ public sealed partial class RestaurantScene
         darvo.Transform.LocalRotation = Yaw(150f);
         var d = darvo.Transform;
         Block(B, "DarvoBody", d, new(0f, 0.9f, 0f), new(0.6f, 1.8f, 0.45f), null);
+        MeshKit legs = new(), coat = new(), skinParts = new(), hair = new(), eyes = new();
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(B, "DarvoLeg", d, Mesh.Box(0.2f, 0.8f, 0.22f), new(side * 0.13f, 0.4f, 0f), M.Jeans);
-            Shape(B, "DarvoArm", d, Mesh.Box(0.15f, 0.68f, 0.15f), new(side * 0.37f, 1.15f, 0f), M.Coat, MathX.FromEuler(0f, 0f, side * 5f));
-            Shape(B, "DarvoHand", d, Mesh.Sphere(0.12f), new(side * 0.4f, 0.8f, 0f), M.Skin);
+            legs.Box(new(side * 0.13f, 0.4f, 0f), new(0.2f, 0.8f, 0.22f));
+            coat.Box(new(side * 0.37f, 1.15f, 0f), new(0.15f, 0.68f, 0.15f), new(0f, 0f, side * 5f));
+            skinParts.Prism(new(side * 0.4f, 0.8f, 0f), 0.12f, 0.12f, sides: 8);
+            eyes.Box(new(side * 0.07f, 1.81f, 0.15f), new(0.04f, 0.04f, 0.02f));
         }
-        Shape(B, "DarvoCoat", d, Mesh.Box(0.62f, 0.95f, 0.36f), new(0f, 1.15f, 0f), M.Coat);
-        Shape(B, "DarvoHead", d, Mesh.Sphere(0.3f), new(0f, 1.78f, 0f), M.Skin);
-        Shape(B, "DarvoHair", d, Mesh.Box(0.3f, 0.08f, 0.3f), new(0f, 1.93f, -0.02f), M.Hair);
-        foreach (var side in new[] { -1f, 1f })
-            Shape(B, "DarvoEye", d, Mesh.Sphere(0.04f), new(side * 0.07f, 1.81f, 0.14f), M.Pupil);
-        Shape(B, "DarvoStubble", d, Mesh.Box(0.22f, 0.08f, 0.05f), new(0f, 1.68f, 0.13f), M.Hair);
+        coat.Box(new(0f, 1.15f, 0f), new(0.62f, 0.95f, 0.36f));
+        skinParts.Prism(new(0f, 1.78f, 0f), 0.3f, 0.3f, sides: 12);
+        hair.Box(new(0f, 1.93f, -0.02f), new(0.3f, 0.08f, 0.3f));
+        hair.Box(new(0f, 1.68f, 0.14f), new(0.22f, 0.08f, 0.05f));
+        Part("DarvoLegs", d, legs, M.Jeans);
+        Part("DarvoCoat", d, coat, M.Coat);
+        Part("DarvoSkin", d, skinParts, M.Skin);
+        Part("DarvoHair", d, hair, M.Hair);
+        Part("DarvoEyes", d, eyes, M.Pupil);
 
         var lines = B.Object("DarvoVoice", darvo).Transform;
         var ready = SoundObject("ReadyToDie", lines, new(569.6f, 1.7f, 506.4f), S.ReadyToDie, spatial: false);
@@ -153,9 +171,10 @@ public sealed partial class RestaurantScene
         var scream = B.Object("HosselScream", hossel);
         scream.AddComponent(new AudioSource { Clip = S.OwnerScream, PlayOnEnable = true, SpatialBlend = 1f });
         scream.SetActive(false);
-        var blood = B.Object("BloodPool", hossel);
-        blood.Transform.LocalPosition = new(0f, 0.01f, -0.3f);
-        blood.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(1.2f, 1.2f), Material = M.Lit(new Color(0.35f, 0.02f, 0.02f)) });
+        // The effects' spreading pool, kept to the crate's floor.
+        var blood = B.Place(Game.Effects.EffectTemplates.BloodPool, Vector3.Zero, Quaternion.Identity, hossel.Transform);
+        blood.Transform.LocalPosition = new(0f, 0.01f, -0.2f);
+        blood.Transform.LocalScale = new(0.5f, 1f, 0.5f);
         blood.SetActive(false);
     }
 }

@@ -35,12 +35,12 @@ public sealed partial class RestaurantScene
         booth.Transform.LocalPosition = at;
         if (sideways) booth.Transform.LocalRotation = Yaw(90f);
         var t = booth.Transform;
-        Block(B, "BoothTable", t, new(0f, 0.75f, 0f), new(1.2f, 0.06f, 0.8f), M.TableTop);
-        Block(B, "BoothTableLeg", t, new(0f, 0.37f, 0f), new(0.12f, 0.74f, 0.12f), M.Chrome, solid: false);
+        Block(B, "BoothTable", t, new(0f, 0.75f, 0f), new(1.2f, 0.06f, 0.8f), M.TableTop, isStatic: true);
+        Block(B, "BoothTableLeg", t, new(0f, 0.37f, 0f), new(0.12f, 0.74f, 0.12f), M.Chrome, solid: false, isStatic: true);
         foreach (var side in new[] { -1f, 1f })
         {
-            Block(B, "BoothSeat", t, new(side * 1.0f, 0.25f, 0f), new(0.5f, 0.5f, 0.9f), seat);
-            Block(B, "BoothBack", t, new(side * 1.22f, 0.75f, 0f), new(0.12f, 0.6f, 0.9f), seat);
+            Block(B, "BoothSeat", t, new(side * 1.0f, 0.25f, 0f), new(0.5f, 0.5f, 0.9f), seat, isStatic: true);
+            Block(B, "BoothBack", t, new(side * 1.22f, 0.75f, 0f), new(0.12f, 0.6f, 0.9f), seat, isStatic: true);
         }
     }
 
@@ -49,16 +49,16 @@ public sealed partial class RestaurantScene
         var table = B.Object("Table", parent);
         table.Transform.LocalPosition = at;
         var t = table.Transform;
-        Block(B, "TableTop", t, new(0f, 0.75f, 0f), new(0.9f, 0.05f, 0.9f), M.TableTop);
-        Block(B, "TableLeg", t, new(0f, 0.37f, 0f), new(0.1f, 0.74f, 0.1f), M.Chrome, solid: false);
+        Block(B, "TableTop", t, new(0f, 0.75f, 0f), new(0.9f, 0.05f, 0.9f), M.TableTop, isStatic: true);
+        Block(B, "TableLeg", t, new(0f, 0.37f, 0f), new(0.1f, 0.74f, 0.1f), M.Chrome, solid: false, isStatic: true);
         foreach (var (dx, dz, yaw) in new[] { (0f, -0.75f, 0f), (0f, 0.75f, 180f) })
         {
             var chair = B.Object("Chair", t);
             chair.Transform.LocalPosition = new(dx, 0f, dz);
             chair.Transform.LocalRotation = Yaw(yaw);
-            Block(B, "ChairSeat", chair.Transform, new(0f, 0.45f, 0f), new(0.45f, 0.06f, 0.45f), M.SeatYellow);
-            Block(B, "ChairBack", chair.Transform, new(0f, 0.75f, -0.2f), new(0.45f, 0.55f, 0.05f), M.SeatYellow, solid: false);
-            Block(B, "ChairLeg", chair.Transform, new(0f, 0.22f, 0f), new(0.06f, 0.44f, 0.06f), M.Chrome, solid: false);
+            Block(B, "ChairSeat", chair.Transform, new(0f, 0.45f, 0f), new(0.45f, 0.06f, 0.45f), M.SeatYellow, isStatic: true);
+            Block(B, "ChairBack", chair.Transform, new(0f, 0.75f, -0.2f), new(0.45f, 0.55f, 0.05f), M.SeatYellow, solid: false, isStatic: true);
+            Block(B, "ChairLeg", chair.Transform, new(0f, 0.22f, 0f), new(0.06f, 0.44f, 0.06f), M.Chrome, solid: false, isStatic: true);
         }
     }
 

@@ -62,7 +62,6 @@ public sealed partial class RestaurantScene
         Tagged(key, "Key");
         Shape(B, "KeyBow", key.Transform, Mesh.Cylinder(0.06f, 0.015f), new(0f, 0.05f, 0f), M.Brass, MathX.FromEuler(90f, 0f, 0f));
         Shape(B, "KeyBlade", key.Transform, Mesh.Box(0.02f, 0.1f, 0.01f), new(0f, -0.03f, 0f), M.Brass);
-        PointLight(B, "KeyLamp", puzzle, new(582.8f, 1.9f, 490.5f), new(1f, 0.85f, 0.6f), 0.6f, 2.5f);
         X.Key = key;
     }
 
@@ -73,14 +72,14 @@ public sealed partial class RestaurantScene
         fridge.Transform.Position = new(561.1f, 0f, 485.5f);
         Tagged(fridge, "Fridge");
         fridge.AddComponent(new BoxCollider { Size = new(1f, 2.1f, 1.2f), Center = new(0f, 1.05f, 0f) });
-        Shape(B, "FridgeBack", fridge.Transform, Mesh.Box(0.9f, 2.1f, 0.05f), new(-0.05f, 1.05f, -0.575f), M.FridgeWhite);
-        Shape(B, "FridgeBackFar", fridge.Transform, Mesh.Box(0.9f, 2.1f, 0.05f), new(-0.05f, 1.05f, 0.575f), M.FridgeWhite);
-        Shape(B, "FridgeRear", fridge.Transform, Mesh.Box(0.05f, 2.1f, 1.2f), new(-0.475f, 1.05f, 0f), M.FridgeWhite);
-        Shape(B, "FridgeTop", fridge.Transform, Mesh.Box(1f, 0.05f, 1.2f), new(0f, 2.075f, 0f), M.FridgeWhite);
+        Shape(B, "FridgeBack", fridge.Transform, Mesh.Box(0.9f, 2.1f, 0.05f), new(-0.05f, 1.05f, -0.575f), M.FridgeWhite, isStatic: true);
+        Shape(B, "FridgeBackFar", fridge.Transform, Mesh.Box(0.9f, 2.1f, 0.05f), new(-0.05f, 1.05f, 0.575f), M.FridgeWhite, isStatic: true);
+        Shape(B, "FridgeRear", fridge.Transform, Mesh.Box(0.05f, 2.1f, 1.2f), new(-0.475f, 1.05f, 0f), M.FridgeWhite, isStatic: true);
+        Shape(B, "FridgeTop", fridge.Transform, Mesh.Box(1f, 0.05f, 1.2f), new(0f, 2.075f, 0f), M.FridgeWhite, isStatic: true);
         for (var i = 0; i < 3; i++)
-            Shape(B, "FridgeShelf", fridge.Transform, Mesh.Box(0.85f, 0.02f, 1.1f), new(-0.02f, 0.5f + i * 0.5f, 0f), M.Chrome);
-        Shape(B, "FridgeMeat", fridge.Transform, Mesh.Box(0.4f, 0.25f, 0.5f), new(-0.1f, 1.14f, 0.1f), M.Lit(new Color(0.6f, 0.15f, 0.12f)));
-        Shape(B, "FridgeFishHead", fridge.Transform, Mesh.Sphere(0.3f), new(-0.1f, 0.68f, -0.2f), M.FishSkin);
+            Shape(B, "FridgeShelf", fridge.Transform, Mesh.Box(0.85f, 0.02f, 1.1f), new(-0.02f, 0.5f + i * 0.5f, 0f), M.Chrome, isStatic: true);
+        Shape(B, "FridgeMeat", fridge.Transform, Mesh.Box(0.4f, 0.25f, 0.5f), new(-0.1f, 1.14f, 0.1f), M.Lit(new Color(0.6f, 0.15f, 0.12f)), isStatic: true);
+        Shape(B, "FridgeFishHead", fridge.Transform, Mesh.Sphere(0.3f), new(-0.1f, 0.68f, -0.2f), M.FishSkin, isStatic: true);
         var door = B.Object("FridgeDoor", fridge);
         door.Transform.LocalPosition = new(0.5f, 0f, -0.6f);
         Tagged(door, "Fridge");
@@ -132,10 +131,11 @@ public sealed partial class RestaurantScene
         ladder.Transform.LocalRotation = MathX.FromEuler(0f, 0f, 8f);
         Tagged(ladder, "Ladder");
         ladder.AddComponent(new BoxCollider { Size = new(0.3f, 3.3f, 0.7f), Center = new(0f, 1.65f, 0f) });
+        ladder.AddComponent<LadderActivator>();
         foreach (var dz in new[] { -0.28f, 0.28f })
-            Shape(B, "LadderRail", ladder.Transform, Mesh.Box(0.06f, 3.3f, 0.06f), new(0f, 1.65f, dz), M.Wood);
+            Shape(B, "LadderRail", ladder.Transform, Mesh.Box(0.06f, 3.3f, 0.06f), new(0f, 1.65f, dz), M.Wood, isStatic: true);
         for (var y = 0.3f; y < 3.2f; y += 0.32f)
-            Shape(B, "LadderRung", ladder.Transform, Mesh.Box(0.05f, 0.04f, 0.56f), new(0f, y, 0f), M.Wood);
+            Shape(B, "LadderRung", ladder.Transform, Mesh.Box(0.05f, 0.04f, 0.56f), new(0f, y, 0f), M.Wood, isStatic: true);
     }
 
     private void BuildCrateAndOwner(Transform puzzle)
@@ -144,12 +144,12 @@ public sealed partial class RestaurantScene
         var crate = B.Object("Crate", puzzle);
         crate.Transform.Position = new(570f, GalleryFloor, 469.5f);
         var c = crate.Transform;
-        Block(B, "CrateBottom", c, new(0f, 0.05f, 0f), new(1.5f, 0.1f, 1.5f), M.CrateWood);
-        Block(B, "CrateSideN", c, new(0f, 0.65f, 0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood);
-        Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood);
-        Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood);
-        Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood);
-        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.6f, 0.1f, 0.05f), new(0.55f, 0.4f, 0.22f)), Yaw(-90f));
+        Block(B, "CrateBottom", c, new(0f, 0.05f, 0f), new(1.5f, 0.1f, 1.5f), M.CrateWood, isStatic: true);
+        Block(B, "CrateSideN", c, new(0f, 0.65f, 0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
+        Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
+        Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
+        Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
+        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.6f, 0.1f, 0.05f), new(0.55f, 0.4f, 0.22f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);
         var lid = Block(B, "Lid", c, lidAt, new(1.6f, 0.06f, 1.6f), M.CrateWood);
@@ -189,8 +189,7 @@ public sealed partial class RestaurantScene
             M.DarkSteel, RestaurantAnimators.ExitDoor(), RestaurantAnimators.Handle("ExitLocked", "ExitOpened"));
         X.ExitDoor = door;
         X.ExitHandle = handle;
-        Shape(B, "ExitSign", puzzle, Mesh.Quad(0.5f, 0.18f), new(OfficeWest + 0.12f, 4.5f, 474f), M.Sign("EXIT", new(0.2f, 1f, 0.3f), new(0.02f, 0.1f, 0.03f)), Yaw(-90f));
-        PointLight(B, "ExitSignGlow", puzzle, new(OfficeWest + 0.5f, 4.4f, 474f), new(0.3f, 1f, 0.4f), 0.5f, 3f);
+        Shape(B, "ExitSign", puzzle, Mesh.Quad(0.5f, 0.18f), new(OfficeWest + 0.12f, 4.5f, 474f), M.Sign("EXIT", new(0.2f, 1f, 0.3f), new(0.02f, 0.1f, 0.03f)), Yaw(-90f), isStatic: true);
 
         // The fire-escape landing outside it, and the volume that ends the level.
         Slab(B, "Landing", puzzle, new(562.5f, GalleryFloor - 0.1f, 471.5f), new(OfficeWest - Wall / 2, GalleryFloor, 476.5f), M.DarkSteel);

@@ -54,10 +54,10 @@ public sealed partial class RestaurantScene
 
         // The entrance: two glass-door frames, shut for the night.
         var door = B.Object("FrontDoor", root);
-        Block(B, "FrontDoorFrame", door.Transform, new(573.7f, 1.2f, Front), new(2.2f, 2.4f, 0.12f), M.WindowFrame);
-        Shape(B, "FrontDoorBar", door.Transform, Platform.Rendering.Mesh.Box(1.8f, 0.06f, 0.06f), new(573.7f, 1.05f, Front - 0.1f), M.Chrome);
+        Block(B, "FrontDoorFrame", door.Transform, new(573.7f, 1.2f, Front), new(2.2f, 2.4f, 0.12f), M.WindowFrame, isStatic: true);
+        Shape(B, "FrontDoorBar", door.Transform, Platform.Rendering.Mesh.Box(1.8f, 0.06f, 0.06f), new(573.7f, 1.05f, Front - 0.1f), M.Chrome, isStatic: true);
         Shape(B, "ClosedSign", door.Transform, Platform.Rendering.Mesh.Quad(0.6f, 0.3f), new(573.7f, 1.6f, Front - 0.07f),
-            M.Sign("CLOSED", new(0.9f, 0.1f, 0.1f), new(0.95f, 0.95f, 0.9f)));
+            M.Sign("CLOSED", new(0.9f, 0.1f, 0.1f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
     }
 
     private void BuildSideWalls(Transform root)
@@ -72,9 +72,9 @@ public sealed partial class RestaurantScene
         // East wall: blank, hung with posters in the dining part.
         Slab(B, "EastWall", root, new(East - Wall / 2, 0f, KitchenBack), new(East + Wall / 2, Ceiling, Front), M.WallPaint);
         Shape(B, "PosterMeal", root, Platform.Rendering.Mesh.Quad(1.4f, 1.0f), new(East - Wall / 2 - 0.02f, 1.9f, 500f),
-            M.Sign("FISH MEAL $3.99", new(0.95f, 0.85f, 0.2f), new(0.6f, 0.1f, 0.08f)), Yaw(90f));
+            M.Sign("FISH MEAL $3.99", new(0.95f, 0.85f, 0.2f), new(0.6f, 0.1f, 0.08f)), Yaw(90f), isStatic: true);
         Shape(B, "PosterSmile", root, Platform.Rendering.Mesh.Quad(1.2f, 0.9f), new(East - Wall / 2 - 0.02f, 1.9f, 496f),
-            M.Sign("SERVICE WITH A SMILE", new(0.1f, 0.1f, 0.1f), new(0.9f, 0.8f, 0.3f)), Yaw(90f));
+            M.Sign("SERVICE WITH A SMILE", new(0.1f, 0.1f, 0.1f), new(0.9f, 0.8f, 0.3f)), Yaw(90f), isStatic: true);
     }
 
     private void BuildCounterWall(Transform root)
@@ -87,7 +87,7 @@ public sealed partial class RestaurantScene
         var menu = new[] { "BURGERS", "FISH & FRIES", "DRINKS" };
         for (var i = 0; i < menu.Length; i++)
             Shape(B, "MenuBoard", root, Platform.Rendering.Mesh.Quad(3.2f, 0.9f), new(566.5f + i * 5f, 2.45f, z1 + 0.02f),
-                M.Sign(menu[i], new(1f, 0.9f, 0.3f), new(0.1f, 0.08f, 0.08f)), Yaw(180f));
+                M.Sign(menu[i], new(1f, 0.9f, 0.3f), new(0.1f, 0.08f, 0.08f)), Yaw(180f), isStatic: true);
     }
 
     private void BuildKitchenBackWall(Transform root)
@@ -99,7 +99,7 @@ public sealed partial class RestaurantScene
         Slab(B, "OfficeDoorHeader", root, new(doorL, 2.2f, z0), new(doorR, Ceiling, z1), M.KitchenWall);
         Slab(B, "OfficeFrontUpper", root, new(OfficeWest, Ceiling, z0), new(OfficeEast, OfficeCeiling, z1), M.OfficeWall);
         Shape(B, "StaffOnlySign", root, Platform.Rendering.Mesh.Quad(0.7f, 0.25f), new(580.6f, 2.45f, z1 + 0.02f),
-            M.Sign("STAFF ONLY", new(0.95f, 0.95f, 0.95f), new(0.6f, 0.05f, 0.05f)), Yaw(180f));
+            M.Sign("STAFF ONLY", new(0.95f, 0.95f, 0.95f), new(0.6f, 0.05f, 0.05f)), Yaw(180f), isStatic: true);
     }
 
     private void BuildOffice(Transform root)
@@ -135,12 +135,18 @@ public sealed partial class RestaurantScene
         Blocker(B, "StreetEdgeEast", root, new(650f, 0f, 455f), new(651f, 5f, 530f));
         Slab(B, "NightSky", root, new(520f, 30f, 440f), new(660f, 30.1f, 540f), M.Sky, solid: false);
         // The neon sign over the entrance and a street lamp.
-        Block(B, "SignBoard", root, new(573.7f, 3.8f, Front + 0.25f), new(6f, 1.1f, 0.3f), M.Black, solid: false);
+        Block(B, "SignBoard", root, new(573.7f, 3.8f, Front + 0.25f), new(6f, 1.1f, 0.3f), M.Black, solid: false, isStatic: true);
         Shape(B, "NeonSign", root, Platform.Rendering.Mesh.Quad(5.6f, 0.9f), new(573.7f, 3.8f, Front + 0.42f),
-            M.Sign("HOSSEL'S BURGERS", new(1f, 0.2f, 0.25f), new(0.05f, 0.02f, 0.03f)), Yaw(180f));
+            M.Sign("HOSSEL'S BURGERS", new(1f, 0.2f, 0.25f), new(0.05f, 0.02f, 0.03f)), Yaw(180f), isStatic: true);
         PointLight(B, "NeonGlow", root, new(573.7f, 3.6f, Front + 1.5f), new(1f, 0.2f, 0.25f), 1.6f, 9f);
         Slab(B, "LampPost", root, new(563f, 0f, 511f), new(563.15f, 5f, 511.15f), M.DarkSteel, solid: false);
-        Shape(B, "LampHead", root, Platform.Rendering.Mesh.Box(0.5f, 0.15f, 0.3f), new(563.1f, 5f, 511.3f), M.WarmBulb);
+        Shape(B, "LampHead", root, Platform.Rendering.Mesh.Box(0.5f, 0.15f, 0.3f), new(563.1f, 5f, 511.3f), M.WarmBulb, isStatic: true);
         PointLight(B, "StreetLamp", root, new(563.1f, 4.6f, 512f), new(1f, 0.75f, 0.45f), 1.4f, 14f);
+        // Across the road: a laundrette's lit window and another lamp, so the street is not a black void.
+        Shape(B, "LaundretteWindow", root, Platform.Rendering.Mesh.Quad(6f, 2.2f), new(590f, 1.8f, 526.95f),
+            M.Sign("LAUNDRETTE  24H", new(0.2f, 0.9f, 1f), new(0.15f, 0.18f, 0.2f)), Yaw(180f), isStatic: true);
+        PointLight(B, "LaundretteGlow", root, new(590f, 2f, 525f), new(0.5f, 0.8f, 1f), 1.2f, 10f);
+        Slab(B, "LampPostFar", root, new(600f, 0f, 525.4f), new(600.15f, 5f, 525.55f), M.DarkSteel, solid: false);
+
     }
 }

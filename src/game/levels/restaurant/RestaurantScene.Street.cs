@@ -37,7 +37,6 @@ public sealed partial class RestaurantScene
             Shape(B, "CarHeadlight", c, Mesh.Box(0.35f, 0.15f, 0.05f), new(side * 0.6f, 0.75f, 2.31f), M.Headlight);
             Shape(B, "CarTaillight", c, Mesh.Box(0.35f, 0.15f, 0.05f), new(side * 0.6f, 0.75f, -2.31f), M.LightRed);
         }
-        PointLight(B, "CarHeadlamps", c, new(0f, 0.8f, 3.5f), new(1f, 0.95f, 0.8f), 1.5f, 10f);
 
         // LightBar: red and blue lamps on the roof, their lights swept round by the spinning beacon.
         var bar = B.Object("LightBar", car);

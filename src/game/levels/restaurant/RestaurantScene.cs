@@ -30,7 +30,35 @@ public sealed partial class RestaurantScene
 
     private GameObject Player { get; set; } = null!;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Index, Name, Build);
+        engine.Scenes.RegisterBenchRoute(Index, BenchRoute);
+    }
+
+    /// <summary>The benchmark's fixed walk: take the gun, fire at fish people round the hall, walk the hall and the kitchen.</summary>
+    internal static readonly string[] BenchRoute =
+    [
+        "walk-to 570.6 0 494.3",
+        "look-at 570.6 1.2 492.6",
+        "press E",
+        "look-at 566.5 1.3 494.3",
+        "press Mouse0", "wait 0.5", "press Mouse0", "wait 0.5",
+        "look-at 581.8 1.3 498.2",
+        "press Mouse0", "wait 0.5", "press Mouse0", "wait 0.5",
+        "look-at 574.6 1.3 491.1",
+        "press Mouse0", "wait 0.5",
+        "walk-to 578 0 502",
+        "walk-to 566 0 502",
+        "walk-to 566 0 496",
+        "walk-to 583.3 0 493.6",
+        "walk-to 585 0 491",
+        "walk-to 585 0 486",
+        "walk-to 575 0 480",
+        "walk-to 566 0 480",
+        "walk-to 576 0 487.5",
+        "axis \"Mouse X\" 2 3",
+    ];
 
     public static void Build(SceneBuilder builder) => new RestaurantScene(builder).BuildAll();
 
@@ -50,6 +78,8 @@ public sealed partial class RestaurantScene
         BuildDarvo();
         BuildPolice();
         BuildAmbience();
+        // SettingsMenu: the pause page, opened with Escape.
+        B.Place(Game.Shell.Scenes.SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void BuildPlayer()
@@ -58,7 +88,7 @@ public sealed partial class RestaurantScene
         Player = PlayerTemplate.Create(PickerKind.None).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        cam.Ambient = new Color(0.16f, 0.15f, 0.17f);
+        cam.Ambient = new Color(0.26f, 0.24f, 0.26f);
         cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
         cam.FogStart = 25f;
         cam.FogEnd = 80f;
@@ -71,10 +101,11 @@ public sealed partial class RestaurantScene
     {
         var lights = B.Object("Lights").Transform;
         // Ceiling tubes: cold white over the hall and kitchen, one of them failing.
-        foreach (var (x, z) in new[] { (565f, 497f), (574f, 497f), (583f, 497f), (566f, 504f), (581f, 504f), (573f, 491f), (566f, 484f), (578f, 484f) })
+        // Every tube glows, but only some carry a light: each light costs every lit pixel, and few keep the frame cheap.
+        foreach (var (x, z, lit) in new[] { (565f, 497f, true), (574f, 497f, false), (583f, 497f, true), (566f, 504f, false), (581f, 504f, false), (573f, 491f, true), (566f, 484f, true), (578f, 484f, false) })
         {
             Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), M.Tube, solid: false, isStatic: true);
-            PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 1.1f, 9f);
+            if (lit) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 2f, 12f);
         }
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
         failing.AddComponent(new Game.Effects.FlickerLight
@@ -86,7 +117,6 @@ public sealed partial class RestaurantScene
         PointLight(B, "DeskLampLight", lights, new(582.3f, 1.4f, 468.6f), new(1f, 0.75f, 0.45f), 1.4f, 7f);
         Shape(B, "GalleryBulb", lights, Mesh.Sphere(0.15f), new(571.5f, 4.7f, 471f), M.WarmBulb, isStatic: true);
         PointLight(B, "GalleryLight", lights, new(571.5f, 4.5f, 471f), new(1f, 0.7f, 0.4f), 1.2f, 8f);
-        PointLight(B, "OfficeLight", lights, new(581f, 4.8f, 474f), new(0.9f, 0.8f, 0.6f), 0.9f, 9f);
     }
 
     private void BuildAmbience()

@@ -31,25 +31,25 @@ internal static class HeldModels
         .Prism(new Vector3(0f, 0.035f, 0.175f), 0.058f, 0.055f, new Vector3(90f, 0f, 0f))
         .Build();
 
-    /// <summary>A crowbar: a straight shaft up out of the fist bent into a claw at the top, and a short chisel below.</summary>
+    /// <summary>A crowbar: a shaft leaning forward out of the fist, bent into a claw at its far end, and a short chisel below.</summary>
     public static Mesh Crowbar() => new MeshKit()
-        .Bar(new Vector3(0f, -0.08f, 0.04f), new Vector3(0f, 0.42f, 0.08f), 0.025f)
-        .Bar(new Vector3(0f, 0.42f, 0.08f), new Vector3(0f, 0.5f, 0.14f), 0.025f)
-        .Bar(new Vector3(0f, 0.5f, 0.14f), new Vector3(0f, 0.48f, 0.2f), 0.022f)
-        .Bar(new Vector3(0f, -0.08f, 0.04f), new Vector3(0f, -0.11f, 0.08f), 0.022f)
+        .Bar(new Vector3(0f, -0.06f, -0.01f), new Vector3(0f, 0.2f, 0.2f), 0.022f)
+        .Bar(new Vector3(0f, 0.2f, 0.2f), new Vector3(0f, 0.24f, 0.26f), 0.022f)
+        .Bar(new Vector3(0f, 0.24f, 0.26f), new Vector3(0f, 0.215f, 0.3f), 0.02f)
+        .Bar(new Vector3(0f, -0.06f, -0.01f), new Vector3(0f, -0.09f, 0.015f), 0.02f)
         .Build();
 
-    /// <summary>An open-ended spanner: a flat handle with a jaw at the top.</summary>
+    /// <summary>An open-ended spanner leaning forward out of the fist, its flat side and open jaw toward the eye.</summary>
     public static Mesh Wrench() => new MeshKit()
-        .Box(new Vector3(0f, 0.12f, 0.05f), new Vector3(0.012f, 0.28f, 0.03f))
-        .Box(new Vector3(0f, 0.28f, 0.05f), new Vector3(0.014f, 0.05f, 0.08f))
-        .Box(new Vector3(0f, 0.315f, 0.025f), new Vector3(0.014f, 0.04f, 0.02f))
-        .Box(new Vector3(0f, 0.315f, 0.075f), new Vector3(0.014f, 0.04f, 0.02f))
+        .Box(new Vector3(0f, 0.07f, 0.07f), new Vector3(0.028f, 0.24f, 0.012f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(0f, 0.156f, 0.156f), new Vector3(0.075f, 0.05f, 0.014f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(-0.027f, 0.184f, 0.184f), new Vector3(0.02f, 0.04f, 0.014f), new Vector3(45f, 0f, 0f))
+        .Box(new Vector3(0.027f, 0.184f, 0.184f), new Vector3(0.02f, 0.04f, 0.014f), new Vector3(45f, 0f, 0f))
         .Build();
 
     /// <summary>A metal pail with a wire handle, held by the handle in front of the chest.</summary>
     public static Mesh Bucket() => new MeshKit()
-        .Prism(new Vector3(0f, -0.12f, 0.05f), 0.24f, 0.24f)
+        .Prism(new Vector3(0f, -0.12f, 0.05f), 0.24f, 0.24f, topCap: false)
         .Bar(new Vector3(-0.12f, 0.0f, 0.05f), new Vector3(-0.06f, 0.09f, 0.05f), 0.012f)
         .Bar(new Vector3(-0.06f, 0.09f, 0.05f), new Vector3(0.06f, 0.09f, 0.05f), 0.012f)
         .Bar(new Vector3(0.06f, 0.09f, 0.05f), new Vector3(0.12f, 0.0f, 0.05f), 0.012f)

@@ -29,8 +29,8 @@ internal sealed class MeshKit
         return Cuboid((from + to) / 2f, rotation, half);
     }
 
-    /// <summary>An upright many-sided prism (a cylinder seen at arm's length), with caps.</summary>
-    public MeshKit Prism(Vector3 centre, float diameter, float length, Vector3 eulerDegrees = default, int sides = 12)
+    /// <summary>An upright many-sided prism (a cylinder seen at arm's length), with caps; a pail leaves its top open.</summary>
+    public MeshKit Prism(Vector3 centre, float diameter, float length, Vector3 eulerDegrees = default, int sides = 12, bool topCap = true)
     {
         var rotation = Platform.Core.MathX.FromEuler(eulerDegrees);
         var r = diameter / 2f;
@@ -43,7 +43,9 @@ internal sealed class MeshKit
             var a1 = a0 + step;
             var mid = Vector3.Transform(new Vector3(MathF.Cos(a0 + step / 2f), 0f, MathF.Sin(a0 + step / 2f)), rotation);
             Quad(P(a0, -h), P(a0, h), P(a1, h), P(a1, -h), mid);
-            Triangle(centre + Vector3.Transform(new Vector3(0, h, 0), rotation), P(a1, h), P(a0, h), Vector3.Transform(Vector3.UnitY, rotation));
+            // Inside faces too when the top is open, so the far wall shows through the opening.
+            if (!topCap) Quad(P(a0, -h), P(a1, -h), P(a1, h), P(a0, h), -mid);
+            if (topCap) Triangle(centre + Vector3.Transform(new Vector3(0, h, 0), rotation), P(a1, h), P(a0, h), Vector3.Transform(Vector3.UnitY, rotation));
             Triangle(centre + Vector3.Transform(new Vector3(0, -h, 0), rotation), P(a0, -h), P(a1, -h), Vector3.Transform(-Vector3.UnitY, rotation));
         }
         return this;

@@ -25,7 +25,7 @@ public static class PlayerTestScene
         var player = b.Place(PlayerTemplate.Player, PlayerStart, Quaternion.Identity);
         var camera = player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        cam.Ambient = new Color(0.22f, 0.22f, 0.25f);
+        cam.Ambient = new Color(0.12f, 0.12f, 0.14f);
         cam.Background = new Color(0.03f, 0.03f, 0.05f);
         cam.FogStart = 15f;
         cam.FogEnd = 40f;
@@ -37,6 +37,8 @@ public static class PlayerTestScene
 
         // Floor: a 20 m square room floor at height 0.
         Solid(b, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), concrete);
+        // Ceiling: a dark slab over the whole room at 3 m.
+        Solid(b, "Ceiling", new Vector3(0f, 3.25f, 0f), new Vector3(20.5f, 0.5f, 20.5f), new Material(new Color(0.3f, 0.3f, 0.32f)));
         // Walls: four 3 m walls round the room.
         Solid(b, "WallNorth", new Vector3(0f, 1.5f, 10.25f), new Vector3(20.5f, 3f, 0.5f), wall);
         Solid(b, "WallSouth", new Vector3(0f, 1.5f, -10.25f), new Vector3(20.5f, 3f, 0.5f), wall);
@@ -67,7 +69,7 @@ public static class PlayerTestScene
         Target(b, "Target1", new Vector3(-2f, 1.6f, 9.9f));
         Target(b, "Target2", new Vector3(2.5f, 1.2f, 9.9f));
 
-        // Lights: two warm ceiling lamps.
+        // Lights: two dim warm ceiling lamps; the flashlight does the rest.
         Lamp(b, "LampSouth", new Vector3(0f, 2.8f, -4f));
         Lamp(b, "LampNorth", new Vector3(0f, 2.8f, 5f));
     }
@@ -83,16 +85,17 @@ public static class PlayerTestScene
 
     private static void Target(SceneBuilder b, string name, Vector3 position)
     {
-        // A 1 m board with red and white rings facing the room.
+        // A 1 m block with red and white rings facing the room. It is 0.4 m deep because a burger covers about
+        // that much in one physics step and would pass through a thin board.
         var board = b.Object(name);
-        board.Transform.Position = position;
-        board.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.1f) });
-        board.AddComponent(new MeshRenderer { Mesh = Mesh.Box(1f, 1f, 0.1f), Material = new Material(new Color(0.9f, 0.9f, 0.88f)) });
+        board.Transform.Position = position - new Vector3(0f, 0f, 0.15f);
+        board.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.4f) });
+        board.AddComponent(new MeshRenderer { Mesh = Mesh.Box(1f, 1f, 0.4f), Material = new Material(new Color(0.9f, 0.9f, 0.88f)) });
         var rings = new[] { (0.8f, new Color(0.85f, 0.1f, 0.1f)), (0.55f, new Color(0.95f, 0.95f, 0.95f)), (0.3f, new Color(0.85f, 0.1f, 0.1f)) };
         for (var i = 0; i < rings.Length; i++)
         {
             var ring = b.Object(name + "Ring" + i, board);
-            ring.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f - 0.005f * i);
+            ring.Transform.LocalPosition = new Vector3(0f, 0f, -0.21f - 0.005f * i);
             ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             ring.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(rings[i].Item1, 0.01f), Material = new Material(rings[i].Item2) });
         }
@@ -102,7 +105,7 @@ public static class PlayerTestScene
     {
         var lamp = b.Object(name);
         lamp.Transform.Position = position;
-        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.65f), Intensity = 1.4f, Range = 11f });
+        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.65f), Intensity = 0.9f, Range = 8f });
         lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.2f), Material = new Material(new Color(1f, 0.9f, 0.7f), ShaderKind.Unlit) });
     }
 }

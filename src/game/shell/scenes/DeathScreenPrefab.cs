@@ -27,7 +27,7 @@ public static class DeathScreenPrefab
         ShellUi.Panel(b, "Dark1", cutscene.Transform, new Color(0f, 0f, 0f, 0.4f));
         ShellUi.Panel(b, "Dark2", cutscene.Transform, new Color(0f, 0f, 0f, 0.55f));
         ShellUi.Panel(b, "Dark3", cutscene.Transform, new Color(0f, 0f, 0f, 1f));
-        ShellUi.Label(b, "Caught", cutscene.Transform, new Vector2(0, 60), new Vector2(1400, 140), "He caught you.", 84, new Color(0.75f, 0.08f, 0.06f), bold: true);
+        ShellUi.Label(b, "Caught", cutscene.Transform, new Vector2(0, 200), new Vector2(1400, 140), "He caught you.", 84, new Color(0.75f, 0.08f, 0.06f), bold: true);
         Sound(b, cutscene.Transform, "HitSound", ShellClips.DeathHit, loop: false);
         Sound(b, cutscene.Transform, "HeartbeatSound", ShellClips.Heartbeat, loop: true);
         var flashes = new (float, bool)[] { (0f, true), (0.12f, false), (0.3f, true), (0.42f, false), (0.7f, true), (1.6f, false) };
@@ -46,8 +46,10 @@ public static class DeathScreenPrefab
         // DeathPanel: the choice; its group's alpha is all the death screen changes.
         var panelCanvas = ShellUi.Canvas(b, "DeathPanel", 61, root.Transform);
         var group = panelCanvas.AddComponent<CanvasGroup>();
+        // Unseen from the first drawn frame; the death screen's start sets the same.
+        group.Alpha = 0f;
         death.DeathPanel = group;
-        var card = ShellUi.Box(b, "Card", panelCanvas.Transform, new Vector2(0, -150), new Vector2(900, 360), new Color(0.08f, 0.02f, 0.02f, 0.92f)).Transform;
+        var card = ShellUi.Box(b, "Card", panelCanvas.Transform, new Vector2(0, -170), new Vector2(900, 360), new Color(0.08f, 0.02f, 0.02f, 0.92f)).Transform;
         ShellUi.Label(b, "Question", card, new Vector2(0, 110), new Vector2(800, 70), "Try again?", 52, bold: true);
         ShellUi.Button(b, "Respawn", card, new Vector2(-210, -40), "Respawn", new Vector2(360, 100)).OnClick.Bind(death, nameof(DeathScreen.Respawn));
         ShellUi.Button(b, "Exit", card, new Vector2(210, -40), "Main menu", new Vector2(360, 100)).OnClick.Bind(death, nameof(DeathScreen.Exit));

@@ -18,7 +18,7 @@ public static class MainMenuScene
     public const string Name = "main menu";
 
     /// <summary>Built in stages, so an asynchronous load of the menu shows its progress.</summary>
-    public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 4);
+    public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 3);
 
     private static IEnumerable Build(SceneBuilder b)
     {
@@ -84,6 +84,7 @@ public static class MainMenuScene
         var (bye, _) = ShellUi.Panel(b, "ByeMessage", canvas, Color.Black);
         ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(1400, 120), "Thanks for playing. Lock your doors tonight.", 56);
         menu.ByeMessage = bye;
+        bye.SetActive(false);
         yield return null;
 
         var settings = b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);

@@ -60,14 +60,14 @@ public static class NewsReportScene
         cam.FogStart = 30f;
         cam.FogEnd = 80f;
 
-        var head = new Vector3(0f, 1.45f, 0.7f);
+        var head = new Vector3(0f, 1.72f, 0.8f);
         var screen = new Vector3(0f, 2.3f, 3.4f);
         var tracks = new List<Track>();
         tracks.AddRange(Tracks("StudioCamera",
             new Shot(0f, 20f, new(0f, 1.8f, -6.5f), new(0f, 1.65f, -5f), new(0f, 1.7f, 1.5f), new(0f, 1.6f, 1.2f)),
-            new Shot(20f, 36.5f, new(-1.5f, 1.5f, -3.2f), new(-1.2f, 1.5f, -2.8f), head, head),
+            new Shot(20f, 36.5f, new(-1.5f, 1.7f, -3.2f), new(-1.2f, 1.7f, -2.8f), head, head),
             new Shot(36.5f, 55f, new(2.6f, 1.7f, -2.4f), new(2.1f, 1.75f, -1.9f), screen, new(-0.4f, 2f, 2.2f)),
-            new Shot(55f, 66f, new(0f, 1.5f, -2.2f), new(0f, 1.5f, -1.9f), head, head),
+            new Shot(55f, 66f, new(0f, 1.72f, -2.2f), new(0f, 1.72f, -1.9f), head, head),
             new Shot(66f, 69f, new(0f, 1.8f, -5f), new(0f, 2.1f, -7f), new(0f, 1.6f, 1.2f), new(0f, 1.7f, 1.5f))));
 
         var canvas = ShellUi.Canvas(b, "Overlay", 10, t).Transform;
@@ -76,10 +76,9 @@ public static class NewsReportScene
         {
             var (start, end, line) = Lines[i];
             var name = "Line" + (i + 1);
-            var subtitle = ShellUi.Subtitle(b, name, canvas, line);
-            subtitle.GetComponent<Text>()!.Position = new Vector2(0, -190);
+            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -190f);
             var voice = subtitle.AddComponent<AudioSource>();
-            voice.Clip = ShellClips.Voice("Petra" + name, end - start - 0.3f, 205f);
+            voice.Clip = ShellClips.Voice("Petra" + name, line, 1.45f);
             voice.PlayOnEnable = true;
             tracks.Add(new ActiveTrack("Overlay/" + name, [(0f, false), (start, true), (end, false)]));
         }
@@ -119,13 +118,15 @@ public static class NewsReportScene
         {
             var x = -6.2f + i * 2.48f;
             if (MathF.Abs(x) < 3f) continue;
-            ShellProps.Box(b, "LightStrip" + i, t, new Vector3(x, 3f, 3.8f), new Vector3(0.12f, 5f, 0.05f), ShellProps.Glow(new Color(0.4f, 0.6f, 1f)));
+            ShellProps.Box(b, "LightStrip" + i, t, new Vector3(x, 3f, 3.8f), new Vector3(0.12f, 5f, 0.05f), ShellProps.Glow(new Color(0.16f, 0.26f, 0.55f)));
         }
 
         // The big screen: the crime scene, the restaurant's dead sign under police lights.
         ShellProps.Box(b, "ScreenFrame", t, new Vector3(0, 2.3f, 3.75f), new Vector3(4.6f, 2.7f, 0.1f), ShellProps.Lit(new Color(0.03f, 0.03f, 0.04f)));
-        ShellProps.Sign(b, "CrimeScene", t, new Vector3(0, 2.3f, 3.68f), new Vector2(4.3f, 2.4f), "HOSSEL'S BURGERS  -  CRIME SCENE", new Color(1f, 0.55f, 0.2f), new Color(0.04f, 0.02f, 0.03f));
-        ShellProps.Box(b, "PoliceTape", t, new Vector3(0, 1.6f, 3.66f), new Vector3(4.3f, 0.16f, 0.01f), ShellProps.Glow(new Color(0.95f, 0.8f, 0.1f)));
+        ShellProps.Box(b, "Screen", t, new Vector3(0, 2.3f, 3.69f), new Vector3(4.3f, 2.4f, 0.02f), ShellProps.Glow(new Color(0.1f, 0.05f, 0.06f)));
+        ShellProps.Sign(b, "ScreenTitle", t, new Vector3(0, 2.65f, 3.66f), 4f, "CRIME SCENE", Color.White);
+        ShellProps.Sign(b, "ScreenPlace", t, new Vector3(0, 2.05f, 3.66f), 3.2f, "HOSSEL'S BURGERS", new Color(1f, 0.55f, 0.2f));
+        ShellProps.Box(b, "PoliceTape", t, new Vector3(0, 1.45f, 3.66f), new Vector3(4.3f, 0.16f, 0.01f), ShellProps.Glow(new Color(0.95f, 0.8f, 0.1f)));
         var police = b.Object("PoliceLights", t);
         ShellProps.Point(b, "Red", police.Transform, new Vector3(-2.8f, 2.6f, 3f), new Color(1f, 0.1f, 0.1f), 2.5f, 6f);
         ShellProps.Point(b, "Blue", police.Transform, new Vector3(2.8f, 2.6f, 3f), new Color(0.15f, 0.3f, 1f), 2.5f, 6f);
@@ -134,9 +135,10 @@ public static class NewsReportScene
             new ActiveTrack("Blue", [(0f, false), (0.5f, true)])));
 
         // The desk with the channel's name on its front.
-        ShellProps.Box(b, "Desk", t, new Vector3(0, 0.55f, 0.2f), new Vector3(3.4f, 1.1f, 1.1f), ShellProps.Lit(new Color(0.75f, 0.76f, 0.8f)));
+        ShellProps.Box(b, "Desk", t, new Vector3(0, 0.55f, 0.2f), new Vector3(3.4f, 1.1f, 1.1f), ShellProps.Lit(new Color(0.3f, 0.32f, 0.4f)));
         ShellProps.Box(b, "DeskTop", t, new Vector3(0, 1.12f, 0.2f), new Vector3(3.6f, 0.06f, 1.3f), ShellProps.Lit(new Color(0.15f, 0.16f, 0.2f)));
-        ShellProps.Sign(b, "DeskSign", t, new Vector3(0, 0.6f, -0.36f), new Vector2(2.6f, 0.6f), "CHANNEL 6 NEWS", Color.White, new Color(0.05f, 0.1f, 0.35f));
+        ShellProps.Box(b, "DeskPanel", t, new Vector3(0, 0.6f, -0.36f), new Vector3(2.7f, 0.5f, 0.02f), ShellProps.Glow(new Color(0.05f, 0.1f, 0.4f)));
+        ShellProps.Sign(b, "DeskSign", t, new Vector3(0, 0.6f, -0.38f), 2.5f, "CHANNEL 6 NEWS", Color.White);
         ShellProps.Box(b, "Papers", t, new Vector3(0.3f, 1.16f, 0.05f), new Vector3(0.4f, 0.02f, 0.3f), ShellProps.Lit(new Color(0.95f, 0.95f, 0.92f)));
 
         ShellProps.Spot(b, "KeyLight", t, new Vector3(-1.5f, 4f, -3f), new Vector3(40, 20, 0), new Color(1f, 0.92f, 0.82f), 3.2f, 12f, 50f);
@@ -149,10 +151,10 @@ public static class NewsReportScene
     {
         var presenter = b.Object("Presenter", t);
         presenter.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
-        ShellProps.Shape(b, "Torso", presenter.Transform, Mesh.Capsule(0.62f, 1.0f), ShellProps.Lit(new Color(0.18f, 0.2f, 0.32f)), new Vector3(0, 1.0f, 0), isStatic: false);
-        ShellProps.Box(b, "Collar", presenter.Transform, new Vector3(0, 1.38f, -0.22f), new Vector3(0.26f, 0.16f, 0.05f), ShellProps.Lit(new Color(0.92f, 0.92f, 0.9f)), isStatic: false);
+        ShellProps.Shape(b, "Torso", presenter.Transform, Mesh.Capsule(0.62f, 1.0f), ShellProps.Lit(new Color(0.18f, 0.2f, 0.32f)), new Vector3(0, 1.17f, 0), isStatic: false);
+        ShellProps.Box(b, "Collar", presenter.Transform, new Vector3(0, 1.55f, -0.22f), new Vector3(0.26f, 0.16f, 0.05f), ShellProps.Lit(new Color(0.92f, 0.92f, 0.9f)), isStatic: false);
         var neck = b.Object("Neck", presenter.Transform);
-        neck.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        neck.Transform.LocalPosition = new Vector3(0, 1.62f, 0);
         var skin = ShellProps.Lit(new Color(0.86f, 0.68f, 0.56f));
         ShellProps.Shape(b, "Face", neck.Transform, Mesh.Sphere(0.34f), skin, new Vector3(0, 0.14f, 0), isStatic: false);
         var hair = ShellProps.Shape(b, "Hair", neck.Transform, Mesh.Sphere(0.38f), ShellProps.Lit(new Color(0.3f, 0.18f, 0.1f)), new Vector3(0, 0.2f, 0.05f), isStatic: false);

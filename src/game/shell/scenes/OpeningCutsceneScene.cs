@@ -74,8 +74,8 @@ public static class OpeningCutsceneScene
         walk.Controller = new AnimatorController("WindowFigure", "Walk").State("Walk", new AnimationClip("WindowFigure", 40f, false,
             TransformTrack.Between("", TransformProperty.LocalPosition, 16.5f, new Vector3(-7.5f, 0.16f, 5.2f), 22f, new Vector3(5.5f, 0.16f, 5.2f))));
 
-        // The sign dies at closing time: the flickering sign switched off by the cutscene, for good.
-        tracks.Add(new ActiveTrack("Restaurant/Sign", [(0f, true), (25f, false), (25.2f, true), (25.5f, false), (25.7f, true), (26.2f, false)]));
+        // The sign dies at closing time: its neon, flicker and all, switched off by the cutscene for good.
+        tracks.Add(new ActiveTrack("Restaurant/Sign/Neon", [(0f, true), (25f, false), (25.2f, true), (25.5f, false), (25.7f, true), (26.2f, false)]));
 
         for (var i = 0; i < Lines.Length; i++)
         {
@@ -83,7 +83,7 @@ public static class OpeningCutsceneScene
             var name = "Line" + (i + 1);
             var subtitle = ShellUi.Subtitle(b, name, canvas, line);
             var voice = subtitle.AddComponent<AudioSource>();
-            voice.Clip = ShellClips.Voice("Mirel" + name, end - start - 0.4f, 118f);
+            voice.Clip = ShellClips.Voice("Mirel" + name, line, 0.85f);
             voice.PlayOnEnable = true;
             tracks.Add(new ActiveTrack("Subtitles/" + name, [(0f, false), (start, true), (end, false)]));
         }
@@ -108,9 +108,9 @@ public static class OpeningCutsceneScene
 
         // Skip: the player may leave the story for the restaurant at once.
         var ui = ShellUi.Canvas(b, "SkipCanvas", 20).Transform;
-        var skip = ShellUi.Button(b, "Skip", ui, new Vector2(-40, 140), "Skip  >>", new Vector2(280, 84), 36);
-        skip.Anchor = new Vector2(1f, 0f);
-        skip.Pivot = new Vector2(1f, 0f);
+        var skip = ShellUi.Button(b, "Skip", ui, new Vector2(-40, -130), "Skip  >>", new Vector2(280, 84), 36);
+        skip.Anchor = new Vector2(1f, 1f);
+        skip.Pivot = new Vector2(1f, 1f);
         skip.OnClick.Bind(skip.GameObject.AddComponent<skipeSAcene>(), nameof(skipeSAcene.skipe));
 
         // Rain and the sign's hum: the ambience goes quiet while the last line is spoken.

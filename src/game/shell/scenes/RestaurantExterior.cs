@@ -34,7 +34,8 @@ internal static class RestaurantExterior
         ShellProps.Point(b, "DoorLight", t, new Vector3(0, 2.5f, 5.2f), new Color(1f, 0.8f, 0.5f), 1.2f, 6f);
         foreach (var (i, x) in new[] { (1, -6f), (2, -3f), (3, 4.5f) })
         {
-            var w = ShellProps.Box(b, "Window" + i, t, new Vector3(x, 2f, 5.97f), new Vector3(2.2f, 1.6f, 0.05f), ShellProps.Glow(new Color(0.95f, 0.78f, 0.42f)));
+            var w = ShellProps.Box(b, "Window" + i, t, new Vector3(x, 2f, 5.97f), new Vector3(2.2f, 1.6f, 0.05f),
+                ShellProps.Glow(Color.White, new TextureSpec(TexturePattern.Stripes, new Color(0.72f, 0.52f, 0.24f), new Color(0.45f, 0.3f, 0.14f), 6)));
             ShellProps.Box(b, "Frame", w.Transform, new Vector3(0, 0, -0.01f), new Vector3(0.08f, 1.6f, 0.04f), ShellProps.Lit(new Color(0.1f, 0.1f, 0.1f)));
         }
         ShellProps.Point(b, "WindowGlow", t, new Vector3(-3, 2f, 4.8f), new Color(1f, 0.75f, 0.4f), 0.8f, 7f);
@@ -42,10 +43,13 @@ internal static class RestaurantExterior
         // The neon sign over the door, with a light that flickers now and then.
         var sign = b.Object("Sign", t);
         sign.Transform.LocalPosition = new Vector3(0, 4.6f, 5.85f);
-        ShellProps.Box(b, "SignBoard", sign.Transform, new Vector3(0, 0, 0.1f), new Vector3(8.6f, 1.7f, 0.2f), ShellProps.Lit(new Color(0.06f, 0.05f, 0.05f)));
-        ShellProps.Sign(b, "SignGlow", sign.Transform, new Vector3(0, 0, -0.02f), new Vector2(8.2f, 1.4f), "HOSSEL'S BURGERS", SignOrange, new Color(0.08f, 0.02f, 0.01f));
-        ShellProps.Point(b, "SignLight", sign.Transform, new Vector3(0, -0.4f, -1.6f), SignOrange, 2.2f, 11f);
-        var flicker = sign.AddComponent<Animator>();
+        ShellProps.Box(b, "SignBoard", sign.Transform, new Vector3(0, 0, 0.1f), new Vector3(8.6f, 1.7f, 0.2f), ShellProps.Lit(new Color(0.06f, 0.05f, 0.05f)), isStatic: false);
+        var neon = b.Object("Neon", sign.Transform);
+        var glow = b.Object("SignGlow", neon.Transform);
+        ShellProps.Sign(b, "Hossels", glow.Transform, new Vector3(-2.1f, 0, -0.02f), 4.2f, "HOSSEL'S", SignOrange);
+        ShellProps.Sign(b, "Burgers", glow.Transform, new Vector3(2.1f, 0, -0.02f), 4.2f, "BURGERS", new Color(1f, 0.85f, 0.3f));
+        ShellProps.Point(b, "SignLight", neon.Transform, new Vector3(0, -0.4f, -1.6f), SignOrange, 2.2f, 11f);
+        var flicker = neon.AddComponent<Animator>();
         flicker.Controller = new AnimatorController("SignFlicker", "Buzz").State("Buzz", new AnimationClip("SignFlicker", 7f, true,
             new ActiveTrack("SignLight", [(0f, true), (5.1f, false), (5.18f, true), (5.3f, false), (5.42f, true), (6.5f, false), (6.56f, true)]),
             new ActiveTrack("SignGlow", [(0f, true), (5.1f, false), (5.18f, true), (5.3f, false), (5.42f, true), (6.5f, false), (6.56f, true)])));
@@ -74,12 +78,18 @@ internal static class RestaurantExterior
         root.Transform.LocalPosition = at;
         root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         ShellProps.Shape(b, "Body", root.Transform, Mesh.Capsule(0.55f, 1.35f), ShellProps.Lit(new Color(0.55f, 0.5f, 0.42f)), new Vector3(0, 0.68f, 0), isStatic: false);
-        var head = ShellProps.Shape(b, "FishHead", root.Transform, Mesh.Sphere(0.5f), ShellProps.Lit(new Color(0.36f, 0.45f, 0.4f)), new Vector3(0, 1.55f, -0.05f), isStatic: false);
-        head.Transform.LocalScale = new Vector3(0.8f, 1.15f, 1.3f);
-        var eye = ShellProps.Glow(new Color(0.85f, 0.88f, 0.7f));
-        ShellProps.Shape(b, "EyeL", head.Transform, Mesh.Sphere(0.14f), eye, new Vector3(-0.2f, 0.08f, -0.28f), isStatic: false);
-        ShellProps.Shape(b, "EyeR", head.Transform, Mesh.Sphere(0.14f), eye, new Vector3(0.2f, 0.08f, -0.28f), isStatic: false);
-        ShellProps.Box(b, "Mouth", head.Transform, new Vector3(0, -0.16f, -0.44f), new Vector3(0.3f, 0.05f, 0.05f), ShellProps.Lit(new Color(0.12f, 0.05f, 0.05f)), isStatic: false);
+        var head = ShellProps.Shape(b, "FishHead", root.Transform, Mesh.Sphere(0.56f), ShellProps.Lit(new Color(0.36f, 0.47f, 0.42f)), new Vector3(0, 1.62f, -0.05f), isStatic: false);
+        head.Transform.LocalScale = new Vector3(0.78f, 1.1f, 1.35f);
+        // Round pale eyes on the sides of the head, a wide dark mouth and a fin along the crown.
+        var eye = ShellProps.Glow(new Color(0.88f, 0.9f, 0.72f));
+        var pupil = ShellProps.Lit(new Color(0.02f, 0.02f, 0.02f));
+        foreach (var (n, side) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
+        {
+            var e = ShellProps.Shape(b, n, head.Transform, Mesh.Sphere(0.17f), eye, new Vector3(side * 0.24f, 0.06f, -0.16f), isStatic: false);
+            ShellProps.Shape(b, "Pupil", e.Transform, Mesh.Sphere(0.08f), pupil, new Vector3(side * 0.05f, 0f, -0.04f), isStatic: false);
+        }
+        ShellProps.Box(b, "Mouth", head.Transform, new Vector3(0, -0.12f, -0.26f), new Vector3(0.3f, 0.06f, 0.04f), ShellProps.Lit(new Color(0.15f, 0.04f, 0.05f)), isStatic: false);
+        ShellProps.Box(b, "Fin", head.Transform, new Vector3(0, 0.3f, 0.05f), new Vector3(0.04f, 0.18f, 0.4f), ShellProps.Lit(new Color(0.5f, 0.25f, 0.2f)), isStatic: false);
         return root;
     }
 }

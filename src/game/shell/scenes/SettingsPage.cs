@@ -32,6 +32,8 @@ public static class SettingsPage
 
         var (panel, _) = ShellUi.Panel(b, "Settings", root.Transform, new Color(0f, 0f, 0f, 0.72f));
         menu.Settings = panel;
+        // Closed from the first drawn frame, before the page's own start hook closes it.
+        panel.SetActive(false);
         var card = ShellUi.Box(b, "Card", panel.Transform, Vector2.Zero, new Vector2(1060, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
         ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1060, 4), ShellUi.Neon);
         ShellUi.Label(b, "Title", card, new Vector2(0, 320), new Vector2(900, 90), "Settings", 64, bold: true);

@@ -3,15 +3,15 @@ using Platform.Audio;
 namespace Game.Shell.Scenes;
 
 /// <summary>
-/// The shell's sounds, synthesized once per process (nothing ships as a recording): the menu music, clicks,
-/// rain, the newsroom's sting and bed, the death hit and heartbeat, and a murmur for each spoken line.
+/// The shell's own sounds, synthesized once per process (nothing ships as a recording): the menu music, the
+/// rain, the newsroom's sting and bed, the death hit and heartbeat. Clicks and voices come from the shared
+/// clip library.
 /// </summary>
 internal static class ShellClips
 {
     public const int Rate = 22050;
 
     private static readonly Lazy<AudioClip> MenuMusicClip = new(() => new AudioClip("MenuMusic", MenuMusicSamples(), Rate));
-    private static readonly Lazy<AudioClip> ClickClip = new(() => new AudioClip("ButtonClick", Click(), Rate));
     private static readonly Lazy<AudioClip> RainClip = new(() => new AudioClip("NightRain", Rain(8f, 11), Rate));
     private static readonly Lazy<AudioClip> StingClip = new(() => new AudioClip("NewsSting", Sting(), Rate));
     private static readonly Lazy<AudioClip> BedClip = new(() => new AudioClip("NewsBed", Bed(), Rate));
@@ -20,7 +20,7 @@ internal static class ShellClips
     private static readonly Lazy<AudioClip> HumClip = new(() => new AudioClip("SignHum", Hum(), Rate));
 
     public static AudioClip MenuMusic => MenuMusicClip.Value;
-    public static AudioClip ButtonClick => ClickClip.Value;
+    public static AudioClip ButtonClick => ClipLibrary.Shared.Click;
     public static AudioClip NightRain => RainClip.Value;
     public static AudioClip NewsSting => StingClip.Value;
     public static AudioClip NewsBed => BedClip.Value;
@@ -30,12 +30,16 @@ internal static class ShellClips
 
     private static readonly Dictionary<string, AudioClip> Voices = new();
 
-    /// <summary>A murmur as long as the line takes to say, pitched for its speaker.</summary>
-    public static AudioClip Voice(string name, float seconds, float pitch)
+    /// <summary>
+    /// The library's murmur for a spoken line, without its subtitle: the cutscenes show their lines as their own
+    /// timed labels, so the engine's subtitle line would repeat them.
+    /// </summary>
+    public static AudioClip Voice(string name, string line, float pitch)
     {
         lock (Voices)
         {
-            if (!Voices.TryGetValue(name, out var clip)) Voices[name] = clip = new AudioClip(name, Murmur(seconds, pitch, name.GetHashCode(StringComparison.Ordinal)), Rate);
+            if (!Voices.TryGetValue(name, out var clip))
+                Voices[name] = clip = new AudioClip(name, ClipLibrary.Shared.Voice(line, name, pitch).Samples, ClipLibrary.Rate);
             return clip;
         }
     }
@@ -60,13 +64,6 @@ internal static class ShellClips
             s[i] = drone * trem + bell;
         }
         FadeEdges(s, 0.02f);
-        return s;
-    }
-
-    private static float[] Click()
-    {
-        var s = Buffer(0.06f);
-        for (var i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Exp(-i / (Rate * 0.008f)) * Sine(1800, i);
         return s;
     }
 
@@ -148,35 +145,6 @@ internal static class ShellClips
     {
         var s = Buffer(4f);
         for (var i = 0; i < s.Length; i++) s[i] = 0.06f * Sine(60, i) + 0.04f * Sine(120, i) + 0.015f * Sine(180, i);
-        return s;
-    }
-
-    // Voiced syllables: a buzzing source whose pitch drifts, shaped into syllables of 0.15 to 0.3 s.
-    private static float[] Murmur(float seconds, float pitch, int seed)
-    {
-        var s = Buffer(seconds);
-        var rng = new Random(seed);
-        var phase = 0.0;
-        var syllableEnd = 0;
-        var syllableStart = 0;
-        var syllablePitch = pitch;
-        float lp = 0;
-        for (var i = 0; i < s.Length; i++)
-        {
-            if (i >= syllableEnd)
-            {
-                syllableStart = i + (rng.NextDouble() < 0.15 ? (int)(Rate * 0.12) : (int)(Rate * 0.02));
-                syllableEnd = syllableStart + (int)(Rate * (0.15 + rng.NextDouble() * 0.15));
-                syllablePitch = pitch * (0.9f + 0.25f * (float)rng.NextDouble());
-            }
-            var inSyllable = i >= syllableStart ? (i - syllableStart) / (float)Math.Max(1, syllableEnd - syllableStart) : -1f;
-            var env = inSyllable < 0f ? 0f : MathF.Sin(MathF.PI * inSyllable);
-            phase += syllablePitch / Rate;
-            var buzz = (float)(phase % 1.0) * 2f - 1f;
-            lp += 0.18f * (buzz - lp);
-            s[i] = 0.35f * env * lp;
-        }
-        FadeEdges(s, 0.02f);
         return s;
     }
 

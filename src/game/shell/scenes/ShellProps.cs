@@ -10,8 +10,9 @@ internal static class ShellProps
     public static Material Lit(Color color, TextureSpec? texture = null, float textureScale = 1f) =>
         new(color) { Texture = texture, TextureScale = textureScale };
 
+    /// <summary>Unlit: shows its colour whatever the lighting (bulbs, lit windows, screens).</summary>
     public static Material Glow(Color color, TextureSpec? texture = null) =>
-        new(color, ShaderKind.Unlit) { Texture = texture, Emission = color };
+        new(color, ShaderKind.Unlit) { Texture = texture };
 
     public static GameObject Shape(SceneBuilder b, string name, Transform? parent, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, bool isStatic = true)
     {
@@ -28,12 +29,14 @@ internal static class ShellProps
     public static GameObject Box(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 size, Material material, Vector3? euler = null, bool isStatic = true) =>
         Shape(b, name, parent, Mesh.Box(size), material, at, euler, isStatic);
 
-    /// <summary>A flat sign facing a viewer who looks along +Z at it.</summary>
-    public static GameObject Sign(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector2 size, string text, Color ink, Color background, bool glow = true, Vector3? euler = null)
+    /// <summary>
+    /// Glowing letters on a square quad facing a viewer who looks along +Z at it: the text fills the width,
+    /// the rest of the square is clear, so the letters sit on whatever board is behind them.
+    /// </summary>
+    public static GameObject Sign(SceneBuilder b, string name, Transform? parent, Vector3 at, float width, string text, Color ink, Vector3? euler = null)
     {
-        var spec = new TextureSpec(TexturePattern.Text, background, ink, 1, text);
-        var material = glow ? Glow(Color.White, spec) : Lit(Color.White, spec);
-        return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), material, at, euler);
+        var spec = new TextureSpec(TexturePattern.Text, Color.Clear, ink, 1, text);
+        return Shape(b, name, parent, Mesh.Quad(width, width), new Material(new Color(1f, 1f, 1f, 0.99f), ShaderKind.Unlit) { Texture = spec }, at, euler, isStatic: false);
     }
 
     public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range)

@@ -66,11 +66,12 @@ internal static class ShellUi
         return button;
     }
 
-    /// <summary>A subtitle line across the lower third, hidden until a cutscene's track shows it.</summary>
-    public static GameObject Subtitle(SceneBuilder b, string name, Transform parent, string line)
+    /// <summary>A subtitle line on a dark band across the lower third, hidden until a cutscene's track shows it.</summary>
+    public static GameObject Subtitle(SceneBuilder b, string name, Transform parent, string line, float y = -400f)
     {
-        var t = Label(b, name, parent, new Vector2(0, -400), new Vector2(1500, 120), line, 40f);
-        t.GameObject.SetActive(false);
-        return t.GameObject;
+        var band = Box(b, name, parent, new Vector2(0, y), new Vector2(1600, 124), new Color(0f, 0f, 0f, 0.62f));
+        Label(b, "Text", band.Transform, Vector2.Zero, new Vector2(1520, 116), line, 40f);
+        band.GameObject.SetActive(false);
+        return band.GameObject;
     }
 }

@@ -1,0 +1,58 @@
+using Game.Shell;
+using Platform.Core;
+using Platform.Input;
+
+namespace Benchmarks.Restaurant;
+
+/// <summary>
+/// The restaurant's simulated frame headless: every behaviour, physics and the raycaster's ray, first with the
+/// player walking and turning through the dining hall, then walking while firing a burger every 0.3 s.
+/// </summary>
+public sealed class RestaurantFrameBenchmark : IBenchmark
+{
+    private const float Dt = 1f / 60f;
+
+    public string Name => "restaurant.frame";
+    public string Description => "restaurant frame headless, walking and walking while firing (targets 0.5 ms, 0 B/frame walking)";
+
+    public void Run(TextWriter output)
+    {
+        var (engine, input) = Boot();
+        // Warm up: the first frames start behaviours and build caches.
+        Walk(engine, input, 120, fireEvery: 0);
+        var walking = Walk(engine, input, 1200, fireEvery: 0);
+        output.WriteLine($"walking           {walking.Summary}");
+        var firing = Walk(engine, input, 1200, fireEvery: 18);
+        output.WriteLine($"walking + firing  {firing.Summary}  ({firing.BytesPerFrame * 18:F0} B per burger fired)");
+        output.WriteLine($"fish hits {SaveScript.FishCounter}, objects {engine.Objects.Count}");
+    }
+
+    private static (Engine, ScriptedInput) Boot()
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        var input = new ScriptedInput();
+        engine.Input.AddSource(input);
+        Game.SceneCatalog.RegisterAll(engine);
+        engine.Scenes.LoadNow(2);
+        engine.Frame(Dt);
+        // The gun as if taken off the counter, so the walk can fire.
+        SaveScript.GunActive = true;
+        return (engine, input);
+    }
+
+    /// <summary>Walks circles in the hall (forward with a steady turn); optionally presses fire every N frames.</summary>
+    private static FrameStats Walk(Engine engine, ScriptedInput input, int frames, int fireEvery)
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < frames; i++)
+        {
+            input.MoveY = 1f;
+            input.LookX = 0.6f;
+            input.HoldMouse(0, fireEvery > 0 && i % fireEvery == 0);
+            stats.Measure(() => engine.Frame(Dt));
+        }
+        input.ReleaseAll();
+        return stats;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+
+namespace Platform.Navigation;
+
+// Paths: A* over the 8-connected cells, then pulled straight wherever the walk between two points stays walkable.
+// The search arrays live with the mesh and are reused, so a path allocates nothing once they have grown.
+public sealed partial class NavMesh
+{
+    private const float Diagonal = 1.41421356f;
+
+    // Weighted A*: a heavier heuristic expands far fewer cells; the path it finds is at most this factor longer
+    // than the shortest, and straightening removes most of the difference.
+    internal static float HeuristicWeight = 2f;
+
+    private float[] _g = [];
+    private int[] _parent = [];
+    private int[] _seen = [];
+    private int[] _closed = [];
+    private int _generation;
+    private int[] _heapCell = new int[256];
+    private float[] _heapKey = new float[256];
+    private int _heapCount;
+    private readonly List<int> _cells = new();
+    private readonly List<Vector3> _raw = new();
+
+    private void InitSearch()
+    {
+        var n = Width * Depth;
+        _g = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+    }
+
+    /// <summary>
+    /// Finds a smoothed path from <paramref name="from"/> to <paramref name="to"/>. When the destination cannot be
+    /// reached the path ends at the reachable point nearest to it (<see cref="NavMeshPathStatus.Partial"/>).
+    /// False (and an invalid path) when the start is not on the mesh.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        if (!NearestWalkable(from, Math.Max(AgentRadius * 2f, CellSize * 2f), out var start)) return false;
+        var startPoint = ClampToCell(from, start);
+        var reachedGoal = NearestWalkable(to, float.MaxValue, out var goal);
+        // A goal on ground the start cannot reach: aim for the reachable point nearest to it instead of searching everything.
+        if (reachedGoal && _region[goal] != _region[start]) goal = NearestInRegion(to, _region[start]);
+        var goalPoint = reachedGoal ? ClampToCell(to, goal) : startPoint;
+
+        // Most walks inside a room are one straight line.
+        if (reachedGoal && !Cast(startPoint, goalPoint, out _))
+        {
+            path.Corners.Add(startPoint);
+            path.Corners.Add(goalPoint);
+            path.Status = NearlySame(goalPoint, to) ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+            return true;
+        }
+
+        var end = Search(start, reachedGoal ? goal : start, out var found);
+        _cells.Clear();
+        for (var c = end; c != -1; c = _parent[c]) _cells.Add(c);
+        _cells.Reverse();
+        _raw.Clear();
+        _raw.Add(startPoint);
+        for (var i = 1; i < _cells.Count - 1; i++) _raw.Add(CellCenter(_cells[i]));
+        _raw.Add(found ? goalPoint : CellCenter(end));
+        Smooth(_raw, path.Corners);
+        path.Status = found && NearlySame(goalPoint, to) ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+        return true;
+    }
+
+    private int NearestInRegion(Vector3 p, int region)
+    {
+        var best = -1;
+        var bestD = float.MaxValue;
+        for (var c = 0; c < _region.Length; c++)
+        {
+            if (_region[c] != region) continue;
+            var d = Distance(p, c);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    private bool NearlySame(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) <= CellSize;
+
+    /// <summary>A* from <paramref name="start"/>; returns the goal, or the reached cell nearest to it when the goal is cut off.</summary>
+    private int Search(int start, int goal, out bool found)
+    {
+        if (++_generation == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 1;
+        }
+        var gen = _generation;
+        var gx = goal % Width;
+        var gz = goal / Width;
+        _heapCount = 0;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = gen;
+        Push(start, Heuristic(start, gx, gz));
+        var nearest = start;
+        var nearestH = Heuristic(start, gx, gz);
+        found = false;
+        while (_heapCount > 0)
+        {
+            var cur = Pop();
+            if (_closed[cur] == gen) continue;
+            _closed[cur] = gen;
+            if (cur == goal)
+            {
+                found = true;
+                return cur;
+            }
+            var h = Heuristic(cur, gx, gz);
+            if (h < nearestH)
+            {
+                nearestH = h;
+                nearest = cur;
+            }
+            var x = cur % Width;
+            var z = cur / Width;
+            var e = IsWalkable(x + 1, z) && Connected(cur, cur + 1);
+            var w = IsWalkable(x - 1, z) && Connected(cur, cur - 1);
+            var n = IsWalkable(x, z + 1) && Connected(cur, cur + Width);
+            var s = IsWalkable(x, z - 1) && Connected(cur, cur - Width);
+            if (e) Relax(cur, cur + 1, 1f, gx, gz, gen);
+            if (w) Relax(cur, cur - 1, 1f, gx, gz, gen);
+            if (n) Relax(cur, cur + Width, 1f, gx, gz, gen);
+            if (s) Relax(cur, cur - Width, 1f, gx, gz, gen);
+            // Diagonals only where both sides are open, so paths never cut a corner.
+            if (e && n) Diagonal1(cur, cur + Width + 1, gx, gz, gen);
+            if (w && n) Diagonal1(cur, cur + Width - 1, gx, gz, gen);
+            if (e && s) Diagonal1(cur, cur - Width + 1, gx, gz, gen);
+            if (w && s) Diagonal1(cur, cur - Width - 1, gx, gz, gen);
+        }
+        return nearest;
+    }
+
+    private void Diagonal1(int cur, int next, int gx, int gz, int gen)
+    {
+        if ((_flags[next] & Walkable) != 0 && Connected(cur, next)) Relax(cur, next, Diagonal, gx, gz, gen);
+    }
+
+    private void Relax(int cur, int next, float cost, int gx, int gz, int gen)
+    {
+        if (_closed[next] == gen) return;
+        var g = _g[cur] + cost;
+        if (_seen[next] == gen && g >= _g[next]) return;
+        _seen[next] = gen;
+        _g[next] = g;
+        _parent[next] = cur;
+        Push(next, g + Heuristic(next, gx, gz) * HeuristicWeight);
+    }
+
+    private float Heuristic(int cell, int gx, int gz)
+    {
+        var dx = Math.Abs(cell % Width - gx);
+        var dz = Math.Abs(cell / Width - gz);
+        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+    }
+
+    private void Push(int cell, float key)
+    {
+        if (_heapCount == _heapCell.Length)
+        {
+            Array.Resize(ref _heapCell, _heapCount * 2);
+            Array.Resize(ref _heapKey, _heapCount * 2);
+        }
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var p = (i - 1) >> 1;
+            if (_heapKey[p] <= key) break;
+            _heapCell[i] = _heapCell[p];
+            _heapKey[i] = _heapKey[p];
+            i = p;
+        }
+        _heapCell[i] = cell;
+        _heapKey[i] = key;
+    }
+
+    private int Pop()
+    {
+        var top = _heapCell[0];
+        var lastCell = _heapCell[--_heapCount];
+        var lastKey = _heapKey[_heapCount];
+        var i = 0;
+        while (true)
+        {
+            var c = 2 * i + 1;
+            if (c >= _heapCount) break;
+            if (c + 1 < _heapCount && _heapKey[c + 1] < _heapKey[c]) c++;
+            if (_heapKey[c] >= lastKey) break;
+            _heapCell[i] = _heapCell[c];
+            _heapKey[i] = _heapKey[c];
+            i = c;
+        }
+        _heapCell[i] = lastCell;
+        _heapKey[i] = lastKey;
+        return top;
+    }
+
+    /// <summary>Keeps only the corners a straight walk cannot skip.</summary>
+    private void Smooth(List<Vector3> raw, List<Vector3> corners)
+    {
+        corners.Add(raw[0]);
+        var anchor = 0;
+        while (anchor < raw.Count - 1)
+        {
+            // A far point in a straight line from the anchor: the end if it is in sight, else a binary search
+            // between a point in sight (lo) and one out of it (hi). Not always the farthest, always walkable.
+            var next = anchor + 1;
+            var lo = anchor + 1;
+            var hi = raw.Count - 1;
+            if (!Cast(raw[anchor], raw[hi], out _)) next = hi;
+            else
+            {
+                while (lo < hi - 1)
+                {
+                    var mid = (lo + hi) >> 1;
+                    if (!Cast(raw[anchor], raw[mid], out _)) lo = mid;
+                    else hi = mid;
+                }
+                next = lo;
+            }
+            corners.Add(raw[next]);
+            anchor = next;
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Game.Shell;
+using Game.Shell.Scenes;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The real menu and cutscene scenes, built from the catalog and run headless.</summary>
+public class ShellScenesTests
+{
+    private static ShellWorld Game(int scene)
+    {
+        var world = new ShellWorld();
+        SceneCatalog.RegisterAll(world.Engine);
+        world.Boot(scene);
+        world.Frame();
+        return world;
+    }
+
+    private static Button ButtonNamed(ShellWorld w, string name) => w.Engine.Find(name)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_menu_shows_its_buttons_and_music_with_its_pages_closed_and_play_starts_the_opening()
+    {
+        var w = Game(SceneIndex.MainMenu);
+        foreach (var name in new[] { "Play", "SettingsButton", "AboutButton", "ExitButton", "AdsCoordinator", "LoadingPanel", "Main Camera" })
+            Assert.True(w.Engine.Find(name) is { ActiveInHierarchy: true }, name);
+        foreach (var name in new[] { "Settings", "AboutPanel", "ByeMessage" })
+            Assert.False(w.Engine.Find(name)!.ActiveSelf, name);
+        Assert.True(w.Engine.Audio.WasPlayed("MenuMusic"));
+
+        Assert.True(ButtonNamed(w, "AboutButton").Click());
+        Assert.True(w.Engine.Find("AboutPanel")!.ActiveSelf);
+        Assert.True(ButtonNamed(w, "AboutBack").Click());
+        Assert.False(w.Engine.Find("AboutPanel")!.ActiveSelf);
+        Assert.True(ButtonNamed(w, "SettingsButton").Click());
+        Assert.True(w.Engine.Find("Settings")!.ActiveSelf);
+        Assert.Equal(4, w.Engine.Find("Quality")!.GetComponent<Dropdown>()!.Value);
+
+        Assert.True(ButtonNamed(w, "Play").Click());
+        w.Frame();
+        Assert.Equal(SceneIndex.OpeningCutscene, w.Scene);
+        Assert.Equal(1, w.Sdk.MRecHides);
+        Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void The_opening_speaks_its_lines_in_order_and_its_end_loads_the_restaurant_after_40_s()
+    {
+        var w = Game(SceneIndex.OpeningCutscene);
+        var shown = new List<string>();
+        for (var i = 0; i < 60 * 45 && w.Scene == SceneIndex.OpeningCutscene; i++)
+        {
+            w.Frame();
+            for (var n = 1; n <= 5; n++)
+                if (w.Scene == SceneIndex.OpeningCutscene && w.Engine.Find("Line" + n) is { ActiveSelf: true } && !shown.Contains("Line" + n)) shown.Add("Line" + n);
+        }
+        Assert.Equal(["Line1", "Line2", "Line3", "Line4", "Line5"], shown);
+        Assert.Equal(SceneIndex.Restaurant, w.Scene);
+        Assert.InRange(w.Now, OpeningCutsceneScene.Length, OpeningCutsceneScene.Length + 0.1);
+        Assert.True(w.Engine.Audio.WasPlayed("MirelLine1"));
+        Assert.Equal(0, w.Sdk.RewardedRequests);
+    }
+
+    [Fact]
+    public void Skipping_the_opening_asks_for_a_rewarded_ad_and_loads_the_restaurant_at_once()
+    {
+        var w = Game(SceneIndex.OpeningCutscene);
+        w.Run(5f);
+        Assert.True(ButtonNamed(w, "Skip").Click());
+        w.Frame();
+        Assert.Equal(SceneIndex.Restaurant, w.Scene);
+        Assert.Equal(1, w.Sdk.RewardedRequests);
+    }
+
+    [Fact]
+    public void The_news_report_pauses_with_escape_and_otherwise_hands_over_to_the_house_after_69_s()
+    {
+        var w = Game(SceneIndex.NewsReport);
+        var start = w.Now;
+        var ticker = w.Engine.Find("TickerText")!.GetComponent<Text>()!;
+        w.Run(10f);
+        Assert.True(w.Engine.Find("Headline1")!.ActiveSelf);
+        w.Press(Key.Escape);
+        Assert.Equal(0f, w.Engine.Time.TimeScale);
+        var x = ticker.Position.X;
+        w.Run(120f);
+        Assert.Equal(SceneIndex.NewsReport, w.Scene);
+        Assert.Equal(x, ticker.Position.X);
+        w.Press(Key.Escape);
+        // Game time stood still while paused, so the whole broadcast still took 69 s of it.
+        w.RunUntil(() => w.Scene == SceneIndex.House, 80f);
+        Assert.InRange(w.Now - start, 69.0, 69.0 + 2 * ShellWorld.Dt);
+        Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void The_death_screen_template_stays_silent_until_the_catch_then_plays_and_offers_respawn()
+    {
+        var w = Game(DeathFixtureScene.Index);
+        Assert.False(w.Engine.Find("DeathCutscene")!.ActiveSelf);
+        Assert.False(w.Engine.Audio.WasPlayed("DeathHit"));
+        Assert.True(ButtonNamed(w, "GetCaught").Click());
+        w.Frame();
+        Assert.True(w.Engine.Audio.WasPlayed("DeathHit"));
+        w.Run(5f);
+        Assert.True(w.Engine.Find("Caught")!.ActiveSelf);
+        Assert.Equal(0f, w.Engine.Find("DeathPanel")!.GetComponent<CanvasGroup>()!.Alpha);
+        w.Run(7f);
+        Assert.True(w.Engine.Find("DeathPanel")!.GetComponent<CanvasGroup>()!.Alpha > 0.5f);
+        Assert.True(ButtonNamed(w, "Respawn").Click());
+        w.Frame();
+        w.Frame();
+        Assert.Equal(DeathFixtureScene.Index, w.Scene);
+        Assert.False(SaveScript.PlayerDied);
+        Assert.False(w.Engine.Find("DeathCutscene")!.ActiveSelf);
+        Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void The_loading_panel_loads_the_menu_stage_by_stage_and_its_label_follows_the_bar()
+    {
+        var w = Game(LoadingFixtureScene.Index);
+        var label = w.Engine.Find("Percent")!.GetComponent<Text>()!;
+        var labels = new List<string>();
+        ButtonNamed(w, "LoadMenu").Click();
+        while (w.Scene == LoadingFixtureScene.Index && labels.Count < 30)
+        {
+            w.Frame();
+            if (labels.Count == 0 || labels[^1] != label.Value) labels.Add(label.Value);
+        }
+        Assert.Equal(SceneIndex.MainMenu, w.Scene);
+        // "%" alone at 0, one step per build stage of the menu, and 90 at the end, never 100.
+        Assert.Equal(MainMenuScene.Definition.ExpectedSteps + 2, labels.Count);
+        Assert.Equal("%", labels[0]);
+        Assert.Equal("%90", labels[^1]);
+        var numbers = labels.Skip(1).Select(l => int.Parse(l[1..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal(numbers.Count, numbers.Distinct().Count());
+    }
+}
