@@ -267,4 +267,22 @@ public class WindowTests : IClassFixture<WindowFixture>
         var hidden = _f.Screenshot("touch-controls-hidden");
         Assert.True(hidden.Mean(x - 10, y - 10, 20, 20).Luma < 5);
     }
+
+    [SkippableTheory]
+    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4)]
+    public void Every_scene_of_the_game_draws_a_frame_that_is_not_blank(int index)
+    {
+        SkipWithoutWindow();
+        _f.Run(() =>
+        {
+            if (!_f.Engine.Scenes.IsRegistered(0)) Game.SceneCatalog.RegisterAll(_f.Engine);
+            _f.Engine.Scenes.LoadNow(index);
+            for (var i = 0; i < 40; i++) _f.Host.RunFrame(1f / 60f);
+        });
+        var frame = _f.Screenshot($"scene-{index}");
+        var levels = new HashSet<int>();
+        for (var y = 0; y < frame.Height; y += 4)
+            for (var x = 0; x < frame.Width; x += 4) levels.Add((frame[x, y].R + frame[x, y].G + frame[x, y].B) / 12);
+        Assert.True(levels.Count > 3, $"scene {index} shows only {levels.Count} brightness levels: {frame.Path}");
+    }
 }
