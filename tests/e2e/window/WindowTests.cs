@@ -252,6 +252,33 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void Full_screen_goes_on_and_off_and_the_screen_reports_what_the_window_has()
+    {
+        SkipWithoutWindow();
+        _f.Show(b => MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f));
+        try
+        {
+            var on = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1024, 576, true);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, (bool)Raylib_cs.Raylib.IsWindowFullscreen(), _f.Engine.Screen.Width == Raylib_cs.Raylib.GetRenderWidth());
+            });
+            Assert.Equal((true, true, true), on);
+        }
+        finally
+        {
+            var off = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, _f.Engine.Screen.Width, _f.Engine.Screen.Height);
+            });
+            Assert.Equal((false, 1280, 720), off);
+        }
+    }
+
+    [SkippableFact]
     public void The_on_screen_controls_show_when_asked_and_leave_the_frame_clean_otherwise()
     {
         SkipWithoutWindow();
