@@ -15,10 +15,20 @@ internal sealed class StaticBatches : IDisposable
     {
         public required string Key;
         public required Platform.Rendering.Material Material;
-        public readonly List<(MeshRenderer Renderer, int TransformVersion, int MaterialVersion)> Members = new();
+        public readonly List<Member> Members = new();
         public List<Raylib_cs.Mesh> Meshes = new();
         public bool Dirty;
         public System.Numerics.Vector3 Min, Max;
+    }
+
+    /// <summary>A renderer in a batch, with what it looked like when the batch was built.</summary>
+    internal readonly record struct Member(MeshRenderer Renderer, int TransformVersion, Platform.Rendering.Material Material, int MaterialVersion, Mesh Mesh)
+    {
+        public static Member Of(MeshRenderer r) => new(r, r.Transform.Version, r.Material, r.Material.Version, r.Mesh);
+
+        /// <summary>Moved, or its material or mesh changed or was replaced.</summary>
+        public bool Changed => Renderer.Transform.Version != TransformVersion || !ReferenceEquals(Renderer.Material, Material)
+            || Renderer.Material.Version != MaterialVersion || !ReferenceEquals(Renderer.Mesh, Mesh);
     }
 
     private readonly MeshCache _meshes;
@@ -45,12 +55,12 @@ internal sealed class StaticBatches : IDisposable
     {
         foreach (var b in _batches)
         {
-            foreach (var (r, tv, mv) in b.Members)
+            foreach (var m in b.Members)
             {
-                if (r.IsDestroyed || !r.IsActiveAndEnabled) { b.Dirty = true; continue; }
-                if (r.Transform.Version != tv || r.Material.Version != mv)
+                if (m.Renderer.IsDestroyed || !m.Renderer.IsActiveAndEnabled) { b.Dirty = true; continue; }
+                if (m.Changed)
                 {
-                    _evicted.Add(r);
+                    _evicted.Add(m.Renderer);
                     b.Dirty = true;
                 }
             }
@@ -65,7 +75,7 @@ internal sealed class StaticBatches : IDisposable
                 _byKey[key] = batch;
                 _batches.Add(batch);
             }
-            batch.Members.Add((r, r.Transform.Version, r.Material.Version));
+            batch.Members.Add(Member.Of(r));
             _batched.Add(r);
             batch.Dirty = true;
         }
@@ -89,7 +99,7 @@ internal sealed class StaticBatches : IDisposable
         {
             var r = b.Members[i].Renderer;
             merged.Append(_meshes.Geometry(r.Mesh), r.Transform.LocalToWorld);
-            b.Members[i] = (r, r.Transform.Version, r.Material.Version);
+            b.Members[i] = Member.Of(r);
         }
         b.Meshes = GpuMesh.Upload(merged);
         b.Min = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Min);

@@ -161,6 +161,11 @@ public class WindowTests : IClassFixture<WindowFixture>
         _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(true));
         Assert.True(_f.Screenshot("batches-panel-on").Mean(630, 350, 20, 20).Luma > 240);
 
+        // A static renderer given another material after all is drawn with it.
+        _f.Run(() => _f.Engine.Find("Front Panel")!.GetComponent<MeshRenderer>()!.Material = new Material(Color.Red, ShaderKind.Unlit));
+        var recoloured = _f.Screenshot("batches-panel-red").Mean(630, 350, 20, 20);
+        Assert.True(recoloured.R > 240 && recoloured.G < 10, $"panel not recoloured: {recoloured}");
+
         // Turned round, the field and the box are behind the camera: nothing of them is submitted.
         _f.Run(() =>
         {
