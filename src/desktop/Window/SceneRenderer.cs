@@ -235,7 +235,22 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     private void DrawBatch(StaticBatches.Batch b)
     {
         if (b.Meshes.Count == 0 || !_frustum.Intersects(b.Min, b.Max)) return;
-        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity);
+        var mask = LightsReaching(b.Min, b.Max);
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask);
+    }
+
+    /// <summary>Which of the frame's point lights reach into a box (bit i for light i).</summary>
+    private uint LightsReaching(Vector3 min, Vector3 max)
+    {
+        var l = _lighting;
+        var mask = 0u;
+        for (var i = 0; i < l.PointCount; i++)
+        {
+            var p = l.PointPos[i];
+            var r = l.PointRange[i];
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < r * r) mask |= 1u << i;
+        }
+        return mask;
     }
 
     private void DrawOne(MeshRenderer r)
@@ -244,13 +259,17 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var (centre, radius) = _meshes.Bounds(r.Mesh);
         var s = r.Transform.LossyScale;
         var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        if (!_frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) return;
-        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world);
+        var c = Vector3.Transform(centre, world);
+        var rad = radius * scale;
+        if (!_frustum.Intersects(c, rad)) return;
+        var mask = LightsReaching(c - new Vector3(rad), c + new Vector3(rad));
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask);
     }
 
-    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world)
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights)
     {
         var program = _shaders[m.Shader];
+        program.SetLightSubset(_lighting, lights);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = TextureCache.ColorOf(m.Color);
         map->Texture = m.Texture is null ? _white : Textures.Get(m.Texture);

@@ -354,4 +354,25 @@ public class WindowTests : IClassFixture<WindowFixture>
             _f.Run(() => _f.Engine.Input.RemoveSource(pointer));
         }
     }
+
+    [SkippableFact]
+    public void A_point_light_lights_the_part_of_a_large_surface_it_reaches_even_far_from_the_surface_centre()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            var cam = MainCamera(b, new Vector3(15f, 3f, 8f), Color.Black, 80f, 150f);
+            cam.Transform.EulerAngles = new Vector3(25f, 0, 0);
+            Box(b, "Floor", new Vector3(0, -0.05f, 0), new Vector3(40f, 0.1f, 40f), new Material(Color.White), isStatic: true);
+            var lamp = b.Object("Red Lamp");
+            lamp.Transform.Position = new Vector3(15f, 1f, 15f);
+            var light = lamp.AddComponent<Light>();
+            light.Color = Color.Red;
+            light.Range = 5f;
+            light.Intensity = 2f;
+        });
+        var shot = _f.Screenshot("point-light-corner");
+        var lit = shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 120 && c.G < 40);
+        Assert.True(lit > 2000, $"only {lit} red-lit pixels in {shot.Path}");
+    }
 }
