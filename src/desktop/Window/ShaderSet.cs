@@ -160,14 +160,6 @@ internal sealed class ShaderSet : IDisposable
         }
         if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {folder}.");
         for (var i = 0; i < _programs.Length; i++) _programs[i] ??= lit;
-        var depth = Raylib.LoadShader(Path.Combine(folder, "lit.vs"), Path.Combine(folder, "depth.fs"));
-        if (Raylib.IsShaderValid(depth))
-        {
-            var m = Raylib.LoadMaterialDefault();
-            m.Shader = depth;
-            Depth = new ShaderProgram(depth, m);
-        }
-        else log("The depth pre-pass shader did not load; every surface is shaded in one pass.");
         _unique = _programs.Distinct().ToArray();
     }
 
@@ -175,8 +167,6 @@ internal sealed class ShaderSet : IDisposable
 
     public ShaderProgram this[ShaderKind kind] => _programs[(int)kind];
 
-    /// <summary>Writes depth only; null when it did not load.</summary>
-    public ShaderProgram? Depth { get; }
 
     public void SetLighting(FrameLighting lighting)
     {
@@ -186,6 +176,5 @@ internal sealed class ShaderSet : IDisposable
     public void Dispose()
     {
         foreach (var p in _unique) Raylib.UnloadShader(p.Shader);
-        if (Depth is not null) Raylib.UnloadShader(Depth.Shader);
     }
 }

@@ -27,6 +27,16 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>An engine showing scene 0 as <paramref name="build"/> makes it.</summary>
+    private static Engine Showing(Action<SceneBuilder> build)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Scenes.Register(0, "a", build);
+        engine.Scenes.LoadNow(0);
+        return engine;
+    }
+
     private static (Engine, Probe) SceneWithProbe()
     {
         var engine = new Engine();
@@ -229,14 +239,11 @@ public class FrameOrderTests
     [Fact]
     public void A_pause_hook_that_makes_behaviours_reaches_the_others_and_the_new_ones_wait_for_the_next_change()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             b.Object("one").AddComponent<Spawner>();
             b.Object("two").AddComponent<Spawner>();
         });
-        engine.Scenes.LoadNow(0);
 
         engine.SetApplicationPaused(false);
         Assert.Equal(4, engine.Objects.Count);
@@ -261,11 +268,9 @@ public class FrameOrderTests
     [Fact]
     public void Destruction_hooks_may_make_objects_and_destroy_components_during_a_scene_load_or_a_component_destroy()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
         Mourner? mourner = null;
         Plain? companion = null;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             var go = b.Object("mourner");
             companion = go.AddComponent<Plain>();
@@ -273,7 +278,6 @@ public class FrameOrderTests
             b.Object("bystander").AddComponent<Mourner>();
         });
         engine.Scenes.Register(1, "b", b => b.Object("next"));
-        engine.Scenes.LoadNow(0);
 
         engine.Destroy(mourner);
         engine.Frame(0.016f);
@@ -297,17 +301,14 @@ public class FrameOrderTests
     [Fact]
     public void A_child_that_leaves_its_parent_in_its_disable_hook_still_lets_every_sibling_switch_off()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
         GameObject? parent = null;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             parent = b.Object("parent");
             b.Object("leaver", parent).AddComponent<Leaver>();
             b.Object("after", parent).AddComponent<Plain>();
             b.Object("last", parent).AddComponent<Plain>();
         });
-        engine.Scenes.LoadNow(0);
 
         parent!.SetActive(false);
         Assert.Null(engine.Find("leaver")!.Transform.Parent);
