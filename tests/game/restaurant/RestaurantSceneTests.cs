@@ -10,7 +10,7 @@ namespace Game.Tests.Restaurant;
 /// <summary>The built level: everything the behaviours expect from the editor is there and wired.</summary>
 public class RestaurantSceneTests
 {
-    private static Engine Level()
+    internal static Engine Level()
     {
         SaveScript.RestaurantReset();
         Crosshair.HosselUncovered = false;
