@@ -10,7 +10,7 @@ namespace Game.Tests.Restaurant;
 /// <summary>The built level: everything the behaviours expect from the editor is there and wired.</summary>
 public class RestaurantSceneTests
 {
-    private static Engine Level(float firstFrame = 1f / 60f)
+    internal static Engine Level(float firstFrame = 1f / 60f)
     {
         SaveScript.RestaurantReset();
         Crosshair.HosselUncovered = false;
