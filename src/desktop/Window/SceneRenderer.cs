@@ -124,8 +124,9 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
 
         _frustum = Frustum.From(view * projection);
+        _batches.Refresh();
         Collect();
-        _batches.Update();
+        _batches.AddClaimed();
         FillLighting(cam);
         _shaders.SetLighting(_lighting);
 

@@ -50,8 +50,11 @@ internal sealed class StaticBatches : IDisposable
         return true;
     }
 
-    /// <summary>Checks every member, then rebuilds batches that changed and adds new members.</summary>
-    public void Update()
+    /// <summary>
+    /// Before the frame's renderers are claimed: lets go of members that moved, changed or went away, so they
+    /// are drawn on their own (or not at all) in this very frame.
+    /// </summary>
+    public void Refresh()
     {
         foreach (var b in _batches)
         {
@@ -65,6 +68,14 @@ internal sealed class StaticBatches : IDisposable
                 }
             }
         }
+        foreach (var b in _batches)
+            if (b.Dirty) Rebuild(b);
+    }
+
+    /// <summary>After the claims: merges the renderers claimed for the first time.</summary>
+    public void AddClaimed()
+    {
+        if (_pending.Count == 0) return;
         foreach (var r in _pending)
         {
             if (_batched.Contains(r)) continue;

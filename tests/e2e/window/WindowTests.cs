@@ -252,6 +252,33 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void Full_screen_goes_on_and_off_and_the_screen_reports_what_the_window_has()
+    {
+        SkipWithoutWindow();
+        _f.Show(b => MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f));
+        try
+        {
+            var on = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1024, 576, true);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, (bool)Raylib_cs.Raylib.IsWindowFullscreen(), _f.Engine.Screen.Width == Raylib_cs.Raylib.GetRenderWidth());
+            });
+            Assert.Equal((true, true, true), on);
+        }
+        finally
+        {
+            var off = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, _f.Engine.Screen.Width, _f.Engine.Screen.Height);
+            });
+            Assert.Equal((false, 1280, 720), off);
+        }
+    }
+
+    [SkippableFact]
     public void The_on_screen_controls_show_when_asked_and_leave_the_frame_clean_otherwise()
     {
         SkipWithoutWindow();
@@ -289,5 +316,42 @@ public class WindowTests : IClassFixture<WindowFixture>
         for (var y = 0; y < frame.Height; y += 4)
             for (var x = 0; x < frame.Width; x += 4) levels.Add((frame[x, y].R + frame[x, y].G + frame[x, y].B) / 12);
         Assert.True(levels.Count > 3, $"scene {index} shows only {levels.Count} brightness levels: {frame.Path}");
+    }
+
+    [SkippableFact]
+    public void In_the_window_a_pointer_opens_a_drop_down_its_options_show_under_it_and_picking_one_changes_it()
+    {
+        SkipWithoutWindow();
+        _f.Show(UIDevScene.Build);
+        var pointer = new Platform.Input.ScriptedInput();
+        _f.Run(() => _f.Engine.Input.AddSource(pointer));
+        try
+        {
+            var dd = _f.Engine.Find("Quality Dropdown")!.GetComponent<Dropdown>()!;
+            var control = UILayout.RectOf(dd, 1280, 720);
+            void Click(Vector2 canvas) => _f.Run(() =>
+            {
+                var p = UILayout.ToScreen(canvas, 1280, 720);
+                (pointer.PointerX, pointer.PointerY, pointer.PointerDown) = (p.X, p.Y, true);
+                _f.Host.RunFrame(1f / 60f);
+                pointer.PointerDown = false;
+                _f.Host.RunFrame(1f / 60f);
+            });
+            Click(control.Centre);
+            Assert.True(dd.IsOpen);
+            var shot = _f.Screenshot("dropdown-open");
+            // The selected option (Very High, the fifth) is highlighted in dark red under the control.
+            var selected = UILayout.ToScreen(DropdownList.OptionRect(control, 4), 1280, 720);
+            var mean = shot.Mean((int)selected.X + 5, (int)selected.Y + 3, 20, 10);
+            Assert.True(mean.R > 90 && mean.G < 40, $"selected option not shown at {selected}: {mean} in {shot.Path}");
+
+            Click(DropdownList.OptionRect(control, 1).Centre);
+            Assert.False(dd.IsOpen);
+            Assert.Equal("Low", dd.CaptionText);
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Input.RemoveSource(pointer));
+        }
     }
 }
