@@ -143,6 +143,43 @@ public class FrameOrderTests
         Assert.Equal(0, engine.HookFailures);
     }
 
+    private sealed class StartsBeforeSteps : Behaviour
+    {
+        public readonly List<string> Events = new();
+        public readonly List<StartsBeforeSteps> Made = new();
+        public bool SpawnOnStep;
+
+        protected internal override void OnStart() => Events.Add("start");
+
+        protected internal override void OnPhysicsStep()
+        {
+            Events.Add("physics");
+            if (!SpawnOnStep) return;
+            SpawnOnStep = false;
+            // Made during a step: it starts in the same frame, after the steps.
+            var child = Engine.CreateObject("made in a step").AddComponent<StartsBeforeSteps>();
+            Made.Add(child);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0)]
+    [InlineData(0.04f, 2)]
+    [InlineData(1f / 3f, 16)]
+    public void A_new_scene_starts_before_its_first_physics_step_however_long_the_first_frame(float frame, int steps)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        StartsBeforeSteps? probe = null;
+        engine.Scenes.Register(0, "a", b => probe = b.Object("probe").AddComponent(new StartsBeforeSteps { SpawnOnStep = true }));
+        engine.Scenes.LoadNow(0);
+
+        engine.Frame(frame);
+        Assert.Equal(steps, engine.LastPhysicsSteps);
+        Assert.Equal(["start", .. Enumerable.Repeat("physics", steps)], probe!.Events);
+        if (steps > 0) Assert.Equal(["start"], Assert.Single(probe.Made).Events);
+    }
+
     private static float EaseX(float elapsed) => 10f * Platform.Tweening.Tweener.EaseOutQuart(elapsed);
 
     private sealed class Ordered : Behaviour
