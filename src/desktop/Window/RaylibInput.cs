@@ -8,7 +8,7 @@ namespace Desktop.Window;
 /// Keyboard, mouse and gamepad into the frame's device fields, and the pointer (mouse or first touch) for
 /// the UI. A press that lands on the on-screen controls belongs to them, not to the game's fire button.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     /// <summary>Mouse pixels to look-axis units, as the usual mouse axis sensitivity gives them.</summary>
     public const float MouseAxisPerPixel = 0.1f;
@@ -28,12 +28,20 @@ internal sealed class RaylibInput : IInputSource
     private int _ignoreDeltaFrames = 2;
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _appliedVisible = true;
+    private readonly ButtonLatch[] _mouse = [new(), new(), new()];
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly X11ButtonPresses? _serverPresses;
+    private readonly int[] _xPresses = new int[3];
 
     public RaylibInput(Engine engine, TouchControls touch)
     {
         _engine = engine;
         _touch = touch;
+        _serverPresses = X11ButtonPresses.Open(engine.Log.Write);
     }
+
+    public void Dispose() => _serverPresses?.Dispose();
 
     public void Fill(InputFrame f)
     {
@@ -41,25 +49,26 @@ internal sealed class RaylibInput : IInputSource
         foreach (var (key, rl) in Keys) f.DeviceKeys[(int)key] |= Raylib.IsKeyDown(rl);
         f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
 
+        FillMouseButtons();
         var touches = Raylib.GetTouchPointCount();
         var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var down = touches > 0 || _mouseDown[0];
         if (touches > 0) _touch.TouchSeen();
 
         // The on-screen controls take the pointers that land on them first.
         var held = 0;
         for (var i = 0; i < touches && held < _pointers.Length; i++) _pointers[held++] = (Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
-        if (touches == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) _pointers[held++] = (TouchControls.MouseId, Raylib.GetMousePosition());
+        if (touches == 0 && _mouseDown[0]) _pointers[held++] = (TouchControls.MouseId, Raylib.GetMousePosition());
         var claimed = _touch.Fill(f, _pointers.AsSpan(0, held));
         f.PointerX = pointer.X;
         f.PointerY = pointer.Y;
         if (!claimed)
         {
-            f.DeviceMouse[0] |= Raylib.IsMouseButtonDown(MouseButton.Left);
+            f.DeviceMouse[0] |= _mouseDown[0];
             f.PointerDown |= down;
         }
-        f.DeviceMouse[1] |= Raylib.IsMouseButtonDown(MouseButton.Right);
-        f.DeviceMouse[2] |= Raylib.IsMouseButtonDown(MouseButton.Middle);
+        f.DeviceMouse[1] |= _mouseDown[1];
+        f.DeviceMouse[2] |= _mouseDown[2];
 
         if (_engine.Input.LockState == CursorLockMode.Locked)
         {
@@ -73,6 +82,24 @@ internal sealed class RaylibInput : IInputSource
             }
         }
         FillGamepad(f);
+    }
+
+    private void FillMouseButtons()
+    {
+        Array.Clear(_xPresses);
+        _serverPresses?.Drain(_xPresses);
+        // The server reports presses anywhere on the screen; only those over our focused window (or while
+        // it holds the cursor) are ours.
+        var m = Raylib.GetMousePosition();
+        var ours = Raylib.IsWindowFocused() && (_appliedLock == CursorLockMode.Locked
+            || (m.X >= 0 && m.Y >= 0 && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight()));
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            // X numbers the buttons left 1, middle 2, right 3.
+            var server = ours ? _xPresses[i switch { 0 => 0, 1 => 2, _ => 1 }] : 0;
+            var presses = Math.Max(server, Raylib.IsMouseButtonPressed(MouseButtons[i]) ? 1 : 0);
+            _mouseDown[i] = _mouse[i].Step(Raylib.IsMouseButtonDown(MouseButtons[i]), presses);
+        }
     }
 
     private void ApplyCursor()

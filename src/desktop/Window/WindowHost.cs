@@ -156,6 +156,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         if (_input is not null) engine.Input.RemoveSource(_input);
+        _input?.Dispose();
         if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
         if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;
         _renderer?.Dispose();
