@@ -41,12 +41,25 @@ internal sealed class RaylibDisplay : IDisplayBackend
 
     public void Apply(Resolution resolution, bool fullScreen)
     {
-        if (fullScreen != Raylib.IsWindowFullscreen())
+        var wasFull = Raylib.IsWindowFullscreen();
+        if (fullScreen != wasFull)
         {
             if (fullScreen) Raylib.SetWindowSize(resolution.Width, resolution.Height);
             Raylib.ToggleFullscreen();
         }
-        if (!fullScreen) Raylib.SetWindowSize(resolution.Width, resolution.Height);
+        if (fullScreen) return;
+        // Leaving full screen keeps the monitor's size at the old offset: size and centre the window ourselves.
+        Raylib.SetWindowSize(resolution.Width, resolution.Height);
+        if (wasFull) Centre(resolution);
+    }
+
+    private static void Centre(Resolution resolution)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - resolution.Width) / 2), (int)origin.Y + Math.Max(0, (mh - resolution.Height) / 2));
     }
 
     public void ApplyQuality(int level)

@@ -145,8 +145,16 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         // After a switch to full screen the screen size lags; the render size is the drawable one.
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         var s = _engine!.Screen;
-        if (s.Width != w || s.Height != h || s.FullScreen != Raylib.IsWindowFullscreen())
-            s.ReportCurrent(w, h, Raylib.IsWindowFullscreen());
+        var full = Raylib.IsWindowFullscreen();
+        if (s.Width == w && s.Height == h && s.FullScreen == full) return;
+        if (!full) s.ReportCurrent(w, h, false);
+        else
+        {
+            // Full screen fills the monitor, but the chosen resolution stays the one to return to.
+            s.ReportCurrent(s.CurrentResolution.Width, s.CurrentResolution.Height, true);
+            s.Width = w;
+            s.Height = h;
+        }
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace E2E.Tests.Window;
 /// <summary>
 /// One real window for the window tests, hidden, on a thread of its own (an OpenGL context belongs to the
 /// thread that made it, and test methods may run on any). Without a display it starts a virtual one when
-/// Xvfb is installed; when neither is possible the tests skip and say why.
+/// Xvfb is installed (larger than the window, so leaving full screen has somewhere to go back to); when neither is possible the tests skip and say why.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -95,7 +95,7 @@ public sealed class WindowFixture : IDisposable
         for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            _xvfb = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            _xvfb = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

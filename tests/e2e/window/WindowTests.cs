@@ -262,9 +262,11 @@ public class WindowTests : IClassFixture<WindowFixture>
             {
                 _f.Engine.Screen.SetResolution(1024, 576, true);
                 for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
-                return (_f.Engine.Screen.FullScreen, (bool)Raylib_cs.Raylib.IsWindowFullscreen(), _f.Engine.Screen.Width == Raylib_cs.Raylib.GetRenderWidth());
+                return (_f.Engine.Screen.FullScreen, (bool)Raylib_cs.Raylib.IsWindowFullscreen(), _f.Engine.Screen.Width == Raylib_cs.Raylib.GetRenderWidth(),
+                    _f.Engine.Screen.CurrentResolution.Width, _f.Engine.Screen.CurrentResolution.Height);
             });
-            Assert.Equal((true, true, true), on);
+            // Full screen fills the monitor; the chosen resolution is still what the settings show.
+            Assert.Equal((true, true, true, 1024, 576), on);
         }
         finally
         {
@@ -275,6 +277,41 @@ public class WindowTests : IClassFixture<WindowFixture>
                 return (_f.Engine.Screen.FullScreen, _f.Engine.Screen.Width, _f.Engine.Screen.Height);
             });
             Assert.Equal((false, 1280, 720), off);
+        }
+    }
+
+    [SkippableFact]
+    public void Leaving_full_screen_returns_to_the_chosen_resolution_centred_on_the_monitor()
+    {
+        SkipWithoutWindow();
+        _f.Show(b => MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f));
+        var (mw, mh) = _f.Run(() => (Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()), Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor())));
+        Skip.If(mw <= 1280 || mh <= 720, $"the screen ({mw}x{mh}) is not larger than the window");
+        try
+        {
+            var back = _f.Run(() =>
+            {
+                var screen = _f.Engine.Screen;
+                screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 3; i++) _f.Host.RunFrame(1f / 60f);
+                screen.SetFullScreen(true);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                // What the settings page's full-screen toggle does.
+                screen.SetFullScreen(false);
+                for (var i = 0; i < 10; i++) _f.Host.RunFrame(1f / 60f);
+                var pos = Raylib_cs.Raylib.GetWindowPosition();
+                return (screen.FullScreen, screen.CurrentResolution.Width, screen.CurrentResolution.Height, Raylib_cs.Raylib.GetRenderWidth(),
+                    Raylib_cs.Raylib.GetRenderHeight(), (int)pos.X, (int)pos.Y);
+            });
+            Assert.Equal((false, 1280, 720, 1280, 720, (mw - 1280) / 2, (mh - 720) / 2), back);
+        }
+        finally
+        {
+            _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 3; i++) _f.Host.RunFrame(1f / 60f);
+            });
         }
     }
 
