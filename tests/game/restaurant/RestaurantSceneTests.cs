@@ -76,4 +76,30 @@ public class RestaurantSceneTests
         Assert.NotNull(exit.BlackScreen);
         Assert.True(exit.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Fact]
+    public void Shot_the_owner_falls_back_in_the_crate_where_a_player_looking_over_the_rim_still_sees_him()
+    {
+        var engine = Level();
+        var x = engine.FindComponent<Crosshair>()!;
+        var crate = engine.Find("Crate")!.Transform;
+        var head = x.Hossel!.Transform.FindDeep("Head")!;
+        var animator = x.Hossel.GetComponent<Platform.Animation.Animator>()!;
+        animator.SetTrigger("Rotate");
+        animator.SetTrigger("Beg");
+        for (var i = 0; i < 90; i++) engine.Frame(1f / 60f);
+        var begging = head.Position.Y - crate.Position.Y;
+
+        animator.SetTrigger("Shot");
+        for (var i = 0; i < 8; i++) engine.Frame(1f / 60f);
+        var falling = head.Position.Y - crate.Position.Y;
+        for (var i = 0; i < 90; i++) engine.Frame(1f / 60f);
+        var dead = head.Position.Y - crate.Position.Y;
+
+        Assert.True(begging > 1.3f, $"begging head at {begging:0.00} m, not above the rim");
+        Assert.True(falling > dead, "no fall to see: the head is already where it ends");
+        // Below the 1.3 m rim, but high enough to be seen over it from the gallery.
+        Assert.True(dead is > 0.7f and < 1.3f, $"dead head at {dead:0.00} m");
+    }
 }
+
