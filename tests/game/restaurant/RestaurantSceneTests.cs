@@ -101,5 +101,31 @@ public class RestaurantSceneTests
         // Below the 1.3 m rim, but high enough to be seen over it from the gallery.
         Assert.True(dead is > 0.7f and < 1.3f, $"dead head at {dead:0.00} m");
     }
+
+    [Fact]
+    public void The_burger_readout_stays_blank_until_the_gun_is_taken_then_counts_the_burgers_fired()
+    {
+        var engine = Level();
+        var input = new Platform.Input.ScriptedInput();
+        engine.Input.AddSource(input);
+        var panel = engine.Find("BulletsPanel")!;
+        var count = engine.Find("BulletsCount")!.GetComponent<Platform.UI.Text>()!;
+        for (var i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        Assert.False(panel.ActiveInHierarchy);
+
+        SaveScript.GunActive = true; // what taking the gun off the counter does
+        for (var i = 0; i < 3; i++) engine.Frame(1f / 60f);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal("999", count.Value);
+
+        for (var shot = 0; shot < 2; shot++)
+        {
+            input.Hold(Platform.Input.Key.Mouse0);
+            engine.Frame(1f / 60f);
+            input.Release(Platform.Input.Key.Mouse0);
+            for (var i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        }
+        Assert.Equal("997", count.Value);
+    }
 }
 
