@@ -127,5 +127,28 @@ public class RestaurantSceneTests
         }
         Assert.Equal("997", count.Value);
     }
+
+    [Fact]
+    public void The_objective_card_slides_in_from_behind_the_left_edge_to_rest_in_the_upper_left_corner()
+    {
+        var engine = Level();
+        var card = engine.Find("Objective1")!.GetComponent<Platform.UI.Image>()!;
+        var group = engine.Find("Objective1")!.GetComponent<Platform.UI.CanvasGroup>()!;
+        void Run(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60f) engine.Frame(1f / 60f);
+        }
+
+        Run(1f);
+        Assert.Equal(0f, card.Anchor.X);
+        Assert.True(card.Position.X + card.Size.X <= 0f, "the waiting card shows inside the screen");
+        Assert.Equal(0f, group.Alpha);
+        Run(2.5f);
+        Assert.Equal(40f, card.Position.X, 1);
+        Assert.True(card.Position.Y > 100f, "the card is not in the upper half");
+        Assert.Equal(1f, group.Alpha, 2);
+        Run(4.5f);
+        Assert.True(card.Position.X + card.Size.X <= 0f, "the card did not leave the screen");
+    }
 }
 
