@@ -150,5 +150,29 @@ public class RestaurantSceneTests
         Run(4.5f);
         Assert.True(card.Position.X + card.Size.X <= 0f, "the card did not leave the screen");
     }
+
+    /// <summary>Contrast of two colours as print legibility rules measure it: 1 (the same) to 21 (black on white).</summary>
+    private static double Contrast(Platform.Rendering.Color a, Platform.Rendering.Color b)
+    {
+        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double Luminance(Platform.Rendering.Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public void Every_sign_in_the_level_has_letters_that_stand_out_from_their_board()
+    {
+        var engine = Level();
+        var signs = engine.Objects
+            .Select(o => o.GetComponent<Platform.Rendering.MeshRenderer>()?.Material.Texture)
+            .Where(t => t is { Pattern: Platform.Rendering.TexturePattern.Text })
+            .Select(t => t!)
+            .ToList();
+        Assert.Contains(signs, t => t.Text == "FRAGILE");
+        Assert.Contains(signs, t => t.Text == "BURGERS");
+        foreach (var t in signs)
+            Assert.True(Contrast(t.A, t.B) >= 4.5, $"\"{t.Text}\": contrast {Contrast(t.A, t.B):0.0} to 1");
+    }
 }
 

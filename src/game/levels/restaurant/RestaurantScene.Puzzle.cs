@@ -151,7 +151,7 @@ public sealed partial class RestaurantScene
         Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
         Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
         Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
-        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.6f, 0.1f, 0.05f), new(0.55f, 0.4f, 0.22f)), Yaw(-90f), isStatic: true);
+        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.5f, 0.03f, 0.02f), new(0.9f, 0.8f, 0.6f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);
         var lid = Block(B, "Lid", c, lidAt, new(1.6f, 0.06f, 1.6f), M.CrateWood);

@@ -57,7 +57,7 @@ public sealed partial class RestaurantScene
         Block(B, "FrontDoorFrame", door.Transform, new(573.7f, 1.2f, Front), new(2.2f, 2.4f, 0.12f), M.WindowFrame, isStatic: true);
         Shape(B, "FrontDoorBar", door.Transform, Platform.Rendering.Mesh.Box(1.8f, 0.06f, 0.06f), new(573.7f, 1.05f, Front - 0.1f), M.Chrome, isStatic: true);
         Shape(B, "ClosedSign", door.Transform, Platform.Rendering.Mesh.Quad(0.6f, 0.3f), new(573.7f, 1.6f, Front - 0.07f),
-            M.Sign("CLOSED", new(0.9f, 0.1f, 0.1f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
+            M.Sign("CLOSED", new(0.75f, 0.04f, 0.04f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
     }
 
     private void BuildSideWalls(Transform root)
