@@ -64,7 +64,9 @@ public sealed partial class RestaurantScene
     {
         const float sill = 0.9f, head = 2.6f;
         // West wall: windows on the alley in the dining part, blank in the kitchen.
-        Slab(B, "WestWallKitchen", root, new(West - Wall / 2, 0f, KitchenBack), new(West + Wall / 2, Ceiling, 494f), M.KitchenWall);
+        Slab(B, "WestWallKitchen", root, new(West - Wall / 2, 0f, KitchenBack), new(West + Wall / 2, Ceiling, CounterWall), M.KitchenWall);
+        // The stretch on the hall's side of the counter wall is painted like the hall: white tiles there caught the tube over it and glared.
+        Slab(B, "WestWallHall", root, new(West - Wall / 2, 0f, CounterWall), new(West + Wall / 2, Ceiling, 494f), M.WallRed);
         Slab(B, "WestSill", root, new(West - Wall / 2, 0f, 494f), new(West + Wall / 2, sill, Front), M.WallRed);
         Slab(B, "WestHeader", root, new(West - Wall / 2, head, 494f), new(West + Wall / 2, Ceiling, Front), M.WallRed);
         Slab(B, "WestPillar", root, new(West - Wall / 2, sill, 500.8f), new(West + Wall / 2, head, 501.4f), M.WallRed);
