@@ -66,7 +66,7 @@ internal static class RestaurantMaterials
     public static readonly Material Suit = Lit(new Color(0.18f, 0.18f, 0.2f));
     public static readonly Material Coat = Lit(new Color(0.25f, 0.2f, 0.15f));
     public static readonly Material Hair = Lit(new Color(0.12f, 0.09f, 0.06f));
-    public static readonly Material PoliceBlue = Lit(new Color(0.08f, 0.1f, 0.25f));
+    public static readonly Material PoliceBlue = Lit(new Color(0.12f, 0.2f, 0.55f));
     public static readonly Material PoliceWhite = Lit(new Color(0.9f, 0.9f, 0.92f));
     public static readonly Material Tyre = Lit(new Color(0.05f, 0.05f, 0.05f));
     public static readonly Material LightRed = Glow(new Color(1f, 0.05f, 0.05f));
