@@ -46,6 +46,28 @@ public class ShellScenesTests
     }
 
     [Fact]
+    public void The_full_screen_switch_reads_and_ticks_as_the_screen_really_is()
+    {
+        var w = Game(SceneIndex.MainMenu);
+        Assert.True(ButtonNamed(w, "SettingsButton").Click());
+        w.Frame();
+        var full = w.Engine.Find("FullScreen")!.GetComponent<Toggle>()!;
+        Assert.False(w.Engine.Screen.FullScreen);
+        Assert.Equal((false, "Off"), (full.IsOn, full.Label));
+
+        full.IsOn = true;
+        w.Frame();
+        Assert.True(w.Engine.Screen.FullScreen);
+        Assert.Equal((true, "On"), (full.IsOn, full.Label));
+
+        // The window left full screen by other means (a failed switch, the window manager): the switch follows.
+        w.Engine.Screen.ReportCurrent(1280, 720, fullScreen: false);
+        w.Frame();
+        Assert.Equal((false, "Off"), (full.IsOn, full.Label));
+        Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
     public void The_opening_speaks_its_lines_in_order_and_its_end_loads_the_restaurant_after_40_s()
     {
         var w = Game(SceneIndex.OpeningCutscene);

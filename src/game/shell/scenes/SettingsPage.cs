@@ -52,9 +52,8 @@ public static class SettingsPage
 
         Row(b, card, "FullScreenLabel", -10, "Full screen");
         var full = ShellUi.Element<Toggle>(b, "FullScreen", card, new Vector2(190, -10), new Vector2(480, 60));
-        full.Label = "On";
-        full.SetIsOnWithoutNotify(b.Engine.Screen.FullScreen);
         full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
+        full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
 
         // The slider's range is the mixer's own decibels: -80 is silent, 0 full.
         Row(b, card, "VolumeLabel", -110, "Master volume (dB)");

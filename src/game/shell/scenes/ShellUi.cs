@@ -11,7 +11,9 @@ internal static class ShellUi
     public static readonly Color Ink = new(0.93f, 0.9f, 0.84f);
     public static readonly Color Dim = new(0.62f, 0.6f, 0.56f);
     public static readonly Color Neon = new(1f, 0.38f, 0.16f);
-    public static readonly Color ButtonFace = new(0.1f, 0.08f, 0.08f, 0.88f);
+    // Lighter than the dark cards and the menu's shade alike, so a button reads as one on either.
+    public static readonly Color ButtonFace = new(0.24f, 0.18f, 0.16f, 0.94f);
+    public static readonly Color ButtonEdge = new(1f, 0.38f, 0.16f, 0.9f);
 
     public static GameObject Canvas(SceneBuilder b, string name, int sortOrder = 0, Transform? parent = null)
     {
@@ -63,6 +65,11 @@ internal static class ShellUi
         button.FontSize = fontSize;
         button.Color = ButtonFace;
         button.TextColor = Ink;
+        // The neon strip down the left edge marks every clickable thing in the shell.
+        var edge = Element<Image>(b, "Edge", button.Transform, Vector2.Zero, new Vector2(10, button.Size.Y));
+        edge.Anchor = new Vector2(0f, 0.5f);
+        edge.Pivot = new Vector2(0f, 0.5f);
+        edge.Color = ButtonEdge;
         return button;
     }
 
