@@ -14,11 +14,16 @@ namespace Game.Levels.Restaurant;
 // kitchen doorway, the fridge, the locked office door, the ladder to the gallery, the crate, the exit door.
 public sealed partial class RestaurantScene
 {
-    private GameObject SoundObject(string name, Transform? parent, Vector3 at, AudioClip clip, bool spatial = true)
+    /// <summary>
+    /// An object that plays its clip when switched on. Built switched off unless <paramref name="active"/>: one
+    /// built on would play at load, every line and clunk of the level at once, before the start hooks silence it.
+    /// </summary>
+    private GameObject SoundObject(string name, Transform? parent, Vector3 at, AudioClip clip, bool spatial = true, bool active = false)
     {
         var go = B.Object(name, parent);
         go.Transform.Position = at;
         go.AddComponent(new AudioSource { Clip = clip, PlayOnEnable = true, SpatialBlend = spatial ? 1f : 0f, MaxDistance = 30f });
+        if (!active) go.SetActive(false);
         return go;
     }
 
