@@ -52,7 +52,9 @@ public sealed class RenderBenchmark : IBenchmark
         engine.Scenes.Register(50, "render bench", Build);
         var quality = int.TryParse(Environment.GetEnvironmentVariable("RENDER_BENCH_QUALITY"), out var q) ? q : 4;
         engine.Screen.SetQualityLevel(quality);
-        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, FrameRateCap = 0 });
+        // RENDER_BENCH_SIZE=WxH measures another window size (how the cost scales with pixels).
+        var size = (Environment.GetEnvironmentVariable("RENDER_BENCH_SIZE") ?? "1280x720").Split('x');
+        using var host = new WindowHost(new WindowOptions { Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), FrameRateCap = 0 });
         host.Open(engine);
         engine.Scenes.LoadNow(50);
         const float dt = 1f / 60f;

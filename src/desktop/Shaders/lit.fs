@@ -44,10 +44,17 @@ uniform float fogEnd;
 
 out vec4 finalColor;
 
-// Smooth falloff that reaches exactly zero at the light's range.
-float falloff(float dist, float range)
+// x^32 by squaring: a software renderer pays dearly for pow().
+float shine(float x)
 {
-    float x = clamp(1.0 - (dist * dist) / (range * range), 0.0, 1.0);
+    x *= x; x *= x; x *= x; x *= x; x *= x;
+    return x;
+}
+
+// Smooth falloff that reaches exactly zero at the light's range.
+float falloff(float dist2, float range)
+{
+    float x = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
     return x * x;
 }
 
@@ -63,24 +70,27 @@ void main()
     {
         if (i >= pointCount) break;
         vec3 d = pointPos[i] - fragPosition;
-        float dist = length(d);
-        if (dist >= pointRange[i]) continue;
+        float dist2 = dot(d, d);
+        if (dist2 >= pointRange[i] * pointRange[i]) continue;
+        float dist = sqrt(dist2);
         vec3 l = d / max(dist, 0.0001);
         float diff = max(dot(n, l), 0.0);
-        float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 32.0) * 0.25;
-        light += pointColor[i] * (diff + spec) * falloff(dist, pointRange[i]);
+        float spec = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
+        light += pointColor[i] * (diff + spec) * falloff(dist2, pointRange[i]);
     }
     for (int i = 0; i < MAX_SPOTS; i++)
     {
         if (i >= spotCount) break;
         vec3 d = spotPos[i] - fragPosition;
-        float dist = length(d);
-        if (dist >= spotRange[i]) continue;
+        float dist2 = dot(d, d);
+        if (dist2 >= spotRange[i] * spotRange[i]) continue;
+        float dist = sqrt(dist2);
         vec3 l = d / max(dist, 0.0001);
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
+        if (cone <= 0.0) continue;
         float diff = max(dot(n, l), 0.0);
-        float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 32.0) * 0.25;
-        light += spotColor[i] * (diff + spec) * cone * falloff(dist, spotRange[i]);
+        float spec = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
+        light += spotColor[i] * (diff + spec) * cone * falloff(dist2, spotRange[i]);
     }
 
     vec3 colour = albedo.rgb * light + emission;

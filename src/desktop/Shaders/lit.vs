@@ -12,9 +12,6 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 
-// The depth pre-pass and the lit pass must land on exactly the same depth.
-invariant gl_Position;
-
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));

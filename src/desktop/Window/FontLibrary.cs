@@ -4,37 +4,48 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>
-/// The system's sans-serif font loaded large with mipmaps so text stays crisp from small labels to titles;
-/// the built-in bitmap font when no font file can be found.
+/// The system's sans-serif font, rasterised twice (small and large) with mipmaps, so text is drawn from glyphs
+/// at or above its size and stays crisp from small labels to full-screen titles; the built-in bitmap font when
+/// no font file can be found.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled down with trilinear filtering.</summary>
-    public const int LoadSize = 96;
+    /// <summary>Glyph sizes of the two rasterisations; text is drawn from the smallest one at least its size.</summary>
+    public const int SmallSize = 48, LargeSize = 160;
 
     private readonly bool _owned;
 
     public FontLibrary(Action<string> log)
     {
         var path = FindSansSerif();
-        if (path is not null)
+        if (path is not null && Load(path, LargeSize) is { } large)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints(), 0);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Regular = font;
-                _owned = true;
-                FilePath = path;
-                return;
-            }
+            Regular = large;
+            Small = Load(path, SmallSize) ?? large;
+            _owned = true;
+            FilePath = path;
+            return;
         }
         log("No system sans-serif font found; text uses the built-in bitmap font.");
-        Regular = Raylib.GetFontDefault();
+        Regular = Small = Raylib.GetFontDefault();
     }
 
+    private static Font? Load(string path, int size)
+    {
+        var font = Raylib.LoadFontEx(path, size, Codepoints(), 0);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>The large rasterisation (titles, sign textures).</summary>
     public Font Regular { get; }
+
+    public Font Small { get; }
+
+    /// <summary>The rasterisation to draw text of this pixel size with.</summary>
+    public Font For(float pixelSize) => pixelSize <= SmallSize ? Small : Regular;
 
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FilePath { get; }
@@ -84,6 +95,8 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Regular);
+        if (!_owned) return;
+        Raylib.UnloadFont(Regular);
+        if (Small.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Small);
     }
 }

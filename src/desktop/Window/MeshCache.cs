@@ -22,6 +22,19 @@ internal sealed class MeshCache : IDisposable
         return g;
     }
 
+    private readonly Dictionary<MeshGeometry, (Vector3 Centre, float Radius)> _spheres = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A sphere around the mesh in its own space.</summary>
+    public (Vector3 Centre, float Radius) Bounds(Mesh mesh)
+    {
+        var g = Geometry(mesh);
+        if (_spheres.TryGetValue(g, out var s)) return s;
+        if (g.VertexCount == 0) return _spheres[g] = (Vector3.Zero, 0f);
+        var min = g.Positions.Aggregate(Vector3.Min);
+        var max = g.Positions.Aggregate(Vector3.Max);
+        return _spheres[g] = ((min + max) / 2f, (max - min).Length() / 2f);
+    }
+
     public List<Raylib_cs.Mesh> Gpu(Mesh mesh)
     {
         var g = Geometry(mesh);

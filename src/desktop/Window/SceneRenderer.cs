@@ -26,9 +26,14 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly Comparison<Light> _byDistance;
     private readonly Comparison<MeshRenderer> _backToFront;
+    private readonly Comparison<MeshRenderer> _frontToBack;
+    private readonly Comparison<StaticBatches.Batch> _batchFrontToBack;
+    private readonly List<StaticBatches.Batch> _opaqueBatches = new();
+    private readonly List<StaticBatches.Batch> _blendedBatches = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
     private Vector3 _eye;
+    private Frustum _frustum;
 
     public SceneRenderer(Engine engine, FontLibrary fonts, UiPainter ui)
     {
@@ -41,6 +46,8 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _byDistance = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
         _backToFront = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
+        _frontToBack = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
+        _batchFrontToBack = (a, b) => DistanceSquared(a).CompareTo(DistanceSquared(b));
         engine.Scenes.SceneLoaded += _ => _batches.Clear();
         Quality = RenderQuality.For(engine.Screen.QualityLevel);
     }
@@ -50,8 +57,6 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
-    /// <summary>Lays down depth before shading (on by default: it shades each visible pixel once).</summary>
-    internal bool DepthPrepass { get; set; } = true;
 
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
@@ -118,8 +123,10 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camPose.Rotation) * Matrix4x4.CreateTranslation(_eye), out var view);
         var projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
 
+        _frustum = Frustum.From(view * projection);
+        _batches.Refresh();
         Collect();
-        _batches.Update();
+        _batches.AddClaimed();
         FillLighting(cam);
         _shaders.SetLighting(_lighting);
 
@@ -129,28 +136,21 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
         LastDrawCalls = 0;
+        // Opaque surfaces near to far, so the depth test spares the shading of what is hidden behind them;
+        // blended ones far to near, over them.
+        _opaqueBatches.Clear();
+        _blendedBatches.Clear();
         var batches = _batches.All;
-        if (DepthPrepass && _shaders.Depth is { } depth)
-        {
-            // Depth first, so the lit pass (depth test less-or-equal) shades each visible pixel once,
-            // whatever order the merged geometry happens to be in.
-            Rlgl.ColorMask(false, false, false, false);
-            for (var i = 0; i < batches.Count; i++)
-                if (batches[i].Material.Color.A >= 0.999f)
-                    foreach (var mesh in batches[i].Meshes) Raylib.DrawMesh(mesh, depth.Material, Matrix4x4.Identity);
-            foreach (var r in _opaque)
-            {
-                var world = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-                foreach (var mesh in _meshes.Gpu(r.Mesh)) Raylib.DrawMesh(mesh, depth.Material, world);
-            }
-            Rlgl.ColorMask(true, true, true, true);
-        }
         for (var i = 0; i < batches.Count; i++)
-            if (batches[i].Material.Color.A >= 0.999f) DrawBatch(batches[i]);
+            (batches[i].Material.Color.A >= 0.999f ? _opaqueBatches : _blendedBatches).Add(batches[i]);
+        _opaqueBatches.Sort(_batchFrontToBack);
+        _opaque.Sort(_frontToBack);
+        foreach (var b in _opaqueBatches) DrawBatch(b);
         foreach (var r in _opaque) DrawOne(r);
+        _blendedBatches.Sort(_batchFrontToBack);
+        _blendedBatches.Reverse();
         _transparent.Sort(_backToFront);
-        for (var i = 0; i < batches.Count; i++)
-            if (batches[i].Material.Color.A < 0.999f) DrawBatch(batches[i]);
+        foreach (var b in _blendedBatches) DrawBatch(b);
         foreach (var r in _transparent) DrawOne(r);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -229,20 +229,47 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>From the eye to the nearest point of a batch's box.</summary>
+    private float DistanceSquared(StaticBatches.Batch b) => Vector3.DistanceSquared(Vector3.Clamp(_eye, b.Min, b.Max), _eye);
+
     private void DrawBatch(StaticBatches.Batch b)
     {
-        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity);
+        if (b.Meshes.Count == 0 || !_frustum.Intersects(b.Min, b.Max)) return;
+        var mask = LightsReaching(b.Min, b.Max);
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask);
+    }
+
+    /// <summary>Which of the frame's point lights reach into a box (bit i for light i).</summary>
+    private uint LightsReaching(Vector3 min, Vector3 max)
+    {
+        var l = _lighting;
+        var mask = 0u;
+        for (var i = 0; i < l.PointCount; i++)
+        {
+            var p = l.PointPos[i];
+            var r = l.PointRange[i];
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < r * r) mask |= 1u << i;
+        }
+        return mask;
     }
 
     private void DrawOne(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorld;
-        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world);
+        var (centre, radius) = _meshes.Bounds(r.Mesh);
+        var s = r.Transform.LossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var c = Vector3.Transform(centre, world);
+        var rad = radius * scale;
+        if (!_frustum.Intersects(c, rad)) return;
+        var mask = LightsReaching(c - new Vector3(rad), c + new Vector3(rad));
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask);
     }
 
-    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world)
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights)
     {
         var program = _shaders[m.Shader];
+        program.SetLightSubset(_lighting, lights);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = TextureCache.ColorOf(m.Color);
         map->Texture = m.Texture is null ? _white : Textures.Get(m.Texture);

@@ -75,6 +75,37 @@ internal sealed unsafe class ShaderProgram
         SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
     }
 
+    private readonly Vector3[] _subsetPos = new Vector3[FrameLighting.MaxPoints];
+    private readonly Vector3[] _subsetColor = new Vector3[FrameLighting.MaxPoints];
+    private readonly float[] _subsetRange = new float[FrameLighting.MaxPoints];
+    private uint _uploadedMask = uint.MaxValue;
+
+    /// <summary>Marks the frame's full light list as what the shader holds (after <see cref="SetLighting"/>).</summary>
+    public void ResetLightSubset(FrameLighting l) => _uploadedMask = l.PointCount >= 32 ? uint.MaxValue : (1u << l.PointCount) - 1u;
+
+    /// <summary>
+    /// Gives the next draws only the point lights in <paramref name="mask"/> (bit i = the frame's light i):
+    /// a surface far from a light does not pay for it on every pixel. Skipped when the shader already has them.
+    /// </summary>
+    public void SetLightSubset(FrameLighting l, uint mask)
+    {
+        if (mask == _uploadedMask) return;
+        _uploadedMask = mask;
+        var n = 0;
+        for (var i = 0; i < l.PointCount; i++)
+        {
+            if ((mask & (1u << i)) == 0) continue;
+            _subsetPos[n] = l.PointPos[i];
+            _subsetColor[n] = l.PointColor[i];
+            _subsetRange[n] = l.PointRange[i];
+            n++;
+        }
+        SetInt(_pointCount, n);
+        SetVec3s(_pointPos, _subsetPos, n);
+        SetVec3s(_pointColor, _subsetColor, n);
+        SetFloats(_pointRange, _subsetRange, n);
+    }
+
     /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
     public void SetMaterial(Platform.Rendering.Material m)
     {
@@ -160,14 +191,6 @@ internal sealed class ShaderSet : IDisposable
         }
         if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {folder}.");
         for (var i = 0; i < _programs.Length; i++) _programs[i] ??= lit;
-        var depth = Raylib.LoadShader(Path.Combine(folder, "lit.vs"), Path.Combine(folder, "depth.fs"));
-        if (Raylib.IsShaderValid(depth))
-        {
-            var m = Raylib.LoadMaterialDefault();
-            m.Shader = depth;
-            Depth = new ShaderProgram(depth, m);
-        }
-        else log("The depth pre-pass shader did not load; every surface is shaded in one pass.");
         _unique = _programs.Distinct().ToArray();
     }
 
@@ -175,17 +198,18 @@ internal sealed class ShaderSet : IDisposable
 
     public ShaderProgram this[ShaderKind kind] => _programs[(int)kind];
 
-    /// <summary>Writes depth only; null when it did not load.</summary>
-    public ShaderProgram? Depth { get; }
 
     public void SetLighting(FrameLighting lighting)
     {
-        foreach (var p in _unique) p.SetLighting(lighting);
+        foreach (var p in _unique)
+        {
+            p.SetLighting(lighting);
+            p.ResetLightSubset(lighting);
+        }
     }
 
     public void Dispose()
     {
         foreach (var p in _unique) Raylib.UnloadShader(p.Shader);
-        if (Depth is not null) Raylib.UnloadShader(Depth.Shader);
     }
 }

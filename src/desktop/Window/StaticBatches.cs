@@ -5,7 +5,8 @@ using Platform.Rendering;
 namespace Desktop.Window;
 
 /// <summary>
-/// Static renderers merged into a few meshes per material. A member that moves or changes its material
+/// Static renderers merged into a few meshes per material and per 16 m cell of the level, so each cell can be
+/// skipped when it is out of view. A member that moves or changes its material
 /// leaves the batch for good and is drawn on its own; one switched off leaves until it is switched on again.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -14,9 +15,20 @@ internal sealed class StaticBatches : IDisposable
     {
         public required string Key;
         public required Platform.Rendering.Material Material;
-        public readonly List<(MeshRenderer Renderer, int TransformVersion, int MaterialVersion)> Members = new();
+        public readonly List<Member> Members = new();
         public List<Raylib_cs.Mesh> Meshes = new();
         public bool Dirty;
+        public System.Numerics.Vector3 Min, Max;
+    }
+
+    /// <summary>A renderer in a batch, with what it looked like when the batch was built.</summary>
+    internal readonly record struct Member(MeshRenderer Renderer, int TransformVersion, Platform.Rendering.Material Material, int MaterialVersion, Mesh Mesh)
+    {
+        public static Member Of(MeshRenderer r) => new(r, r.Transform.Version, r.Material, r.Material.Version, r.Mesh);
+
+        /// <summary>Moved, or its material or mesh changed or was replaced.</summary>
+        public bool Changed => Renderer.Transform.Version != TransformVersion || !ReferenceEquals(Renderer.Material, Material)
+            || Renderer.Material.Version != MaterialVersion || !ReferenceEquals(Renderer.Mesh, Mesh);
     }
 
     private readonly MeshCache _meshes;
@@ -38,32 +50,43 @@ internal sealed class StaticBatches : IDisposable
         return true;
     }
 
-    /// <summary>Checks every member, then rebuilds batches that changed and adds new members.</summary>
-    public void Update()
+    /// <summary>
+    /// Before the frame's renderers are claimed: lets go of members that moved, changed or went away, so they
+    /// are drawn on their own (or not at all) in this very frame.
+    /// </summary>
+    public void Refresh()
     {
         foreach (var b in _batches)
         {
-            foreach (var (r, tv, mv) in b.Members)
+            foreach (var m in b.Members)
             {
-                if (r.IsDestroyed || !r.IsActiveAndEnabled) { b.Dirty = true; continue; }
-                if (r.Transform.Version != tv || r.Material.Version != mv)
+                if (m.Renderer.IsDestroyed || !m.Renderer.IsActiveAndEnabled) { b.Dirty = true; continue; }
+                if (m.Changed)
                 {
-                    _evicted.Add(r);
+                    _evicted.Add(m.Renderer);
                     b.Dirty = true;
                 }
             }
         }
+        foreach (var b in _batches)
+            if (b.Dirty) Rebuild(b);
+    }
+
+    /// <summary>After the claims: merges the renderers claimed for the first time.</summary>
+    public void AddClaimed()
+    {
+        if (_pending.Count == 0) return;
         foreach (var r in _pending)
         {
             if (_batched.Contains(r)) continue;
-            var key = KeyOf(r.Material);
+            var key = KeyOf(r.Material, r.Transform.Position);
             if (!_byKey.TryGetValue(key, out var batch))
             {
                 batch = new Batch { Key = key, Material = r.Material.Clone() };
                 _byKey[key] = batch;
                 _batches.Add(batch);
             }
-            batch.Members.Add((r, r.Transform.Version, r.Material.Version));
+            batch.Members.Add(Member.Of(r));
             _batched.Add(r);
             batch.Dirty = true;
         }
@@ -87,9 +110,11 @@ internal sealed class StaticBatches : IDisposable
         {
             var r = b.Members[i].Renderer;
             merged.Append(_meshes.Geometry(r.Mesh), r.Transform.LocalToWorld);
-            b.Members[i] = (r, r.Transform.Version, r.Material.Version);
+            b.Members[i] = Member.Of(r);
         }
         b.Meshes = GpuMesh.Upload(merged);
+        b.Min = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Min);
+        b.Max = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Max);
     }
 
     /// <summary>Drops every batch (a new scene); survivors are claimed again on the next frame.</summary>
@@ -106,10 +131,14 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Clear();
 
-    /// <summary>Materials that look the same share a batch.</summary>
-    private static string KeyOf(Platform.Rendering.Material m)
+    /// <summary>Edge of the level cells batches are split by, in metres.</summary>
+    public const float CellSize = 16f;
+
+    /// <summary>Renderers in one cell whose materials look the same share a batch.</summary>
+    private static string KeyOf(Platform.Rendering.Material m, System.Numerics.Vector3 at)
     {
         var sb = new StringBuilder();
+        sb.Append((int)MathF.Floor(at.X / CellSize)).Append(',').Append((int)MathF.Floor(at.Z / CellSize)).Append('|');
         sb.Append(m.Shader).Append('|').Append(m.Color).Append('|').Append(m.Emission).Append('|')
           .Append(m.TextureScale.ToString(CultureInfo.InvariantCulture)).Append('|').Append(m.Texture);
         foreach (var (k, v) in m.Floats.OrderBy(f => f.Key, StringComparer.Ordinal))

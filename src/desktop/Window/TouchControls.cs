@@ -157,7 +157,7 @@ internal sealed class TouchControls
         if (!Shown) return;
         var root = UILayout.Root(w, h);
         var s = UILayout.Scale(w, h);
-        var font = _fonts?.Regular ?? Raylib.GetFontDefault();
+        var font = _fonts?.For(30f * UILayout.Scale(w, h)) ?? Raylib.GetFontDefault();
         var centre = UILayout.ToScreen(StickCentre(root), w, h);
         Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
         Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));

@@ -85,7 +85,7 @@ internal sealed class UiPainter
     {
         var lineHeight = size * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Count) / 2f;
-        var font = _fonts.Regular;
+        var font = _fonts.For(size);
         var spacing = size * 0.02f;
         foreach (var line in lines)
         {
@@ -119,7 +119,7 @@ internal sealed class UiPainter
 
     private void WrapInto(string text, float size, float width, List<string> lines)
     {
-        var font = _fonts.Regular;
+        var font = _fonts.For(size);
         var spacing = size * 0.02f;
         foreach (var paragraph in text.Split('\n'))
         {

@@ -60,7 +60,7 @@ public sealed class AudioSystem
         _played.Add(new PlayedSound(source.GameObject.Name, clip.Name, _engine.Time.Time + delay, oneShot));
         if (_played.Count > 50_000) _played.RemoveRange(0, 5_000);
         if (!oneShot) _playingUntil[source] = source.Loop ? double.MaxValue : _engine.Time.Time + delay + clip.Length / MathF.Max(0.01f, source.Pitch);
-        if (clip.Subtitle is { } line) Subtitles.Show(line, delay + clip.Length);
+        if (clip.Subtitle is { } line) Subtitles.Show(line, clip.Length, delay, source);
         Backend?.Play(source, clip, delay, oneShot, volumeScale);
     }
 

@@ -43,10 +43,13 @@ public sealed partial class Engine
         // (2) time
         Time.Advance(realElapsed);
 
-        // (3) physics steps from the accumulated scaled time
+        // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
+        // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
+        // frame holds depends on its length, so a step before the start would make the game frame-rate dependent.
+        RunStarts();
         RunPhysicsSteps();
 
-        // (4) start hooks
+        // (4) start hooks of behaviours that came to life during the steps
         RunStarts();
 
         // (5) frame hooks

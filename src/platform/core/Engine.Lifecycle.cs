@@ -195,10 +195,11 @@ public sealed partial class Engine
     private void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed) return;
-        Sequences.StopAllOn(go);
         // Index walks here and below: destruction hooks may add components or make objects.
         var components = go.Components;
         for (var i = 0; i < components.Count; i++) DestroyComponentHooks(components[i]);
+        // After the hooks, so a sequence a disable hook starts ends too.
+        Sequences.StopAllOn(go);
         go.IsDestroyed = true;
         // Children go with their parent; copy first since each one detaches itself.
         var children = go.Transform.Children.ToArray();
@@ -210,8 +211,8 @@ public sealed partial class Engine
     private void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c is Behaviour b) Sequences.StopAll(b);
         DestroyComponentHooks(c);
+        if (c is Behaviour b) Sequences.StopAll(b);
         c.GameObject.RemoveComponent(c);
         _listsDirty = true;
     }

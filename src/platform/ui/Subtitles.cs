@@ -12,22 +12,30 @@ public sealed class Subtitles
     public const float MinimumSeconds = 2f;
 
     private readonly Engine _engine;
-    private double _until = double.MinValue;
+    private double _from, _until = double.MinValue;
     private string? _text;
+    private Component? _speaker;
 
     public Subtitles(Engine engine) => _engine = engine;
 
     /// <summary>The line on show now, or null.</summary>
-    public string? Current => _text is not null && _engine.Time.RealTime < _until ? _text : null;
+    public string? Current =>
+        _text is not null && _speaker is not { IsDestroyed: true } && _engine.Time.RealTime >= _from && _engine.Time.RealTime < _until ? _text : null;
 
     /// <summary>Every line shown so far, in order (scripts and tests assert on it).</summary>
     public List<string> History { get; } = new();
 
-    public void Show(string text, float seconds)
+    /// <summary>
+    /// Shows a line for <paramref name="seconds"/>, starting after <paramref name="delay"/> (a line played with a
+    /// delay); a line said by a <paramref name="speaker"/> goes when the speaker does (its scene was replaced).
+    /// </summary>
+    public void Show(string text, float seconds, float delay = 0f, Component? speaker = null)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
         _text = text;
-        _until = _engine.Time.RealTime + Math.Max(MinimumSeconds, seconds);
+        _speaker = speaker;
+        _from = _engine.Time.RealTime + Math.Max(0f, delay);
+        _until = _from + Math.Max(MinimumSeconds, seconds);
         History.Add(text);
         if (History.Count > 1000) History.RemoveRange(0, 100);
     }

@@ -132,7 +132,7 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
-    public void Static_boxes_draw_as_one_batch_per_material_and_a_switched_off_static_box_disappears()
+    public void Static_boxes_draw_in_a_few_batches_what_is_out_of_view_is_skipped_and_a_switched_off_static_box_disappears()
     {
         SkipWithoutWindow();
         _f.Show(b =>
@@ -146,18 +146,33 @@ public class WindowTests : IClassFixture<WindowFixture>
             Box(b, "Moving Box", new Vector3(3, 1.5f, 0), Vector3.One, new Material(Color.Red, ShaderKind.Unlit));
         });
         var renderer = _f.Host.Renderer;
-        Assert.Equal(3, _f.Run(() => renderer.BatchCount));
-        Assert.Equal("3 batches, 1 single, 4 draws", _f.Run(() => $"{renderer.BatchCount} batches, {renderer.LastSingles} single, {renderer.LastDrawCalls} draws"));
+        // Two materials over 4 × 4 cells of 16 m, and the panel's own.
+        var (batches, draws, singles) = _f.Run(() => (renderer.BatchCount, renderer.LastDrawCalls, renderer.LastSingles));
+        Assert.Equal(2 * 4 * 4 + 1, batches);
+        Assert.Equal(1, singles);
+        Assert.InRange(draws, 10, batches + 1);
         var before = _f.Screenshot("batches");
         Assert.True(before.Mean(630, 350, 20, 20).Luma > 240, $"front panel missing in {before.Path}");
+        Assert.True(before.Count(0, 380, 1280, 100, c => c.B > 200 && c.R < 60) > 1000, $"blue crates missing in {before.Path}");
 
         _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(false));
         var after = _f.Screenshot("batches-panel-off");
         Assert.True(after.Mean(630, 350, 20, 20).Luma < 20, $"front panel still drawn in {after.Path}");
-        Assert.Equal(3, _f.Run(() => renderer.LastDrawCalls)); // the panel's batch is empty now
-
         _f.Run(() => _f.Engine.Find("Front Panel")!.SetActive(true));
         Assert.True(_f.Screenshot("batches-panel-on").Mean(630, 350, 20, 20).Luma > 240);
+
+        // A static renderer given another material after all is drawn with it.
+        _f.Run(() => _f.Engine.Find("Front Panel")!.GetComponent<MeshRenderer>()!.Material = new Material(Color.Red, ShaderKind.Unlit));
+        var recoloured = _f.Screenshot("batches-panel-red").Mean(630, 350, 20, 20);
+        Assert.True(recoloured.R > 240 && recoloured.G < 10, $"panel not recoloured: {recoloured}");
+
+        // Turned round, the field and the box are behind the camera: nothing of them is submitted.
+        _f.Run(() =>
+        {
+            _f.Engine.Find("Main Camera")!.Transform.EulerAngles = new Vector3(0, 180, 0);
+            _f.Host.RunFrame(1f / 60f);
+        });
+        Assert.Equal(0, _f.Run(() => renderer.LastDrawCalls));
     }
 
     [SkippableFact]
@@ -237,6 +252,33 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void Full_screen_goes_on_and_off_and_the_screen_reports_what_the_window_has()
+    {
+        SkipWithoutWindow();
+        _f.Show(b => MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f));
+        try
+        {
+            var on = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1024, 576, true);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, (bool)Raylib_cs.Raylib.IsWindowFullscreen(), _f.Engine.Screen.Width == Raylib_cs.Raylib.GetRenderWidth());
+            });
+            Assert.Equal((true, true, true), on);
+        }
+        finally
+        {
+            var off = _f.Run(() =>
+            {
+                _f.Engine.Screen.SetResolution(1280, 720, false);
+                for (var i = 0; i < 5; i++) _f.Host.RunFrame(1f / 60f);
+                return (_f.Engine.Screen.FullScreen, _f.Engine.Screen.Width, _f.Engine.Screen.Height);
+            });
+            Assert.Equal((false, 1280, 720), off);
+        }
+    }
+
+    [SkippableFact]
     public void The_on_screen_controls_show_when_asked_and_leave_the_frame_clean_otherwise()
     {
         SkipWithoutWindow();
@@ -256,5 +298,81 @@ public class WindowTests : IClassFixture<WindowFixture>
         }
         var hidden = _f.Screenshot("touch-controls-hidden");
         Assert.True(hidden.Mean(x - 10, y - 10, 20, 20).Luma < 5);
+    }
+
+    [SkippableTheory]
+    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4)]
+    public void Every_scene_of_the_game_draws_a_frame_that_is_not_blank(int index)
+    {
+        SkipWithoutWindow();
+        _f.Run(() =>
+        {
+            if (!_f.Engine.Scenes.IsRegistered(0)) Game.SceneCatalog.RegisterAll(_f.Engine);
+            _f.Engine.Scenes.LoadNow(index);
+            for (var i = 0; i < 40; i++) _f.Host.RunFrame(1f / 60f);
+        });
+        var frame = _f.Screenshot($"scene-{index}");
+        var levels = new HashSet<int>();
+        for (var y = 0; y < frame.Height; y += 4)
+            for (var x = 0; x < frame.Width; x += 4) levels.Add((frame[x, y].R + frame[x, y].G + frame[x, y].B) / 12);
+        Assert.True(levels.Count > 3, $"scene {index} shows only {levels.Count} brightness levels: {frame.Path}");
+    }
+
+    [SkippableFact]
+    public void In_the_window_a_pointer_opens_a_drop_down_its_options_show_under_it_and_picking_one_changes_it()
+    {
+        SkipWithoutWindow();
+        _f.Show(UIDevScene.Build);
+        var pointer = new Platform.Input.ScriptedInput();
+        _f.Run(() => _f.Engine.Input.AddSource(pointer));
+        try
+        {
+            var dd = _f.Engine.Find("Quality Dropdown")!.GetComponent<Dropdown>()!;
+            var control = UILayout.RectOf(dd, 1280, 720);
+            void Click(Vector2 canvas) => _f.Run(() =>
+            {
+                var p = UILayout.ToScreen(canvas, 1280, 720);
+                (pointer.PointerX, pointer.PointerY, pointer.PointerDown) = (p.X, p.Y, true);
+                _f.Host.RunFrame(1f / 60f);
+                pointer.PointerDown = false;
+                _f.Host.RunFrame(1f / 60f);
+            });
+            Click(control.Centre);
+            Assert.True(dd.IsOpen);
+            var shot = _f.Screenshot("dropdown-open");
+            // The selected option (Very High, the fifth) is highlighted in dark red under the control.
+            var selected = UILayout.ToScreen(DropdownList.OptionRect(control, 4), 1280, 720);
+            var mean = shot.Mean((int)selected.X + 5, (int)selected.Y + 3, 20, 10);
+            Assert.True(mean.R > 90 && mean.G < 40, $"selected option not shown at {selected}: {mean} in {shot.Path}");
+
+            Click(DropdownList.OptionRect(control, 1).Centre);
+            Assert.False(dd.IsOpen);
+            Assert.Equal("Low", dd.CaptionText);
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Input.RemoveSource(pointer));
+        }
+    }
+
+    [SkippableFact]
+    public void A_point_light_lights_the_part_of_a_large_surface_it_reaches_even_far_from_the_surface_centre()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            var cam = MainCamera(b, new Vector3(15f, 3f, 8f), Color.Black, 80f, 150f);
+            cam.Transform.EulerAngles = new Vector3(25f, 0, 0);
+            Box(b, "Floor", new Vector3(0, -0.05f, 0), new Vector3(40f, 0.1f, 40f), new Material(Color.White), isStatic: true);
+            var lamp = b.Object("Red Lamp");
+            lamp.Transform.Position = new Vector3(15f, 1f, 15f);
+            var light = lamp.AddComponent<Light>();
+            light.Color = Color.Red;
+            light.Range = 5f;
+            light.Intensity = 2f;
+        });
+        var shot = _f.Screenshot("point-light-corner");
+        var lit = shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 120 && c.G < 40);
+        Assert.True(lit > 2000, $"only {lit} red-lit pixels in {shot.Path}");
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.Restaurant;
 /// <summary>The built level: everything the behaviours expect from the editor is there and wired.</summary>
 public class RestaurantSceneTests
 {
-    private static Engine Level()
+    internal static Engine Level(float firstFrame = 1f / 60f)
     {
         SaveScript.RestaurantReset();
         Crosshair.HosselUncovered = false;
@@ -18,7 +18,7 @@ public class RestaurantSceneTests
         engine.Log.EchoToConsole = false;
         SceneCatalog.RegisterAll(engine);
         engine.Scenes.LoadNow(RestaurantScene.Index);
-        engine.Frame(1f / 60f);
+        engine.Frame(firstFrame);
         return engine;
     }
 
@@ -58,6 +58,29 @@ public class RestaurantSceneTests
             Assert.NotNull(body.GetComponent<RagdollOnOff>());
         }
         Assert.DoesNotContain(engine.Audio.Played, p => p.Clip == "FishScream");
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f / 60f)]
+    [InlineData(0.04f, 0.04f)]
+    [InlineData(1f / 3f, 0.04f)] // a window's first frame after a slow load, then about 26 frames a second
+    public void Every_fish_figure_stands_on_its_hit_volume_whatever_the_frame_time(float firstFrame, float dt)
+    {
+        var engine = Level(firstFrame);
+        for (var t = 0f; t < 2f; t += dt) engine.Frame(dt);
+
+        foreach (var fish in engine.Objects.Where(o => o.GetComponent<FishPeopleScream>() is not null))
+        {
+            var root = fish.Transform.Position;
+            foreach (var path in new[] { "Body", "Body/Rig", "Body/Rig/Figure" })
+            {
+                var part = fish.Transform;
+                foreach (var name in path.Split('/')) part = part.Find(name)!;
+                var off = part.Position - root;
+                Assert.True(MathF.Abs(off.X) < 0.01f && MathF.Abs(off.Z) < 0.01f && MathF.Abs(off.Y) < 0.05f,
+                    $"{fish.Name}/{path} is {off} off its volume");
+            }
+        }
     }
 
     [Fact]

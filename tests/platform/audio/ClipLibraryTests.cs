@@ -51,5 +51,17 @@ public class ClipLibraryTests
         // Clips without a subtitle show none.
         source.PlayOneShot(ClipLibrary.Shared.Click);
         Assert.Null(engine.Audio.Subtitles.Current);
+
+        // A line played with a delay shows when it starts.
+        source.Clip = ClipLibrary.Shared.Voice("Later.");
+        source.PlayDelayed(1f);
+        Assert.Null(engine.Audio.Subtitles.Current);
+        for (var i = 0; i < 61; i++) engine.Frame(1f / 60f);
+        Assert.Equal("Later.", engine.Audio.Subtitles.Current);
+
+        // The speaker's scene replaced: its line goes with it.
+        engine.Scenes.Register(1, "b", b => b.Object("Other"));
+        engine.Scenes.LoadNow(1);
+        Assert.Null(engine.Audio.Subtitles.Current);
     }
 }

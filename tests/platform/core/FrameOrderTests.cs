@@ -27,6 +27,16 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>An engine showing scene 0 as <paramref name="build"/> makes it.</summary>
+    private static Engine Showing(Action<SceneBuilder> build)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Scenes.Register(0, "a", build);
+        engine.Scenes.LoadNow(0);
+        return engine;
+    }
+
     private static (Engine, Probe) SceneWithProbe()
     {
         var engine = new Engine();
@@ -133,6 +143,43 @@ public class FrameOrderTests
         Assert.Equal(0, engine.HookFailures);
     }
 
+    private sealed class StartsBeforeSteps : Behaviour
+    {
+        public readonly List<string> Events = new();
+        public readonly List<StartsBeforeSteps> Made = new();
+        public bool SpawnOnStep;
+
+        protected internal override void OnStart() => Events.Add("start");
+
+        protected internal override void OnPhysicsStep()
+        {
+            Events.Add("physics");
+            if (!SpawnOnStep) return;
+            SpawnOnStep = false;
+            // Made during a step: it starts in the same frame, after the steps.
+            var child = Engine.CreateObject("made in a step").AddComponent<StartsBeforeSteps>();
+            Made.Add(child);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0)]
+    [InlineData(0.04f, 2)]
+    [InlineData(1f / 3f, 16)]
+    public void A_new_scene_starts_before_its_first_physics_step_however_long_the_first_frame(float frame, int steps)
+    {
+        var engine = new Engine();
+        engine.Log.EchoToConsole = false;
+        StartsBeforeSteps? probe = null;
+        engine.Scenes.Register(0, "a", b => probe = b.Object("probe").AddComponent(new StartsBeforeSteps { SpawnOnStep = true }));
+        engine.Scenes.LoadNow(0);
+
+        engine.Frame(frame);
+        Assert.Equal(steps, engine.LastPhysicsSteps);
+        Assert.Equal(["start", .. Enumerable.Repeat("physics", steps)], probe!.Events);
+        if (steps > 0) Assert.Equal(["start"], Assert.Single(probe.Made).Events);
+    }
+
     private static float EaseX(float elapsed) => 10f * Platform.Tweening.Tweener.EaseOutQuart(elapsed);
 
     private sealed class Ordered : Behaviour
@@ -192,14 +239,11 @@ public class FrameOrderTests
     [Fact]
     public void A_pause_hook_that_makes_behaviours_reaches_the_others_and_the_new_ones_wait_for_the_next_change()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             b.Object("one").AddComponent<Spawner>();
             b.Object("two").AddComponent<Spawner>();
         });
-        engine.Scenes.LoadNow(0);
 
         engine.SetApplicationPaused(false);
         Assert.Equal(4, engine.Objects.Count);
@@ -224,11 +268,9 @@ public class FrameOrderTests
     [Fact]
     public void Destruction_hooks_may_make_objects_and_destroy_components_during_a_scene_load_or_a_component_destroy()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
         Mourner? mourner = null;
         Plain? companion = null;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             var go = b.Object("mourner");
             companion = go.AddComponent<Plain>();
@@ -236,7 +278,6 @@ public class FrameOrderTests
             b.Object("bystander").AddComponent<Mourner>();
         });
         engine.Scenes.Register(1, "b", b => b.Object("next"));
-        engine.Scenes.LoadNow(0);
 
         engine.Destroy(mourner);
         engine.Frame(0.016f);
@@ -260,17 +301,14 @@ public class FrameOrderTests
     [Fact]
     public void A_child_that_leaves_its_parent_in_its_disable_hook_still_lets_every_sibling_switch_off()
     {
-        var engine = new Engine();
-        engine.Log.EchoToConsole = false;
         GameObject? parent = null;
-        engine.Scenes.Register(0, "a", b =>
+        var engine = Showing(b =>
         {
             parent = b.Object("parent");
             b.Object("leaver", parent).AddComponent<Leaver>();
             b.Object("after", parent).AddComponent<Plain>();
             b.Object("last", parent).AddComponent<Plain>();
         });
-        engine.Scenes.LoadNow(0);
 
         parent!.SetActive(false);
         Assert.Null(engine.Find("leaver")!.Transform.Parent);

@@ -123,6 +123,41 @@ public class SceneLoadingTests
         Assert.Equal(0, engine.Sequences.Count);
     }
 
+    private sealed class Lingerer : Behaviour
+    {
+        public int Ticks;
+
+        // A farewell started as the object goes: it must end with the object all the same.
+        protected internal override void OnDisable() => StartSequence(Farewell());
+
+        private IEnumerator Farewell()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_started_by_the_disable_hook_of_a_destroyed_object_or_behaviour_does_not_run_on(bool componentOnly)
+    {
+        var engine = Make(out _);
+        var go = engine.CreateObject("lingerer");
+        var lingerer = go.AddComponent<Lingerer>();
+        engine.Frame(0.02f);
+        if (componentOnly) engine.Destroy(lingerer);
+        else engine.Destroy(go);
+        engine.Frame(0.02f);
+        var ticks = lingerer.Ticks;
+        for (var i = 0; i < 3; i++) engine.Frame(0.02f);
+        Assert.True(lingerer.IsDestroyed);
+        Assert.Equal(ticks, lingerer.Ticks);
+    }
+
     [Fact]
     public void An_object_made_under_a_destroyed_parent_ends_with_the_scene()
     {

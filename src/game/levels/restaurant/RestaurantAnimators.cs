@@ -84,7 +84,7 @@ internal static class RestaurantAnimators
     /// <summary>
     /// The owner, posed through child "Pose" (with "Pose/Head", "Pose/ArmL", "Pose/ArmR"): hides with his back
     /// turned, turns round, drops to his knees and begs with his hands up, and falls back dead when shot
-    /// (switching on his scream and the blood under him).
+    /// (switching on his scream and the blood under him, and cutting off the conversation in the crate).
     /// </summary>
     public static AnimatorController Hossel()
     {
@@ -113,6 +113,7 @@ internal static class RestaurantAnimators
             TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(-150f, 0f, 10f), 0.8f, new(-20f, 0f, 60f)),
             TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(-150f, 0f, -10f), 0.8f, new(-10f, 0f, -70f)),
             new ActiveTrack("HosselScream", [(0f, true)]),
+            new ActiveTrack("DarvoHosselConvo", [(0f, false)]),
             new ActiveTrack("Blood Pool", [(0.5f, true)]));
 
         return new AnimatorController("Hossel", "Hiding")

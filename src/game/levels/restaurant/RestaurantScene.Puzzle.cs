@@ -38,7 +38,9 @@ public sealed partial class RestaurantScene
         X.SoundVaultOpening = SoundObject("SoundVaultOpening", sounds, new(580.6f, 1.2f, 478f), S.VaultOpening);
         X.SoundItsLocked = SoundObject("SoundItsLocked", sounds, new(580.6f, 1.5f, 478.5f), S.ItsLocked, spatial: false);
         X.SoundCrateLid = SoundObject("SoundCrateLid", sounds, new(570f, 3f, 469.5f), S.CrateLid);
-        X.DarvoHosselConvo = SoundObject("DarvoHosselConvo", sounds, new(570f, 3f, 469.5f), S.Convo, spatial: false);
+        // The exchange in the crate hangs under the owner, so the motion of his death can cut it off mid-sentence.
+        X.DarvoHosselConvo = SoundObject("DarvoHosselConvo", X.Hossel!.Transform, new(570f, 3f, 469.5f), S.Convo, spatial: false);
+        X.DarvoHosselConvo.AddComponent(new TimedSubtitles { Lines = S.ConvoLines });
         X.GunPickUp = SoundObject("GunPickUp", sounds, new(570.5f, 1.2f, 492.6f), S.GunPickUp, spatial: false);
         X.SoundDoorLocked = B.Object("SoundDoorLocked", sounds);
         X.SoundDoorLocked.AddComponent(new AudioSource { Clip = S.DoorLocked, SpatialBlend = 0f });

@@ -60,6 +60,8 @@ public sealed partial class RestaurantScene
             Slab(B, "TapePost", w, new(x, 0f, z), new(x + 0.08f, 1.05f, z + 0.08f), M.Tape, solid: false);
         Block(B, "PoliceTape", w, new(573.8f, 1f, 509.24f), new(6.5f, 0.08f, 0.01f), M.Tape, solid: false);
         SoundObject("Megaphone", w, new(577f, 1.5f, 514f), S.Megaphone, spatial: false);
+        // Built switched off: the megaphone plays as its line is switched on, which must be when the car arrives, not at load.
+        warning.SetActive(false);
 
         car.AddComponent(new Animator { Controller = RestaurantAnimators.PoliceCar(PoliceWaiting, PoliceParked) });
         car.AddComponent(new Police1 { WarningLine = warning });

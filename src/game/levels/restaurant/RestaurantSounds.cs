@@ -49,8 +49,19 @@ internal static class RestaurantSounds
     public static readonly AudioClip TimeMrHossel = Voice("DarvoTimeMrHossel", 2.8f, 33, 100f, "Darvo: The cops are here. Time to find Mr. Hossel. Up the ladder.");
     public static readonly AudioClip Megaphone = Voice("PoliceMegaphone", 3f, 34, 140f, "Police: This is the police! The building is surrounded!");
     public static readonly AudioClip ItsLocked = Voice("ItsLocked", 1.2f, 35, 125f, "It's locked. There must be a key somewhere.");
-    public static readonly AudioClip Convo = Voice("DarvoHosselConvo", 15f, 36, 95f,
-        "Hossel: Please, please, I'll pay you back, every cent! Darvo: You fed them to your customers, Hossel. It ends tonight.");
+    /// <summary>The owner begging in the crate and the neighbour answering; each turn carries its own subtitle.</summary>
+    public static readonly SpokenLine[] ConvoLines =
+    [
+        new(0.2f, 2.8f, "Hossel: Please, please! I'll pay you back, every cent!"),
+        new(3.4f, 2.9f, "Darvo: Pay me back? You fed them to your customers, Hossel."),
+        new(6.8f, 2.6f, "Hossel: I had no choice! The bank was taking everything!"),
+        new(9.8f, 2.6f, "Darvo: Look at them out there. Look what your kitchen made of them."),
+        new(12.7f, 0.9f, "Hossel: Darvo, please..."),
+        new(13.8f, 1.2f, "Darvo: It ends tonight."),
+    ];
+
+    public static readonly AudioClip Convo = Conversation("DarvoHosselConvo", 15f, 36, ConvoLines,
+        line => line.Subtitle.StartsWith("Hossel", StringComparison.Ordinal) ? 150f : 95f);
 
     private static float Saw(float phase) => 2f * (phase - MathF.Floor(phase + 0.5f));
 
@@ -61,14 +72,29 @@ internal static class RestaurantSounds
     /// <summary>A murmur in a speaking voice's range: a buzzing tone shaped into syllables.</summary>
     private static AudioClip Voice(string name, float seconds, int seed, float pitch, string subtitle)
     {
-        var clip = Make(name, seconds, seed, (t, n) =>
-        {
-            var syllable = MathF.Max(0f, MathF.Sin(t * MathF.Tau * 3.1f + MathF.Sin(t * 1.7f) * 2f));
-            var glide = pitch * (1f + 0.08f * MathF.Sin(t * 2.3f));
-            var buzz = Saw(t * glide) * 0.5f + MathF.Sin(t * MathF.Tau * glide * 3.2f) * 0.2f + n * 0.05f;
-            return buzz * syllable * 0.5f * Envelope(t, 0.05f, seconds + 0.2f);
-        });
+        var clip = Make(name, seconds, seed, (t, n) => Speech(t, n, pitch, seconds));
         return new AudioClip(clip.Name, clip.Samples, Rate) { Subtitle = subtitle };
+    }
+
+    /// <summary>
+    /// Several turns in one recording, silent between them. The clip has no subtitle of its own: the
+    /// <see cref="TimedSubtitles"/> beside its source shows each turn as it is spoken.
+    /// </summary>
+    private static AudioClip Conversation(string name, float seconds, int seed, SpokenLine[] lines, Func<SpokenLine, float> pitchOf) =>
+        Make(name, seconds, seed, (t, n) =>
+        {
+            foreach (var line in lines)
+                if (t >= line.Start && t < line.Start + line.Seconds)
+                    return Speech(t - line.Start, n, pitchOf(line), line.Seconds);
+            return 0f;
+        });
+
+    private static float Speech(float t, float noise, float pitch, float seconds)
+    {
+        var syllable = MathF.Max(0f, MathF.Sin(t * MathF.Tau * 3.1f + MathF.Sin(t * 1.7f) * 2f));
+        var glide = pitch * (1f + 0.08f * MathF.Sin(t * 2.3f));
+        var buzz = Saw(t * glide) * 0.5f + MathF.Sin(t * MathF.Tau * glide * 3.2f) * 0.2f + noise * 0.05f;
+        return buzz * syllable * 0.5f * Envelope(t, 0.05f, seconds + 0.2f);
     }
 
     private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave)
