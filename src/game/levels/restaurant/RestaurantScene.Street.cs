@@ -30,7 +30,7 @@ public sealed partial class RestaurantScene
         Shape(B, "CarWindows", c, Mesh.Box(1.72f, 0.4f, 2.1f), new(0f, 1.32f, -0.3f), M.Black);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(B, "PoliceLettering", c, Mesh.Quad(1.6f, 0.3f), new(side * 0.97f, 0.72f, -0.1f),
+            Shape(B, "PoliceLettering", c, Mesh.Quad(1.8f, 0.36f), new(side * 0.97f, 0.72f, -0.1f),
                 M.Sign("POLICE", new(0.05f, 0.08f, 0.3f), new(0.9f, 0.9f, 0.92f)), Yaw(side * -90f));
             foreach (var z in new[] { -1.45f, 1.45f })
                 Shape(B, "Wheel", c, Mesh.Cylinder(0.68f, 0.25f), new(side * 0.9f, 0.34f, z), M.Tyre, MathX.FromEuler(0f, 0f, 90f));
