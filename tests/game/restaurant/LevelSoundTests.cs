@@ -21,11 +21,13 @@ public class LevelSoundTests
     private static int Plays(Engine engine, string sourceObject) => engine.Audio.Played.Count(p => p.SourceObject == sourceObject);
 
     [Fact]
-    public void The_police_megaphone_is_silent_at_the_start_and_heard_once_when_the_car_has_arrived()
+    public void Nothing_speaks_or_clunks_at_load_and_the_megaphone_is_heard_once_when_the_car_has_arrived()
     {
         var engine = RestaurantSceneTests.Level();
         for (var i = 0; i < 5; i++) engine.Frame(Dt);
-        Assert.Equal(0, Plays(engine, "Megaphone"));
+        foreach (var sound in new[] { "SoundKeyPickUp", "SoundVaultOpening", "SoundItsLocked", "SoundCrateLid", "DarvoHosselConvo", "GunPickUp", "ReadyToDie", "Burninhell", "TimeMrHossel", "Megaphone" })
+            Assert.True(Plays(engine, sound) == 0, $"{sound} played at load");
+        Assert.Empty(engine.Audio.Subtitles.History);
         Assert.False(engine.Find("WarningLine")!.ActiveSelf);
 
         SaveScript.FishCounter = 9;

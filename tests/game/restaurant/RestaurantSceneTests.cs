@@ -99,4 +99,103 @@ public class RestaurantSceneTests
         Assert.NotNull(exit.BlackScreen);
         Assert.True(exit.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Fact]
+    public void Shot_the_owner_falls_back_in_the_crate_where_a_player_looking_over_the_rim_still_sees_him()
+    {
+        var engine = Level();
+        var x = engine.FindComponent<Crosshair>()!;
+        var crate = engine.Find("Crate")!.Transform;
+        var head = x.Hossel!.Transform.FindDeep("Head")!;
+        var animator = x.Hossel.GetComponent<Platform.Animation.Animator>()!;
+        animator.SetTrigger("Rotate");
+        animator.SetTrigger("Beg");
+        for (var i = 0; i < 90; i++) engine.Frame(1f / 60f);
+        var begging = head.Position.Y - crate.Position.Y;
+
+        animator.SetTrigger("Shot");
+        for (var i = 0; i < 8; i++) engine.Frame(1f / 60f);
+        var falling = head.Position.Y - crate.Position.Y;
+        for (var i = 0; i < 90; i++) engine.Frame(1f / 60f);
+        var dead = head.Position.Y - crate.Position.Y;
+
+        Assert.True(begging > 1.3f, $"begging head at {begging:0.00} m, not above the rim");
+        Assert.True(falling > dead, "no fall to see: the head is already where it ends");
+        // Below the 1.3 m rim, but high enough to be seen over it from the gallery.
+        Assert.True(dead is > 0.7f and < 1.3f, $"dead head at {dead:0.00} m");
+    }
+
+    [Fact]
+    public void The_burger_readout_stays_blank_until_the_gun_is_taken_then_counts_the_burgers_fired()
+    {
+        var engine = Level();
+        var input = new Platform.Input.ScriptedInput();
+        engine.Input.AddSource(input);
+        var panel = engine.Find("BulletsPanel")!;
+        var count = engine.Find("BulletsCount")!.GetComponent<Platform.UI.Text>()!;
+        for (var i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        Assert.False(panel.ActiveInHierarchy);
+
+        SaveScript.GunActive = true; // what taking the gun off the counter does
+        for (var i = 0; i < 3; i++) engine.Frame(1f / 60f);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal("999", count.Value);
+
+        for (var shot = 0; shot < 2; shot++)
+        {
+            input.Hold(Platform.Input.Key.Mouse0);
+            engine.Frame(1f / 60f);
+            input.Release(Platform.Input.Key.Mouse0);
+            for (var i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        }
+        Assert.Equal("997", count.Value);
+    }
+
+    [Fact]
+    public void The_objective_card_slides_in_from_behind_the_left_edge_to_rest_in_the_upper_left_corner()
+    {
+        var engine = Level();
+        var card = engine.Find("Objective1")!.GetComponent<Platform.UI.Image>()!;
+        var group = engine.Find("Objective1")!.GetComponent<Platform.UI.CanvasGroup>()!;
+        void Run(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60f) engine.Frame(1f / 60f);
+        }
+
+        Run(1f);
+        Assert.Equal(0f, card.Anchor.X);
+        Assert.True(card.Position.X + card.Size.X <= 0f, "the waiting card shows inside the screen");
+        Assert.Equal(0f, group.Alpha);
+        Run(2.5f);
+        Assert.Equal(40f, card.Position.X, 1);
+        Assert.True(card.Position.Y > 100f, "the card is not in the upper half");
+        Assert.Equal(1f, group.Alpha, 2);
+        Run(4.5f);
+        Assert.True(card.Position.X + card.Size.X <= 0f, "the card did not leave the screen");
+    }
+
+    /// <summary>Contrast of two colours as print legibility rules measure it: 1 (the same) to 21 (black on white).</summary>
+    private static double Contrast(Platform.Rendering.Color a, Platform.Rendering.Color b)
+    {
+        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double Luminance(Platform.Rendering.Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public void Every_sign_in_the_level_has_letters_that_stand_out_from_their_board()
+    {
+        var engine = Level();
+        var signs = engine.Objects
+            .Select(o => o.GetComponent<Platform.Rendering.MeshRenderer>()?.Material.Texture)
+            .Where(t => t is { Pattern: Platform.Rendering.TexturePattern.Text })
+            .Select(t => t!)
+            .ToList();
+        Assert.Contains(signs, t => t.Text == "FRAGILE");
+        Assert.Contains(signs, t => t.Text == "BURGERS");
+        foreach (var t in signs)
+            Assert.True(Contrast(t.A, t.B) >= 4.5, $"\"{t.Text}\": contrast {Contrast(t.A, t.B):0.0} to 1");
+    }
 }
+

@@ -2,6 +2,7 @@ using Game.Shell;
 using Game.Shell.Scenes;
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Tests.Shell;
@@ -115,6 +116,51 @@ public class ShellScenesTests
         w.RunUntil(() => w.Scene == SceneIndex.House, 80f);
         Assert.InRange(w.Now - start, 69.0, 69.0 + 2 * ShellWorld.Dt);
         Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void No_shot_of_the_news_report_puts_the_presenter_between_the_camera_and_the_screen_words()
+    {
+        var w = Game(SceneIndex.NewsReport);
+        var camera = w.Engine.Find("StudioCamera")!.Transform;
+        var words = new[] { "ScreenTitle", "ScreenTitle2", "ScreenPlace", "ScreenPlace2" }.Select(n => w.Engine.Find(n)!.GetComponent<MeshRenderer>()!).ToArray();
+        var body = new[] { "Face", "Hair", "Torso" }.Select(n => w.Engine.Find(n)!.GetComponent<MeshRenderer>()!).ToArray();
+        var checkedShots = 0;
+        for (var frame = 0; frame < 68 * 60 && w.Scene == SceneIndex.NewsReport; frame += 20)
+        {
+            w.Run(20 * ShellWorld.Dt);
+            foreach (var word in words)
+                foreach (var point in LetterPoints(word))
+                    foreach (var part in body)
+                        Assert.False(Blocks(part, camera.Position, point), $"{part.GameObject.Name} covers {word.GameObject.Name} at {w.Now:0.0} s");
+            checkedShots++;
+        }
+        Assert.True(checkedShots > 150);
+    }
+
+    // Points over the middle of a caption quad, where its letters are drawn.
+    private static IEnumerable<System.Numerics.Vector3> LetterPoints(MeshRenderer quad)
+    {
+        var t = quad.Transform;
+        for (var x = -0.45f; x <= 0.451f; x += 0.15f)
+            for (var y = -0.3f; y <= 0.301f; y += 0.15f)
+                yield return t.Position + t.Right * (x * quad.Mesh.Size.X) + t.Up * (y * quad.Mesh.Size.Y);
+    }
+
+    // Whether the segment from the eye to a point passes through a sphere or an upright capsule of the figure.
+    private static bool Blocks(MeshRenderer part, System.Numerics.Vector3 eye, System.Numerics.Vector3 point)
+    {
+        var centre = part.Transform.Position;
+        var size = part.Mesh.Size * part.Transform.LossyScale;
+        var radius = MathF.Max(size.X, size.Z) / 2f;
+        var half = part.Mesh.Shape == MeshShape.Capsule ? MathF.Max(0f, size.Y / 2f - radius) : 0f;
+        for (var i = 1; i < 400; i++)
+        {
+            var p = System.Numerics.Vector3.Lerp(eye, point, i / 400f);
+            var axis = centre with { Y = Math.Clamp(p.Y, centre.Y - half, centre.Y + half) };
+            if (System.Numerics.Vector3.Distance(p, axis) < radius) return true;
+        }
+        return false;
     }
 
     [Fact]

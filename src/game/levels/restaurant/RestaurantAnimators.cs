@@ -106,12 +106,15 @@ internal static class RestaurantAnimators
             TransformTrack.Through("Pose/ArmL", TransformProperty.LocalEuler, (0f, new(-150f, 0f, 10f)), (0.3f, new(-135f, 0f, 20f)), (0.6f, new(-150f, 0f, 10f))),
             TransformTrack.Through("Pose/ArmR", TransformProperty.LocalEuler, (0f, new(-150f, 0f, -10f)), (0.3f, new(-135f, 0f, -20f)), (0.6f, new(-150f, 0f, -10f))),
             TransformTrack.Through("Pose/Head", TransformProperty.LocalEuler, (0f, new(-10f, -8f, 0f)), (0.3f, new(-10f, 8f, 0f)), (0.6f, new(-10f, -8f, 0f))));
-        var shot = new AnimationClip("Shot", 0.8f, false,
-            TransformTrack.Between("Pose", TransformProperty.LocalEuler, 0f, Vector3.Zero, 0.8f, new(-75f, 0f, 8f)),
-            TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, kneel, 0.8f, new(0f, -0.6f, -0.3f)),
-            TransformTrack.Between("Pose/Head", TransformProperty.LocalEuler, 0f, new(-10f, 0f, 0f), 0.8f, new(-30f, 35f, 0f)),
-            TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(-150f, 0f, 10f), 0.8f, new(-20f, 0f, 60f)),
-            TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(-150f, 0f, -10f), 0.8f, new(-10f, 0f, -70f)),
+        // The hit jerks him back; then he slumps against the crate's far wall, head lolling above the near rim's
+        // line of sight and arms dropped, so a player looking in over the edge sees the body, not an empty crate.
+        var slumped = new Vector3(0f, -0.35f, 0.35f);
+        var shot = new AnimationClip("Shot", 1.1f, false,
+            TransformTrack.Through("Pose", TransformProperty.LocalEuler, (0f, Vector3.Zero), (0.12f, new(-14f, 0f, 0f)), (0.3f, new(-8f, 0f, 4f)), (1.1f, new(-35f, 0f, 7f))),
+            TransformTrack.Through("Pose", TransformProperty.LocalPosition, (0f, kneel), (0.12f, kneel + new Vector3(0f, 0.04f, -0.06f)), (1.1f, slumped)),
+            TransformTrack.Through("Pose/Head", TransformProperty.LocalEuler, (0f, new(-10f, 0f, 0f)), (0.12f, new(-40f, 0f, 0f)), (1.1f, new(15f, 25f, 20f))),
+            TransformTrack.Through("Pose/ArmL", TransformProperty.LocalEuler, (0f, new(-150f, 0f, 10f)), (0.12f, new(-170f, 0f, 25f)), (1.1f, new(30f, 0f, 15f))),
+            TransformTrack.Through("Pose/ArmR", TransformProperty.LocalEuler, (0f, new(-150f, 0f, -10f)), (0.12f, new(-165f, 0f, -25f)), (1.1f, new(45f, 0f, -12f))),
             new ActiveTrack("HosselScream", [(0f, true)]),
             new ActiveTrack("DarvoHosselConvo", [(0f, false)]),
             new ActiveTrack("Blood Pool", [(0.5f, true)]));

@@ -46,6 +46,9 @@ internal static class RestaurantMaterials
     public static readonly Material Brass = Lit(new Color(0.8f, 0.62f, 0.2f));
     public static readonly Material Paper = Lit(new Color(0.9f, 0.88f, 0.8f));
     public static readonly Material FridgeWhite = Lit(new Color(0.88f, 0.9f, 0.9f));
+    /// <summary>The fridge's inside: a dull, stained liner, so its lamp a hand's width away lights it without burning it white.</summary>
+    public static readonly Material FridgeLiner = Lit(new Color(0.42f, 0.45f, 0.44f), TexturePattern.Grime, new Color(0.36f, 0.33f, 0.2f), 8, 1f);
+    public static readonly Material WireShelf = Lit(new Color(0.35f, 0.36f, 0.38f), TexturePattern.Stripes, new Color(0.15f, 0.15f, 0.16f), 12);
     public static readonly Material Grease = Lit(new Color(0.2f, 0.17f, 0.1f), TexturePattern.Noise, new Color(0.1f, 0.08f, 0.05f), 8);
     public static readonly Material Sky = Glow(new Color(0.03f, 0.04f, 0.08f));
 
@@ -63,7 +66,7 @@ internal static class RestaurantMaterials
     public static readonly Material Suit = Lit(new Color(0.18f, 0.18f, 0.2f));
     public static readonly Material Coat = Lit(new Color(0.25f, 0.2f, 0.15f));
     public static readonly Material Hair = Lit(new Color(0.12f, 0.09f, 0.06f));
-    public static readonly Material PoliceBlue = Lit(new Color(0.08f, 0.1f, 0.25f));
+    public static readonly Material PoliceBlue = Lit(new Color(0.12f, 0.2f, 0.55f));
     public static readonly Material PoliceWhite = Lit(new Color(0.9f, 0.9f, 0.92f));
     public static readonly Material Tyre = Lit(new Color(0.05f, 0.05f, 0.05f));
     public static readonly Material LightRed = Glow(new Color(1f, 0.05f, 0.05f));

@@ -7,10 +7,11 @@ using S = Game.Levels.Restaurant.RestaurantSounds;
 
 namespace Game.Levels.Restaurant;
 
-// On screen: the crosshair, the burger count, the two objective panels and the black screen the level fades.
+// On screen: the crosshair, the burgers left, the two objective panels and the black screen the level fades.
 public sealed partial class RestaurantScene
 {
     private CanvasGroup BlackScreen = null!;
+    private BurgerGauge Gauge = null!;
 
     private void BuildHud()
     {
@@ -24,16 +25,16 @@ public sealed partial class RestaurantScene
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
 
-        // Bullets: the burger hopper gauge in the corner.
+        // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);
-        bullets.AddComponent(new Image { Anchor = new(1f, 0f), Pivot = new(1f, 0f), Position = new(-40, 40), Size = new(330, 90), Color = new Color(0f, 0f, 0f, 0.55f) });
-        var label = B.Object("BulletsLabel", bullets);
-        label.AddComponent(new Text { Value = "BURGERS", FontSize = 30, Position = new(-70, 0), Size = new(180, 60), Bold = true, Color = new Color(1f, 0.8f, 0.3f) });
-        for (var i = 0; i < 3; i++)
-        {
-            var icon = B.Object("BurgerIcon", bullets);
-            icon.AddComponent(new Image { Position = new(55 + i * 42, 0), Size = new(34, 26), Color = new Color(0.85f, 0.5f, 0.2f) });
-        }
+        var panel = B.Object("BulletsPanel", bullets);
+        panel.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -40), Size = new(300, 80), Color = new Color(0f, 0f, 0f, 0.55f) });
+        var label = B.Object("BulletsLabel", panel);
+        label.AddComponent(new Text { Value = "BURGERS", FontSize = 28, Position = new(-50, 0), Size = new(170, 60), Bold = true, Color = new Color(1f, 0.8f, 0.3f) });
+        var count = B.Object("BulletsCount", panel);
+        var countText = count.AddComponent(new Text { FontSize = 34, Position = new(85, 0), Size = new(110, 60), Bold = true, Color = Color.White });
+        panel.SetActive(false);
+        Gauge = bullets.AddComponent(new BurgerGauge { Panel = panel, Count = countText });
         X.Bullets = bullets;
 
         BuildObjectives();

@@ -25,7 +25,15 @@ public sealed partial class RestaurantScene
         // A bin by the door and a drinks fridge glowing on the east wall.
         Block(B, "Bin", hall, new(576.2f, 0.5f, 507.3f), new(0.6f, 1f, 0.6f), M.DarkSteel, isStatic: true);
         Block(B, "DrinksCooler", hall, new(589.35f, 1f, 504f), new(1f, 2f, 1.6f), M.DarkSteel, isStatic: true);
-        Shape(B, "DrinksCoolerGlass", hall, Mesh.Quad(1.3f, 1.6f), new(588.83f, 1.05f, 504f), M.Glow(new Color(0.45f, 0.7f, 0.85f)), Yaw(90f), isStatic: true);
+        // Its glass front glows a dim blue (an unlit glow doubles its colour, so it is kept low), with rows of bottles behind it.
+        Shape(B, "DrinksCoolerGlass", hall, Mesh.Quad(1.3f, 1.6f), new(588.83f, 1.05f, 504f), M.Glow(new Color(0.1f, 0.2f, 0.27f)), Yaw(90f), isStatic: true);
+        var bottles = new[] { M.Lit(new Color(0.7f, 0.1f, 0.08f)), M.Lit(new Color(0.2f, 0.5f, 0.15f)), M.Lit(new Color(0.85f, 0.55f, 0.1f)) };
+        for (var row = 0; row < 3; row++)
+        {
+            Shape(B, "DrinksCoolerShelf", hall, Mesh.Box(0.02f, 0.03f, 1.2f), new(588.8f, 0.45f + row * 0.5f, 504f), M.Chrome, isStatic: true);
+            for (var i = 0; i < 5; i++)
+                Shape(B, "DrinksBottle", hall, Mesh.Cylinder(0.1f, 0.3f), new(588.78f, 0.62f + row * 0.5f, 503.5f + i * 0.25f), bottles[(row + i) % 3], isStatic: true);
+        }
         BuildCounter(hall);
     }
 

@@ -14,11 +14,16 @@ namespace Game.Levels.Restaurant;
 // kitchen doorway, the fridge, the locked office door, the ladder to the gallery, the crate, the exit door.
 public sealed partial class RestaurantScene
 {
-    private GameObject SoundObject(string name, Transform? parent, Vector3 at, AudioClip clip, bool spatial = true)
+    /// <summary>
+    /// An object that plays its clip when switched on. Built switched off unless <paramref name="active"/>: one
+    /// built on would play at load, every line and clunk of the level at once, before the start hooks silence it.
+    /// </summary>
+    private GameObject SoundObject(string name, Transform? parent, Vector3 at, AudioClip clip, bool spatial = true, bool active = false)
     {
         var go = B.Object(name, parent);
         go.Transform.Position = at;
         go.AddComponent(new AudioSource { Clip = clip, PlayOnEnable = true, SpatialBlend = spatial ? 1f : 0f, MaxDistance = 30f });
+        if (!active) go.SetActive(false);
         return go;
     }
 
@@ -78,8 +83,14 @@ public sealed partial class RestaurantScene
         Shape(B, "FridgeBackFar", fridge.Transform, Mesh.Box(0.9f, 2.1f, 0.05f), new(-0.05f, 1.05f, 0.575f), M.FridgeWhite, isStatic: true);
         Shape(B, "FridgeRear", fridge.Transform, Mesh.Box(0.05f, 2.1f, 1.2f), new(-0.475f, 1.05f, 0f), M.FridgeWhite, isStatic: true);
         Shape(B, "FridgeTop", fridge.Transform, Mesh.Box(1f, 0.05f, 1.2f), new(0f, 2.075f, 0f), M.FridgeWhite, isStatic: true);
+        // The liner on the inner faces of the shell, and the floor of the cabinet.
+        Shape(B, "FridgeLinerRear", fridge.Transform, Mesh.Box(0.01f, 2f, 1.1f), new(-0.445f, 1.05f, 0f), M.FridgeLiner, isStatic: true);
+        Shape(B, "FridgeLinerSide", fridge.Transform, Mesh.Box(0.88f, 2f, 0.01f), new(-0.02f, 1.05f, -0.545f), M.FridgeLiner, isStatic: true);
+        Shape(B, "FridgeLinerSide", fridge.Transform, Mesh.Box(0.88f, 2f, 0.01f), new(-0.02f, 1.05f, 0.545f), M.FridgeLiner, isStatic: true);
+        Shape(B, "FridgeLinerTop", fridge.Transform, Mesh.Box(0.88f, 0.01f, 1.1f), new(-0.02f, 2.045f, 0f), M.FridgeLiner, isStatic: true);
+        Shape(B, "FridgeLinerFloor", fridge.Transform, Mesh.Box(0.88f, 0.08f, 1.1f), new(-0.02f, 0.04f, 0f), M.FridgeLiner, isStatic: true);
         for (var i = 0; i < 3; i++)
-            Shape(B, "FridgeShelf", fridge.Transform, Mesh.Box(0.85f, 0.02f, 1.1f), new(-0.02f, 0.5f + i * 0.5f, 0f), M.Chrome, isStatic: true);
+            Shape(B, "FridgeShelf", fridge.Transform, Mesh.Box(0.85f, 0.02f, 1.1f), new(-0.02f, 0.5f + i * 0.5f, 0f), M.WireShelf, isStatic: true);
         Shape(B, "FridgeMeat", fridge.Transform, Mesh.Box(0.4f, 0.25f, 0.5f), new(-0.1f, 1.14f, 0.1f), M.Lit(new Color(0.6f, 0.15f, 0.12f)), isStatic: true);
         Shape(B, "FridgeFishHead", fridge.Transform, Mesh.Sphere(0.3f), new(-0.1f, 0.68f, -0.2f), M.FishSkin, isStatic: true);
         var door = B.Object("FridgeDoor", fridge);
@@ -87,7 +98,8 @@ public sealed partial class RestaurantScene
         Tagged(door, "Fridge");
         Block(B, "FridgeDoorLeaf", door.Transform, new(0.03f, 1.05f, 0.6f), new(0.06f, 2.1f, 1.2f), M.FridgeWhite).Tag = "Fridge";
         Shape(B, "FridgeDoorHandle", door.Transform, Mesh.Box(0.04f, 0.6f, 0.04f), new(0.09f, 1.2f, 1.05f), M.Chrome);
-        var light = PointLight(B, "FridgeLight", fridge.Transform, new(0.1f, 1.7f, 0f), new(0.8f, 0.9f, 1f), 1.2f, 3f);
+        // A weak, greenish bulb: enough to show what is on the shelves, not a floodlight.
+        var light = PointLight(B, "FridgeLight", fridge.Transform, new(0.1f, 1.8f, 0f), new(0.75f, 0.9f, 0.8f), 0.55f, 2.2f);
         light.SetActive(false);
         fridge.AddComponent(new Animator { Controller = RestaurantAnimators.Fridge() });
         X.Fridge = fridge;
@@ -151,7 +163,7 @@ public sealed partial class RestaurantScene
         Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
         Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
         Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
-        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.6f, 0.1f, 0.05f), new(0.55f, 0.4f, 0.22f)), Yaw(-90f), isStatic: true);
+        Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.5f, 0.03f, 0.02f), new(0.9f, 0.8f, 0.6f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);
         var lid = Block(B, "Lid", c, lidAt, new(1.6f, 0.06f, 1.6f), M.CrateWood);

@@ -57,14 +57,16 @@ public sealed partial class RestaurantScene
         Block(B, "FrontDoorFrame", door.Transform, new(573.7f, 1.2f, Front), new(2.2f, 2.4f, 0.12f), M.WindowFrame, isStatic: true);
         Shape(B, "FrontDoorBar", door.Transform, Platform.Rendering.Mesh.Box(1.8f, 0.06f, 0.06f), new(573.7f, 1.05f, Front - 0.1f), M.Chrome, isStatic: true);
         Shape(B, "ClosedSign", door.Transform, Platform.Rendering.Mesh.Quad(0.6f, 0.3f), new(573.7f, 1.6f, Front - 0.07f),
-            M.Sign("CLOSED", new(0.9f, 0.1f, 0.1f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
+            M.Sign("CLOSED", new(0.75f, 0.04f, 0.04f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
     }
 
     private void BuildSideWalls(Transform root)
     {
         const float sill = 0.9f, head = 2.6f;
         // West wall: windows on the alley in the dining part, blank in the kitchen.
-        Slab(B, "WestWallKitchen", root, new(West - Wall / 2, 0f, KitchenBack), new(West + Wall / 2, Ceiling, 494f), M.KitchenWall);
+        Slab(B, "WestWallKitchen", root, new(West - Wall / 2, 0f, KitchenBack), new(West + Wall / 2, Ceiling, CounterWall), M.KitchenWall);
+        // The stretch on the hall's side of the counter wall is painted like the hall: white tiles there caught the tube over it and glared.
+        Slab(B, "WestWallHall", root, new(West - Wall / 2, 0f, CounterWall), new(West + Wall / 2, Ceiling, 494f), M.WallRed);
         Slab(B, "WestSill", root, new(West - Wall / 2, 0f, 494f), new(West + Wall / 2, sill, Front), M.WallRed);
         Slab(B, "WestHeader", root, new(West - Wall / 2, head, 494f), new(West + Wall / 2, Ceiling, Front), M.WallRed);
         Slab(B, "WestPillar", root, new(West - Wall / 2, sill, 500.8f), new(West + Wall / 2, head, 501.4f), M.WallRed);
@@ -139,9 +141,10 @@ public sealed partial class RestaurantScene
         Shape(B, "NeonSign", root, Platform.Rendering.Mesh.Quad(5.6f, 0.9f), new(573.7f, 3.8f, Front + 0.42f),
             M.Sign("HOSSEL'S BURGERS", new(1f, 0.2f, 0.25f), new(0.05f, 0.02f, 0.03f)), Yaw(180f), isStatic: true);
         PointLight(B, "NeonGlow", root, new(573.7f, 3.6f, Front + 1.5f), new(1f, 0.2f, 0.25f), 1.6f, 9f);
-        Slab(B, "LampPost", root, new(563f, 0f, 511f), new(563.15f, 5f, 511.15f), M.DarkSteel, solid: false);
-        Shape(B, "LampHead", root, Platform.Rendering.Mesh.Box(0.5f, 0.15f, 0.3f), new(563.1f, 5f, 511.3f), M.WarmBulb, isStatic: true);
-        PointLight(B, "StreetLamp", root, new(563.1f, 4.6f, 512f), new(1f, 0.75f, 0.45f), 1.4f, 14f);
+        // The lamp stands by the right-hand windows, over the kerb where the police car pulls up, so the car is seen lit.
+        Slab(B, "LampPost", root, new(582f, 0f, 511f), new(582.15f, 5f, 511.15f), M.DarkSteel, solid: false);
+        Shape(B, "LampHead", root, Platform.Rendering.Mesh.Box(0.5f, 0.15f, 0.3f), new(582.1f, 5f, 511.3f), M.WarmBulb, isStatic: true);
+        PointLight(B, "StreetLamp", root, new(582.1f, 4.6f, 512.5f), new(1f, 0.78f, 0.5f), 1.6f, 14f);
         // Across the road: a laundrette's lit window and another lamp, so the street is not a black void.
         Shape(B, "LaundretteWindow", root, Platform.Rendering.Mesh.Quad(6f, 2.2f), new(590f, 1.8f, 526.95f),
             M.Sign("LAUNDRETTE  24H", new(0.2f, 0.9f, 1f), new(0.15f, 0.18f, 0.2f)), Yaw(180f), isStatic: true);

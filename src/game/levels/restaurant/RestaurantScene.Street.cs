@@ -30,7 +30,7 @@ public sealed partial class RestaurantScene
         Shape(B, "CarWindows", c, Mesh.Box(1.72f, 0.4f, 2.1f), new(0f, 1.32f, -0.3f), M.Black);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(B, "PoliceLettering", c, Mesh.Quad(1.6f, 0.3f), new(side * 0.97f, 0.72f, -0.1f),
+            Shape(B, "PoliceLettering", c, Mesh.Quad(1.8f, 0.36f), new(side * 0.97f, 0.72f, -0.1f),
                 M.Sign("POLICE", new(0.05f, 0.08f, 0.3f), new(0.9f, 0.9f, 0.92f)), Yaw(side * -90f));
             foreach (var z in new[] { -1.45f, 1.45f })
                 Shape(B, "Wheel", c, Mesh.Cylinder(0.68f, 0.25f), new(side * 0.9f, 0.34f, z), M.Tyre, MathX.FromEuler(0f, 0f, 90f));
@@ -59,8 +59,8 @@ public sealed partial class RestaurantScene
         foreach (var (x, z) in new[] { (570.5f, 509.2f), (577f, 509.2f) })
             Slab(B, "TapePost", w, new(x, 0f, z), new(x + 0.08f, 1.05f, z + 0.08f), M.Tape, solid: false);
         Block(B, "PoliceTape", w, new(573.8f, 1f, 509.24f), new(6.5f, 0.08f, 0.01f), M.Tape, solid: false);
-        SoundObject("Megaphone", w, new(577f, 1.5f, 514f), S.Megaphone, spatial: false);
-        // Built switched off: the megaphone plays as its line is switched on, which must be when the car arrives, not at load.
+        // The megaphone stays on under the line, and the line is built off: it plays as the line is switched on, when the car arrives.
+        SoundObject("Megaphone", w, new(577f, 1.5f, 514f), S.Megaphone, spatial: false, active: true);
         warning.SetActive(false);
 
         car.AddComponent(new Animator { Controller = RestaurantAnimators.PoliceCar(PoliceWaiting, PoliceParked) });

@@ -94,6 +94,7 @@ public sealed partial class RestaurantScene
         cam.FogEnd = 80f;
         cam.Far = 160f;
         X.playerCameraTransform = camera;
+        Gauge.Gun = Player.GetComponentInChildren<GunShootObject>(includeInactive: true);
         Player.AddComponent(X);
     }
 

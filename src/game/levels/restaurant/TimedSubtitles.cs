@@ -38,7 +38,7 @@ public sealed class TimedSubtitles : Behaviour
         foreach (var line in Lines)
         {
             while (Time.Time - started < line.Start) yield return null;
-            Engine.Audio.Subtitles.Show(line.Subtitle, line.Seconds + Linger);
+            Engine.Audio.Subtitles.Show(line.Subtitle, line.Seconds + Linger, speaker: this);
         }
     }
 }

@@ -43,6 +43,11 @@ public static class NewsReportScene
         "HOSSEL'S BURGERS OWNER FOUND DEAD  |  STAFF IN FISH COSTUMES DETAINED  |  MISSING MAN GORVIN LINKED TO RESTAURANT  |  " +
         "NEIGHBOUR DARVO SOUGHT FOR QUESTIONING  |  SCREAMS REPORTED AT HOUSE ON EDGE OF TOWN  |  POLICE: STAY INDOORS  |  ";
 
+    // The presenter sits left of centre and the big screen hangs to her left (screen right), the way a bulletin
+    // frames them, so her head never stands in front of the screen's words in any shot.
+    private const float DeskX = -1.1f;
+    private const float ScreenX = 2f;
+
     public static void Build(SceneBuilder b)
     {
         b.Object("NewsReportSceneChanger").AddComponent<NewsReportSceneChanger>();
@@ -60,15 +65,16 @@ public static class NewsReportScene
         cam.FogStart = 30f;
         cam.FogEnd = 80f;
 
-        var head = new Vector3(0f, 1.72f, 0.8f);
-        var screen = new Vector3(0f, 2.3f, 3.4f);
+        // Aimed a little below the head and the screen, so both sit above the subtitles.
+        var head = new Vector3(DeskX, 1.6f, 0.8f);
+        var screen = new Vector3(ScreenX, 2.05f, 3.7f);
         var tracks = new List<Track>();
         tracks.AddRange(Tracks("StudioCamera",
-            new Shot(0f, 20f, new(0f, 1.8f, -6.5f), new(0f, 1.65f, -5f), new(0f, 1.7f, 1.5f), new(0f, 1.6f, 1.2f)),
-            new Shot(20f, 36.5f, new(-1.5f, 1.7f, -3.2f), new(-1.2f, 1.7f, -2.8f), head, head),
-            new Shot(36.5f, 55f, new(2.6f, 1.7f, -2.4f), new(2.1f, 1.75f, -1.9f), screen, new(-0.4f, 2f, 2.2f)),
-            new Shot(55f, 66f, new(0f, 1.72f, -2.2f), new(0f, 1.72f, -1.9f), head, head),
-            new Shot(66f, 69f, new(0f, 1.8f, -5f), new(0f, 2.1f, -7f), new(0f, 1.6f, 1.2f), new(0f, 1.7f, 1.5f))));
+            new Shot(0f, 20f, new(0.5f, 1.8f, -6.5f), new(0.5f, 1.7f, -5f), new(0.5f, 1.9f, 1.5f), new(0.5f, 1.85f, 1.2f)),
+            new Shot(20f, 36.5f, new(0.1f, 1.72f, -3.1f), new(-0.1f, 1.72f, -2.8f), head, head),
+            new Shot(36.5f, 55f, new(4.2f, 1.8f, -2.2f), new(3.6f, 1.85f, -1.6f), screen, screen + new Vector3(-0.3f, -0.1f, 0f)),
+            new Shot(55f, 66f, new(DeskX, 1.78f, -2.3f), new(DeskX, 1.78f, -2f), head + new Vector3(0.35f, 0f, 0f), head + new Vector3(0.35f, 0f, 0f)),
+            new Shot(66f, 69f, new(0.5f, 1.8f, -5f), new(0.5f, 2.1f, -7f), new(0.5f, 1.85f, 1.2f), new(0.5f, 1.9f, 1.5f))));
 
         var canvas = ShellUi.Canvas(b, "Overlay", 10, t).Transform;
         Graphics(b, canvas, tracks);
@@ -116,41 +122,54 @@ public static class NewsReportScene
         ShellProps.Box(b, "BackWall", t, new Vector3(0, 3f, 4f), new Vector3(14, 6, 0.3f), ShellProps.Lit(new Color(0.07f, 0.1f, 0.3f), new TextureSpec(TexturePattern.Stripes, new Color(0.08f, 0.12f, 0.34f), new Color(0.05f, 0.07f, 0.22f), 10), 2f));
         for (var i = 0; i < 6; i++)
         {
+            // Light strips down the wall, none behind the screen or the presenter's head.
             var x = -6.2f + i * 2.48f;
-            if (MathF.Abs(x) < 3f) continue;
+            if (MathF.Abs(x - ScreenX) < 2.6f || MathF.Abs(x - DeskX) < 1f) continue;
             ShellProps.Box(b, "LightStrip" + i, t, new Vector3(x, 3f, 3.8f), new Vector3(0.12f, 5f, 0.05f), ShellProps.Glow(new Color(0.16f, 0.26f, 0.55f)));
         }
 
-        // The big screen: the crime scene, the restaurant's dead sign under police lights.
-        ShellProps.Box(b, "ScreenFrame", t, new Vector3(0, 2.3f, 3.75f), new Vector3(4.6f, 2.7f, 0.1f), ShellProps.Lit(new Color(0.03f, 0.03f, 0.04f)));
-        ShellProps.Box(b, "Screen", t, new Vector3(0, 2.3f, 3.69f), new Vector3(4.3f, 2.4f, 0.02f), ShellProps.Glow(new Color(0.1f, 0.05f, 0.06f)));
-        ShellProps.Sign(b, "ScreenTitle", t, new Vector3(0, 2.65f, 3.66f), 4f, "CRIME SCENE", Color.White);
-        ShellProps.Sign(b, "ScreenPlace", t, new Vector3(0, 2.05f, 3.66f), 3.2f, "HOSSEL'S BURGERS", new Color(1f, 0.55f, 0.2f));
-        ShellProps.Box(b, "PoliceTape", t, new Vector3(0, 1.45f, 3.66f), new Vector3(4.3f, 0.16f, 0.01f), ShellProps.Glow(new Color(0.95f, 0.8f, 0.1f)));
+        // The big screen: the crime scene, the restaurant's name under police lights. Each word is its own
+        // undistorted caption on the screen's own colour, so the letters stay sharp in the close shot.
+        var glass = new Color(0.1f, 0.05f, 0.06f);
+        ShellProps.Box(b, "ScreenFrame", t, new Vector3(ScreenX, 2.45f, 3.75f), new Vector3(4.3f, 2.6f, 0.1f), ShellProps.Lit(new Color(0.03f, 0.03f, 0.04f)));
+        ShellProps.Box(b, "Screen", t, new Vector3(ScreenX, 2.45f, 3.69f), new Vector3(4f, 2.3f, 0.02f), ShellProps.Glow(glass));
+        var content = b.Object("ScreenContent", t);
+        content.Transform.LocalPosition = new Vector3(ScreenX, 0f, 3.67f);
+        ShellProps.Caption(b, "ScreenTitle", content.Transform, new Vector3(-0.75f, 3.05f, 0f), 1.7f, "CRIME", Color.White, glass);
+        ShellProps.Caption(b, "ScreenTitle2", content.Transform, new Vector3(0.75f, 3.05f, 0f), 1.7f, "SCENE", Color.White, glass);
+        var orange = new Color(1f, 0.55f, 0.2f);
+        ShellProps.Caption(b, "ScreenPlace", content.Transform, new Vector3(-0.8f, 2.28f, 0f), 1.6f, "HOSSEL'S", orange, glass);
+        ShellProps.Caption(b, "ScreenPlace2", content.Transform, new Vector3(0.8f, 2.28f, 0f), 1.6f, "BURGERS", orange, glass);
+        ShellProps.Box(b, "PoliceTape", content.Transform, new Vector3(0, 1.62f, 0f), new Vector3(4f, 0.16f, 0.01f), ShellProps.Glow(new Color(0.95f, 0.8f, 0.1f)));
         var police = b.Object("PoliceLights", t);
-        ShellProps.Point(b, "Red", police.Transform, new Vector3(-2.8f, 2.6f, 3f), new Color(1f, 0.1f, 0.1f), 2.5f, 6f);
-        ShellProps.Point(b, "Blue", police.Transform, new Vector3(2.8f, 2.6f, 3f), new Color(0.15f, 0.3f, 1f), 2.5f, 6f);
+        ShellProps.Point(b, "Red", police.Transform, new Vector3(ScreenX - 2.6f, 2.7f, 3f), new Color(1f, 0.1f, 0.1f), 2.5f, 6f);
+        ShellProps.Point(b, "Blue", police.Transform, new Vector3(ScreenX + 2.6f, 2.7f, 3f), new Color(0.15f, 0.3f, 1f), 2.5f, 6f);
         police.AddComponent<Animator>().Controller = new AnimatorController("PoliceLights", "Flash").State("Flash", new AnimationClip("PoliceLights", 1f, true,
             new ActiveTrack("Red", [(0f, true), (0.5f, false)]),
             new ActiveTrack("Blue", [(0f, false), (0.5f, true)])));
 
         // The desk with the channel's name on its front.
-        ShellProps.Box(b, "Desk", t, new Vector3(0, 0.55f, 0.2f), new Vector3(3.4f, 1.1f, 1.1f), ShellProps.Lit(new Color(0.3f, 0.32f, 0.4f)));
-        ShellProps.Box(b, "DeskTop", t, new Vector3(0, 1.12f, 0.2f), new Vector3(3.6f, 0.06f, 1.3f), ShellProps.Lit(new Color(0.15f, 0.16f, 0.2f)));
-        ShellProps.Box(b, "DeskPanel", t, new Vector3(0, 0.6f, -0.36f), new Vector3(2.7f, 0.5f, 0.02f), ShellProps.Glow(new Color(0.05f, 0.1f, 0.4f)));
-        ShellProps.Sign(b, "DeskSign", t, new Vector3(0, 0.6f, -0.38f), 2.5f, "CHANNEL 6 NEWS", Color.White);
-        ShellProps.Box(b, "Papers", t, new Vector3(0.3f, 1.16f, 0.05f), new Vector3(0.4f, 0.02f, 0.3f), ShellProps.Lit(new Color(0.95f, 0.95f, 0.92f)));
+        var desk = b.Object("DeskSet", t);
+        desk.Transform.LocalPosition = new Vector3(DeskX, 0f, 0f);
+        var d = desk.Transform;
+        ShellProps.Box(b, "Desk", d, new Vector3(0, 0.55f, 0.2f), new Vector3(3.4f, 1.1f, 1.1f), ShellProps.Lit(new Color(0.3f, 0.32f, 0.4f)));
+        ShellProps.Box(b, "DeskTop", d, new Vector3(0, 1.12f, 0.2f), new Vector3(3.6f, 0.06f, 1.3f), ShellProps.Lit(new Color(0.15f, 0.16f, 0.2f)));
+        var panel = new Color(0.05f, 0.1f, 0.4f);
+        ShellProps.Box(b, "DeskPanel", d, new Vector3(0, 0.6f, -0.36f), new Vector3(2.7f, 0.5f, 0.02f), ShellProps.Glow(panel));
+        ShellProps.Caption(b, "DeskSign", d, new Vector3(-0.35f, 0.6f, -0.38f), 1.4f, "CHANNEL 6", Color.White, panel);
+        ShellProps.Caption(b, "DeskSign2", d, new Vector3(0.8f, 0.6f, -0.38f), 0.9f, "NEWS", Color.White, panel);
+        ShellProps.Box(b, "Papers", d, new Vector3(0.3f, 1.16f, 0.05f), new Vector3(0.4f, 0.02f, 0.3f), ShellProps.Lit(new Color(0.95f, 0.95f, 0.92f)));
 
-        ShellProps.Spot(b, "KeyLight", t, new Vector3(-1.5f, 4f, -3f), new Vector3(40, 20, 0), new Color(1f, 0.92f, 0.82f), 3.2f, 12f, 50f);
-        ShellProps.Point(b, "FillLight", t, new Vector3(2f, 2.5f, -2f), new Color(0.7f, 0.8f, 1f), 1.2f, 8f);
-        ShellProps.Point(b, "RimLight", t, new Vector3(0f, 3f, 2f), new Color(0.6f, 0.7f, 1f), 1.5f, 5f);
+        ShellProps.Spot(b, "KeyLight", t, new Vector3(DeskX - 1.5f, 4f, -3f), new Vector3(40, 20, 0), new Color(1f, 0.92f, 0.82f), 3.2f, 12f, 50f);
+        ShellProps.Point(b, "FillLight", t, new Vector3(DeskX + 2f, 2.5f, -2f), new Color(0.7f, 0.8f, 1f), 1.2f, 8f);
+        ShellProps.Point(b, "RimLight", t, new Vector3(DeskX, 3f, 2f), new Color(0.6f, 0.7f, 1f), 1.5f, 5f);
     }
 
     /// <summary>The presenter, seated behind the desk, nodding a little as she speaks.</summary>
     private static void Presenter(SceneBuilder b, Transform t)
     {
         var presenter = b.Object("Presenter", t);
-        presenter.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
+        presenter.Transform.LocalPosition = new Vector3(DeskX, 0, 0.8f);
         ShellProps.Shape(b, "Torso", presenter.Transform, Mesh.Capsule(0.62f, 1.0f), ShellProps.Lit(new Color(0.18f, 0.2f, 0.32f)), new Vector3(0, 1.17f, 0), isStatic: false);
         ShellProps.Box(b, "Collar", presenter.Transform, new Vector3(0, 1.55f, -0.22f), new Vector3(0.26f, 0.16f, 0.05f), ShellProps.Lit(new Color(0.92f, 0.92f, 0.9f)), isStatic: false);
         var neck = b.Object("Neck", presenter.Transform);

@@ -30,13 +30,28 @@ internal static class ShellProps
         Shape(b, name, parent, Mesh.Box(size), material, at, euler, isStatic);
 
     /// <summary>
-    /// Glowing letters on a square quad facing a viewer who looks along +Z at it: the text fills the width,
-    /// the rest of the square is clear, so the letters sit on whatever board is behind them.
+    /// Glowing letters on a square quad facing a viewer who looks along +Z at it: the text fills the width and is
+    /// drawn tall (the sign-shaped texture is stretched upright), the rest is clear, so the letters sit on whatever
+    /// board is behind them.
     /// </summary>
-    public static GameObject Sign(SceneBuilder b, string name, Transform? parent, Vector3 at, float width, string text, Color ink, Vector3? euler = null)
+    public static GameObject Sign(SceneBuilder b, string name, Transform? parent, Vector3 at, float width, string text, Color ink, Vector3? euler = null) =>
+        Lettering(b, name, parent, at, new Vector2(width, width), text, ink, Color.Clear, euler);
+
+    /// <summary>Width over height of a text texture: a quad of this shape shows its letters undistorted.</summary>
+    public const float TextAspect = (float)TexturePixels.TextWidth / TexturePixels.TextHeight;
+
+    /// <summary>
+    /// Letters undistorted on a quad <paramref name="width"/> wide and a third as tall, on an opaque ground: one
+    /// short word to a quad keeps it sharp close up, and an opaque quad never sorts against its neighbours.
+    /// </summary>
+    public static GameObject Caption(SceneBuilder b, string name, Transform? parent, Vector3 at, float width, string text, Color ink, Color ground) =>
+        Lettering(b, name, parent, at, new Vector2(width, width / TextAspect), text, ink, ground, null);
+
+    private static GameObject Lettering(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector2 size, string text, Color ink, Color ground, Vector3? euler)
     {
-        var spec = new TextureSpec(TexturePattern.Text, Color.Clear, ink, 1, text);
-        return Shape(b, name, parent, Mesh.Quad(width, width), new Material(new Color(1f, 1f, 1f, 0.99f), ShaderKind.Unlit) { Texture = spec }, at, euler, isStatic: false);
+        var spec = new TextureSpec(TexturePattern.Text, ground, ink, 1, text);
+        var tint = new Color(1f, 1f, 1f, ground.A < 1f ? 0.99f : 1f);
+        return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), new Material(tint, ShaderKind.Unlit) { Texture = spec }, at, euler, isStatic: false);
     }
 
     public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range)

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Game.Player;
+using Game.Shell;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>
+/// The burger readout: nothing until the gun has been taken, then the number of burgers left in the hopper,
+/// counting down with each one fired.
+/// </summary>
+public sealed class BurgerGauge : Behaviour
+{
+    public GameObject? Panel;
+    public Text? Count;
+    public GunShootObject? Gun;
+
+    private int _shown = -1;
+
+    protected override void OnUpdate()
+    {
+        var taken = SaveScript.GunActive;
+        if (Panel is not null && Panel.ActiveSelf != taken) Panel.SetActive(taken);
+        if (!taken || Gun is null || Count is null) return;
+        var left = Math.Max(0, Gun.totalThrows);
+        if (left == _shown) return;
+        // A new string only when a burger has gone, never in a quiet frame.
+        _shown = left;
+        Count.Value = left.ToString(CultureInfo.InvariantCulture);
+    }
+}
