@@ -23,13 +23,14 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         _opcode = opcode;
     }
 
-    /// <summary>A counter for the X display in use, or null where there is none or it lacks XInput 2.</summary>
-    public static X11ButtonPresses? Open(Action<string> log)
+    /// <summary>A counter for the X display in use (or the one named), or null where there is none or it lacks XInput 2.</summary>
+    public static X11ButtonPresses? Open(Action<string> log, string? displayName = null)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        displayName ??= Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(displayName)) return null;
         try
         {
-            var display = XOpenDisplay(0);
+            var display = XOpenDisplay(displayName);
             if (display == 0) return null;
             int major = 2, minor = 0;
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
@@ -88,7 +89,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         public byte* Mask;
     }
 
-    [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
+    [DllImport("libX11.so.6")] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] private static extern nint XDefaultRootWindow(nint display);
     [DllImport("libX11.so.6")] private static extern int XFlush(nint display);

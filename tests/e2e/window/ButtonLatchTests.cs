@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Window;
 
 namespace E2E.Tests.Window;
@@ -22,5 +23,44 @@ public class ButtonLatchTests
             return latch.Step(parts[0] == "1", int.Parse(parts[1])) ? "1" : "0";
         }));
         Assert.True(expected == seen, $"{what}: expected {expected}, saw {seen}");
+    }
+}
+
+/// <summary>The X server's raw button events reach the press counter, even for a click far shorter than a frame.</summary>
+public class ServerButtonPressTests
+{
+    [SkippableFact]
+    public void A_quick_click_is_counted_once_for_its_button()
+    {
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
+        Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
+        // A display of its own, so the clicks cannot reach anything else.
+        var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(i => !File.Exists($"/tmp/.X{i}-lock"));
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        try
+        {
+            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            using var presses = X11ButtonPresses.Open(_ => { }, $":{n}");
+            Skip.If(presses is null, "the virtual display has no XInput 2");
+            // Press and release with no pause between them: both land before any frame could be drawn.
+            var click = new ProcessStartInfo(xdotool!, ["click", "1", "click", "3"]);
+            click.Environment["DISPLAY"] = $":{n}";
+            using (var p = Process.Start(click)!) p.WaitForExit(5000);
+            var counts = new int[3];
+            for (var i = 0; i < 50 && counts[0] + counts[2] < 2; i++)
+            {
+                presses!.Drain(counts);
+                Thread.Sleep(20); // waiting on another process, not on game time
+            }
+            presses!.Drain(counts);
+            Assert.Equal(new[] { 1, 0, 1 }, counts);
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit(2000);
+        }
     }
 }
