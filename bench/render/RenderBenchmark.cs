@@ -115,7 +115,7 @@ public sealed class RenderBenchmark : IBenchmark
         flash.SpotAngle = 45;
 
         EColor[] palette = [new(0.6f, 0.55f, 0.5f), new(0.4f, 0.35f, 0.3f), new(0.5f, 0.5f, 0.55f), new(0.7f, 0.2f, 0.15f)];
-        var tiles = new TextureSpec(TexturePattern.Tiles, new EColor(0.8f, 0.8f, 0.8f), new EColor(0.3f, 0.3f, 0.3f));
+        var tiles = new TextureRecipe(TexturePattern.Tiles, new EColor(0.8f, 0.8f, 0.8f), new EColor(0.3f, 0.3f, 0.3f));
         // A 50 × 40 field of crates and wall blocks in front of the camera.
         for (var i = 0; i < 2000; i++)
         {

@@ -75,8 +75,8 @@ void main()
         float dist = sqrt(dist2);
         vec3 l = d / max(dist, 0.0001);
         float diff = max(dot(n, l), 0.0);
-        float spec = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += pointColor[i] * (diff + spec) * falloff(dist2, pointRange[i]);
+        float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
+        light += pointColor[i] * (diff + highlight) * falloff(dist2, pointRange[i]);
     }
     for (int i = 0; i < MAX_SPOTS; i++)
     {
@@ -89,8 +89,8 @@ void main()
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
         if (cone <= 0.0) continue;
         float diff = max(dot(n, l), 0.0);
-        float spec = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += spotColor[i] * (diff + spec) * cone * falloff(dist2, spotRange[i]);
+        float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
+        light += spotColor[i] * (diff + highlight) * cone * falloff(dist2, spotRange[i]);
     }
 
     vec3 colour = albedo.rgb * light + emission;

@@ -9,31 +9,31 @@ namespace Desktop.Window;
 /// <summary>GPU textures for generated patterns and named pictures, made on first use and kept.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<TextureSpec, Texture2D> _specs = new();
+    private readonly Dictionary<TextureRecipe, Texture2D> _recipes = new();
     private readonly Dictionary<string, Texture2D?> _pictures = new();
     private readonly FontLibrary _fonts;
 
     public TextureCache(FontLibrary fonts) => _fonts = fonts;
 
-    public Texture2D Get(TextureSpec spec)
+    public Texture2D Get(TextureRecipe recipe)
     {
-        if (_specs.TryGetValue(spec, out var t)) return t;
-        var text = spec.Pattern == TexturePattern.Text;
+        if (_recipes.TryGetValue(recipe, out var t)) return t;
+        var text = recipe.Pattern == TexturePattern.Text;
         int w = text ? TexturePixels.TextWidth : TexturePixels.Size, h = text ? TexturePixels.TextHeight : TexturePixels.Size;
-        var image = ToImage(TexturePixels.Generate(spec), w, h);
-        if (text && !string.IsNullOrEmpty(spec.Text))
+        var image = ToImage(TexturePixels.Generate(recipe), w, h);
+        if (text && !string.IsNullOrEmpty(recipe.Text))
         {
             // Letters in colour B, as large as fits: 70 % of the height, 90 % of the width.
             var font = _fonts.Regular;
             var size = h * 0.7f;
-            var measure = Raylib.MeasureTextEx(font, spec.Text, size, 1f);
+            var measure = Raylib.MeasureTextEx(font, recipe.Text, size, 1f);
             if (measure.X > w * 0.9f) size *= w * 0.9f / measure.X;
-            measure = Raylib.MeasureTextEx(font, spec.Text, (int)size, 1f);
+            measure = Raylib.MeasureTextEx(font, recipe.Text, (int)size, 1f);
             var pos = new Vector2(MathF.Round((w - measure.X) / 2f), MathF.Round((h - measure.Y) / 2f));
-            Raylib.ImageDrawTextEx(ref image, font, spec.Text, pos, (int)size, 1f, ColorOf(spec.B));
+            Raylib.ImageDrawTextEx(ref image, font, recipe.Text, pos, (int)size, 1f, ColorOf(recipe.B));
         }
         t = Upload(image);
-        _specs[spec] = t;
+        _recipes[recipe] = t;
         return t;
     }
 
@@ -75,10 +75,10 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _specs.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _recipes.Values) Raylib.UnloadTexture(t);
         foreach (var t in _pictures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
-        _specs.Clear();
+        _recipes.Clear();
         _pictures.Clear();
     }
 }

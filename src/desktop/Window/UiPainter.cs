@@ -66,7 +66,7 @@ internal sealed class UiPainter
         var tint = Fade(img.Color, alpha);
         Texture2D? tex = null;
         if (img.Picture is { } name) tex = _textures?.Picture(name);
-        else if (img.Texture is { } spec) tex = _textures?.Get(spec);
+        else if (img.Texture is { } recipe) tex = _textures?.Get(recipe);
         if (tex is { } t)
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, tint);
         else

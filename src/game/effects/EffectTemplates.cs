@@ -154,7 +154,7 @@ public static class EffectTemplates
             Mesh = Mesh.Box(size),
             Material = new Material(new Color(0.5f, 0.33f, 0.18f))
             {
-                Texture = new TextureSpec(TexturePattern.Wood, new Color(0.55f, 0.37f, 0.2f), new Color(0.38f, 0.24f, 0.12f)),
+                Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.55f, 0.37f, 0.2f), new Color(0.38f, 0.24f, 0.12f)),
             },
         });
         go.AddComponent(new BoxCollider { Size = size });

@@ -31,13 +31,13 @@ public static class EffectsScene
         floor.Transform.Position = new Vector3(0f, -0.1f, 1f);
         Solid(floor, new Vector3(9f, 0.2f, 8f), new Material(new Color(0.46f, 0.45f, 0.43f))
         {
-            Texture = new TextureSpec(TexturePattern.Grime, new Color(0.5f, 0.49f, 0.47f), new Color(0.36f, 0.35f, 0.33f)),
+            Texture = new TextureRecipe(TexturePattern.Grime, new Color(0.5f, 0.49f, 0.47f), new Color(0.36f, 0.35f, 0.33f)),
         });
         var wall = b.Object("Back Wall");
         wall.Transform.Position = new Vector3(0f, 1.75f, 4.1f);
         Solid(wall, new Vector3(9f, 3.5f, 0.2f), new Material(new Color(0.78f, 0.8f, 0.76f))
         {
-            Texture = new TextureSpec(TexturePattern.Tiles, new Color(0.82f, 0.84f, 0.8f), new Color(0.6f, 0.62f, 0.58f), 12),
+            Texture = new TextureRecipe(TexturePattern.Tiles, new Color(0.82f, 0.84f, 0.8f), new Color(0.6f, 0.62f, 0.58f), 12),
         });
 
         var lamp = b.Object("Ceiling Light");

@@ -34,7 +34,7 @@ public static class LightsDevScene
         spot.Color = new Color(1f, 0.95f, 0.85f);
 
         // Floor and walls: a long room in worn tiles.
-        var floor = new Material(new Color(0.6f, 0.6f, 0.6f)) { Texture = new TextureSpec(TexturePattern.Tiles, new Color(0.55f, 0.5f, 0.45f), new Color(0.2f, 0.2f, 0.2f), 8), TextureScale = 6f };
+        var floor = new Material(new Color(0.6f, 0.6f, 0.6f)) { Texture = new TextureRecipe(TexturePattern.Tiles, new Color(0.55f, 0.5f, 0.45f), new Color(0.2f, 0.2f, 0.2f), 8), TextureScale = 6f };
         var wall = new Material(new Color(0.45f, 0.42f, 0.4f));
         StaticBox(b, "Floor", new Vector3(0, -0.05f, 16), new Vector3(10, 0.1f, 44), floor);
         StaticBox(b, "Wall Left", new Vector3(-5, 2, 16), new Vector3(0.2f, 4, 44), wall);

@@ -20,7 +20,7 @@ public enum TexturePattern { None, Checker, Tiles, Wood, Noise, Stripes, Grime, 
 /// A generated texture: a pattern in two colours. A is the base and B the pattern's marks (checker squares,
 /// grout, grain, stripes, grime); for <see cref="TexturePattern.Text"/>, letters in B on an A background.
 /// </summary>
-public sealed record TextureSpec(TexturePattern Pattern, Color A, Color B, int Cells = 8, string? Text = null);
+public sealed record TextureRecipe(TexturePattern Pattern, Color A, Color B, int Cells = 8, string? Text = null);
 
 /// <summary>
 /// A material: colour, optional generated texture and named float properties the shader reads.
@@ -38,7 +38,7 @@ public sealed class Material
 
     public Color Color { get; set; }
     public ShaderKind Shader { get; set; }
-    public TextureSpec? Texture { get; set; }
+    public TextureRecipe? Texture { get; set; }
 
     /// <summary>Light the surface gives off whatever the lighting (0 = none).</summary>
     public Color Emission { get; set; } = Color.Black;

@@ -11,25 +11,25 @@ public static class TexturePixels
     /// <summary>Text textures are wider than tall, as signs are.</summary>
     public const int TextWidth = 384, TextHeight = 128;
 
-    public static byte[] Generate(TextureSpec spec, int size = Size)
+    public static byte[] Generate(TextureRecipe recipe, int size = Size)
     {
-        if (spec.Pattern == TexturePattern.Text)
+        if (recipe.Pattern == TexturePattern.Text)
         {
             // The background only; the host draws the letters in colour B over it.
             var bg = new byte[TextWidth * TextHeight * 4];
-            for (var i = 0; i < bg.Length; i += 4) Put(bg, i, spec.A);
+            for (var i = 0; i < bg.Length; i += 4) Put(bg, i, recipe.A);
             return bg;
         }
         var px = new byte[size * size * 4];
-        var cells = Math.Max(1, spec.Cells);
-        var rng = new Random(HashSeed(spec));
+        var cells = Math.Max(1, recipe.Cells);
+        var rng = new Random(HashSeed(recipe));
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {
                 var u = (x + 0.5f) / size;
                 var v = (y + 0.5f) / size;
-                var t = Mix(spec.Pattern, u, v, cells, rng);
-                Put(px, (y * size + x) * 4, Color.Lerp(spec.A, spec.B, t));
+                var t = Mix(recipe.Pattern, u, v, cells, rng);
+                Put(px, (y * size + x) * 4, Color.Lerp(recipe.A, recipe.B, t));
             }
         return px;
     }
@@ -81,15 +81,15 @@ public static class TexturePixels
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static int HashSeed(TextureSpec spec)
+    private static int HashSeed(TextureRecipe recipe)
     {
         // A fixed hash (string.GetHashCode is randomised per process).
         unchecked
         {
             var h = 17;
-            h = h * 31 + (int)spec.Pattern;
-            h = h * 31 + spec.Cells;
-            h = h * 31 + (int)(spec.A.R * 255) + (int)(spec.B.G * 255) * 7;
+            h = h * 31 + (int)recipe.Pattern;
+            h = h * 31 + recipe.Cells;
+            h = h * 31 + (int)(recipe.A.R * 255) + (int)(recipe.B.G * 255) * 7;
             return h;
         }
     }

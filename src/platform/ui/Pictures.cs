@@ -29,8 +29,8 @@ public static class Pictures
     }
 
     /// <summary>A picture made of a generated texture pattern.</summary>
-    public static void Register(string name, TextureSpec spec) =>
-        Register(new Picture(name, TexturePixels.Size, TexturePixels.Size, () => TexturePixels.Generate(spec)));
+    public static void Register(string name, TextureRecipe recipe) =>
+        Register(new Picture(name, TexturePixels.Size, TexturePixels.Size, () => TexturePixels.Generate(recipe)));
 
     public static Picture? Find(string name)
     {

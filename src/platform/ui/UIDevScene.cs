@@ -64,7 +64,7 @@ public static class UIDevScene
         toggle.SetIsOnWithoutNotify(true);
 
         var picture = Element<Image>(b, "Wood Picture", canvas, new Vector2(450, -120), new Vector2(300, 200));
-        picture.Texture = new TextureSpec(TexturePattern.Wood, new Color(0.45f, 0.3f, 0.15f), new Color(0.25f, 0.15f, 0.07f), 4);
+        picture.Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.45f, 0.3f, 0.15f), new Color(0.25f, 0.15f, 0.07f), 4);
 
         // Faded Panel: a group at 40 % that takes no clicks.
         var faded = b.Object("Faded Panel", canvas);

@@ -48,7 +48,7 @@ public sealed class Image : UIElement
     /// <summary>The picture shown, by name in the host's picture library; null draws the colour only.</summary>
     public string? Picture { get; set; }
 
-    public TextureSpec? Texture { get; set; }
+    public TextureRecipe? Texture { get; set; }
 }
 
 public enum TextAlign { Left, Center, Right }

@@ -8,14 +8,14 @@ internal static class RestaurantMaterials
     public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) =>
         new(c)
         {
-            Texture = pattern == TexturePattern.None ? null : new TextureSpec(pattern, c, b ?? c * 0.7f, cells),
+            Texture = pattern == TexturePattern.None ? null : new TextureRecipe(pattern, c, b ?? c * 0.7f, cells),
             TextureScale = scale,
         };
 
     public static Material Glow(Color c) => new(c, ShaderKind.Unlit) { Emission = c };
 
     public static Material Sign(string text, Color ink, Color back) =>
-        new(Color.White, ShaderKind.Unlit) { Texture = new TextureSpec(TexturePattern.Text, back, ink, 1, text) };
+        new(Color.White, ShaderKind.Unlit) { Texture = new TextureRecipe(TexturePattern.Text, back, ink, 1, text) };
 
     public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 14f);
     public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 8f);

@@ -19,8 +19,8 @@ public static class DeathFixtureScene
         cam.IsMain = true;
         cam.Transform.LocalPosition = new Vector3(0, 1.6f, -4f);
         cam.Ambient = new Color(0.12f, 0.12f, 0.14f);
-        ShellProps.Shape(b, "Floor", null, Mesh.Plane(12, 12), ShellProps.Lit(new Color(0.25f, 0.22f, 0.2f), new TextureSpec(TexturePattern.Wood, new Color(0.35f, 0.24f, 0.15f), new Color(0.2f, 0.13f, 0.08f), 6), 2f), Vector3.Zero);
-        ShellProps.Box(b, "BackWall", null, new Vector3(0, 1.5f, 3f), new Vector3(12, 3, 0.2f), ShellProps.Lit(new Color(0.3f, 0.3f, 0.27f), new TextureSpec(TexturePattern.Grime, new Color(0.34f, 0.33f, 0.3f), new Color(0.2f, 0.2f, 0.18f), 8)));
+        ShellProps.Shape(b, "Floor", null, Mesh.Plane(12, 12), ShellProps.Lit(new Color(0.25f, 0.22f, 0.2f), new TextureRecipe(TexturePattern.Wood, new Color(0.35f, 0.24f, 0.15f), new Color(0.2f, 0.13f, 0.08f), 6), 2f), Vector3.Zero);
+        ShellProps.Box(b, "BackWall", null, new Vector3(0, 1.5f, 3f), new Vector3(12, 3, 0.2f), ShellProps.Lit(new Color(0.3f, 0.3f, 0.27f), new TextureRecipe(TexturePattern.Grime, new Color(0.34f, 0.33f, 0.3f), new Color(0.2f, 0.2f, 0.18f), 8)));
         ShellProps.Figure(b, "Pursuer", null, new Vector3(0.6f, 0, 1.2f), new Color(0.2f, 0.18f, 0.16f), new Color(0.7f, 0.6f, 0.5f), yaw: 0f, height: 2f);
         ShellProps.Point(b, "Bulb", null, new Vector3(0, 2.7f, 0), new Color(1f, 0.8f, 0.55f), 1.4f, 8f);
 

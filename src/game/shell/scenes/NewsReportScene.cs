@@ -118,8 +118,8 @@ public static class NewsReportScene
     /// <summary>The studio: a glossy floor, a deep blue wall with light strips, the big screen and the desk.</summary>
     private static void Studio(SceneBuilder b, Transform t)
     {
-        ShellProps.Shape(b, "StudioFloor", t, Mesh.Plane(24, 20), ShellProps.Lit(new Color(0.08f, 0.09f, 0.14f), new TextureSpec(TexturePattern.Tiles, new Color(0.1f, 0.11f, 0.17f), new Color(0.05f, 0.05f, 0.08f), 8), 3f), Vector3.Zero);
-        ShellProps.Box(b, "BackWall", t, new Vector3(0, 3f, 4f), new Vector3(14, 6, 0.3f), ShellProps.Lit(new Color(0.07f, 0.1f, 0.3f), new TextureSpec(TexturePattern.Stripes, new Color(0.08f, 0.12f, 0.34f), new Color(0.05f, 0.07f, 0.22f), 10), 2f));
+        ShellProps.Shape(b, "StudioFloor", t, Mesh.Plane(24, 20), ShellProps.Lit(new Color(0.08f, 0.09f, 0.14f), new TextureRecipe(TexturePattern.Tiles, new Color(0.1f, 0.11f, 0.17f), new Color(0.05f, 0.05f, 0.08f), 8), 3f), Vector3.Zero);
+        ShellProps.Box(b, "BackWall", t, new Vector3(0, 3f, 4f), new Vector3(14, 6, 0.3f), ShellProps.Lit(new Color(0.07f, 0.1f, 0.3f), new TextureRecipe(TexturePattern.Stripes, new Color(0.08f, 0.12f, 0.34f), new Color(0.05f, 0.07f, 0.22f), 10), 2f));
         for (var i = 0; i < 6; i++)
         {
             // Light strips down the wall, none behind the screen or the presenter's head.

@@ -50,7 +50,7 @@ public static class PlaceholderScenes
     /// <summary>Floor, walls, light, the glowing exit door, the sign and the player; returns the player.</summary>
     private static GameObject Room(SceneBuilder b, Color wall, string sign)
     {
-        var floor = ShellProps.Shape(b, "Floor", null, Mesh.Plane(20, 20), ShellProps.Lit(new Color(0.3f, 0.3f, 0.32f), new TextureSpec(TexturePattern.Checker, new Color(0.35f, 0.35f, 0.37f), new Color(0.22f, 0.22f, 0.24f), 10), 1f), Vector3.Zero);
+        var floor = ShellProps.Shape(b, "Floor", null, Mesh.Plane(20, 20), ShellProps.Lit(new Color(0.3f, 0.3f, 0.32f), new TextureRecipe(TexturePattern.Checker, new Color(0.35f, 0.35f, 0.37f), new Color(0.22f, 0.22f, 0.24f), 10), 1f), Vector3.Zero);
         var ground = floor.AddComponent<BoxCollider>();
         ground.Size = new Vector3(20, 0.2f, 20);
         ground.Center = new Vector3(0, -0.1f, 0);

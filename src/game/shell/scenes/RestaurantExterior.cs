@@ -20,13 +20,13 @@ internal static class RestaurantExterior
         var t = root.Transform;
 
         // Street: dark wet asphalt with a pale kerb and a pavement in front of the building.
-        ShellProps.Shape(b, "Street", t, Mesh.Plane(80, 60), ShellProps.Lit(new Color(0.1f, 0.1f, 0.11f), new TextureSpec(TexturePattern.Noise, new Color(0.14f, 0.14f, 0.15f), new Color(0.07f, 0.07f, 0.08f), 16), 10f), new Vector3(0, 0, 0));
-        ShellProps.Box(b, "Pavement", t, new Vector3(0, 0.08f, 3.2f), new Vector3(40, 0.16f, 5.6f), ShellProps.Lit(new Color(0.32f, 0.31f, 0.3f), new TextureSpec(TexturePattern.Tiles, new Color(0.36f, 0.35f, 0.34f), new Color(0.22f, 0.22f, 0.21f), 8), 4f));
+        ShellProps.Shape(b, "Street", t, Mesh.Plane(80, 60), ShellProps.Lit(new Color(0.1f, 0.1f, 0.11f), new TextureRecipe(TexturePattern.Noise, new Color(0.14f, 0.14f, 0.15f), new Color(0.07f, 0.07f, 0.08f), 16), 10f), new Vector3(0, 0, 0));
+        ShellProps.Box(b, "Pavement", t, new Vector3(0, 0.08f, 3.2f), new Vector3(40, 0.16f, 5.6f), ShellProps.Lit(new Color(0.32f, 0.31f, 0.3f), new TextureRecipe(TexturePattern.Tiles, new Color(0.36f, 0.35f, 0.34f), new Color(0.22f, 0.22f, 0.21f), 8), 4f));
         for (var i = -3; i <= 3; i++)
             ShellProps.Box(b, "LaneMark" + (i + 3), t, new Vector3(i * 6f, 0.01f, -3.5f), new Vector3(2.4f, 0.02f, 0.18f), ShellProps.Lit(new Color(0.75f, 0.7f, 0.45f)));
 
         // The building: brick front, flat roof, a dark door and three lit windows.
-        var brick = ShellProps.Lit(new Color(0.45f, 0.22f, 0.17f), new TextureSpec(TexturePattern.Tiles, new Color(0.5f, 0.25f, 0.18f), new Color(0.28f, 0.16f, 0.13f), 12), 3f);
+        var brick = ShellProps.Lit(new Color(0.45f, 0.22f, 0.17f), new TextureRecipe(TexturePattern.Tiles, new Color(0.5f, 0.25f, 0.18f), new Color(0.28f, 0.16f, 0.13f), 12), 3f);
         ShellProps.Box(b, "Building", t, new Vector3(0, 3f, 10f), new Vector3(18, 6, 8), brick);
         ShellProps.Box(b, "Roof", t, new Vector3(0, 6.1f, 10f), new Vector3(18.4f, 0.25f, 8.4f), ShellProps.Lit(new Color(0.15f, 0.14f, 0.14f)));
         ShellProps.Box(b, "Door", t, new Vector3(0, 1.2f, 5.98f), new Vector3(1.6f, 2.4f, 0.06f), ShellProps.Lit(new Color(0.12f, 0.1f, 0.09f)));
@@ -35,7 +35,7 @@ internal static class RestaurantExterior
         foreach (var (i, x) in new[] { (1, -6f), (2, -3f), (3, 4.5f) })
         {
             var w = ShellProps.Box(b, "Window" + i, t, new Vector3(x, 2f, 5.97f), new Vector3(2.2f, 1.6f, 0.05f),
-                ShellProps.Glow(Color.White, new TextureSpec(TexturePattern.Stripes, new Color(0.72f, 0.52f, 0.24f), new Color(0.45f, 0.3f, 0.14f), 6)));
+                ShellProps.Glow(Color.White, new TextureRecipe(TexturePattern.Stripes, new Color(0.72f, 0.52f, 0.24f), new Color(0.45f, 0.3f, 0.14f), 6)));
             ShellProps.Box(b, "Frame", w.Transform, new Vector3(0, 0, -0.01f), new Vector3(0.08f, 1.6f, 0.04f), ShellProps.Lit(new Color(0.1f, 0.1f, 0.1f)));
         }
         ShellProps.Point(b, "WindowGlow", t, new Vector3(-3, 2f, 4.8f), new Color(1f, 0.75f, 0.4f), 0.8f, 7f);

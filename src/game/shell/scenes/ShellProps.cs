@@ -7,11 +7,11 @@ namespace Game.Shell.Scenes;
 /// <summary>Set dressing from primitives: lit or glowing shapes and lights, placed by position, size and turn.</summary>
 internal static class ShellProps
 {
-    public static Material Lit(Color color, TextureSpec? texture = null, float textureScale = 1f) =>
+    public static Material Lit(Color color, TextureRecipe? texture = null, float textureScale = 1f) =>
         new(color) { Texture = texture, TextureScale = textureScale };
 
     /// <summary>Unlit: shows its colour whatever the lighting (bulbs, lit windows, screens).</summary>
-    public static Material Glow(Color color, TextureSpec? texture = null) =>
+    public static Material Glow(Color color, TextureRecipe? texture = null) =>
         new(color, ShaderKind.Unlit) { Texture = texture };
 
     public static GameObject Shape(SceneBuilder b, string name, Transform? parent, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, bool isStatic = true)
@@ -49,9 +49,9 @@ internal static class ShellProps
 
     private static GameObject Lettering(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector2 size, string text, Color ink, Color ground, Vector3? euler)
     {
-        var spec = new TextureSpec(TexturePattern.Text, ground, ink, 1, text);
+        var recipe = new TextureRecipe(TexturePattern.Text, ground, ink, 1, text);
         var tint = new Color(1f, 1f, 1f, ground.A < 1f ? 0.99f : 1f);
-        return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), new Material(tint, ShaderKind.Unlit) { Texture = spec }, at, euler, isStatic: false);
+        return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), new Material(tint, ShaderKind.Unlit) { Texture = recipe }, at, euler, isStatic: false);
     }
 
     public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range)
