@@ -159,10 +159,13 @@ public sealed partial class RestaurantScene
         crate.Transform.Position = new(570f, GalleryFloor, 469.5f);
         var c = crate.Transform;
         Block(B, "CrateBottom", c, new(0f, 0.05f, 0f), new(1.5f, 0.1f, 1.5f), M.CrateWood, isStatic: true);
-        Block(B, "CrateSideN", c, new(0f, 0.65f, 0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
-        Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true);
-        Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
-        Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true);
+        GameObject[] sides =
+        [
+            Block(B, "CrateSideN", c, new(0f, 0.65f, 0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true),
+            Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true),
+            Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
+            Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
+        ];
         Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.5f, 0.03f, 0.02f), new(0.9f, 0.8f, 0.6f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);
@@ -194,6 +197,7 @@ public sealed partial class RestaurantScene
         Volume(trigger, new(1.4f, 1.8f, 1.4f));
         trigger.AddComponent(new HosselDying { MrHossel = hossel });
         X.HosselTrigger = trigger;
+        crate.AddComponent(new CrateWalls { HitVolume = trigger, Walls = sides });
     }
 
     private void BuildExit(Transform puzzle)
