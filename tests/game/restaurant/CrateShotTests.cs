@@ -139,4 +139,27 @@ public class CrateShotTests
         Assert.True(g.Engine.Physics.Raycast(low, -Vector3.UnitX, out var hit, 2f));
         Assert.Same(side, hit.Collider.GameObject);
     }
+
+    [Fact]
+    public void Burgers_stuck_to_the_shut_lid_do_not_kill_the_owner_when_it_is_lifted()
+    {
+        var g = new Gallery();
+        g.Stand(1.12f, 0f);
+        var lid = g.X.Lid!;
+        for (var i = 0; i < 3; i++)
+        {
+            g.Aim(lid.Transform.Position + new Vector3(0.2f * i - 0.2f, 0f, 0f));
+            g.Press(Key.Mouse0);
+            g.Frames(20);
+        }
+        var onLid = new List<ProjectileAddon>();
+        lid.GetComponentsInChildren(onLid, includeInactive: true);
+        Assert.NotEmpty(onLid);
+
+        g.LiftLid();
+        g.Frames(120);
+
+        Assert.False(SaveScript.HosselDead, "the burgers on the lid killed the owner");
+        Assert.DoesNotContain("Hossel Scream Sound", g.Engine.Log.Lines);
+    }
 }

@@ -8,6 +8,8 @@ namespace Game.Levels.Restaurant;
 /// layer burgers pass through: the gun's muzzle sits at about rim height, so a burger aimed down at him from beside
 /// the crate would otherwise stop on the near rim (or, past a corner, inside the lid leaning on the side). Rays
 /// still see them, so the crosshair over the crate and the lid is unchanged, and the player still cannot walk in.
+/// Burgers stuck to the shut lid fall away as it lifts: riding on it through the owner's hit volume, they would
+/// kill him the moment he is uncovered.
 /// </summary>
 public sealed class CrateWalls : Behaviour
 {
@@ -18,8 +20,12 @@ public sealed class CrateWalls : Behaviour
     public const int BurgerLayer = 0;
 
     public GameObject? HitVolume;
+    public GameObject? Lid;
     public GameObject[] Walls = [];
     public bool Open;
+
+    // After the raycaster, so the lid is cleared in the frame it is lifted, before any physics step moves it.
+    public override int ExecutionOrder => 100;
 
     protected override void OnCreate() => Physics.IgnoreLayerCollision(BurgerLayer, OpenCrateLayer);
 
@@ -30,5 +36,16 @@ public sealed class CrateWalls : Behaviour
         if (Open || HitVolume is not { ActiveInHierarchy: true }) return;
         Open = true;
         foreach (var wall in Walls) wall.Layer = OpenCrateLayer;
+        if (Lid is not null) DropBurgers(Lid.Transform);
+    }
+
+    private void DropBurgers(Transform t)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.Children[i];
+            if (child.GameObject.CompareTag("Burger")) Destroy(child.GameObject);
+            else DropBurgers(child);
+        }
     }
 }

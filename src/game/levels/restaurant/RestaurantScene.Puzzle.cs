@@ -197,7 +197,7 @@ public sealed partial class RestaurantScene
         Volume(trigger, new(1.4f, 1.8f, 1.4f));
         trigger.AddComponent(new HosselDying { MrHossel = hossel });
         X.HosselTrigger = trigger;
-        crate.AddComponent(new CrateWalls { HitVolume = trigger, Walls = sides });
+        crate.AddComponent(new CrateWalls { HitVolume = trigger, Lid = lid, Walls = sides });
     }
 
     private void BuildExit(Transform puzzle)
