@@ -12,34 +12,14 @@
 //   _DriedBloodEffectLevel a drying decal's dryness, as _BloodDrying
 //   _DriedOpacityLevel     opacity of a dried decal
 // colDiffuse.rgb is the fresh colour and colDiffuse.a the opacity of thick fresh blood. Lighting and fog
-// follow the lit shader's uniforms (see the header of lit.fs).
+// come from scene.glsl, as for the lit shader (see the header of lit.fs).
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 flat in vec2 fragSeed;
 
 uniform vec4 colDiffuse;
-uniform vec3 viewPos;
-uniform vec3 ambient;
-
-#define MAX_POINTS 16
-uniform int pointCount;
-uniform vec3 pointPos[MAX_POINTS];
-uniform vec3 pointColor[MAX_POINTS];
-uniform float pointRange[MAX_POINTS];
-
-#define MAX_SPOTS 2
-uniform int spotCount;
-uniform vec3 spotPos[MAX_SPOTS];
-uniform vec3 spotDir[MAX_SPOTS];
-uniform vec3 spotColor[MAX_SPOTS];
-uniform float spotRange[MAX_SPOTS];
-uniform float spotCosInner[MAX_SPOTS];
-uniform float spotCosOuter[MAX_SPOTS];
-
-uniform vec3 fogColor;
-uniform float fogStart;
-uniform float fogEnd;
+#include "scene.glsl"
 
 uniform float _BloodShape;
 uniform float _MeshScale;
@@ -174,9 +154,9 @@ vec3 lighting(vec3 n, vec3 toEye, float shininess, out vec3 specular)
         vec3 d = pointPos[i] - fragPosition;
         float dist = length(d);
         vec3 l = d / max(dist, 0.0001);
-        float x = clamp(1.0 - (dist * dist) / (pointRange[i] * pointRange[i]), 0.0, 1.0);
-        light += pointColor[i] * max(dot(n, l), 0.0) * x * x;
-        specular += pointColor[i] * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess) * x * x;
+        float f = falloff(dist * dist, pointRange[i]);
+        light += pointColor[i] * max(dot(n, l), 0.0) * f;
+        specular += pointColor[i] * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess) * f;
     }
     for (int i = 0; i < MAX_SPOTS; i++)
     {
@@ -185,9 +165,9 @@ vec3 lighting(vec3 n, vec3 toEye, float shininess, out vec3 specular)
         float dist = length(d);
         vec3 l = d / max(dist, 0.0001);
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
-        float x = clamp(1.0 - (dist * dist) / (spotRange[i] * spotRange[i]), 0.0, 1.0);
-        light += spotColor[i] * max(dot(n, l), 0.0) * cone * x * x;
-        specular += spotColor[i] * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess) * cone * x * x;
+        float f = falloff(dist * dist, spotRange[i]) * cone;
+        light += spotColor[i] * max(dot(n, l), 0.0) * f;
+        specular += spotColor[i] * pow(max(dot(n, normalize(l + toEye)), 0.0), shininess) * f;
     }
     return light;
 }
@@ -223,6 +203,5 @@ void main()
     vec3 diffuse = lighting(n, toEye, 60.0, specular);
     vec3 colour = albedo * diffuse + specular * gloss;
 
-    float fog = clamp((length(viewPos - fragPosition) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-    finalColor = vec4(mix(colour, fogColor, fog), alpha);
+    finalColor = vec4(fogged(colour, fragPosition), alpha);
 }

@@ -4,7 +4,7 @@
 // How the host feeds every shader kind (lit, unlit, blood and any later one):
 // - Raylib binds mvp, matModel, matNormal, colDiffuse (the material colour) and texture0 (its generated
 //   texture, white when it has none).
-// - The host sets the lit uniforms below (ambient, pointCount/pointPos/pointColor/pointRange,
+// - The host sets the uniforms of scene.glsl (ambient, pointCount/pointPos/pointColor/pointRange,
 //   spotCount/spotPos/spotDir/spotColor/spotRange/spotCosInner/spotCosOuter, fogColor/fogStart/fogEnd,
 //   viewPos) on every shader kind once a frame, so any shader may light and fog itself the same way.
 // - Per draw it sets emission (vec3) and texScale (float), and every named float of the material
@@ -20,27 +20,7 @@ uniform vec4 colDiffuse;
 uniform vec3 emission;
 uniform float texScale;
 
-uniform vec3 viewPos;
-uniform vec3 ambient;
-
-#define MAX_POINTS 16
-uniform int pointCount;
-uniform vec3 pointPos[MAX_POINTS];
-uniform vec3 pointColor[MAX_POINTS];
-uniform float pointRange[MAX_POINTS];
-
-#define MAX_SPOTS 2
-uniform int spotCount;
-uniform vec3 spotPos[MAX_SPOTS];
-uniform vec3 spotDir[MAX_SPOTS];
-uniform vec3 spotColor[MAX_SPOTS];
-uniform float spotRange[MAX_SPOTS];
-uniform float spotCosInner[MAX_SPOTS];
-uniform float spotCosOuter[MAX_SPOTS];
-
-uniform vec3 fogColor;
-uniform float fogStart;
-uniform float fogEnd;
+#include "scene.glsl"
 
 out vec4 finalColor;
 
@@ -49,13 +29,6 @@ float shine(float x)
 {
     x *= x; x *= x; x *= x; x *= x; x *= x;
     return x;
-}
-
-// Smooth falloff that reaches exactly zero at the light's range.
-float falloff(float dist2, float range)
-{
-    float x = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
-    return x * x;
 }
 
 void main()
@@ -93,7 +66,5 @@ void main()
         light += spotColor[i] * (diff + highlight) * cone * falloff(dist2, spotRange[i]);
     }
 
-    vec3 colour = albedo.rgb * light + emission;
-    float fog = clamp((length(viewPos - fragPosition) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-    finalColor = vec4(mix(colour, fogColor, fog), albedo.a);
+    finalColor = vec4(fogged(albedo.rgb * light + emission, fragPosition), albedo.a);
 }

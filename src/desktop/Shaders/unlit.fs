@@ -9,17 +9,12 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec3 emission;
 uniform float texScale;
-uniform vec3 viewPos;
-uniform vec3 fogColor;
-uniform float fogStart;
-uniform float fogEnd;
+#include "scene.glsl"
 
 out vec4 finalColor;
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord * max(texScale, 0.0001)) * colDiffuse;
-    vec3 colour = albedo.rgb + emission;
-    float fog = clamp((length(viewPos - fragPosition) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-    finalColor = vec4(mix(colour, fogColor, fog), albedo.a);
+    finalColor = vec4(fogged(albedo.rgb + emission, fragPosition), albedo.a);
 }

@@ -178,7 +178,16 @@ internal sealed class ShaderSet : IDisposable
                 log($"Shader {name}.fs not found in {folder}; {kind} materials draw with the lit shader.");
                 continue;
             }
-            var shader = Raylib.LoadShader(vs, fs);
+            Shader shader;
+            try
+            {
+                shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(vs), ShaderSource.Read(fs));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                log($"Shader {name} could not be read ({e.Message}); {kind} materials draw with the lit shader.");
+                continue;
+            }
             if (!Raylib.IsShaderValid(shader))
             {
                 log($"Shader {name} did not compile; {kind} materials draw with the lit shader.");
