@@ -97,15 +97,6 @@ internal static class RestaurantSounds
         return buzz * syllable * 0.5f * Envelope(t, 0.05f, seconds + 0.2f);
     }
 
-    private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave)
-    {
-        var random = new Random(seed);
-        var samples = new float[(int)(seconds * Rate)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var noise = (float)(random.NextDouble() * 2.0 - 1.0);
-            samples[i] = Math.Clamp(wave(i / (float)Rate, noise), -1f, 1f);
-        }
-        return new AudioClip(name, samples, Rate);
-    }
+    private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave) =>
+        AudioClip.Synthesize(name, seconds, seed, wave, Rate);
 }

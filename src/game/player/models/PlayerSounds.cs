@@ -25,16 +25,6 @@ internal static class PlayerSounds
     public static readonly AudioClip PickupSquish = Make("BurgerPickup", 0.18f, 6, (t, n) =>
         (MathF.Sin(t * MathF.Tau * (300f + 900f * t)) * 0.5f + n * 0.2f) * MathF.Sin(MathF.PI * t / 0.18f));
 
-    /// <summary>Samples of <paramref name="wave"/>(time, white noise), kept in -1..1.</summary>
-    private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave)
-    {
-        var random = new Random(seed);
-        var samples = new float[(int)(seconds * Rate)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var noise = (float)(random.NextDouble() * 2.0 - 1.0);
-            samples[i] = Math.Clamp(wave(i / (float)Rate, noise), -1f, 1f);
-        }
-        return new AudioClip(name, samples, Rate);
-    }
+    private static AudioClip Make(string name, float seconds, int seed, Func<float, float, float> wave) =>
+        AudioClip.Synthesize(name, seconds, seed, wave, Rate);
 }
