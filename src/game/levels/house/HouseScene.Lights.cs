@@ -31,9 +31,9 @@ public sealed partial class HouseScene
         PointLight(B, "StandardLampLight", lights, new(310.4f, F + 1.5f, 846.5f), new(1f, 0.72f, 0.4f), 0.6f, 7f);
         // Upstairs: a bulb in the hall and a bedside lamp.
         Bulb(lights, "UpstairsHallBulb", new(391f, Top - 0.3f, 850.5f), 0.5f, 7f);
-        Shape(B, "BedsideLamp", lights, Mesh.Cylinder(0.25f, 0.25f), new(388f, F + 0.7f, 841.5f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
-        Slab(B, "BedsideTable", lights, new(387.6f, F, 841.2f), new(388.4f, F + 0.6f, 841.9f), M.DarkWood);
-        PointLight(B, "BedsideLampLight", lights, new(388f, F + 0.95f, 841.2f), new(1f, 0.72f, 0.45f), 0.45f, 5f);
+        Shape(B, "BedsideLamp", lights, Mesh.Cylinder(0.25f, 0.25f), new(385.45f, F + 0.7f, 839.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
+        Slab(B, "BedsideTable", lights, new(385.1f, F, 839.5f), new(385.8f, F + 0.6f, 840.2f), M.DarkWood);
+        PointLight(B, "BedsideLampLight", lights, new(385.8f, F + 0.95f, 839.85f), new(1f, 0.72f, 0.45f), 0.45f, 5f);
     }
 
     private void Bulb(Transform parent, string name, Vector3 at, float intensity, float range)

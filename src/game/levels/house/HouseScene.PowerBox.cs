@@ -47,10 +47,10 @@ public sealed partial class HouseScene
 
         // LockPivot / Lock: a padlock through the hasp on the door's free edge; broken, it drops to the floor.
         var hasp = B.Object("Hasp", door);
-        hasp.Transform.LocalPosition = new(0.6f, 0.05f, -0.03f);
+        hasp.Transform.LocalPosition = new(0.6f, 0.05f, 0.03f);
         Shape(B, "HaspPlate", hasp.Transform, Mesh.Box(0.1f, 0.06f, 0.02f), Vector3.Zero, M.Steel);
         var pivot = B.Object("LockPivot", hasp);
-        pivot.Transform.LocalPosition = new(0.03f, -0.02f, -0.03f);
+        pivot.Transform.LocalPosition = new(0.03f, -0.02f, 0.05f);
         pivot.AddComponent(new Animator { Controller = HouseAnimators.LockPivot() });
         X.LockPivot = pivot;
         var padlock = B.Object("Lock", pivot);

@@ -141,8 +141,8 @@ public sealed partial class HouseScene
         WallAlongX(root, "TortureSouth", 815f, 385f, 395f, M.Stained);
 
         // Bedroom: an unmade bed and a dresser; bathroom: a sink and a mirror; the landing's bare boards.
-        Slab(B, "Bed", root, new(385.1f, F, 838.4f), new(387.3f, F + 0.55f, 841.9f), M.Sheets);
-        Slab(B, "Headboard", root, new(385.1f, F, 841.6f), new(387.3f, F + 1.1f, 841.9f), M.DarkWood);
+        Slab(B, "Bed", root, new(385.1f, F, 835.6f), new(387.1f, F + 0.55f, 839.4f), M.Sheets);
+        Slab(B, "Headboard", root, new(385.1f, F, 835.6f), new(385.4f, F + 1.1f, 839.4f), M.DarkWood);
         Slab(B, "Dresser", root, new(392.3f, F, 834.3f), new(392.9f, F + 0.85f, 835.9f), M.DarkWood);
         Slab(B, "Sink", root, new(393.1f, F + 0.7f, 840.6f), new(393.6f, F + 0.9f, 841.5f), M.Porcelain);
         Slab(B, "SinkStand", root, new(393.1f, F, 840.9f), new(393.4f, F + 0.7f, 841.2f), M.Porcelain);
