@@ -2,12 +2,12 @@ using System.Numerics;
 using Game.Player;
 using Game.Shell;
 using Game.Shell.Scenes;
+using Platform.Animation;
 using Platform.Core;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
-using Platform.Animation;
 
 namespace Game.Enemies;
 
