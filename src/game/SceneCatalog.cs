@@ -21,5 +21,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build);
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
+        Enemies.PursuerScene.Register(engine);
     }
 }
