@@ -51,9 +51,10 @@ public sealed partial class HouseScene
     internal const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
     internal const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
     internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
-    internal const float BathDoorX0 = 396f, BathDoorX1 = 397.4f;
     internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
     internal const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
+    // The bathroom opens off the landing only: with the second shelf shut behind the player, the pursuer's side of the floor ends at it.
+    internal const float BathBackDoorX0 = 393.4f, BathBackDoorX1 = 394.8f;
 
     private void BuildGroundFloor()
     {
@@ -133,9 +134,9 @@ public sealed partial class HouseScene
         WallAlongX(root, "HallNorth", 859.4f, 384.9f, 399.1f, M.Wallpaper);
         WallAlongZ(root, "UpstairsWest", 385f, 815f, 859.4f, M.Wallpaper);
         WallAlongZ(root, "UpstairsEastHall", 399f, 832f, 859.4f, M.Wallpaper);
-        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (BedroomDoorX0, BedroomDoorX1), (BathDoorX0, BathDoorX1));
+        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (BedroomDoorX0, BedroomDoorX1));
         WallAlongZ(root, "BedroomBathWall", 393f, 832f, 842f, M.BathTile);
-        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (Shelf2GapX0, Shelf2GapX1));
+        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (Shelf2GapX0, Shelf2GapX1), (BathBackDoorX0, BathBackDoorX1));
         WallAlongZ(root, "LandingEast", 395f, 815f, 832f, M.Stained);
         WallAlongX(root, "TortureNorth", 824f, 385f, 395f, M.Stained, (TortureDoorX0, TortureDoorX1));
         WallAlongX(root, "TortureSouth", 815f, 385f, 395f, M.Stained);
