@@ -44,6 +44,7 @@ public sealed partial class HouseScene
 
     // Doorways, world metres along the wall they pierce.
     internal const float WinDoorX0 = 291.5f, WinDoorX1 = 292.7f;
+    internal const float VestibuleZ = 840f, ArchX1 = 289.9f;
     internal const float BackDoorX0 = 291.4f, BackDoorX1 = 292.8f;
     internal const float WorkshopDoorZ0 = 818.2f, WorkshopDoorZ1 = 819.6f;
     internal const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
@@ -74,6 +75,9 @@ public sealed partial class HouseScene
         // The hallway's sides: workshop, kitchen and dining room to the west, the living room to the east.
         WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (WorkshopDoorZ0, WorkshopDoorZ1), (KitchenDoorZ0, KitchenDoorZ1), (DiningDoorZ0, DiningDoorZ1));
         WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1));
+        // The entrance hall: a partition across the hallway with an arch on its west side, so the front door, the
+        // dining-room door and the power box are out of sight of the long corridor the pursuer walks.
+        WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1));
         WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained);
         WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (285.4f, 286.8f));
         // The living room's back wall hides the ladder closet behind the handprint shelf.
@@ -118,7 +122,7 @@ public sealed partial class HouseScene
         Slab(B, "Bookcase", root, new(296.1f, F, 840f), new(296.5f, F + 2f, 843f), M.Wood);
 
         // Hallway: a coat stand by the door, a runner along the boards; blood dragged toward the workshop.
-        Slab(B, "Runner", root, new(291.2f, F, 820f), new(293f, F + 0.01f, 846f), M.Fabric, solid: false);
+        Slab(B, "Runner", root, new(291.2f, F, 820f), new(293f, F + 0.01f, 839.8f), M.Fabric, solid: false);
         Slab(B, "BloodTrail", root, new(289f, F + 0.012f, 818.4f), new(291.5f, F + 0.02f, 819.3f), M.Blood, solid: false);
         Slab(B, "BloodSmear", root, new(291.4f, F + 0.012f, 819f), new(292.4f, F + 0.02f, 822.5f), M.Blood, solid: false);
         Slab(B, "CoatStand", root, new(295.2f, F, 846.8f), new(295.6f, F + 1.8f, 847.2f), M.DarkWood);
