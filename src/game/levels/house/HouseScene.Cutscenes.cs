@@ -42,8 +42,14 @@ public sealed partial class HouseScene
         key.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.7f), Intensity = 1.3f, Range = 7f });
         var cam = B.Object("CutsceneCamera", root).AddComponent(new Camera
         {
-            Priority = 10, FieldOfView = 50f, Near = 0.05f, Far = 120f,
-            Ambient = new Color(0.09f, 0.09f, 0.12f), FogColor = new Color(0.01f, 0.012f, 0.02f), FogStart = 14f, FogEnd = 55f,
+            Priority = 10,
+            FieldOfView = 50f,
+            Near = 0.05f,
+            Far = 120f,
+            Ambient = new Color(0.09f, 0.09f, 0.12f),
+            FogColor = new Color(0.01f, 0.012f, 0.02f),
+            FogStart = 14f,
+            FogEnd = 55f,
         });
         cam.Transform.Position = shots[0].From;
         var bars = ShellUi.Canvas(B, "Letterbox", 30, root.Transform).Transform;
