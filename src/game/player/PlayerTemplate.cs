@@ -66,7 +66,7 @@ public static class PlayerTemplate
     {
         var root = b.Object("Burger");
         root.Tag = "Burger";
-        root.AddComponent(new Rigidbody { Mass = 0.25f });
+        root.AddComponent(new Rigidbody { Mass = 0.25f, ContinuousCollision = true });
         root.AddComponent(new SphereCollider { Radius = BurgerModel.Radius });
         root.AddComponent(new ProjectileAddon());
         BurgerModel.Build(b, root);

@@ -45,6 +45,9 @@ public sealed class CharacterController : Collider
     /// <summary>The velocity the last move achieved: the distance actually moved over the frame time.</summary>
     public Vector3 Velocity { get; internal set; }
 
+    /// <summary>The normal of the ground the last grounded move stood on.</summary>
+    internal Vector3 GroundNormal { get; set; } = Vector3.UnitY;
+
     /// <summary>The flags of the last move.</summary>
     public CollisionFlags CollisionFlags { get; internal set; }
 

@@ -37,6 +37,9 @@ public abstract class Collider : Behaviour
     /// <summary>The world's record of this collider while it is on.</summary>
     internal ColliderHandle? Handle { get; set; }
 
+    /// <summary>Colliders set apart from this one with <see cref="PhysicsWorld.IgnoreCollision"/>.</summary>
+    internal HashSet<Collider>? IgnoredColliders { get; set; }
+
     /// <summary>Rebuilds the shape in the world at once (or lets a collider left out for a bad size in, once it is good).</summary>
     protected void ShapeChanged()
     {
@@ -48,4 +51,12 @@ public abstract class Collider : Behaviour
 
     /// <summary>Takes the shape out of the world; its volumes forget it without an exit hook.</summary>
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    /// <summary>Lets go of the colliders it was set apart from, so they do not keep it alive.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (IgnoredColliders is null) return;
+        foreach (var other in IgnoredColliders) other.IgnoredColliders?.Remove(this);
+        IgnoredColliders = null;
+    }
 }

@@ -37,7 +37,11 @@ public class EventChainTests
             var source = canvas.AddComponent<AudioSource>();
             l.Canvas = canvas.AddComponent(new CanvasControl
             {
-                Objective1 = l.Objective1, Objective2 = l.Objective2, source = source, enter = l.Enter, exit = l.Exit,
+                Objective1 = l.Objective1,
+                Objective2 = l.Objective2,
+                source = source,
+                enter = l.Enter,
+                exit = l.Exit,
             });
         });
         return l;

@@ -30,7 +30,7 @@ public static class PlayerTestScene
         cam.FogStart = 15f;
         cam.FogEnd = 40f;
 
-        var concrete = new Material(new Color(0.5f, 0.5f, 0.52f)) { Texture = new TextureRecipe(TexturePattern.Tiles, new Color(0.55f, 0.55f, 0.57f), new Color(0.4f, 0.4f, 0.42f), 8) , TextureScale = 1f };
+        var concrete = new Material(new Color(0.5f, 0.5f, 0.52f)) { Texture = new TextureRecipe(TexturePattern.Tiles, new Color(0.55f, 0.55f, 0.57f), new Color(0.4f, 0.4f, 0.42f), 8), TextureScale = 1f };
         var wall = new Material(new Color(0.62f, 0.58f, 0.5f)) { Texture = new TextureRecipe(TexturePattern.Grime, new Color(0.65f, 0.6f, 0.52f), new Color(0.45f, 0.42f, 0.36f)) };
         var wood = new Material(new Color(0.55f, 0.36f, 0.2f)) { Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.6f, 0.4f, 0.22f), new Color(0.42f, 0.27f, 0.14f)) };
         var blue = new Material(new Color(0.25f, 0.35f, 0.6f));
