@@ -78,4 +78,16 @@ public sealed class RestaurantPhysicsTests
             Assert.True(f.Speed < 0.05f, $"{name} still moves ({f.Speed})");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
+    public void A_loose_burger_on_the_counter_is_picked_up_carried_and_thrown_at_a_fish_person(string clock)
+    {
+        var carried = false;
+        var (code, output) = ClockedRun.Play(ScriptPath("loose-burgers.qa"), "2", FrameClock.Named(clock),
+            hitchWhen: engine => engine.Find("CounterBurger1")?.GetComponent<Rigidbody>() is { IsKinematic: true },
+            watch: engine => carried |= engine.Find("CounterBurger1")?.GetComponent<ObjectGrabbable>() is { objectGrabPointTransform: not null });
+        Assert.True(code == 0, output);
+        Assert.True(carried);
+    }
 }
