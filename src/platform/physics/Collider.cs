@@ -7,7 +7,9 @@ namespace Platform.Physics;
 /// A collision shape on an object. Without a <see cref="Rigidbody"/> on the object or an ancestor it is static
 /// level geometry that follows its object when code moves it. A trigger volume reports enter and exit and blocks nothing.
 /// A collider that is disabled (or whose object is switched off) leaves every volume silently: no exit hook fires,
-/// and it enters again, with an enter hook, once it is back on inside a volume.
+/// and it enters again, with an enter hook, once it is back on inside a volume. Two colliders set apart with
+/// <see cref="PhysicsWorld.IgnoreCollision"/> never push each other (a burger and the player who fired it), and a
+/// character controller's sweeps pass through them and through every collider under its own object.
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     private float _ccCosLimit;
     private float _ccClimbLimit;
     private Vector3 _ccMoveFlat;
+    private float _ccStepOffset;
     private ColliderHandle? _controllerHandle;
     private Transform? _controllerTransform;
 
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld
         _ccHalfLength = Math.Max(0f, cc.Height * 0.5f - _ccRadius);
         _ccSkin = Math.Max(1e-4f, cc.SkinWidth);
         _ccCosLimit = MathF.Cos(Math.Clamp(cc.SlopeLimit, 0f, 90f) * MathF.PI / 180f);
+        _ccStepOffset = Math.Max(0f, cc.StepOffset);
         _controllerHandle = handle;
         _controllerTransform = cc.Transform;
         _queryIgnore = handle.Body.Body;
@@ -127,7 +129,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether an edge under the round bottom holds the capsule: while it walks onto the edge, or while its axis is
-    /// still over the surface the edge bounds (found within what the steepest walkable slope would fall there).
+    /// over ground it could step down to (within the step offset below the edge, or what the steepest walkable
+    /// slope falls there). Past a higher ledge's edge it slides off and falls.
     /// </summary>
     private bool HoldsOn(TouchRecord touch, Vector3 center)
     {
@@ -137,7 +140,8 @@ public sealed partial class PhysicsWorld
         var tanLimit = _ccCosLimit > 1e-3f ? MathF.Sqrt(MathF.Max(0f, 1f - _ccCosLimit * _ccCosLimit)) / _ccCosLimit : 10f;
         JVector origin = new Vector3(center.X, touch.Point.Y + 0.05f, center.Z);
         _controllerRayPre ??= proxy => ControllerPre(proxy);
-        return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.05f + offset * tanLimit + _ccSkin + 0.02f, _controllerRayPre, _rayPost,
+        var below = Math.Max(_ccStepOffset, offset * tanLimit + _ccSkin) + 0.01f;
+        return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.05f + below, _controllerRayPre, _rayPost,
                    out _, out var normal, out _)
                && normal.Y >= _ccCosLimit - 1e-4f;
     }
