@@ -37,12 +37,12 @@ public abstract record SessionAction
             case "scene":
                 return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? new LoadScene(i) : null;
             case "screen":
-                {
-                    var p = rest.Split(' ');
-                    return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
-                        ? new ScreenSize(w, h) : null;
-                }
+            {
+                var p = rest.Split(' ');
+                return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+                    ? new ScreenSize(w, h) : null;
+            }
             default:
                 return null;
         }

@@ -27,6 +27,10 @@ public sealed record FrameClock(string Name, float Dt, float LoadFrame, bool Hit
 /// <summary>Plays a QA script headless by a <see cref="FrameClock"/>, letting the test watch the engine after every frame.</summary>
 public static class ClockedRun
 {
+    /// <summary>A script that sits beside the calling test's source file, where people edit and run it by hand too.</summary>
+    public static string Beside(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, name);
+
     /// <param name="hitchWhen">Asked before each frame; the first time it holds that frame is a long one (clocks that hitch only).</param>
     /// <param name="watch">Called after every frame.</param>
     public static (int Code, string Out) Play(string script, string scene, FrameClock clock,

@@ -16,32 +16,32 @@ public sealed partial class NavMesh
         var half = new Vector3(CellSize * 0.5f, clearance * 0.5f, CellSize * 0.5f);
         var walkable = 0;
         for (var z = 0; z < Depth; z++)
-            for (var x = 0; x < Width; x++)
+        for (var x = 0; x < Width; x++)
+        {
+            var i = z * Width + x;
+            var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
+            var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
+            _height[i] = float.NaN;
+            // Every surface down the column, top first: the lowest one an agent can stand on is this cell's ground,
+            // so ceilings, roofs and table tops above the floor do not hide it. A ray that starts inside a solid
+            // passes through it, so the next ray starts just under the surface found.
+            var from = top;
+            for (var surface = 0; surface < 6 && from > bottom; surface++)
             {
-                var i = z * Width + x;
-                var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
-                var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
-                _height[i] = float.NaN;
-                // Every surface down the column, top first: the lowest one an agent can stand on is this cell's ground,
-                // so ceilings, roofs and table tops above the floor do not hide it. A ray that starts inside a solid
-                // passes through it, so the next ray starts just under the surface found.
-                var from = top;
-                for (var surface = 0; surface < 6 && from > bottom; surface++)
-                {
-                    if (!physics.StaticGroundBelow(new Vector3(cx, from, cz), from - bottom, layerMask, out var d, out var n)) break;
-                    var h = from - d;
-                    from = h - 0.01f;
-                    if (float.IsNaN(_height[i])) _height[i] = h;
-                    if (n.Y < cosSlope) continue;
-                    // A surface buried in a solid (the floor under a crate) is nobody's ground; the first one found
-                    // from above lies under open space.
-                    if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
-                    if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
-                    if ((_flags[i] & Walkable) == 0) walkable++;
-                    _height[i] = h;
-                    _flags[i] = Walkable;
-                }
+                if (!physics.StaticGroundBelow(new Vector3(cx, from, cz), from - bottom, layerMask, out var d, out var n)) break;
+                var h = from - d;
+                from = h - 0.01f;
+                if (float.IsNaN(_height[i])) _height[i] = h;
+                if (n.Y < cosSlope) continue;
+                // A surface buried in a solid (the floor under a crate) is nobody's ground; the first one found
+                // from above lies under open space.
+                if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
+                if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
+                if ((_flags[i] & Walkable) == 0) walkable++;
+                _height[i] = h;
+                _flags[i] = Walkable;
             }
+        }
         WalkableCellCount = walkable;
     }
 
@@ -53,46 +53,46 @@ public sealed partial class NavMesh
         // Distance in cells from each cell's centre to the nearest blocked cell's centre (chamfer 1, √2).
         var dist = new float[n];
         for (var z = 0; z < Depth; z++)
-            for (var x = 0; x < Width; x++)
-            {
-                var i = z * Width + x;
-                if (!IsWalkable(x, z)) { dist[i] = 0f; continue; }
-                dist[i] = float.MaxValue;
-                // Cells at the edge of a drop or a climb are half a cell from the edge between them.
-                if (x == 0 || z == 0 || x == Width - 1 || z == Depth - 1 || Edge(i, x - 1, z) || Edge(i, x + 1, z) || Edge(i, x, z - 1) || Edge(i, x, z + 1))
-                    dist[i] = 1f;
-            }
+        for (var x = 0; x < Width; x++)
+        {
+            var i = z * Width + x;
+            if (!IsWalkable(x, z)) { dist[i] = 0f; continue; }
+            dist[i] = float.MaxValue;
+            // Cells at the edge of a drop or a climb are half a cell from the edge between them.
+            if (x == 0 || z == 0 || x == Width - 1 || z == Depth - 1 || Edge(i, x - 1, z) || Edge(i, x + 1, z) || Edge(i, x, z - 1) || Edge(i, x, z + 1))
+                dist[i] = 1f;
+        }
         const float diag = 1.41421356f;
         for (var z = 0; z < Depth; z++)
-            for (var x = 0; x < Width; x++)
+        for (var x = 0; x < Width; x++)
+        {
+            var i = z * Width + x;
+            var d = dist[i];
+            if (d == 0f) continue;
+            if (x > 0) d = MathF.Min(d, dist[i - 1] + 1f);
+            if (z > 0)
             {
-                var i = z * Width + x;
-                var d = dist[i];
-                if (d == 0f) continue;
-                if (x > 0) d = MathF.Min(d, dist[i - 1] + 1f);
-                if (z > 0)
-                {
-                    d = MathF.Min(d, dist[i - Width] + 1f);
-                    if (x > 0) d = MathF.Min(d, dist[i - Width - 1] + diag);
-                    if (x < Width - 1) d = MathF.Min(d, dist[i - Width + 1] + diag);
-                }
-                dist[i] = d;
+                d = MathF.Min(d, dist[i - Width] + 1f);
+                if (x > 0) d = MathF.Min(d, dist[i - Width - 1] + diag);
+                if (x < Width - 1) d = MathF.Min(d, dist[i - Width + 1] + diag);
             }
+            dist[i] = d;
+        }
         for (var z = Depth - 1; z >= 0; z--)
-            for (var x = Width - 1; x >= 0; x--)
+        for (var x = Width - 1; x >= 0; x--)
+        {
+            var i = z * Width + x;
+            var d = dist[i];
+            if (d == 0f) continue;
+            if (x < Width - 1) d = MathF.Min(d, dist[i + 1] + 1f);
+            if (z < Depth - 1)
             {
-                var i = z * Width + x;
-                var d = dist[i];
-                if (d == 0f) continue;
-                if (x < Width - 1) d = MathF.Min(d, dist[i + 1] + 1f);
-                if (z < Depth - 1)
-                {
-                    d = MathF.Min(d, dist[i + Width] + 1f);
-                    if (x < Width - 1) d = MathF.Min(d, dist[i + Width + 1] + diag);
-                    if (x > 0) d = MathF.Min(d, dist[i + Width - 1] + diag);
-                }
-                dist[i] = d;
+                d = MathF.Min(d, dist[i + Width] + 1f);
+                if (x < Width - 1) d = MathF.Min(d, dist[i + Width + 1] + diag);
+                if (x > 0) d = MathF.Min(d, dist[i + Width - 1] + diag);
             }
+            dist[i] = d;
+        }
         var keep = 0;
         for (var i = 0; i < n; i++)
         {

@@ -44,28 +44,28 @@ public static class TexturePixels
             case TexturePattern.Checker:
                 return ((int)cu + (int)cv) % 2 == 0 ? 0f : 1f;
             case TexturePattern.Tiles:
-                {
-                    // Grout lines between tiles in colour B.
-                    var fu = cu - MathF.Floor(cu);
-                    var fv = cv - MathF.Floor(cv);
-                    return fu < 0.06f || fv < 0.06f ? 1f : 0.08f * (float)rng.NextDouble();
-                }
+            {
+                // Grout lines between tiles in colour B.
+                var fu = cu - MathF.Floor(cu);
+                var fv = cv - MathF.Floor(cv);
+                return fu < 0.06f || fv < 0.06f ? 1f : 0.08f * (float)rng.NextDouble();
+            }
             case TexturePattern.Wood:
-                {
-                    var grain = MathF.Sin((v * cells * 6f + MathF.Sin(u * 9f) * 0.8f) * MathF.PI);
-                    var plank = MathF.Floor(cu) % 2 == 0 ? 0.1f : 0f;
-                    return Math.Clamp(0.35f + 0.35f * grain + plank + 0.1f * (float)rng.NextDouble(), 0f, 1f);
-                }
+            {
+                var grain = MathF.Sin((v * cells * 6f + MathF.Sin(u * 9f) * 0.8f) * MathF.PI);
+                var plank = MathF.Floor(cu) % 2 == 0 ? 0.1f : 0f;
+                return Math.Clamp(0.35f + 0.35f * grain + plank + 0.1f * (float)rng.NextDouble(), 0f, 1f);
+            }
             case TexturePattern.Noise:
                 return (float)rng.NextDouble();
             case TexturePattern.Stripes:
                 return (int)cu % 2 == 0 ? 0f : 1f;
             case TexturePattern.Grime:
-                {
-                    // Mostly A with soft blotches of B that gather toward the bottom.
-                    var blotch = 0.5f + 0.5f * MathF.Sin(u * 13f + MathF.Sin(v * 7f) * 2f) * MathF.Sin(v * 11f + u * 5f);
-                    return Math.Clamp(blotch * blotch * (0.4f + 0.6f * v) + 0.15f * (float)rng.NextDouble(), 0f, 1f);
-                }
+            {
+                // Mostly A with soft blotches of B that gather toward the bottom.
+                var blotch = 0.5f + 0.5f * MathF.Sin(u * 13f + MathF.Sin(v * 7f) * 2f) * MathF.Sin(v * 11f + u * 5f);
+                return Math.Clamp(blotch * blotch * (0.4f + 0.6f * v) + 0.15f * (float)rng.NextDouble(), 0f, 1f);
+            }
             default:
                 return 0f;
         }

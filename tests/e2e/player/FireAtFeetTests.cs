@@ -7,9 +7,6 @@ namespace E2E.Tests.Player;
 /// <summary>Burgers fired steeply down at the floor in front of the player land there and never move the player.</summary>
 public sealed class FireAtFeetTests
 {
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "fire-at-feet.qa");
-
     private static List<GameObject> Burgers(Engine engine) =>
         engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null).ToList();
 
@@ -20,7 +17,7 @@ public sealed class FireAtFeetTests
         Vector3? firedFrom = null;
         var furthest = 0f;
         var landed = new List<(string? Parent, Vector3 Position)>();
-        var (code, output) = ClockedRun.Play(ScriptPath(), "player-test", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("fire-at-feet.qa"), "player-test", FrameClock.Named(clock),
             hitchWhen: engine => Burgers(engine).Count > 0,
             watch: engine =>
             {

@@ -5,16 +5,13 @@ namespace E2E.Tests.Player;
 /// <summary>The test room's crate moves when walked into, at a pace a player sees.</summary>
 public sealed class PushCrateTests
 {
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "push-crate.qa");
-
     [Theory]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
     public void Walking_into_the_crate_shoves_it_ahead(string clock)
     {
         var start = -2f;
         var end = start;
-        var (code, output) = ClockedRun.Play(ScriptPath(), "player-test", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("push-crate.qa"), "player-test", FrameClock.Named(clock),
             hitchWhen: engine => engine.Find("Crate") is { } c && c.Transform.Position.Z > start + 0.05f,
             watch: engine =>
             {

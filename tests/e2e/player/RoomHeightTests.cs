@@ -7,9 +7,6 @@ namespace E2E.Tests.Player;
 /// <summary>The test room's ledge can be stood on and its crate jumped onto.</summary>
 public sealed class RoomHeightTests
 {
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "room-heights.qa");
-
     [Theory]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
     public void The_ledge_is_stood_on_and_the_crate_jumped_onto(string clock)
@@ -17,7 +14,7 @@ public sealed class RoomHeightTests
         var onLedge = false;
         var onCrate = false;
 
-        var (code, output) = ClockedRun.Play(ScriptPath(), "player-test", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("room-heights.qa"), "player-test", FrameClock.Named(clock),
             hitchWhen: engine => engine.Find("Player") is { } p && p.Transform.Position.Y > 1.5f,
             watch: engine =>
             {

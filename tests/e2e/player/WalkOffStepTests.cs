@@ -7,9 +7,6 @@ namespace E2E.Tests.Player;
 /// <summary>Walking off a ledge higher than the step offset starts a fall at once, with a landing after it.</summary>
 public sealed class WalkOffStepTests
 {
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "walk-off-step.qa");
-
     private const float EdgeZ = -2f;
 
     [Theory]
@@ -21,7 +18,7 @@ public sealed class WalkOffStepTests
         var dipped = false;
         var landsOnStep = -1;
         var lands = 0;
-        var (code, output) = ClockedRun.Play(ScriptPath(), "player-test", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("walk-off-step.qa"), "player-test", FrameClock.Named(clock),
             hitchWhen: engine => engine.Find("Player") is { } p && p.Transform.Position.Z > EdgeZ - 0.1f,
             watch: engine =>
             {

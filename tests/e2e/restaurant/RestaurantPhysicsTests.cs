@@ -9,9 +9,6 @@ namespace E2E.Tests.Restaurant;
 /// <summary>The restaurant's burgers and bodies as a player meets them, each at 60 fps and at a window's frame times.</summary>
 public sealed class RestaurantPhysicsTests
 {
-    private static string ScriptPath(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, name);
-
     private static bool AnyBurgerFired(Engine engine) => engine.Objects.Any(o => o.GetComponent<ProjectileAddon>() is not null);
 
     [Theory]
@@ -19,7 +16,7 @@ public sealed class RestaurantPhysicsTests
     public void Burgers_fired_at_the_shut_crates_side_stop_outside_it_and_the_owner_is_uncovered_alive(string clock)
     {
         var inside = new HashSet<string>();
-        var (code, output) = ClockedRun.Play(ScriptPath("crate-side-shots.qa"), "2", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("crate-side-shots.qa"), "2", FrameClock.Named(clock),
             hitchWhen: AnyBurgerFired,
             watch: engine =>
             {
@@ -50,7 +47,7 @@ public sealed class RestaurantPhysicsTests
     public void Knocked_over_fish_people_fall_lie_on_the_floor_and_rest_and_the_counter_counts_only_the_hits(string clock)
     {
         var figures = new Dictionary<string, Figure>();
-        var (code, output) = ClockedRun.Play(ScriptPath("knocked-over.qa"), "2", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("knocked-over.qa"), "2", FrameClock.Named(clock),
             hitchWhen: AnyBurgerFired,
             watch: engine =>
             {
@@ -84,7 +81,7 @@ public sealed class RestaurantPhysicsTests
     public void A_loose_burger_on_the_counter_is_picked_up_carried_and_thrown_at_a_fish_person(string clock)
     {
         var carried = false;
-        var (code, output) = ClockedRun.Play(ScriptPath("loose-burgers.qa"), "2", FrameClock.Named(clock),
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("loose-burgers.qa"), "2", FrameClock.Named(clock),
             hitchWhen: engine => engine.Find("CounterBurger1")?.GetComponent<Rigidbody>() is { IsKinematic: true },
             watch: engine => carried |= engine.Find("CounterBurger1")?.GetComponent<ObjectGrabbable>() is { objectGrabPointTransform: not null });
         Assert.True(code == 0, output);

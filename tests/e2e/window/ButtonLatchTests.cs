@@ -38,7 +38,7 @@ public class ServerButtonPressTests
         // A display of its own, so the clicks cannot reach anything else.
         var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(i => !File.Exists($"/tmp/.X{i}-lock"));
         using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
-        { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
             for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);

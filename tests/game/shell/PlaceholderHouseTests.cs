@@ -1,6 +1,6 @@
-using System.Numerics;
 using Game.Shell;
 using Game.Shell.Scenes;
+using System.Numerics;
 using Platform.Core;
 
 namespace Game.Tests.Shell;
