@@ -361,7 +361,12 @@ public class WindowTests : IClassFixture<WindowFixture>
         SkipWithoutWindow();
         _f.Show(UIDevScene.Build);
         var pointer = new Platform.Input.ScriptedInput();
-        _f.Run(() => _f.Engine.Input.AddSource(pointer));
+        // An earlier scene (a level) may have locked the cursor for mouse look; a locked pointer clicks nothing.
+        _f.Run(() =>
+        {
+            _f.Engine.Input.LockState = Platform.Input.CursorLockMode.None;
+            _f.Engine.Input.AddSource(pointer);
+        });
         try
         {
             var dd = _f.Engine.Find("Quality Dropdown")!.GetComponent<Dropdown>()!;

@@ -173,7 +173,10 @@ public class SimulatedSdkTests : AdsTest
         f.Ads.ShowInterstitial();
         Assert.True(f.Engine.GameHeld);
         Assert.True(f.Engine.Audio.Muted);
-        Assert.Equal(Platform.Input.CursorLockMode.None, f.Engine.Input.LockState);
+        // The overlay frees the cursor without touching what the game asked for.
+        Assert.Equal(Platform.Input.CursorLockMode.None, f.Engine.Input.EffectiveLockState);
+        Assert.True(f.Engine.Input.EffectiveCursorVisible);
+        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.LockState);
         var updates = counter.Updates;
         var gameTime = f.Engine.Time.Time;
         var close = f.Engine.Find("Ad Close")!.GetComponent<Button>()!;
@@ -189,8 +192,8 @@ public class SimulatedSdkTests : AdsTest
         Assert.True(close.Click());
         Assert.False(f.Engine.GameHeld);
         Assert.False(f.Engine.Audio.Muted);
-        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.LockState);
-        Assert.False(f.Engine.Input.CursorVisible);
+        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.EffectiveLockState);
+        Assert.False(f.Engine.Input.EffectiveCursorVisible);
         f.Frames(2);
         Assert.Equal(["displayed", "revenue", "hidden"], events);
         Assert.True(counter.Updates > updates);

@@ -76,6 +76,7 @@ public static class MainMenuScene
         var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
         aboutBack.OnClick.Add(() => about.SetActive(false));
+        about.AddComponent<BackAction>().Button = aboutBack;
         aboutButton.OnClick.Bind(menu, nameof(MainMenu.About));
         aboutButton.OnClick.Add(() => about.SetActive(true));
         about.SetActive(false);
@@ -84,10 +85,13 @@ public static class MainMenuScene
         var (bye, _) = ShellUi.Panel(b, "ByeMessage", canvas, Color.Black);
         ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(1400, 120), "Thanks for playing. Lock your doors tonight.", 56);
         menu.ByeMessage = bye;
+        // The game is closing: back (and Escape) lead nowhere from here.
+        bye.AddComponent<BackAction>();
         bye.SetActive(false);
         yield return null;
 
         var settings = b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
+        SettingsPage.UseAsMenuSettings(settings);
         menu.SettingsPage = SettingsPage.Panel(settings);
 
         // MenuMusic: a slow music-box tune over a drone, and the rain.
