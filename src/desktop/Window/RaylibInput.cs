@@ -33,6 +33,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly bool[] _mouseDown = new bool[3];
     private readonly X11ButtonPresses? _serverPresses;
     private readonly int[] _xPresses = new int[3];
+    private readonly ButtonLatch[] _keyLatches = [.. Keys.Select(_ => new ButtonLatch())];
+    private readonly bool[] _keyPressed = new bool[Keys.Length];
 
     public RaylibInput(Engine engine, TouchControls touch)
     {
@@ -46,7 +48,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Fill(InputFrame f)
     {
         ApplyCursor();
-        foreach (var (key, rl) in Keys) f.DeviceKeys[(int)key] |= Raylib.IsKeyDown(rl);
+        FillKeys(f);
         f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         FillMouseButtons();
@@ -86,6 +88,20 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             }
         }
         FillGamepad(f);
+    }
+
+    /// <summary>
+    /// Keys as the keyboard held them, with every press of the frame counted even when it was let go before the
+    /// frame ended (a quick tap of Escape is shorter than a frame on a slow machine).
+    /// </summary>
+    private void FillKeys(InputFrame f)
+    {
+        Array.Clear(_keyPressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (var i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Raylib == code) _keyPressed[i] = true;
+        for (var i = 0; i < Keys.Length; i++)
+            f.DeviceKeys[(int)Keys[i].Key] |= _keyLatches[i].Step(Raylib.IsKeyDown(Keys[i].Raylib), _keyPressed[i] ? 1 : 0);
     }
 
     private void FillMouseButtons()
