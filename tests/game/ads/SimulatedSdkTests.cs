@@ -302,4 +302,21 @@ public class EscapeCloseTests : AdsTest
         f.Frames(1);
         Assert.False(f.Engine.GameHeld);
     }
+
+    [Fact]
+    public void A_gamepad_s_back_button_closes_a_closable_ad_and_the_card_names_the_key_beside_close()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var input = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(input);
+        f.RunUntil(() => f.Ads.IsInterReady);
+        f.Ads.ShowInterstitial();
+        f.Frames(2);
+        Assert.True(f.Engine.GameHeld);
+        Assert.Equal("Esc", f.Engine.Find("Ad Close Hint")!.GetComponent<Platform.UI.Text>()!.Value);
+        Assert.True(f.Engine.Find("Ad Close Hint")!.ActiveInHierarchy);
+        input.Hold(Platform.Input.Key.PadBack);
+        f.Frames(1);
+        Assert.False(f.Engine.GameHeld);
+    }
 }

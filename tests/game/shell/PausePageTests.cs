@@ -35,8 +35,12 @@ public class PausePageTests
         Assert.False(Shown(w, "SettingsCard"));
         Assert.Equal(0f, w.Engine.Time.TimeScale);
         Assert.Equal((CursorLockMode.None, true), (Input(w).EffectiveLockState, Input(w).EffectiveCursorVisible));
+        // The game's sound holds with its time; the page's own click does not.
+        Assert.True(w.Engine.Audio.Paused);
+        Assert.False(w.Engine.Audio.IsHeld(w.Engine.Find("SettingsMenu")!.GetComponent<Platform.Audio.AudioSource>()!));
 
         ShellPointer.Click(w, "Resume");
+        Assert.False(w.Engine.Audio.Paused);
         Assert.False(Shown(w, "Settings"));
         Assert.Equal(1f, w.Engine.Time.TimeScale);
         Assert.Equal((CursorLockMode.Locked, false), (Input(w).EffectiveLockState, Input(w).EffectiveCursorVisible));
