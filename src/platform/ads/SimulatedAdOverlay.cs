@@ -165,7 +165,8 @@ internal sealed class SimulatedAdOverlay
     private Image MakeView(GameObject canvas, string name, Vector2 size, string label, float fontSize)
     {
         var go = _engine.CreateObject(name, canvas.Transform);
-        var image = go.AddComponent(new Image { Size = size, Color = Ink });
+        // An advertisement over the game takes the clicks that land on it, never a control beneath it.
+        var image = go.AddComponent(new Image { Size = size, Color = Ink, BlocksPointer = true });
         var inner = _engine.CreateObject(name + " Content", go.Transform);
         inner.AddComponent(new Image { Size = size - new Vector2(16, 16), Color = Accent });
         AddText(inner, name + " Label", label, Vector2.Zero, size - new Vector2(24, 24), fontSize, Ink, bold: true);

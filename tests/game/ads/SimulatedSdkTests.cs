@@ -320,3 +320,32 @@ public class EscapeCloseTests : AdsTest
         Assert.False(f.Engine.GameHeld);
     }
 }
+
+/// <summary>The advertisements over the game take the pointer where they lie.</summary>
+public class AdViewPointerTests : AdsTest
+{
+    [Fact]
+    public void A_click_on_the_medium_rectangle_does_not_reach_a_button_beneath_it()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var pointer = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(pointer);
+        var canvas = f.Engine.CreateObject("Canvas");
+        canvas.AddComponent(new Platform.UI.Canvas());
+        var clicks = 0;
+        // At the right edge, where the medium rectangle sits (centre right).
+        var button = f.Engine.CreateObject("Beneath", canvas.Transform).AddComponent(new Platform.UI.Button
+        {
+            Anchor = new(1f, 0.5f), Pivot = new(1f, 0.5f), Size = new(300, 200),
+        });
+        button.OnClick.Add(() => clicks++);
+        f.RunUntil(() => f.Engine.Find("Ad MRec") is { ActiveInHierarchy: true });
+        var at = Platform.UI.UILayout.ToScreen(Platform.UI.UILayout.RectOf(button, 1280, 720).Centre, 1280, 720);
+        pointer.PlacePointer(at.X, at.Y, true);
+        f.Frames(1);
+        pointer.PlacePointer(at.X, at.Y, false);
+        f.Frames(1);
+        Assert.Equal(0, clicks);
+        Assert.Equal("Ad MRec", f.Engine.Services.Get<Platform.UI.UIInputSystem>()!.Hovered?.Name);
+    }
+}

@@ -75,11 +75,11 @@ public static class SettingsPage
         return card.GameObject;
     }
 
-    /// <summary>SettingsCard: the settings themselves, two columns of label and control, Back and Quit game below.</summary>
+    /// <summary>SettingsCard: the settings themselves, two columns of label and control, Back and Quit game below; clear of the menu's medium rectangle.</summary>
     private static GameObject SettingsCard(SceneBuilder b, Transform panel, SettingsMenu menu, PausePage pages)
     {
-        var card = ShellUi.Box(b, "SettingsCard", panel, Vector2.Zero, new Vector2(1060, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1060, 4), ShellUi.Neon);
+        var card = ShellUi.Box(b, "SettingsCard", panel, Vector2.Zero, new Vector2(1000, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1000, 4), ShellUi.Neon);
         ShellUi.Label(b, "Title", card, new Vector2(0, 320), new Vector2(900, 90), "Settings", 64, bold: true);
 
         Row(b, card, "ResolutionLabel", 190, "Resolution");
