@@ -8,14 +8,14 @@ using Platform.UI;
 
 namespace Game.Tests.Shell;
 
-/// <summary>The real pause page of a level (the house), under a player's pointer and keys.</summary>
+/// <summary>The real pause page and death screen of a level (the "death" developer level), under a player's pointer and keys.</summary>
 public class PausePageTests
 {
     private static ShellWorld House(Func<Engine, IMediationSdk>? sdk = null)
     {
         var world = new ShellWorld(sdk);
         SceneCatalog.RegisterAll(world.Engine);
-        world.Boot(SceneIndex.House);
+        world.Boot(DeathFixtureScene.Index);
         world.Frame();
         world.Frame();
         return world;
@@ -78,7 +78,7 @@ public class PausePageTests
         Assert.True(Shown(w, "ConfirmCard"));
         ShellPointer.Click(w, "ConfirmStay");
         Assert.True(Shown(w, "PauseCard"));
-        Assert.Equal(SceneIndex.House, w.Scene);
+        Assert.Equal(DeathFixtureScene.Index, w.Scene);
 
         ShellPointer.Click(w, "PauseMainMenu");
         ShellPointer.Click(w, "ConfirmLeave");
@@ -111,7 +111,7 @@ public class PausePageTests
         ShellPointer.ClickAt(w, exit);
         ShellPointer.ClickAt(w, respawn);
         w.Frame();
-        Assert.Equal(SceneIndex.House, w.Scene);
+        Assert.Equal(DeathFixtureScene.Index, w.Scene);
         Assert.Equal(1, w.Engine.Scenes.LoadCount - 1);
     }
 
@@ -150,7 +150,7 @@ public class PausePageTests
         w.Engine.Find("DeathScreen")!.GetComponent<DeathScreen>()!.Respawn();
         w.Frame();
         w.Frame();
-        Assert.Equal(SceneIndex.House, w.Scene);
+        Assert.Equal(DeathFixtureScene.Index, w.Scene);
         Assert.Equal(1f, w.Engine.Time.TimeScale);
         Assert.False(Shown(w, "Settings"));
     }

@@ -186,8 +186,7 @@ public class ShellScenesTests
         var w = Game(DeathFixtureScene.Index);
         Assert.False(w.Engine.Find("DeathCutscene")!.ActiveSelf);
         Assert.False(w.Engine.Audio.WasPlayed("DeathHit"));
-        Assert.True(ButtonNamed(w, "GetCaught").Click());
-        w.Frame();
+        w.Press(Key.E);
         Assert.True(w.Engine.Audio.WasPlayed("DeathHit"));
         w.Run(5f);
         Assert.True(w.Engine.Find("Caught")!.ActiveSelf);
