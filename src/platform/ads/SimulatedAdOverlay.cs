@@ -156,8 +156,15 @@ internal sealed class SimulatedAdOverlay
         var hint = _engine.CreateObject("Ad Close Hint", close.Transform);
         hint.AddComponent(new Text
         {
-            Value = "Esc", Anchor = new(1f, 0.5f), Pivot = new(0f, 0.5f), Position = new(24, 0), Size = new(160, 60),
-            FontSize = 36f, Color = Accent, Align = TextAlign.Left, Bold = true,
+            Value = "Esc",
+            Anchor = new(1f, 0.5f),
+            Pivot = new(0f, 0.5f),
+            Position = new(24, 0),
+            Size = new(160, 60),
+            FontSize = 36f,
+            Color = Accent,
+            Align = TextAlign.Left,
+            Bold = true,
         });
         _fullScreen.SetActive(false);
     }

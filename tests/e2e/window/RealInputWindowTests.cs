@@ -48,7 +48,7 @@ public class RealInputWindowTests
 
         var n = Enumerable.Range(250 + Environment.ProcessId % 40, 60).First(i => !File.Exists($"/tmp/.X{i}-lock"));
         using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
             for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);

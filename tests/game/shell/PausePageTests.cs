@@ -183,7 +183,13 @@ public class PausePageTests
     {
         var w = House(e => new SimulatedMediationSdk(e, new SimulatedSdkOptions
         {
-            FillRate = 1, LatencySeconds = 0, InitDelaySeconds = 0, MinIntervalSeconds = 0, AppOpenSeconds = 0, InterstitialSeconds = 1, RewardedSeconds = 0,
+            FillRate = 1,
+            LatencySeconds = 0,
+            InitDelaySeconds = 0,
+            MinIntervalSeconds = 0,
+            AppOpenSeconds = 0,
+            InterstitialSeconds = 1,
+            RewardedSeconds = 0,
         }));
         // Close any advertisement the level's start asked for, then pause: Escape asks for an interstitial.
         for (var i = 0; i < 5 && Shown(w, "Ad Fullscreen"); i++) w.Press(Key.Escape);
@@ -206,7 +212,13 @@ public class PausePageTests
     {
         var w = House(e => new SimulatedMediationSdk(e, new SimulatedSdkOptions
         {
-            FillRate = 1, LatencySeconds = 0, InitDelaySeconds = 0, MinIntervalSeconds = 0, AppOpenSeconds = 0, InterstitialSeconds = 0, RewardedSeconds = 0,
+            FillRate = 1,
+            LatencySeconds = 0,
+            InitDelaySeconds = 0,
+            MinIntervalSeconds = 0,
+            AppOpenSeconds = 0,
+            InterstitialSeconds = 0,
+            RewardedSeconds = 0,
         }));
         for (var i = 0; i < 5 && Shown(w, "Ad Fullscreen"); i++) w.Press(Key.Escape);
         w.Run(0.5f);
