@@ -11,7 +11,7 @@ namespace Game.Tests.Shell;
 /// <summary>The real pause page and death screen of a level (the "death" developer level), under a player's pointer and keys.</summary>
 public class PausePageTests
 {
-    private static ShellWorld House(Func<Engine, IMediationSdk>? sdk = null)
+    private static ShellWorld Level(Func<Engine, IMediationSdk>? sdk = null)
     {
         var world = new ShellWorld(sdk);
         SceneCatalog.RegisterAll(world.Engine);
@@ -21,6 +21,24 @@ public class PausePageTests
         return world;
     }
 
+    /// <summary>The level on a simulated network that fills at once, with the advertisement its start asked for closed.</summary>
+    private static ShellWorld WithAds(float interstitialSeconds)
+    {
+        var w = Level(e => new SimulatedMediationSdk(e, new SimulatedSdkOptions
+        {
+            FillRate = 1,
+            LatencySeconds = 0,
+            InitDelaySeconds = 0,
+            MinIntervalSeconds = 0,
+            AppOpenSeconds = 0,
+            InterstitialSeconds = interstitialSeconds,
+            RewardedSeconds = 0,
+        }));
+        for (var i = 0; i < 5 && Shown(w, "Ad Fullscreen"); i++) w.Press(Key.Escape);
+        w.Run(0.5f);
+        return w;
+    }
+
     private static bool Shown(ShellWorld w, string name) => w.Engine.Find(name) is { ActiveInHierarchy: true };
 
     private static TouchInput Input(ShellWorld w) => w.Engine.Input;
@@ -28,7 +46,7 @@ public class PausePageTests
     [Fact]
     public void Escape_pauses_on_the_pause_card_with_the_cursor_free_and_resume_gives_time_and_the_lock_back()
     {
-        var w = House();
+        var w = Level();
         Assert.Equal(CursorLockMode.Locked, Input(w).EffectiveLockState);
         w.Press(Key.Escape);
         Assert.True(Shown(w, "PauseCard"));
@@ -49,7 +67,7 @@ public class PausePageTests
     [Fact]
     public void Settings_and_back_and_escape_on_the_settings_card_return_to_the_pause_card_still_paused()
     {
-        var w = House();
+        var w = Level();
         w.Press(Key.Escape);
         ShellPointer.Click(w, "PauseSettings");
         Assert.True(Shown(w, "SettingsCard"));
@@ -72,7 +90,7 @@ public class PausePageTests
     [Fact]
     public void Main_menu_asks_first_stay_goes_back_and_leave_loads_the_menu_with_time_running()
     {
-        var w = House();
+        var w = Level();
         w.Press(Key.Escape);
         ShellPointer.Click(w, "PauseMainMenu");
         Assert.True(Shown(w, "ConfirmCard"));
@@ -90,7 +108,7 @@ public class PausePageTests
     [Fact]
     public void Quit_on_the_pause_card_says_goodbye_and_closes_the_paused_game_after_2_s_of_real_time()
     {
-        var w = House();
+        var w = Level();
         w.Press(Key.Escape);
         ShellPointer.Click(w, "PauseQuit");
         Assert.True(Shown(w, "QuitCard"));
@@ -104,7 +122,7 @@ public class PausePageTests
     [Fact]
     public void The_hidden_death_panel_takes_no_click_through_the_pause_page()
     {
-        var w = House();
+        var w = Level();
         var exit = ShellPointer.CentreOf(w, "Exit");
         var respawn = ShellPointer.CentreOf(w, "Respawn");
         w.Press(Key.Escape);
@@ -118,7 +136,7 @@ public class PausePageTests
     [Fact]
     public void Escape_during_the_death_cutscene_shows_the_pause_page_above_it_and_stops_the_11_s_wait()
     {
-        var w = House();
+        var w = Level();
         SaveScript.PlayerDied = true;
         w.Run(2f);
         Assert.True(Shown(w, "DeathCutscene"));
@@ -142,7 +160,7 @@ public class PausePageTests
     [Fact]
     public void Respawn_pressed_while_paused_restarts_the_level_with_its_time_running()
     {
-        var w = House();
+        var w = Level();
         SaveScript.PlayerDied = true;
         w.Run(12f);
         w.Press(Key.Escape);
@@ -158,7 +176,7 @@ public class PausePageTests
     [Fact]
     public void Losing_the_focus_pauses_a_level_and_frees_the_cursor_but_not_the_main_menu()
     {
-        var w = House();
+        var w = Level();
         w.Engine.SetApplicationPaused(true);
         w.Frame();
         Assert.True(Shown(w, "PauseCard"));
@@ -181,19 +199,8 @@ public class PausePageTests
     [Fact]
     public void An_advertisement_over_the_pause_page_closes_with_a_click_and_leaves_the_cursor_free_for_the_page()
     {
-        var w = House(e => new SimulatedMediationSdk(e, new SimulatedSdkOptions
-        {
-            FillRate = 1,
-            LatencySeconds = 0,
-            InitDelaySeconds = 0,
-            MinIntervalSeconds = 0,
-            AppOpenSeconds = 0,
-            InterstitialSeconds = 1,
-            RewardedSeconds = 0,
-        }));
-        // Close any advertisement the level's start asked for, then pause: Escape asks for an interstitial.
-        for (var i = 0; i < 5 && Shown(w, "Ad Fullscreen"); i++) w.Press(Key.Escape);
-        w.Run(0.5f);
+        var w = WithAds(interstitialSeconds: 1f);
+        // Pause: Escape asks for an interstitial.
         w.Press(Key.Escape);
         Assert.True(Shown(w, "Ad Fullscreen"));
         Assert.True(Shown(w, "PauseCard"));
@@ -210,18 +217,7 @@ public class PausePageTests
     [Fact]
     public void An_advertisement_shown_in_play_frees_the_cursor_the_level_keeps_locking_and_gives_the_lock_back()
     {
-        var w = House(e => new SimulatedMediationSdk(e, new SimulatedSdkOptions
-        {
-            FillRate = 1,
-            LatencySeconds = 0,
-            InitDelaySeconds = 0,
-            MinIntervalSeconds = 0,
-            AppOpenSeconds = 0,
-            InterstitialSeconds = 0,
-            RewardedSeconds = 0,
-        }));
-        for (var i = 0; i < 5 && Shown(w, "Ad Fullscreen"); i++) w.Press(Key.Escape);
-        w.Run(0.5f);
+        var w = WithAds(interstitialSeconds: 0f);
         // As leaving the restaurant does: the request comes in a frame after which the mouse look locks again.
         var locker = w.Engine.CreateObject("Locker").AddComponent<LockEveryFrame>();
         locker.AskForAd = true;
