@@ -9,8 +9,8 @@ namespace Platform.Physics;
 // - volumes never touch anything (they only report enter and exit);
 // - layers set apart with IgnoreLayerCollision never touch;
 // - two colliders set apart with IgnoreCollision never touch (a projectile and the one who fired it);
-// - a stuck body never touches what it is stuck to. A body is stuck when it is kinematic and its object sits under
-//   another object that has a collider or a rigid body (a burger parented to what it hit). It neither pushes that
+// - a stuck body never touches what it is stuck to. A body is stuck when it is kinematic and its object's parent
+//   has a collider or a rigid body (a burger parented to what it hit). It neither pushes that
 //   object nor anything else in that object's hierarchy (the limbs of the figure it stuck to), and a character
 //   controller's sweeps pass through everything under the controller's own object, so what is stuck to the player
 //   never pushes the player along.
@@ -56,13 +56,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The object a stuck body is stuck to, or null when it is not stuck.</summary>
     internal static Transform? StuckTo(BodyHandle body)
     {
-        if (body.Rigidbody is not { IsKinematic: true } || body.Removed) return null;
-        for (var t = body.Transform.Parent; t is not null; t = t.Parent)
-        {
-            var go = t.GameObject;
-            if (go.GetComponent<Collider>() is not null || go.GetComponent<Rigidbody>() is not null) return t;
-        }
-        return null;
+        if (body.Rigidbody is not { IsKinematic: true } || body.Removed || body.Transform.Parent is not { } parent) return null;
+        var go = parent.GameObject;
+        return go.GetComponent<Collider>() is not null || go.GetComponent<Rigidbody>() is not null ? parent : null;
     }
 
     /// <summary>Ends any contact two bodies have now, so a pair set apart stops pushing at once.</summary>

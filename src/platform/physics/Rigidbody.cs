@@ -8,9 +8,9 @@ namespace Platform.Physics;
 /// every physics step; code that moves the object teleports the body. A kinematic body is moved only by code
 /// (its transform, or <see cref="MovePosition"/> which sweeps it over one step so it pushes what it meets).
 /// Its mass is centred on the centroid of its solid colliders (not on its object's origin), so a figure whose
-/// collider stands on its feet topples like one. A kinematic body whose object is parented under another object
-/// with a collider or a rigid body is stuck to it (a burger on what it struck): it touches nothing in that object's
-/// hierarchy, so it never pushes what carries it, and it enters no volume (it stays in those it was in when it stuck).
+/// collider stands on its feet topples like one. A kinematic body whose object's parent has a collider or a rigid
+/// body is stuck to it (a burger on what it struck): it touches nothing in that parent's hierarchy, so it never
+/// pushes what carries it, and it enters no volume (it stays in those it was in when it stuck, until carried out).
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
