@@ -8,6 +8,7 @@ public enum Verb
     Wait, Frames, Press, Hold, Axis, Click, Teleport, LookAt, LookAtObject, WalkTo, Scene,
     ExpectFlag, ExpectLog, ExpectNoLog, ExpectScene, ExpectActive, ExpectPlayed, Screenshot, DumpFlags,
     KeyDown, KeyUp,
+    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
     ExpectPosition, ExpectNear,
 }
 
