@@ -23,7 +23,8 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
     private GameSession? _session;
     private Watchdog? _watchdog;
     private long _event, _frameStart, _longestEvent, _peakHeap, _startHeap;
-    private double _longestMs;
+    private double _longestMs, _longestLoadMs;
+    private int _graceFrames = 2;
     private int _failureCount, _loadCount, _quits;
 
     public MonkeyDriver(MonkeyOptions options)
@@ -40,6 +41,9 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
     public bool ContinuesAfterQuit => true;
 
     public int FailureCount => _failureCount;
+
+    /// <summary>The longest frame outside scene loads, in milliseconds.</summary>
+    public double LongestFrameMs => _longestMs;
 
     public IReadOnlyList<string> Failures => _failures;
 
@@ -69,14 +73,25 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
     {
         var ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var slow = _watchdog!.FrameEnds();
-        if (ms > _longestMs)
-        {
-            _longestMs = ms;
-            _longestEvent = _event;
-        }
-        if (_options.FrameLimit is { } limit && ms > limit.TotalMilliseconds) Fail(slow ?? $"the frame took {ms:0} ms", null);
-
         var engine = session.Engine;
+        // Building a scene and drawing it the first time (meshes, textures, shaders) is a one-time cost that
+        // follows the machine: those frames are measured apart; every other frame is held to the limit.
+        if (engine.Scenes.LoadCount != _loadCount) _graceFrames = 2;
+        if (_graceFrames > 0)
+        {
+            _graceFrames--;
+            _longestLoadMs = Math.Max(_longestLoadMs, ms);
+        }
+        else
+        {
+            if (ms > _longestMs)
+            {
+                _longestMs = ms;
+                _longestEvent = _event;
+            }
+            if (_options.FrameLimit is { } limit && ms > limit.TotalMilliseconds) Fail(slow ?? $"the frame took {ms:0} ms", null);
+        }
+
         if (_checks.NonFinite(engine) is { } nan) Fail(nan, null);
         if (engine.Scenes.LoadCount != _loadCount)
         {
@@ -120,7 +135,7 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
         var endHeap = GC.GetTotalMemory(forceFullCollection: true);
         session.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"monkey seed {_options.Seed}: events {_event}, frames {session.Frames}, game seconds {engine.Time.Time:0.0}, " +
-            $"hook failures {engine.HookFailures}, failures {_failureCount}, longest frame {_longestMs:0.0} ms (event {_longestEvent}), " +
+            $"hook failures {engine.HookFailures}, failures {_failureCount}, longest frame {_longestMs:0.0} ms (event {_longestEvent}), longest loading frame {_longestLoadMs:0.0} ms, " +
             $"peak heap {SoakChecks.Mb(_peakHeap)}, heap {SoakChecks.Mb(_startHeap)} at start and {SoakChecks.Mb(endHeap)} at end, " +
             $"scene loads {_loadCount} ({_input.SceneLoads} asked by the monkey), relaunches {_quits}, state hash {GameSession.StateHashText(engine)}"));
     }

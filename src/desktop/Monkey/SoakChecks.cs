@@ -13,13 +13,16 @@ public sealed class SoakChecks
     public const int GrowingLoads = 5;
 
     /// <summary>How much the heap's low-water mark may rise between the first and last third of the loads.</summary>
-    public const long HeapGrowthLimit = 64L << 20;
+    public const long HeapGrowthLimit = 16L << 20;
+
+    /// <summary>Measured loads left out of the heap's trend while the game warms up.</summary>
+    public const int WarmupLoads = 2;
 
     private readonly Dictionary<int, List<int>> _objectsAtLoad = new();
     private readonly HashSet<int> _reportedScenes = new();
     private readonly List<long> _heapAtLoad = new();
     private bool _reportedNonFinite;
-    private long _lastMeasuredFrame = long.MinValue;
+    private long? _lastMeasuredFrame;
 
     /// <summary>The first object whose transform holds a NaN or an infinity, described, or null (reported once a run).</summary>
     public string? NonFinite(Engine engine)
@@ -50,7 +53,7 @@ public sealed class SoakChecks
         if (!_objectsAtLoad.TryGetValue(scene, out var counts)) _objectsAtLoad[scene] = counts = new List<int>();
         counts.Add(count);
         // A full collection costs tens of milliseconds: measured at most every few hundred frames.
-        if (frame - _lastMeasuredFrame >= 300)
+        if (_lastMeasuredFrame is not { } last || frame - last >= 300)
         {
             _lastMeasuredFrame = frame;
             _heapAtLoad.Add(GC.GetTotalMemory(forceFullCollection: true));
@@ -65,10 +68,12 @@ public sealed class SoakChecks
     /// <summary>At the end of the run: whether the heap after loads kept growing, or null.</summary>
     public string? HeapGrowth()
     {
-        if (_heapAtLoad.Count < 9) return null;
-        var third = _heapAtLoad.Count / 3;
-        var early = _heapAtLoad.Take(third).Min();
-        var late = _heapAtLoad.Skip(_heapAtLoad.Count - third).Min();
+        // The first loads warm up (code, caches, the log filling towards its cap); a leak shows after them.
+        var settled = _heapAtLoad.Skip(WarmupLoads).ToList();
+        if (settled.Count < 9) return null;
+        var third = settled.Count / 3;
+        var early = settled.Take(third).Min();
+        var late = settled.Skip(settled.Count - third).Min();
         return late - early > HeapGrowthLimit
             ? $"the heap after scene loads kept growing: its low point rose from {Mb(early)} to {Mb(late)} over {_heapAtLoad.Count} loads"
             : null;

@@ -144,6 +144,31 @@ public sealed class MonkeyTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_heap_that_keeps_growing_across_loads_is_reported_and_a_flat_one_is_not()
+    {
+        var held = new List<byte[]>();
+        var engine = new Engine();
+        // Each load keeps 2 MiB more, as a record that only grows would.
+        engine.Scenes.Register(0, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
+        engine.Scenes.Register(1, "plain", b => b.Object("Room"));
+        var hoarding = new SoakChecks();
+        var flat = new SoakChecks();
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(1);
+            flat.AtLoad(engine, load * 1000L);
+        }
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(0);
+            hoarding.AtLoad(engine, load * 1000L);
+        }
+        Assert.Null(flat.HeapGrowth());
+        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", hoarding.HeapGrowth());
+        GC.KeepAlive(held);
+    }
+
     private static string Hash(string output) =>
         output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal)).Trim();
 }
