@@ -58,11 +58,6 @@ public static class InputFiles
     {
         if (problem == "the path is empty") return new BadInputException($"command line: the {what} path is empty");
         var shown = Printable.Escape(path);
-        return new BadInputException(problem switch
-        {
-            "no such file" => $"{shown}: no such {what} file",
-            _ when problem.StartsWith("is ", StringComparison.Ordinal) => $"{shown}: the {what} {problem}",
-            _ => $"{shown}: the {what} {problem}",
-        });
+        return new BadInputException(problem == "no such file" ? $"{shown}: no such {what} file" : $"{shown}: the {what} {problem}");
     }
 }

@@ -55,7 +55,7 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
                     prefs = value;
                     break;
                 default:
-                    throw new BadInputException($"{where}: unknown header line \"{Printable.Escape(Shorten(line))}\"");
+                    throw new BadInputException($"{where}: unknown header line \"{Printable.Escape(RecordingFormat.Shorten(line))}\"");
             }
         }
         if (version is null || frameTime is null || !sawAds)
@@ -67,7 +67,7 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
     public void CheckReplayable(string file)
     {
         if (Version != Game.GameInfo.Version)
-            throw new BadInputException($"{Printable.Escape(file)}: recorded by version {Printable.Escape(Shorten(Version))} of the game; this is version {Game.GameInfo.Version}, which may play it differently");
+            throw new BadInputException($"{Printable.Escape(file)}: recorded by version {Printable.Escape(RecordingFormat.Shorten(Version))} of the game; this is version {Game.GameInfo.Version}, which may play it differently");
     }
 
     /// <summary>Installs the recorded advertising and preferences on an engine that has not booted yet.</summary>
@@ -76,6 +76,4 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
         engine.Preferences = Preferences.FromJson(PreferencesJson ?? "{}", engine.Log.Write) ?? new Preferences(null, engine.Log.Write);
         AdsDeployment.InstallRecorded(engine, Ads);
     }
-
-    private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

@@ -49,6 +49,9 @@ public static class RecordingFormat
         return true;
     }
 
+    /// <summary>The start of a long line from the file, for a message that quotes it.</summary>
+    internal static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
+
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     private static bool TryF(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);

@@ -78,7 +78,7 @@ public sealed class Replayer : ISessionDriver
             if (line.Length == 0) continue;
             if (line.StartsWith("a ", StringComparison.Ordinal))
             {
-                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{shown}:{lineNumber}: unknown action \"{Printable.Escape(Shorten(line[2..]))}\""));
+                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{shown}:{lineNumber}: unknown action \"{Printable.Escape(RecordingFormat.Shorten(line[2..]))}\""));
                 continue;
             }
             scratch.Clear();
@@ -115,6 +115,4 @@ public sealed class Replayer : ISessionDriver
     public void AfterFrame(GameSession session) { }
 
     public void Finish(GameSession session) => session.Output.WriteLine($"replayed {_next} of {_frames.Count} frame(s)");
-
-    private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

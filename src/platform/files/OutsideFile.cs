@@ -14,20 +14,13 @@ public static class OutsideFile
     public static string? TryReadText(string path, long maxBytes, out string text)
     {
         text = "";
-        if (string.IsNullOrWhiteSpace(path)) return "the path is empty";
-        if (path.Contains('\0')) return "the path holds a NUL character";
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing: return "no such file";
-            case FileKind.Directory: return "is a directory, not a file";
-            case FileKind.Other: return "is not a regular file (a device, a pipe or a socket)";
-        }
+        var problem = TryOpen(path, maxBytes, out var opened);
+        if (problem is not null) return problem;
+        using var stream = opened!;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-            if (stream.Length > maxBytes) return TooLarge(maxBytes);
             // The size is checked again while reading, for a file that grows or reports no size.
-            var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(stream.Length, 0) + 1)];
+            var buffer = new byte[Math.Min(maxBytes + 1, stream.Length + 1)];
             var used = 0;
             while (true)
             {
@@ -45,9 +38,9 @@ public static class OutsideFile
             if (text.Length > 0 && text[0] == '\ufeff') text = text[1..];
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return e is UnauthorizedAccessException ? "cannot be read (permission denied)" : $"cannot be read ({Printable.Escape(e.Message)})";
+            return CannotRead(e);
         }
     }
 
@@ -78,9 +71,12 @@ public static class OutsideFile
         {
             stream?.Dispose();
             stream = null;
-            return e is UnauthorizedAccessException ? "cannot be read (permission denied)" : $"cannot be read ({Printable.Escape(e.Message)})";
+            return CannotRead(e);
         }
     }
+
+    private static string CannotRead(Exception e) =>
+        e is UnauthorizedAccessException ? "cannot be read (permission denied)" : $"cannot be read ({Printable.Escape(e.Message)})";
 
     /// <summary>A byte count as people read it: "256 KiB", "64 MiB".</summary>
     public static string Size(long bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0

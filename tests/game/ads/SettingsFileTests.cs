@@ -15,23 +15,14 @@ public sealed class SettingsFileTests : IDisposable
 
     private static string? NoEnvironment(string name) => null;
 
-    private static JsonObject Valid()
-    {
-        var u = AdsFixture.Units;
-        return new JsonObject
-        {
-            ["sdkKey"] = u.SdkKey,
-            ["bannerAdUnitId"] = u.Banner,
-            ["interstitialAdUnitId"] = u.Interstitial,
-            ["rewardedInterstitialAdUnitId"] = u.RewardedInterstitial,
-            ["rewardedAdUnitId"] = u.Rewarded,
-            ["mrecAdUnitId"] = u.MRec,
-            ["appOpenAdUnitId"] = u.AppOpen,
-            ["simulated"] = new JsonObject { ["fillRate"] = 0.5 },
-        };
-    }
+    private static JsonObject Valid() => SettingsTests.Valid();
 
-    private static string WithSimulated(string inner) => Valid().ToJsonString().Replace("{\"fillRate\":0.5}", inner);
+    private static string WithSimulated(string inner)
+    {
+        var json = Valid();
+        json["simulated"] = "@simulated@";
+        return json.ToJsonString().Replace("\"@simulated@\"", inner);
+    }
 
     /// <summary>(case, what the one line must say). The bad values never appear in it.</summary>
     public static TheoryData<string, string> Cases => new()
