@@ -19,7 +19,7 @@ public sealed class BadInputTests : IDisposable
     private string Fifo()
     {
         var path = _files.PathOf("pipe");
-        Process.Start("mkfifo", path)!.WaitForExit();
+        if (!File.Exists(path)) Process.Start("mkfifo", path)!.WaitForExit();
         return path;
     }
 
@@ -59,6 +59,8 @@ public sealed class BadInputTests : IDisposable
         { "--headless|--script|{script}|--record|{dir}/./ok.qa", "--record and --script name the same file" },
         { "--headless|--script|{script}|--record|{dir}/out|--log|{dir}/out", "--record and --log name the same file" },
         { "--headless|--script|{script}|--log|{dir}", "--log {dir} is a directory" },
+        { "--headless|--script|{script}|--log|{fifo}", "{fifo}: no program is reading this pipe" },
+        { "--headless|--script|{script}|--record|{fifo}", "{fifo}: is not a regular file" },
         { "--headless|--script|{script}|--record|/dev/full", "/dev/full: is not a regular file; a recording is written to a regular file" },
         { "--headless|--script|{script}|--record|{dir}/no/such/dir/x.rec", "cannot write the recording" },
         { "--headless|--scene|\u001b[2J", "no scene is named '\\x1b[2J'" },

@@ -62,6 +62,12 @@ public sealed class MonkeyInput
 
     private void KeyDown(ScriptedInput input)
     {
+        // Now and then a mouse button instead, the secondary ones included; a release-all lets them go.
+        if (_random.Next(10) == 0)
+        {
+            input.HoldMouse(_random.Next(InputFrame.MouseButtonCount), _random.Next(2) == 0);
+            return;
+        }
         var key = Keys[_random.Next(Keys.Length)];
         input.Hold(key);
         if (!_held.Contains(key)) _held.Add(key);
