@@ -12,7 +12,8 @@ namespace Desktop.Monkey;
 /// </summary>
 public sealed class MonkeyInput
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    // Escape has an event of its own: each press opens or closes the settings page, which pauses play.
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Escape)).ToArray();
 
     private readonly Random _random;
     private readonly List<Key> _held = new();
@@ -48,7 +49,7 @@ public sealed class MonkeyInput
             case < 850: ReleaseAll(input); break;
             case < 858: Focus(session); break;
             case < 862: Resize(session); break;
-            case < 863: LoadScene(session); break;
+            case < 864: LoadScene(session); break;
             default: break;
         }
     }
@@ -170,12 +171,14 @@ public sealed class MonkeyInput
         else session.Engine.Screen.ReportCurrent(w, h, session.Engine.Screen.FullScreen);
     }
 
+    /// <summary>Mostly the run's own scene again (its reloads are what a leak shows in), now and then any registered one.</summary>
     private void LoadScene(GameSession session)
     {
         var scenes = session.Engine.Scenes.All.Select(s => s.Index).Order().ToArray();
         if (scenes.Length == 0) return;
         SceneLoads++;
-        session.Apply(new SessionAction.LoadScene(scenes[_random.Next(scenes.Length)]));
+        var own = session.BootScene ?? 0;
+        session.Apply(new SessionAction.LoadScene(_random.Next(4) == 0 ? scenes[_random.Next(scenes.Length)] : own));
     }
 
     private (float X, float Y) RandomPoint(Engine engine)
