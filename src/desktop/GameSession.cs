@@ -18,7 +18,6 @@ public sealed class GameSession : IDisposable
     private int _exitCode;
 
     /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
-    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
     /// <param name="error">Where a failing output (a log or a recording that cannot be written) is reported.</param>
     public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null, TextWriter? error = null)
     {
