@@ -24,6 +24,9 @@ public sealed class GameSession : IDisposable
         Options = options;
         Output = output ?? Console.Out;
         Error = error ?? Console.Error;
+        // Each session is a launch: the process-wide flags start as a fresh process has them, so a run (and
+        // its replay) never depends on what ran before it in this process.
+        Game.Shell.FlagTable.ResetToLaunch();
         Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
