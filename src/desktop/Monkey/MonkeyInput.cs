@@ -32,7 +32,7 @@ public sealed class MonkeyInput
         var input = session.Scripted;
         if (_releasePointer)
         {
-            input.PointerDown = false;
+            input.PlacePointer(input.PointerX, input.PointerY, down: false);
             _releasePointer = false;
         }
         var roll = _random.Next(1000);
@@ -110,9 +110,9 @@ public sealed class MonkeyInput
 
     private void PointerMove(GameSession session)
     {
+        // Placed, so in the window the real mouse's position does not take over from the monkey's.
         var (x, y) = RandomPoint(session.Engine);
-        session.Scripted.PointerX = x;
-        session.Scripted.PointerY = y;
+        session.Scripted.PlacePointer(x, y, session.Scripted.PointerDown);
     }
 
     private void PointerPress(GameSession session)
@@ -120,11 +120,11 @@ public sealed class MonkeyInput
         var input = session.Scripted;
         if (input.PointerDown)
         {
-            input.PointerDown = false;
+            input.PlacePointer(input.PointerX, input.PointerY, down: false);
             return;
         }
-        PointerMove(session);
-        input.PointerDown = true;
+        var (x, y) = RandomPoint(session.Engine);
+        input.PlacePointer(x, y, down: true);
     }
 
     /// <summary>Presses on a random control on show, at a random point inside it, and lets go on the next frame.</summary>
@@ -151,9 +151,7 @@ public sealed class MonkeyInput
             rect.YMin + (float)_random.NextDouble() * rect.Height);
         var screen = UILayout.ToScreen(point, w, h);
         var input = session.Scripted;
-        input.PointerX = screen.X;
-        input.PointerY = screen.Y;
-        input.PointerDown = true;
+        input.PlacePointer(screen.X, screen.Y, down: true);
         _releasePointer = true;
     }
 
