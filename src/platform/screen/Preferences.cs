@@ -85,7 +85,12 @@ public sealed partial class Preferences
 
     public void SetFloat(string key, float value)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A preference must be a finite number.");
+        // JSON has no NaN or infinity; the stored value stays as it was rather than the file being broken.
+        if (!float.IsFinite(value))
+        {
+            ReportOnce(key, $"the setting \"{Printable.Escape(key)}\" was given a value that is not a finite number; it keeps its last value");
+            return;
+        }
         SetNumber(key, value.ToString("R", CultureInfo.InvariantCulture));
     }
 
