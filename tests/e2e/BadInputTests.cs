@@ -97,6 +97,7 @@ public sealed class BadInputTests : IDisposable
         { "jump\u001b[2J\u001b]0;owned\u0007\n", 1, "unknown verb 'jump\\x1b[2J\\x1b]0;owned\\x07'" },
         { "expect log \"\u202eevil\n", 1, "a quote is not closed" },
         { "click \u009b31m\nfoo\n", 2, "unknown verb 'foo'" },
+        { "frames 1\nwait 1e30\n", 2, "seconds go up to 86400 (a day), got '1e30'" },
     };
 
     [Theory]
@@ -123,6 +124,7 @@ public sealed class BadInputTests : IDisposable
         { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ":7: malformed frame line" },
         { "{h}scene 9999\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ": the recording boots scene 9999, which is not registered" },
         { "{h}scene none\na \u001b[31mred\n", ":7: unknown action \"\\x1b[31mred\"" },
+        { "{h}scene none\na screen 2000000000 2000000000\n", ":7: unknown action \"screen 2000000000 2000000000\"" },
     };
 
     [Theory]
