@@ -48,9 +48,6 @@ public sealed partial class Preferences
 
     public int Count => _values.Count;
 
-    /// <summary>Every key, in no particular order.</summary>
-    public IEnumerable<string> Keys => _values.Keys;
-
     /// <summary>A string value, or a number's text; null for other types and missing keys.</summary>
     public string? GetString(string key) =>
         _values.TryGetValue(key, out var e) && e.Kind is Kind.String or Kind.Number ? e.Text : null;
