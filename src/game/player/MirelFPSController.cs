@@ -68,7 +68,8 @@ public sealed class MirelFPSController : Behaviour
         if (!_started || m_CharacterController is null) return;
         var cc = m_CharacterController;
 
-        RotateView();
+        // A paused game (time stopped) keeps its view: a stick or mouse under the pause page turns nothing.
+        if (Time.TimeScale > 0f) RotateView();
 
         if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
 
