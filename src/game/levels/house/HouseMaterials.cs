@@ -66,10 +66,10 @@ internal static class HouseMaterials
     public static readonly Material PaleSkin = Lit(new Color(0.7f, 0.62f, 0.56f));
     public static readonly Material Hair = Lit(new Color(0.12f, 0.09f, 0.06f));
     public static readonly Material GingerHair = Lit(new Color(0.55f, 0.25f, 0.08f));
-    public static readonly Material Jeans = Lit(new Color(0.15f, 0.2f, 0.35f));
-    public static readonly Material Hoodie = Lit(new Color(0.18f, 0.3f, 0.22f));
-    public static readonly Material Jacket = Lit(new Color(0.3f, 0.2f, 0.12f));
-    public static readonly Material Rags = Lit(new Color(0.5f, 0.46f, 0.38f), TexturePattern.Grime, new Color(0.4f, 0.2f, 0.15f), 6);
-    public static readonly Material Coat = Lit(new Color(0.25f, 0.2f, 0.15f));
+    public static readonly Material Jeans = Lit(new Color(0.25f, 0.32f, 0.52f));
+    public static readonly Material Hoodie = Lit(new Color(0.3f, 0.55f, 0.35f));
+    public static readonly Material Jacket = Lit(new Color(0.55f, 0.35f, 0.2f));
+    public static readonly Material Rags = Lit(new Color(0.62f, 0.58f, 0.48f), TexturePattern.Grime, new Color(0.4f, 0.2f, 0.15f), 6);
+    public static readonly Material Coat = Lit(new Color(0.42f, 0.34f, 0.26f));
     public static readonly Material Pupil = Lit(new Color(0.02f, 0.02f, 0.02f));
 }

@@ -33,9 +33,13 @@ public sealed partial class HouseScene
     /// through <paramref name="shots"/>, letterbox bars, the lines as sound objects the clip switches on, and the
     /// clip itself with the <paramref name="extra"/> tracks that move its actors.
     /// </summary>
-    private GameObject Cutscene(string name, float length, Shot[] shots, Spoken[] lines, List<Track> extra, Action<GameObject>? actors = null)
+    private GameObject Cutscene(string name, float length, Shot[] shots, Spoken[] lines, List<Track> extra, Vector3 keyLight, Action<GameObject>? actors = null)
     {
         var root = B.Object(name);
+        // The key light: a soft warm lamp over the actors, as a film crew would set, only while the cutscene plays.
+        var key = B.Object("KeyLight", root);
+        key.Transform.Position = keyLight;
+        key.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.7f), Intensity = 1.3f, Range = 7f });
         var cam = B.Object("CutsceneCamera", root).AddComponent(new Camera
         {
             Priority = 10, FieldOfView = 50f, Near = 0.05f, Far = 120f,
@@ -48,6 +52,9 @@ public sealed partial class HouseScene
         actors?.Invoke(root);
         var tracks = new List<Track>(Tracks("CutsceneCamera", shots));
         tracks.AddRange(extra);
+        // A cutscene that is left switched on hands the view back when its clip ends, as a finished timeline does.
+        foreach (var part in new[] { "CutsceneCamera", "Letterbox", "KeyLight" })
+            tracks.Add(new ActiveTrack(part, [(0f, true), (length, false)]));
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -99,7 +106,7 @@ public sealed partial class HouseScene
             new(1.3f, "Gorvin", "The saw... it's stopping!", 1.05f),
             new(3f, "Mirel", "Gorvin! Hold on!", 1f),
         };
-        X.FreeGorvinTimeline = Cutscene("FreeGorvinTimeline", 4.2f, shots, lines, []);
+        X.FreeGorvinTimeline = Cutscene("FreeGorvinTimeline", 4.2f, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
     }
 
     private void BuildConversationCutscene()
@@ -128,7 +135,7 @@ public sealed partial class HouseScene
             Turn("CutsceneMirel/Body/ArmR", (0f, Vector3.Zero), (3.6f, Vector3.Zero), (4.2f, new(-60f, 0f, 10f)), (6f, new(-50f, 0f, 10f)), (6.6f, Vector3.Zero), (14.2f, Vector3.Zero), (14.8f, new(-40f, 0f, -30f)), (16.5f, new(-40f, 0f, -30f))),
             Turn("CutsceneMirel/Body/Head", (0f, new(5f, 0f, 0f)), (8f, new(10f, -8f, 0f)), (12f, new(0f, 8f, 0f)), (17f, new(5f, 0f, 0f))),
         };
-        X.GorvinConvoCutscene = Cutscene("GorvinConvoCutscene", 17f, shots, lines, extra, root =>
+        X.GorvinConvoCutscene = Cutscene("GorvinConvoCutscene", 17f, shots, lines, extra, GorvinStands + new Vector3(0.8f, 2.4f, -1.2f), root =>
             X.CutsceneMirel = HouseFigures.Build(B, "CutsceneMirel", root.Transform, mirelAt, -90f, HouseFigures.Mirel));
     }
 
@@ -152,7 +159,7 @@ public sealed partial class HouseScene
             Turn("ExitGorvin", (0f, new(0f, 180f, 0f)), (2.6f, new(0f, 180f, 0f)), (3.2f, new(0f, 235f, 0f)), (7f, new(0f, 215f, 0f))),
         };
         extra.AddRange(Stride("ExitGorvin", 0f, 7f));
-        var exit = Cutscene("GorvinExitCutscene", 7f, shots, lines, extra, root =>
+        var exit = Cutscene("GorvinExitCutscene", 7f, shots, lines, extra, new(292.6f, F + 2.5f, 813.5f), root =>
         {
             HouseFigures.Build(B, "ExitGorvin", root.Transform, ExitAreaAt with { Y = F }, 180f, HouseFigures.Gorvin);
             ExitArea.MirelForCutscenes = HouseFigures.Build(B, "MirelForCutscenes", root.Transform, new(293.4f, F, 816.6f), 200f, HouseFigures.Mirel);
@@ -199,7 +206,7 @@ public sealed partial class HouseScene
             new ActiveTrack("MachineHum", [(0f, false), (21f, true)]),
         };
         extra.AddRange(Stride("CutsceneDarvo", 27.5f, 32f));
-        T.TortureCutscene = Cutscene("TortureCutscene", 44f, shots, lines, extra, root =>
+        T.TortureCutscene = Cutscene("TortureCutscene", 44f, shots, lines, extra, new(389.5f, F + 2.5f, 819.8f), root =>
         {
             HouseFigures.Build(B, "CutsceneDarvo", root.Transform, darvoAt, -120f, HouseFigures.Darvo);
             HouseFigures.Build(B, "TortureMirel", root.Transform, doorway + new Vector3(0.4f, 0f, -0.6f), 200f, HouseFigures.Mirel);
@@ -237,7 +244,7 @@ public sealed partial class HouseScene
             new ActiveTrack("EndCard/TheEnd", [(0f, false), (37f, true)]),
         };
         extra.AddRange(Stride("EndingMirel", 0f, 4.5f));
-        T.EndingCutscene = Cutscene("EndingCutscene", 55f, shots, lines, extra, root =>
+        T.EndingCutscene = Cutscene("EndingCutscene", 55f, shots, lines, extra, new(389.5f, F + 2.4f, 820.6f), root =>
         {
             HouseFigures.Build(B, "EndingMirel", root.Transform, new(391.2f, F, 820.8f), -95f, HouseFigures.Mirel);
             // BckToMenuSceneChanger: counts the ending's 55 s from the moment the finale switches it on.
