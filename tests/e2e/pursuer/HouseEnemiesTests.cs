@@ -14,13 +14,22 @@ public sealed class HouseEnemiesTests
 {
     private const float Dt = 1f / 60f;
 
-    private static Engine House()
+    /// <summary>The house after its first frame; with <paramref name="secondFloor"/> the story has sent the pursuer upstairs.</summary>
+    private static Engine House(bool secondFloor = false)
     {
         var engine = new Engine();
         engine.Log.EchoToConsole = false;
         engine.Input.AddSource(new ScriptedInput());
         Game.SceneCatalog.RegisterAll(engine);
         engine.Scenes.LoadNow(4);
+        engine.Frame(Dt);
+        if (!secondFloor) return engine;
+        // As the story has it by then: the bedroom's shelf slid aside to the landing, then the move upstairs.
+        var shelf = engine.Find("ShelfAnimator2nd")!.GetComponent<Platform.Animation.Animator>()!;
+        shelf.SetTrigger("ShelfOpen");
+        shelf.SetTrigger("ShelfOpened");
+        for (var i = 0; i < 180; i++) engine.Frame(Dt);
+        Game.Shell.SaveScript.MoveDarvoToSecondFloor = true;
         engine.Frame(Dt);
         return engine;
     }
@@ -48,10 +57,12 @@ public sealed class HouseEnemiesTests
         }
     }
 
-    [Fact]
-    public void With_the_player_out_of_sight_the_pursuer_walks_the_four_ground_floor_waypoints_round_and_round()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_player_out_of_sight_the_pursuer_walks_the_four_waypoints_of_his_floor_round_and_round(bool secondFloor)
     {
-        var engine = House();
+        var engine = House(secondFloor);
         var darvo = engine.Find("DarvoAI")!;
         var patrol = darvo.GetComponent<EnemyMove>()!;
         var visits = new List<int> { patrol.TargetNumber };
@@ -62,6 +73,7 @@ public sealed class HouseEnemiesTests
         }
         Assert.Equal([1, 2, 3, 4, 1, 2], visits);
         Assert.False(darvo.GetComponent<EnemyAttack>()!.RunToPlayer);
+        Assert.Equal(secondFloor, darvo.Transform.Position.X > 380f);
     }
 
     private static float DistanceToBox(Bounds box, Vector3 p)

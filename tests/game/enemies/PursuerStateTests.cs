@@ -272,6 +272,25 @@ public class PursuerStateTests
         Assert.True(SaveScript.PlayerDied);
     }
 
+    [Theory]
+    [InlineData(0, "Walk")]
+    [InlineData(1, "Look")]
+    [InlineData(2, "Run")]
+    public void IdleState_selects_a_walk_a_look_round_and_a_run_that_hold_their_own_poses(int idleState, string state)
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Far);
+        w.Patrol.Enabled = false;
+        w.Anim.SetInteger(EnemyMove.IdleState, idleState);
+        w.Seconds(0.3f);
+        Assert.Equal(state, w.Anim.CurrentStateName);
+        var entries = w.Anim.StateEntries;
+        w.Seconds(2f);
+        // Set again every frame by the behaviours, the parameter never restarts the state it selects.
+        Assert.Equal(entries, w.Anim.StateEntries);
+        var armPitch = MathX.Wrap180(w.World.Object("ArmL").Transform.LocalEulerAngles.X);
+        Assert.True(state == "Run" ? armPitch < -50f : armPitch > -20f, $"{state}: arm at {armPitch}");
+    }
+
     [Fact]
     public void Missing_references_end_the_step_without_failing()
     {
