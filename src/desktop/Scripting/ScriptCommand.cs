@@ -9,6 +9,7 @@ public enum Verb
     ExpectFlag, ExpectLog, ExpectNoLog, ExpectScene, ExpectActive, ExpectPlayed, Screenshot, DumpFlags,
     KeyDown, KeyUp,
     ExpectPosition, ExpectNear,
+    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

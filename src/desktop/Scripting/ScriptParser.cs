@@ -83,6 +83,8 @@ public static class ScriptParser
             case "click":
                 if (l.Args < 1) throw l.Bad("usage: click NAME");
                 return l.Make(Verb.Click) with { Name = l.Rest(1) };
+            case "click-by-name" or "pointer" or "click-at" or "select" or "slide" or "key-nav":
+                return ParsePointerVerb(l);
             case "teleport":
                 Need(l, 3, "teleport X Y Z");
                 return l.Make(Verb.Teleport) with { Point = Point(l, 1) };
@@ -108,6 +110,39 @@ public static class ScriptParser
                 return ParseExpect(l, resolveScene, flags);
             default:
                 throw l.Bad($"unknown verb '{verb}'");
+        }
+    }
+
+    /// <summary>The verbs of a player's pointer and menu keys: positions are canvas units from the centre, Y up.</summary>
+    private static ScriptCommand ParsePointerVerb(Line l)
+    {
+        switch (l.Words[0])
+        {
+            case "click-by-name":
+                if (l.Args < 1) throw l.Bad("usage: click-by-name NAME");
+                return l.Make(Verb.ClickByName) with { Name = l.Rest(1) };
+            case "pointer" or "click-at":
+                Need(l, 2, l.Words[0] + " X Y (canvas units from the centre, Y up)");
+                return l.Make(l.Words[0] == "pointer" ? Verb.Pointer : Verb.ClickAt) with { Point = new Vector3(Number(l, 1), Number(l, 2), 0) };
+            case "select":
+                Need(l, 2, "select NAME OPTION (quote names with spaces)");
+                return l.Make(Verb.Select) with { Name = l.Words[1], Value = l.Words[2] };
+            case "slide":
+                Need(l, 2, "slide NAME VALUE");
+                return l.Make(Verb.Slide) with { Name = l.Words[1], Amount = Number(l, 2) };
+            default:
+                Need(l, 1, "key-nav up|down|left|right|accept|back");
+                var key = l.Words[1] switch
+                {
+                    "up" => Key.Up,
+                    "down" => Key.Down,
+                    "left" => Key.Left,
+                    "right" => Key.Right,
+                    "accept" => Key.Enter,
+                    "back" => Key.Escape,
+                    var other => throw l.Bad($"key-nav goes up, down, left, right, accept or back, not '{other}'"),
+                };
+                return l.Make(Verb.KeyNav) with { Key = key };
         }
     }
 

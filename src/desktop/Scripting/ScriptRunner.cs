@@ -11,7 +11,7 @@ namespace Desktop.Scripting;
 /// scripted input source, looking and walking feed the look and move axes frame by frame. Each command runs
 /// its frames in turn; the first failing expectation ends the run with exit code 1.
 /// </summary>
-public sealed class ScriptRunner : ISessionDriver
+public sealed partial class ScriptRunner : ISessionDriver
 {
     /// <summary>Within this many degrees the view counts as on target.</summary>
     public const float AimTolerance = 0.5f;
@@ -111,8 +111,8 @@ public sealed class ScriptRunner : ISessionDriver
                 return Frames(1);
             case Verb.Axis:
                 return Axis(engine, input, c.Name, c.Amount, c.Seconds);
-            case Verb.Click:
-                return ActionThenFrame(s, c, new SessionAction.Click(c.Name));
+            case Verb.Click or Verb.ClickByName or Verb.Pointer or Verb.ClickAt or Verb.Select or Verb.Slide or Verb.KeyNav:
+                return PointerVerb(s, c);
             case Verb.Teleport:
                 return ActionThenFrame(s, c, new SessionAction.Teleport(c.Point));
             case Verb.Scene:

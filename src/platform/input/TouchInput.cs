@@ -21,8 +21,28 @@ public sealed class TouchInput
 
     public TouchInput() => Engine = new EngineKeys(this);
 
+    /// <summary>The cursor the game asks for; <see cref="EffectiveLockState"/> is what the host applies.</summary>
     public CursorLockMode LockState { get; set; } = CursorLockMode.None;
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// True while a screen on top of play (a page, a dialog, a full-screen advertisement) needs the pointer:
+    /// the cursor is then free and visible whatever the game last asked. The UI input system answers it.
+    /// </summary>
+    public Func<bool>? ScreenFreesCursor { get; set; }
+
+    /// <summary>The cursor's lock as the host applies it: the game's, unless a screen on top frees it.</summary>
+    public CursorLockMode EffectiveLockState => ScreenFreesCursor?.Invoke() == true ? CursorLockMode.None : LockState;
+
+    /// <summary>Whether the cursor shows: always under a screen that frees it, never while locked.</summary>
+    public bool EffectiveCursorVisible
+    {
+        get
+        {
+            if (ScreenFreesCursor?.Invoke() == true) return true;
+            return CursorVisible && LockState != CursorLockMode.Locked;
+        }
+    }
 
     /// <summary>Set by the host when on-screen controls have been used or a setting asks for them.</summary>
     public bool TouchControlsShown { get; set; }

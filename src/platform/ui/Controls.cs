@@ -127,6 +127,28 @@ public sealed class Slider : UIElement
     public float MaxValue { get; set; } = 1f;
     public UIEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>When set, the value is shown beside the slider in this composite format ("{0:0} dB").</summary>
+    public string? ValueFormat { get; set; }
+
+    /// <summary>The shown value, or null without a format; made again only when the value or the format changes.</summary>
+    public string? ValueText
+    {
+        get
+        {
+            if (ValueFormat is null) return null;
+            if (_text is null || _textValue != _value || !ReferenceEquals(_textFormat, ValueFormat))
+            {
+                _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueFormat, _value);
+                _textValue = _value;
+                _textFormat = ValueFormat;
+            }
+            return _text;
+        }
+    }
+
+    private string? _text, _textFormat;
+    private float _textValue;
+
     public float Value
     {
         get => _value;
@@ -166,16 +188,32 @@ public sealed class Toggle : UIElement
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
 }
 
-internal static class UIRules
+public static class UIRules
 {
-    /// <summary>Input reaches a control only if every enclosing group is interactable.</summary>
-    public static bool GroupsAllowInput(UIElement element)
+    /// <summary>Below this alpha a group counts as faded out: nothing under it is seen, so nothing under it takes input.</summary>
+    public const float Unseen = 0.001f;
+
+    /// <summary>Input reaches a control only if every enclosing group is interactable and the control can be seen.</summary>
+    public static bool GroupsAllowInput(Component element)
     {
+        var alpha = 1f;
         for (var t = element.Transform; t is not null; t = t.Parent)
         {
             var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && !g.Interactable) return false;
+            if (g is null || !g.Enabled) continue;
+            if (!g.Interactable) return false;
+            alpha *= g.Alpha;
         }
-        return true;
+        return alpha > Unseen;
+    }
+
+    /// <summary>Whether a component's object is on show: active, and not faded out by an enclosing group.</summary>
+    public static bool Shown(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return false;
+        var alpha = 1f;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } g) alpha *= g.Alpha;
+        return alpha > Unseen;
     }
 }
