@@ -120,6 +120,7 @@ public sealed partial class NavMesh
         var n = Width * Depth;
         var minCells = Math.Max(1, (int)MathF.Ceiling(1f / (CellSize * CellSize)));
         Array.Fill(_region, -1);
+        _nearestCell = -1;
         var queue = new int[n];
         var members = new List<int>();
         var next = 0;

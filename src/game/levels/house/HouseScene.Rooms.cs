@@ -44,6 +44,7 @@ public sealed partial class HouseScene
 
     // Doorways, world metres along the wall they pierce.
     internal const float WinDoorX0 = 291.5f, WinDoorX1 = 292.7f;
+    internal const float VestibuleZ = 840f, ArchX1 = 289.9f;
     internal const float BackDoorX0 = 291.4f, BackDoorX1 = 292.8f;
     internal const float WorkshopDoorZ0 = 818.2f, WorkshopDoorZ1 = 819.6f;
     internal const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
@@ -51,9 +52,10 @@ public sealed partial class HouseScene
     internal const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
     internal const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
     internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
-    internal const float BathDoorX0 = 396f, BathDoorX1 = 397.4f;
     internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
     internal const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
+    // The bathroom opens off the landing only: with the second shelf shut behind the player, the pursuer's side of the floor ends at it.
+    internal const float BathBackDoorX0 = 393.4f, BathBackDoorX1 = 394.8f;
 
     private void BuildGroundFloor()
     {
@@ -73,6 +75,9 @@ public sealed partial class HouseScene
         // The hallway's sides: workshop, kitchen and dining room to the west, the living room to the east.
         WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (WorkshopDoorZ0, WorkshopDoorZ1), (KitchenDoorZ0, KitchenDoorZ1), (DiningDoorZ0, DiningDoorZ1));
         WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1));
+        // The entrance hall: a partition across the hallway with an arch on its west side, so the front door, the
+        // dining-room door and the power box are out of sight of the long corridor the pursuer walks.
+        WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1));
         WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained);
         WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (285.4f, 286.8f));
         // The living room's back wall hides the ladder closet behind the handprint shelf.
@@ -117,7 +122,7 @@ public sealed partial class HouseScene
         Slab(B, "Bookcase", root, new(296.1f, F, 840f), new(296.5f, F + 2f, 843f), M.Wood);
 
         // Hallway: a coat stand by the door, a runner along the boards; blood dragged toward the workshop.
-        Slab(B, "Runner", root, new(291.2f, F, 820f), new(293f, F + 0.01f, 846f), M.Fabric, solid: false);
+        Slab(B, "Runner", root, new(291.2f, F, 820f), new(293f, F + 0.01f, 839.8f), M.Fabric, solid: false);
         Slab(B, "BloodTrail", root, new(289f, F + 0.012f, 818.4f), new(291.5f, F + 0.02f, 819.3f), M.Blood, solid: false);
         Slab(B, "BloodSmear", root, new(291.4f, F + 0.012f, 819f), new(292.4f, F + 0.02f, 822.5f), M.Blood, solid: false);
         Slab(B, "CoatStand", root, new(295.2f, F, 846.8f), new(295.6f, F + 1.8f, 847.2f), M.DarkWood);
@@ -133,9 +138,9 @@ public sealed partial class HouseScene
         WallAlongX(root, "HallNorth", 859.4f, 384.9f, 399.1f, M.Wallpaper);
         WallAlongZ(root, "UpstairsWest", 385f, 815f, 859.4f, M.Wallpaper);
         WallAlongZ(root, "UpstairsEastHall", 399f, 832f, 859.4f, M.Wallpaper);
-        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (BedroomDoorX0, BedroomDoorX1), (BathDoorX0, BathDoorX1));
+        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (BedroomDoorX0, BedroomDoorX1));
         WallAlongZ(root, "BedroomBathWall", 393f, 832f, 842f, M.BathTile);
-        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (Shelf2GapX0, Shelf2GapX1));
+        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (Shelf2GapX0, Shelf2GapX1), (BathBackDoorX0, BathBackDoorX1));
         WallAlongZ(root, "LandingEast", 395f, 815f, 832f, M.Stained);
         WallAlongX(root, "TortureNorth", 824f, 385f, 395f, M.Stained, (TortureDoorX0, TortureDoorX1));
         WallAlongX(root, "TortureSouth", 815f, 385f, 395f, M.Stained);

@@ -53,6 +53,9 @@ public sealed partial class HouseScene
         var shelf2 = Bookshelf(root, "ShelfAnimator2nd", new(390f, F, 832.32f), 0f, "Shelf2nd");
         shelf2.AddComponent(new Animator { Controller = HouseAnimators.Shelf("ShelfAnimator2nd", "ShelfOpened", shelf2.Transform.LocalPosition, -1.75f) });
         X.ShelfAnimator2nd = shelf2;
+        // Its catch on the landing side: a brass handle beside the gap that works the shelf from behind, where the open shelf is out of sight.
+        var handle = Block(B, "Shelf2ndHandle", root, new(391.1f, F + 1.3f, 831.83f), new(0.16f, 0.34f, 0.12f), M.Brass);
+        handle.Tag = "Shelf2nd";
         X.ShelfDrag2S = Source("ShelfDrag2S", root, new(390f, F + 1f, 832.4f), S.ShelfDrag);
     }
 

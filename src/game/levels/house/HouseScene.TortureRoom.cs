@@ -138,12 +138,13 @@ public sealed partial class HouseScene
     private void BuildTools()
     {
         var root = B.Object("Tools").Transform;
-        // Wrench: a heavy spanner on the bedroom dresser; it glows once the machine runs.
-        var wrench = Pickup(root, "Wrench", new(392.55f, F + 0.9f, 835.1f), new(0.15f, 0.1f, 0.6f));
+        // Wrench: a heavy spanner on Darvo's tool table by the torture room's door; it glows once the machine runs.
+        Slab(B, "ToolTable", root, new(393.3f, F, 822.8f), new(394.6f, F + 0.85f, 823.8f), M.DarkWood);
+        var wrench = Pickup(root, "Wrench", new(393.9f, F + 0.92f, 823.3f), new(0.15f, 0.1f, 0.6f));
         HeldModels.Paint(B.Object("WrenchModel", wrench).AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
         wrench.Transform.Find("WrenchModel")!.LocalRotation = MathX.FromEuler(90f, 0f, 0f);
         X.Wrench = wrench;
-        X.WerenchSound = Source("WerenchSound", root, new(392.5f, F + 1f, 835.1f), S.WrenchPickUp, spatial: false);
+        X.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), S.WrenchPickUp, spatial: false);
         T.Wrench = wrench.GetComponent<Animator>();
 
         // Bucket: a tin bucket on the bathroom floor beside the tub; it glows once the machine runs.
