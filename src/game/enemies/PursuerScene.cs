@@ -31,6 +31,9 @@ public static class PursuerScene
 
     public static readonly Vector3 PlayerStart = new(284.5f, FloorY + PlayerTemplate.StandingHeight, 816.5f);
 
+    /// <summary>The player starts facing the hallway wardrobe's doors, 9 m ahead.</summary>
+    public const float StartYaw = 40f;
+
     private static readonly Vector3 Min = new(278f, FloorY, 813f);
     private static readonly Vector3 Max = new(312f, FloorY + 3f, 845f);
 
@@ -39,7 +42,7 @@ public static class PursuerScene
     public static void Build(SceneBuilder b)
     {
         b.Object("SaveScript").AddComponent<SaveScript>();
-        var player = b.Place(PlayerTemplate.Player, PlayerStart, MathX.FromEuler(0f, 30f, 0f));
+        var player = b.Place(PlayerTemplate.Player, PlayerStart, MathX.FromEuler(0f, StartYaw, 0f));
         var camera = player.Transform.Find("MainCamera")!.GameObject.GetComponent<Camera>()!;
         camera.Ambient = new Color(0.05f, 0.05f, 0.06f);
         camera.Background = new Color(0.01f, 0.01f, 0.015f);
