@@ -299,10 +299,18 @@ public class PursuerStateTests
             b.Object("LonePatrol").AddComponent(new EnemyMove { TheTarget = b.Object("Somewhere").Transform });
             b.Object("LoneChase").AddComponent(new EnemyAttack { Player = b.Object("SomeoneElse").Transform, Enemy = b.Object("Nobody") });
             b.Object("LoneMover").AddComponent(new TargetMover());
+            b.Object("LoneWardrobe").AddComponent(new WardrobeKitchen());
         });
         SaveScript.MoveDarvoToSecondFloor = true;
+        w.Frame();
+        var wardrobe = w.Get<WardrobeKitchen>("LoneWardrobe");
+        wardrobe.inArea = true;
+        w.Press(Platform.Input.Key.E);
+        wardrobe.inWardrobe = true;
+        w.Press(Platform.Input.Key.E);
         w.Seconds(5f);
         Assert.Equal(0, w.Engine.HookFailures);
+        Assert.DoesNotContain(w.Engine.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal));
     }
 
     private static Game.Tests.Player.PlayerWorld PlayerWorldOf(Action<SceneBuilder> build) => Game.Tests.Player.PlayerWorld.Build((b, _) => build(b));
