@@ -12,6 +12,9 @@ namespace Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest a command may last, in seconds.</summary>
+    public const float MaxSeconds = 86400f;
+
     /// <summary>Default time a walk-to may take before the script fails, in seconds.</summary>
     public const float DefaultWalkTimeout = 60f;
 
@@ -22,7 +25,7 @@ public static class ScriptParser
 
     public static List<ScriptCommand> Load(string path, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        var lines = InputFiles.ReadLines(path, "script");
+        var lines = InputFiles.ReadLines(path, "script", InputFiles.MaxScriptBytes);
         return Parse(path, lines, resolveScene, flags);
     }
 
@@ -78,7 +81,11 @@ public static class ScriptParser
                     var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
                     var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
                         ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
-                    return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
+                    var amount = Number(l, l.Words.Count - 2);
+                    // Beyond these a move axis does nothing more and a look delta spins the view into NaN.
+                    var limit = axis.StartsWith("Mouse", StringComparison.Ordinal) ? TouchInput.MaxLookDelta : 1f;
+                    if (MathF.Abs(amount) > limit) throw l.Bad($"axis {axis} takes -{limit:0} to {limit:0}, got '{l.Words[^2]}'");
+                    return l.Make(Verb.Axis) with { Name = axis, Amount = amount, Seconds = Seconds(l, l.Words.Count - 1) };
                 }
             case "click":
                 if (l.Args < 1) throw l.Bad("usage: click NAME");
@@ -213,6 +220,8 @@ public static class ScriptParser
     {
         var v = Number(l, i);
         if (v < 0) throw l.Bad($"seconds cannot be negative, got '{l.Words[i]}'");
+        // A wait of years is a typo, and would hold the run that long.
+        if (v > MaxSeconds) throw l.Bad($"seconds go up to {MaxSeconds:0} (a day), got '{l.Words[i]}'");
         return v;
     }
 
