@@ -26,8 +26,12 @@ public class ObjectiveTests
             var sound = b.Object("Sound").AddComponent(new AudioSource { Clip = new AudioClip("Chime", new float[100]) });
             n = b.Object("Canvas").AddComponent(new NotificationController
             {
-                Objective1 = Panel("Objective1"), FlashlightNote = Panel("FlashlightNote"), Objective2 = Panel("Objective2"),
-                Objective3 = Panel("Objective3"), Objective4 = Panel("Objective4"), Sound = sound,
+                Objective1 = Panel("Objective1"),
+                FlashlightNote = Panel("FlashlightNote"),
+                Objective2 = Panel("Objective2"),
+                Objective3 = Panel("Objective3"),
+                Objective4 = Panel("Objective4"),
+                Sound = sound,
             });
         });
         engine.Scenes.LoadNow(0);

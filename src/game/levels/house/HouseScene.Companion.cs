@@ -85,10 +85,13 @@ public sealed partial class HouseScene
         HouseFigures.Parts(B, body.Transform, HouseFigures.Gorvin);
         foreach (var at in new[] { 0.5f, 1.2f })
             Shape(B, "Strap", captive.Transform, Mesh.Box(0.62f, 0.08f, 0.32f), new(0f, at, 0.02f), M.Black);
-        body.AddComponent(new Animator { Controller = new AnimatorController("Captive", "Struggle").State("Struggle", new AnimationClip("Struggle", 1.6f, true,
+        body.AddComponent(new Animator
+        {
+            Controller = new AnimatorController("Captive", "Struggle").State("Struggle", new AnimationClip("Struggle", 1.6f, true,
             TransformTrack.Through("Head", TransformProperty.LocalEuler, (0f, new(0f, -25f, 0f)), (0.8f, new(-10f, 25f, 0f)), (1.6f, new(0f, -25f, 0f))),
             TransformTrack.Through("ArmL", TransformProperty.LocalEuler, (0f, new(0f, 0f, -5f)), (0.4f, new(-15f, 0f, -12f)), (1.6f, new(0f, 0f, -5f))),
-            TransformTrack.Through("ArmR", TransformProperty.LocalEuler, (0f, new(0f, 0f, 5f)), (1.2f, new(-15f, 0f, 12f)), (1.6f, new(0f, 0f, 5f))))) });
+            TransformTrack.Through("ArmR", TransformProperty.LocalEuler, (0f, new(0f, 0f, 5f)), (1.2f, new(-15f, 0f, 12f)), (1.6f, new(0f, 0f, 5f)))))
+        });
         GorvinCaptive = captive;
 
         // A red work lamp clamped over the bench: the workshop's only light.

@@ -42,8 +42,14 @@ public sealed partial class HouseScene
         key.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.7f), Intensity = 1.3f, Range = 7f });
         var cam = B.Object("CutsceneCamera", root).AddComponent(new Camera
         {
-            Priority = 10, FieldOfView = 50f, Near = 0.05f, Far = 120f,
-            Ambient = new Color(0.09f, 0.09f, 0.12f), FogColor = new Color(0.01f, 0.012f, 0.02f), FogStart = 14f, FogEnd = 55f,
+            Priority = 10,
+            FieldOfView = 50f,
+            Near = 0.05f,
+            Far = 120f,
+            Ambient = new Color(0.09f, 0.09f, 0.12f),
+            FogColor = new Color(0.01f, 0.012f, 0.02f),
+            FogStart = 14f,
+            FogEnd = 55f,
         });
         cam.Transform.Position = shots[0].From;
         var bars = ShellUi.Canvas(B, "Letterbox", 30, root.Transform).Transform;
@@ -181,7 +187,7 @@ public sealed partial class HouseScene
             new(0f, 6f, doorway + new Vector3(0f, 1.7f, 0.3f), doorway + new Vector3(-0.8f, 1.65f, -1.6f), tobbleFace, tobbleFace),
             new(6f, 11f, darvoAt + new Vector3(1.8f, 1.6f, 0.9f), darvoAt + new Vector3(1.4f, 1.65f, 0.7f), darvoFace, darvoFace),
             new(11f, 15f, darvoAt + new Vector3(-0.5f, 1.7f, 0.6f), darvoAt + new Vector3(-0.3f, 1.7f, 0.9f), doorway + new Vector3(0f, 1.65f, 0f), new Vector3(390.5f, F + 1.65f, 821.5f)),
-            new(15f, 25f, new(389.2f, F + 1.5f, 823f), new(389.2f, F + 1.4f, 816.6f), new(386.9f, F + 1.3f, 821.5f), new(386.9f, F + 1.3f, 817.2f)),
+            new(15f, 25f, new(391.6f, F + 1.6f, 823.2f), new(391.6f, F + 1.5f, 816.2f), new(386.9f, F + 1.3f, 821.5f), new(386.9f, F + 1.3f, 817.2f)),
             new(25f, 33f, new(392.6f, F + 2.2f, 817.2f), new(392.8f, F + 2.1f, 818.2f), tobbleFace, doorway + new Vector3(0f, 1.5f, 0f)),
             new(33f, 38.5f, GearSlot + new Vector3(1.6f, 0.4f, -0.9f), GearSlot + new Vector3(1.1f, 0.2f, -0.6f), GearSlot, GearSlot),
             new(38.5f, 44f, new(391.2f, F + 1.7f, 817.6f), new(390.8f, F + 1.6f, 816.9f), new(389.6f, F + 1.4f, 815.3f), new(389.6f, F + 1.4f, 815.3f)),

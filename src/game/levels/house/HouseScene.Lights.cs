@@ -14,7 +14,7 @@ public sealed partial class HouseScene
     {
         var lights = B.Object("Lights").Transform;
         // The moon over the yard: a cold, faint wash.
-        PointLight(B, "Moonlight", lights, new(280f, 16f, 872f), new(0.55f, 0.62f, 0.85f), 0.8f, 45f);
+        PointLight(B, "Moonlight", lights, new(292f, 10f, 866f), new(0.55f, 0.62f, 0.85f), 0.9f, 20f);
         // Hallway: one bare bulb halfway down, one by the power box.
         Bulb(lights, "HallwayBulb", new(292.1f, Top - 0.3f, 830f), 0.5f, 6f);
         PointLight(B, "PowerBoxBulbLight", lights, PowerBoxAt + new Vector3(-1.2f, 1.45f, -1.5f), new(1f, 0.7f, 0.4f), 0.55f, 5f);
