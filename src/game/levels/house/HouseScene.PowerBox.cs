@@ -28,7 +28,7 @@ public sealed partial class HouseScene
         Shape(B, "PowerBoxSideS", box.Transform, Mesh.Box(0.3f, 0.72f, 0.03f), new(0f, 0f, -0.3f), M.Steel);
         Shape(B, "PowerBoxTop", box.Transform, Mesh.Box(0.3f, 0.03f, 0.62f), new(0f, 0.35f, 0f), M.Hazard);
         Shape(B, "PowerBoxBottom", box.Transform, Mesh.Box(0.3f, 0.03f, 0.62f), new(0f, -0.35f, 0f), M.Steel);
-        Shape(B, "PowerBoxSign", root, Mesh.Quad(0.42f, 0.16f), new(-0.18f, 0.5f, 0f), M.Sign("DANGER  HIGH VOLTAGE", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(-90f));
+        Shape(B, "PowerBoxSign", root, Mesh.Quad(0.42f, 0.16f), new(-0.18f, 0.5f, 0f), M.Sign("DANGER  HIGH VOLTAGE", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(90f));
         Shape(B, "PowerCable", root, Mesh.Box(0.05f, 1.4f, 0.05f), new(0.1f, 1.05f, -0.2f), M.Black);
 
         // PowerBoxDoor: hinged on its south edge, swings out into the hallway.

@@ -35,7 +35,7 @@ public sealed partial class HouseScene
         Slab(B, "Rack", root, new(385.5f, F + 0.3f, 819.2f), new(385.7f, F + 2.5f, 820.2f), M.DarkWood);
         Slab(B, "BloodPool", root, new(386f, F + 0.301f, 818.8f), new(387.6f, F + 0.31f, 820.6f), M.Blood, solid: false);
         Slab(B, "BloodWall", root, new(385.11f, F + 0.6f, 818.4f), new(385.12f, F + 1.8f, 819.1f), M.Blood, solid: false);
-        Shape(B, "MachineSign", root, Mesh.Quad(1.4f, 0.3f), new(386f, F + 2.95f, 819.7f), M.Sign("DEBT COLLECTOR", new(0.8f, 0.05f, 0.05f), new(0.1f, 0.1f, 0.1f)), Yaw(90f), isStatic: true);
+        Shape(B, "MachineSign", root, Mesh.Quad(1.4f, 0.3f), new(385.72f, F + 2.66f, 819.7f), M.Sign("DEBT COLLECTOR", new(0.8f, 0.05f, 0.05f), new(0.1f, 0.1f, 0.1f)), Yaw(-90f), isStatic: true);
 
         // Tobble: strapped upright to the rack, arms pinned above his head.
         var tobble = B.Object("Tobble", root);
@@ -64,7 +64,7 @@ public sealed partial class HouseScene
         var box2 = Block(B, "PowerBox2", root, new(389.6f, F + 1.4f, 815.3f), new(0.7f, 0.8f, 0.3f), M.Steel);
         box2.Tag = "PowerBox2";
         Shape(B, "PowerBox2Stripe", box2.Transform, Mesh.Box(0.72f, 0.08f, 0.31f), new(0f, 0.36f, 0f), M.Hazard);
-        Shape(B, "PowerBox2Sign", root, Mesh.Quad(0.5f, 0.16f), new(389.6f, F + 1.95f, 815.47f), M.Sign("MACHINE FEED", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), isStatic: true);
+        Shape(B, "PowerBox2Sign", root, Mesh.Quad(0.5f, 0.16f), new(389.6f, F + 1.95f, 815.47f), M.Sign("MACHINE FEED", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(180f), isStatic: true);
         Slab(B, "FeedCable", root, new(387.9f, F + 1.3f, 815.2f), new(389.25f, F + 1.38f, 815.3f), M.Black, solid: false);
         X.PowerBoxExplosion2 = HouseEffects.Explosion(B, "PowerBoxExplosion2", root, new(389.6f, F + 1.4f, 815.6f), 1f);
 

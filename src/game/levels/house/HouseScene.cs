@@ -42,7 +42,10 @@ public sealed partial class HouseScene
         engine.Scenes.RegisterBenchRoute(Index, BenchRoute);
     }
 
-    /// <summary>The benchmark's fixed walk with the flashlight on: the yard, the hallway, the rooms either side, then upstairs.</summary>
+    /// <summary>
+    /// The benchmark's fixed walk with the flashlight on: the yard, the entrance hall (out of the pursuer's sight),
+    /// then upstairs through the hall and the bedroom while he patrols below; a caught player would measure the death screen instead.
+    /// </summary>
     internal static readonly string[] BenchRoute =
     [
         "press F",
@@ -51,23 +54,19 @@ public sealed partial class HouseScene
         "walk-to 286 0 858",
         "walk-to 292.1 0 852",
         "axis \"Mouse X\" 2 2",
-        "teleport 292.1 1.6 846",
+        "teleport 293.5 1.6 846.5",
         "walk-to 294.6 0 844.5",
-        "walk-to 289.1 0 841.5",
-        "walk-to 289.1 0 838.5",
-        "walk-to 292.1 0 836.2",
-        "walk-to 300 0 836.2",
-        "walk-to 303 0 844",
-        "walk-to 292.1 0 836.2",
-        "walk-to 292.1 0 833.1",
-        "walk-to 284 0 833.1",
-        "walk-to 292.1 0 833.1",
-        "walk-to 292.1 0 818.8",
-        "walk-to 285 0 818.8",
+        "walk-to 293.5 0 847",
+        "walk-to 294.6 0 844.5",
+        "axis \"Mouse X\" 2 2",
         "teleport 393.5 1.75 852",
         "walk-to 388 0 850",
-        "walk-to 387 0 843",
-        "walk-to 388 0 836",
+        "walk-to 387 0 843.6",
+        "walk-to 388.2 0 839",
+        "walk-to 390 0 834",
+        "walk-to 388.2 0 839",
+        "walk-to 387 0 843.6",
+        "walk-to 396 0 846",
         "axis \"Mouse X\" 2 2",
     ];
 
