@@ -1,6 +1,7 @@
 using System.Numerics;
 using Benchmarks.Physics;
 using Game.Enemies;
+using Game.Levels.House;
 using Platform.Core;
 using Platform.Navigation;
 using Platform.Physics;
@@ -8,15 +9,15 @@ using Platform.Physics;
 namespace Benchmarks.Enemies;
 
 /// <summary>
-/// The house's frame headless with the pursuer patrolling and then chasing (the developer scene "pursuer" stands in
-/// while the house has no pursuer), and the cost of one line-of-sight check across it.
+/// The house's frame headless with the pursuer patrolling, chasing and lost, the cost of one line-of-sight check
+/// across the ground floor, and the house's navigation bake.
 /// </summary>
 public sealed class PursuerFrameBenchmark : IBenchmark
 {
     private const float Dt = 1f / 60f;
 
     public string Name => "enemies.pursuer";
-    public string Description => "a frame with the pursuer patrolling and chasing (targets <= 1 ms mean, 0 B/frame), the line-of-sight check";
+    public string Description => "a house frame with the pursuer patrolling and chasing (targets <= 1 ms mean, 0 B/frame), the line-of-sight check, the bake (<= 200 ms)";
 
     public void Run(TextWriter output)
     {
@@ -27,7 +28,7 @@ public sealed class PursuerFrameBenchmark : IBenchmark
         var player = engine.Find("Player")!;
         // The player is held by code with its controller off, so the catch never ends the chase.
         player.GetComponent<CharacterController>()!.Enabled = false;
-        var corners = Corners(engine, darvo.Transform.Position);
+        var corners = Corners();
 
         Run(engine, 120, _ => { });
         var patrol = Run(engine, 1200, _ => player.Transform.Position = corners.Hidden);
@@ -50,6 +51,16 @@ public sealed class PursuerFrameBenchmark : IBenchmark
         var from = darvo.Transform.Position;
         var los = Measure.Calls(100_000, i => mesh.Cast(from, targets[i % targets.Length], out _));
         output.WriteLine(Measure.Line("line-of-sight check", los, "one per 2 s, 0 B"));
+
+        var surface = engine.Find("NavMeshSurface")!.GetComponent<NavMeshSurface>()!;
+        var bakes = new List<double>();
+        for (var i = 0; i < 5; i++)
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            surface.BakeNow();
+            bakes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        output.WriteLine($"navigation bake: {surface.Mesh!.Width} x {surface.Mesh.Depth} cells, best {bakes.Min():F1} ms  mean {bakes.Average():F1} ms  (target <= 200 ms)");
     }
 
     private static (Engine, string) Boot()
@@ -58,20 +69,16 @@ public sealed class PursuerFrameBenchmark : IBenchmark
         engine.Log.EchoToConsole = false;
         engine.Input.AddSource(new Platform.Input.ScriptedInput());
         Game.SceneCatalog.RegisterAll(engine);
-        engine.Scenes.LoadNow(PursuerScene.Index);
+        engine.Scenes.LoadNow(4);
         engine.Frame(Dt);
-        // The developer scene's read-out writes a new string whenever the state changes; the house has none.
-        engine.Find("PursuerHud")!.GetComponent<PursuerStateLabel>()!.Enabled = false;
-        return (engine, PursuerScene.Name);
+        return (engine, engine.Scenes.ActiveName);
     }
 
-    /// <summary>Points on the mesh near the pursuer, seen from it, and one it cannot see.</summary>
-    private static (Vector3 SeenA, Vector3 SeenB, Vector3 RoundCorner, Vector3 Hidden) Corners(Engine engine, Vector3 at)
+    /// <summary>Two points of the living room in the open, one in the hallway round the door, and the yard, out of sight.</summary>
+    private static (Vector3 SeenA, Vector3 SeenB, Vector3 RoundCorner, Vector3 Hidden) Corners()
     {
-        var up = new Vector3(0f, Game.Player.PlayerTemplate.StandingHeight, 0f);
-        var floor = PursuerScene.FloorY;
-        return (new Vector3(301f, floor, 839f) + up, new Vector3(309f, floor, 817f) + up,
-            new Vector3(290f, floor, 836f) + up, new Vector3(281f, floor, 815f) + up);
+        var up = new Vector3(0f, HouseLayout.Floor + Game.Player.PlayerTemplate.StandingHeight, 0f);
+        return (new Vector3(300f, 0f, 845f) + up, new Vector3(309f, 0f, 830f) + up, new Vector3(292f, 0f, 822f) + up, HouseLayout.PlayerStart);
     }
 
     private static FrameStats Run(Engine engine, int frames, Action<int> before)

@@ -72,7 +72,8 @@ public sealed class EnemyAttack : Behaviour
             if (Anim is null) return;
             Anim.SetInteger(EnemyMove.IdleState, 2);
             NavAgent.Acceleration = 50f;
-            NavAgent.SetDestination(Player.Position);
+            // A player standing still keeps the path already planned to them.
+            if (!NavAgent.HasPath || NavAgent.Destination != Player.Position) NavAgent.SetDestination(Player.Position);
             NavAgent.Speed = ChaseSpeed;
         }
         if (DistanceToPlayer < AttackDistance - 0.5f)

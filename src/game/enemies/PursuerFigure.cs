@@ -40,21 +40,25 @@ internal static class PursuerFigure
         coat.Box(new Vector3(0.12f, 0.6f, 0.1f), new Vector3(0.1f, 0.34f, 0.05f), new Vector3(0f, 0f, 12f));
         Part(b, "Coat", spine, coat, L.Coat);
 
-        // Head: a long narrow skull on a thin neck, pushed forward of the shoulders.
+        // Head: a small high skull over a long jaw on a thin neck, pushed forward of the shoulders; sunken sockets
+        // with a red glint in each, a mouth hanging open.
         var head = b.Object("Head", spine);
         head.Transform.LocalPosition = new Vector3(0f, 0.86f, 0.05f);
         MeshKit skull = new(), hair = new(), eyes = new(), mouth = new();
-        skull.Prism(new Vector3(0f, 0.06f, -0.01f), 0.08f, 0.16f, sides: 8);
-        skull.Prism(new Vector3(0f, 0.27f, 0.02f), 0.19f, 0.34f, sides: 10);
-        skull.Box(new Vector3(0f, 0.13f, 0.06f), new Vector3(0.13f, 0.08f, 0.12f));
-        hair.Box(new Vector3(0f, 0.43f, -0.01f), new Vector3(0.2f, 0.05f, 0.21f));
-        hair.Box(new Vector3(0f, 0.3f, -0.09f), new Vector3(0.19f, 0.32f, 0.04f));
+        skull.Prism(new Vector3(0f, 0.06f, -0.01f), 0.075f, 0.16f, sides: 8);
+        skull.Prism(new Vector3(0f, 0.34f, 0f), 0.2f, 0.22f, sides: 10);
+        skull.Box(new Vector3(0f, 0.17f, 0.035f), new Vector3(0.14f, 0.2f, 0.15f), new Vector3(8f, 0f, 0f));
+        foreach (var side in new[] { -1f, 1f })
+            skull.Box(new Vector3(side * 0.075f, 0.25f, 0.06f), new Vector3(0.04f, 0.05f, 0.1f));
+        hair.Box(new Vector3(0f, 0.455f, -0.01f), new Vector3(0.2f, 0.04f, 0.21f));
+        hair.Box(new Vector3(0f, 0.32f, -0.095f), new Vector3(0.2f, 0.34f, 0.04f));
         foreach (var side in new[] { -1f, 1f })
         {
-            hair.Box(new Vector3(side * 0.09f, 0.22f, -0.04f), new Vector3(0.025f, 0.3f, 0.1f), new Vector3(0f, 0f, side * 4f));
-            eyes.Box(new Vector3(side * 0.045f, 0.3f, 0.108f), new Vector3(0.04f, 0.018f, 0.012f));
+            hair.Box(new Vector3(side * 0.1f, 0.25f, -0.03f), new Vector3(0.02f, 0.36f, 0.12f), new Vector3(0f, 0f, side * 5f));
+            mouth.Box(new Vector3(side * 0.045f, 0.29f, 0.099f), new Vector3(0.055f, 0.04f, 0.01f));
+            eyes.Box(new Vector3(side * 0.045f, 0.29f, 0.106f), new Vector3(0.026f, 0.016f, 0.006f));
         }
-        mouth.Box(new Vector3(0f, 0.16f, 0.121f), new Vector3(0.09f, 0.02f, 0.01f));
+        mouth.Box(new Vector3(0f, 0.125f, 0.115f), new Vector3(0.075f, 0.055f, 0.01f), new Vector3(8f, 0f, 0f));
         Part(b, "Skull", head, skull, L.Skin);
         Part(b, "Hair", head, hair, L.Hair);
         Part(b, "Eyes", head, eyes, L.Eyes);

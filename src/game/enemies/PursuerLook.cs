@@ -26,9 +26,9 @@ internal static class PursuerLook
 
     public static readonly Material Mouth = new(new Color(0.18f, 0.03f, 0.03f));
 
-    public static readonly Material WardrobeWood = new(new Color(0.32f, 0.2f, 0.12f))
+    public static readonly Material WardrobeWood = new(new Color(0.42f, 0.3f, 0.2f))
     {
-        Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.36f, 0.23f, 0.13f), new Color(0.22f, 0.13f, 0.07f)),
+        Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.47f, 0.34f, 0.22f), new Color(0.27f, 0.18f, 0.11f)),
     };
 
     /// <summary>The inside of a wardrobe: nearly black, so the slit between the doors is the brightest thing seen.</summary>

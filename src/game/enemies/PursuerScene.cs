@@ -8,6 +8,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Levels.Restaurant.LevelKit;
 
 namespace Game.Enemies;
 
@@ -30,6 +31,9 @@ public static class PursuerScene
 
     public static readonly Vector3 PlayerStart = new(284.5f, FloorY + PlayerTemplate.StandingHeight, 816.5f);
 
+    /// <summary>The player starts facing the hallway wardrobe's doors, 9 m ahead.</summary>
+    public const float StartYaw = 40f;
+
     private static readonly Vector3 Min = new(278f, FloorY, 813f);
     private static readonly Vector3 Max = new(312f, FloorY + 3f, 845f);
 
@@ -38,7 +42,7 @@ public static class PursuerScene
     public static void Build(SceneBuilder b)
     {
         b.Object("SaveScript").AddComponent<SaveScript>();
-        var player = b.Place(PlayerTemplate.Player, PlayerStart, MathX.FromEuler(0f, 30f, 0f));
+        var player = b.Place(PlayerTemplate.Player, PlayerStart, MathX.FromEuler(0f, StartYaw, 0f));
         var camera = player.Transform.Find("MainCamera")!.GameObject.GetComponent<Camera>()!;
         camera.Ambient = new Color(0.05f, 0.05f, 0.06f);
         camera.Background = new Color(0.01f, 0.01f, 0.015f);
@@ -94,6 +98,10 @@ public static class PursuerScene
     private static readonly Material Plaster = new(new Color(0.3f, 0.3f, 0.3f));
     private static readonly Material Crate = new(new Color(0.4f, 0.3f, 0.18f)) { Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.45f, 0.33f, 0.2f), new Color(0.3f, 0.2f, 0.11f)) };
 
+    /// <summary>A drawn static box, solid to walking and to the navigation bake.</summary>
+    private static void Solid(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material) =>
+        Block(b, name, null, centre, size, material, isStatic: true);
+
     private static void Rooms(SceneBuilder b)
     {
         const float h = 3f;
@@ -127,21 +135,10 @@ public static class PursuerScene
         Lamp(b, "LampEast", new Vector3(305f, FloorY + 2.7f, 830f), 0.6f);
     }
 
-    private static void Solid(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material)
-    {
-        var go = b.Object(name);
-        go.Transform.Position = centre;
-        go.AddComponent(new BoxCollider { Size = size });
-        go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size), Material = material, IsStatic = true });
-    }
 
-    private static void Lamp(SceneBuilder b, string name, Vector3 at, float intensity)
-    {
-        var lamp = b.Object(name);
-        lamp.Transform.Position = at;
-        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.8f, 0.55f), Intensity = intensity, Range = 9f });
-        lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.15f), Material = new Material(new Color(1f, 0.85f, 0.6f), ShaderKind.Unlit) });
-    }
+    private static void Lamp(SceneBuilder b, string name, Vector3 at, float intensity) =>
+        PointLight(b, name, null, at, new Color(1f, 0.8f, 0.55f), intensity, 9f)
+            .AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.15f), Material = new Material(new Color(1f, 0.85f, 0.6f), ShaderKind.Unlit) });
 
     // A small chalk cross on the floor under each waypoint, so a developer sees where he is heading.
     private static void Marker(SceneBuilder b, GameObject waypoint)

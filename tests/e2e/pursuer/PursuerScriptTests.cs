@@ -7,18 +7,20 @@ using Platform.Navigation;
 
 namespace E2E.Tests.Pursuer;
 
-/// <summary>Plays the pursuer's developer scene through its QA scripts headless and checks what the pursuer did.</summary>
+/// <summary>Plays the pursuer's QA scripts headless, in its developer scene and in the real house, and checks what the pursuer did.</summary>
 public sealed class PursuerScriptTests
 {
     private static string ScriptPath(string name) => Path.Combine(Path.GetDirectoryName(SourceFile())!, name);
 
     private static string SourceFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
 
-    [Fact]
-    public void Hidden_in_the_wardrobe_the_player_is_not_caught_and_the_pursuer_loses_it_after_four_blocked_checks_and_walks_on()
+    [Theory]
+    [InlineData("pursuer-hide.qa", PursuerScene.Name)]
+    [InlineData("house-hide.qa", null)]
+    public void Hidden_in_the_wardrobe_the_player_is_not_caught_and_the_pursuer_loses_it_after_four_blocked_checks_and_walks_on(string script, string? scene)
     {
         var output = new StringWriter();
-        using var session = new GameSession(new HostOptions { Headless = true, Scene = PursuerScene.Name, Script = ScriptPath("pursuer-hide.qa") }, output);
+        using var session = new GameSession(new HostOptions { Headless = true, Scene = scene, Script = ScriptPath(script) }, output);
         var blockedWhileHidden = 0;
         var handedBack = false;
         var lastFailed = 0;
@@ -40,14 +42,17 @@ public sealed class PursuerScriptTests
         Assert.True(handedBack, "the patrol never took over");
         Assert.Equal(pursuer.GetComponent<EnemyAttack>()!.WalkSpeed, pursuer.GetComponent<NavMeshAgent>()!.Speed);
         Assert.Equal(WardrobeHallway.HiddenAt, engine.Find("Player")!.Transform.Position);
+        Assert.False(Game.Shell.SaveScript.PlayerDied);
         Assert.True(Vector3.Distance(pursuer.Transform.Position, WardrobeHallway.HiddenAt) > 2.5f, $"pursuer at {pursuer.Transform.Position}");
     }
 
-    [Fact]
-    public void Caught_in_the_doorway_the_player_sees_the_death_screen_and_Respawn_starts_the_scene_again()
+    [Theory]
+    [InlineData("pursuer-caught.qa", PursuerScene.Name)]
+    [InlineData("house-caught.qa", null)]
+    public void Caught_in_the_open_the_player_sees_the_death_screen_and_Respawn_starts_the_level_again(string script, string? scene)
     {
         var output = new StringWriter();
-        using var session = new GameSession(new HostOptions { Headless = true, Scene = PursuerScene.Name, Script = ScriptPath("pursuer-caught.qa") }, output);
+        using var session = new GameSession(new HostOptions { Headless = true, Scene = scene, Script = ScriptPath(script) }, output);
         var sawChase = false;
         session.Engine.FrameEnded += () =>
         {
@@ -62,6 +67,7 @@ public sealed class PursuerScriptTests
         var pursuer = engine.Find("DarvoAI")!;
         Assert.False(pursuer.GetComponent<EnemyAttack>()!.loopBreaker);
         Assert.True(Vector3.Distance(pursuer.Transform.Position, PlayerCutsceneOnOff.PostPoint) < 0.5f, $"pursuer at {pursuer.Transform.Position}");
-        Assert.True(Vector3.Distance(engine.Find("Player")!.Transform.Position, PursuerScene.PlayerStart) < 0.2f);
+        var start = scene is null ? Game.Levels.House.HouseLayout.PlayerStart : PursuerScene.PlayerStart;
+        Assert.True(Vector3.Distance(engine.Find("Player")!.Transform.Position, start) < 0.2f);
     }
 }

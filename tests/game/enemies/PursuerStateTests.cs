@@ -272,6 +272,25 @@ public class PursuerStateTests
         Assert.True(SaveScript.PlayerDied);
     }
 
+    [Theory]
+    [InlineData(0, "Walk")]
+    [InlineData(1, "Look")]
+    [InlineData(2, "Run")]
+    public void IdleState_selects_a_walk_a_look_round_and_a_run_that_hold_their_own_poses(int idleState, string state)
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Far);
+        w.Patrol.Enabled = false;
+        w.Anim.SetInteger(EnemyMove.IdleState, idleState);
+        w.Seconds(0.3f);
+        Assert.Equal(state, w.Anim.CurrentStateName);
+        var entries = w.Anim.StateEntries;
+        w.Seconds(2f);
+        // Set again every frame by the behaviours, the parameter never restarts the state it selects.
+        Assert.Equal(entries, w.Anim.StateEntries);
+        var armPitch = MathX.Wrap180(w.World.Object("ArmL").Transform.LocalEulerAngles.X);
+        Assert.True(state == "Run" ? armPitch < -50f : armPitch > -20f, $"{state}: arm at {armPitch}");
+    }
+
     [Fact]
     public void Missing_references_end_the_step_without_failing()
     {
@@ -280,10 +299,18 @@ public class PursuerStateTests
             b.Object("LonePatrol").AddComponent(new EnemyMove { TheTarget = b.Object("Somewhere").Transform });
             b.Object("LoneChase").AddComponent(new EnemyAttack { Player = b.Object("SomeoneElse").Transform, Enemy = b.Object("Nobody") });
             b.Object("LoneMover").AddComponent(new TargetMover());
+            b.Object("LoneWardrobe").AddComponent(new WardrobeKitchen());
         });
         SaveScript.MoveDarvoToSecondFloor = true;
+        w.Frame();
+        var wardrobe = w.Get<WardrobeKitchen>("LoneWardrobe");
+        wardrobe.inArea = true;
+        w.Press(Platform.Input.Key.E);
+        wardrobe.inWardrobe = true;
+        w.Press(Platform.Input.Key.E);
         w.Seconds(5f);
         Assert.Equal(0, w.Engine.HookFailures);
+        Assert.DoesNotContain(w.Engine.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal));
     }
 
     private static Game.Tests.Player.PlayerWorld PlayerWorldOf(Action<SceneBuilder> build) => Game.Tests.Player.PlayerWorld.Build((b, _) => build(b));
