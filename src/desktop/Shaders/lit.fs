@@ -14,6 +14,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -34,7 +35,7 @@ float shine(float x)
 void main()
 {
     vec2 uv = fragTexCoord * max(texScale, 0.0001);
-    vec4 albedo = texture(texture0, uv) * colDiffuse;
+    vec4 albedo = texture(texture0, uv) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(viewPos - fragPosition);
 
