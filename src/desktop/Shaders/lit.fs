@@ -64,7 +64,7 @@ void main()
 {
     vec2 uv = fragTexCoord * max(texScale, 0.0001);
     vec4 albedo = texture(texture0, uv) * colDiffuse * fragColor;
-    vec3 n = bumped(normalize(fragNormal), fragPosition, albedo.rgb);
+    vec3 n = bumped(normalize(fragNormal), fragPosition, albedo.rgb, uv);
     vec3 toEye = normalize(viewPos - fragPosition);
 
     // The light that has a shadow map is left out of its loop and added once, through its shadow: a software

@@ -99,16 +99,22 @@ float shadowIn(sampler2D map, float mapSize, mat4 vp, float texel, vec3 position
 }
 
 // The surface's normal tilted by the relief its texture's shading implies, from screen-space derivatives
-// (no tangents needed): dark grout and grain read as grooves when the flashlight grazes them.
-vec3 bumped(vec3 n, vec3 position, vec3 albedo)
+// (no tangents needed): dark grout and grain read as grooves when the flashlight grazes them. Where the
+// texture is squeezed below a texel a pixel (far off, or seen edge-on) the relief fades out rather than
+// shimmer, and no bump tilts a normal by more than about 30 degrees.
+vec3 bumped(vec3 n, vec3 position, vec3 albedo, vec2 uv)
 {
-    float h = dot(albedo, vec3(0.333)) * bump;
+    float texels = length(fwidth(uv)) * 256.0;
+    float h = dot(albedo, vec3(0.333)) * bump * clamp(2.0 - texels, 0.0, 1.0);
     vec3 dpdx = dFdx(position);
     vec3 dpdy = dFdy(position);
     vec3 r1 = cross(dpdy, n);
     vec3 r2 = cross(n, dpdx);
     float det = dot(dpdx, r1);
     vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+    float limit = 0.6 * abs(det);
+    float g = length(grad);
+    if (g > limit) grad *= limit / g;
     vec3 bent = abs(det) * n - grad;
     return dot(bent, bent) > 1e-20 ? normalize(bent) : n;
 }

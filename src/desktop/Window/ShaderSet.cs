@@ -47,7 +47,7 @@ internal sealed unsafe class ShaderProgram
     private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
-    private readonly int _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap;
+    private readonly int _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap, _bump;
     private readonly List<int> _namedSet = new();
 
     public ShaderProgram(Shader shader, Material material)
@@ -62,7 +62,7 @@ internal sealed unsafe class ShaderProgram
         _pointShadowIndex = Loc("pointShadowIndex");
         _spotShadowVP = Loc("spotShadowVP"); _pointShadowVP = Loc("pointShadowVP");
         _spotShadowTexel = Loc("spotShadowTexel"); _pointShadowTexel = Loc("pointShadowTexel");
-        _shadowSize = Loc("shadowSize"); _lampShadowSize = Loc("lampShadowSize"); _toneMap = Loc("toneMap");
+        _shadowSize = Loc("shadowSize"); _lampShadowSize = Loc("lampShadowSize"); _bump = Loc("bump"); _toneMap = Loc("toneMap");
         // The samplers' units never change: set once.
         SetInt(Loc("shadowSpot"), FrameLighting.SpotShadowSlot);
         SetInt(Loc("shadowPoint"), FrameLighting.PointShadowSlot);
@@ -146,6 +146,8 @@ internal sealed unsafe class ShaderProgram
         // Floats set by the previous material go back to 0 so nothing leaks between materials.
         foreach (var loc in _namedSet) SetFloat(loc, 0f);
         _namedSet.Clear();
+        // Relief from the texture unless the material says otherwise (its own "bump" below overrides this).
+        SetFloat(_bump, m.Texture is { } t ? TexturePixels.ReliefDepth(t.Pattern) : 0f);
         if (m.Floats.Count == 0 || m.Floats is not Dictionary<string, float> floats) return;
         foreach (var (name, value) in floats)
         {
