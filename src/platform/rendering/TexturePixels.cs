@@ -117,7 +117,7 @@ public static class TexturePixels
                 var blotch = n.Fbm(u, v, 3, 2, 4);
                 var low = 0.35f + 0.65f * v;
                 var rim = Ring(n.Fbm(u + 0.37f, v, 2, 1, 4), 0.62f, 0.02f);
-                return (Smooth(0.35f, 0.75f, blotch) * low + (fine - 0.5f) * 0.1f, rim * 0.35f + Smooth(0.55f, 0.95f, v * stain * 1.4f) * 0.5f);
+                return (Smooth(0.35f, 0.75f, blotch) * low + (fine - 0.5f) * 0.1f, rim * 0.18f + Smooth(0.55f, 0.95f, v * stain * 1.4f) * 0.5f);
             }
             case TexturePattern.Rust:
             {
@@ -136,14 +136,14 @@ public static class TexturePixels
                 var seam = fu < 0.012f ? 0.4f : 0f;
                 var stained = Smooth(0.55f, 0.7f, stain * (0.6f + 0.6f * v));
                 var rim = Ring(stain * (0.6f + 0.6f * v), 0.66f, 0.015f);
-                return (motif * 0.8f + (fine - 0.5f) * 0.08f, stained * 0.35f + rim * 0.4f + seam + Smooth(0.8f, 1f, v) * 0.3f);
+                return (motif * 0.8f + (fine - 0.5f) * 0.08f, stained * 0.3f + rim * 0.15f + seam + Smooth(0.8f, 1f, v) * 0.3f);
             }
             case TexturePattern.Concrete:
             {
                 // Cement (A) with aggregate (B) speckle, soft cloudy patches and hairline cracks.
                 var speckle = n.At(u, v, 128) > 0.72f ? 1f : 0f;
                 var crack = Ring(n.Fbm(u, v, 4, 3), 0.5f, 0.006f);
-                return (speckle * 0.6f + n.Fbm(u, v, 8) * 0.4f, crack * 0.7f + Grime(stain, 0.55f) * 0.35f);
+                return (speckle * 0.6f + n.Fbm(u, v, 8) * 0.4f, crack * 0.25f + Grime(stain, 0.55f) * 0.3f);
             }
             default:
                 return (0f, 0f);

@@ -110,9 +110,9 @@ internal static class RestaurantAnimators
             new ActiveTrack(afraid, [(0f, true)]), new ActiveTrack(begging, [(0f, false)]), new ActiveTrack(dead, [(0f, false)]),
         ];
         // Begging: upright on his knees, hands raised and pressed together before his face, looking up at the player.
-        var armsUpL = new Vector3(-105f, 22f, 0f);
-        var armsUpR = new Vector3(-105f, -22f, 0f);
-        var elbowsUp = new Vector3(-55f, 0f, 0f);
+        var armsUpL = new Vector3(-72f, 24f, 0f);
+        var armsUpR = new Vector3(-72f, -24f, 0f);
+        var elbowsUp = new Vector3(-62f, 0f, 0f);
         var beg = new AnimationClip("Beg", 0.7f, false,
             Yaw("Pose", 0f, 120f, 0.7f, 0f),
             TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, crouch, 0.7f, kneel),

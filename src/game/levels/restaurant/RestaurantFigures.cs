@@ -116,11 +116,13 @@ internal static class RestaurantFigures
         var colours = new FigureColours(M.Suit.Color, M.Suit.Color, M.Skin.Color, Shoes);
         var body = Body();
         var joints = Figure.Build(b, pose, shape, colours, body, (_, _) => null);
-        // The shirt front and tie over the suit's chest.
+        // The shirt front and tie over the suit's chest (the object sits where they are: the middle of his chest).
         var h = shape.Height;
-        var front = new MeshKit().Tint(M.Paper.Color).Ellipsoid(new Vector3(0, 0.19f * h, 0.07f * h), new Vector3(0.045f * h, 0.09f * h, 0.01f * h), rings: 8, sides: 10)
-            .Tint(M.Uniform.Color).Tube([new Vector3(0, 0.265f * h, 0.08f * h), new Vector3(0, 0.2f * h, 0.083f * h), new Vector3(0, 0.13f * h, 0.084f * h)], [0.012f * h, 0.016f * h, 0.02f * h], sides: 6);
-        b.Object("HosselShirt", joints.Spine).AddComponent(new MeshRenderer { Mesh = front.Build(), Material = body });
+        var front = new MeshKit().Tint(M.Paper.Color).Ellipsoid(Vector3.Zero, new Vector3(0.045f * h, 0.09f * h, 0.01f * h), rings: 8, sides: 10)
+            .Tint(M.Uniform.Color).Tube([new Vector3(0, 0.075f * h, 0.01f * h), new Vector3(0, 0.01f * h, 0.013f * h), new Vector3(0, -0.06f * h, 0.014f * h)], [0.012f * h, 0.016f * h, 0.02f * h], sides: 6);
+        var shirt = b.Object("HosselShirt", joints.Spine);
+        shirt.Transform.LocalPosition = new Vector3(0, 0.19f * h, 0.088f * h);
+        shirt.AddComponent(new MeshRenderer { Mesh = front.Build(), Material = body });
         // His faces, shown by the animator in their turn.
         Face(b, joints.Head, FaceAfraid, h, Expression.Afraid, body, shown: true);
         Face(b, joints.Head, FaceBegging, h, Expression.Begging, body);

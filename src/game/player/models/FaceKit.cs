@@ -20,7 +20,7 @@ internal readonly record struct Expression(float BrowInner = 0f, float BrowOuter
 }
 
 /// <summary>The colours of a human head: skin, lips, the whites and irises of the eyes, brows and hair.</summary>
-internal readonly record struct HeadLook(Color Skin, Color Hair, Color Iris, Color Lips, bool Moustache = false, bool LongHair = false, bool Bald = false);
+internal readonly record struct HeadLook(Color Skin, Color Hair, Color Iris, Color Lips, bool Moustache = false, bool LongHair = false, bool Bald = false, bool HairApart = false);
 
 /// <summary>
 /// Builds heads with faces into a <see cref="MeshKit"/>, centred on the skull and facing +Z: smooth skull and
@@ -53,21 +53,26 @@ internal static class FaceKit
             k.Tint(look.Hair);
             Curve(k, c + new Vector3(0, -r * 0.26f, r * 0.86f), r * 0.26f, -0.06f * r, r * 0.055f, r * 0.035f);
         }
-        if (!look.Bald)
-        {
-            // Hair: a cap over the crown and back of the skull, left off the face.
-            k.Tint(look.Hair);
-            k.Ellipsoid(c + new Vector3(0, r * 0.3f, -r * 0.12f), new Vector3(r * 0.82f, r * 0.74f, r * 0.86f), new Vector3(-18f, 0f, 0f), sides: 18);
-            if (look.LongHair)
-                k.Lathe(c + new Vector3(0, -r * 0.9f, -r * 0.25f), [new(r * 0.55f, 0f), new(r * 0.78f, r * 0.5f), new(r * 0.84f, r * 1.1f), new(r * 0.6f, r * 1.5f), new(0f, r * 1.7f)],
-                    squash: new Vector2(1f, 0.75f), sides: 18);
-        }
+        if (look.HairApart) return k;
+        if (!look.Bald) Hair(k, c, h, look);
         else
         {
             // A ring of hair round the back, above the ears.
             k.Tint(look.Hair);
             k.Ellipsoid(c + new Vector3(0, r * 0.05f, -r * 0.3f), new Vector3(r * 0.8f, r * 0.3f, r * 0.65f), sides: 16);
         }
+        return k;
+    }
+
+    /// <summary>Hair for a head built by <see cref="Human"/>: a cap over the crown and back of the skull, left off the face, long to the shoulders if asked.</summary>
+    public static MeshKit Hair(MeshKit k, Vector3 c, float h, HeadLook look)
+    {
+        var r = h * 0.5f;
+        k.Tint(look.Hair);
+        k.Ellipsoid(c + new Vector3(0, r * 0.3f, -r * 0.12f), new Vector3(r * 0.82f, r * 0.74f, r * 0.86f), new Vector3(-18f, 0f, 0f), sides: 18);
+        if (look.LongHair)
+            k.Lathe(c + new Vector3(0, -r * 0.9f, -r * 0.25f), [new(r * 0.55f, 0f), new(r * 0.78f, r * 0.5f), new(r * 0.84f, r * 1.1f), new(r * 0.6f, r * 1.5f), new(0f, r * 1.7f)],
+                squash: new Vector2(1f, 0.75f), sides: 18);
         return k;
     }
 
