@@ -71,80 +71,80 @@ public static class TexturePixels
         switch (pattern)
         {
             case TexturePattern.Checker:
-            {
-                // Floor squares, each a shade off the next, worn paler in the middle and dirty toward the joints.
-                var square = (iu + iv) % 2 == 0 ? 0f : 1f;
-                var shade = (n.Lattice(iu, iv, cells) - 0.5f) * 0.12f;
-                var edge = MathF.Min(MathF.Min(fu, 1f - fu), MathF.Min(fv, 1f - fv));
-                var joint = edge < 0.02f ? 0.55f : 0f;
-                var scuff = Smooth(0.62f, 0.8f, n.Fbm(u, v, 12, 5, 3)) * 0.25f;
-                return (square + shade, joint + Grime(stain, 0.5f) * 0.45f + scuff * (1f - square) + (fine - 0.5f) * 0.06f);
-            }
+                {
+                    // Floor squares, each a shade off the next, worn paler in the middle and dirty toward the joints.
+                    var square = (iu + iv) % 2 == 0 ? 0f : 1f;
+                    var shade = (n.Lattice(iu, iv, cells) - 0.5f) * 0.12f;
+                    var edge = MathF.Min(MathF.Min(fu, 1f - fu), MathF.Min(fv, 1f - fv));
+                    var joint = edge < 0.02f ? 0.55f : 0f;
+                    var scuff = Smooth(0.62f, 0.8f, n.Fbm(u, v, 12, 5, 3)) * 0.25f;
+                    return (square + shade, joint + Grime(stain, 0.5f) * 0.45f + scuff * (1f - square) + (fine - 0.5f) * 0.06f);
+                }
             case TexturePattern.Tiles:
-            {
-                // Grout lines between tiles in colour B, dirt packed into them and spreading onto the tiles' edges.
-                var edge = MathF.Min(MathF.Min(fu, 1f - fu), MathF.Min(fv, 1f - fv));
-                var grout = edge < 0.045f ? 1f : 0f;
-                var shade = (n.Lattice(iu, iv, cells) - 0.5f) * 0.16f;
-                var creep = Smooth(0.16f, 0.0f, edge) * 0.3f * stain;
-                var chipped = n.Lattice(iu * 7 + 3, iv * 5 + 1, 97) > 0.93f ? Smooth(0.7f, 0.85f, n.At(u, v, 48)) * 0.5f : 0f;
-                var grimeInGrout = grout * (0.35f + 0.5f * stain);
-                return (grout + shade + chipped, grimeInGrout + creep + Grime(stain, 0.55f) * 0.35f + (fine - 0.5f) * 0.05f);
-            }
+                {
+                    // Grout lines between tiles in colour B, dirt packed into them and spreading onto the tiles' edges.
+                    var edge = MathF.Min(MathF.Min(fu, 1f - fu), MathF.Min(fv, 1f - fv));
+                    var grout = edge < 0.045f ? 1f : 0f;
+                    var shade = (n.Lattice(iu, iv, cells) - 0.5f) * 0.16f;
+                    var creep = Smooth(0.16f, 0.0f, edge) * 0.3f * stain;
+                    var chipped = n.Lattice(iu * 7 + 3, iv * 5 + 1, 97) > 0.93f ? Smooth(0.7f, 0.85f, n.At(u, v, 48)) * 0.5f : 0f;
+                    var grimeInGrout = grout * (0.35f + 0.5f * stain);
+                    return (grout + shade + chipped, grimeInGrout + creep + Grime(stain, 0.55f) * 0.35f + (fine - 0.5f) * 0.05f);
+                }
             case TexturePattern.Wood:
-            {
-                // Planks with rings warped by noise, a dark seam between planks, and wear worn along the grain.
-                var plank = n.Lattice(iu, 0, cells);
-                var warp = n.Fbm(u, v, 2, 4, 3) * 3f;
-                var rings = 0.5f + 0.5f * MathF.Sin((v * cells * 5f + warp + plank * 7f) * MathF.PI);
-                var grain = n.At(u, v, 128, 8);
-                var seam = fu < 0.025f || fu > 0.975f ? 0.6f : 0f;
-                return (0.2f + rings * rings * 0.55f + grain * 0.25f + (plank - 0.5f) * 0.3f, seam + Grime(stain, 0.6f) * 0.3f);
-            }
+                {
+                    // Planks with rings warped by noise, a dark seam between planks, and wear worn along the grain.
+                    var plank = n.Lattice(iu, 0, cells);
+                    var warp = n.Fbm(u, v, 2, 4, 3) * 3f;
+                    var rings = 0.5f + 0.5f * MathF.Sin((v * cells * 5f + warp + plank * 7f) * MathF.PI);
+                    var grain = n.At(u, v, 128, 8);
+                    var seam = fu < 0.025f || fu > 0.975f ? 0.6f : 0f;
+                    return (0.2f + rings * rings * 0.55f + grain * 0.25f + (plank - 0.5f) * 0.3f, seam + Grime(stain, 0.6f) * 0.3f);
+                }
             case TexturePattern.Noise:
                 // Coarse speckle over soft patches: asphalt, grease, skin.
                 return (0.55f * n.At(u, v, 128) + 0.45f * n.Fbm(u, v, 8), Grime(stain, 0.6f) * 0.3f);
             case TexturePattern.Stripes:
-            {
-                // Ribbed or brushed metal: the stripes, fine scratches along them, and dull patches.
-                var stripe = iu % 2 == 0 ? 0f : 1f;
-                var scratch = n.At(u, v, 192, 12) > 0.82f ? 0.25f : 0f;
-                return (stripe * 0.85f + (fine - 0.5f) * 0.15f, Grime(stain, 0.55f) * 0.4f + scratch * 0.4f);
-            }
+                {
+                    // Ribbed or brushed metal: the stripes, fine scratches along them, and dull patches.
+                    var stripe = iu % 2 == 0 ? 0f : 1f;
+                    var scratch = n.At(u, v, 192, 12) > 0.82f ? 0.25f : 0f;
+                    return (stripe * 0.85f + (fine - 0.5f) * 0.15f, Grime(stain, 0.55f) * 0.4f + scratch * 0.4f);
+                }
             case TexturePattern.Grime:
-            {
-                // Soft blotches of B that gather toward the bottom, with water stains' darker rims.
-                var blotch = n.Fbm(u, v, 3, 2, 4);
-                var low = 0.35f + 0.65f * v;
-                var rim = Ring(n.Fbm(u + 0.37f, v, 2, 1, 4), 0.62f, 0.02f);
-                return (Smooth(0.35f, 0.75f, blotch) * low + (fine - 0.5f) * 0.1f, rim * 0.18f + Smooth(0.55f, 0.95f, v * stain * 1.4f) * 0.5f);
-            }
+                {
+                    // Soft blotches of B that gather toward the bottom, with water stains' darker rims.
+                    var blotch = n.Fbm(u, v, 3, 2, 4);
+                    var low = 0.35f + 0.65f * v;
+                    var rim = Ring(n.Fbm(u + 0.37f, v, 2, 1, 4), 0.62f, 0.02f);
+                    return (Smooth(0.35f, 0.75f, blotch) * low + (fine - 0.5f) * 0.1f, rim * 0.18f + Smooth(0.55f, 0.95f, v * stain * 1.4f) * 0.5f);
+                }
             case TexturePattern.Rust:
-            {
-                // Metal (A) eaten by rust (B): patches that spread from noise, pitted, running down in streaks.
-                var cover = n.Fbm(u, v, 4) + n.At(u, v, 24, 3) * 0.25f * v;
-                var rust = Smooth(0.45f, 0.62f, cover);
-                var pits = n.At(u, v, 128) > 0.8f ? 0.3f : 0f;
-                return (rust + pits * rust, Smooth(0.6f, 0.8f, cover) * 0.3f + pits * 0.3f);
-            }
+                {
+                    // Metal (A) eaten by rust (B): patches that spread from noise, pitted, running down in streaks.
+                    var cover = n.Fbm(u, v, 4) + n.At(u, v, 24, 3) * 0.25f * v;
+                    var rust = Smooth(0.45f, 0.62f, cover);
+                    var pits = n.At(u, v, 128) > 0.8f ? 0.3f : 0f;
+                    return (rust + pits * rust, Smooth(0.6f, 0.8f, cover) * 0.3f + pits * 0.3f);
+                }
             case TexturePattern.Wallpaper:
-            {
-                // Paper (A) with a printed motif (B) in columns, a seam at each roll's edge, water stains and dirt low down.
-                var motifU = fu - 0.5f;
-                var motifV = (cv * 1.5f) % 1f - 0.5f;
-                var motif = Smooth(0.18f, 0.14f, MathF.Sqrt(motifU * motifU * 2.5f + motifV * motifV)) + (MathF.Abs(motifU) < 0.02f ? 0.5f : 0f);
-                var seam = fu < 0.012f ? 0.4f : 0f;
-                var stained = Smooth(0.55f, 0.7f, stain * (0.6f + 0.6f * v));
-                var rim = Ring(stain * (0.6f + 0.6f * v), 0.66f, 0.015f);
-                return (motif * 0.8f + (fine - 0.5f) * 0.08f, stained * 0.3f + rim * 0.15f + seam + Smooth(0.8f, 1f, v) * 0.3f);
-            }
+                {
+                    // Paper (A) with a printed motif (B) in columns, a seam at each roll's edge, water stains and dirt low down.
+                    var motifU = fu - 0.5f;
+                    var motifV = (cv * 1.5f) % 1f - 0.5f;
+                    var motif = Smooth(0.18f, 0.14f, MathF.Sqrt(motifU * motifU * 2.5f + motifV * motifV)) + (MathF.Abs(motifU) < 0.02f ? 0.5f : 0f);
+                    var seam = fu < 0.012f ? 0.4f : 0f;
+                    var stained = Smooth(0.55f, 0.7f, stain * (0.6f + 0.6f * v));
+                    var rim = Ring(stain * (0.6f + 0.6f * v), 0.66f, 0.015f);
+                    return (motif * 0.8f + (fine - 0.5f) * 0.08f, stained * 0.3f + rim * 0.15f + seam + Smooth(0.8f, 1f, v) * 0.3f);
+                }
             case TexturePattern.Concrete:
-            {
-                // Cement (A) with aggregate (B) speckle, soft cloudy patches and hairline cracks.
-                var speckle = n.At(u, v, 128) > 0.72f ? 1f : 0f;
-                var crack = Ring(n.Fbm(u, v, 4, 3), 0.5f, 0.006f);
-                return (speckle * 0.6f + n.Fbm(u, v, 8) * 0.4f, crack * 0.25f + Grime(stain, 0.55f) * 0.3f);
-            }
+                {
+                    // Cement (A) with aggregate (B) speckle, soft cloudy patches and hairline cracks.
+                    var speckle = n.At(u, v, 128) > 0.72f ? 1f : 0f;
+                    var crack = Ring(n.Fbm(u, v, 4, 3), 0.5f, 0.006f);
+                    return (speckle * 0.6f + n.Fbm(u, v, 8) * 0.4f, crack * 0.25f + Grime(stain, 0.55f) * 0.3f);
+                }
             default:
                 return (0f, 0f);
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform.Animation;
 using Game.Player.Models;
+using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;

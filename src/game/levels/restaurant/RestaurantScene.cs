@@ -113,7 +113,10 @@ public sealed partial class RestaurantScene
         failing.GetComponent<Light>()!.Shadows = true;
         failing.AddComponent(new Game.Effects.FlickerLight
         {
-            pointLight = failing.GetComponent<Light>(), minIntensity = 0.05f, maxIntensity = 1.2f, flickeringSpeed = 9f,
+            pointLight = failing.GetComponent<Light>(),
+            minIntensity = 0.05f,
+            maxIntensity = 1.2f,
+            flickeringSpeed = 9f,
         });
         // The office: a desk lamp and a bare bulb over the gallery.
         Shape(B, "DeskLamp", lights, Mesh.Cylinder(0.25f, 0.2f), new(582.3f, 1.1f, 468.4f), M.WarmBulb, isStatic: true);

@@ -104,9 +104,21 @@ internal static class Figure
         var (hr, kr) = Leg("R", 1f);
         return new FigureJoints
         {
-            Hips = hips, Spine = spine, Chest = chest, Neck = neck, Head = headJoint,
-            ShoulderL = sl, ElbowL = el, WristL = wl, ShoulderR = sr, ElbowR = er, WristR = wr,
-            HipL = hl, KneeL = kl, HipR = hr, KneeR = kr,
+            Hips = hips,
+            Spine = spine,
+            Chest = chest,
+            Neck = neck,
+            Head = headJoint,
+            ShoulderL = sl,
+            ElbowL = el,
+            WristL = wl,
+            ShoulderR = sr,
+            ElbowR = er,
+            WristR = wr,
+            HipL = hl,
+            KneeL = kl,
+            HipR = hr,
+            KneeR = kr,
         };
     }
 

@@ -1,5 +1,5 @@
-using Game.Player.Models;
 using System.Numerics;
+using Game.Player.Models;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
