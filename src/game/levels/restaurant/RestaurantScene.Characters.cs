@@ -59,9 +59,6 @@ public sealed partial class RestaurantScene
     private void BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>
         RestaurantFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
 
-    private void Part(string name, Transform parent, MeshKit kit, Material material, bool isStatic = false) =>
-        B.Object(name, parent).AddComponent(new MeshRenderer { Mesh = kit.Build(), Material = material, IsStatic = isStatic });
-
     private void BuildDarvo()
     {
         // Darvo: the neighbour in his long coat by the entrance, turning to keep the player in view; his lines play from him.
