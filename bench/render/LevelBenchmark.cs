@@ -33,11 +33,18 @@ public sealed class LevelBenchmark : IBenchmark
         host.Open(engine);
         engine.Scenes.LoadNow(0);
         engine.Scenes.LoadNow(Game.Levels.Restaurant.RestaurantScene.Index);
-        // RENDER_BENCH_FLASHLIGHT=1: the player's torch on, as in the dark rooms.
-        if (Environment.GetEnvironmentVariable("RENDER_BENCH_FLASHLIGHT") == "1")
-            for (var t = engine.Find("FlashlightLIGHT")?.Transform; t is not null; t = t.Parent) t.GameObject.SetActive(true);
         const float dt = 1f / 60f;
         for (var i = 0; i < 300; i++) host.RunFrame(dt);
+        // RENDER_BENCH_FLASHLIGHT=1: the player raises the torch (F), as in the dark rooms.
+        if (Environment.GetEnvironmentVariable("RENDER_BENCH_FLASHLIGHT") == "1")
+        {
+            var hands = new Platform.Input.ScriptedInput();
+            engine.Input.AddSource(hands);
+            hands.Hold(Platform.Input.Key.F);
+            host.RunFrame(dt);
+            hands.Release(Platform.Input.Key.F);
+            for (var i = 0; i < 60; i++) host.RunFrame(dt);
+        }
         var r = host.Renderer;
         output.WriteLine($"objects {engine.Objects.Count}, batches {r.BatchCount}, draw calls {r.LastDrawCalls}, singles {r.LastSingles}, point lights {r.Lighting.PointCount}, spots {r.Lighting.SpotCount}");
         Action frame = () => host.RunFrame(dt);

@@ -37,7 +37,10 @@ internal static class RestaurantFigures
     {
         var shape = new FigureShape { Height = 1.72f * k, Girth = 1.05f, Belly = smiling ? 0.02f : 0f, NeckScale = 0.6f };
         var colours = new FigureColours(clothes.Color, M.Jeans.Color, skin.Color, Shoes, Sleeves: skin.Color);
-        return Figure.Build(b, figure, shape, colours, Body(), (kit, h) => FishHead(kit, h, skin.Color, smiling));
+        var joints = Figure.Build(b, figure, shape, colours, Body(), (kit, h) => FishHead(kit, h, skin.Color, smiling));
+        // Knocked over, the rig (the figure's parent) goes limp and the joints give way as it falls.
+        figure.GameObject.AddComponent(new FigureFall { Rig = figure.Parent?.GameObject.GetComponent<Platform.Physics.Rigidbody>() });
+        return joints;
     }
 
     /// <summary>
@@ -137,7 +140,10 @@ internal static class RestaurantFigures
     private static void Face(SceneBuilder b, Transform head, string name, float h, Expression e, Material body, bool shown = false)
     {
         var go = b.Object(name, head);
-        go.AddComponent(new MeshRenderer { Mesh = FaceKit.Human(new MeshKit(), FaceAt(h), 0.135f * h, OwnerLook, e).Build(), Material = body });
+        // Each face carries his neck, as a figure's head does (see Figure.Build).
+        var kit = FaceKit.Human(new MeshKit(), FaceAt(h), 0.135f * h, OwnerLook, e)
+            .Tint(OwnerLook.Skin).Limb(new Vector3(0, -0.06f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), 0.036f * h, 0.031f * h);
+        go.AddComponent(new MeshRenderer { Mesh = kit.Build(), Material = body });
         go.SetActive(shown);
     }
 

@@ -71,9 +71,11 @@ internal static class Figure
                 [new(0f, 0f), new(0.09f * h * g, 0.015f * h), new(0.1f * h * g, 0.06f * h), new(0.085f * h * g, 0.1f * h), new(0f, 0.11f * h)], squash: new Vector2(1f, 0.68f)));
         var spine = Joint("Spine", hips, new Vector3(0, 0.03f * h, 0), TorsoKit(s, c, h, torso, g));
         var chest = Joint("Chest", spine, new Vector3(0, torso * 0.62f, 0), null);
-        var neck = Joint("Neck", chest, new Vector3(0, torso * 0.38f, 0),
-            new MeshKit().Tint(c.Skin).Limb(new Vector3(0, -0.01f * h, 0), new Vector3(0, neckLength + 0.02f * h, 0), 0.032f * h * g, 0.028f * h * g));
-        var headJoint = Joint("Head", neck, new Vector3(0, neckLength, 0.005f * h), head(new MeshKit(), h));
+        // The neck is drawn with the head (one draw fewer): it turns with the head, which is what necks do most.
+        var neck = Joint("Neck", chest, new Vector3(0, torso * 0.38f, 0), null);
+        var headKit = head(new MeshKit(), h);
+        headKit?.Tint(c.Skin).Limb(new Vector3(0, -neckLength - 0.01f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), 0.032f * h * g, 0.028f * h * g);
+        var headJoint = Joint("Head", neck, new Vector3(0, neckLength, 0.005f * h), headKit);
 
         (Transform Shoulder, Transform Elbow, Transform Wrist) Arm(string side, float x)
         {
@@ -81,10 +83,11 @@ internal static class Figure
             var shoulder = Joint("Shoulder" + side, chest, new Vector3(x * s.ShoulderWidth * h * g, torso * 0.3f, 0),
                 new MeshKit().Tint(sleeve).Ellipsoid(Vector3.Zero, new Vector3(0.06f * t * g, 0.058f * t * g, 0.062f * t * g))
                     .Limb(Vector3.Zero, new Vector3(0, -upperArm, 0), 0.052f * t * g, 0.04f * t * g));
+            // The hand is drawn with the forearm; its wrist joint is there for a pose to turn it if one needs to.
             var elbow = Joint("Elbow" + side, shoulder, new Vector3(0, -upperArm, 0),
-                new MeshKit().Tint(sleeve).Limb(Vector3.Zero, new Vector3(0, -forearm * 0.8f, 0), 0.04f * t * g, 0.032f * t * g)
-                    .Tint(c.Skin).Limb(new Vector3(0, -forearm * 0.75f, 0), new Vector3(0, -forearm, 0), 0.024f * t, 0.022f * t));
-            var wrist = Joint("Wrist" + side, elbow, new Vector3(0, -forearm, 0), HandKit(c.Skin, t, x));
+                HandKit(new MeshKit().Tint(sleeve).Limb(Vector3.Zero, new Vector3(0, -forearm * 0.8f, 0), 0.04f * t * g, 0.032f * t * g)
+                    .Tint(c.Skin).Limb(new Vector3(0, -forearm * 0.75f, 0), new Vector3(0, -forearm, 0), 0.024f * t, 0.022f * t), new Vector3(0, -forearm, 0), c.Skin, t, x));
+            var wrist = Joint("Wrist" + side, elbow, new Vector3(0, -forearm, 0), null);
             return (shoulder, elbow, wrist);
         }
 
@@ -142,17 +145,17 @@ internal static class Figure
         return k;
     }
 
-    /// <summary>A hand hanging from the wrist: palm, four fingers held together, and a thumb on the inner side.</summary>
-    private static MeshKit HandKit(Color skin, float t, float side)
+    /// <summary>A hand hanging from the wrist at <paramref name="w"/>: palm, four fingers held together, and a thumb on the inner side.</summary>
+    private static MeshKit HandKit(MeshKit k, Vector3 w, Color skin, float t, float side)
     {
-        var k = new MeshKit().Tint(skin);
-        k.Ellipsoid(new Vector3(0, -0.045f * t, 0), new Vector3(0.024f * t, 0.048f * t, 0.038f * t), rings: 8, sides: 10);
+        k.Tint(skin);
+        k.Ellipsoid(w + new Vector3(0, -0.045f * t, 0), new Vector3(0.024f * t, 0.048f * t, 0.038f * t), rings: 8, sides: 10);
         for (var i = 0; i < 4; i++)
         {
             var z = (i - 1.5f) * 0.018f * t;
-            k.Limb(new Vector3(0, -0.085f * t, z), new Vector3(0.004f * t * -side, -0.135f * t, z * 1.1f), 0.0085f * t, 0.0075f * t, sides: 6);
+            k.Limb(w + new Vector3(0, -0.085f * t, z), w + new Vector3(0.004f * t * -side, -0.135f * t, z * 1.1f), 0.0085f * t, 0.0075f * t, sides: 6);
         }
-        k.Limb(new Vector3(-side * 0.015f * t, -0.04f * t, 0.03f * t), new Vector3(-side * 0.022f * t, -0.09f * t, 0.055f * t), 0.011f * t, 0.009f * t, sides: 6);
+        k.Limb(w + new Vector3(-side * 0.015f * t, -0.04f * t, 0.03f * t), w + new Vector3(-side * 0.022f * t, -0.09f * t, 0.055f * t), 0.011f * t, 0.009f * t, sides: 6);
         return k;
     }
 }
