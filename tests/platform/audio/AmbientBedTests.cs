@@ -34,3 +34,20 @@ public class AmbientBedTests
         Assert.True(Peak(creaky) > Peak(quiet) * 1.2f, $"creaks do not stand out: crest {Peak(creaky)} against {Peak(quiet)}");
     }
 }
+
+public class StepSoundsTests
+{
+    [Fact]
+    public void Each_surface_has_its_own_takes_and_they_differ_between_surfaces()
+    {
+        var tile = StepSounds.On(StepSurface.Tile, 0);
+        Assert.Same(tile, StepSounds.On(StepSurface.Tile, 3));
+        Assert.Same(StepSounds.On(StepSurface.Tile, 2), StepSounds.On(StepSurface.Tile, -1));
+        Assert.NotEqual(tile.Samples, StepSounds.On(StepSurface.Tile, 1).Samples);
+        // Brightness (how fast the wave changes) tells a hard floor from a soft one: tile clicks, carpet pads.
+        static float Bright(AudioClip c) => Enumerable.Range(1, c.Samples.Length - 1).Sum(i => MathF.Abs(c.Samples[i] - c.Samples[i - 1])) / c.Samples.Sum(MathF.Abs);
+        Assert.True(Bright(tile) > Bright(StepSounds.On(StepSurface.Carpet, 0)) * 2f);
+        foreach (var s in Enum.GetValues<StepSurface>())
+            Assert.True(StepSounds.On(s, 0).Samples.Max(MathF.Abs) > 0.05f, $"{s} is silent");
+    }
+}
