@@ -77,7 +77,12 @@ public class SimulatedSdkTests : AdsTest
         {
             var (engine, sdk) = Bare(new SimulatedSdkOptions
             {
-                InitDelaySeconds = 0, LatencySeconds = 0, FillRate = fill, Seed = seed, InterstitialSeconds = 0, MinIntervalSeconds = 0,
+                InitDelaySeconds = 0,
+                LatencySeconds = 0,
+                FillRate = fill,
+                Seed = seed,
+                InterstitialSeconds = 0,
+                MinIntervalSeconds = 0,
             });
             sdk.Script(AdFormat.Interstitial, script);
             var answers = new List<bool>();
@@ -130,7 +135,11 @@ public class SimulatedSdkTests : AdsTest
     {
         var f = AdsFixture.WithSimulated(new SimulatedSdkOptions
         {
-            InitDelaySeconds = 0, LatencySeconds = 0.1f, FillRate = 1, AnswerOnWorkerThread = true, MinIntervalSeconds = 0,
+            InitDelaySeconds = 0,
+            LatencySeconds = 0.1f,
+            FillRate = 1,
+            AnswerOnWorkerThread = true,
+            MinIntervalSeconds = 0,
         });
         var sdk = f.Simulated;
         var mainThread = Environment.CurrentManagedThreadId;

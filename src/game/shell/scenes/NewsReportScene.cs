@@ -180,7 +180,7 @@ public static class NewsReportScene
         var body = ShellProps.Lit(Color.White, new TextureRecipe(TexturePattern.Noise, Color.White, new Color(0.8f, 0.8f, 0.8f), 16));
         // She faces -Z: her parts are built facing +Z and turned round.
         var torso = new MeshKit().Tint(jacket)
-            .Lathe(new Vector3(0, -0.5f, 0), [new(0.2f, 0f), new(0.24f, 0.35f), new(0.27f, 0.7f), new(0.26f, 0.88f), new(0.16f, 0.98f), new(0.06f, 1.02f)], squash: new Vector2(1f, 0.62f), sides: 18)
+            .Lathe(new Vector3(0, -0.5f, 0), [new(0.19f, 0f), new(0.2f, 0.35f), new(0.25f, 0.7f), new(0.245f, 0.86f), new(0.15f, 0.97f), new(0.06f, 1.02f)], squash: new Vector2(1f, 0.62f), sides: 18)
             .Tint(new Color(0.92f, 0.92f, 0.9f)).Ellipsoid(new Vector3(0, 0.35f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), rings: 6, sides: 10)
             .Tint(skin).Limb(new Vector3(0, 0.45f, 0), new Vector3(0, 0.56f, 0.01f), 0.05f, 0.045f);
         foreach (var side in new[] { -1f, 1f })
@@ -189,16 +189,16 @@ public static class NewsReportScene
             var shoulder = new Vector3(side * 0.24f, 0.36f, 0f);
             var elbow = new Vector3(side * 0.27f, 0.02f, 0.05f);
             var wrist = new Vector3(side * 0.1f, 0.08f, 0.42f);
-            torso.Tint(jacket).Ellipsoid(shoulder, new Vector3(0.08f, 0.075f, 0.08f), sides: 12)
-                .Limb(shoulder, elbow, 0.065f, 0.055f).Limb(elbow, wrist, 0.055f, 0.045f)
+            torso.Tint(jacket).Ellipsoid(shoulder, new Vector3(0.062f, 0.06f, 0.062f), sides: 12)
+                .Limb(shoulder, elbow, 0.055f, 0.046f).Limb(elbow, wrist, 0.046f, 0.038f)
                 .Tint(skin).Ellipsoid(wrist + new Vector3(-side * 0.04f, 0f, 0.06f), new Vector3(0.045f, 0.025f, 0.07f), rings: 6, sides: 10);
         }
         ShellProps.Shape(b, "Torso", presenter.Transform, torso.Build(), body, new Vector3(0, 1.17f, 0), new Vector3(0, 180f, 0), isStatic: false);
         var neck = b.Object("Neck", presenter.Transform);
         neck.Transform.LocalPosition = new Vector3(0, 1.62f, 0);
-        var face = FaceKit.Human(new MeshKit(), Vector3.Zero, 0.3f, look, Expression.Speaking);
+        var face = FaceKit.Human(new MeshKit(), Vector3.Zero, 0.36f, look, Expression.Speaking);
         ShellProps.Shape(b, "Face", neck.Transform, face.Build(), body, new Vector3(0, 0.16f, 0), new Vector3(0, 180f, 0), isStatic: false);
-        ShellProps.Shape(b, "Hair", neck.Transform, FaceKit.Hair(new MeshKit(), Vector3.Zero, 0.3f, look).Build(), body, new Vector3(0, 0.16f, 0), new Vector3(0, 180f, 0), isStatic: false);
+        ShellProps.Shape(b, "Hair", neck.Transform, FaceKit.Hair(new MeshKit(), Vector3.Zero, 0.36f, look).Build(), body, new Vector3(0, 0.16f, 0), new Vector3(0, 180f, 0), isStatic: false);
         presenter.AddComponent<Animator>().Controller = new AnimatorController("Presenter", "Talk").State("Talk", new AnimationClip("PresenterTalk", 3.2f, true,
             TransformTrack.Through("Neck", TransformProperty.LocalEuler,
                 (0f, new Vector3(0, 0, 0)), (0.8f, new Vector3(4, -3, 0)), (1.6f, new Vector3(-1, 2, 1)), (2.4f, new Vector3(3, 4, 0)), (3.2f, new Vector3(0, 0, 0)))));
