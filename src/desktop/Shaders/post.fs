@@ -22,8 +22,12 @@ float hash(vec2 p)
 
 void main()
 {
+    vec3 c = texture(texture0, fragTexCoord).rgb;
+#ifdef GAMMA
     // Brightness first, on the scene as drawn; the vignette and the grain are the lens's and the film's, over it.
-    vec3 c = pow(texture(texture0, fragTexCoord).rgb, vec3(1.0 / max(gamma, 0.01)));
+    // Compiled in only while brightness is not neutral: pow() costs a software renderer dearly on every pixel.
+    c = pow(c, vec3(1.0 / max(gamma, 0.01)));
+#endif
     vec2 d = fragTexCoord - 0.5;
     // Aspect-corrected: the dark closes in as a circle, not an oval stretched to the screen.
     d.x *= resolution.x / resolution.y;

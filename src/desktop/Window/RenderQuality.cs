@@ -16,8 +16,9 @@ internal readonly record struct RenderQuality(
         new(0.5f, 2, false),
         new(0.67f, 4, false, ShadowSize: 512, ShadowTaps: 1, ToneMap: true, Vignette: 0.45f),
         new(0.85f, 6, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
-        new(1f, 8, false, ShadowSize: 1024, ShadowTaps: 4, LampShadowSize: 512, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
-        new(1f, 12, false, ShadowSize: 1024, ShadowTaps: 4, LampShadowSize: 512, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
+        new(1f, 8, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
+        // A ceiling lamp's shadow falls over a whole room, every pixel of it filtered: only the top level affords it.
+        new(1f, 12, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
         // Multisampling quadruples the cost of every pixel on a software renderer: only the top level asks for it.
         new(1f, 16, true, ShadowSize: 2048, ShadowTaps: 16, LampShadowSize: 1024, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
     ];
