@@ -150,11 +150,11 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Clicking_a_button_that_is_not_there_fails_listing_the_buttons_on_show()
+    public void Clicking_a_control_that_is_not_there_fails_listing_the_controls_on_show()
     {
         var (code, output, _) = RunScript("click Nope\n");
         Assert.Equal(1, code);
-        Assert.Contains("fixture.qa:1: click Nope: no button or toggle is named or labelled 'Nope' (buttons on show: Bell Button \"Ring\")", output);
+        Assert.Contains("fixture.qa:1: click Nope: no control is named or labelled 'Nope' (controls on show: Bell Button \"Ring\"", output);
     }
 
     [Fact]

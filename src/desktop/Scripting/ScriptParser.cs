@@ -12,14 +12,20 @@ namespace Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest a command may last, in seconds.</summary>
+    public const float MaxSeconds = 86400f;
+
     /// <summary>Default time a walk-to may take before the script fails, in seconds.</summary>
     public const float DefaultWalkTimeout = 60f;
+
+    /// <summary>How far an object may stand from the point `expect position` names, in metres, unless the line says.</summary>
+    public const float DefaultPositionTolerance = 0.25f;
 
     private static readonly string[] Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y"];
 
     public static List<ScriptCommand> Load(string path, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        var lines = InputFiles.ReadLines(path, "script");
+        var lines = InputFiles.ReadLines(path, "script", InputFiles.MaxScriptBytes);
         return Parse(path, lines, resolveScene, flags);
     }
 
@@ -75,11 +81,17 @@ public static class ScriptParser
                     var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
                     var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
                         ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
-                    return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
+                    var amount = Number(l, l.Words.Count - 2);
+                    // Beyond these a move axis does nothing more and a look delta spins the view into NaN.
+                    var limit = axis.StartsWith("Mouse", StringComparison.Ordinal) ? TouchInput.MaxLookDelta : 1f;
+                    if (MathF.Abs(amount) > limit) throw l.Bad($"axis {axis} takes -{limit:0} to {limit:0}, got '{l.Words[^2]}'");
+                    return l.Make(Verb.Axis) with { Name = axis, Amount = amount, Seconds = Seconds(l, l.Words.Count - 1) };
                 }
             case "click":
                 if (l.Args < 1) throw l.Bad("usage: click NAME");
                 return l.Make(Verb.Click) with { Name = l.Rest(1) };
+            case "click-by-name" or "pointer" or "click-at" or "select" or "slide" or "key-nav":
+                return ParsePointerVerb(l);
             case "teleport":
                 Need(l, 3, "teleport X Y Z");
                 return l.Make(Verb.Teleport) with { Point = Point(l, 1) };
@@ -105,6 +117,39 @@ public static class ScriptParser
                 return ParseExpect(l, resolveScene, flags);
             default:
                 throw l.Bad($"unknown verb '{verb}'");
+        }
+    }
+
+    /// <summary>The verbs of a player's pointer and menu keys: positions are canvas units from the centre, Y up.</summary>
+    private static ScriptCommand ParsePointerVerb(Line l)
+    {
+        switch (l.Words[0])
+        {
+            case "click-by-name":
+                if (l.Args < 1) throw l.Bad("usage: click-by-name NAME");
+                return l.Make(Verb.ClickByName) with { Name = l.Rest(1) };
+            case "pointer" or "click-at":
+                Need(l, 2, l.Words[0] + " X Y (canvas units from the centre, Y up)");
+                return l.Make(l.Words[0] == "pointer" ? Verb.Pointer : Verb.ClickAt) with { Point = new Vector3(Number(l, 1), Number(l, 2), 0) };
+            case "select":
+                Need(l, 2, "select NAME OPTION (quote names with spaces)");
+                return l.Make(Verb.Select) with { Name = l.Words[1], Value = l.Words[2] };
+            case "slide":
+                Need(l, 2, "slide NAME VALUE");
+                return l.Make(Verb.Slide) with { Name = l.Words[1], Amount = Number(l, 2) };
+            default:
+                Need(l, 1, "key-nav up|down|left|right|accept|back");
+                var key = l.Words[1] switch
+                {
+                    "up" => Key.Up,
+                    "down" => Key.Down,
+                    "left" => Key.Left,
+                    "right" => Key.Right,
+                    "accept" => Key.Enter,
+                    "back" => Key.Escape,
+                    var other => throw l.Bad($"key-nav goes up, down, left, right, accept or back, not '{other}'"),
+                };
+                return l.Make(Verb.KeyNav) with { Key = key };
         }
     }
 
@@ -139,8 +184,22 @@ public static class ScriptParser
             case "played":
                 if (l.Args < 2) throw l.Bad("usage: expect played NAME");
                 return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
+            case "position":
+                {
+                    if (l.Args is not (5 or 6)) throw l.Bad("usage: expect position NAME X Y Z [TOLERANCE]");
+                    var tolerance = l.Args == 6 ? Number(l, 6) : DefaultPositionTolerance;
+                    if (tolerance < 0) throw l.Bad($"the tolerance cannot be negative, got '{l.Words[6]}'");
+                    return l.Make(Verb.ExpectPosition) with { Name = l.Words[2], Point = Point(l, 3), Amount = tolerance };
+                }
+            case "near":
+                {
+                    Need(l, 4, "expect near NAME OTHER DISTANCE");
+                    var distance = Number(l, 4);
+                    if (distance < 0) throw l.Bad($"the distance cannot be negative, got '{l.Words[4]}'");
+                    return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
+                }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near)");
         }
     }
 
@@ -161,6 +220,8 @@ public static class ScriptParser
     {
         var v = Number(l, i);
         if (v < 0) throw l.Bad($"seconds cannot be negative, got '{l.Words[i]}'");
+        // A wait of years is a typo, and would hold the run that long.
+        if (v > MaxSeconds) throw l.Bad($"seconds go up to {MaxSeconds:0} (a day), got '{l.Words[i]}'");
         return v;
     }
 

@@ -11,13 +11,16 @@ namespace Desktop.Scripting;
 /// scripted input source, looking and walking feed the look and move axes frame by frame. Each command runs
 /// its frames in turn; the first failing expectation ends the run with exit code 1.
 /// </summary>
-public sealed class ScriptRunner : ISessionDriver
+public sealed partial class ScriptRunner : ISessionDriver
 {
     /// <summary>Within this many degrees the view counts as on target.</summary>
     public const float AimTolerance = 0.5f;
 
     /// <summary>A walk ends this close to its point, measured on the floor plane.</summary>
     public const float ArriveDistance = 0.5f;
+
+    /// <summary>A walk first levels a view pitched further than this, in degrees.</summary>
+    public const float LevelPitch = 30f;
 
     /// <summary>How long a boot or a scene load may take before the script gives up, in frames.</summary>
     public const int BootFrames = 3600;
@@ -52,7 +55,8 @@ public sealed class ScriptRunner : ISessionDriver
 
     public void Finish(GameSession session)
     {
-        if (_failure is not null) session.Output.WriteLine(_failure);
+        // The message quotes the script's line; its control bytes are shown escaped, never sent to the terminal.
+        if (_failure is not null) session.Output.WriteLine(Platform.Files.Printable.Escape(_failure));
         else if (_completed) session.Output.WriteLine($"script passed: {_expectations} expectation(s) held");
         else
         {
@@ -111,8 +115,8 @@ public sealed class ScriptRunner : ISessionDriver
                 return Frames(1);
             case Verb.Axis:
                 return Axis(engine, input, c.Name, c.Amount, c.Seconds);
-            case Verb.Click:
-                return ActionThenFrame(s, c, new SessionAction.Click(c.Name));
+            case Verb.Click or Verb.ClickByName or Verb.Pointer or Verb.ClickAt or Verb.Select or Verb.Slide or Verb.KeyNav:
+                return PointerVerb(s, c);
             case Verb.Teleport:
                 return ActionThenFrame(s, c, new SessionAction.Teleport(c.Point));
             case Verb.Scene:
@@ -163,6 +167,22 @@ public sealed class ScriptRunner : ISessionDriver
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
+            case Verb.ExpectPosition:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    var p = go.Transform.Position;
+                    var off = Vector3.Distance(p, c.Point);
+                    if (off > c.Amount) Fail(c, $"'{c.Name}' is at ({p.X:F2}, {p.Y:F2}, {p.Z:F2}), {off:F2} m away");
+                    break;
+                }
+            case Verb.ExpectNear:
+                {
+                    if (engine.Find(c.Name) is not { } a) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    if (engine.Find(c.Value) is not { } b) { Fail(c, $"no object is named '{c.Value}'"); break; }
+                    var d = Vector3.Distance(a.Transform.Position, b.Transform.Position);
+                    if (d > c.Amount) Fail(c, $"'{c.Name}' is {d:F2} m from '{c.Value}'");
+                    break;
+                }
         }
     }
 
@@ -346,8 +366,10 @@ public sealed class ScriptRunner : ISessionDriver
         var deadline = engine.Time.RealTime + c.Seconds;
         var target = c.Point;
         var eyeLevel = () => new Vector3(target.X, ViewAim.View(engine)?.Position.Y ?? target.Y, target.Z);
+        // Steering reads the heading off the view; looking straight up or down there is none, so level it first.
+        var pitched = ViewAim.View(engine) is { } v && MathF.Abs(ViewAim.Current(v).Pitch) > LevelPitch;
         if (Flat(target - player.Transform.Position).Length() > ArriveDistance)
-            foreach (var f in LookAt(s, c, eyeLevel, yawOnly: true))
+            foreach (var f in LookAt(s, c, eyeLevel, yawOnly: !pitched))
                 yield return f;
         if (_failure is not null) yield break;
 
@@ -387,7 +409,7 @@ public sealed class ScriptRunner : ISessionDriver
         var service = s.Engine.Services.Get<IScreenshotService>();
         if (service is null)
         {
-            s.Output.WriteLine($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved");
+            s.Output.WriteLine(Platform.Files.Printable.Escape($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved"));
             yield break;
         }
         string? result = null;

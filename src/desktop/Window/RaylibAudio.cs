@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public required AudioClip Clip;
         public double StartAt;
         public bool Started, Loop, OneShot;
+
+        /// <summary>Paused with the game, to resume where it stopped.</summary>
+        public bool Held;
         public float VolumeScale = 1f;
     }
 
@@ -29,6 +32,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<Voice> _oneShots = new();
     private readonly List<AudioSource> _finished = new();
     private double _now;
+    private bool _paused;
 
     /// <summary>Opens the device; returns null (after saying so once) when there is none.</summary>
     public static RaylibAudio? Open(Action<string> log)
@@ -83,7 +87,31 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             if (_main.Remove(source, out var old)) Return(old);
             _main[source] = voice;
         }
-        if (delay <= 0f) Start(voice, source.Engine);
+        // While the game is paused a new voice waits, and starts when time runs again.
+        if (delay <= 0f && (!_paused || source.PlaysWhilePaused)) Start(voice, source.Engine);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        foreach (var v in _main.Values) Hold(v, paused);
+        foreach (var v in _oneShots) Hold(v, paused);
+    }
+
+    private static void Hold(Voice v, bool paused)
+    {
+        if (paused)
+        {
+            if (!v.Started || v.Held || v.Source.PlaysWhilePaused || !Raylib.IsSoundPlaying(v.Sound)) return;
+            Raylib.PauseSound(v.Sound);
+            v.Held = true;
+        }
+        else if (v.Held)
+        {
+            Raylib.ResumeSound(v.Sound);
+            v.Held = false;
+        }
     }
 
     public void Stop(AudioSource source)
@@ -92,7 +120,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     }
 
     public bool IsPlaying(AudioSource source) =>
-        _main.TryGetValue(source, out var v) && (!v.Started || v.Loop || Raylib.IsSoundPlaying(v.Sound));
+        _main.TryGetValue(source, out var v) && (!v.Started || v.Held || v.Loop || Raylib.IsSoundPlaying(v.Sound));
 
     public void SetMasterVolume(float linear) => Raylib.SetMasterVolume(Math.Clamp(linear, 0f, 1f));
 
@@ -104,9 +132,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         foreach (var (source, v) in _main)
         {
             if (source.IsDestroyed) { _finished.Add(source); continue; }
+            if (v.Held) continue;
             if (!v.Started)
             {
-                if (_now >= v.StartAt) Start(v, engine);
+                if (_now >= v.StartAt && (!_paused || source.PlaysWhilePaused)) Start(v, engine);
                 continue;
             }
             if (!Raylib.IsSoundPlaying(v.Sound))
@@ -121,7 +150,12 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var v = _oneShots[i];
-            if (v.Started && !Raylib.IsSoundPlaying(v.Sound))
+            if (v.Held) continue;
+            if (!v.Started)
+            {
+                if (!_paused || v.Source.PlaysWhilePaused) Start(v, engine);
+            }
+            else if (!Raylib.IsSoundPlaying(v.Sound))
             {
                 Return(v);
                 _oneShots.RemoveAt(i);

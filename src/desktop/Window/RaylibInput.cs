@@ -33,6 +33,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly bool[] _mouseDown = new bool[3];
     private readonly X11ButtonPresses? _serverPresses;
     private readonly int[] _xPresses = new int[3];
+    private readonly ButtonLatch[] _keyLatches = [.. Keys.Select(_ => new ButtonLatch())];
+    private readonly bool[] _keyPressed = new bool[Keys.Length];
 
     public RaylibInput(Engine engine, TouchControls touch)
     {
@@ -46,7 +48,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Fill(InputFrame f)
     {
         ApplyCursor();
-        foreach (var (key, rl) in Keys) f.DeviceKeys[(int)key] |= Raylib.IsKeyDown(rl);
+        FillKeys(f);
         f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         FillMouseButtons();
@@ -60,8 +62,12 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         for (var i = 0; i < touches && held < _pointers.Length; i++) _pointers[held++] = (Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
         if (touches == 0 && _mouseDown[0]) _pointers[held++] = (TouchControls.MouseId, Raylib.GetMousePosition());
         var claimed = _touch.Fill(f, _pointers.AsSpan(0, held));
-        f.PointerX = pointer.X;
-        f.PointerY = pointer.Y;
+        // A script that placed the pointer keeps it where it put it; the real mouse still presses.
+        if (!f.PointerPlaced)
+        {
+            f.PointerX = pointer.X;
+            f.PointerY = pointer.Y;
+        }
         if (!claimed)
         {
             f.DeviceMouse[0] |= _mouseDown[0];
@@ -70,7 +76,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         f.DeviceMouse[1] |= _mouseDown[1];
         f.DeviceMouse[2] |= _mouseDown[2];
 
-        if (_engine.Input.LockState == CursorLockMode.Locked)
+        if (_appliedLock == CursorLockMode.Locked)
         {
             var d = Raylib.GetMouseDelta();
             // The first deltas after locking are the jump to the window centre, not a movement.
@@ -82,6 +88,20 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             }
         }
         FillGamepad(f);
+    }
+
+    /// <summary>
+    /// Keys as the keyboard held them, with every press of the frame counted even when it was let go before the
+    /// frame ended (a quick tap of Escape is shorter than a frame on a slow machine).
+    /// </summary>
+    private void FillKeys(InputFrame f)
+    {
+        Array.Clear(_keyPressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (var i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Raylib == code) _keyPressed[i] = true;
+        for (var i = 0; i < Keys.Length; i++)
+            f.DeviceKeys[(int)Keys[i].Key] |= _keyLatches[i].Step(Raylib.IsKeyDown(Keys[i].Raylib), _keyPressed[i] ? 1 : 0);
     }
 
     private void FillMouseButtons()
@@ -104,16 +124,18 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     private void ApplyCursor()
     {
+        // What the screen on top wants: a page or an advertisement frees a cursor the game keeps asking to lock.
         var input = _engine.Input;
-        if (input.LockState != _appliedLock)
+        var wanted = input.EffectiveLockState;
+        if (wanted != _appliedLock)
         {
-            _appliedLock = input.LockState;
+            _appliedLock = wanted;
             if (_appliedLock == CursorLockMode.Locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             _ignoreDeltaFrames = 2;
             _appliedVisible = _appliedLock != CursorLockMode.Locked;
         }
-        var visible = input.CursorVisible && _appliedLock != CursorLockMode.Locked;
+        var visible = input.EffectiveCursorVisible && _appliedLock != CursorLockMode.Locked;
         if (visible == _appliedVisible) return;
         _appliedVisible = visible;
         if (visible) Raylib.ShowCursor();
@@ -134,5 +156,15 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
         f.DeviceKeys[(int)Key.Escape] |= Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
         f.DeviceMouse[0] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f;
+
+        // Menu navigation: the d-pad or the left stick pushed well over, A to accept, B to go back.
+        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        f.DeviceKeys[(int)Key.PadUp] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) || y < -0.6f;
+        f.DeviceKeys[(int)Key.PadDown] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) || y > 0.6f;
+        f.DeviceKeys[(int)Key.PadLeft] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) || x < -0.6f;
+        f.DeviceKeys[(int)Key.PadRight] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) || x > 0.6f;
+        f.DeviceKeys[(int)Key.PadAccept] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        f.DeviceKeys[(int)Key.PadBack] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
     }
 }

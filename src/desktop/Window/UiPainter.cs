@@ -8,7 +8,7 @@ using Text = Platform.UI.Text;
 
 namespace Desktop.Window;
 
-/// <summary>Draws every canvas in order, then any open drop-down list on top, then the subtitle line.</summary>
+/// <summary>Draws every canvas in order, then any open drop-down list on top, the keyboard focus, then the subtitle line.</summary>
 internal sealed class UiPainter
 {
     private readonly UITree _tree = new();
@@ -49,7 +49,7 @@ internal sealed class UiPainter
                 case Image img: DrawImage(img, r, n.Alpha); break;
                 case Text t: DrawText(t, r, n.Alpha); break;
                 case Button b: DrawButton(b, r, n.Alpha, input, n.Interactive && b.Interactable); break;
-                case Slider s: DrawSlider(s, r, n.Alpha); break;
+                case Slider s: DrawSlider(s, r, n.Alpha, w, h); break;
                 case Toggle t: DrawToggle(t, r, n.Alpha); break;
                 case Dropdown d:
                     DrawDropdown(d, r, n.Alpha, input);
@@ -58,6 +58,7 @@ internal sealed class UiPainter
             }
         }
         if (open is not null) DrawOptions(open, openRect, openAlpha, w, h, input);
+        DrawFocus(input, w, h);
         DrawSubtitle(engine, w, h);
     }
 
@@ -151,8 +152,16 @@ internal sealed class UiPainter
         DrawLines(_lines, r, MathF.Max(1f, b.FontSize * _scale), Fade(b.TextColor, alpha), TextAlign.Center, false);
     }
 
-    private void DrawSlider(Slider s, ScreenRect r, float alpha)
+    private void DrawSlider(Slider s, ScreenRect r, float alpha, int w, int h)
     {
+        if (s.ValueText is { } value)
+        {
+            // The value reads to the right of the track, clear of the knob at the end.
+            _lines.Clear();
+            _lines.Add(value);
+            var size = MathF.Max(1f, r.Height * 0.62f);
+            DrawLines(_lines, new ScreenRect(r.X + r.Width + r.Height * 0.45f + 16f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
+        }
         var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
         var track = new Rectangle(r.X, r.Y + r.Height * 0.4f, r.Width, r.Height * 0.2f);
         Raylib.DrawRectangleRec(track, Fade(new EColor(0.25f, 0.25f, 0.28f, 0.9f), alpha));
@@ -194,20 +203,34 @@ internal sealed class UiPainter
         Raylib.DrawTriangle(new Vector2(cx - a, cy - a / 2f), new Vector2(cx, cy + a / 2f), new Vector2(cx + a, cy - a / 2f), Fade(EColor.White, alpha));
     }
 
+    /// <summary>The open list, opaque over whatever lies beneath it, the chosen entry red, the one the keys point at lighter.</summary>
     private void DrawOptions(Dropdown d, CanvasRect control, float alpha, int w, int h, UIInputSystem? input)
     {
         var size = MathF.Max(1f, d.FontSize * _scale);
+        var keyed = input is { FocusVisible: true } && input.OpenDropdown == d ? input.Highlighted : -1;
         for (var i = 0; i < d.Options.Count; i++)
         {
             var r = UILayout.ToScreen(DropdownList.OptionRect(control, i), w, h);
-            var selected = i == d.Value;
-            var colour = selected ? new EColor(0.45f, 0.1f, 0.08f, 0.97f) : new EColor(0.1f, 0.1f, 0.12f, 0.97f);
-            Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
+            var colour = i == d.Value ? new EColor(0.45f, 0.1f, 0.08f) : new EColor(0.1f, 0.1f, 0.12f);
+            if (i == keyed) colour = EColor.Lerp(colour, EColor.White, 0.25f);
+            // Solid whatever the page's own alpha: a see-through list mixes its entries with the controls beneath.
+            Raylib.DrawRectangleRec(Rect(r), Fade(colour, 1f));
+            Raylib.DrawRectangleLinesEx(Rect(r), MathF.Max(1f, 2f * _scale), Fade(new EColor(0.3f, 0.28f, 0.28f), 1f));
             _lines.Clear();
             _lines.Add(d.Options[i]);
             var pad = r.Height * 0.3f;
             DrawLines(_lines, new ScreenRect(r.X + pad, r.Y, MathF.Max(1f, r.Width - 2 * pad), r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
         }
+    }
+
+    /// <summary>A bright frame around the control the keyboard or gamepad acts on, once those keys are in use.</summary>
+    private void DrawFocus(UIInputSystem? input, int w, int h)
+    {
+        if (input is not { FocusVisible: true, Selected: { } selected } || !selected.IsActiveAndEnabled) return;
+        var r = UILayout.ToScreen(UILayout.RectOf(selected, w, h), w, h);
+        var pad = 6f * _scale;
+        var frame = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        Raylib.DrawRectangleLinesEx(frame, MathF.Max(2f, 5f * _scale), Fade(new EColor(1f, 0.85f, 0.35f), 1f));
     }
 
     private void DrawSubtitle(Engine engine, int w, int h)

@@ -128,6 +128,8 @@ internal sealed class SimulatedAdOverlay
         _engine.KeepAcrossLoads(top);
         _fullScreen = _engine.CreateObject("Ad Fullscreen", top.Transform);
         _fullScreen.AddComponent(new Image { Stretch = true, Color = new Color(0.05f, 0.05f, 0.07f, 0.92f), BlocksPointer = true });
+        // Whatever the game asked of the cursor (locked in play), the player needs it to reach Close.
+        _fullScreen.AddComponent(new CursorRelease());
 
         var card = _engine.CreateObject("Ad Card", _fullScreen.Transform);
         card.AddComponent(new Image { Size = new(1100, 620), Position = new(0, 40), Color = Paper });
@@ -150,13 +152,28 @@ internal sealed class SimulatedAdOverlay
             TextColor = Ink,
         });
         _closeButton.OnClick.Add(_close);
+        // Beside the button, so a player who sees only the card learns the keys too.
+        var hint = _engine.CreateObject("Ad Close Hint", close.Transform);
+        hint.AddComponent(new Text
+        {
+            Value = "Esc",
+            Anchor = new(1f, 0.5f),
+            Pivot = new(0f, 0.5f),
+            Position = new(24, 0),
+            Size = new(160, 60),
+            FontSize = 36f,
+            Color = Accent,
+            Align = TextAlign.Left,
+            Bold = true,
+        });
         _fullScreen.SetActive(false);
     }
 
     private Image MakeView(GameObject canvas, string name, Vector2 size, string label, float fontSize)
     {
         var go = _engine.CreateObject(name, canvas.Transform);
-        var image = go.AddComponent(new Image { Size = size, Color = Ink });
+        // An advertisement over the game takes the clicks that land on it, never a control beneath it.
+        var image = go.AddComponent(new Image { Size = size, Color = Ink, BlocksPointer = true });
         var inner = _engine.CreateObject(name + " Content", go.Transform);
         inner.AddComponent(new Image { Size = size - new Vector2(16, 16), Color = Accent });
         AddText(inner, name + " Label", label, Vector2.Zero, size - new Vector2(24, 24), fontSize, Ink, bold: true);

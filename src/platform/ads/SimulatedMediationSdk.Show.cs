@@ -31,8 +31,6 @@ public sealed partial class SimulatedMediationSdk
     private double? _lastClosedAt;
     private bool _heldBefore;
     private bool _mutedBefore;
-    private CursorLockMode _lockBefore;
-    private bool _cursorVisibleBefore;
 
     /// <summary>The full-screen advertisement on screen, or null.</summary>
     public ShowingAd? Showing => _showing;
@@ -55,16 +53,13 @@ public sealed partial class SimulatedMediationSdk
         };
         _showing = new ShowingAd(format, unit, seconds);
 
-        // The game stands still and falls silent behind the advertisement, as behind a phone's; the
-        // cursor is freed so the close control can be reached. No pause or resume hook is raised.
+        // The game stands still and falls silent behind the advertisement, as behind a phone's. No pause or
+        // resume hook is raised. The overlay frees the cursor while it is up without touching what the game
+        // asked for, so closing it gives back whatever the screen beneath wants (locked in play, free on a page).
         _heldBefore = _engine.GameHeld;
         _mutedBefore = _engine.Audio.Muted;
-        _lockBefore = _engine.Input.LockState;
-        _cursorVisibleBefore = _engine.Input.CursorVisible;
         _engine.GameHeld = true;
         _engine.Audio.Muted = true;
-        _engine.Input.LockState = CursorLockMode.None;
-        _engine.Input.CursorVisible = true;
 
         var events = EventsOf(format);
         Queue.Post(() => events.RaiseDisplayed(unit, ShownInfo));
@@ -90,8 +85,9 @@ public sealed partial class SimulatedMediationSdk
                 }
             }
         }
-        // Escape closes too, but not the press that asked for the advertisement in this very frame.
-        if (ad.SeenAFrameEnd && _engine.Input.Engine.GetKeyDown(Key.Escape)) CloseFullScreenAd();
+        // Escape and a gamepad's back button close too, but not the press that asked for the advertisement in this very frame.
+        var keys = _engine.Input.Engine;
+        if (ad.SeenAFrameEnd && (keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.PadBack))) CloseFullScreenAd();
         ad.SeenAFrameEnd = true;
     }
 
@@ -104,8 +100,6 @@ public sealed partial class SimulatedMediationSdk
         _lastClosedAt = _engine.Time.RealTime;
         _engine.GameHeld = _heldBefore;
         _engine.Audio.Muted = _mutedBefore;
-        _engine.Input.LockState = _lockBefore;
-        _engine.Input.CursorVisible = _cursorVisibleBefore;
         var events = EventsOf(ad.Format);
         var unit = ad.Unit;
         Queue.Post(() => events.RaiseHidden(unit, ShownInfo));

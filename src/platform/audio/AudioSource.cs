@@ -16,6 +16,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>0 plays flat (2D), 1 fades and pans with distance to the listener.</summary>
     public float SpatialBlend { get; set; }
     public bool PlayOnEnable { get; set; }
+
+    /// <summary>Keeps playing while game time stands (a pause page's own clicks); every other source holds with the game.</summary>
+    public bool PlaysWhilePaused { get; set; }
     public float MaxDistance { get; set; } = 25f;
 
     /// <summary>The mixer group this source plays through (the master by default).</summary>

@@ -13,6 +13,9 @@ public interface IAudioBackend
     bool IsPlaying(AudioSource source);
     void SetMasterVolume(float linear);
     void Update(Engine engine);
+
+    /// <summary>Holds (true) or resumes (false) every voice whose source does not play while paused, where it was.</summary>
+    void SetPaused(bool paused);
 }
 
 /// <summary>
@@ -30,6 +33,25 @@ public sealed class AudioSystem
         _engine = engine;
         Mixer = new AudioMixer(this);
         Subtitles = new UI.Subtitles(engine);
+        // Before every drawn frame, held or not, so sound stops in the frame the game's time does.
+        engine.BeforeDraw += SyncPause;
+    }
+
+    /// <summary>
+    /// True while game time stands (time scale 0, a pause page): voices, music and effects hold where they are
+    /// and go on from there when time runs again; sources that play while paused are not held.
+    /// An advertisement mutes instead (<see cref="Muted"/>).
+    /// </summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Follows the time scale; the engine calls it before drawing each frame.</summary>
+    public void SyncPause()
+    {
+        var paused = _engine.Time.TimeScale == 0f;
+        if (paused == Paused) return;
+        Paused = paused;
+        Subtitles.Hold(paused);
+        Backend?.SetPaused(paused);
     }
 
     /// <summary>The subtitle line spoken clips feed.</summary>
@@ -63,6 +85,9 @@ public sealed class AudioSystem
         if (clip.Subtitle is { } line) Subtitles.Show(line, clip.Length, delay, source);
         Backend?.Play(source, clip, delay, oneShot, volumeScale);
     }
+
+    /// <summary>Whether a source is held by the pause now (it will go on when time runs again).</summary>
+    public bool IsHeld(AudioSource source) => Paused && !source.PlaysWhilePaused;
 
     internal void Stop(AudioSource source)
     {

@@ -31,6 +31,7 @@ public sealed partial class Engine
     public void Frame(float realElapsed)
     {
         // (1) input snapshot
+        Phase = "input";
         Input.BeginFrame();
         InputSampled?.Invoke();
 
@@ -41,45 +42,68 @@ public sealed partial class Engine
         }
 
         // (2) time
+        Phase = "time";
         Time.Advance(realElapsed);
 
         // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
         // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
         // frame holds depends on its length, so a step before the start would make the game frame-rate dependent.
+        Phase = "physics steps";
         RunStarts();
         RunPhysicsSteps();
 
         // (4) start hooks of behaviours that came to life during the steps
+        Phase = "start hooks";
         RunStarts();
 
         // (5) frame hooks
+        Phase = "frame hooks";
         RunHooks(_update, static b => b.OnUpdate());
 
         // (6) sequences and delayed calls that are due
+        Phase = "sequences and delayed calls";
         Sequences.RunFrameWaits();
         DelayedCalls.RunDue();
 
         // (7) tweens
+        Phase = "tweens";
         Tweens.Advance(Time.FrameDeltaTime);
 
         // (8) late hooks
+        Phase = "late hooks";
         RunHooks(_late, static b => b.OnLateUpdate());
 
         // (9) pending destroys, then a pending scene load
+        Phase = "destroys and scene loads";
         RunPendingDestroys();
         Scenes.ApplyPendingLoad();
 
         // (10) draw
+        Phase = "draw";
         BeforeDraw?.Invoke();
         Renderer?.Draw(this);
 
         // (11) end of frame
+        Phase = "end of frame";
         Sequences.RunEndOfFrameWaits();
         FrameEnded?.Invoke();
+        Phase = "between frames";
     }
+
+    /// <summary>
+    /// The step of the frame under way, and the behaviour whose hook runs now: a watchdog on another thread
+    /// reads them to say where a frame that takes too long is stuck.
+    /// </summary>
+    public string Phase { get => Volatile.Read(ref _phase); private set => Volatile.Write(ref _phase, value); }
+
+    public Behaviour? RunningBehaviour => Volatile.Read(ref _running);
+
+    private string _phase = "between frames";
+    private Behaviour? _running;
 
     private void HeldFrame(float realElapsed)
     {
+        Phase = "held frame";
         Time.AdvanceHeld(realElapsed);
         JoinNewBehaviours();
         RunHeld(_startPending, start: true);
@@ -89,6 +113,7 @@ public sealed partial class Engine
         BeforeDraw?.Invoke();
         Renderer?.Draw(this);
         FrameEnded?.Invoke();
+        Phase = "between frames";
     }
 
     private void RunHeld(List<Behaviour> list, bool start)
@@ -167,6 +192,7 @@ public sealed partial class Engine
         {
             var b = list[i];
             if (!Runs(b)) continue;
+            Volatile.Write(ref _running, b);
             try
             {
                 hook(b);
@@ -175,6 +201,7 @@ public sealed partial class Engine
             {
                 ReportHookFailure(b, e);
             }
+            Volatile.Write(ref _running, null);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.Tab + 1;
+    public const int KeyCount = (int)Key.PadBack + 1;
     public const int MouseButtonCount = 3;
 
     public readonly bool[] DeviceKeys = new bool[KeyCount];
@@ -31,6 +31,9 @@ public sealed class InputFrame
     public float PointerX, PointerY;
     public bool PointerDown;
 
+    /// <summary>Set by a source that places the pointer itself (a script): later device sources leave the position alone.</summary>
+    public bool PointerPlaced;
+
     public void Clear()
     {
         Array.Clear(DeviceKeys);
@@ -40,6 +43,7 @@ public sealed class InputFrame
         DeviceMoveX = DeviceMoveY = TouchMoveX = TouchMoveY = 0;
         DeviceLookX = DeviceLookY = TouchLookX = TouchLookY = 0;
         PointerDown = false;
+        PointerPlaced = false;
     }
 
     public void CopyTo(InputFrame other)

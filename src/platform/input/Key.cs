@@ -6,6 +6,10 @@ public enum Key
     None = 0,
     E, F, P, Escape, LeftShift, Space, Mouse0,
     W, A, S, D, Up, Down, Left, Right, Enter, Tab,
+
+    // A gamepad's menu buttons, apart from the keys so the d-pad does not also walk: d-pad (or left stick)
+    // directions, A to accept, B to go back.
+    PadUp, PadDown, PadLeft, PadRight, PadAccept, PadBack,
 }
 
 /// <summary>How the cursor behaves: free, or locked to the window centre for mouse look.</summary>

@@ -17,6 +17,18 @@ public sealed class ScriptedInput : IInputSource
     public float PointerY { get; set; }
     public bool PointerDown { get; set; }
 
+    /// <summary>Once the pointer has been placed, it stays where the script put it, over the real mouse's position.</summary>
+    public bool PointerPlaced { get; private set; }
+
+    /// <summary>Puts the pointer at a window pixel, held down or not.</summary>
+    public void PlacePointer(float x, float y, bool down)
+    {
+        PointerX = x;
+        PointerY = y;
+        PointerDown = down;
+        PointerPlaced = true;
+    }
+
     public void Hold(Key key, bool down = true) => _keys[(int)key] = down;
     public void Release(Key key) => _keys[(int)key] = false;
     public void HoldMouse(int button, bool down = true) => _mouse[button] = down;
@@ -38,11 +50,12 @@ public sealed class ScriptedInput : IInputSource
         frame.DeviceLookX += LookX;
         frame.DeviceLookY += LookY;
         LookX = LookY = 0;
-        if (PointerDown || PointerX != 0 || PointerY != 0)
+        if (PointerPlaced || PointerDown || PointerX != 0 || PointerY != 0)
         {
             frame.PointerX = PointerX;
             frame.PointerY = PointerY;
             frame.PointerDown |= PointerDown;
+            frame.PointerPlaced |= PointerPlaced;
         }
     }
 }

@@ -11,6 +11,12 @@ public sealed class TouchInput
     private InputFrame _current = new();
     private InputFrame _previous = new();
 
+    /// <summary>The largest look delta a frame takes, in axis units (10,000 pixels of mouse travel); more is clamped.</summary>
+    public const float MaxLookDelta = 1000f;
+
+    /// <summary>The farthest a pointer position may lie outside the window, in pixels; farther is clamped.</summary>
+    public const float MaxPointerOffset = 100_000f;
+
     /// <summary>When set, replaces every source for the frame (replays).</summary>
     public InputFrame? Override { get; set; }
 
@@ -21,8 +27,34 @@ public sealed class TouchInput
 
     public TouchInput() => Engine = new EngineKeys(this);
 
+    /// <summary>The cursor the game asks for; <see cref="EffectiveLockState"/> is what the host applies.</summary>
     public CursorLockMode LockState { get; set; } = CursorLockMode.None;
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// True while a screen on top of play (a page, a dialog, a full-screen advertisement) needs the pointer:
+    /// the cursor is then free and visible whatever the game last asked. The UI input system answers it.
+    /// </summary>
+    public Func<bool>? ScreenFreesCursor { get; set; }
+
+    /// <summary>The cursor's lock as the host applies it: the game's, unless a screen on top frees it.</summary>
+    public CursorLockMode EffectiveLockState => ScreenFreesCursor?.Invoke() == true ? CursorLockMode.None : LockState;
+
+    /// <summary>Whether the cursor shows: always under a screen that frees it, never while locked.</summary>
+    public bool EffectiveCursorVisible
+    {
+        get
+        {
+            if (ScreenFreesCursor?.Invoke() == true) return true;
+            return CursorVisible && LockState != CursorLockMode.Locked;
+        }
+    }
+
+    /// <summary>
+    /// True while a pause page answers Escape: the page then owns the cursor for the pause, so a level's look
+    /// must not take Escape as "free the cursor" (the cursor would stay free after the page closes).
+    /// </summary>
+    public bool EscapeOpensPause { get; set; }
 
     /// <summary>Set by the host when on-screen controls have been used or a setting asks for them.</summary>
     public bool TouchControlsShown { get; set; }
@@ -35,13 +67,27 @@ public sealed class TouchInput
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        if (Override is not null)
-        {
-            Override.CopyTo(_current);
-            return;
-        }
-        foreach (var s in _sources) s.Fill(_current);
+        if (Override is not null) Override.CopyTo(_current);
+        else foreach (var s in _sources) s.Fill(_current);
+        Sanitize(_current);
     }
+
+    // Every source, a replay included, enters here: a NaN or a huge delta would turn the view into NaN.
+    private static void Sanitize(InputFrame f)
+    {
+        f.DeviceMoveX = Bound(f.DeviceMoveX, 1f);
+        f.DeviceMoveY = Bound(f.DeviceMoveY, 1f);
+        f.TouchMoveX = Bound(f.TouchMoveX, 1f);
+        f.TouchMoveY = Bound(f.TouchMoveY, 1f);
+        f.DeviceLookX = Bound(f.DeviceLookX, MaxLookDelta);
+        f.DeviceLookY = Bound(f.DeviceLookY, MaxLookDelta);
+        f.TouchLookX = Bound(f.TouchLookX, MaxLookDelta);
+        f.TouchLookY = Bound(f.TouchLookY, MaxLookDelta);
+        f.PointerX = Bound(f.PointerX, MaxPointerOffset);
+        f.PointerY = Bound(f.PointerY, MaxPointerOffset);
+    }
+
+    private static float Bound(float v, float limit) => float.IsNaN(v) ? 0f : Math.Clamp(v, -limit, limit);
 
     public bool GetKey(Key key) => Down(_current, key, touch: true);
     public bool GetKeyDown(Key key) => Down(_current, key, true) && !Down(_previous, key, true);

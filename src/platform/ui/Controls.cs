@@ -22,10 +22,18 @@ public sealed class UIEvent
         _handlers.Add((Action)Delegate.CreateDelegate(typeof(Action), target, method));
     }
 
-    public void Invoke()
+    /// <summary>
+    /// Calls every handler. A handler that throws is reported as a failing hook of the control that raised it
+    /// and the others still run: input is taken outside any hook, so an exception here would end the frame.
+    /// </summary>
+    public void Invoke(UIElement? raisedBy = null)
     {
         // Copy so a handler may change the list (a scene load, say).
-        foreach (var h in _handlers.ToArray()) h();
+        foreach (var h in _handlers.ToArray())
+        {
+            if (raisedBy is null) h();
+            else UIHandlers.Call(raisedBy, h);
+        }
     }
 }
 
@@ -45,9 +53,29 @@ public sealed class UIEvent<T>
         _handlers.Add((Action<T>)Delegate.CreateDelegate(typeof(Action<T>), target, method));
     }
 
-    public void Invoke(T value)
+    /// <summary>Calls every handler with the value; a handler that throws is reported as for <see cref="UIEvent"/>.</summary>
+    public void Invoke(T value, UIElement? raisedBy = null)
     {
-        foreach (var h in _handlers.ToArray()) h(value);
+        foreach (var h in _handlers.ToArray())
+        {
+            if (raisedBy is null) h(value);
+            else UIHandlers.Call(raisedBy, () => h(value));
+        }
+    }
+}
+
+internal static class UIHandlers
+{
+    public static void Call(UIElement raisedBy, Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e) when (raisedBy.IsAttached)
+        {
+            raisedBy.Engine.ReportHookFailure(raisedBy, e);
+        }
     }
 }
 
@@ -67,7 +95,7 @@ public sealed class Button : UIElement
     public bool Click()
     {
         if (!IsActiveAndEnabled || !Interactable || !UIRules.GroupsAllowInput(this)) return false;
-        OnClick.Invoke();
+        OnClick.Invoke(this);
         return true;
     }
 }
@@ -93,7 +121,7 @@ public sealed class Dropdown : UIElement
             var v = Clamp(value);
             if (v == _value) return;
             _value = v;
-            OnValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v, this);
         }
     }
 
@@ -127,6 +155,28 @@ public sealed class Slider : UIElement
     public float MaxValue { get; set; } = 1f;
     public UIEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>When set, the value is shown beside the slider in this composite format ("{0:0} dB").</summary>
+    public string? ValueFormat { get; set; }
+
+    /// <summary>The shown value, or null without a format; made again only when the value or the format changes.</summary>
+    public string? ValueText
+    {
+        get
+        {
+            if (ValueFormat is null) return null;
+            if (_text is null || _textValue != _value || !ReferenceEquals(_textFormat, ValueFormat))
+            {
+                _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueFormat, _value);
+                _textValue = _value;
+                _textFormat = ValueFormat;
+            }
+            return _text;
+        }
+    }
+
+    private string? _text, _textFormat;
+    private float _textValue;
+
     public float Value
     {
         get => _value;
@@ -135,7 +185,7 @@ public sealed class Slider : UIElement
             var v = Math.Clamp(value, MinValue, MaxValue);
             if (v == _value) return;
             _value = v;
-            OnValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v, this);
         }
     }
 
@@ -159,23 +209,39 @@ public sealed class Toggle : UIElement
         {
             if (value == _isOn) return;
             _isOn = value;
-            OnValueChanged.Invoke(value);
+            OnValueChanged.Invoke(value, this);
         }
     }
 
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
 }
 
-internal static class UIRules
+public static class UIRules
 {
-    /// <summary>Input reaches a control only if every enclosing group is interactable.</summary>
-    public static bool GroupsAllowInput(UIElement element)
+    /// <summary>Below this alpha a group counts as faded out: nothing under it is seen, so nothing under it takes input.</summary>
+    public const float Unseen = 0.001f;
+
+    /// <summary>Input reaches a control only if every enclosing group is interactable and the control can be seen.</summary>
+    public static bool GroupsAllowInput(Component element)
     {
+        var alpha = 1f;
         for (var t = element.Transform; t is not null; t = t.Parent)
         {
             var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && !g.Interactable) return false;
+            if (g is null || !g.Enabled) continue;
+            if (!g.Interactable) return false;
+            alpha *= g.Alpha;
         }
-        return true;
+        return alpha > Unseen;
+    }
+
+    /// <summary>Whether a component's object is on show: active, and not faded out by an enclosing group.</summary>
+    public static bool Shown(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return false;
+        var alpha = 1f;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } g) alpha *= g.Alpha;
+        return alpha > Unseen;
     }
 }

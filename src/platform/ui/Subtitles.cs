@@ -15,12 +15,30 @@ public sealed class Subtitles
     private double _from, _until = double.MinValue;
     private string? _text;
     private Component? _speaker;
+    private double _heldAt = double.NaN;
 
     public Subtitles(Engine engine) => _engine = engine;
 
     /// <summary>The line on show now, or null.</summary>
     public string? Current =>
-        _text is not null && _speaker is not { IsDestroyed: true } && _engine.Time.RealTime >= _from && _engine.Time.RealTime < _until ? _text : null;
+        _text is not null && double.IsNaN(_heldAt) && _speaker is not { IsDestroyed: true } && _engine.Time.RealTime >= _from && _engine.Time.RealTime < _until ? _text : null;
+
+    /// <summary>While the game is paused its voice holds, so its line leaves the screen and comes back for the time it had left.</summary>
+    public void Hold(bool held)
+    {
+        var now = _engine.Time.RealTime;
+        if (held)
+        {
+            if (double.IsNaN(_heldAt)) _heldAt = now;
+            return;
+        }
+        if (double.IsNaN(_heldAt)) return;
+        var paused = now - _heldAt;
+        _heldAt = double.NaN;
+        if (_text is null) return;
+        _from += paused;
+        _until += paused;
+    }
 
     /// <summary>Every line shown so far, in order (scripts and tests assert on it).</summary>
     public List<string> History { get; } = new();

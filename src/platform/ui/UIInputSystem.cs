@@ -1,23 +1,29 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 
 namespace Platform.UI;
 
 /// <summary>
 /// Pointer input for the UI, from the frame's pointer fields (mouse or touch, or a script): the element on
 /// top under the pointer takes the press; a button, toggle or drop-down acts when the pointer is released over
-/// the element it was pressed on; a slider follows the pointer while held. It runs right after the input
-/// snapshot of every frame, the same with a window or without.
+/// the element it was pressed on; a slider follows the pointer while held. While the cursor is locked for
+/// mouse look the pointer reaches no control. Keyboard and gamepad move a visible focus between the controls
+/// nothing covers (see the navigation part). It runs right after the input snapshot of every frame, the same
+/// with a window or without.
 /// </summary>
-public sealed class UIInputSystem
+public sealed partial class UIInputSystem
 {
     private readonly Engine _engine;
     private readonly UITree _tree = new();
+    private readonly List<CursorRelease> _cursorScreens = new();
+    private int _pressedOption = -1;
 
     private UIInputSystem(Engine engine)
     {
         _engine = engine;
         engine.InputSampled += Process;
+        engine.Input.ScreenFreesCursor = AnyScreenFreesCursor;
     }
 
     /// <summary>Adds the system to an engine once; later calls return the same one.</summary>
@@ -42,14 +48,45 @@ public sealed class UIInputSystem
     /// <summary>True when the pointer is over an element that blocks it, so the game should not treat a press as its own.</summary>
     public bool PointerOverUI => Hovered is not null;
 
+    /// <summary>The elements on show as of the last frame's input, in drawing order.</summary>
+    public IReadOnlyList<UINode> Nodes => _tree.Nodes;
+
+    internal void Add(CursorRelease screen)
+    {
+        if (!_cursorScreens.Contains(screen)) _cursorScreens.Add(screen);
+    }
+
+    internal void Remove(CursorRelease screen) => _cursorScreens.Remove(screen);
+
+    private bool AnyScreenFreesCursor()
+    {
+        for (var i = 0; i < _cursorScreens.Count; i++)
+            if (_cursorScreens[i].FreesCursor) return true;
+        return false;
+    }
+
     private void Process()
     {
         var input = _engine.Input;
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         if (OpenDropdown is { } open && (!open.IsActiveAndEnabled || !open.IsOpen)) Close();
         _tree.Build(_engine, w, h);
+        ProcessPointer(input, w, h);
+        ProcessNavigation(input);
+    }
+
+    private void ProcessPointer(TouchInput input, int w, int h)
+    {
+        // A locked cursor is mouse look: its clicks are the game's (fire), never a hidden control's.
+        if (input.EffectiveLockState == CursorLockMode.Locked)
+        {
+            Hovered = null;
+            Pressed = null;
+            return;
+        }
         var (px, py) = input.PointerPosition;
         var p = UILayout.ToCanvas(new Vector2(px, py), w, h);
+        NoticePointer(p, input.PointerPressed);
 
         var optionUnder = OptionUnder(p);
         var hit = optionUnder >= 0 ? OpenDropdown : HitTest(p, out _);
@@ -80,8 +117,6 @@ public sealed class UIInputSystem
         }
     }
 
-    private int _pressedOption = -1;
-
     private void Activate(UIElement e)
     {
         switch (e)
@@ -94,14 +129,17 @@ public sealed class UIInputSystem
                 break;
             case Dropdown d when Allowed(d):
                 if (d.IsOpen) Close();
-                else
-                {
-                    Close();
-                    d.IsOpen = true;
-                    OpenDropdown = d;
-                }
+                else Open(d);
                 break;
         }
+    }
+
+    private void Open(Dropdown d)
+    {
+        Close();
+        d.IsOpen = true;
+        OpenDropdown = d;
+        Highlighted = d.Value;
     }
 
     private void Close()

@@ -52,7 +52,9 @@ public sealed class UITree
         if (e is not null && e.Enabled)
         {
             rect = UILayout.Place(parentRect, e);
-            _nodes.Add(new UINode(e, rect, alpha, interactive, blocks));
+            // What cannot be seen takes no pointer: a panel only faded out must not stop or take clicks.
+            var seen = alpha > UIRules.Unseen;
+            _nodes.Add(new UINode(e, rect, alpha, interactive && seen, blocks && seen));
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, interactive, blocks);

@@ -35,13 +35,15 @@ public class ServerButtonPressTests
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
         var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
         Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
-        // A display of its own, so the clicks cannot reach anything else.
-        var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(i => !File.Exists($"/tmp/.X{i}-lock"));
-        using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
+        // A display of its own, so the clicks cannot reach anything else; the server picks a free number and
+        // says it, so tests and other displays starting at the same moment cannot take the same one.
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
             { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            var said = server.StandardOutput.ReadLineAsync();
+            var n = -1;
+            Skip.IfNot(said.Wait(10000) && int.TryParse(said.Result, out n), "the virtual display did not start");
             using var presses = X11ButtonPresses.Open(_ => { }, $":{n}");
             Skip.If(presses is null, "the virtual display has no XInput 2");
             // Press and release with no pause between them: both land before any frame could be drawn.

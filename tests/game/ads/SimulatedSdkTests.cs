@@ -30,6 +30,24 @@ public class SimulatedSdkTests : AdsTest
     }
 
     [Fact]
+    public void A_game_that_asks_for_ads_forever_keeps_a_bounded_record_of_its_requests()
+    {
+        // Fill 0: every app-open load fails and is retried at once, the soak that once grew 576 B a frame.
+        var (engine, sdk) = Bare(new SimulatedSdkOptions { FillRate = 0, LatencySeconds = 0, InitDelaySeconds = 0 });
+        sdk.AppOpen.LoadFailed += (unit, _) => sdk.LoadAppOpenAd(unit);
+        sdk.LoadAppOpenAd("a");
+        for (var i = 0; i < 5000; i++)
+        {
+            sdk.LoadInterstitial("i");
+            engine.Frame(AdsFixture.Dt);
+        }
+        Assert.Equal(5000, sdk.CountLoads(AdFormat.Interstitial));
+        Assert.True(sdk.CountLoads(AdFormat.AppOpen) > 2000);
+        Assert.InRange(sdk.LoadRequests.Count, SimulatedMediationSdk.KeptLoadRequests, 2 * SimulatedMediationSdk.KeptLoadRequests);
+        Assert.Equal(engine.Time.Time, sdk.LoadRequests[^1].GameTime, 3);
+    }
+
+    [Fact]
     public void Initialisation_and_loads_answer_after_their_delays_and_a_load_before_initialisation_waits_for_it()
     {
         var (engine, sdk) = Bare(new SimulatedSdkOptions { InitDelaySeconds = 0.5f, LatencySeconds = 1f, FillRate = 1 });
@@ -182,7 +200,10 @@ public class SimulatedSdkTests : AdsTest
         f.Ads.ShowInterstitial();
         Assert.True(f.Engine.GameHeld);
         Assert.True(f.Engine.Audio.Muted);
-        Assert.Equal(Platform.Input.CursorLockMode.None, f.Engine.Input.LockState);
+        // The overlay frees the cursor without touching what the game asked for.
+        Assert.Equal(Platform.Input.CursorLockMode.None, f.Engine.Input.EffectiveLockState);
+        Assert.True(f.Engine.Input.EffectiveCursorVisible);
+        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.LockState);
         var updates = counter.Updates;
         var gameTime = f.Engine.Time.Time;
         var close = f.Engine.Find("Ad Close")!.GetComponent<Button>()!;
@@ -198,8 +219,8 @@ public class SimulatedSdkTests : AdsTest
         Assert.True(close.Click());
         Assert.False(f.Engine.GameHeld);
         Assert.False(f.Engine.Audio.Muted);
-        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.LockState);
-        Assert.False(f.Engine.Input.CursorVisible);
+        Assert.Equal(Platform.Input.CursorLockMode.Locked, f.Engine.Input.EffectiveLockState);
+        Assert.False(f.Engine.Input.EffectiveCursorVisible);
         f.Frames(2);
         Assert.Equal(["displayed", "revenue", "hidden"], events);
         Assert.True(counter.Updates > updates);
@@ -307,5 +328,53 @@ public class EscapeCloseTests : AdsTest
         input.Hold(Platform.Input.Key.Escape);
         f.Frames(1);
         Assert.False(f.Engine.GameHeld);
+    }
+
+    [Fact]
+    public void A_gamepad_s_back_button_closes_a_closable_ad_and_the_card_names_the_key_beside_close()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var input = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(input);
+        f.RunUntil(() => f.Ads.IsInterReady);
+        f.Ads.ShowInterstitial();
+        f.Frames(2);
+        Assert.True(f.Engine.GameHeld);
+        Assert.Equal("Esc", f.Engine.Find("Ad Close Hint")!.GetComponent<Platform.UI.Text>()!.Value);
+        Assert.True(f.Engine.Find("Ad Close Hint")!.ActiveInHierarchy);
+        input.Hold(Platform.Input.Key.PadBack);
+        f.Frames(1);
+        Assert.False(f.Engine.GameHeld);
+    }
+}
+
+/// <summary>The advertisements over the game take the pointer where they lie.</summary>
+public class AdViewPointerTests : AdsTest
+{
+    [Fact]
+    public void A_click_on_the_medium_rectangle_does_not_reach_a_button_beneath_it()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var pointer = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(pointer);
+        var canvas = f.Engine.CreateObject("Canvas");
+        canvas.AddComponent(new Platform.UI.Canvas());
+        var clicks = 0;
+        // At the right edge, where the medium rectangle sits (centre right).
+        var button = f.Engine.CreateObject("Beneath", canvas.Transform).AddComponent(new Platform.UI.Button
+        {
+            Anchor = new(1f, 0.5f),
+            Pivot = new(1f, 0.5f),
+            Size = new(300, 200),
+        });
+        button.OnClick.Add(() => clicks++);
+        f.RunUntil(() => f.Engine.Find("Ad MRec") is { ActiveInHierarchy: true });
+        var at = Platform.UI.UILayout.ToScreen(Platform.UI.UILayout.RectOf(button, 1280, 720).Centre, 1280, 720);
+        pointer.PlacePointer(at.X, at.Y, true);
+        f.Frames(1);
+        pointer.PlacePointer(at.X, at.Y, false);
+        f.Frames(1);
+        Assert.Equal(0, clicks);
+        Assert.Equal("Ad MRec", f.Engine.Services.Get<Platform.UI.UIInputSystem>()!.Hovered?.Name);
     }
 }

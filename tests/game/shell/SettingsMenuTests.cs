@@ -52,6 +52,9 @@ public class SettingsMenuTests
         });
         world.Boot(2);
         world.Frame();
+        // In play, as a level's mouse look leaves it.
+        world.Engine.Input.LockState = CursorLockMode.Locked;
+        world.Engine.Input.CursorVisible = false;
         return page;
     }
 
@@ -75,6 +78,19 @@ public class SettingsMenuTests
         Assert.Equal(CursorLockMode.Locked, input.LockState);
         Assert.False(input.CursorVisible);
         Assert.Equal(2, p.World.Sdk.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Closing_the_page_gives_back_the_cursor_the_scene_had_so_a_cutscene_s_skip_stays_clickable()
+    {
+        var p = Level();
+        var input = p.World.Engine.Input;
+        input.LockState = CursorLockMode.None;
+        input.CursorVisible = true;
+        p.World.Press(Key.Escape);
+        p.World.Press(Key.Escape);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+        Assert.Equal((CursorLockMode.None, true), (input.LockState, input.CursorVisible));
     }
 
     [Fact]
@@ -103,15 +119,17 @@ public class SettingsMenuTests
     }
 
     [Fact]
-    public void Back_after_escape_leaves_the_game_paused_and_the_next_two_escapes_open_then_resume()
+    public void Back_after_escape_resumes_the_game_and_locks_the_cursor_so_no_pause_is_left_without_a_page()
     {
         var p = Level();
         p.World.Press(Key.Escape);
         p.Menu.Back();
         Assert.False(p.Panel.ActiveSelf);
         Assert.False(p.Menu.SettingsIsActive);
-        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+        Assert.Equal(CursorLockMode.Locked, p.World.Engine.Input.EffectiveLockState);
 
+        // The next Escape opens the page again and pauses, the one after resumes.
         p.World.Press(Key.Escape);
         Assert.True(p.Panel.ActiveSelf);
         Assert.Equal(0f, p.World.Engine.Time.TimeScale);
@@ -120,12 +138,25 @@ public class SettingsMenuTests
         Assert.Equal(1f, p.World.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_scene_loaded_while_paused_starts_with_its_time_running()
+    {
+        var p = Level();
+        p.World.Press(Key.Escape);
+        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
+        p.World.Engine.Scenes.Load(3);
+        p.World.Frame();
+        Assert.Equal(3, p.World.Scene);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+    }
+
     public static TheoryData<Resolution[], Resolution, string[], int> ResolutionLists => new()
     {
         { [new(800, 600), new(1280, 720), new(1920, 1080)], new(1280, 720), ["800x600", "1280x720", "1920x1080"], 1 },
         { [new(1280, 720, 60), new(1280, 720, 144), new(1920, 1080)], new(1280, 720), ["1280x720", "1280x720", "1920x1080"], 1 },
-        { [new(800, 600), new(1920, 1080)], new(1000, 700), ["800x600", "1920x1080"], 0 },
-        { [new(1920, 1080), new(2560, 1440)], new(2560, 1080), ["1920x1080", "2560x1440"], 0 },
+        // A size in no list (a window sized by hand) is shown as the last entry, not as the first listed one.
+        { [new(800, 600), new(1920, 1080)], new(1000, 700), ["800x600", "1920x1080", "1000x700"], 2 },
+        { [new(1920, 1080), new(2560, 1440)], new(2560, 1080), ["1920x1080", "2560x1440", "2560x1080"], 2 },
     };
 
     [Theory]
@@ -137,15 +168,16 @@ public class SettingsMenuTests
         Assert.Equal(texts, p.Resolutions.Options);
         Assert.Equal(selected, p.Resolutions.Value);
         Assert.Equal(texts[selected], p.Resolutions.CaptionText);
-        Assert.Equal(supported, p.Menu.resolutions);
+        Assert.Equal(supported.Length == texts.Length ? supported : [.. supported, current], p.Menu.resolutions);
         // The selection is a normal value change: the list's handlers hear it unless it stays at entry 0.
         Assert.Equal(selected == 0 ? [] : [selected], p.ResolutionChanges);
     }
 
     [Fact]
-    public void The_quality_list_shows_entry_4_on_start_whatever_was_chosen_before_and_the_level_is_untouched()
+    public void The_quality_list_shows_very_high_on_a_fresh_launch_and_after_a_choice_the_quality_in_effect()
     {
         var p = Level();
+        Assert.Equal(("Very High", 4), (p.Quality.CaptionText, SaveScript.qualityIndexGlobal));
         p.Menu.SetQuality(1);
         Assert.Equal(1, SaveScript.qualityIndexGlobal);
         Assert.Equal(1, p.World.Engine.Screen.QualityLevel);
@@ -154,9 +186,8 @@ public class SettingsMenuTests
         p.World.Engine.Scenes.Load(2);
         p.World.Frame();
         p.World.Frame();
-        Assert.Equal(4, SaveScript.qualityIndexGlobal);
-        Assert.Equal(4, p.Quality.Value);
-        Assert.Equal("Very High", p.Quality.CaptionText);
+        Assert.Equal(1, SaveScript.qualityIndexGlobal);
+        Assert.Equal("Low", p.Quality.CaptionText);
         Assert.Equal(1, p.World.Engine.Screen.QualityLevel);
     }
 
@@ -200,19 +231,21 @@ public class SettingsMenuTests
     }
 
     [Fact]
-    public void Exit_asks_for_an_interstitial_and_quits_2_s_later_but_not_while_paused()
+    public void Exit_while_paused_asks_for_an_interstitial_and_quits_after_2_s_of_real_time()
     {
         var p = Level();
         p.World.Press(Key.Escape);
         p.Menu.Exit();
         Assert.Equal(2, p.World.Sdk.InterstitialRequests);
-        p.World.Run(10f);
-        Assert.False(p.World.Engine.QuitRequested);
-        p.World.Engine.Time.TimeScale = 1f;
+        Assert.Equal(0f, p.World.Engine.Time.TimeScale);
         p.World.Run(1.9f);
         Assert.False(p.World.Engine.QuitRequested);
+        // Escape while the game closes does not reopen play or ask for another advertisement.
+        p.World.Press(Key.Escape);
+        Assert.True(p.Panel.ActiveSelf);
         p.World.Run(0.2f);
         Assert.True(p.World.Engine.QuitRequested);
+        Assert.Equal(2, p.World.Sdk.InterstitialRequests);
     }
 
     [Fact]

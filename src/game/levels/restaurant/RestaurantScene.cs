@@ -73,6 +73,7 @@ public sealed partial class RestaurantScene
         BuildLights();
         BuildHud();
         BuildPlayer();
+        BuildLooseBurgers();
         BuildPuzzle();
         BuildFishPeople();
         BuildDarvo();
@@ -84,8 +85,8 @@ public sealed partial class RestaurantScene
 
     private void BuildPlayer()
     {
-        // Player: inside the front door, facing the counter.
-        Player = PlayerTemplate.Create(PickerKind.None).Place(B, Crosshair.StartPosition, Yaw(180f));
+        // Player: inside the front door, facing the counter; E picks up a loose burger and throws it.
+        Player = PlayerTemplate.Create(PickerKind.PickupV2).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
         // A low, cold ambient: the tubes and the torch light the place, and what they miss stays dark.

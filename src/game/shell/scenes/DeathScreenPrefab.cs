@@ -46,9 +46,11 @@ public static class DeathScreenPrefab
         // DeathPanel: the choice; its group's alpha is all the death screen changes.
         var panelCanvas = ShellUi.Canvas(b, "DeathPanel", 61, root.Transform);
         var group = panelCanvas.AddComponent<CanvasGroup>();
-        // Unseen from the first drawn frame; the death screen's start sets the same.
+        // Unseen from the first drawn frame; the death screen's start sets the same. Faded out it takes no
+        // click; once it fades in, the cursor is the player's whatever the level's mouse look asks.
         group.Alpha = 0f;
         death.DeathPanel = group;
+        panelCanvas.AddComponent<CursorRelease>();
         var card = ShellUi.Box(b, "Card", panelCanvas.Transform, new Vector2(0, -170), new Vector2(900, 360), new Color(0.08f, 0.02f, 0.02f, 0.92f)).Transform;
         ShellUi.Label(b, "Question", card, new Vector2(0, 110), new Vector2(800, 70), "Try again?", 52, bold: true);
         ShellUi.Button(b, "Respawn", card, new Vector2(-210, -40), "Respawn", new Vector2(360, 100)).OnClick.Bind(death, nameof(DeathScreen.Respawn));

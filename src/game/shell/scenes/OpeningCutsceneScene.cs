@@ -82,7 +82,8 @@ public static class OpeningCutsceneScene
         {
             var (start, end, line) = Lines[i];
             var name = "Line" + (i + 1);
-            var subtitle = ShellUi.Subtitle(b, name, canvas, line);
+            // Clear of the bottom letterbox (its top edge is at -440), two lines and all.
+            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -360f);
             var voice = subtitle.AddComponent<AudioSource>();
             voice.Clip = ShellClips.Voice("Mirel" + name, line, 0.85f);
             voice.PlayOnEnable = true;

@@ -10,32 +10,76 @@ namespace Game.Shell.Scenes;
 /// <summary>
 /// The settings page as a template the menu and every level drop in: an always-active "SettingsMenu" object
 /// carrying the behaviour and its canvas, and the "Settings" panel it shows and hides (Escape pauses there).
-/// The player sees a dark card with the resolution and quality lists, a full-screen switch, a master volume
-/// slider in decibels, and Back and Quit buttons.
+/// In a level the panel opens on the pause card: Resume, Settings, Main menu (asked first) and Quit. The
+/// settings card has the resolution and quality lists, a full-screen switch, the master volume in decibels
+/// with its value beside it, and Back and Quit buttons. The page draws above every other canvas of the game.
 /// </summary>
 public static class SettingsPage
 {
     public static readonly Template Template = new("SettingsPage", Build);
 
+    /// <summary>Above the death screen, the loading panels and every cutscene, so a pause is always seen.</summary>
+    public const int SortOrder = 200;
+
     /// <summary>The page panel under a placed template's root.</summary>
     public static GameObject Panel(GameObject root) => root.Transform.Find("Settings")!.GameObject;
+
+    /// <summary>Makes a placed page the main menu's: the settings card alone, with no pause card.</summary>
+    public static void UseAsMenuSettings(GameObject root) => Panel(root).GetComponent<PausePage>()!.IsPauseMenu = false;
 
     private static GameObject Build(SceneBuilder b)
     {
         var root = b.Object("SettingsMenu");
-        root.AddComponent<Canvas>().SortOrder = 50;
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
         var menu = root.AddComponent<SettingsMenu>();
         menu.audioMixer = b.Engine.Audio.Mixer;
         var click = root.AddComponent<AudioSource>();
         click.Clip = ShellClips.ButtonClick;
+        click.PlaysWhilePaused = true;
         menu.Sound = click;
 
+        // Settings: the dimmed backdrop over the game; while it shows, the cursor is the player's.
         var (panel, _) = ShellUi.Panel(b, "Settings", root.Transform, new Color(0f, 0f, 0f, 0.72f));
+        panel.AddComponent<CursorRelease>();
+        var pages = panel.AddComponent<PausePage>();
+        pages.Menu = menu;
+        pages.Sound = click;
         menu.Settings = panel;
+        menu.Pages = pages;
         // Closed from the first drawn frame, before the page's own start hook closes it.
         panel.SetActive(false);
-        var card = ShellUi.Box(b, "Card", panel.Transform, Vector2.Zero, new Vector2(1060, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1060, 4), ShellUi.Neon);
+
+        pages.PauseCard = PauseCard(b, panel.Transform, pages);
+        pages.SettingsCard = SettingsCard(b, panel.Transform, menu, pages);
+        pages.ConfirmCard = ConfirmCard(b, panel.Transform, pages);
+        pages.QuitCard = QuitCard(b, panel.Transform);
+        return root;
+    }
+
+    /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
+    private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
+    {
+        var card = ShellUi.Box(b, "PauseCard", panel, Vector2.Zero, new Vector2(720, 720), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 358), new Vector2(720, 4), ShellUi.Neon);
+        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 270), new Vector2(640, 90), "Paused", 64, bold: true);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 140), "Resume");
+        resume.OnClick.Bind(pages, nameof(PausePage.Resume));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, 20), "Settings").OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -100), "Main menu").OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -220), "Quit").OnClick.Bind(pages, nameof(PausePage.Quit));
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -318), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
+        var back = card.GameObject.AddComponent<BackAction>();
+        back.Button = resume;
+        // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
+        back.OnEscape = false;
+        return card.GameObject;
+    }
+
+    /// <summary>SettingsCard: the settings themselves, two columns of label and control, Back and Quit game below; clear of the menu's medium rectangle.</summary>
+    private static GameObject SettingsCard(SceneBuilder b, Transform panel, SettingsMenu menu, PausePage pages)
+    {
+        var card = ShellUi.Box(b, "SettingsCard", panel, Vector2.Zero, new Vector2(1000, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1000, 4), ShellUi.Neon);
         ShellUi.Label(b, "Title", card, new Vector2(0, 320), new Vector2(900, 90), "Settings", 64, bold: true);
 
         Row(b, card, "ResolutionLabel", 190, "Resolution");
@@ -55,20 +99,45 @@ public static class SettingsPage
         full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
         full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
 
-        // The slider's range is the mixer's own decibels: -80 is silent, 0 full.
-        Row(b, card, "VolumeLabel", -110, "Master volume (dB)");
-        var volume = ShellUi.Element<Slider>(b, "Volume", card, new Vector2(190, -110), new Vector2(480, 48));
+        // The slider's range is the mixer's own decibels: -80 is silent, 0 full; its value reads to its right.
+        Row(b, card, "VolumeLabel", -110, "Master volume");
+        var volume = ShellUi.Element<Slider>(b, "Volume", card, new Vector2(140, -110), new Vector2(380, 48));
         volume.MinValue = -80f;
         volume.MaxValue = 0f;
+        volume.ValueFormat = "{0:0} dB";
         volume.SetValueWithoutNotify(b.Engine.Audio.Mixer.GetFloat("volume", out var db) ? db : 0f);
         volume.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetVolume));
 
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -290), "Back", new Vector2(400, 96));
-        back.OnClick.Bind(menu, nameof(SettingsMenu.Back));
+        back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -290), "Quit game", new Vector2(400, 96));
-        quit.OnClick.Bind(menu, nameof(SettingsMenu.Exit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -372), new Vector2(900, 40), "Esc opens and closes this page in play", 26, ShellUi.Dim);
-        return root;
+        quit.OnClick.Bind(pages, nameof(PausePage.Quit));
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -372), new Vector2(900, 40), "Esc goes back; in play it pauses and resumes", 26, ShellUi.Dim);
+        card.GameObject.AddComponent<BackAction>().Button = back;
+        return card.GameObject;
+    }
+
+    /// <summary>ConfirmCard: leaving a level loses its progress, so Main menu asks first.</summary>
+    private static GameObject ConfirmCard(SceneBuilder b, Transform panel, PausePage pages)
+    {
+        var card = ShellUi.Box(b, "ConfirmCard", panel, Vector2.Zero, new Vector2(900, 440), new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
+        ShellUi.Box(b, "ConfirmCardEdge", card, new Vector2(0, 218), new Vector2(900, 4), ShellUi.Neon);
+        ShellUi.Label(b, "ConfirmQuestion", card, new Vector2(0, 120), new Vector2(820, 80), "Leave for the main menu?", 52, bold: true);
+        ShellUi.Label(b, "ConfirmLoss", card, new Vector2(0, 40), new Vector2(820, 50), "Your progress in this level will be lost.", 32, ShellUi.Dim);
+        ShellUi.Button(b, "ConfirmLeave", card, new Vector2(-200, -100), "Leave", new Vector2(340, 96)).OnClick.Bind(pages, nameof(PausePage.LeaveForMainMenu));
+        var stay = ShellUi.Button(b, "ConfirmStay", card, new Vector2(200, -100), "Stay", new Vector2(340, 96));
+        stay.OnClick.Bind(pages, nameof(PausePage.Stay));
+        card.GameObject.AddComponent<BackAction>().Button = stay;
+        return card.GameObject;
+    }
+
+    /// <summary>QuitCard: the farewell while the game closes; nothing on it leads back.</summary>
+    private static GameObject QuitCard(SceneBuilder b, Transform panel)
+    {
+        var card = ShellUi.Box(b, "QuitCard", panel, Vector2.Zero, new Vector2(1000, 260), new Color(0.05f, 0.04f, 0.04f, 0.98f)).Transform;
+        ShellUi.Label(b, "QuitLine", card, Vector2.Zero, new Vector2(920, 100), "Closing the game. Lock your doors tonight.", 44);
+        card.GameObject.AddComponent<BackAction>();
+        return card.GameObject;
     }
 
     private static void Row(SceneBuilder b, Transform card, string name, float y, string text) =>

@@ -30,20 +30,26 @@ internal static class ShellUi
         return e;
     }
 
-    /// <summary>A full-screen panel: a stretched image of one colour with a group to fade it.</summary>
+    /// <summary>
+    /// A full-screen panel: a stretched image of one colour with a group to fade it. It stops the pointer, so
+    /// nothing it covers takes a click (faded out, it lets the pointer through).
+    /// </summary>
     public static (GameObject Panel, CanvasGroup Group) Panel(SceneBuilder b, string name, Transform parent, Color color)
     {
         var go = b.Object(name, parent);
         var image = go.AddComponent<Image>();
         image.Stretch = true;
         image.Color = color;
+        image.BlocksPointer = true;
         return (go, go.AddComponent<CanvasGroup>());
     }
 
+    /// <summary>A coloured rectangle (a card, a band, a bar) that stops the pointer over what it covers.</summary>
     public static Image Box(SceneBuilder b, string name, Transform parent, Vector2 at, Vector2 size, Color color)
     {
         var image = Element<Image>(b, name, parent, at, size);
         image.Color = color;
+        image.BlocksPointer = true;
         return image;
     }
 
