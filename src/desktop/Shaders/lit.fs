@@ -1,12 +1,13 @@
 #version 330
-// The lit surface shader: ambient, point lights, spot lights (the flashlight) and distance fog.
+// The lit surface shader: ambient, point lights, spot lights (the flashlight) with their shadows, and distance fog.
 //
 // How the host feeds every shader kind (lit, unlit, blood and any later one):
 // - Raylib binds mvp, matModel, matNormal, colDiffuse (the material colour) and texture0 (its generated
 //   texture, white when it has none).
 // - The host sets the uniforms of scene.glsl (ambient, pointCount/pointPos/pointColor/pointRange,
 //   spotCount/spotPos/spotDir/spotColor/spotRange/spotCosInner/spotCosOuter, fogColor/fogStart/fogEnd,
-//   viewPos) on every shader kind once a frame, so any shader may light and fog itself the same way.
+//   viewPos, and the shadow maps and tone shoulder) on every shader kind once a frame, so any shader may
+//   light, shadow and fog itself the same way.
 // - Per draw it sets emission (vec3) and texScale (float), and every named float of the material
 //   (Material.SetFloat) as a float uniform of the same name, when the shader declares it. A float the
 //   material does not set reads 0.
@@ -14,6 +15,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -34,7 +36,7 @@ float shine(float x)
 void main()
 {
     vec2 uv = fragTexCoord * max(texScale, 0.0001);
-    vec4 albedo = texture(texture0, uv) * colDiffuse;
+    vec4 albedo = texture(texture0, uv) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(viewPos - fragPosition);
 
@@ -48,8 +50,10 @@ void main()
         float dist = sqrt(dist2);
         vec3 l = d / max(dist, 0.0001);
         float diff = max(dot(n, l), 0.0);
+        if (diff <= 0.0) continue;
         float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += pointColor[i] * (diff + highlight) * falloff(dist2, pointRange[i]);
+        float shade = i == pointShadowIndex ? shadowIn(shadowPoint, pointShadowVP, pointShadowTexel, fragPosition, n, dist) : 1.0;
+        light += pointColor[i] * (diff + highlight) * falloff(dist2, pointRange[i]) * shade;
     }
     for (int i = 0; i < MAX_SPOTS; i++)
     {
@@ -62,9 +66,11 @@ void main()
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
         if (cone <= 0.0) continue;
         float diff = max(dot(n, l), 0.0);
+        if (diff <= 0.0) continue;
         float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += spotColor[i] * (diff + highlight) * cone * falloff(dist2, spotRange[i]);
+        float shade = i == 0 && spotShadowOn != 0 ? shadowIn(shadowSpot, spotShadowVP, spotShadowTexel, fragPosition, n, dist) : 1.0;
+        light += spotColor[i] * (diff + highlight) * cone * falloff(dist2, spotRange[i]) * shade;
     }
 
-    finalColor = vec4(fogged(albedo.rgb * light + emission, fragPosition), albedo.a);
+    finalColor = vec4(fogged(shoulder(albedo.rgb * light) + emission, fragPosition), albedo.a);
 }

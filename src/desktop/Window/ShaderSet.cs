@@ -26,6 +26,18 @@ internal sealed class FrameLighting
 
     public Vector3 Ambient, FogColor, ViewPos;
     public float FogStart = 20f, FogEnd = 60f;
+
+    /// <summary>Which of the frame's point lights has the point shadow map (-1 none), and whether spot 0 has the spot map.</summary>
+    public int PointShadow = -1;
+    public bool SpotShadow;
+    public Matrix4x4 SpotShadowVP, PointShadowVP;
+    public float SpotShadowTexel, PointShadowTexel;
+    public int ShadowSize = 1;
+    public int ShadowTaps = 1;
+    public bool ToneMap = true;
+
+    /// <summary>Texture units the shadow maps are bound to, past those a material's own maps use.</summary>
+    public const int SpotShadowSlot = 10, PointShadowSlot = 11;
 }
 
 /// <summary>One shader program of a kind, with its uniform locations looked up once.</summary>
@@ -35,6 +47,7 @@ internal sealed unsafe class ShaderProgram
     private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
+    private readonly int _spotShadowOn, _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _shadowTaps, _toneMap;
     private readonly List<int> _namedSet = new();
 
     public ShaderProgram(Shader shader, Material material)
@@ -46,6 +59,14 @@ internal sealed unsafe class ShaderProgram
         _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _spotCount = Loc("spotCount"); _spotPos = Loc("spotPos"); _spotDir = Loc("spotDir"); _spotColor = Loc("spotColor");
         _spotRange = Loc("spotRange"); _spotInner = Loc("spotCosInner"); _spotOuter = Loc("spotCosOuter");
+        _spotShadowOn = Loc("spotShadowOn"); _pointShadowIndex = Loc("pointShadowIndex");
+        _spotShadowVP = Loc("spotShadowVP"); _pointShadowVP = Loc("pointShadowVP");
+        _spotShadowTexel = Loc("spotShadowTexel"); _pointShadowTexel = Loc("pointShadowTexel");
+        _shadowSize = Loc("shadowSize"); _shadowTaps = Loc("shadowTaps"); _toneMap = Loc("toneMap");
+        // The samplers' units never change: set once.
+        SetInt(Loc("shadowSpot"), FrameLighting.SpotShadowSlot);
+        SetInt(Loc("shadowPoint"), FrameLighting.PointShadowSlot);
+        SetInt(_pointShadowIndex, -1);
     }
 
     public Shader Shader { get; }
@@ -73,6 +94,15 @@ internal sealed unsafe class ShaderProgram
         SetFloats(_spotRange, l.SpotRange, l.SpotCount);
         SetFloats(_spotInner, l.SpotCosInner, l.SpotCount);
         SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
+        SetInt(_spotShadowOn, l.SpotShadow ? 1 : 0);
+        SetInt(_pointShadowIndex, l.PointShadow);
+        if (l.SpotShadow) SetMatrix(_spotShadowVP, l.SpotShadowVP);
+        if (l.PointShadow >= 0) SetMatrix(_pointShadowVP, l.PointShadowVP);
+        SetFloat(_spotShadowTexel, l.SpotShadowTexel);
+        SetFloat(_pointShadowTexel, l.PointShadowTexel);
+        SetFloat(_shadowSize, l.ShadowSize);
+        SetInt(_shadowTaps, l.ShadowTaps);
+        SetInt(_toneMap, l.ToneMap ? 1 : 0);
     }
 
     private readonly Vector3[] _subsetPos = new Vector3[FrameLighting.MaxPoints];
@@ -92,9 +122,11 @@ internal sealed unsafe class ShaderProgram
         if (mask == _uploadedMask) return;
         _uploadedMask = mask;
         var n = 0;
+        var shadowAt = -1;
         for (var i = 0; i < l.PointCount; i++)
         {
             if ((mask & (1u << i)) == 0) continue;
+            if (i == l.PointShadow) shadowAt = n;
             _subsetPos[n] = l.PointPos[i];
             _subsetColor[n] = l.PointColor[i];
             _subsetRange[n] = l.PointRange[i];
@@ -104,6 +136,7 @@ internal sealed unsafe class ShaderProgram
         SetVec3s(_pointPos, _subsetPos, n);
         SetVec3s(_pointColor, _subsetColor, n);
         SetFloats(_pointRange, _subsetRange, n);
+        SetInt(_pointShadowIndex, shadowAt);
     }
 
     /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
@@ -136,6 +169,12 @@ internal sealed unsafe class ShaderProgram
     private void SetFloat(int loc, float v)
     {
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    }
+
+    private void SetMatrix(int loc, Matrix4x4 m)
+    {
+        // GLSL multiplies column vectors: the transpose of System.Numerics' row-vector matrix.
+        if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
     }
 
     private void SetInt(int loc, int v)

@@ -39,6 +39,21 @@ public sealed class ScreenSettings
 
     public event Action? Changed;
 
+    /// <summary>Neutral brightness: the frame as drawn.</summary>
+    public const float DefaultGamma = 1f;
+    public const float MinGamma = 0.5f, MaxGamma = 2.5f;
+
+    /// <summary>The player's brightness as a display gamma (above 1 lifts the dark, below 1 deepens it); the final pass applies it.</summary>
+    public float Gamma { get; private set; } = DefaultGamma;
+
+    /// <summary>Sets the brightness, clamped to <see cref="MinGamma"/> … <see cref="MaxGamma"/>; a value that is not a number is ignored.</summary>
+    public void SetGamma(float gamma)
+    {
+        if (float.IsNaN(gamma)) return;
+        Gamma = Math.Clamp(gamma, MinGamma, MaxGamma);
+        Changed?.Invoke();
+    }
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0) return;

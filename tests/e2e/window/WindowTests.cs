@@ -95,6 +95,44 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void The_flashlight_casts_the_shadow_of_a_box_onto_a_lit_panel_behind_it_and_Very_Low_draws_no_shadows()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            var cam = MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            // The torch held a metre to the right of the eye: the box's shadow falls to its left on the panel.
+            var flash = b.Object("Flashlight", cam.GameObject);
+            flash.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            var spot = flash.AddComponent<Light>();
+            spot.Type = LightType.Spot;
+            spot.SpotAngle = 90f;
+            spot.Range = 20f;
+            spot.Intensity = 1.2f;
+            Box(b, "Panel", new Vector3(0f, 1.5f, 5f), new Vector3(8f, 5f, 0.2f), new Material(new Color(0.8f, 0.8f, 0.8f)), isStatic: true);
+            Box(b, "Box", new Vector3(0f, 1.5f, 2.5f), new Vector3(0.4f, 0.4f, 0.4f), new Material(new Color(0.5f, 0.2f, 0.2f)));
+        });
+        // The shadow's middle is 1 m left of the box on the panel (x = -1 at z = 5): about pixel (515, 360);
+        // the same panel 0.9 m lower, out of the shadow and as far from the light, is about pixel (515, 472).
+        var shot = _f.Screenshot("shadow-flashlight");
+        var shadow = shot.Mean(505, 350, 20, 20);
+        var lit = shot.Mean(505, 462, 20, 20);
+        Assert.True(lit.Luma > 60, $"the panel is not lit: {lit.Luma} in {shot.Path}");
+        Assert.True(shadow.Luma < lit.Luma * 0.4f, $"no shadow of the box: {shadow.Luma} in the shadow, {lit.Luma} beside it in {shot.Path}");
+        try
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
+            var flat = _f.Screenshot("shadow-very-low");
+            var unshadowed = flat.Mean(505, 350, 20, 20);
+            Assert.True(unshadowed.Luma > flat.Mean(505, 462, 20, 20).Luma * 0.7f, $"Very Low still draws the shadow: {unshadowed.Luma} in {flat.Path}");
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(4));
+        }
+    }
+
+    [SkippableFact]
     public void The_world_is_not_mirrored_right_is_right_and_strafing_right_moves_the_view_right()
     {
         SkipWithoutWindow();
@@ -187,12 +225,13 @@ public class WindowTests : IClassFixture<WindowFixture>
         try
         {
             _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
-            Assert.Equal((0.5f, 2), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+            Assert.Equal((0.5f, 2, 0), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights, _f.Host.Renderer.Quality.ShadowSize)));
             var low = _f.Screenshot("quality-very-low");
             Assert.Equal(1280, low.Width);
             Assert.NotNull(low.Centroid(c => c.R > 200 && c.G < 60));
             _f.Run(() => _f.Engine.Screen.SetQualityLevel(5));
-            Assert.Equal((1f, 16), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+            Assert.Equal((1f, 16, 2048), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights, _f.Host.Renderer.Quality.ShadowSize)));
+            Assert.NotNull(_f.Screenshot("quality-ultra").Centroid(c => c.R > 200 && c.G < 60));
         }
         finally
         {
