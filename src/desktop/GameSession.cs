@@ -28,7 +28,8 @@ public sealed class GameSession : IDisposable
         // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
         Platform.UI.UIInputSystem.Install(Engine);
         // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
-        if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
+        if (options.Preferences is { } prefs) Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
+        else if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);
         // Advertisements hold the game until closed, so only a plain play in the window has them by default;
         // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public string? Log { get; init; }
+
+    /// <summary>A preferences file to read and keep settings in, also headless (a played window uses the user's own by default).</summary>
+    public string? Preferences { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
@@ -35,6 +38,7 @@ public sealed class HostOptions
           --record FILE     record every frame's input and frame time
           --replay FILE     play a recording back exactly
           --log FILE        also write every debug-log line to FILE
+          --preferences FILE  keep settings in FILE (headless runs otherwise keep none)
           --bench           walk through each scene (or the --scene one) and print frame-cost figures
           --help            this text
         """;
@@ -44,7 +48,7 @@ public sealed class HostOptions
     {
         bool headless = false, bench = false, help = false;
         float dt = DefaultDt;
-        string? scene = null, script = null, record = null, replay = null, log = null;
+        string? scene = null, script = null, record = null, replay = null, log = null, preferences = null;
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -59,6 +63,7 @@ public sealed class HostOptions
                 case "--record": record = Value(args, ref i); break;
                 case "--replay": replay = Value(args, ref i); break;
                 case "--log": log = Value(args, ref i); break;
+                case "--preferences": preferences = Value(args, ref i); break;
                 default: throw new BadInputException($"command line: unknown option '{a}' (try --help)");
             }
         }
@@ -77,6 +82,7 @@ public sealed class HostOptions
             Record = record,
             Replay = replay,
             Log = log,
+            Preferences = preferences,
             Bench = bench,
             Help = help,
         };

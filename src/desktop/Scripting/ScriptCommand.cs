@@ -8,7 +8,7 @@ public enum Verb
     Wait, Frames, Press, Hold, Axis, Click, Teleport, LookAt, LookAtObject, WalkTo, Scene,
     ExpectFlag, ExpectLog, ExpectNoLog, ExpectScene, ExpectActive, ExpectPlayed, Screenshot, DumpFlags,
     KeyDown, KeyUp,
-    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
+    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav, PressKey,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>
@@ -17,6 +17,7 @@ public sealed record ScriptCommand(string File, int Line, string Text, Verb Verb
     public float Seconds { get; init; }
     public int Count { get; init; }
     public Key Key { get; init; }
+    public PhysicalKey Physical { get; init; }
     public string Name { get; init; } = "";
     public string Value { get; init; } = "";
     public float Amount { get; init; }

@@ -61,6 +61,14 @@ public static class ScriptParser
             case "press":
                 Need(l, 1, "press KEY");
                 return l.Make(Verb.Press) with { Key = ParseKey(l, 1) };
+            case "press-key":
+                {
+                    // A key on the keyboard itself, read through the player's bindings (remapped keys, key capture).
+                    Need(l, 1, "press-key NAME");
+                    if (!PhysicalKeys.TryParse(l.Words[1], out var physical))
+                        throw l.Bad($"unknown keyboard key '{l.Words[1]}' (letters, digits, Space, LeftShift, LeftControl, LeftAlt, Tab, Enter, Escape, Backspace, arrows, MouseLeft, MouseRight)");
+                    return l.Make(Verb.PressKey) with { Physical = physical };
+                }
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
                 return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };

@@ -101,6 +101,8 @@ public sealed partial class ScriptRunner : ISessionDriver
                 return Frames(c.Count);
             case Verb.Press:
                 return Press(input, c.Key);
+            case Verb.PressKey:
+                return PressKey(input, c.Physical);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
             case Verb.KeyDown:
@@ -203,6 +205,14 @@ public sealed partial class ScriptRunner : ISessionDriver
         input.Hold(key);
         yield return null;
         input.Release(key);
+        yield return null;
+    }
+
+    private static IEnumerable PressKey(ScriptedInput input, PhysicalKey key)
+    {
+        input.HoldPhysical(key);
+        yield return null;
+        input.HoldPhysical(key, false);
         yield return null;
     }
 

@@ -23,6 +23,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
+    private Platform.Input.GamepadSource? _gamepad;
     private FontLibrary? _fonts;
     private bool _focused = true;
     private bool _open;
@@ -52,7 +53,9 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         }
         try
         {
+            var stored = session.Engine.Screen.CurrentResolution;
             Open(session.Engine);
+            RestoreDisplay(session.Engine, stored);
             session.Boot();
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
@@ -79,13 +82,14 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         _open = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var cap = Options.FrameRateCap ?? engine.Preferences.GetInt(FrameRateCapKey, 60);
+        // The player's cap, read from the preferences with every other setting before the window opens.
+        var cap = Options.FrameRateCap ?? engine.Screen.FrameRateCap;
         Raylib.SetTargetFPS(Math.Max(0, cap));
 
         _fonts = new FontLibrary(engine.Log.Write);
@@ -98,6 +102,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
 
         engine.Renderer = _renderer;
         engine.Input.AddSource(_input);
+        _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
+        engine.Input.AddSource(_gamepad);
         UIInputSystem.Install(engine);
         engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, quality.Msaa);
         if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
@@ -111,6 +117,19 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         }
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set(this);
+    }
+
+    /// <summary>
+    /// The stored window size and mode, now that the window exists to take them (a command line's full screen
+    /// wins); a size larger than the monitor is left for the window to clamp.
+    /// </summary>
+    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution r)
+    {
+        if (Options.FullScreen) return;
+        var s = engine.Screen;
+        var mode = s.Mode;
+        if (r.Width != Options.Width || r.Height != Options.Height) s.SetResolution(r.Width, r.Height, false);
+        if (mode != Platform.Screen.WindowMode.Windowed) s.SetWindowMode(mode);
     }
 
     /// <summary>Whether sound reaches a device.</summary>
@@ -145,7 +164,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         // After a switch to full screen the screen size lags; the render size is the drawable one.
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         var s = _engine!.Screen;
-        var full = Raylib.IsWindowFullscreen();
+        var full = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (s.Width == w && s.Height == h && s.FullScreen == full) return;
         if (!full) s.ReportCurrent(w, h, false);
         else
@@ -164,6 +183,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         if (_input is not null) engine.Input.RemoveSource(_input);
+        if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();
         if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
         if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;

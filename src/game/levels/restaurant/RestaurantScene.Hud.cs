@@ -25,6 +25,17 @@ public sealed partial class RestaurantScene
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
 
+        // Prompt: what E does with the thing under the crosshair, just below it; Notice: what was just picked up.
+        var prompt = B.Object("InteractionPrompt", hud);
+        var promptText = prompt.AddComponent(new Text { Position = new(0, -70), Size = new(900, 50), FontSize = 34, Bold = true, Color = Color.White });
+        var notice = B.Object("PickupNotice", hud);
+        var noticeText = notice.AddComponent(new Text { Position = new(0, -190), Size = new(900, 50), FontSize = 36, Color = new Color(1f, 0.8f, 0.3f) });
+        // CrosshairDot: the small dot a player may ask for while nothing is targeted.
+        var dot = B.Object("CrosshairDot", hud);
+        dot.AddComponent(new Image { Size = new(6, 6), Color = new Color(1f, 1f, 1f, 0.7f) });
+        dot.SetActive(false);
+        hud.AddComponent(new InteractionPrompt { Raycaster = X, PromptText = promptText, NoticeText = noticeText, Dot = dot });
+
         // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);
         var panel = B.Object("BulletsPanel", bullets);

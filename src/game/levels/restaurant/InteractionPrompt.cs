@@ -1,0 +1,79 @@
+using Game.Shell;
+using Game.Shell.Settings;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>
+/// The words under the crosshair ("E Take the key", "Locked") while it rests on something, naming the key
+/// the player bound (or the pad button, after a pad was used); a one-line notice when something is picked
+/// up ("Key taken"); and, if the player asked for it, a small dot while nothing is targeted. It only reads
+/// what the raycaster sees and the shared flags.
+/// </summary>
+public sealed class InteractionPrompt : Behaviour
+{
+    public const float NoticeSeconds = 2.5f;
+
+    public Crosshair? Raycaster;
+    public Text? PromptText;
+    public Text? NoticeText;
+    public GameObject? Dot;
+
+    private string? _shownLabel, _shownWords;
+    private bool _hadKey, _hadGun;
+    private double _noticeUntil;
+
+    protected override void OnStart()
+    {
+        _hadKey = SaveScript.HasKey;
+        _hadGun = SaveScript.GunActive;
+        NoticeText?.GameObject.SetActive(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        ShowPrompt();
+        ShowNotice();
+        var targeted = Raycaster is { CanSeePickup: true };
+        Dot?.SetActive(!targeted && GameSettings.Of(Engine) is { CrosshairDot: true });
+    }
+
+    private void ShowPrompt()
+    {
+        if (PromptText is null) return;
+        var prompt = Raycaster is { CanSeePickup: true, hit.Collider: { } c } && !c.GameObject.IsDestroyed
+            ? RestaurantPrompts.For(c.GameObject.Tag, Raycaster)
+            : null;
+        if (prompt is not { } p)
+        {
+            PromptText.Value = "";
+            _shownWords = null;
+            return;
+        }
+        var label = p.Action is { } a ? Input.KeyLabel(a) : "";
+        // Built only when the words or the key change, so a steady view allocates nothing.
+        if (ReferenceEquals(label, _shownLabel) && ReferenceEquals(p.Text, _shownWords)) return;
+        _shownLabel = label;
+        _shownWords = p.Text;
+        PromptText.Value = label.Length == 0 ? p.Text : label + "  " + p.Text;
+    }
+
+    private void ShowNotice()
+    {
+        if (!_hadKey && SaveScript.HasKey) Notice("Key taken");
+        if (!_hadGun && SaveScript.GunActive) Notice("Gun taken");
+        _hadKey = SaveScript.HasKey;
+        _hadGun = SaveScript.GunActive;
+        if (NoticeText is { } t && t.GameObject.ActiveSelf && Time.RealTime >= _noticeUntil) t.GameObject.SetActive(false);
+    }
+
+    private void Notice(string line)
+    {
+        if (NoticeText is null) return;
+        NoticeText.Value = line;
+        NoticeText.GameObject.SetActive(true);
+        _noticeUntil = Time.RealTime + NoticeSeconds;
+    }
+}
