@@ -61,6 +61,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("expect flag NoSuchFlag true\n", 1, "no flag is named 'NoSuchFlag'")]
     [InlineData("expect flag HasKey maybe\n", 1, "flag HasKey holds true or false")]
     [InlineData("hold E -1\n", 1, "seconds cannot be negative")]
+    [InlineData("key-nav sideways\n", 1, "key-nav goes up, down, left, right, accept or back, not 'sideways'")]
+    [InlineData("click-at 10\n", 1, "usage: click-at X Y")]
+    [InlineData("slide Volume loud\n", 1, "'loud' is not a number")]
+    [InlineData("select Quality\n", 1, "usage: select NAME OPTION")]
     public void Bad_script_input_exits_2_with_one_located_line_and_no_stack_trace(string text, int line, string message)
     {
         var script = _files.Write("bad.qa", text);

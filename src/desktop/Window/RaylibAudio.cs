@@ -73,8 +73,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         var voice = new Voice
         {
-            Source = source, Clip = clip, Sound = Rent(clip), StartAt = _now + Math.Max(0f, delay),
-            Loop = !oneShot && source.Loop, OneShot = oneShot, VolumeScale = volumeScale,
+            Source = source,
+            Clip = clip,
+            Sound = Rent(clip),
+            StartAt = _now + Math.Max(0f, delay),
+            Loop = !oneShot && source.Loop,
+            OneShot = oneShot,
+            VolumeScale = volumeScale,
         };
         if (oneShot) _oneShots.Add(voice);
         else

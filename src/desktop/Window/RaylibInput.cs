@@ -23,6 +23,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly bool[] _mouseDown = new bool[3];
     private readonly X11ButtonPresses? _serverPresses;
     private readonly int[] _xPresses = new int[3];
+    private readonly ButtonLatch[] _keyLatches = [.. Keys.Select(_ => new ButtonLatch())];
+    private readonly bool[] _keyPressed = new bool[Keys.Length];
 
     public RaylibInput(Engine engine, TouchControls touch)
     {
@@ -37,7 +39,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     {
         ApplyCursor();
         // Physical keys only: the bindings make the game's keys of them when the frame starts.
-        foreach (var (key, rl) in Keys) f.Physical[(int)key] |= Raylib.IsKeyDown(rl);
+        FillKeys(f);
 
         FillMouseButtons();
         var touches = Raylib.GetTouchPointCount();
@@ -96,6 +98,20 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             (PhysicalKey.Left, KeyboardKey.Left), (PhysicalKey.Right, KeyboardKey.Right),
         ]);
         return [.. list];
+    }
+
+    /// <summary>
+    /// Keys as the keyboard held them, with every press of the frame counted even when it was let go before the
+    /// frame ended (a quick tap of Escape is shorter than a frame on a slow machine).
+    /// </summary>
+    private void FillKeys(InputFrame f)
+    {
+        Array.Clear(_keyPressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (var i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Raylib == code) _keyPressed[i] = true;
+        for (var i = 0; i < Keys.Length; i++)
+            f.Physical[(int)Keys[i].Key] |= _keyLatches[i].Step(Raylib.IsKeyDown(Keys[i].Raylib), _keyPressed[i] ? 1 : 0);
     }
 
     private void FillMouseButtons()

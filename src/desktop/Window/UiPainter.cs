@@ -156,11 +156,11 @@ internal sealed class UiPainter
     {
         if (s.ValueText is { } value)
         {
-            // The value reads to the right of the track, a label's width away.
+            // The value reads to the right of the track, clear of the knob at the end.
             _lines.Clear();
             _lines.Add(value);
             var size = MathF.Max(1f, r.Height * 0.62f);
-            DrawLines(_lines, new ScreenRect(r.X + r.Width + 24f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
+            DrawLines(_lines, new ScreenRect(r.X + r.Width + r.Height * 0.45f + 16f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
         }
         var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
         var track = new Rectangle(r.X, r.Y + r.Height * 0.4f, r.Width, r.Height * 0.2f);

@@ -48,6 +48,9 @@ public sealed class SettingsMenu : Behaviour
 
     private bool _stoppedTime;
     private bool _quitting;
+    private bool _cursorSaved;
+    private CursorLockMode _lockBefore;
+    private bool _visibleBefore;
 
     /// <summary>Whether the page is on show, however it was opened (the main menu's Settings button shows it too).</summary>
     public bool PageShown => Settings?.ActiveSelf ?? SettingsIsActive;
@@ -124,18 +127,30 @@ public sealed class SettingsMenu : Behaviour
         Settings?.SetActive(true);
         Time.TimeScale = 0f;
         _stoppedTime = true;
+        if (!_cursorSaved)
+        {
+            _lockBefore = Input.LockState;
+            _visibleBefore = Input.CursorVisible;
+            _cursorSaved = true;
+        }
         Input.LockState = CursorLockMode.None;
         Input.CursorVisible = true;
         SettingsIsActive = true;
     }
 
+    // The cursor goes back to what the scene had before the pause: locked in play, free in a cutscene whose
+    // Skip button needs the pointer.
     private void Close()
     {
         Settings?.SetActive(false);
         Time.TimeScale = 1f;
         _stoppedTime = false;
-        Input.LockState = CursorLockMode.Locked;
-        Input.CursorVisible = false;
+        if (_cursorSaved)
+        {
+            Input.LockState = _lockBefore;
+            Input.CursorVisible = _visibleBefore;
+            _cursorSaved = false;
+        }
         SettingsIsActive = false;
     }
 

@@ -156,8 +156,15 @@ internal sealed class SimulatedAdOverlay
         var hint = _engine.CreateObject("Ad Close Hint", close.Transform);
         hint.AddComponent(new Text
         {
-            Value = "Esc", Anchor = new(1f, 0.5f), Pivot = new(0f, 0.5f), Position = new(24, 0), Size = new(160, 60),
-            FontSize = 36f, Color = Accent, Align = TextAlign.Left, Bold = true,
+            Value = "Esc",
+            Anchor = new(1f, 0.5f),
+            Pivot = new(0f, 0.5f),
+            Position = new(24, 0),
+            Size = new(160, 60),
+            FontSize = 36f,
+            Color = Accent,
+            Align = TextAlign.Left,
+            Bold = true,
         });
         _fullScreen.SetActive(false);
     }
@@ -165,7 +172,8 @@ internal sealed class SimulatedAdOverlay
     private Image MakeView(GameObject canvas, string name, Vector2 size, string label, float fontSize)
     {
         var go = _engine.CreateObject(name, canvas.Transform);
-        var image = go.AddComponent(new Image { Size = size, Color = Ink });
+        // An advertisement over the game takes the clicks that land on it, never a control beneath it.
+        var image = go.AddComponent(new Image { Size = size, Color = Ink, BlocksPointer = true });
         var inner = _engine.CreateObject(name + " Content", go.Transform);
         inner.AddComponent(new Image { Size = size - new Vector2(16, 16), Color = Accent });
         AddText(inner, name + " Label", label, Vector2.Zero, size - new Vector2(24, 24), fontSize, Ink, bold: true);

@@ -23,21 +23,48 @@ public sealed class ShellChainTests
     }
 
     [Fact]
-    public void With_advertising_on_every_request_of_the_chain_shows_an_advertisement()
+    public void Menus_pause_and_death_screen_answer_a_player_s_pointer_and_keys_and_nothing_covered_takes_a_click()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-real-input.qa"));
+        Assert.True(code == 0, output + error);
+        Assert.Contains("script passed: 22 expectation(s) held", output);
+    }
+
+    [Fact]
+    public void Full_screen_advertisements_free_a_locked_cursor_and_leave_the_pause_page_s_cursor_free()
+    {
+        WithAds(() =>
+        {
+            var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads-cursor.qa"));
+            Assert.True(code == 0, output + error);
+            Assert.Contains("script passed: 8 expectation(s) held", output);
+        });
+    }
+
+    private static void WithAds(Action run)
     {
         var before = (Environment.GetEnvironmentVariable("CLOSING_TIME_ADS"), Environment.GetEnvironmentVariable("CLOSING_TIME_ADS_CONFIG"));
         try
         {
             Environment.SetEnvironmentVariable("CLOSING_TIME_ADS", "on");
             Environment.SetEnvironmentVariable("CLOSING_TIME_ADS_CONFIG", Script("shell-ads.json"));
-            var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads.qa"));
-            Assert.True(code == 0, output + error);
-            Assert.Contains("script passed: 13 expectation(s) held", output);
+            run();
         }
         finally
         {
             Environment.SetEnvironmentVariable("CLOSING_TIME_ADS", before.Item1);
             Environment.SetEnvironmentVariable("CLOSING_TIME_ADS_CONFIG", before.Item2);
         }
+    }
+
+    [Fact]
+    public void With_advertising_on_every_request_of_the_chain_shows_an_advertisement()
+    {
+        WithAds(() =>
+        {
+            var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads.qa"));
+            Assert.True(code == 0, output + error);
+            Assert.Contains("script passed: 13 expectation(s) held", output);
+        });
     }
 }

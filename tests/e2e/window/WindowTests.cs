@@ -437,6 +437,42 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void An_open_list_hides_what_lies_beneath_it_and_a_slider_with_a_format_shows_its_value()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Canvas>();
+            var list = b.Object("List", canvas).AddComponent<Dropdown>();
+            list.Position = new Vector2(-400, 300);
+            list.Size = new Vector2(400, 80);
+            list.AddOptions(["One", "Two", "Three", "Four"]);
+            list.IsOpen = true;
+            // A white block where the list hangs, drawn after the list's own control.
+            var under = b.Object("Under", canvas).AddComponent<Image>();
+            under.Position = new Vector2(-400, 60);
+            under.Size = new Vector2(400, 300);
+            var slider = b.Object("Volume", canvas).AddComponent<Slider>();
+            slider.Position = new Vector2(300, -200);
+            slider.Size = new Vector2(400, 48);
+            slider.MinValue = -80;
+            slider.MaxValue = 0;
+            slider.ValueFormat = "{0:0} dB";
+            slider.SetValueWithoutNotify(-20);
+        });
+        var shot = _f.Screenshot("list-and-slider");
+        // The third option's box is the list's own dark grey, not lightened by the white block beneath it.
+        var option = UILayout.ToScreen(DropdownList.OptionRect(new CanvasRect(-600, 260, -200, 340), 2), 1280, 720);
+        var inside = shot.Mean((int)option.X + 150, (int)option.Y + 4, 60, 8);
+        Assert.True(inside.Luma < 30, $"the white block shows through the open list: {inside} in {shot.Path}");
+        // The value reads to the right of the track.
+        var right = UILayout.ToScreen(new Vector2(520, -200), 1280, 720);
+        Assert.True(shot.Count((int)right.X - 10, (int)right.Y - 15, 120, 30, c => c.R > 200 && c.G > 200 && c.B > 200) > 30, $"no slider value in {shot.Path}");
+    }
+
+    [SkippableFact]
     public void A_point_light_lights_the_part_of_a_large_surface_it_reaches_even_far_from_the_surface_centre()
     {
         SkipWithoutWindow();

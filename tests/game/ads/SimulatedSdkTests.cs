@@ -77,7 +77,12 @@ public class SimulatedSdkTests : AdsTest
         {
             var (engine, sdk) = Bare(new SimulatedSdkOptions
             {
-                InitDelaySeconds = 0, LatencySeconds = 0, FillRate = fill, Seed = seed, InterstitialSeconds = 0, MinIntervalSeconds = 0,
+                InitDelaySeconds = 0,
+                LatencySeconds = 0,
+                FillRate = fill,
+                Seed = seed,
+                InterstitialSeconds = 0,
+                MinIntervalSeconds = 0,
             });
             sdk.Script(AdFormat.Interstitial, script);
             var answers = new List<bool>();
@@ -130,7 +135,11 @@ public class SimulatedSdkTests : AdsTest
     {
         var f = AdsFixture.WithSimulated(new SimulatedSdkOptions
         {
-            InitDelaySeconds = 0, LatencySeconds = 0.1f, FillRate = 1, AnswerOnWorkerThread = true, MinIntervalSeconds = 0,
+            InitDelaySeconds = 0,
+            LatencySeconds = 0.1f,
+            FillRate = 1,
+            AnswerOnWorkerThread = true,
+            MinIntervalSeconds = 0,
         });
         var sdk = f.Simulated;
         var mainThread = Environment.CurrentManagedThreadId;
@@ -301,5 +310,53 @@ public class EscapeCloseTests : AdsTest
         input.Hold(Platform.Input.Key.Escape);
         f.Frames(1);
         Assert.False(f.Engine.GameHeld);
+    }
+
+    [Fact]
+    public void A_gamepad_s_back_button_closes_a_closable_ad_and_the_card_names_the_key_beside_close()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var input = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(input);
+        f.RunUntil(() => f.Ads.IsInterReady);
+        f.Ads.ShowInterstitial();
+        f.Frames(2);
+        Assert.True(f.Engine.GameHeld);
+        Assert.Equal("Esc", f.Engine.Find("Ad Close Hint")!.GetComponent<Platform.UI.Text>()!.Value);
+        Assert.True(f.Engine.Find("Ad Close Hint")!.ActiveInHierarchy);
+        input.Hold(Platform.Input.Key.PadBack);
+        f.Frames(1);
+        Assert.False(f.Engine.GameHeld);
+    }
+}
+
+/// <summary>The advertisements over the game take the pointer where they lie.</summary>
+public class AdViewPointerTests : AdsTest
+{
+    [Fact]
+    public void A_click_on_the_medium_rectangle_does_not_reach_a_button_beneath_it()
+    {
+        var f = AdsFixture.WithSimulated(AdsFixture.Instant());
+        var pointer = new Platform.Input.ScriptedInput();
+        f.Engine.Input.AddSource(pointer);
+        var canvas = f.Engine.CreateObject("Canvas");
+        canvas.AddComponent(new Platform.UI.Canvas());
+        var clicks = 0;
+        // At the right edge, where the medium rectangle sits (centre right).
+        var button = f.Engine.CreateObject("Beneath", canvas.Transform).AddComponent(new Platform.UI.Button
+        {
+            Anchor = new(1f, 0.5f),
+            Pivot = new(1f, 0.5f),
+            Size = new(300, 200),
+        });
+        button.OnClick.Add(() => clicks++);
+        f.RunUntil(() => f.Engine.Find("Ad MRec") is { ActiveInHierarchy: true });
+        var at = Platform.UI.UILayout.ToScreen(Platform.UI.UILayout.RectOf(button, 1280, 720).Centre, 1280, 720);
+        pointer.PlacePointer(at.X, at.Y, true);
+        f.Frames(1);
+        pointer.PlacePointer(at.X, at.Y, false);
+        f.Frames(1);
+        Assert.Equal(0, clicks);
+        Assert.Equal("Ad MRec", f.Engine.Services.Get<Platform.UI.UIInputSystem>()!.Hovered?.Name);
     }
 }

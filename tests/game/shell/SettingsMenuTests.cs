@@ -52,6 +52,9 @@ public class SettingsMenuTests
         });
         world.Boot(2);
         world.Frame();
+        // In play, as a level's mouse look leaves it.
+        world.Engine.Input.LockState = CursorLockMode.Locked;
+        world.Engine.Input.CursorVisible = false;
         return page;
     }
 
@@ -75,6 +78,19 @@ public class SettingsMenuTests
         Assert.Equal(CursorLockMode.Locked, input.LockState);
         Assert.False(input.CursorVisible);
         Assert.Equal(2, p.World.Sdk.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Closing_the_page_gives_back_the_cursor_the_scene_had_so_a_cutscene_s_skip_stays_clickable()
+    {
+        var p = Level();
+        var input = p.World.Engine.Input;
+        input.LockState = CursorLockMode.None;
+        input.CursorVisible = true;
+        p.World.Press(Key.Escape);
+        p.World.Press(Key.Escape);
+        Assert.Equal(1f, p.World.Engine.Time.TimeScale);
+        Assert.Equal((CursorLockMode.None, true), (input.LockState, input.CursorVisible));
     }
 
     [Fact]

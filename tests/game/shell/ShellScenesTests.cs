@@ -87,6 +87,23 @@ public class ShellScenesTests
     }
 
     [Fact]
+    public void Every_subtitle_band_of_the_opening_clears_both_letterbox_bars_and_holds_two_lines()
+    {
+        var w = Game(SceneIndex.OpeningCutscene);
+        var (sw, sh) = (w.Engine.Screen.Width, w.Engine.Screen.Height);
+        CanvasRect Rect(string name) => UILayout.RectOf(w.Engine.Find(name)!.GetComponent<UIElement>()!, sw, sh);
+        var (top, bottom) = (Rect("LetterboxTop"), Rect("LetterboxBottom"));
+        for (var n = 1; n <= 5; n++)
+        {
+            var band = Rect("Line" + n);
+            Assert.True(band.YMin >= bottom.YMax + 10 && band.YMax <= top.YMin - 10, $"Line{n} band {band} touches a letterbox bar");
+            // Two lines of its text at 1.15 line height fit inside the band.
+            var text = w.Engine.Find("Line" + n)!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            Assert.True(2 * 1.15f * text.FontSize <= band.Height, $"Line{n} cannot hold two lines");
+        }
+    }
+
+    [Fact]
     public void Skipping_the_opening_asks_for_a_rewarded_ad_and_loads_the_restaurant_at_once()
     {
         var w = Game(SceneIndex.OpeningCutscene);
@@ -169,8 +186,7 @@ public class ShellScenesTests
         var w = Game(DeathFixtureScene.Index);
         Assert.False(w.Engine.Find("DeathCutscene")!.ActiveSelf);
         Assert.False(w.Engine.Audio.WasPlayed("DeathHit"));
-        Assert.True(ButtonNamed(w, "GetCaught").Click());
-        w.Frame();
+        w.Press(Key.E);
         Assert.True(w.Engine.Audio.WasPlayed("DeathHit"));
         w.Run(5f);
         Assert.True(w.Engine.Find("Caught")!.ActiveSelf);

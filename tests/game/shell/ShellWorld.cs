@@ -19,11 +19,12 @@ internal sealed class ShellWorld
     public readonly CountingSdk Sdk = new();
     public readonly ScriptedInput Keys = new();
 
-    public ShellWorld()
+    /// <param name="sdk">An SDK of the test's own (the simulated network); the counting one by default.</param>
+    public ShellWorld(Func<Engine, Platform.Ads.IMediationSdk>? sdk = null)
     {
         ZeroFlags();
         Engine.Log.EchoToConsole = false;
-        AdsDeployment.Install(Engine, Sdk, new AdsUnits("key", "b", "i", "ri", "r", "m", "a"));
+        AdsDeployment.Install(Engine, sdk?.Invoke(Engine) ?? Sdk, new AdsUnits("key", "b", "i", "ri", "r", "m", "a"));
         Engine.Input.AddSource(Keys);
         Engine.Scenes.Register(0, "boot", b => AdsCoordinator.Place(b));
     }

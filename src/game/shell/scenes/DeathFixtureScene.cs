@@ -1,12 +1,14 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 using Platform.Rendering;
 
 namespace Game.Shell.Scenes;
 
 /// <summary>
-/// Developer scene "death": a dim room with the death screen dropped in. "Get caught" (or three seconds of
-/// waiting) sets <see cref="SaveScript.PlayerDied"/> as the pursuer would; Respawn restarts this scene.
+/// Developer scene "death": a dim room played as a level, with the death screen and the pause page dropped in
+/// and the cursor locked as a level's mouse look keeps it. E gets you caught (it sets
+/// <see cref="SaveScript.PlayerDied"/> as the pursuer would); Respawn restarts this scene.
 /// </summary>
 public static class DeathFixtureScene
 {
@@ -25,16 +27,26 @@ public static class DeathFixtureScene
         ShellProps.Point(b, "Bulb", null, new Vector3(0, 2.7f, 0), new Color(1f, 0.8f, 0.55f), 1.4f, 8f);
 
         var death = b.Place(DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity);
-        var canvas = ShellUi.Canvas(b, "FixtureCanvas", 5).Transform;
-        var catcher = canvas.GameObject.AddComponent<Catcher>();
-        ShellUi.Button(b, "GetCaught", canvas, new Vector2(0, 380), "Get caught").OnClick.Bind(catcher, nameof(Catcher.Catch));
         death.GetComponent<DeathScreen>()!.Player = cam.GameObject;
+        var canvas = ShellUi.Canvas(b, "FixtureCanvas", 5).Transform;
+        canvas.GameObject.AddComponent<Catcher>();
+        ShellUi.Label(b, "Hint", canvas, new Vector2(0, 440), new Vector2(1400, 60), "Press E to be caught, Esc to pause.", 36, ShellUi.Dim);
+        b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 
-    /// <summary>Plays the pursuer's part: sets the flag when asked, or by itself after three seconds.</summary>
+    /// <summary>Plays the pursuer's part and the level's mouse look: E sets the flag; the cursor is locked as in play.</summary>
     public sealed class Catcher : Behaviour
     {
-        protected override void OnStart() => Invoke(nameof(Catch), 3f);
+        protected override void OnStart()
+        {
+            Input.LockState = CursorLockMode.Locked;
+            Input.CursorVisible = false;
+        }
+
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Key.E)) Catch();
+        }
 
         public void Catch() => SaveScript.PlayerDied = true;
     }

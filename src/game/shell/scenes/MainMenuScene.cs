@@ -62,17 +62,18 @@ public static class MainMenuScene
         var aboutButton = ShellUi.Button(b, "AboutButton", panel, new Vector2(-620, -170), "About");
         ShellUi.Button(b, "ExitButton", panel, new Vector2(-620, -290), "Exit").OnClick.Bind(menu, nameof(MainMenu.Exit));
 
-        // AboutPanel: what the game is, how to play it, and who made it.
+        // AboutPanel: what the game is, how to play it, and who made it; narrow enough to clear the medium
+        // rectangle at the right edge, as the farewell's line is.
         var (about, _) = ShellUi.Panel(b, "AboutPanel", canvas, new Color(0f, 0f, 0f, 0.8f));
-        var card = ShellUi.Box(b, "Card", about.Transform, Vector2.Zero, new Vector2(1200, 820), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        var card = ShellUi.Box(b, "Card", about.Transform, Vector2.Zero, new Vector2(1000, 820), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
         ShellUi.Label(b, "AboutTitle", card, new Vector2(0, 330), new Vector2(1000, 90), GameInfo.Title, 64, ShellUi.Neon, bold: true);
-        ShellUi.Label(b, "Story", card, new Vector2(0, 150), new Vector2(1060, 260),
+        ShellUi.Label(b, "Story", card, new Vector2(0, 150), new Vector2(920, 260),
             "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
             "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34);
-        ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(1060, 180),
+        ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(920, 180),
             "Move with WASD or the left stick, look with the mouse. E interacts, F switches the flashlight, " +
             "left click fires, Shift runs, Space jumps. Esc pauses.", 30, ShellUi.Dim);
-        ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(1060, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
+        ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(920, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
         var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
         aboutBack.OnClick.Add(() => about.SetActive(false));
@@ -83,7 +84,7 @@ public static class MainMenuScene
 
         // ByeMessage: the farewell while the game closes.
         var (bye, _) = ShellUi.Panel(b, "ByeMessage", canvas, Color.Black);
-        ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(1400, 120), "Thanks for playing. Lock your doors tonight.", 56);
+        ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(900, 160), "Thanks for playing. Lock your doors tonight.", 56);
         menu.ByeMessage = bye;
         // The game is closing: back (and Escape) lead nowhere from here.
         bye.AddComponent<BackAction>();

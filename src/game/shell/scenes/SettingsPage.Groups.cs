@@ -13,9 +13,13 @@ namespace Game.Shell.Scenes;
 /// </summary>
 public static partial class SettingsPage
 {
-    public static readonly Vector2 CardSize = new(1800, 1020);
+    public static readonly Vector2 CardSize = new(1400, 1020);
+
+    /// <summary>Left of centre: the medium rectangle advertisement takes the right edge from x 510 on.</summary>
+    public static readonly Vector2 CardCentre = new(-215, 0);
+
     private const float FirstRow = 270f, RowStep = 72f;
-    private static readonly Vector2 LabelSize = new(600, 60), ControlSize = new(500, 60);
+    private static readonly Vector2 LabelSize = new(520, 60), ControlSize = new(460, 60);
 
     private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Accessibility"];
 
@@ -28,7 +32,7 @@ public static partial class SettingsPage
         string[] show = [nameof(SettingsGroups.ShowDisplay), nameof(SettingsGroups.ShowAudio), nameof(SettingsGroups.ShowControls), nameof(SettingsGroups.ShowAccessibility)];
         for (var i = 0; i < GroupNames.Length; i++)
         {
-            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(-570 + 380 * i, 365), GroupNames[i], new Vector2(340, 70), 34f);
+            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(-510 + 340 * i, 365), GroupNames[i], new Vector2(310, 70), 34f);
             tab.OnClick.Bind(groups, show[i]);
             groups.Tabs[i] = tab;
             var group = ShellUi.Element<Image>(b, GroupNames[i] + "Group", card, Vector2.Zero, CardSize);
@@ -56,13 +60,12 @@ public static partial class SettingsPage
         vsync.OnValueChanged.Bind(c, nameof(SettingsControls.SetVSync));
         c.Shows(vsync, s => b.Engine.Screen.VSync);
 
-        var bright = Slide(b, group, "Brightness", 6, "Brightness", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
+        var bright = Slide(b, group, "Brightness", 6, "Brightness (mark just seen)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
-        var square = ShellUi.Box(b, "BrightnessSample", group, new Vector2(-700, Y(6) - 4), new Vector2(64, 64), Color.Black);
+        var square = ShellUi.Box(b, "BrightnessSample", group, new Vector2(600, Y(6)), new Vector2(64, 64), Color.Black);
         c.BrightnessMark = ShellUi.Box(b, "BrightnessMark", square.Transform, Vector2.Zero, new Vector2(30, 30), new Color(0.03f, 0.03f, 0.03f));
-        ShellUi.Label(b, "BrightnessHint", group, new Vector2(150, Y(6) - 44), new Vector2(560, 30), "Set it so the square's mark is barely visible", 22, ShellUi.Dim, TextAlign.Left);
 
         var fov = Slide(b, group, "FieldOfView", 7, "Field of view", Settings.GameSettings.MinFieldOfView, Settings.GameSettings.MaxFieldOfView, "{0:0}°");
         fov.OnValueChanged.Bind(c, nameof(SettingsControls.SetFieldOfView));
@@ -111,12 +114,12 @@ public static partial class SettingsPage
         var run = List(b, group, "RunMode", 5, "Run", SettingsControls.RunModeNames, left: true);
         run.OnValueChanged.Bind(c, nameof(SettingsControls.SetRunMode));
         c.Shows(run, s => (int)s.RunMode);
-        ShellUi.Button(b, "ResetKeys", group, new Vector2(-560, Y(7)), "Reset keys", new Vector2(360, 64), 30f)
+        ShellUi.Button(b, "ResetKeys", group, new Vector2(-510, Y(7)), "Reset keys", new Vector2(320, 64), 30f)
             .OnClick.Bind(c, nameof(SettingsControls.ResetKeys));
 
-        ShellUi.Label(b, "KeysHeader", group, new Vector2(330, FirstRow + 8), new Vector2(300, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
-        ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(600, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
-        ShellUi.Label(b, "KeysPadHeader", group, new Vector2(800, FirstRow + 8), new Vector2(160, 40), "Pad", 26, ShellUi.Dim);
+        ShellUi.Label(b, "KeysHeader", group, new Vector2(160, FirstRow + 8), new Vector2(220, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
+        ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(400, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
+        ShellUi.Label(b, "KeysPadHeader", group, new Vector2(600, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
@@ -124,10 +127,10 @@ public static partial class SettingsPage
             var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(330, y), new Vector2(300, 46), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(600, y), "", new Vector2(220, 46), 26f);
+            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, 46), GameActions.Title(action), 28, align: TextAlign.Left);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, 46), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(800, y), "", new Vector2(160, 46), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, 46), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
     }
@@ -150,8 +153,8 @@ public static partial class SettingsPage
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 10), new Vector2(1500, 110), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1460, 100), SettingsControls.SampleLine, 38);
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 10), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>
@@ -170,18 +173,18 @@ public static partial class SettingsPage
 
     private static float Y(int row) => FirstRow - RowStep * row;
 
-    private static float LabelX(bool left) => left ? -640f : -560f;
-    private static float ControlX(bool left) => left ? -150f : 150f;
-    private static Vector2 ControlSizeFor(bool left) => left ? new Vector2(380, 60) : ControlSize;
+    private static float LabelX(bool left) => left ? -530f : -400f;
+    private static float ControlX(bool left) => left ? -205f : 160f;
+    private static Vector2 ControlSizeFor(bool left) => left ? new Vector2(300, 60) : ControlSize;
 
     private static void RowLabel(SceneBuilder b, Transform group, string name, int row, string text, bool left) =>
-        ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(left), Y(row)), left ? new Vector2(440, 60) : LabelSize, text, 32, align: TextAlign.Left);
+        ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(left), Y(row)), left ? new Vector2(300, 60) : LabelSize, text, left ? 28 : 32, align: TextAlign.Left);
 
     private static Slider Slide(SceneBuilder b, Transform group, string name, int row, string text, float min, float max, string format, bool left = false)
     {
         RowLabel(b, group, name, row, text, left);
         var size = ControlSizeFor(left);
-        var slider = ShellUi.Element<Slider>(b, name, group, new Vector2(ControlX(left) - 40, Y(row)), new Vector2(size.X - 80, 44));
+        var slider = ShellUi.Element<Slider>(b, name, group, new Vector2(ControlX(left) - 40, Y(row)), new Vector2(size.X - 80, 40));
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.ValueFormat = format;

@@ -76,12 +76,13 @@ public static partial class SettingsPage
     }
 
     /// <summary>
-    /// Card: the settings in four groups behind tabs (Display, Audio, Controls, Accessibility), each control
-    /// showing the value in effect; Back and Quit game below, and a line saying what a key change did.
+    /// SettingsCard: the settings in four groups behind tabs (Display, Audio, Controls, Accessibility), each
+    /// control showing the value in effect; Back and Quit game below, and a line saying what a key change did.
+    /// It sits left of centre, clear of the medium rectangle advertisement at the right edge.
     /// </summary>
     private static GameObject SettingsCard(SceneBuilder b, Transform panel, SettingsMenu menu, PausePage pages)
     {
-        var card = ShellUi.Box(b, "Card", panel, Vector2.Zero, CardSize, new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
+        var card = ShellUi.Box(b, "SettingsCard", panel, CardCentre, CardSize, new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
         ShellUi.Box(b, "CardEdge", card, new Vector2(0, CardSize.Y / 2 - 2), new Vector2(CardSize.X, 4), ShellUi.Neon);
         ShellUi.Label(b, "Title", card, new Vector2(0, 445), new Vector2(900, 80), "Settings", 58, bold: true);
         var controls = menu.GameObject.AddComponent<SettingsControls>();
@@ -90,29 +91,29 @@ public static partial class SettingsPage
         var display = groups.Groups[0].Transform;
 
         Row(b, display, "ResolutionLabel", Y(0), "Resolution");
-        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(150, Y(0)), ControlSize);
+        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(false), Y(0)), ControlSize);
         resolution.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetResolution));
         menu.resolutionDropdown = resolution;
 
         Row(b, display, "FullScreenLabel", Y(2), "Full screen");
-        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(150, Y(2)), ControlSize with { Y = 54 });
+        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(false), Y(2)), ControlSize with { Y = 54 });
         full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
         full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
 
         Row(b, display, "QualityLabel", Y(3), "Graphics quality");
-        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(150, Y(3)), ControlSize);
+        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(false), Y(3)), ControlSize);
         quality.AddOptions(ScreenSettings.QualityNames);
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
         menu.GraphicsIndex = quality;
         DisplayExtras(b, display, controls);
 
-        capture.Status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -330), new Vector2(1500, 40), "", 28, ShellUi.Neon);
+        capture.Status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -330), new Vector2(1300, 40), "", 28, ShellUi.Neon);
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -410), "Back", new Vector2(400, 84));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -410), "Quit game", new Vector2(400, 84));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -478), new Vector2(1200, 36), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -478), new Vector2(1300, 36), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
         return card.GameObject;
     }

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace E2E.Tests.Window;
+
+/// <summary>
+/// The game in a real window on a virtual display of its own, played with the real pointer and keyboard
+/// through xdotool: what a player's clicks reach, through advertisements, a locked cursor and the pause page.
+/// </summary>
+public class RealInputWindowTests
+{
+    private static string? Tool(string name) => new[] { $"/usr/bin/{name}", $"/usr/local/bin/{name}" }.FirstOrDefault(File.Exists);
+
+    private static string Source(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"{relative} not found above {AppContext.BaseDirectory}");
+    }
+
+    /// <summary>Canvas units from the centre (Y up) to pixels of the 1280 × 720 window at the display's corner.</summary>
+    private static string[] At(float x, float y) =>
+        ["mousemove", FormattableString.Invariant($"{640 + x * 2f / 3f:0}"), FormattableString.Invariant($"{360 - y * 2f / 3f:0}")];
+
+    private static string[] ClickAt(float x, float y) => [.. At(x, y), "sleep", "0.15", "click", "1"];
+
+    [SkippableFact]
+    public void Real_clicks_close_advertisements_over_a_locked_level_and_the_pause_page_and_reach_nothing_covered()
+    {
+        var xvfb = Tool("Xvfb");
+        var xdotool = Tool("xdotool");
+        Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
+        // What the player does on each cue of the script, in canvas units.
+        var cues = new List<string[]>
+        {
+            ClickAt(0, -430),      // 1: the advertisement's Close
+            ClickAt(-620, -50),    // 2: Settings
+            ClickAt(-620, 70),     // 3: where Play lies beneath the page
+            new[] { "key", "Escape" },     // 4: closes the page
+            ClickAt(0, -430),      // 5: Close over the locked level
+            new[] { "key", "Escape" },     // 6: pause, with an interstitial over the page
+            ClickAt(0, -430),      // 7: Close
+            ClickAt(350, -240),    // 8: the hidden death panel's Main menu
+            ClickAt(0, 140),       // 9: Resume
+        };
+
+        var n = Enumerable.Range(250 + Environment.ProcessId % 40, 60).First(i => !File.Exists($"/tmp/.X{i}-lock"));
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        try
+        {
+            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = Path.GetTempPath(),
+            };
+            game.Environment["DISPLAY"] = $":{n}";
+            game.Environment["CLOSING_TIME_ADS"] = "on";
+            game.Environment["CLOSING_TIME_ADS_CONFIG"] = Source("tests/e2e/shell/shell-ads.json");
+            using var run = Process.Start(game)!;
+            var output = new System.Text.StringBuilder();
+            run.ErrorDataReceived += (_, e) => { };
+            run.BeginErrorReadLine();
+            var cue = 0;
+            // Each cue is the first line of a flag dump; the script then waits a second and a half for the hands.
+            string? line;
+            while ((line = run.StandardOutput.ReadLine()) is not null)
+            {
+                output.AppendLine(line);
+                if (!line.StartsWith("flag GunActive ", StringComparison.Ordinal) || cue >= cues.Count) continue;
+                var act = new ProcessStartInfo(xdotool!, cues[cue++]);
+                act.Environment["DISPLAY"] = $":{n}";
+                using var p = Process.Start(act)!;
+                p.WaitForExit(5000);
+            }
+            Assert.True(run.WaitForExit(60_000), "the game did not finish");
+            Assert.True(run.ExitCode == 0, output.ToString());
+            Assert.Equal(cues.Count, cue);
+            Assert.Contains("script passed: 15 expectation(s) held", output.ToString());
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit(2000);
+        }
+    }
+}
