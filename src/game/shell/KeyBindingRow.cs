@@ -24,6 +24,9 @@ public sealed class KeyBindingRow : Behaviour
     {
         var b = Input.Bindings;
         if (KeyButton is not null) KeyButton.Label = b.Label(Action, InputDevice.Keyboard);
-        if (PadButton is not null) PadButton.Label = PadButtons.Glyph(b.ButtonOf(Action));
+        if (PadButton is null) return;
+        var button = b.ButtonOf(Action);
+        // Walking is the left stick's unless a button was bound to it.
+        PadButton.Label = button == Platform.Input.PadButton.None && Action <= GameAction.WalkRight ? "L stick" : PadButtons.Glyph(button);
     }
 }

@@ -80,7 +80,8 @@ public sealed partial class GameSettings
         if (e is null) return;
         var text = e.Read();
         var prefs = _engine.Preferences;
-        if (prefs.GetString(key) == text) return;
+        var stored = prefs.GetString(key);
+        if (stored == text || (stored is null && _defaults.GetValueOrDefault(key) == text)) return;
         prefs.SetString(key, text);
     }
 }

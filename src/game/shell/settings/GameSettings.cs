@@ -31,7 +31,12 @@ public sealed partial class GameSettings
     {
         _engine = engine;
         _entries = Entries();
+        foreach (var e in _entries) _defaults[e.Key] = e.Read();
     }
+
+    // Each setting's text before anything was loaded: a value still at its default is not written, so a
+    // fresh launch's page (which sets its lists as it starts) leaves the file as it found it.
+    private readonly Dictionary<string, string> _defaults = new();
 
     /// <summary>The settings of a running game, or null in a fixture without them (behaviours then keep the scene's values).</summary>
     public static GameSettings? Of(Engine engine) => engine.Services.Get<GameSettings>();
@@ -116,8 +121,7 @@ public sealed partial class GameSettings
     {
         if (_applying) return;
         // The page's own resolution, full-screen and quality controls change the screen directly.
-        Save("Display.Width");
-        Save("Display.Height");
+        Save("Display.Resolution");
         Save("Display.Mode");
         Save("Display.Quality");
         Changed?.Invoke();
