@@ -11,43 +11,62 @@ namespace Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private StreamWriter? _logFile;
+    private LogFile? _logFile;
     private Recorder? _recorder;
+    private bool _outputFailed;
     private bool _booted, _ended;
     private int _exitCode;
 
     /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
-    public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null)
+    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
+    /// <param name="error">Where a failing output (a log or a recording that cannot be written) is reported.</param>
+    public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null, TextWriter? error = null)
     {
         Options = options;
         Output = output ?? Console.Out;
+        Error = error ?? Console.Error;
         Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
         // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
         Platform.UI.UIInputSystem.Install(Engine);
+        // A replay is read first: it brings the advertising and preferences its run had.
+        var replayer = options.Replay is { } replay ? Replayer.Load(replay) : null;
+        replayer?.Environment.CheckReplayable(options.Replay!);
         // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
         if (options.Preferences is { } prefs) Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
         else if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);
-        // Advertisements hold the game until closed, so only a plain play in the window has them by default;
-        // scripted, recorded, replayed and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
-        Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
-            && options.Script is null && options.Record is null && options.Replay is null);
+        if (replayer is not null) replayer.Environment.Apply(Engine);
+        else
+        {
+            // Advertisements hold the game until closed, so only a plain play in the window has them by default;
+            // scripted, recorded, monkey and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
+            Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
+                && options.Script is null && options.Record is null && options.Monkey is null);
+        }
+        // Taken before the game touches them: the settings the run started with.
+        _startPreferences = Engine.Preferences.ToJson();
         BootScene = ResolveScene(options.Scene, "command line");
         if (options.Script is { } script)
             Driver = new ScriptRunner(ScriptParser.Load(script, ResolveScene, Engine.Flags));
-        if (options.Replay is { } replay)
+        if (options.Monkey is { } monkey)
+            Driver = new Monkey.MonkeyDriver(monkey);
+        if (replayer is not null)
         {
-            var replayer = Replayer.Load(replay);
             // A recording names the scene by index, developer scenes (10 and up) included.
             if (replayer.BootScene is { } n && !Engine.Scenes.IsRegistered(n))
-                throw new BadInputException($"{replay}:2: scene {n} is not registered");
+                throw new BadInputException($"{Platform.Files.Printable.Escape(options.Replay!)}: the recording boots scene {n}, which is not registered");
             BootScene = replayer.BootScene;
             Driver = replayer;
         }
     }
+
+    private readonly string _startPreferences;
+
+    /// <summary>Where a failing output is reported (standard error by default).</summary>
+    public TextWriter Error { get; }
 
     public HostOptions Options { get; }
     public Engine Engine { get; }
@@ -86,6 +105,9 @@ public sealed class GameSession : IDisposable
     public int? ResolveScene(string? value, string where)
     {
         if (value is null) return null;
+        var digits = value.Length > 0 && value.TrimStart('-', '+').Length > 0 && value.TrimStart('-', '+').All(char.IsAsciiDigit);
+        if (digits && !int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+            throw new BadInputException($"{where}: scene index {Platform.Files.Printable.Escape(value)} is outside 0 to 4");
         if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var index))
         {
             if (index is < 0 or > 4) throw new BadInputException($"{where}: scene index {index} is outside 0 to 4");
@@ -93,7 +115,7 @@ public sealed class GameSession : IDisposable
             return index;
         }
         var named = Engine.Scenes.Find(value)
-            ?? throw new BadInputException($"{where}: no scene is named '{value}' (give an index 0 to 4 or a registered scene name)");
+            ?? throw new BadInputException($"{where}: no scene is named '{Platform.Files.Printable.Escape(value)}' (give an index 0 to 4 or a registered scene name)");
         return named.Index;
     }
 
@@ -102,18 +124,9 @@ public sealed class GameSession : IDisposable
     {
         if (_booted) return;
         _booted = true;
-        if (Options.Log is { } path)
-        {
-            try
-            {
-                _logFile = new StreamWriter(path, append: false) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                throw new BadInputException($"{path}: cannot write the log: {e.Message}");
-            }
-        }
-        if (Options.Record is { } record) _recorder = new Recorder(this, record);
+        if (Options.Log is { } path) _logFile = LogFile.Open(path, Error);
+        if (Options.Record is { } record)
+            _recorder = new Recorder(this, record, RecordingEnvironment.Capture(this, _startPreferences));
         Engine.Scenes.LoadNow(0);
         // As a phone does, the host reports the application in the foreground at launch; the ad manager asks
         // for its first app-open advertisement on that resume.
@@ -133,11 +146,28 @@ public sealed class GameSession : IDisposable
         var dt = Driver?.FrameTime ?? hostSeconds;
         FrameStarting?.Invoke(dt);
         Probe?.Begin();
-        Engine.Frame(dt);
+        try
+        {
+            Engine.Frame(dt);
+        }
+        catch (Exception e) when (Driver is IFrameFailureHandler handler)
+        {
+            // The random-input run reports what escaped the frame with its seed and event, and ends.
+            handler.FrameFailed(this, e);
+            Finished = true;
+            return;
+        }
         Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
-        if (Engine.QuitRequested) Finished = true;
+        if (Engine.QuitRequested && !(Driver?.ContinuesAfterQuit ?? false)) Finished = true;
+    }
+
+    /// <summary>The window host's focus change: applied and recorded like any action, except in a replay, which brings its own.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (Driver is Replayer) return;
+        Apply(new SessionAction.Focus(focused));
     }
 
     /// <summary>Raised when an action was applied between frames; the recorder stores it.</summary>
@@ -160,8 +190,12 @@ public sealed class GameSession : IDisposable
         Driver?.Finish(this);
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
+        if (_outputFailed && _exitCode == 0) _exitCode = OutputFailedExitCode;
         return _exitCode;
     }
+
+    /// <summary>The exit code of a run whose every expectation held but whose log or recording could not be written.</summary>
+    public const int OutputFailedExitCode = 3;
 
     public static string StateHashText(Engine engine) => engine.StateHash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -174,7 +208,9 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         _recorder?.Dispose();
+        _outputFailed |= _recorder?.Failed ?? false;
         _recorder = null;
+        _outputFailed |= _logFile?.Failed ?? false;
         _logFile?.Dispose();
         _logFile = null;
     }

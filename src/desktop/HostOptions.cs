@@ -7,6 +7,9 @@ public sealed class HostOptions
 {
     public const float DefaultDt = 1f / 60f;
 
+    /// <summary>The frame times a player's machine can have: 1000 frames a second down to 3.</summary>
+    public const float MinDt = 0.001f, MaxDt = 1f / 3f;
+
     public bool Headless { get; init; }
 
     /// <summary>Fixed frame time of the headless host, in seconds.</summary>
@@ -25,8 +28,11 @@ public sealed class HostOptions
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>The random-input run asked for with --monkey SEED EVENTS, or null.</summary>
+    public Monkey.MonkeyOptions? Monkey { get; init; }
+
     /// <summary>A run that prints the state hash at its end.</summary>
-    public bool PrintsStateHash => Script is not null || Replay is not null || Record is not null;
+    public bool PrintsStateHash => Script is not null || Replay is not null || Record is not null || Monkey is not null;
 
     public const string Usage =
         """
@@ -39,6 +45,7 @@ public sealed class HostOptions
           --replay FILE     play a recording back exactly
           --log FILE        also write every debug-log line to FILE
           --preferences FILE  keep settings in FILE (headless runs otherwise keep none)
+          --monkey SEED EVENTS  feed EVENTS random player inputs from SEED, then print the figures
           --bench           walk through each scene (or the --scene one) and print frame-cost figures
           --help            this text
         """;
@@ -49,6 +56,7 @@ public sealed class HostOptions
         bool headless = false, bench = false, help = false;
         float dt = DefaultDt;
         string? scene = null, script = null, record = null, replay = null, log = null, preferences = null;
+        Monkey.MonkeyOptions? monkey = null;
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -59,11 +67,17 @@ public sealed class HostOptions
                 case "--help" or "-h": help = true; break;
                 case "--dt": dt = ParseDt(Value(args, ref i)); break;
                 case "--scene": scene = Value(args, ref i); break;
-                case "--script": script = Value(args, ref i); break;
-                case "--record": record = Value(args, ref i); break;
-                case "--replay": replay = Value(args, ref i); break;
-                case "--log": log = Value(args, ref i); break;
-                case "--preferences": preferences = Value(args, ref i); break;
+                case "--script": script = PathValue(args, ref i); break;
+                case "--record": record = PathValue(args, ref i); break;
+                case "--replay": replay = PathValue(args, ref i); break;
+                case "--log": log = PathValue(args, ref i); break;
+                case "--preferences": preferences = PathValue(args, ref i); break;
+                case "--monkey":
+                    {
+                        var seed = Value(args, ref i);
+                        monkey = global::Desktop.Monkey.MonkeyOptions.Parse(seed, Value(args, ref i));
+                        break;
+                    }
                 default: throw new BadInputException($"command line: unknown option '{a}' (try --help)");
             }
         }
@@ -73,6 +87,9 @@ public sealed class HostOptions
             throw new BadInputException("command line: --script and --replay cannot be used together");
         if (scene is not null && replay is not null)
             throw new BadInputException("command line: --replay boots the scene its recording names; leave out --scene");
+        if (monkey is not null && (script is not null || replay is not null))
+            throw new BadInputException("command line: --monkey makes its own input; leave out --script and --replay");
+        OutputFiles.CheckDistinct(inputs: [("--script", script), ("--replay", replay)], outputs: [("--record", record), ("--log", log)]);
         return new HostOptions
         {
             Headless = headless || bench,
@@ -85,6 +102,7 @@ public sealed class HostOptions
             Preferences = preferences,
             Bench = bench,
             Help = help,
+            Monkey = monkey,
         };
     }
 
@@ -95,10 +113,19 @@ public sealed class HostOptions
         return args[++i];
     }
 
+    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        var value = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(value)) throw new BadInputException($"command line: {option} was given an empty path");
+        return value;
+    }
+
     private static float ParseDt(string s)
     {
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v <= 0f || v > 1f)
-            throw new BadInputException($"command line: --dt needs a number of seconds above 0 and at most 1, got '{s}'");
+        // A tiny frame time is a hang in disguise: "wait 1" at 1e-9 s a frame is a billion frames.
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v < MinDt || v > MaxDt)
+            throw new BadInputException($"command line: --dt needs a number of seconds from {MinDt:0.###} to {MaxDt:0.###} (1000 to 3 frames a second), got '{s}'");
         return v;
     }
 }

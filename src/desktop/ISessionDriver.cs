@@ -15,6 +15,9 @@ public interface ISessionDriver
     /// <summary>0 when every expectation held, 1 when one failed.</summary>
     int ExitCode { get; }
 
+    /// <summary>Whether the run goes on after the game asks to quit (it relaunches, or its recording went on).</summary>
+    bool ContinuesAfterQuit => false;
+
     /// <summary>Called once as the session ends, to print the outcome.</summary>
     void Finish(GameSession session);
 }

@@ -6,7 +6,12 @@ public static class Program
     /// <summary>The window host's type; the window project half plugs in here without this file naming it.</summary>
     public const string WindowHostType = "Desktop.Window.WindowHost";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Only the real process may be ended by a stuck frame; tests run the same entry in-process.
+        Monkey.Watchdog.ExitOnHang = true;
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole run; exit codes: 0 all held, 1 an expectation failed, 2 bad input.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -26,12 +31,13 @@ public static class Program
                 error.WriteLine("Window mode is not built yet; run with --headless.");
                 return 2;
             }
-            using var session = new GameSession(options, output);
+            using var session = new GameSession(options, output, error: error);
             return host.Run(session);
         }
         catch (BadInputException e)
         {
-            error.WriteLine(e.Message);
+            // Messages quote what was given; a script's escape sequences must not rewrite the terminal.
+            error.WriteLine(Platform.Files.Printable.Escape(e.Message));
             return 2;
         }
     }

@@ -36,13 +36,17 @@ public abstract record SessionAction
                 return new Click(rest);
             case "scene":
                 return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? new LoadScene(i) : null;
+            case "relaunch":
+                return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var boot) ? new Relaunch(boot) : null;
+            case "focus":
+                return rest is "lost" or "gained" ? new Focus(rest == "gained") : null;
             case "screen":
-            {
-                var p = rest.Split(' ');
-                return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                    && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
-                    ? new ScreenSize(w, h) : null;
-            }
+                {
+                    var p = rest.Split(' ');
+                    return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+                        ? new ScreenSize(w, h) : null;
+                }
             default:
                 return null;
         }
@@ -140,6 +144,31 @@ public abstract record SessionAction
         }
 
         public override string ToText() => "scene " + Index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The game asked to quit and was started again in place: the quit is taken back and the run's first scene loads.</summary>
+    public sealed record Relaunch(int Scene) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            engine.CancelQuit();
+            engine.Scenes.Load(Scene);
+            return null;
+        }
+
+        public override string ToText() => "relaunch " + Scene.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The window lost or regained the focus: the application is paused or resumed, as a phone does.</summary>
+    public sealed record Focus(bool Focused) : SessionAction
+    {
+        public override string? Apply(Engine engine)
+        {
+            engine.SetApplicationPaused(!Focused);
+            return null;
+        }
+
+        public override string ToText() => Focused ? "focus gained" : "focus lost";
     }
 
     /// <summary>The drawable size the frames after it had: pointer positions map onto the canvas through it.</summary>

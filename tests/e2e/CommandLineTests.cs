@@ -100,10 +100,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("a teleport 0 NaN 0", "unknown action")]
     public void A_malformed_recording_is_bad_input_with_its_line(string line, string message)
     {
-        var rec = _files.Write("bad.rec", $"# closing-time recording 1\nscene none\n{line}\n");
+        var rec = _files.Write("bad.rec", ScriptFiles.RecordingHeader + $"scene none\n{line}\n");
         var (code, _, error) = ScriptFiles.Run("--headless", "--replay", rec);
         Assert.Equal(2, code);
-        Assert.StartsWith($"{rec}:3: {message}", error);
+        Assert.StartsWith($"{rec}:7: {message}", error);
     }
 
     [Theory]

@@ -16,6 +16,10 @@ public sealed class ScriptFiles : IDisposable
 
     public string PathOf(string name) => Path.Combine(Dir, name);
 
+    /// <summary>The lines a recording starts with before its scene line, as this build writes them for a headless run.</summary>
+    public static string RecordingHeader =>
+        $"{Desktop.Recording.RecordingFormat.Header}\nversion {Game.GameInfo.Version}\nframe-time fixed 0.016666668\nads off\nprefs {{}}\n";
+
     public void Dispose()
     {
         if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);

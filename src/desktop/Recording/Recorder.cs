@@ -1,33 +1,53 @@
 using System.Globalization;
-using Platform.Input;
+using Platform.Files;
 
 namespace Desktop.Recording;
 
-/// <summary>Writes every frame's raw input and frame time, and the actions applied between frames, to a file.</summary>
+/// <summary>
+/// Writes every frame's raw input and frame time, and the actions applied between frames, to a temporary
+/// file beside the target that is renamed into place when the run ends: a half-written recording never
+/// replaces a good one. A write that fails is reported once; the run goes on and the recording is dropped.
+/// </summary>
 public sealed class Recorder : IDisposable
 {
     private readonly GameSession _session;
-    private readonly StreamWriter _out;
+    private readonly string _path, _temp;
+    private StreamWriter? _out;
     private float _dt;
     private int _width, _height;
+    private bool _committed;
 
-    public Recorder(GameSession session, string path)
+    public Recorder(GameSession session, string path, RecordingEnvironment environment)
     {
         _session = session;
+        _path = path;
+        var shown = Printable.Escape(path);
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Other)
+            throw new BadInputException($"{shown}: is not a regular file; a recording is written to a regular file");
+        var full = Path.GetFullPath(path);
+        _temp = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
         try
         {
-            _out = new StreamWriter(path, append: false);
+            _out = new StreamWriter(_temp, append: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new BadInputException($"{path}: cannot write the recording: {e.Message}");
+            throw new BadInputException($"{shown}: cannot write the recording ({Printable.Escape(e.Message)})");
         }
-        _out.WriteLine(RecordingFormat.Header);
-        _out.WriteLine(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
-        session.ActionApplied += a => _out.WriteLine("a " + a.ToText());
-        session.FrameStarting += dt => _dt = dt;
+        Write(RecordingFormat.Header);
+        foreach (var line in environment.Lines()) Write(line);
+        Write(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
+        session.ActionApplied += OnAction;
+        session.FrameStarting += OnFrameStarting;
         session.Engine.InputSampled += Sampled;
     }
+
+    /// <summary>Set when the recording could not be written; the run's exit code says so.</summary>
+    public bool Failed { get; private set; }
+
+    private void OnAction(SessionAction a) => Write("a " + a.ToText());
+
+    private void OnFrameStarting(float dt) => _dt = dt;
 
     private void Sampled()
     {
@@ -36,14 +56,72 @@ public sealed class Recorder : IDisposable
         {
             _width = screen.Width;
             _height = screen.Height;
-            _out.WriteLine("a " + new SessionAction.ScreenSize(_width, _height).ToText());
+            Write("a " + new SessionAction.ScreenSize(_width, _height).ToText());
         }
-        _out.WriteLine(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+        Write(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
     }
 
+    private void Write(string line)
+    {
+        if (_out is null) return;
+        try
+        {
+            _out.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"writing it failed ({Printable.Escape(e.Message)}); the run goes on without a recording");
+        }
+    }
+
+    private void Fail(string why)
+    {
+        Failed = true;
+        _session.Error.WriteLine($"{Printable.Escape(_path)}: {why}");
+        try
+        {
+            _out?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Already reported; the temporary file is removed next.
+        }
+        _out = null;
+        Delete(_temp);
+    }
+
+    /// <summary>Finishes the file and moves it into place (a run that stopped early is recorded up to there).</summary>
     public void Dispose()
     {
+        _session.ActionApplied -= OnAction;
+        _session.FrameStarting -= OnFrameStarting;
         _session.Engine.InputSampled -= Sampled;
-        _out.Dispose();
+        if (_out is null || _committed) return;
+        _committed = true;
+        try
+        {
+            _out.Dispose();
+            _out = null;
+            File.Move(_temp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _out = null;
+            Failed = true;
+            _session.Error.WriteLine($"{Printable.Escape(_path)}: the recording could not be completed ({Printable.Escape(e.Message)})");
+            Delete(_temp);
+        }
+    }
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind under a name that marks it temporary.
+        }
     }
 }

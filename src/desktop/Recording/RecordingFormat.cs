@@ -5,13 +5,17 @@ using Platform.Input;
 namespace Desktop.Recording;
 
 /// <summary>
-/// The text format of a recorded run. A header names the boot scene; then one "f" line a frame (its frame
+/// The text format of a recorded run. A header gives the run's environment (<see cref="RecordingEnvironment"/>)
+/// and names the boot scene; then one "f" line a frame (its frame
 /// time and raw input), each preceded by the "a" lines of actions applied just before it. Floats are written
 /// in round-trip form, so a replay feeds the engine the very same bits.
 /// </summary>
 public static class RecordingFormat
 {
-    public const string Header = "# closing-time recording 1";
+    public const string Header = "# closing-time recording 2";
+
+    /// <summary>The first format, which did not keep the run's environment; such recordings are refused.</summary>
+    public const string OldHeader = "# closing-time recording 1";
 
     public static string Frame(float dt, InputFrame f)
     {
@@ -47,6 +51,9 @@ public static class RecordingFormat
         frame.PointerDown = p[16] == "1";
         return p.Length == 17 || TryMask(p[17], frame.Physical);
     }
+
+    /// <summary>The start of a long line from the file, for a message that quotes it.</summary>
+    internal static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Files;
 using Platform.Input;
 
 namespace Desktop.Recording;
@@ -6,13 +7,24 @@ namespace Desktop.Recording;
 /// <summary>Plays a recording back: each frame gets its recorded input (replacing every source) and frame time.</summary>
 public sealed class Replayer : ISessionDriver
 {
-    private readonly List<(List<SessionAction> Actions, float Dt, InputFrame Input)> _frames = new();
+    private const int MaxHeaderLines = 16;
+
+    private readonly List<PackedFrame> _frames = new();
+    private readonly Dictionary<int, List<SessionAction>> _actions = new();
+    private readonly InputFrame _input = new();
     private int _next;
     private float _dt;
 
-    private Replayer(string path) => Path = path;
+    private Replayer(string path, RecordingEnvironment environment)
+    {
+        Path = path;
+        Environment = environment;
+    }
 
     public string Path { get; }
+
+    /// <summary>What the recorded run depended on beyond input; the session puts it in place before booting.</summary>
+    public RecordingEnvironment Environment { get; }
 
     /// <summary>The scene the recorded run booted into, or null for scene 0 alone.</summary>
     public int? BootScene { get; private set; }
@@ -23,32 +35,61 @@ public sealed class Replayer : ISessionDriver
 
     public int ExitCode => 0;
 
+    /// <summary>The recorded run went on past a quit (it was relaunched) when frames remain.</summary>
+    public bool ContinuesAfterQuit => _next < _frames.Count;
+
     public static Replayer Load(string path)
     {
-        var lines = InputFiles.ReadLines(path, "recording");
-        var r = new Replayer(path);
-        if (lines.Length < 2 || lines[0] != RecordingFormat.Header)
-            throw new BadInputException($"{path}:1: not a recording (the first line should be \"{RecordingFormat.Header}\")");
-        var scene = lines[1];
+        var shown = Printable.Escape(path);
+        using var lines = InputFiles.StreamLines(path, "recording", InputFiles.MaxRecordingBytes).GetEnumerator();
+        var first = lines.MoveNext() ? lines.Current : "";
+        if (first == RecordingFormat.OldHeader)
+            throw new BadInputException($"{shown}:1: recorded by an older build that did not keep the run's advertising and version; record the run again");
+        if (first != RecordingFormat.Header)
+            throw new BadInputException($"{shown}:1: not a recording (the first line should be \"{RecordingFormat.Header}\")");
+
+        var header = new List<string>();
+        string? scene = null;
+        while (lines.MoveNext())
+        {
+            if (lines.Current.StartsWith("scene ", StringComparison.Ordinal))
+            {
+                scene = lines.Current;
+                break;
+            }
+            if (header.Count == MaxHeaderLines) break;
+            header.Add(lines.Current);
+        }
+        var sceneLine = header.Count + 2;
+        if (scene is null) throw new BadInputException($"{shown}:{sceneLine}: expected \"scene N\" or \"scene none\" after the header");
+        var environment = RecordingEnvironment.Parse(path, header);
+        var r = new Replayer(path, environment);
         if (scene == "scene none") r.BootScene = null;
-        else if (scene.StartsWith("scene ", StringComparison.Ordinal) && int.TryParse(scene[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) r.BootScene = n;
-        else throw new BadInputException($"{path}:2: expected \"scene N\" or \"scene none\"");
+        else if (int.TryParse(scene[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) r.BootScene = n;
+        else throw new BadInputException($"{shown}:{sceneLine}: expected \"scene N\" or \"scene none\"");
 
         var pending = new List<SessionAction>();
-        for (var i = 2; i < lines.Length; i++)
+        var scratch = new InputFrame();
+        var lineNumber = sceneLine;
+        while (lines.MoveNext())
         {
-            var line = lines[i];
+            lineNumber++;
+            var line = lines.Current;
             if (line.Length == 0) continue;
             if (line.StartsWith("a ", StringComparison.Ordinal))
             {
-                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{path}:{i + 1}: unknown action \"{line[2..]}\""));
+                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{shown}:{lineNumber}: unknown action \"{Printable.Escape(RecordingFormat.Shorten(line[2..]))}\""));
                 continue;
             }
-            var frame = new InputFrame();
-            if (!line.StartsWith("f ", StringComparison.Ordinal) || !RecordingFormat.TryParseFrame(line.Split(' '), out var dt, frame))
-                throw new BadInputException($"{path}:{i + 1}: malformed frame line");
-            r._frames.Add((pending, dt, frame));
-            pending = new List<SessionAction>();
+            scratch.Clear();
+            if (!line.StartsWith("f ", StringComparison.Ordinal) || !RecordingFormat.TryParseFrame(line.Split(' '), out var dt, scratch))
+                throw new BadInputException($"{shown}:{lineNumber}: malformed frame line");
+            if (pending.Count > 0)
+            {
+                r._actions[r._frames.Count] = pending;
+                pending = new List<SessionAction>();
+            }
+            r._frames.Add(PackedFrame.From(dt, scratch));
         }
         return r;
     }
@@ -60,11 +101,14 @@ public sealed class Replayer : ISessionDriver
             session.Engine.Input.Override = null;
             return false;
         }
-        var (actions, dt, input) = _frames[_next++];
-        foreach (var a in actions)
-            if (a.Apply(session.Engine) is { } why) session.Output.WriteLine($"{Path}: replayed action \"{a.ToText()}\" failed: {why}");
-        _dt = dt;
-        session.Engine.Input.Override = input;
+        if (_actions.TryGetValue(_next, out var actions))
+            foreach (var a in actions)
+                if (a.Apply(session.Engine) is { } why)
+                    session.Output.WriteLine($"{Printable.Escape(Path)}: replayed action \"{Printable.Escape(a.ToText())}\" failed: {Printable.Escape(why)}");
+        var frame = _frames[_next++];
+        frame.UnpackInto(_input);
+        _dt = frame.Dt;
+        session.Engine.Input.Override = _input;
         return true;
     }
 

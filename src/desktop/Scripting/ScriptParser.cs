@@ -19,7 +19,7 @@ public static class ScriptParser
 
     public static List<ScriptCommand> Load(string path, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        var lines = InputFiles.ReadLines(path, "script");
+        var lines = InputFiles.ReadLines(path, "script", InputFiles.MaxScriptBytes);
         return Parse(path, lines, resolveScene, flags);
     }
 
@@ -83,7 +83,11 @@ public static class ScriptParser
                     var name = string.Join(' ', l.Words.Skip(1).Take(l.Words.Count - 3));
                     var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
                         ?? throw l.Bad($"unknown axis '{name}' (axes: {string.Join(", ", Axes)})");
-                    return l.Make(Verb.Axis) with { Name = axis, Amount = Number(l, l.Words.Count - 2), Seconds = Seconds(l, l.Words.Count - 1) };
+                    var amount = Number(l, l.Words.Count - 2);
+                    // Beyond these a move axis does nothing more and a look delta spins the view into NaN.
+                    var limit = axis.StartsWith("Mouse", StringComparison.Ordinal) ? TouchInput.MaxLookDelta : 1f;
+                    if (MathF.Abs(amount) > limit) throw l.Bad($"axis {axis} takes -{limit:0} to {limit:0}, got '{l.Words[^2]}'");
+                    return l.Make(Verb.Axis) with { Name = axis, Amount = amount, Seconds = Seconds(l, l.Words.Count - 1) };
                 }
             case "click":
                 if (l.Args < 1) throw l.Bad("usage: click NAME");

@@ -19,6 +19,9 @@ public sealed partial class ScriptRunner : ISessionDriver
     /// <summary>A walk ends this close to its point, measured on the floor plane.</summary>
     public const float ArriveDistance = 0.5f;
 
+    /// <summary>A walk first levels a view pitched further than this, in degrees.</summary>
+    public const float LevelPitch = 30f;
+
     /// <summary>How long a boot or a scene load may take before the script gives up, in frames.</summary>
     public const int BootFrames = 3600;
 
@@ -52,7 +55,8 @@ public sealed partial class ScriptRunner : ISessionDriver
 
     public void Finish(GameSession session)
     {
-        if (_failure is not null) session.Output.WriteLine(_failure);
+        // The message quotes the script's line; its control bytes are shown escaped, never sent to the terminal.
+        if (_failure is not null) session.Output.WriteLine(Platform.Files.Printable.Escape(_failure));
         else if (_completed) session.Output.WriteLine($"script passed: {_expectations} expectation(s) held");
         else
         {
@@ -356,8 +360,10 @@ public sealed partial class ScriptRunner : ISessionDriver
         var deadline = engine.Time.RealTime + c.Seconds;
         var target = c.Point;
         var eyeLevel = () => new Vector3(target.X, ViewAim.View(engine)?.Position.Y ?? target.Y, target.Z);
+        // Steering reads the heading off the view; looking straight up or down there is none, so level it first.
+        var pitched = ViewAim.View(engine) is { } v && MathF.Abs(ViewAim.Current(v).Pitch) > LevelPitch;
         if (Flat(target - player.Transform.Position).Length() > ArriveDistance)
-            foreach (var f in LookAt(s, c, eyeLevel, yawOnly: true))
+            foreach (var f in LookAt(s, c, eyeLevel, yawOnly: !pitched))
                 yield return f;
         if (_failure is not null) yield break;
 
@@ -397,7 +403,7 @@ public sealed partial class ScriptRunner : ISessionDriver
         var service = s.Engine.Services.Get<IScreenshotService>();
         if (service is null)
         {
-            s.Output.WriteLine($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved");
+            s.Output.WriteLine(Platform.Files.Printable.Escape($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved"));
             yield break;
         }
         string? result = null;

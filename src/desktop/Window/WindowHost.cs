@@ -10,14 +10,14 @@ namespace Desktop.Window;
 /// The window: opens it, plugs drawing, sound, input and the display into the engine, and runs one engine
 /// frame per drawn frame with the real elapsed time until the window closes or the game quits.
 /// </summary>
-public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
+public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, IDisposable
 {
     /// <summary>What the game prints when it is started for a window where there is no display; it then exits with this code.</summary>
     public const int NoDisplayExitCode = 2;
     public const string NoDisplayMessage = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a <command>.";
 
     /// <summary>The preference holding the frame-rate cap (frames per second, 0 for none).</summary>
-    public const string FrameRateCapKey = "FrameRateCap";
+    public const string FrameRateCapKey = FrameRateCap.Key;
 
     private Engine? _engine;
     private SceneRenderer? _renderer;
@@ -27,6 +27,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
     private FontLibrary? _fonts;
     private bool _focused = true;
     private bool _open;
+    private GameSession? _session;
 
     /// <summary>The host the command line starts: a 1280 × 720 window capped at the preference's frame rate (60 by default).</summary>
     public WindowHost() : this(new WindowOptions()) { }
@@ -53,6 +54,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         }
         try
         {
+            _session = session;
             var stored = session.Engine.Screen.CurrentResolution;
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
@@ -116,6 +118,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
             engine.Audio.ApplyVolume();
         }
         engine.Services.Set<IScreenshotService>(this);
+        engine.Services.Set<IWindowControl>(this);
         engine.Services.Set(this);
     }
 
@@ -154,7 +157,16 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IDisposable
         var focused = Raylib.IsWindowFocused();
         if (focused == _focused) return;
         _focused = focused;
-        _engine!.SetApplicationPaused(!focused);
+        // Through the session, so a recording keeps it.
+        if (_session is not null) _session.ReportFocus(focused);
+        else _engine!.SetApplicationPaused(!focused);
+    }
+
+    /// <summary>Asks for a new window size (the random-input run); the next frame reports what the window got.</summary>
+    public void Resize(int width, int height)
+    {
+        if (!_open || Raylib.IsWindowFullscreen()) return;
+        Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
     }
 
     private void AfterFrame() => _audio?.Update(_engine!);

@@ -43,6 +43,25 @@ public sealed class AdsDeployment
         return adsByDefault || wanted ? Install(engine, null, environment) : For(engine);
     }
 
+    /// <summary>
+    /// A replay's advertising: the simulated network exactly as the recorded run had it (null: off), whatever
+    /// this machine's settings say. The recorded run's key and identifiers are not in the recording; the
+    /// simulated network only compares them, so stand-ins of the same form serve.
+    /// </summary>
+    public static AdsDeployment InstallRecorded(Engine engine, SimulatedSdkOptions? options)
+    {
+        if (options is null) return Register(engine, new SimulatedMediationSdk(engine, new SimulatedSdkOptions { AdsEnabled = false }), AdsUnits.None, null);
+        return Register(engine, new SimulatedMediationSdk(engine, options), ReplayUnits, null);
+    }
+
+    private static readonly AdsUnits ReplayUnits = new(
+        new string('r', 86), "0000000000000001", "0000000000000002", "replay0000000003", "0000000000000004", "0000000000000005", "0000000000000006");
+
+    /// <summary>The simulated network's options when advertising runs in this engine, else null.</summary>
+    public static SimulatedSdkOptions? RunningOptions(Engine engine) =>
+        engine.Services.Get<AdsDeployment>() is { Sdk: SimulatedMediationSdk { Options.AdsEnabled: true } sim, Units: var units } && units != AdsUnits.None
+            ? sim.Options : null;
+
     /// <summary>Registers an SDK and the values to give it; tests use this with values of their own.</summary>
     public static AdsDeployment Install(Engine engine, IMediationSdk sdk, AdsUnits units) => Register(engine, sdk, units, null);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Platform.Ads;
+using Platform.Files;
 
 namespace Game.Ads;
 
@@ -17,6 +18,9 @@ public sealed class AdsSettings
 
     /// <summary>"off" (or "0", "false") turns advertising off whatever the file says.</summary>
     public const string SwitchVariable = "CLOSING_TIME_ADS";
+
+    /// <summary>A settings file larger than this is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
 
     private static readonly (string Setting, bool Hex)[] UnitSettings =
     [
@@ -58,22 +62,13 @@ public sealed class AdsSettings
     public static AdsSettings Load(string path, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var name = Path.GetFileName(path);
+        var name = Printable.Escape(Path.GetFileName(path));
         if (environment(SwitchVariable) is { } sw && sw.Trim().ToLowerInvariant() is "off" or "0" or "false" or "no")
             return Off($"Advertising is off: {SwitchVariable} turns it off.");
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+        var problem = OutsideFile.TryReadText(path, MaxFileBytes, out var text);
+        if (problem == "no such file")
             return Off($"Advertising is off: the settings file {name} was not found beside the game (or where {FileVariable} points).");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Off($"Advertising is off: the settings file {name} could not be read ({e.GetType().Name}).");
-        }
+        if (problem is not null) return Off($"Advertising is off: the settings file {(name.Length > 0 ? name : "named by " + FileVariable)} {problem}.");
         return Parse(text, name);
     }
 
@@ -96,9 +91,14 @@ public sealed class AdsSettings
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Off($"Advertising is off: {name} must hold one JSON object.");
 
+            if (Duplicate(root) is { } twice) return Off($"Advertising is off: the setting \"{twice}\" appears more than once in {name}.");
+
             var options = new SimulatedSdkOptions();
             if (root.TryGetProperty("simulated", out var sim))
             {
+                if (sim.ValueKind != JsonValueKind.Object)
+                    return Off($"Advertising is off: the setting \"simulated\" in {name} must be an object of the simulated network's options.");
+                if (Duplicate(sim) is { } simTwice) return Off($"Advertising is off: the setting \"simulated.{simTwice}\" appears more than once in {name}.");
                 var bad = ReadSimulated(sim, options);
                 if (bad is not null) return Off($"Advertising is off: the setting \"simulated.{bad}\" in {name} is not valid.");
             }
@@ -161,10 +161,18 @@ public sealed class AdsSettings
         return true;
     }
 
-    /// <summary>Fills the simulated network's options; returns the first bad option's name, or null.</summary>
+    /// <summary>The first name an object holds twice (escaped for printing), or null: which of the two was meant cannot be told.</summary>
+    private static string? Duplicate(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in obj.EnumerateObject())
+            if (!seen.Add(p.Name)) return Printable.Escape(p.Name);
+        return null;
+    }
+
+    /// <summary>Fills the simulated network's options; returns the first bad option's name (escaped), or null.</summary>
     private static string? ReadSimulated(JsonElement sim, SimulatedSdkOptions o)
     {
-        if (sim.ValueKind != JsonValueKind.Object) return "";
         foreach (var p in sim.EnumerateObject())
         {
             var ok = p.Name switch
@@ -177,16 +185,56 @@ public sealed class AdsSettings
                 "appOpenSeconds" => Number(p.Value, v => o.AppOpenSeconds = (float)v),
                 "interstitialSeconds" => Number(p.Value, v => o.InterstitialSeconds = (float)v),
                 "rewardedSeconds" => Number(p.Value, v => o.RewardedSeconds = (float)v),
-                "seed" => p.Value.TryGetInt32(out var seed) && Set(() => o.Seed = seed),
+                "seed" => p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var seed) && Set(() => o.Seed = seed),
                 "answerOnWorkerThread" => p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False
                     && Set(() => o.AnswerOnWorkerThread = p.Value.GetBoolean()),
                 "//" or "note" => true,
                 _ => false,
             };
-            if (!ok) return p.Name;
+            if (!ok) return Printable.Escape(p.Name);
         }
         var range = o.FirstInvalid();
         return range is null ? null : char.ToLower(range[0], CultureInfo.InvariantCulture) + range[1..];
+    }
+
+    /// <summary>The simulated network's options as the JSON object the settings file holds (they are not secrets).</summary>
+    public static string SimulatedJson(SimulatedSdkOptions o)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return "{" + string.Join(",",
+            $"\"fillRate\":{o.FillRate.ToString("R", c)}",
+            $"\"latencySeconds\":{o.LatencySeconds.ToString("R", c)}",
+            $"\"seed\":{o.Seed.ToString(c)}",
+            $"\"initDelaySeconds\":{o.InitDelaySeconds.ToString("R", c)}",
+            $"\"minIntervalSeconds\":{o.MinIntervalSeconds.ToString("R", c)}",
+            $"\"bannerRefreshSeconds\":{o.BannerRefreshSeconds.ToString("R", c)}",
+            $"\"appOpenSeconds\":{o.AppOpenSeconds.ToString("R", c)}",
+            $"\"interstitialSeconds\":{o.InterstitialSeconds.ToString("R", c)}",
+            $"\"rewardedSeconds\":{o.RewardedSeconds.ToString("R", c)}",
+            $"\"answerOnWorkerThread\":{(o.AnswerOnWorkerThread ? "true" : "false")}") + "}";
+    }
+
+    /// <summary>Reads what <see cref="SimulatedJson"/> wrote; null and the bad option's name when it does not hold.</summary>
+    public static SimulatedSdkOptions? ParseSimulatedJson(string json, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || Duplicate(doc.RootElement) is not null)
+            {
+                problem = "simulated";
+                return null;
+            }
+            var o = new SimulatedSdkOptions();
+            problem = ReadSimulated(doc.RootElement, o);
+            return problem is null ? o : null;
+        }
+        catch (JsonException)
+        {
+            problem = "simulated";
+            return null;
+        }
     }
 
     private static bool Number(JsonElement e, Action<double> set)

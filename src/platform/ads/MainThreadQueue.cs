@@ -6,7 +6,8 @@ namespace Platform.Ads;
 /// Callbacks posted from any thread and run on the engine's main thread when <see cref="Drain"/> is called at
 /// a frame boundary. A callback posted while draining waits for the next boundary.
 /// </summary>
-public sealed class MainThreadQueue(Action<string>? report = null)
+/// <param name="failed">Told of each callback that threw, after the report (the engine counts them as the game's failures).</param>
+public sealed class MainThreadQueue(Action<string>? report = null, Action<Exception>? failed = null)
 {
     private readonly ConcurrentQueue<Action> _pending = new();
 
@@ -26,6 +27,7 @@ public sealed class MainThreadQueue(Action<string>? report = null)
             {
                 // Name only the failing method: messages and arguments may carry deployment values.
                 report?.Invoke($"Ad callback {callback.Method.Name} failed: {e.GetType().Name}");
+                failed?.Invoke(e);
             }
         }
     }

@@ -25,6 +25,7 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
     private readonly List<Action<SdkConfiguration>> _initHandlers = new();
     private readonly List<Action<SdkConfiguration>> _lateInitHandlers = new();
     private readonly List<LoadRequest> _loadRequests = new();
+    private readonly long[] _loadCounts = new long[6];
     private readonly SdkConfiguration _configuration = new(IsSimulated: true);
     private int _workerAnswersInFlight;
     private bool _initStarted;
@@ -43,7 +44,7 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
             _slots[i] = new Slot();
             _scripts[i] = new Queue<LoadOutcome>();
         }
-        Queue = new MainThreadQueue(engine.Log.Write);
+        Queue = new MainThreadQueue(engine.Log.Write, e => engine.CountFailure(null, e));
         _overlay = new SimulatedAdOverlay(engine, CloseFullScreenAd);
         engine.FrameEnded += Tick;
     }
@@ -58,7 +59,10 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
     /// <summary>Whether a key was given; the key itself is kept nowhere it could be shown.</summary>
     public bool HasSdkKey { get; private set; }
 
-    /// <summary>Every load request so far, in order.</summary>
+    /// <summary>Recent load requests are kept for tests to look at; a long session keeps no more than this many.</summary>
+    public const int KeptLoadRequests = 256;
+
+    /// <summary>The most recent load requests (at least the last <see cref="KeptLoadRequests"/>), in order.</summary>
     public IReadOnlyList<LoadRequest> LoadRequests => _loadRequests;
 
     /// <summary>Answers handed to a worker thread that have not yet reached the main-thread queue.</summary>
@@ -93,12 +97,8 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
         foreach (var o in outcomes) _scripts[(int)format].Enqueue(o);
     }
 
-    public int CountLoads(AdFormat format)
-    {
-        var n = 0;
-        foreach (var r in _loadRequests) if (r.Format == format) n++;
-        return n;
-    }
+    /// <summary>Every load request of a format since the SDK was made.</summary>
+    public long CountLoads(AdFormat format) => _loadCounts[(int)format];
 
     public void SetSdkKey(string sdkKey) => HasSdkKey = !string.IsNullOrEmpty(sdkKey);
 
@@ -113,7 +113,10 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
 
     private void Load(AdFormat format, string unit)
     {
+        // A game that retries forever (the app-open format does) must not grow the record without bound.
+        if (_loadRequests.Count >= 2 * KeptLoadRequests) _loadRequests.RemoveRange(0, KeptLoadRequests);
         _loadRequests.Add(new LoadRequest(format, _engine.Time.Time, _engine.Time.RealTime));
+        _loadCounts[(int)format]++;
         var slot = _slots[(int)format];
         // A load already under way or an advertisement already waiting answers this request too.
         if (slot.Loading || (slot.Ready && slot.Unit == unit && IsFullScreen(format))) return;

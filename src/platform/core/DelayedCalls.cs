@@ -72,6 +72,7 @@ public sealed class DelayedCalls
             catch (Exception e)
             {
                 _engine.Log.Write($"Delayed call {p.Owner.GetType().Name}.{p.Name} failed: {e.Message}");
+                _engine.CountFailure(p.Owner, e);
             }
         }
         _due.Clear();

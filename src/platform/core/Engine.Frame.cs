@@ -30,6 +30,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
     public void Frame(float realElapsed)
     {
+        Phase = "input";
         // (1) input snapshot
         Input.BeginFrame();
         InputSampled?.Invoke();
@@ -40,46 +41,69 @@ public sealed partial class Engine
             return;
         }
 
+        Phase = "time";
         // (2) time
         Time.Advance(realElapsed);
 
+        Phase = "physics steps";
         // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
         // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
         // frame holds depends on its length, so a step before the start would make the game frame-rate dependent.
         RunStarts();
         RunPhysicsSteps();
 
+        Phase = "start hooks";
         // (4) start hooks of behaviours that came to life during the steps
         RunStarts();
 
+        Phase = "frame hooks";
         // (5) frame hooks
         RunHooks(_update, static b => b.OnUpdate());
 
+        Phase = "sequences and delayed calls";
         // (6) sequences and delayed calls that are due
         Sequences.RunFrameWaits();
         DelayedCalls.RunDue();
 
+        Phase = "tweens";
         // (7) tweens
         Tweens.Advance(Time.FrameDeltaTime);
 
+        Phase = "late hooks";
         // (8) late hooks
         RunHooks(_late, static b => b.OnLateUpdate());
 
+        Phase = "destroys and scene loads";
         // (9) pending destroys, then a pending scene load
         RunPendingDestroys();
         Scenes.ApplyPendingLoad();
 
+        Phase = "draw";
         // (10) draw
         BeforeDraw?.Invoke();
         Renderer?.Draw(this);
 
+        Phase = "end of frame";
         // (11) end of frame
         Sequences.RunEndOfFrameWaits();
         FrameEnded?.Invoke();
+        Phase = "between frames";
     }
+
+    /// <summary>
+    /// The step of the frame under way, and the behaviour whose hook runs now: a watchdog on another thread
+    /// reads them to say where a frame that takes too long is stuck.
+    /// </summary>
+    public string Phase { get => Volatile.Read(ref _phase); private set => Volatile.Write(ref _phase, value); }
+
+    public Behaviour? RunningBehaviour => Volatile.Read(ref _running);
+
+    private string _phase = "between frames";
+    private Behaviour? _running;
 
     private void HeldFrame(float realElapsed)
     {
+        Phase = "held frame";
         Time.AdvanceHeld(realElapsed);
         JoinNewBehaviours();
         RunHeld(_startPending, start: true);
@@ -89,6 +113,7 @@ public sealed partial class Engine
         BeforeDraw?.Invoke();
         Renderer?.Draw(this);
         FrameEnded?.Invoke();
+        Phase = "between frames";
     }
 
     private void RunHeld(List<Behaviour> list, bool start)
@@ -167,6 +192,7 @@ public sealed partial class Engine
         {
             var b = list[i];
             if (!Runs(b)) continue;
+            Volatile.Write(ref _running, b);
             try
             {
                 hook(b);
@@ -175,6 +201,7 @@ public sealed partial class Engine
             {
                 ReportHookFailure(b, e);
             }
+            Volatile.Write(ref _running, null);
         }
     }
 }

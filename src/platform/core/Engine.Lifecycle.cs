@@ -269,6 +269,8 @@ public sealed partial class Engine
     /// <summary>Calls a hook; a failing hook is logged and the frame goes on, as an engine's console would report it.</summary>
     private void SafeCall(Behaviour b, Action<Behaviour> hook)
     {
+        var outer = Volatile.Read(ref _running);
+        Volatile.Write(ref _running, b);
         try
         {
             hook(b);
@@ -277,15 +279,29 @@ public sealed partial class Engine
         {
             ReportHookFailure(b, e);
         }
+        Volatile.Write(ref _running, outer);
     }
 
     internal void ReportHookFailure(Behaviour b, Exception e)
     {
         var where = b.IsAttached ? b.GameObject.Name : "?";
         Log.Write($"{e.GetType().Name} in {b.GetType().Name} on '{where}': {e.Message}");
-        HookFailures++;
+        CountFailure(b, e);
     }
 
-    /// <summary>How many hooks threw; tests assert it stays 0.</summary>
+    /// <summary>
+    /// Counts a failure of the game's code that was already reported in its own words: a hook, a timed
+    /// sequence, a delayed call, or an advertising callback (no behaviour then).
+    /// </summary>
+    public void CountFailure(Behaviour? b, Exception e)
+    {
+        HookFailures++;
+        HookFailed?.Invoke(b, e);
+    }
+
+    /// <summary>Raised after a failure was logged and counted, with the exception (its stack) for tools that want more than the line.</summary>
+    public event Action<Behaviour?, Exception>? HookFailed;
+
+    /// <summary>How many hooks, timed sequences, delayed calls and advertising callbacks threw; tests assert it stays 0.</summary>
     public int HookFailures { get; private set; }
 }

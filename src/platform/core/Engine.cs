@@ -68,6 +68,9 @@ public sealed partial class Engine
         Log.Write("Application quit requested");
     }
 
+    /// <summary>Takes a quit request back: a host that relaunches the game in place (the random-input exerciser) goes on.</summary>
+    public void CancelQuit() => QuitRequested = false;
+
     /// <summary>Makes a live object at once (outside a scene build or template).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

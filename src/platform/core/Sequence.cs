@@ -93,6 +93,7 @@ public sealed class Sequence : IWait
             {
                 // A failing step ends its own sequence only, as an engine would; the game goes on.
                 engine.Log.Write($"Sequence of {Owner.GetType().Name} on '{Owner.GameObject.Name}' failed: {e.Message}");
+                engine.CountFailure(Owner, e);
                 Stop();
                 return false;
             }

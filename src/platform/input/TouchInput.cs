@@ -11,6 +11,12 @@ public sealed class TouchInput
     private InputFrame _current = new();
     private InputFrame _previous = new();
 
+    /// <summary>The largest look delta a frame takes, in axis units (10,000 pixels of mouse travel); more is clamped.</summary>
+    public const float MaxLookDelta = 1000f;
+
+    /// <summary>The farthest a pointer position may lie outside the window, in pixels; farther is clamped.</summary>
+    public const float MaxPointerOffset = 100_000f;
+
     /// <summary>When set, replaces every source for the frame (replays).</summary>
     public InputFrame? Override { get; set; }
 
@@ -93,6 +99,7 @@ public sealed class TouchInput
             foreach (var s in _sources) s.Fill(_current);
             ApplyBindings(_current);
         }
+        Sanitize(_current);
         if (_current.GamepadUsed) LastDevice = InputDevice.Gamepad;
         else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
     }
@@ -117,6 +124,23 @@ public sealed class TouchInput
             if (f.Physical[(int)Bindings.KeyOf(action)]) f.DeviceKeys[(int)GameActions.GameKey(action)] = true;
         }
     }
+
+    // Every source, a replay included, enters here: a NaN or a huge delta would turn the view into NaN.
+    private static void Sanitize(InputFrame f)
+    {
+        f.DeviceMoveX = Bound(f.DeviceMoveX, 1f);
+        f.DeviceMoveY = Bound(f.DeviceMoveY, 1f);
+        f.TouchMoveX = Bound(f.TouchMoveX, 1f);
+        f.TouchMoveY = Bound(f.TouchMoveY, 1f);
+        f.DeviceLookX = Bound(f.DeviceLookX, MaxLookDelta);
+        f.DeviceLookY = Bound(f.DeviceLookY, MaxLookDelta);
+        f.TouchLookX = Bound(f.TouchLookX, MaxLookDelta);
+        f.TouchLookY = Bound(f.TouchLookY, MaxLookDelta);
+        f.PointerX = Bound(f.PointerX, MaxPointerOffset);
+        f.PointerY = Bound(f.PointerY, MaxPointerOffset);
+    }
+
+    private static float Bound(float v, float limit) => float.IsNaN(v) ? 0f : Math.Clamp(v, -limit, limit);
 
     public bool GetKey(Key key) => Down(_current, key, touch: true);
     public bool GetKeyDown(Key key) => Down(_current, key, true) && !Down(_previous, key, true);

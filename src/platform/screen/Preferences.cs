@@ -1,14 +1,27 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using Platform.Files;
 
 namespace Platform.Screen;
 
 /// <summary>
-/// Persistent preferences: a small key-value store kept as JSON in the user's configuration folder.
-/// A broken file is set aside, never lost, and the store starts empty.
+/// Persistent preferences: a small key-value store kept as JSON in the user's configuration folder. Values
+/// may be strings or numbers; a value of another type, or a key no one reads, is kept as it was and written
+/// back unchanged. A broken file is set aside, never lost, and the store starts empty; a file that cannot be
+/// read at all (a directory, a pipe, a device) is left alone and nothing is saved over it.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
-    private readonly Dictionary<string, string> _values = new();
+    /// <summary>A preferences file larger than this is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    private enum Kind { String, Number, Raw }
+
+    private readonly record struct Entry(Kind Kind, string Text);
+
+    private readonly Dictionary<string, Entry> _values = new();
+    private readonly HashSet<string> _reported = new();
     private readonly Action<string>? _report;
 
     // Off when a broken file could not be set aside: saving would replace the only copy of it.
@@ -35,24 +48,46 @@ public sealed class Preferences
 
     public int Count => _values.Count;
 
-    public string? GetString(string key) => _values.GetValueOrDefault(key);
+    /// <summary>Every key, in no particular order.</summary>
+    public IEnumerable<string> Keys => _values.Keys;
 
-    public int GetInt(string key, int fallback = 0) => int.TryParse(GetString(key), out var v) ? v : fallback;
+    /// <summary>A string value, or a number's text; null for other types and missing keys.</summary>
+    public string? GetString(string key) =>
+        _values.TryGetValue(key, out var e) && e.Kind is Kind.String or Kind.Number ? e.Text : null;
+
+    /// <summary>A whole number stored as a number, as text, or as true (1) / false (0).</summary>
+    public int GetInt(string key, int fallback = 0) => TryInt(key, out var v) ? v : fallback;
 
     public float GetFloat(string key, float fallback = 0f) =>
-        float.TryParse(GetString(key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        GetString(key) is { } s && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : fallback;
+
+    /// <summary>
+    /// A whole number within a range; a value that is present but of the wrong type or out of range gives
+    /// one report naming the file and the setting (never the value) and reads as <paramref name="fallback"/>.
+    /// </summary>
+    public int GetInt(string key, int fallback, int min, int max)
+    {
+        if (!_values.ContainsKey(key)) return fallback;
+        if (TryInt(key, out var v) && v >= min && v <= max) return v;
+        ReportOnce(key, $"the setting \"{Printable.Escape(key)}\" is not a whole number from {min} to {max}; {fallback} is used");
+        return fallback;
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void SetString(string key, string value)
     {
-        _values[key] = value;
+        _values[key] = new Entry(Kind.String, value);
         Save();
     }
 
-    public void SetInt(string key, int value) => SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetInt(string key, int value) => SetNumber(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public void SetFloat(string key, float value) => SetString(key, value.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A preference must be a finite number.");
+        SetNumber(key, value.ToString("R", CultureInfo.InvariantCulture));
+    }
 
     public void DeleteKey(string key)
     {
@@ -66,43 +101,37 @@ public sealed class Preferences
         Save();
     }
 
-    private void Load()
+    /// <summary>Writes one line about this file, once per key, so a setting read every frame does not flood the log.</summary>
+    public void ReportOnce(string key, string message)
     {
-        if (Path is null || !File.Exists(Path)) return;
-        try
-        {
-            var data = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path));
-            if (data is not null) foreach (var (k, v) in data) _values[k] = v;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            var aside = Path + ".broken";
-            try
-            {
-                File.Copy(Path, aside, overwrite: true);
-                _report?.Invoke($"Preferences file {Path} could not be read ({e.Message}); kept as {aside}, starting empty.");
-            }
-            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
-            {
-                _saves = false;
-                _report?.Invoke($"Preferences file {Path} could not be read ({e.Message}) nor kept aside; it is left as it is and settings are not saved this session.");
-            }
-        }
+        if (_reported.Add(key)) _report?.Invoke($"{FileName}: {message}");
     }
 
-    private void Save()
+    private string FileName => Path is null ? "preferences" : Printable.Escape(Path);
+
+    private void SetNumber(string key, string text)
     {
-        if (Path is null || !_saves) return;
-        try
+        _values[key] = new Entry(Kind.Number, text);
+        Save();
+    }
+
+    private bool TryInt(string key, out int value)
+    {
+        value = 0;
+        if (!_values.TryGetValue(key, out var e)) return false;
+        switch (e.Kind)
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var tmp = Path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(_values));
-            File.Move(tmp, Path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _report?.Invoke($"Preferences could not be saved to {Path}: {e.Message}");
+            case Kind.String:
+                return int.TryParse(e.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            case Kind.Number:
+                // 30 and 30.0 are the same whole number; 30.5 and 1e12 are not whole numbers an int holds.
+                if (!double.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue)
+                    return false;
+                value = (int)d;
+                return true;
+            default:
+                value = e.Text == "true" ? 1 : 0;
+                return e.Text is "true" or "false";
         }
     }
 }

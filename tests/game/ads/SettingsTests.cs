@@ -8,7 +8,7 @@ public class SettingsTests : AdsTest
 {
     private static readonly string SamplePath = Path.Combine(AppContext.BaseDirectory, AdsSettings.FileName);
 
-    private static JsonObject Valid()
+    internal static JsonObject Valid()
     {
         var u = AdsFixture.Units;
         return new JsonObject

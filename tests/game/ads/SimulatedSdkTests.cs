@@ -30,6 +30,24 @@ public class SimulatedSdkTests : AdsTest
     }
 
     [Fact]
+    public void A_game_that_asks_for_ads_forever_keeps_a_bounded_record_of_its_requests()
+    {
+        // Fill 0: every app-open load fails and is retried at once, the soak that once grew 576 B a frame.
+        var (engine, sdk) = Bare(new SimulatedSdkOptions { FillRate = 0, LatencySeconds = 0, InitDelaySeconds = 0 });
+        sdk.AppOpen.LoadFailed += (unit, _) => sdk.LoadAppOpenAd(unit);
+        sdk.LoadAppOpenAd("a");
+        for (var i = 0; i < 5000; i++)
+        {
+            sdk.LoadInterstitial("i");
+            engine.Frame(AdsFixture.Dt);
+        }
+        Assert.Equal(5000, sdk.CountLoads(AdFormat.Interstitial));
+        Assert.True(sdk.CountLoads(AdFormat.AppOpen) > 2000);
+        Assert.InRange(sdk.LoadRequests.Count, SimulatedMediationSdk.KeptLoadRequests, 2 * SimulatedMediationSdk.KeptLoadRequests);
+        Assert.Equal(engine.Time.Time, sdk.LoadRequests[^1].GameTime, 3);
+    }
+
+    [Fact]
     public void Initialisation_and_loads_answer_after_their_delays_and_a_load_before_initialisation_waits_for_it()
     {
         var (engine, sdk) = Bare(new SimulatedSdkOptions { InitDelaySeconds = 0.5f, LatencySeconds = 1f, FillRate = 1 });

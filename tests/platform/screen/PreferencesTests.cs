@@ -72,4 +72,101 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(4, prefs.GetInt("quality", 4));
         Assert.Equal(0.5f, prefs.GetFloat("quality", 0.5f));
     }
+
+    [Fact]
+    public void Numbers_booleans_and_unknown_values_are_read_kept_and_written_back_unchanged()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, """
+            { "FrameRateCap": 30, "TouchControls": "1", "Ratio": 0.5, "Flag": true, "Nested": { "a": [1, 2] },
+              "Nothing": null, "Big": 1e40, "ключ": "значение ✓" }
+            """);
+        var reports = new List<string>();
+        var prefs = new Preferences(File, reports.Add);
+        Assert.Empty(reports);
+        Assert.Equal(30, prefs.GetInt("FrameRateCap"));
+        Assert.Equal(1, prefs.GetInt("TouchControls"));
+        Assert.Equal(0.5f, prefs.GetFloat("Ratio"));
+        Assert.Equal(1, prefs.GetInt("Flag"));
+        Assert.Equal(7, prefs.GetInt("Big", 7));
+        Assert.Null(prefs.GetString("Nested"));
+        Assert.Equal("значение ✓", prefs.GetString("ключ"));
+
+        prefs.SetInt("Quality", 2);
+        var again = new Preferences(File);
+        Assert.Equal(2, again.GetInt("Quality"));
+        Assert.Equal(30, again.GetInt("FrameRateCap"));
+        Assert.Equal("значение ✓", again.GetString("ключ"));
+        var text = System.IO.File.ReadAllText(File);
+        Assert.Contains("\"Nothing\": null", text);
+        Assert.Matches(@"""Nested"": \{\s*""a"": \[\s*1,\s*2\s*\]\s*\}", text);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(File)!));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_or_range_is_reported_once_by_name_never_by_value()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, """{ "FrameRateCap": "s3cr3t", "Quality": 99, "Volume": -3 }""");
+        var reports = new List<string>();
+        var prefs = new Preferences(File, reports.Add);
+        Assert.Equal(60, prefs.GetInt("FrameRateCap", 60, 0, 1000));
+        Assert.Equal(60, prefs.GetInt("FrameRateCap", 60, 0, 1000));
+        Assert.Equal(4, prefs.GetInt("Quality", 4, 0, 5));
+        Assert.Equal(-3, prefs.GetInt("Volume", 0, -80, 0));
+        Assert.Equal(2, reports.Count);
+        Assert.All(reports, r => Assert.StartsWith(File + ": the setting \"", r));
+        Assert.Contains("\"FrameRateCap\" is not a whole number from 0 to 1000; 60 is used", reports[0]);
+        Assert.DoesNotContain("s3cr3t", string.Join("\n", reports));
+        Assert.DoesNotContain("99", reports[1].Replace(File, ""));
+    }
+
+    [Fact]
+    public void A_key_written_twice_is_reported_and_the_last_one_is_used()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, """{ "Quality": 1, "TouchControls": "1", "Quality": 3 }""");
+        var reports = new List<string>();
+        var prefs = new Preferences(File, reports.Add);
+        Assert.Equal(3, prefs.GetInt("Quality"));
+        Assert.Equal(1, prefs.GetInt("TouchControls"));
+        Assert.Equal($"{File}: the setting \"Quality\" appears more than once; the last one is used", Assert.Single(reports));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_read_is_set_aside_unread()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        using (var f = System.IO.File.Create(File)) f.SetLength(Preferences.MaxFileBytes + 1);
+        var reports = new List<string>();
+        var prefs = new Preferences(File, reports.Add);
+        Assert.Equal(0, prefs.Count);
+        Assert.Contains("is larger than the 256 KiB limit; kept as", Assert.Single(reports));
+        Assert.Equal(Preferences.MaxFileBytes + 1, new FileInfo(File + ".broken").Length);
+        prefs.SetInt("Quality", 1);
+        Assert.Equal(1, new Preferences(File).GetInt("Quality"));
+    }
+
+    public static TheoryData<string> Unreadable => new() { "directory", "fifo", "/dev/zero" };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_path_that_is_not_a_regular_file_is_reported_without_waiting_and_never_written(string kind)
+    {
+        var path = kind;
+        if (kind == "directory") Directory.CreateDirectory(path = Path.Combine(_dir, "as-dir"));
+        if (kind == "fifo")
+        {
+            Directory.CreateDirectory(_dir);
+            path = Path.Combine(_dir, "pipe");
+            System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        }
+        var reports = new List<string>();
+        var prefs = new Preferences(path, reports.Add);
+        prefs.SetInt("Quality", 2);
+        Assert.Equal(2, prefs.GetInt("Quality"));
+        Assert.Contains("settings are not saved this session", Assert.Single(reports));
+        Assert.StartsWith(path + ": ", reports[0]);
+        if (kind == "directory") Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
 }

@@ -1,0 +1,56 @@
+using Game.Ads;
+
+namespace E2E.Tests;
+
+/// <summary>A recording carries what its run depended on beyond input, so a replay elsewhere reproduces it or refuses.</summary>
+public sealed class ReplayEnvironmentTests : IDisposable
+{
+    private readonly ScriptFiles _files = new();
+    private readonly string? _adsBefore = Environment.GetEnvironmentVariable(AdsSettings.SwitchVariable);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, _adsBefore);
+        _files.Dispose();
+    }
+
+    private static string Hash(string output) =>
+        output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal)).Trim();
+
+    [Fact]
+    public void A_run_recorded_with_advertising_replays_to_its_hash_where_advertising_is_off_or_on()
+    {
+        // Long enough for the app-open advertisement to load and show over the menu.
+        var script = _files.Write("menu.qa", "wait 4\nclick Play\nwait 2\n");
+        string rec = _files.PathOf("ads.rec"), log1 = _files.PathOf("1.log");
+        Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, "on");
+        var recorded = ScriptFiles.Run("--headless", "--script", script, "--record", rec, "--log", log1);
+        Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, null);
+        var withoutAds = ScriptFiles.Run("--headless", "--script", script);
+        Assert.True(recorded.Code == 0, recorded.Out);
+        Assert.Contains("ads on {", File.ReadAllText(rec));
+        // The advertisement made a difference, or this test would prove nothing.
+        Assert.NotEqual(Hash(recorded.Out), Hash(withoutAds.Out));
+
+        foreach (var setting in new[] { null, "off", "on" })
+        {
+            Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, setting);
+            var log2 = _files.PathOf($"replay-{setting}.log");
+            var replay = ScriptFiles.Run("--headless", "--replay", rec, "--log", log2);
+            Assert.True(replay.Code == 0, replay.Out + replay.Err);
+            Assert.Equal(Hash(recorded.Out), Hash(replay.Out));
+            Assert.Equal(File.ReadAllLines(log1), File.ReadAllLines(log2));
+        }
+    }
+
+    [Fact]
+    public void A_recording_keeps_the_preferences_its_run_started_with()
+    {
+        var rec = _files.Write("prefs.rec", ScriptFiles.RecordingHeader.Replace("prefs {}", "prefs {\"TouchControls\":\"1\",\"Volume\":-12.5}")
+            + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n");
+        var session = new Desktop.GameSession(new Desktop.HostOptions { Headless = true, Replay = rec }, TextWriter.Null);
+        Assert.Equal(1, session.Engine.Preferences.GetInt("TouchControls"));
+        Assert.Equal(-12.5f, session.Engine.Preferences.GetFloat("Volume"));
+        Assert.Null(session.Engine.Preferences.Path);
+    }
+}

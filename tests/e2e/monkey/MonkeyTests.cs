@@ -1,0 +1,174 @@
+using System.Numerics;
+using Desktop;
+using Desktop.Monkey;
+using Platform.Core;
+using Platform.Input;
+
+namespace E2E.Tests.Monkey;
+
+/// <summary>The seeded random-input run: over every registered scene, repeatable, recordable, and loud about what it finds.</summary>
+public sealed class MonkeyTests : IDisposable
+{
+    private readonly ScriptFiles _files = new();
+
+    public void Dispose() => _files.Dispose();
+
+    /// <summary>Every scene the game registers, so a scene added later is exercised without touching this test.</summary>
+    public static TheoryData<int> EveryScene()
+    {
+        var engine = new Engine();
+        Game.SceneCatalog.RegisterAll(engine);
+        var data = new TheoryData<int>();
+        foreach (var scene in engine.Scenes.All.OrderBy(s => s.Index)) data.Add(scene.Index);
+        return data;
+    }
+
+    private static (int Code, string Out, GameSession Session) Run(int scene, int seed, long events, Action<Engine>? register = null,
+        string? record = null, TimeSpan? frameLimit = null)
+    {
+        var output = new StringWriter();
+        // No time limit here: the suite runs on a shared machine, and speed is the benchmark's business.
+        var options = new HostOptions { Headless = true, Record = record, Monkey = new MonkeyOptions(seed, events) { FrameLimit = frameLimit } };
+        var session = new GameSession(options, output, register, TextWriter.Null) { BootSceneOverride = scene };
+        var code = new HeadlessHost().Run(session);
+        return (code, output.ToString(), session);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void A_random_run_over_each_scene_ends_with_nothing_failed(int scene)
+    {
+        var (code, output, session) = Run(scene, 1000 + scene, 2500);
+        Assert.True(code == 0, output);
+        Assert.Equal(0, session.Engine.HookFailures);
+        Assert.Matches(@"monkey seed \d+: events 2500, frames 2500, game seconds [\d.]+, hook failures 0, failures 0, longest frame .* peak heap .* state hash [0-9a-f]{16}", output);
+    }
+
+    [Fact]
+    public void A_seed_gives_the_same_run_and_its_recording_replays_to_the_same_hash()
+    {
+        var rec = _files.PathOf("monkey.rec");
+        var first = Run(2, 77, 3000, record: rec);
+        var again = Run(2, 77, 3000);
+        var other = Run(2, 78, 3000);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(Hash(first.Out), Hash(again.Out));
+        Assert.NotEqual(Hash(first.Out), Hash(other.Out));
+
+        var replay = ScriptFiles.Run("--headless", "--replay", rec);
+        Assert.True(replay.Code == 0, replay.Out + replay.Err);
+        Assert.Equal(Hash(first.Out), Hash(replay.Out));
+        // The run left the scene through the game's own quit and came back: the replay followed it.
+        Assert.Contains("a relaunch 2", File.ReadAllText(rec));
+    }
+
+    /// <summary>Fails in each way the run must notice: a hook that throws, a timed sequence that throws, a position gone to NaN.</summary>
+    private sealed class Faulty : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Key.E)) throw new InvalidOperationException("E was pressed");
+            if (Input.GetKeyDown(Key.F)) StartSequence(Broken());
+            if (Input.GetKeyDown(Key.Tab)) Transform.Position = new Vector3(float.NaN, 0, 0);
+        }
+
+        private System.Collections.IEnumerator Broken()
+        {
+            yield return null;
+            throw new ArgumentException("the sequence broke");
+        }
+    }
+
+    /// <summary>Holds a frame up far past any limit when P goes down.</summary>
+    private sealed class Stall : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Key.P)) Thread.Sleep(600);
+        }
+    }
+
+    private static void FaultyScene(Engine engine) => engine.Scenes.Register(0, "faulty", b => b.Object("Faulty").AddComponent<Faulty>());
+
+    [Fact]
+    public void Each_failure_names_the_seed_and_event_with_its_stack_and_the_run_exits_1()
+    {
+        var (code, output, session) = Run(0, 5, 1500, FaultyScene);
+        Assert.Equal(1, code);
+        Assert.Matches(@"monkey seed 5, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
+        Assert.Contains("at E2E.Tests.Monkey.MonkeyTests.Faulty.OnUpdate()", output);
+        Assert.Matches(@"monkey seed 5, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
+        Assert.Matches(@"monkey seed 5, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
+        Assert.Matches(@"hook failures [1-9]\d*, failures [1-9]", output);
+        Assert.True(session.Engine.HookFailures > 0);
+    }
+
+    [Fact]
+    public void A_frame_past_the_limit_is_a_failure_that_says_what_was_running()
+    {
+        var (code, output, _) = Run(0, 9, 400, e => e.Scenes.Register(0, "stall", b => b.Object("Staller").AddComponent<Stall>()),
+            frameLimit: TimeSpan.FromMilliseconds(200));
+        Assert.Equal(1, code);
+        Assert.Matches(@"monkey seed 9, event \d+, scene 0: the frame ran past 200 ms; seen in the engine's frame hooks step, where Stall on 'Staller' was running", output);
+    }
+
+    [Fact]
+    public void A_scene_that_comes_back_bigger_at_every_load_is_reported_as_a_leak()
+    {
+        var engine = new Engine();
+        var kept = 0;
+        engine.Scenes.Register(0, "leaky", b =>
+        {
+            b.Object("Room");
+            // Something made at each load that outlives it, as a forgotten survivor would.
+            for (var i = 0; i <= kept; i++) engine.KeepAcrossLoads(b.Object($"Kept {kept} {i}"));
+            kept++;
+        });
+        var checks = new SoakChecks();
+        string? found = null;
+        for (var load = 0; load < SoakChecks.GrowingLoads + 2 && found is null; load++)
+        {
+            engine.Scenes.LoadNow(0);
+            found = checks.AtLoad(engine, load * 1000);
+        }
+        Assert.NotNull(found);
+        Assert.StartsWith($"scene 0 (leaky) had more objects at each of its last {SoakChecks.GrowingLoads} loads", found);
+
+        var steady = new Engine();
+        steady.Scenes.Register(0, "steady", b => b.Object("Room"));
+        var calm = new SoakChecks();
+        for (var load = 0; load < 10; load++)
+        {
+            steady.Scenes.LoadNow(0);
+            Assert.Null(calm.AtLoad(steady, load * 1000));
+        }
+    }
+
+    [Fact]
+    public void A_heap_that_keeps_growing_across_loads_is_reported_and_a_flat_one_is_not()
+    {
+        var held = new List<byte[]>();
+        var engine = new Engine();
+        // Each load keeps 2 MiB more, as a record that only grows would.
+        engine.Scenes.Register(0, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
+        engine.Scenes.Register(1, "plain", b => b.Object("Room"));
+        var hoarding = new SoakChecks();
+        var flat = new SoakChecks();
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(1);
+            flat.AtLoad(engine, load * 1000L);
+        }
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(0);
+            hoarding.AtLoad(engine, load * 1000L);
+        }
+        Assert.Null(flat.HeapGrowth());
+        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", hoarding.HeapGrowth());
+        GC.KeepAlive(held);
+    }
+
+    private static string Hash(string output) =>
+        output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal)).Trim();
+}
