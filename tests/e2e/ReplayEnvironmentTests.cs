@@ -44,6 +44,38 @@ public sealed class ReplayEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void The_window_losing_and_regaining_the_focus_is_recorded_and_replayed_not_taken_from_the_replaying_window()
+    {
+        var rec = _files.PathOf("focus.rec");
+        var script = _files.Write("wait.qa", "wait 1\n");
+        var recording = new Desktop.GameSession(new Desktop.HostOptions { Headless = true, Script = script, Record = rec }, new StringWriter());
+        var output = new StringWriter();
+        recording.Boot();
+        for (var i = 0; !recording.Finished; i++)
+        {
+            // As the window host reports a focus change between frames.
+            if (i == 20) recording.ReportFocus(false);
+            if (i == 40) recording.ReportFocus(true);
+            recording.Frame(1f / 60f);
+        }
+        recording.End();
+        var text = File.ReadAllText(rec);
+        Assert.Contains("a focus lost\n", text);
+        Assert.Contains("a focus gained\n", text);
+
+        var replay = new Desktop.GameSession(new Desktop.HostOptions { Headless = true, Replay = rec }, output);
+        replay.Boot();
+        for (var i = 0; !replay.Finished; i++)
+        {
+            // The replaying window's own focus is not the recorded run's.
+            if (i == 5) replay.ReportFocus(false);
+            replay.Frame(1f / 60f);
+        }
+        replay.End();
+        Assert.Equal(Desktop.GameSession.StateHashText(recording.Engine), Desktop.GameSession.StateHashText(replay.Engine));
+    }
+
+    [Fact]
     public void A_recording_keeps_the_preferences_its_run_started_with()
     {
         var rec = _files.Write("prefs.rec", ScriptFiles.RecordingHeader.Replace("prefs {}", "prefs {\"TouchControls\":\"1\",\"Volume\":-12.5}")

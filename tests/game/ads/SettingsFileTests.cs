@@ -66,7 +66,7 @@ public sealed class SettingsFileTests : IDisposable
             "seed huge" => WithSimulated("{\"seed\":1e300}"),
             "fillRate string" => WithSimulated("{\"fillRate\":\"fast\"}"),
             "simulated fast" => WithSimulated("\"fast\""),
-            "sdkKey twice" => Valid().ToJsonString().Replace("{\"sdkKey\"", "{\"sdkKey\":\"abc\",\"sdkKey\""),
+            "sdkKey twice" => Valid().ToJsonString().Replace("\"sdkKey\":", "\"sdkKey\":\"abc\",\"sdkKey\":"),
             "seed twice" => WithSimulated("{\"seed\":2,\"seed\":3}"),
             "unicode option" => WithSimulated("{\"fïllRäte\":0.5}"),
             "control option" => WithSimulated("{\"\\u001b[2J\":0.5}"),
