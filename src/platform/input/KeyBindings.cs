@@ -95,7 +95,7 @@ public sealed class KeyBindings
         if (string.IsNullOrWhiteSpace(text)) return null;
         // From a clean slate, so a saved swap (W and S exchanged) does not clash with the defaults on the way.
         Array.Fill(_keys, PhysicalKey.None);
-        var why = Load(text, (a, v) => PhysicalKeys.TryParse(v, out var k) ? Bind(a, k) : $"'{v}' is no key");
+        var why = Load(text, (a, v) => PhysicalKeys.TryParse(v, out var k) ? Bind(a, k) : $"{a} names no key");
         for (var i = 0; i < _keys.Length; i++)
             if (_keys[i] == PhysicalKey.None && ActionOf(GameActions.DefaultKey((GameAction)i)) is null)
                 _keys[i] = GameActions.DefaultKey((GameAction)i);
@@ -107,7 +107,7 @@ public sealed class KeyBindings
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         Array.Fill(_buttons, PadButton.None);
-        var why = Load(text, (a, v) => Enum.TryParse<PadButton>(v, true, out var b) && Enum.IsDefined(b) ? (b == PadButton.None ? null : Bind(a, b)) : $"'{v}' is no pad button");
+        var why = Load(text, (a, v) => Enum.TryParse<PadButton>(v, true, out var b) && Enum.IsDefined(b) ? (b == PadButton.None ? null : Bind(a, b)) : $"{a} names no pad button");
         for (var i = 0; i < _buttons.Length; i++)
         {
             var d = GameActions.DefaultButton((GameAction)i);
@@ -137,11 +137,11 @@ public sealed class KeyBindings
             var eq = pair.IndexOf('=');
             string? why;
             if (eq <= 0 || !Enum.TryParse<GameAction>(pair[..eq], false, out var action) || !Enum.IsDefined(action))
-                why = $"'{pair}' names no action";
+                why = "an entry names no action";
             else why = bind(action, pair[(eq + 1)..]);
             if (why is not null) (refused ??= new()).Add(why);
         }
-        return refused is null ? null : string.Join(" ", refused);
+        return refused is null ? null : string.Join("; ", refused);
     }
 }
 

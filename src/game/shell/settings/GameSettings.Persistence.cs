@@ -48,15 +48,15 @@ public sealed partial class GameSettings
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
-            return $"'{text}' is not WIDTHxHEIGHT";
-        if (w is < 320 or > 16384 || h is < 180 or > 16384) return $"{w}x{h} is no usable window size";
+            return "is not WIDTHxHEIGHT";
+        if (w is < 320 or > 16384 || h is < 180 or > 16384) return "is no usable window size";
         _engine.Screen.SetResolution(w, h, _engine.Screen.FullScreen);
         return null;
     }
 
     /// <summary>
     /// Applies every stored setting. A value that cannot be used leaves that one setting at its default, says
-    /// so in one line and keeps the rest; what is stored is not touched until the player changes it.
+    /// so in one line (naming the file and the setting) and keeps the rest; what is stored is not touched until the player changes it.
     /// </summary>
     private void Load()
     {
@@ -66,8 +66,11 @@ public sealed partial class GameSettings
         {
             foreach (var e in _entries)
             {
-                if (prefs.GetString(e.Key) is not { } text) continue;
-                if (e.Write(text) is { } why) _engine.Log.Write($"Setting {e.Key} not used ({why}); it stays {e.Read()}.");
+                if (!prefs.HasKey(e.Key)) continue;
+                // JSON's true and false are no strings; the store reads them as 1 and 0.
+                var text = prefs.GetString(e.Key) ?? (prefs.GetInt(e.Key, int.MinValue) is var n and not int.MinValue ? SettingText.Of(n) : null);
+                var why = text is null ? "is not a value this setting takes" : e.Write(text);
+                if (why is not null) prefs.ReportOnce(e.Key, $"the setting \"{e.Key}\" {why}; {e.Read()} is used");
             }
         }
         finally { _applying = false; }
