@@ -150,6 +150,12 @@ public sealed partial class ScriptRunner : ISessionDriver
                 engine.Flags.TryGet(c.Name, out var flag);
                 if (!FlagRegistry.Matches(flag, c.Value, out _)) Fail(c, $"flag {c.Name} is {flag.Text}");
                 break;
+            case Verb.ExpectSetting:
+                {
+                    var now = Game.Shell.Settings.GameSettings.Of(engine)?.TextOf(c.Name);
+                    if (now != c.Value) Fail(c, $"setting {c.Name} is {now ?? "not kept in this run"}");
+                    break;
+                }
             case Verb.ExpectLog:
                 if (!engine.Log.Contains(c.Value)) Fail(c, $"no log line reads \"{c.Value}\"{LastLines(engine)}");
                 break;

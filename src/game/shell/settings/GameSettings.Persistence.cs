@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Audio;
+using Platform.Core;
 using Platform.Screen;
 using Platform.UI;
 
@@ -38,6 +39,14 @@ public sealed partial class GameSettings
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
         ];
     }
+
+    /// <summary>Every stored setting's key in the preferences file.</summary>
+    public static IReadOnlyList<string> KeyNames { get; } = [.. new GameSettings(new Engine())._entries.Select(e => e.Key)];
+
+    public static bool IsKey(string key) => KeyNames.Contains(key);
+
+    /// <summary>A setting as the preferences file writes it, or null for an unknown key.</summary>
+    public string? TextOf(string key) => _entries.Find(e => e.Key == key)?.Read();
 
     private SettingEntry Group(string group) =>
         new("Audio." + group, () => SettingText.Of(MathF.Round(GroupPercent(group), 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetGroupLevel(group, v / 100f)));

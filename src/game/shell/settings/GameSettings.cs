@@ -78,23 +78,24 @@ public sealed partial class GameSettings
     public static float VerticalFieldOfViewOf(float horizontal) =>
         2f * MathF.Atan(MathF.Tan(horizontal * MathF.PI / 360f) * 9f / 16f) * 180f / MathF.PI;
 
-    public void SetFieldOfView(float degrees) => Change("Display.FieldOfView", () => _fieldOfView = Math.Clamp(Finite(degrees, _fieldOfView), MinFieldOfView, MaxFieldOfView));
-    public void SetBrightness(float gamma) => Change("Display.Brightness", () => _engine.Screen.SetGamma(gamma));
+    // The page's sliders land between steps; a setting keeps the step a player reads beside it.
+    public void SetFieldOfView(float degrees) => Change("Display.FieldOfView", () => _fieldOfView = Math.Clamp(MathF.Round(Finite(degrees, _fieldOfView)), MinFieldOfView, MaxFieldOfView));
+    public void SetBrightness(float gamma) => Change("Display.Brightness", () => _engine.Screen.SetGamma(Step(gamma, 0.01f)));
     public void SetFrameRateCap(int framesPerSecond) => Change("FrameRateCap", () => _engine.Screen.SetFrameRateCap(framesPerSecond));
     public void SetVSync(bool on) => Change("Display.VSync", () => _engine.Screen.SetVSync(on));
     public void SetWindowMode(WindowMode mode) => Change("Display.Mode", () => _engine.Screen.SetWindowMode(mode));
 
     /// <summary>The master level as a percent; the mixer's "volume" holds it in decibels.</summary>
-    public void SetMasterPercent(float percent) => Change("Audio.Master", () => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(Finite(percent, MasterPercent))));
-    public void SetGroupPercent(string group, float percent) => Change("Audio." + group, () => _engine.Audio.Mixer.SetGroupLevel(group, Finite(percent, GroupPercent(group)) / 100f));
+    public void SetMasterPercent(float percent) => Change("Audio.Master", () => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(MathF.Round(Finite(percent, MasterPercent)))));
+    public void SetGroupPercent(string group, float percent) => Change("Audio." + group, () => _engine.Audio.Mixer.SetGroupLevel(group, MathF.Round(Finite(percent, GroupPercent(group))) / 100f));
     public void SetMuteWhenUnfocused(bool on) => Change("Audio.MuteUnfocused", () =>
     {
         MuteWhenUnfocused = on;
         if (!on) _engine.Audio.FocusMuted = false;
     });
 
-    public void SetMouseSensitivity(float v) => Change("Controls.MouseSensitivity", () => Look.MouseSensitivity = v);
-    public void SetStickSensitivity(float v) => Change("Controls.StickSensitivity", () => Look.StickSensitivity = v);
+    public void SetMouseSensitivity(float v) => Change("Controls.MouseSensitivity", () => Look.MouseSensitivity = Step(v, 0.05f));
+    public void SetStickSensitivity(float v) => Change("Controls.StickSensitivity", () => Look.StickSensitivity = Step(v, 0.05f));
     public void SetInvertMouseY(bool on) => Change("Controls.InvertMouseY", () => Look.InvertMouseY = on);
     public void SetInvertStickY(bool on) => Change("Controls.InvertStickY", () => Look.InvertStickY = on);
     public void SetHeadBob(bool on) => Change("Controls.HeadBob", () => HeadBob = on);
@@ -102,11 +103,14 @@ public sealed partial class GameSettings
 
     public void SetSubtitles(bool on) => Change("Accessibility.Subtitles", () => Subtitles.Enabled = on);
     public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
-    public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = opacity);
+    public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
 
     private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
+
+    /// <summary>Rounds to a multiple of a step; what is not a number stays so for the setter to refuse.</summary>
+    private static float Step(float v, float step) => float.IsFinite(v) ? MathF.Round(v / step) * step : v;
 
     private void Change(string key, Action apply)
     {
