@@ -19,13 +19,15 @@ public sealed class SubtitleStyle
         set => _background = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _background;
     }
 
+    public const float MediumFontSize = 38f;
+
     /// <summary>Text height on the 1080-line reference canvas for each size.</summary>
     public float FontSize => Size switch
     {
         SubtitleSize.Small => 30f,
         SubtitleSize.Large => 50f,
         SubtitleSize.ExtraLarge => 64f,
-        _ => 38f,
+        _ => MediumFontSize,
     };
 
     /// <summary>

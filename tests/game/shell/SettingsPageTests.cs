@@ -102,3 +102,36 @@ public class SettingsPageTests
         Assert.Equal(0, w.Engine.HookFailures);
     }
 }
+
+public class CutsceneSubtitleStyleTests
+{
+    [Fact]
+    public void A_cutscenes_subtitle_bands_follow_the_players_size_names_and_switch()
+    {
+        var w = new ShellWorld();
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Boot(SceneIndex.OpeningCutscene);
+        var band = w.Engine.Find("Line1")!;
+        var text = band.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        // Shown by the cutscene's own track as the line is spoken.
+        w.RunUntil(() => band.ActiveInHierarchy, 30f);
+        w.Frame();
+        var words = text.Value;
+        var medium = text.FontSize;
+        Assert.Contains(": ", words);
+
+        var style = w.Engine.Audio.Subtitles.Style;
+        style.Size = SubtitleSize.ExtraLarge;
+        style.SpeakerNames = false;
+        w.Frame();
+        Assert.True(band.ActiveInHierarchy);
+        Assert.Equal(medium * 64f / 38f, text.FontSize, 2);
+        Assert.Equal(SubtitleStyle.WithoutSpeaker(words), text.Value);
+        Assert.True(band.GetComponent<Image>()!.Size.Y > 124f);
+
+        style.Enabled = false;
+        w.Frame();
+        Assert.Equal("", text.Value);
+        Assert.Equal(0f, band.GetComponent<Image>()!.Color.A);
+    }
+}
