@@ -57,7 +57,7 @@ public static class GameActions
     /// <summary>Walking is on the left stick, so the walk actions have no button of their own by default.</summary>
     public static PadButton DefaultButton(GameAction action) => action switch
     {
-        GameAction.Run => PadButton.LeftStick,
+        GameAction.Run => PadButton.LeftBumper,
         GameAction.Jump => PadButton.A,
         GameAction.Interact => PadButton.X,
         GameAction.Flashlight => PadButton.Y,
