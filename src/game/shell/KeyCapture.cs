@@ -11,6 +11,9 @@ namespace Game.Shell;
 /// </summary>
 public sealed class KeyCapture : Behaviour
 {
+    /// <summary>The card shown while a key is awaited; this behaviour sits on the settings card, which stays.</summary>
+    public GameObject? Card;
+
     public Text? Prompt;
 
     /// <summary>What the last capture did: the new binding or why it was refused.</summary>
@@ -30,16 +33,17 @@ public sealed class KeyCapture : Behaviour
         // The key that opened the card (Enter on a focused row) is not the one being asked for.
         _skipFrame = true;
         if (Prompt is not null) Prompt.Value = $"Press a {(pad ? "pad button" : "key")} for {GameActions.Title(action)}";
-        GameObject.SetActive(true);
+        Card?.SetActive(true);
     }
 
     /// <summary>Bound to the card's cancel button (and its back): nothing changes.</summary>
-    public void Close() => GameObject.SetActive(false);
+    public void Close() => Card?.SetActive(false);
 
     private bool _skipFrame;
 
     protected override void OnUpdate()
     {
+        if (Card is not { ActiveSelf: true }) return;
         if (_skipFrame)
         {
             _skipFrame = false;

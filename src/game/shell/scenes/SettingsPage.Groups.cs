@@ -13,10 +13,13 @@ namespace Game.Shell.Scenes;
 /// </summary>
 public static partial class SettingsPage
 {
-    public static readonly Vector2 CardSize = new(1400, 1020);
+    public static readonly Vector2 CardSize = new(1400, 950);
 
-    /// <summary>Left of centre: the medium rectangle advertisement takes the right edge from x 510 on.</summary>
-    public static readonly Vector2 CardCentre = new(-215, 0);
+    /// <summary>
+    /// Left of centre and a little up: the medium rectangle advertisement takes the right edge from x 510 on,
+    /// the banner the bottom centre below y -450.
+    /// </summary>
+    public static readonly Vector2 CardCentre = new(-215, 35);
 
     private const float FirstRow = 270f, RowStep = 72f;
     private static readonly Vector2 LabelSize = new(520, 60), ControlSize = new(460, 60);
@@ -158,17 +161,17 @@ public static partial class SettingsPage
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>
-    private static KeyCapture CaptureCard(SceneBuilder b, Transform card)
+    private static void CaptureCard(SceneBuilder b, Transform card, KeyCapture capture, Text status)
     {
-        var box = ShellUi.Box(b, "KeyCaptureCard", card, new Vector2(0, 0), new Vector2(1000, 300), new Color(0.05f, 0.04f, 0.04f, 0.98f));
-        var capture = box.GameObject.AddComponent<KeyCapture>();
+        var box = ShellUi.Box(b, "KeyCaptureCard", card, new Vector2(0, 0), new Vector2(1000, 300), new Color(0.05f, 0.04f, 0.04f, 0.99f));
+        capture.Card = box.GameObject;
+        capture.Status = status;
         ShellUi.Box(b, "KeyCaptureEdge", box.Transform, new Vector2(0, 148), new Vector2(1000, 4), ShellUi.Neon);
         capture.Prompt = ShellUi.Label(b, "KeyCapturePrompt", box.Transform, new Vector2(0, 60), new Vector2(940, 70), "Press a key", 44, bold: true);
         capture.Cancel = ShellUi.Button(b, "KeyCaptureCancel", box.Transform, new Vector2(0, -70), "Cancel (Esc)", new Vector2(380, 80), 32f);
         capture.Cancel.OnClick.Bind(capture, nameof(KeyCapture.Close));
         box.GameObject.AddComponent<BackAction>().Button = capture.Cancel;
         box.GameObject.SetActive(false);
-        return capture;
     }
 
     private static float Y(int row) => FirstRow - RowStep * row;

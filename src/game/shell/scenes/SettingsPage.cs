@@ -86,7 +86,7 @@ public static partial class SettingsPage
         ShellUi.Box(b, "CardEdge", card, new Vector2(0, CardSize.Y / 2 - 2), new Vector2(CardSize.X, 4), ShellUi.Neon);
         ShellUi.Label(b, "Title", card, new Vector2(0, 445), new Vector2(900, 80), "Settings", 58, bold: true);
         var controls = menu.GameObject.AddComponent<SettingsControls>();
-        var capture = CaptureCard(b, card);
+        var capture = card.GameObject.AddComponent<KeyCapture>();
         var groups = Groups(b, card, controls, capture);
         var display = groups.Groups[0].Transform;
 
@@ -108,13 +108,15 @@ public static partial class SettingsPage
         menu.GraphicsIndex = quality;
         DisplayExtras(b, display, controls);
 
-        capture.Status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -330), new Vector2(1300, 40), "", 28, ShellUi.Neon);
-        var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -410), "Back", new Vector2(400, 84));
+        var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
-        var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -410), "Quit game", new Vector2(400, 84));
+        var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -478), new Vector2(1300, 36), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -443), new Vector2(1300, 34), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
+        // Last, so it draws over the groups it asks about.
+        CaptureCard(b, card, capture, status);
         return card.GameObject;
     }
 
