@@ -7,15 +7,7 @@ public sealed class SettingsKeptTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "e2e", "shell", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException($"{name} not found above {AppContext.BaseDirectory}");
-    }
+    private static string Script(string name) => ShellChainTests.Script(name);
 
     [Fact]
     public void Every_setting_changed_through_the_page_is_kept_for_the_next_launch_and_a_run_without_the_file_keeps_none()
