@@ -27,7 +27,8 @@ public sealed class MonkeySoakBenchmark : IBenchmark
         var scenes = registry.Scenes.All.Select(d => d.Index).Order().ToList();
         var runs = scenes.SelectMany(scene => new[] { (scene, ads: false), (scene, ads: true) }).ToList();
 
-        var heapStart = GC.GetTotalMemory(forceFullCollection: true);
+        long? heapStart = null;
+        long heapEnd = 0;
         var clock = Stopwatch.StartNew();
         long events = 0, hookFailures = 0, failures = 0;
         double longest = 0;
@@ -48,15 +49,16 @@ public sealed class MonkeySoakBenchmark : IBenchmark
             hookFailures += session.Engine.HookFailures;
             failures += driver.FailureCount;
             longest = Math.Max(longest, driver.LongestFrameMs);
+            heapStart ??= driver.StartHeapBytes;
+            heapEnd = driver.EndHeapBytes;
             var summary = lines.ToString().Split('\n').Last(l => l.StartsWith("monkey seed ", StringComparison.Ordinal) && l.Contains(": events ")).Trim();
             output.WriteLine($"scene {scene} ({registry.Scenes.Get(scene)?.Name}), ads {(ads ? "on" : "off")}: {summary}");
             foreach (var f in driver.Failures) output.WriteLine("  " + f.Replace("\n", "\n  "));
         }
         Environment.SetEnvironmentVariable(Game.Ads.AdsSettings.SwitchVariable, adsBefore);
-        var heapEnd = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: events {events} over {scenes.Count} scenes in {clock.Elapsed.TotalSeconds:0} s, hook failures {hookFailures}, failures {failures}, longest frame {longest:0.0} ms, " +
-            $"heap {SoakChecks.Mb(heapStart)} before and {SoakChecks.Mb(heapEnd)} after, load average {LoadAverage()}"));
+            $"heap {SoakChecks.Mb(heapStart ?? 0)} as the first run began and {SoakChecks.Mb(heapEnd)} as the last ended, load average {LoadAverage()}"));
     }
 
     private static string LoadAverage()

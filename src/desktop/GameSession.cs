@@ -18,13 +18,15 @@ public sealed class GameSession : IDisposable
     private int _exitCode;
 
     /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
-    /// <param name="register">Registers the scenes; the game's catalog by default, fixture scenes in tests.</param>
     /// <param name="error">Where a failing output (a log or a recording that cannot be written) is reported.</param>
     public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null, TextWriter? error = null)
     {
         Options = options;
         Output = output ?? Console.Out;
         Error = error ?? Console.Error;
+        // Each session is a launch: the process-wide flags start as a fresh process has them, so a run (and
+        // its replay) never depends on what ran before it in this process.
+        Game.Shell.FlagTable.ResetToLaunch();
         Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;

@@ -23,6 +23,8 @@ public sealed class LogFile : IDisposable
 
     public static LogFile Open(string path, TextWriter error)
     {
+        if (FileKinds.Of(path) == FileKind.Pipe && !FileKinds.PipeHasReader(path))
+            throw new BadInputException($"{Printable.Escape(path)}: no program is reading this pipe, so the log cannot be written to it");
         try
         {
             return new LogFile(path, new StreamWriter(path, append: false) { AutoFlush = true }, error);

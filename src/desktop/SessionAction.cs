@@ -44,13 +44,16 @@ public abstract record SessionAction
                 {
                     var p = rest.Split(' ');
                     return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+                        && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is > 0 and <= MaxScreenSide && h is > 0 and <= MaxScreenSide
                         ? new ScreenSize(w, h) : null;
                 }
             default:
                 return null;
         }
     }
+
+    /// <summary>The largest drawable side a recording may give, in pixels (an 8K screen is 7680).</summary>
+    public const int MaxScreenSide = 16384;
 
     // A recording is outside input: a NaN or infinite point would put the player nowhere.
     private static bool TryFloat(string s, out float v) =>

@@ -19,7 +19,7 @@ public sealed class BadInputTests : IDisposable
     private string Fifo()
     {
         var path = _files.PathOf("pipe");
-        Process.Start("mkfifo", path)!.WaitForExit();
+        if (!File.Exists(path)) Process.Start("mkfifo", path)!.WaitForExit();
         return path;
     }
 
@@ -59,6 +59,8 @@ public sealed class BadInputTests : IDisposable
         { "--headless|--script|{script}|--record|{dir}/./ok.qa", "--record and --script name the same file" },
         { "--headless|--script|{script}|--record|{dir}/out|--log|{dir}/out", "--record and --log name the same file" },
         { "--headless|--script|{script}|--log|{dir}", "--log {dir} is a directory" },
+        { "--headless|--script|{script}|--log|{fifo}", "{fifo}: no program is reading this pipe" },
+        { "--headless|--script|{script}|--record|{fifo}", "{fifo}: is not a regular file" },
         { "--headless|--script|{script}|--record|/dev/full", "/dev/full: is not a regular file; a recording is written to a regular file" },
         { "--headless|--script|{script}|--record|{dir}/no/such/dir/x.rec", "cannot write the recording" },
         { "--headless|--scene|\u001b[2J", "no scene is named '\\x1b[2J'" },
@@ -95,6 +97,7 @@ public sealed class BadInputTests : IDisposable
         { "jump\u001b[2J\u001b]0;owned\u0007\n", 1, "unknown verb 'jump\\x1b[2J\\x1b]0;owned\\x07'" },
         { "expect log \"\u202eevil\n", 1, "a quote is not closed" },
         { "click \u009b31m\nfoo\n", 2, "unknown verb 'foo'" },
+        { "frames 1\nwait 1e30\n", 2, "seconds go up to 86400 (a day), got '1e30'" },
     };
 
     [Theory]
@@ -121,6 +124,7 @@ public sealed class BadInputTests : IDisposable
         { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ":7: malformed frame line" },
         { "{h}scene 9999\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ": the recording boots scene 9999, which is not registered" },
         { "{h}scene none\na \u001b[31mred\n", ":7: unknown action \"\\x1b[31mred\"" },
+        { "{h}scene none\na screen 2000000000 2000000000\n", ":7: unknown action \"screen 2000000000 2000000000\"" },
     };
 
     [Theory]

@@ -21,14 +21,12 @@ public sealed class ReplayEnvironmentTests : IDisposable
     public void A_run_recorded_with_advertising_replays_to_its_hash_where_advertising_is_off_or_on()
     {
         // Long enough for the app-open advertisement to load and show over the menu.
-        // A click goes where the pointer is, so the advertisement is closed before Play can be clicked.
-        var script = _files.Write("menu.qa", "wait 5\nclick \"Ad Close\"\nclick Play\nwait 2\n");
-        var plain = _files.Write("plain.qa", "wait 4\nclick Play\nwait 2\n");
+        var script = _files.Write("menu.qa", "wait 4\nclick-by-name Play\nwait 2\n");
         string rec = _files.PathOf("ads.rec"), log1 = _files.PathOf("1.log");
         Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, "on");
         var recorded = ScriptFiles.Run("--headless", "--script", script, "--record", rec, "--log", log1);
         Environment.SetEnvironmentVariable(AdsSettings.SwitchVariable, null);
-        var withoutAds = ScriptFiles.Run("--headless", "--script", plain);
+        var withoutAds = ScriptFiles.Run("--headless", "--script", script);
         Assert.True(recorded.Code == 0, recorded.Out);
         Assert.Contains("ads on {", File.ReadAllText(rec));
         // The advertisement made a difference, or this test would prove nothing.
@@ -75,6 +73,18 @@ public sealed class ReplayEnvironmentTests : IDisposable
         }
         replay.End();
         Assert.Equal(Desktop.GameSession.StateHashText(recording.Engine), Desktop.GameSession.StateHashText(replay.Engine));
+    }
+
+    [Fact]
+    public void A_session_starts_with_the_shared_flags_a_fresh_process_has()
+    {
+        Game.Shell.SaveScript.HasKey = true;
+        Game.Shell.SaveScript.FishCounter = 7;
+        Game.Levels.Restaurant.Crosshair.HosselUncovered = true;
+        _ = new Desktop.GameSession(new Desktop.HostOptions { Headless = true }, TextWriter.Null);
+        Assert.False(Game.Shell.SaveScript.HasKey);
+        Assert.Equal(0, Game.Shell.SaveScript.FishCounter);
+        Assert.False(Game.Levels.Restaurant.Crosshair.HosselUncovered);
     }
 
     [Fact]

@@ -42,6 +42,11 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
 
     public int FailureCount => _failureCount;
 
+    /// <summary>The managed heap after a full collection as the run began and as it ended.</summary>
+    public long StartHeapBytes => _startHeap;
+
+    public long EndHeapBytes { get; private set; }
+
     /// <summary>The longest frame outside scene loads, in milliseconds.</summary>
     public double LongestFrameMs => _longestMs;
 
@@ -132,7 +137,7 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
         if (_failureCount > _failures.Count) session.Output.WriteLine($"... and {_failureCount - _failures.Count} more failure(s)");
         var engine = session.Engine;
         _peakHeap = Math.Max(_peakHeap, GC.GetTotalMemory(false));
-        var endHeap = GC.GetTotalMemory(forceFullCollection: true);
+        var endHeap = EndHeapBytes = GC.GetTotalMemory(forceFullCollection: true);
         session.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"monkey seed {_options.Seed}: events {_event}, frames {session.Frames}, game seconds {engine.Time.Time:0.0}, " +
             $"hook failures {engine.HookFailures}, failures {_failureCount}, longest frame {_longestMs:0.0} ms (event {_longestEvent}), longest loading frame {_longestLoadMs:0.0} ms, " +

@@ -12,7 +12,8 @@ namespace Desktop.Monkey;
 /// </summary>
 public sealed class MonkeyInput
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    // Escape has an event of its own: each press opens or closes the settings page, which pauses play.
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Escape)).ToArray();
 
     private readonly Random _random;
     private readonly List<Key> _held = new();
@@ -31,7 +32,7 @@ public sealed class MonkeyInput
         var input = session.Scripted;
         if (_releasePointer)
         {
-            input.PointerDown = false;
+            input.PlacePointer(input.PointerX, input.PointerY, down: false);
             _releasePointer = false;
         }
         var roll = _random.Next(1000);
@@ -48,7 +49,7 @@ public sealed class MonkeyInput
             case < 850: ReleaseAll(input); break;
             case < 858: Focus(session); break;
             case < 862: Resize(session); break;
-            case < 863: LoadScene(session); break;
+            case < 864: LoadScene(session); break;
             default: break;
         }
     }
@@ -62,6 +63,12 @@ public sealed class MonkeyInput
 
     private void KeyDown(ScriptedInput input)
     {
+        // Now and then a mouse button instead, the secondary ones included; a release-all lets them go.
+        if (_random.Next(10) == 0)
+        {
+            input.HoldMouse(_random.Next(InputFrame.MouseButtonCount), _random.Next(2) == 0);
+            return;
+        }
         var key = Keys[_random.Next(Keys.Length)];
         input.Hold(key);
         if (!_held.Contains(key)) _held.Add(key);
@@ -103,9 +110,9 @@ public sealed class MonkeyInput
 
     private void PointerMove(GameSession session)
     {
+        // Placed, so in the window the real mouse's position does not take over from the monkey's.
         var (x, y) = RandomPoint(session.Engine);
-        session.Scripted.PointerX = x;
-        session.Scripted.PointerY = y;
+        session.Scripted.PlacePointer(x, y, session.Scripted.PointerDown);
     }
 
     private void PointerPress(GameSession session)
@@ -113,11 +120,11 @@ public sealed class MonkeyInput
         var input = session.Scripted;
         if (input.PointerDown)
         {
-            input.PointerDown = false;
+            input.PlacePointer(input.PointerX, input.PointerY, down: false);
             return;
         }
-        PointerMove(session);
-        input.PointerDown = true;
+        var (x, y) = RandomPoint(session.Engine);
+        input.PlacePointer(x, y, down: true);
     }
 
     /// <summary>Presses on a random control on show, at a random point inside it, and lets go on the next frame.</summary>
@@ -144,9 +151,7 @@ public sealed class MonkeyInput
             rect.YMin + (float)_random.NextDouble() * rect.Height);
         var screen = UILayout.ToScreen(point, w, h);
         var input = session.Scripted;
-        input.PointerX = screen.X;
-        input.PointerY = screen.Y;
-        input.PointerDown = true;
+        input.PlacePointer(screen.X, screen.Y, down: true);
         _releasePointer = true;
     }
 
@@ -164,12 +169,14 @@ public sealed class MonkeyInput
         else session.Engine.Screen.ReportCurrent(w, h, session.Engine.Screen.FullScreen);
     }
 
+    /// <summary>Mostly the run's own scene again (its reloads are what a leak shows in), now and then any registered one.</summary>
     private void LoadScene(GameSession session)
     {
         var scenes = session.Engine.Scenes.All.Select(s => s.Index).Order().ToArray();
         if (scenes.Length == 0) return;
         SceneLoads++;
-        session.Apply(new SessionAction.LoadScene(scenes[_random.Next(scenes.Length)]));
+        var own = session.BootScene ?? 0;
+        session.Apply(new SessionAction.LoadScene(_random.Next(4) == 0 ? scenes[_random.Next(scenes.Length)] : own));
     }
 
     private (float X, float Y) RandomPoint(Engine engine)

@@ -22,7 +22,7 @@ public sealed class Recorder : IDisposable
         _session = session;
         _path = path;
         var shown = Printable.Escape(path);
-        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Other)
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Pipe or FileKind.Other)
             throw new BadInputException($"{shown}: is not a regular file; a recording is written to a regular file");
         var full = Path.GetFullPath(path);
         _temp = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");

@@ -12,6 +12,9 @@ namespace Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest a command may last, in seconds.</summary>
+    public const float MaxSeconds = 86400f;
+
     /// <summary>Default time a walk-to may take before the script fails, in seconds.</summary>
     public const float DefaultWalkTimeout = 60f;
 
@@ -213,6 +216,8 @@ public static class ScriptParser
     {
         var v = Number(l, i);
         if (v < 0) throw l.Bad($"seconds cannot be negative, got '{l.Words[i]}'");
+        // A wait of years is a typo, and would hold the run that long.
+        if (v > MaxSeconds) throw l.Bad($"seconds go up to {MaxSeconds:0} (a day), got '{l.Words[i]}'");
         return v;
     }
 

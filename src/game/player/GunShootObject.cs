@@ -35,6 +35,9 @@ public sealed class GunShootObject : Behaviour
 
         var projectile = Spawn(objectToThrow, attackPoint.Position, cam.Rotation);
         var body = projectile.GetComponent<Rigidbody>();
+        // The muzzle sits inside the shooter's capsule: the burger must pass out of it, not stick to it.
+        if (GetComponentInParent<CharacterController>() is { } shooter && projectile.GetComponent<Collider>() is { } burger)
+            Physics.IgnoreCollision(burger, shooter);
 
         var forceDirection = cam.Forward;
         if (Physics.Raycast(cam.Position, cam.Forward, out var hit, RayDistance))

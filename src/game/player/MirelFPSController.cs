@@ -51,10 +51,6 @@ public sealed class MirelFPSController : Behaviour
     private GameSettings? _settings;
     private readonly RunLatch _run = new();
 
-    // The velocity of the last completed move, read by the contact callback together with m_CollisionFlags:
-    // during a move the controller already reports the move in progress, which is zero against a crate it is blocked by.
-    private Vector3 _lastMoveVelocity;
-
     protected override void OnStart()
     {
         m_CharacterController = GetComponent<CharacterController>();
@@ -79,7 +75,8 @@ public sealed class MirelFPSController : Behaviour
         var cc = m_CharacterController;
 
         FollowFieldOfViewSetting();
-        RotateView();
+        // A paused game (time stopped) keeps its view: a stick or mouse under the pause page turns nothing.
+        if (Time.TimeScale > 0f) RotateView();
 
         if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
 
@@ -119,9 +116,11 @@ public sealed class MirelFPSController : Behaviour
 
         var desiredMove = Transform.Forward * m_Input.Y + Transform.Right * m_Input.X;
 
+        // Only ground counts: the sphere also meets the rim of a ledge just walked off, whose steep normal would
+        // turn the walk into a crawl down its face.
         var groundNormal = Vector3.Zero;
         if (Physics.SphereCast(Transform.Position, cc.Radius, -Vector3.UnitY, out var hit, cc.Height / 2f,
-                LayerMask.AllLayers, QueryTriggers.Ignore))
+                LayerMask.AllLayers, QueryTriggers.Ignore) && hit.Normal.Y >= MathF.Cos(cc.SlopeLimit * MathX.Deg2Rad) - 1e-4f)
             groundNormal = hit.Normal;
 
         // Projected, not normalised: half a stick is half speed, and a slope shortens the step.
@@ -148,7 +147,6 @@ public sealed class MirelFPSController : Behaviour
         }
 
         m_CollisionFlags = cc.Move(m_MoveDir * dt);
-        _lastMoveVelocity = cc.Velocity;
 
         UpdateCameraPosition(speed);
 
@@ -225,6 +223,16 @@ public sealed class MirelFPSController : Behaviour
         if (m_CollisionFlags == CollisionFlags.Below) return;
         var body = hit.Collider.AttachedRigidbody;
         if (body is null || body.IsKinematic) return;
-        body.AddForceAtPosition(_lastMoveVelocity * 0.1f, hit.Point, ForceMode.Impulse);
+        body.AddForceAtPosition(PushVelocity() * 0.1f * (Time.DeltaTime * PushFrameRate), hit.Point, ForceMode.Impulse);
     }
+
+    /// <summary>A push is a tenth of the velocity for every sixtieth of a second of the frame, so it moves a crate alike at any frame rate.</summary>
+    internal const float PushFrameRate = 60f;
+
+    /// <summary>
+    /// The velocity of the move under way: a crate that blocks the player leaves the achieved velocity near zero, so
+    /// that cannot push it. Grounded, the downward pull that holds the player to the floor is no motion.
+    /// </summary>
+    internal Vector3 PushVelocity() =>
+        m_CharacterController is { IsGrounded: true } ? new Vector3(m_MoveDir.X, 0f, m_MoveDir.Z) : m_MoveDir;
 }

@@ -54,11 +54,14 @@ public sealed class MouseLook
         UpdateCursorLock(input);
     }
 
-    /// <summary>Re-applies the wanted cursor state: Escape frees it, a release of the primary button locks it again.</summary>
+    /// <summary>
+    /// Re-applies the wanted cursor state: Escape frees it (unless a pause page answers Escape and frees the
+    /// cursor itself for the pause), a release of the primary button locks it again.
+    /// </summary>
     public void UpdateCursorLock(TouchInput input)
     {
         if (!lockCursor) return;
-        if (input.GetKeyUp(Key.Escape)) m_cursorIsLocked = false;
+        if (input.GetKeyUp(Key.Escape) && !input.EscapeOpensPause) m_cursorIsLocked = false;
         else if (input.GetMouseButtonUp(0)) m_cursorIsLocked = true;
 
         if (m_cursorIsLocked)

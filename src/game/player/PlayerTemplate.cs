@@ -40,7 +40,7 @@ public static class PlayerTemplate
         var root = b.Object(name);
         root.Tag = "Burger";
         root.Transform.Position = position;
-        root.AddComponent(new Rigidbody { Mass = 0.25f });
+        root.AddComponent(new Rigidbody { Mass = 0.25f, ContinuousCollision = true });
         root.AddComponent(new SphereCollider { Radius = BurgerModel.Radius });
         // A throw is one step of force: 60 N over 0.02 s sends a 0.25 kg burger off at about 5 m/s.
         root.AddComponent(new ObjectGrabbable { playerCameraTransform = playerCamera, throwForce = 60f });
@@ -66,7 +66,7 @@ public static class PlayerTemplate
     {
         var root = b.Object("Burger");
         root.Tag = "Burger";
-        root.AddComponent(new Rigidbody { Mass = 0.25f });
+        root.AddComponent(new Rigidbody { Mass = 0.25f, ContinuousCollision = true });
         root.AddComponent(new SphereCollider { Radius = BurgerModel.Radius });
         root.AddComponent(new ProjectileAddon());
         BurgerModel.Build(b, root);
@@ -219,7 +219,8 @@ public static class PlayerTemplate
             totalThrows = 999,
             throwCooldown = 0.25f,
             // 20 m/s along the aim and 2 m/s up for a 0.25 kg burger: the arc lands on what is under the
-            // crosshair at about 8 m and drops short beyond 15 m; faster burgers would pass through thin colliders.
+            // crosshair at about 8 m and drops short beyond 15 m. Burgers are swept between steps (continuous
+            // collision), so nothing they reach at that speed is thin enough to pass through.
             throwForce = 5f,
             throwUpwardForce = 0.5f,
         });

@@ -21,4 +21,15 @@ public static class FlagTable
         }
         flags.Register(nameof(Levels.Restaurant.Crosshair.HosselUncovered), () => Levels.Restaurant.Crosshair.HosselUncovered);
     }
+
+    /// <summary>
+    /// Puts every shared flag back to its value at process start (all zero). A host that runs several games
+    /// in one process (tests, the soak) calls it at each start, so a run never inherits the last one's flags.
+    /// </summary>
+    public static void ResetToLaunch()
+    {
+        foreach (var f in typeof(SaveScript).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (!f.IsLiteral && !f.IsInitOnly) f.SetValue(null, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+        Levels.Restaurant.Crosshair.HosselUncovered = false;
+    }
 }

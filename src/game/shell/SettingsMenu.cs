@@ -115,6 +115,15 @@ public sealed class SettingsMenu : Behaviour
         if (paused && Pages is { IsPauseMenu: true } && !PageShown && !_quitting) Open();
     }
 
+    /// <summary>Runs when the page is switched on: in a level its pause card answers Escape.</summary>
+    protected override void OnEnable()
+    {
+        if (Pages is { IsPauseMenu: true }) Input.EscapeOpensPause = true;
+    }
+
+    /// <summary>Runs when the page is switched off or its scene goes: Escape is the level's own again.</summary>
+    protected override void OnDisable() => Input.EscapeOpensPause = false;
+
     /// <summary>Runs when the scene is replaced (a skip, a respawn, the main menu): the pause ends with the page.</summary>
     protected override void OnDestroy()
     {

@@ -30,8 +30,8 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
     public void Frame(float realElapsed)
     {
-        Phase = "input";
         // (1) input snapshot
+        Phase = "input";
         Input.BeginFrame();
         InputSampled?.Invoke();
 
@@ -41,50 +41,50 @@ public sealed partial class Engine
             return;
         }
 
-        Phase = "time";
         // (2) time
+        Phase = "time";
         Time.Advance(realElapsed);
 
-        Phase = "physics steps";
         // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
         // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
         // frame holds depends on its length, so a step before the start would make the game frame-rate dependent.
+        Phase = "physics steps";
         RunStarts();
         RunPhysicsSteps();
 
-        Phase = "start hooks";
         // (4) start hooks of behaviours that came to life during the steps
+        Phase = "start hooks";
         RunStarts();
 
-        Phase = "frame hooks";
         // (5) frame hooks
+        Phase = "frame hooks";
         RunHooks(_update, static b => b.OnUpdate());
 
-        Phase = "sequences and delayed calls";
         // (6) sequences and delayed calls that are due
+        Phase = "sequences and delayed calls";
         Sequences.RunFrameWaits();
         DelayedCalls.RunDue();
 
-        Phase = "tweens";
         // (7) tweens
+        Phase = "tweens";
         Tweens.Advance(Time.FrameDeltaTime);
 
-        Phase = "late hooks";
         // (8) late hooks
+        Phase = "late hooks";
         RunHooks(_late, static b => b.OnLateUpdate());
 
-        Phase = "destroys and scene loads";
         // (9) pending destroys, then a pending scene load
+        Phase = "destroys and scene loads";
         RunPendingDestroys();
         Scenes.ApplyPendingLoad();
 
-        Phase = "draw";
         // (10) draw
+        Phase = "draw";
         BeforeDraw?.Invoke();
         Renderer?.Draw(this);
 
-        Phase = "end of frame";
         // (11) end of frame
+        Phase = "end of frame";
         Sequences.RunEndOfFrameWaits();
         FrameEnded?.Invoke();
         Phase = "between frames";

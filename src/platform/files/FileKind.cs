@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Platform.Files;
 
 /// <summary>What a path names, told without opening it: opening a pipe to look would wait for a writer.</summary>
-public enum FileKind { Missing, Regular, Directory, Other }
+public enum FileKind { Missing, Regular, Directory, Pipe, Other }
 
 public static class FileKinds
 {
@@ -11,11 +11,38 @@ public static class FileKinds
     private const uint StatxType = 1;
     private const uint StatxIno = 0x100;
     private const int ModeOffset = 28, InodeOffset = 32, DeviceMajorOffset = 136, DeviceMinorOffset = 140;
-    private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
+    private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000, PipeType = 0x1000;
+    private const int WriteOnly = 1, NonBlocking = 0x800;
 
     // statx's record is laid out the same on every Linux architecture, unlike stat's.
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
+
+    /// <summary>
+    /// Whether a program reads the named pipe now. Opening a pipe to write waits until one does; asking
+    /// without waiting first turns that wait into an answer.
+    /// </summary>
+    public static bool PipeHasReader(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            var fd = Open(path, WriteOnly | NonBlocking);
+            if (fd < 0) return false;
+            Close(fd);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>
     /// Which file a path names (device and inode, following links), so two spellings of one file, a link or
@@ -50,6 +77,7 @@ public static class FileKinds
                 {
                     RegularType => FileKind.Regular,
                     DirectoryType => FileKind.Directory,
+                    PipeType => FileKind.Pipe,
                     _ => FileKind.Other,
                 };
             }

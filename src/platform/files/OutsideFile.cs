@@ -57,7 +57,7 @@ public static class OutsideFile
         {
             case FileKind.Missing: return "no such file";
             case FileKind.Directory: return "is a directory, not a file";
-            case FileKind.Other: return "is not a regular file (a device, a pipe or a socket)";
+            case FileKind.Pipe or FileKind.Other: return "is not a regular file (a device, a pipe or a socket)";
         }
         try
         {

@@ -78,6 +78,12 @@ public sealed class TouchInput
         }
     }
 
+    /// <summary>
+    /// True while a pause page answers Escape: the page then owns the cursor for the pause, so a level's look
+    /// must not take Escape as "free the cursor" (the cursor would stay free after the page closes).
+    /// </summary>
+    public bool EscapeOpensPause { get; set; }
+
     /// <summary>Set by the host when on-screen controls have been used or a setting asks for them.</summary>
     public bool TouchControlsShown { get; set; }
 

@@ -37,6 +37,19 @@ internal sealed class BodyHandle
     public int SyncedVersion { get; set; }
 
     public Vector3 SyncedScale { get; set; }
+
+    /// <summary>
+    /// Where the body's mass is centred, in its object's frame (world distances, the object's rotation). The Jitter
+    /// body sits there and its shapes are placed about it, so a figure whose collider stands above its object's
+    /// origin topples like one instead of righting itself like a weighted toy.
+    /// </summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>The object's position for a body pose.</summary>
+    public Vector3 ObjectPosition(Vector3 bodyPosition, Quaternion rotation) => bodyPosition - Vector3.Transform(CenterOfMass, rotation);
+
+    /// <summary>The body's position for an object pose.</summary>
+    public Vector3 BodyPosition(Vector3 objectPosition, Quaternion rotation) => objectPosition + Vector3.Transform(CenterOfMass, rotation);
     public bool Removed { get; set; }
 
     /// <summary>A rigid body or character controller: its pairs with volumes count (static–static ones do not).</summary>
@@ -72,15 +85,17 @@ internal sealed class BodyHandle
         }
         Body.AffectedByGravity = rb.UseGravity;
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        Body.EnableCcd = rb.ContinuousCollision;
+        // A kinematic body goes where it is put; sweeping it would only push what it is carried by.
+        Body.EnableCcd = rb.ContinuousCollision && !rb.IsKinematic;
         Body.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         var dt = World.Engine.Time.FixedDeltaTime > 0 ? World.Engine.Time.FixedDeltaTime : 0.02f;
         Body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
         Body.SetMassInertia(rb.Mass);
     }
 
-    public Vector3 GetVelocity() => Body.Velocity;
-    public Vector3 GetAngularVelocity() => Body.AngularVelocity;
+    // Jitter keeps the last velocities of a body it put to sleep; asleep, it does not move.
+    public Vector3 GetVelocity() => Body.IsActive ? Body.Velocity : Vector3.Zero;
+    public Vector3 GetAngularVelocity() => Body.IsActive ? Body.AngularVelocity : Vector3.Zero;
 
     public void SetVelocity(Vector3 v)
     {
@@ -96,7 +111,7 @@ internal sealed class BodyHandle
         if (w != Vector3.Zero) Body.SetActivationState(true);
     }
 
-    public Vector3 GetPosition() => Body.Position;
+    public Vector3 GetPosition() => ObjectPosition(Body.Position, Body.Orientation);
     public Quaternion GetRotation() => Body.Orientation;
 
     public void SetAwake(bool awake) => Body.SetActivationState(awake);
@@ -104,8 +119,8 @@ internal sealed class BodyHandle
     /// <summary>Places the body where its object now is.</summary>
     public void TeleportToTransform()
     {
-        var pos = Transform.Position;
         var rot = Transform.Rotation;
+        var pos = BodyPosition(Transform.Position, rot);
         if ((JVector)pos != Body.Position) Body.Position = pos;
         if ((JQuaternion)rot != Body.Orientation) Body.Orientation = rot;
         SyncedVersion = Transform.Version;
@@ -114,7 +129,7 @@ internal sealed class BodyHandle
     /// <summary>Moves the object to where the simulation put the body.</summary>
     public void WriteToTransform()
     {
-        Transform.Position = Body.Position;
+        Transform.Position = ObjectPosition(Body.Position, Body.Orientation);
         Transform.Rotation = Body.Orientation;
         SyncedVersion = Transform.Version;
     }

@@ -8,6 +8,11 @@ namespace Platform.Physics;
 /// away from surfaces. Other bodies collide with it, rays hit it and volumes see it enter. While disabled a move
 /// does nothing, a position set from outside holds, and it is out of every volume without an exit hook (enabled
 /// again inside one, it enters it again). The capsule is upright whatever the object's rotation, and unscaled.
+/// Grounded, the downward part of a move is a ground snap: it follows ground down within <see cref="StepOffset"/>
+/// below the new position and lets go where there is none, so walking off a higher ledge starts a fall at once,
+/// whatever the frame time; the rim of a ledge holds it only while it walks onto the rim or its axis is over ground
+/// it could step down to. Its sweeps pass through everything under its own object (what is stuck to the player
+/// never pushes the player) and through colliders set apart from it.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -44,6 +49,9 @@ public sealed class CharacterController : Collider
 
     /// <summary>The velocity the last move achieved: the distance actually moved over the frame time.</summary>
     public Vector3 Velocity { get; internal set; }
+
+    /// <summary>The normal of the ground the last grounded move stood on.</summary>
+    internal Vector3 GroundNormal { get; set; } = Vector3.UnitY;
 
     /// <summary>The flags of the last move.</summary>
     public CollisionFlags CollisionFlags { get; internal set; }

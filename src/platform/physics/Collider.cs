@@ -7,7 +7,9 @@ namespace Platform.Physics;
 /// A collision shape on an object. Without a <see cref="Rigidbody"/> on the object or an ancestor it is static
 /// level geometry that follows its object when code moves it. A trigger volume reports enter and exit and blocks nothing.
 /// A collider that is disabled (or whose object is switched off) leaves every volume silently: no exit hook fires,
-/// and it enters again, with an enter hook, once it is back on inside a volume.
+/// and it enters again, with an enter hook, once it is back on inside a volume. Two colliders set apart with
+/// <see cref="PhysicsWorld.IgnoreCollision"/> never push each other (a burger and the player who fired it), and a
+/// character controller's sweeps pass through them and through every collider under its own object.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -37,6 +39,9 @@ public abstract class Collider : Behaviour
     /// <summary>The world's record of this collider while it is on.</summary>
     internal ColliderHandle? Handle { get; set; }
 
+    /// <summary>Colliders set apart from this one with <see cref="PhysicsWorld.IgnoreCollision"/>.</summary>
+    internal HashSet<Collider>? IgnoredColliders { get; set; }
+
     /// <summary>Rebuilds the shape in the world at once (or lets a collider left out for a bad size in, once it is good).</summary>
     protected void ShapeChanged()
     {
@@ -48,4 +53,12 @@ public abstract class Collider : Behaviour
 
     /// <summary>Takes the shape out of the world; its volumes forget it without an exit hook.</summary>
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    /// <summary>Lets go of the colliders it was set apart from, so they do not keep it alive.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (IgnoredColliders is null) return;
+        foreach (var other in IgnoredColliders) other.IgnoredColliders?.Remove(this);
+        IgnoredColliders = null;
+    }
 }

@@ -41,7 +41,11 @@ public sealed partial class PhysicsWorld
         c.Handle = handle;
         _colliders.Add(handle);
         if (handle.IsTrigger) _volumes.Add(handle);
-        if (body.Rigidbody is not null) body.ApplySettings();
+        if (body.Rigidbody is not null)
+        {
+            UpdateCenterOfMass(body);
+            body.ApplySettings();
+        }
     }
 
     internal void RemoveCollider(Collider c)
@@ -62,7 +66,45 @@ public sealed partial class PhysicsWorld
         }
         if (body.Removed) return;
         if (handle.Shapes.Count > 0) body.Body.RemoveShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
+        UpdateCenterOfMass(body);
         body.ApplySettings();
+    }
+
+    /// <summary>
+    /// Moves a rigid body's centre of mass to the centroid of its solid shapes (triggers weigh nothing), placing the
+    /// shapes about it again; the object stays where it is.
+    /// </summary>
+    private void UpdateCenterOfMass(BodyHandle body)
+    {
+        if (body.Removed) return;
+        // The shapes sit about the present centre; their own centroids say how far the true one lies from it.
+        var total = 0f;
+        var sum = Vector3.Zero;
+        foreach (var h in body.Colliders)
+        {
+            if (h.IsTrigger) continue;
+            foreach (var s in h.Shapes)
+            {
+                s.CalculateMassInertia(out _, out var com, out var mass);
+                total += mass;
+                sum += (Vector3)com * mass;
+            }
+        }
+        var shift = total > 1e-9f ? sum / total : -body.CenterOfMass;
+        if (shift.LengthSquared() < 1e-10f) return;
+
+        var jb = body.Body;
+        var objectAt = body.ObjectPosition(jb.Position, jb.Orientation);
+        body.CenterOfMass += shift;
+        foreach (var h in body.Colliders)
+        {
+            if (h.Shapes.Count == 0) continue;
+            jb.RemoveShapes(h.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var s in h.Shapes) _shapes.Remove(s);
+            h.Shapes.Clear();
+            BuildShapes(h);
+        }
+        jb.Position = body.BodyPosition(objectAt, jb.Orientation);
     }
 
     internal void MarkShapeChanged(Collider c)
@@ -139,6 +181,7 @@ public sealed partial class PhysicsWorld
             rotation = inv * c.Transform.Rotation;
             offset = Vector3.Transform(c.Transform.Position - body.Transform.Position, inv);
         }
+        offset -= body.CenterOfMass;
         ShapeFactory.Build(c, rotation, offset, c.Transform.LossyScale, handle.Shapes);
         if (handle.Shapes.Count == 0) return;
         foreach (var s in handle.Shapes) _shapes[s] = handle;
@@ -251,7 +294,11 @@ public sealed partial class PhysicsWorld
             b.PendingForce = Vector3.Zero;
             b.PendingTorque = Vector3.Zero;
             if (!b.HasMoveTarget && !b.HasRotationTarget) continue;
-            if (b.HasMoveTarget) jb.Velocity = (b.MoveTarget - (Vector3)jb.Position) / dt;
+            if (b.HasMoveTarget)
+            {
+                var turned = b.HasRotationTarget ? b.RotationTarget : (Quaternion)jb.Orientation;
+                jb.Velocity = (b.BodyPosition(b.MoveTarget, turned) - (Vector3)jb.Position) / dt;
+            }
             if (b.HasRotationTarget)
             {
                 var delta = Quaternion.Normalize(b.RotationTarget * Quaternion.Inverse(jb.Orientation));
@@ -301,12 +348,12 @@ public sealed partial class PhysicsWorld
                 break;
             case ForceMode.Impulse:
             case ForceMode.VelocityChange:
-            {
-                var j = mode == ForceMode.Impulse ? force : force * mass;
-                if (at is { } point) b.Body.ApplyImpulse(j, point, true);
-                else b.Body.ApplyImpulse(j, true);
-                break;
-            }
+                {
+                    var j = mode == ForceMode.Impulse ? force : force * mass;
+                    if (at is { } point) b.Body.ApplyImpulse(j, point, true);
+                    else b.Body.ApplyImpulse(j, true);
+                    break;
+                }
         }
     }
 
@@ -341,7 +388,7 @@ public sealed partial class PhysicsWorld
             b.MoveTarget = position;
             return;
         }
-        b.Body.Position = position;
+        b.Body.Position = b.BodyPosition(position, b.Body.Orientation);
         rb.Transform.Position = position;
         b.SyncedVersion = rb.Transform.Version;
     }
@@ -361,7 +408,10 @@ public sealed partial class PhysicsWorld
             b.RotationTarget = rotation;
             return;
         }
+        // Turned about its object's origin, as the object is.
+        var objectAt = b.ObjectPosition(b.Body.Position, b.Body.Orientation);
         b.Body.Orientation = rotation;
+        b.Body.Position = b.BodyPosition(objectAt, rotation);
         rb.Transform.Rotation = rotation;
         b.SyncedVersion = rb.Transform.Version;
     }

@@ -11,6 +11,10 @@ namespace Platform.Physics;
 // along walls; a blocked move is tried again lifted by the step offset and kept only if it lands on walkable ground
 // further on), and down (gravity; walkable ground stops it, steeper ground slides it). Sweeps use the true capsule
 // and stop a skin width short of what they meet; a capsule found overlapping something is pushed out first.
+// For a grounded capsule the down pass is a ground snap: it follows the ground down slopes and steps within the
+// step offset below the new position, and lets go where there is none, so walking off a ledge starts a fall at
+// once (however long the frame). An edge under the round bottom holds the capsule only while it walks onto it or
+// its axis is still over the surface the edge bounds; past that it slides off.
 public sealed partial class PhysicsWorld
 {
     private enum Pass { Up, Side, Down }
@@ -20,12 +24,15 @@ public sealed partial class PhysicsWorld
     private readonly List<TouchRecord> _touches = new();
     private DynamicTree.SweepCastFilterPre? _controllerPre;
     private DynamicTree.RayCastFilterPre? _controllerRayPre;
-    private int _controllerLayer;
     private float _ccRadius;
     private float _ccHalfLength;
     private float _ccSkin;
     private float _ccCosLimit;
     private float _ccClimbLimit;
+    private Vector3 _ccMoveFlat;
+    private float _ccStepOffset;
+    private ColliderHandle? _controllerHandle;
+    private Transform? _controllerTransform;
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
     {
@@ -41,9 +48,12 @@ public sealed partial class PhysicsWorld
         _ccHalfLength = Math.Max(0f, cc.Height * 0.5f - _ccRadius);
         _ccSkin = Math.Max(1e-4f, cc.SkinWidth);
         _ccCosLimit = MathF.Cos(Math.Clamp(cc.SlopeLimit, 0f, 90f) * MathF.PI / 180f);
-        _controllerLayer = cc.GameObject.Layer;
+        _ccStepOffset = Math.Max(0f, cc.StepOffset);
+        _controllerHandle = handle;
+        _controllerTransform = cc.Transform;
         _queryIgnore = handle.Body.Body;
         _touches.Clear();
+        var wasGrounded = cc.IsGrounded;
 
         // A move too short to perform (a paused game moves by zero) changes nothing: still standing stays standing.
         if (motion.LengthSquared() < cc.MinMoveDistance * cc.MinMoveDistance)
@@ -56,6 +66,7 @@ public sealed partial class PhysicsWorld
         var flags = CollisionFlags.None;
         Depenetrate(ref center);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        _ccMoveFlat = horizontal.LengthSquared() > 1e-12f ? Vector3.Normalize(horizontal) : Vector3.Zero;
         var dy = motion.Y;
         if (dy > 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Up);
 
@@ -73,7 +84,11 @@ public sealed partial class PhysicsWorld
             verticalDone = true;
         }
         flags |= sideFlags;
-        if (!verticalDone && dy < 0f) flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Down);
+        if (!verticalDone && dy < 0f)
+        {
+            if (wasGrounded) flags |= SnapToGround(cc, ref center, Flat(center - beforeSide).Length());
+            else flags |= Slide(ref center, new Vector3(0f, dy, 0f), Pass.Down);
+        }
 
         var end = center - cc.Center;
         cc.Transform.Position = end;
@@ -83,9 +98,52 @@ public sealed partial class PhysicsWorld
         cc.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         cc.CollisionFlags = flags;
         cc.IsGrounded = (flags & CollisionFlags.Below) != 0;
+        if (cc.IsGrounded) cc.GroundNormal = _lastGroundNormal;
         _queryIgnore = null;
         RaiseControllerHits(cc, motion);
         return flags;
+    }
+
+    private Vector3 _lastGroundNormal = Vector3.UnitY;
+
+    /// <summary>
+    /// Moves a grounded capsule down onto ground within reach: the step offset, plus what the slope it stood on
+    /// falls over the distance walked. With no ground in reach it stays at this height, no longer grounded.
+    /// </summary>
+    private CollisionFlags SnapToGround(CharacterController cc, ref Vector3 center, float walked)
+    {
+        var n = cc.GroundNormal;
+        var slopeDrop = n.Y > 1e-3f ? walked * MathF.Sqrt(MathF.Max(0f, 1f - n.Y * n.Y)) / n.Y : 0f;
+        var reach = Math.Max(Math.Max(0f, cc.StepOffset) + slopeDrop, 1e-3f);
+        var snapped = center;
+        var touchesBefore = _touches.Count;
+        var flags = Slide(ref snapped, new Vector3(0f, -reach, 0f), Pass.Down);
+        if ((flags & CollisionFlags.Below) != 0)
+        {
+            center = snapped;
+            return flags;
+        }
+        _touches.RemoveRange(touchesBefore, _touches.Count - touchesBefore);
+        return CollisionFlags.None;
+    }
+
+    /// <summary>
+    /// Whether an edge under the round bottom holds the capsule: while it walks onto the edge, or while its axis is
+    /// over ground it could step down to (within the step offset below the edge, or what the steepest walkable
+    /// slope falls there). Past a higher ledge's edge it slides off and falls.
+    /// </summary>
+    private bool HoldsOn(TouchRecord touch, Vector3 center)
+    {
+        var away = Flat(touch.Point - center);
+        var offset = away.Length();
+        if (offset < 1e-3f || Vector3.Dot(away, _ccMoveFlat) > 0f) return true;
+        var tanLimit = _ccCosLimit > 1e-3f ? MathF.Sqrt(MathF.Max(0f, 1f - _ccCosLimit * _ccCosLimit)) / _ccCosLimit : 10f;
+        JVector origin = new Vector3(center.X, touch.Point.Y + 0.05f, center.Z);
+        _controllerRayPre ??= proxy => ControllerPre(proxy);
+        var below = Math.Max(_ccStepOffset, offset * tanLimit + _ccSkin) + 0.01f;
+        return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.05f + below, _controllerRayPre, _rayPost,
+                   out _, out var normal, out _)
+               && normal.Y >= _ccCosLimit - 1e-4f;
     }
 
     /// <summary>Retries a blocked move lifted by the step offset; keeps it only if it gets further and lands on walkable ground.</summary>
@@ -152,7 +210,8 @@ public sealed partial class PhysicsWorld
             Vector3 plane;
             switch (pass)
             {
-                case Pass.Down when walkable || IsGround(touch, center):
+                case Pass.Down when (walkable || IsGround(touch, center)) && HoldsOn(touch, center):
+                    _lastGroundNormal = n;
                     return flags | CollisionFlags.Below;
                 case Pass.Down:
                     flags |= CollisionFlags.Sides;
@@ -232,10 +291,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>What the controller's sweeps meet: solid colliders it may touch, never anything under its own object.</summary>
     private bool ControllerPre(IDynamicTreeProxy proxy)
     {
         var h = HandleOf(proxy);
-        return h is not null && !h.IsTrigger && h.Body.Body != _queryIgnore && LayersCollide(_controllerLayer, h.Layer);
+        return h is not null && !h.IsTrigger && h.Body.Body != _queryIgnore && MayTouch(_controllerHandle!, h)
+               && !h.Collider.Transform.IsChildOf(_controllerTransform!);
     }
 
     private void RaiseControllerHits(CharacterController cc, Vector3 motion)

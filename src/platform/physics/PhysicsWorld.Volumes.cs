@@ -7,6 +7,9 @@ namespace Platform.Physics;
 // volume asks the tree what overlaps it. A pair counts when at least one side is a rigid body or a character
 // controller (two pieces of static geometry never enter each other). Enter and exit fire once per pair; a collider
 // that leaves the world (switched off, object deactivated, destroyed) drops its pairs without an exit.
+// A stuck body (see PhysicsWorld.Pairs) enters no volume: it is carried, not thrown, so a burger stuck to a swaying
+// figure cannot leave and enter the figure's own volume again. It stays in the volumes it was in when it stuck (the
+// step it strikes something counts, since the hooks run after detection) and leaves them, with an exit, if carried out.
 public sealed partial class PhysicsWorld
 {
     private readonly record struct VolumePair(ColliderHandle Volume, ColliderHandle Other)
@@ -50,6 +53,7 @@ public sealed partial class PhysicsWorld
                     if (o.IsTrigger && o.Id < v.Id) continue;
                     var pair = new VolumePair(v, o);
                     if (_nextPairKeys.Contains(pair.Key)) continue;
+                    if (!_pairKeys.Contains(pair.Key) && (StuckTo(o.Body) is not null || StuckTo(v.Body) is not null)) continue;
                     var other = (RigidBodyShape)proxy;
                     var vb = s.RigidBody;
                     var ob = other.RigidBody;

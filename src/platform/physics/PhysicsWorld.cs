@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld
         {
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new PairFilter(this),
+            // A continuous body closes the whole gap to what it is about to hit within the step, so it stops touching
+            // the surface rather than a few centimetres short of it (the default leaves a tenth of the gap).
+            CcdRelaxationFactor = 1f,
         };
         return w;
     }
@@ -103,6 +106,7 @@ public sealed partial class PhysicsWorld
         if (_world is null) return;
         Compact();
         SyncTransforms();
+        DropForbiddenContacts();
         ApplyPendingMotion(dt);
         _world.Gravity = Gravity;
         _world.Step(dt, false);
@@ -151,19 +155,6 @@ public sealed partial class PhysicsWorld
             {
                 Engine.ReportHookFailure(b, ex);
             }
-        }
-    }
-
-    /// <summary>The Jitter broad phase asks this for each new pair: triggers never touch, ignored layers never meet.</summary>
-    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
-    {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-        {
-            var a = owner.HandleOf(proxyA);
-            var b = owner.HandleOf(proxyB);
-            if (a is null || b is null) return true;
-            if (a.IsTrigger || b.IsTrigger) return false;
-            return owner.LayersCollide(a.Layer, b.Layer);
         }
     }
 }

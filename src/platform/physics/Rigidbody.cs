@@ -7,6 +7,10 @@ namespace Platform.Physics;
 /// A simulated body made of the colliders on its object and its children. A dynamic body moves its object after
 /// every physics step; code that moves the object teleports the body. A kinematic body is moved only by code
 /// (its transform, or <see cref="MovePosition"/> which sweeps it over one step so it pushes what it meets).
+/// Its mass is centred on the centroid of its solid colliders (not on its object's origin), so a figure whose
+/// collider stands on its feet topples like one. A kinematic body whose object's parent has a collider or a rigid
+/// body is stuck to it (a burger on what it struck): it touches nothing in that parent's hierarchy, so it never
+/// pushes what carries it, and it enters no volume (it stays in those it was in when it stuck, until carried out).
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -48,7 +52,11 @@ public sealed class Rigidbody : Behaviour
         set { if (_canSleep != value) { _canSleep = value; Handle?.ApplySettings(); } }
     }
 
-    /// <summary>Sweeps the body between steps so a small, fast one (a thrown burger) cannot pass through a thin wall.</summary>
+    /// <summary>
+    /// Detects what the body will strike within each step (speculative contacts over its whole travel), so a small,
+    /// fast one (a burger at launch speed) stops on a wall thinner than one step of its flight instead of passing
+    /// through; it stops touching the surface. Kinematic bodies are not swept.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuous;
@@ -80,7 +88,10 @@ public sealed class Rigidbody : Behaviour
         set { _angularDrag = Math.Max(0f, value); Handle?.ApplySettings(); }
     }
 
-    /// <summary>Linear velocity in metres per second; a value that is not a number is ignored, so it cannot spread through the world.</summary>
+    /// <summary>
+    /// Linear velocity in metres per second (zero while asleep); a value that is not a number is ignored, so it
+    /// cannot spread through the world.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Handle?.GetVelocity() ?? _velocity;

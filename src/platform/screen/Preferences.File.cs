@@ -110,7 +110,7 @@ public sealed partial class Preferences
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            if (FileKinds.Of(Path) is FileKind.Directory or FileKind.Other)
+            if (FileKinds.Of(Path) is FileKind.Directory or FileKind.Pipe or FileKind.Other)
             {
                 _saves = false;
                 _report?.Invoke($"{FileName}: is not a regular file; settings are not saved this session.");

@@ -48,9 +48,6 @@ public sealed partial class Preferences
 
     public int Count => _values.Count;
 
-    /// <summary>Every key, in no particular order.</summary>
-    public IEnumerable<string> Keys => _values.Keys;
-
     /// <summary>A string value, or a number's text; null for other types and missing keys.</summary>
     public string? GetString(string key) =>
         _values.TryGetValue(key, out var e) && e.Kind is Kind.String or Kind.Number ? e.Text : null;
@@ -85,7 +82,12 @@ public sealed partial class Preferences
 
     public void SetFloat(string key, float value)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A preference must be a finite number.");
+        // JSON has no NaN or infinity; the stored value stays as it was rather than the file being broken.
+        if (!float.IsFinite(value))
+        {
+            ReportOnce(key, $"the setting \"{Printable.Escape(key)}\" was given a value that is not a finite number; it keeps its last value");
+            return;
+        }
         SetNumber(key, value.ToString("R", CultureInfo.InvariantCulture));
     }
 

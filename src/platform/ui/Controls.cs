@@ -130,8 +130,24 @@ public sealed class Slider : UIElement
     /// <summary>When set, the value is shown beside the slider in this composite format ("{0:0} dB").</summary>
     public string? ValueFormat { get; set; }
 
-    /// <summary>The shown value, or null without a format.</summary>
-    public string? ValueText => ValueFormat is null ? null : string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueFormat, _value);
+    /// <summary>The shown value, or null without a format; made again only when the value or the format changes.</summary>
+    public string? ValueText
+    {
+        get
+        {
+            if (ValueFormat is null) return null;
+            if (_text is null || _textValue != _value || !ReferenceEquals(_textFormat, ValueFormat))
+            {
+                _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueFormat, _value);
+                _textValue = _value;
+                _textFormat = ValueFormat;
+            }
+            return _text;
+        }
+    }
+
+    private string? _text, _textFormat;
+    private float _textValue;
 
     public float Value
     {

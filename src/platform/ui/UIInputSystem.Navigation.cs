@@ -42,6 +42,8 @@ public sealed partial class UIInputSystem
         var left = Down(Key.Left, Key.PadLeft);
         var right = Down(Key.Right, Key.PadRight);
         var tab = keys.GetKeyDown(Key.Tab);
+        // A page opened over the focused control (or the control went away): the keys follow onto what is on top.
+        if (Selected is not null && !Navigable(Selected)) Selected = FocusVisible ? FirstNavigable() : null;
         if (!(back || accept || up || down || left || right || tab)) return;
 
         if (OpenDropdown is { } list && Navigable(list))

@@ -104,6 +104,25 @@ public sealed class MonkeyTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_escaping_the_frame_ends_the_run_with_the_seed_event_and_stack()
+    {
+        // A button's handler runs as input is taken, outside any hook, so what it throws leaves the frame.
+        static void Scene(Engine engine) => engine.Scenes.Register(0, "trap", b =>
+        {
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Platform.UI.Canvas>();
+            var button = b.Object("Trap", canvas).AddComponent<Platform.UI.Button>();
+            button.Size = new Vector2(1920, 1080);
+            button.OnClick.Add(() => throw new InvalidOperationException("the trap sprang"));
+        });
+        var (code, output, session) = Run(0, 4, 5000, Scene);
+        Assert.Equal(1, code);
+        Assert.Matches(@"monkey seed 4, event \d+, scene 0: InvalidOperationException escaped the frame: the trap sprang", output);
+        Assert.Contains("at Platform.UI.UIEvent.Invoke()", output);
+        Assert.True(session.Frames < 5000);
+    }
+
+    [Fact]
     public void A_frame_past_the_limit_is_a_failure_that_says_what_was_running()
     {
         var (code, output, _) = Run(0, 9, 400, e => e.Scenes.Register(0, "stall", b => b.Object("Staller").AddComponent<Stall>()),

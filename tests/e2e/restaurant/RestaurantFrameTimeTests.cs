@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Desktop;
 
 namespace E2E.Tests.Restaurant;
 
@@ -17,22 +16,8 @@ public sealed class RestaurantFrameTimeTests : IDisposable
         Path.Combine(Path.GetDirectoryName(here)!, "restaurant-playthrough.qa");
 
     /// <summary>Runs a script headless with frames of <paramref name="dt"/>, the first after every load lasting <paramref name="loadFrame"/>.</summary>
-    private static (int Code, string Out) RunWithClock(string script, float dt, float loadFrame)
-    {
-        var output = new StringWriter();
-        var session = new GameSession(new HostOptions { Headless = true, Script = script, Scene = "2", Dt = dt }, output);
-        var justLoaded = false;
-        session.Engine.Scenes.SceneLoaded += _ => justLoaded = true;
-        session.Boot();
-        for (var frames = 0; !session.Finished && frames < 200_000; frames++)
-        {
-            var frame = justLoaded ? loadFrame : dt;
-            justLoaded = false;
-            session.Frame(frame);
-        }
-        var code = session.End();
-        return (code, output.ToString());
-    }
+    private static (int Code, string Out) RunWithClock(string script, float dt, float loadFrame) =>
+        ClockedRun.Play(script, "2", new FrameClock($"{dt} s frames, {loadFrame} s after a load", dt, loadFrame, Hitches: false));
 
     [Theory]
     [InlineData(0.04f, 0.04f)]

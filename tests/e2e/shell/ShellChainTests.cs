@@ -27,7 +27,7 @@ public sealed class ShellChainTests
     {
         var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-real-input.qa"));
         Assert.True(code == 0, output + error);
-        Assert.Contains("script passed: 22 expectation(s) held", output);
+        Assert.Contains("script passed: 23 expectation(s) held", output);
     }
 
     [Fact]

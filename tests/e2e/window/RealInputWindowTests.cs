@@ -62,8 +62,19 @@ public class RealInputWindowTests
             game.Environment["CLOSING_TIME_ADS"] = "on";
             game.Environment["CLOSING_TIME_ADS_CONFIG"] = Source("tests/e2e/shell/shell-ads.json");
             using var run = Process.Start(game)!;
+            // A game that hangs must not hang the suite: it is ended after a generous minute and a half.
+            using var watchdog = new Timer(_ =>
+            {
+                try
+                {
+                    if (!run.HasExited) run.Kill();
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }, null, TimeSpan.FromSeconds(90), Timeout.InfiniteTimeSpan);
             var output = new System.Text.StringBuilder();
-            run.ErrorDataReceived += (_, e) => { };
+            run.ErrorDataReceived += (_, _) => { };
             run.BeginErrorReadLine();
             var cue = 0;
             // Each cue is the first line of a flag dump; the script then waits a second and a half for the hands.

@@ -18,49 +18,62 @@ public class CratePushTests
         }
     }
 
-    private static (PlayerWorld World, Rigidbody Crate, ContactProbe Probe) Fixture(Vector3 playerAt)
+    private static (PlayerWorld World, Rigidbody Crate, ContactProbe Probe) Fixture(Vector3 playerAt, bool steps = true)
     {
         var w = PlayerWorld.WithPlayer((b, _) =>
         {
             var crate = b.Object("Crate");
-            crate.Transform.Position = new Vector3(0f, 0.4f, 2f);
-            crate.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.8f, 0.8f) });
+            crate.Transform.Position = new Vector3(0f, 0.25f, 2f);
+            crate.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 0.5f, 0.7f) });
             crate.AddComponent(new Rigidbody { Mass = 4f });
         }, at: playerAt);
         // Without physics steps the crate keeps exactly the velocity its pushes gave it.
-        w.Engine.Time.FixedDeltaTime = 1e6f;
+        if (!steps) w.Engine.Time.FixedDeltaTime = 1e6f;
         var probe = w.Player.AddComponent(new ContactProbe());
         return (w, w.Get<Rigidbody>("Crate"), probe);
     }
 
-    [Fact]
-    public void Walking_into_the_crate_pushes_it_with_a_tenth_of_the_velocity_of_the_last_move_that_touched_more_than_the_floor()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.04f)]
+    public void Each_contact_pushes_with_a_tenth_of_the_wanted_velocity_per_sixtieth_of_a_second(float dt)
     {
-        var (w, crate, probe) = Fixture(new Vector3(0f, PlayerTemplate.StandingHeight, 0f));
+        var (w, crate, probe) = Fixture(new Vector3(0f, PlayerTemplate.StandingHeight, 0f), steps: false);
         w.Frames(5);
         w.Input.MoveY = 1f;
         var expected = Vector3.Zero;
-        var pushes = 0;
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < (int)(1.5f / dt); i++)
         {
-            var lastVelocity = w.Capsule.Velocity;
+            var wanted = w.Controller.PushVelocity();
             var lastFlags = w.Capsule.CollisionFlags;
             probe.Hits = 0;
-            w.Frame();
+            w.Engine.Frame(dt);
             if (probe.Hits == 0 || lastFlags == CollisionFlags.Below) continue;
-            expected += lastVelocity * 0.1f / crate.Mass * probe.Hits;
-            if (lastVelocity != Vector3.Zero) pushes++;
+            expected += wanted * 0.1f * (dt * MirelFPSController.PushFrameRate) / crate.Mass * probe.Hits;
         }
-        Assert.True(pushes > 0);
         Assert.True(expected.Z > 0.01f);
+        Assert.Equal(0f, expected.Y);
         Assert.Equal(expected.Z, crate.Velocity.Z, 0.0005f);
         Assert.Equal(expected.X, crate.Velocity.X, 0.0005f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.04f)]
+    public void Walking_into_a_loose_crate_shoves_it_along_at_a_pace_at_any_frame_rate(float dt)
+    {
+        var (w, crate, _) = Fixture(new Vector3(0f, PlayerTemplate.StandingHeight, 0f));
+        w.Frames(5);
+        w.Input.MoveY = 1f;
+        for (var i = 0; i < (int)(2f / dt); i++) w.Engine.Frame(dt);
+        // Met after about 1.2 m of walking, in the second of pushing left the crate goes well over half a metre.
+        Assert.True(crate.Transform.Position.Z > 2.55f, $"the crate is at z {crate.Transform.Position.Z}");
     }
 
     [Fact]
     public void Walking_about_on_top_of_the_crate_does_not_push_it()
     {
-        var (w, crate, probe) = Fixture(new Vector3(0f, 0.8f + PlayerTemplate.StandingHeight, 1.8f));
+        var (w, crate, probe) = Fixture(new Vector3(0f, 0.5f + PlayerTemplate.StandingHeight, 1.8f), steps: false);
         w.Frames(5);
         w.Input.MoveY = 0.3f;
         w.Seconds(0.5f);

@@ -108,6 +108,8 @@ public class GunTests
         var camera = w.Camera.Transform;
         var muzzle = w.Object("AttackPoint").Transform.Position;
         Assert.True(muzzle.Z > 0.45f, "the muzzle reaches past the wall's face");
+        // No physics steps: the launch is read before the burger meets the wall it starts inside.
+        w.Engine.Time.FixedDeltaTime = 1e6f;
         w.Press(Key.Mouse0);
         var burger = w.Engine.Objects.Single(o => o.GetComponent<ProjectileAddon>() is not null);
         var hitPoint = new Vector3(camera.Position.X, camera.Position.Y, 0.45f);

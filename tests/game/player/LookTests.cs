@@ -47,6 +47,21 @@ public class LookTests
     }
 
     [Fact]
+    public void A_stopped_game_does_not_turn_the_view_and_turns_it_again_once_time_runs()
+    {
+        var w = PlayerWorld.WithPlayer();
+        w.Frame();
+        w.Engine.Time.TimeScale = 0f;
+        w.Input.LookX = 15f;
+        w.Frame();
+        Assert.Equal(0f, MathX.Wrap180(MathX.ToEuler(w.Player.Transform.Rotation).Y), 0.01f);
+        w.Engine.Time.TimeScale = 1f;
+        w.Input.LookX = 15f;
+        w.Frame();
+        Assert.Equal(30f, MathX.ToEuler(w.Player.Transform.Rotation).Y, 0.01f);
+    }
+
+    [Fact]
     public void With_the_character_controller_off_the_player_still_looks_but_does_not_move_and_a_position_set_from_outside_holds()
     {
         var w = PlayerWorld.WithPlayer();

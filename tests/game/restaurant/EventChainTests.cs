@@ -37,7 +37,11 @@ public class EventChainTests
             var source = canvas.AddComponent<AudioSource>();
             l.Canvas = canvas.AddComponent(new CanvasControl
             {
-                Objective1 = l.Objective1, Objective2 = l.Objective2, source = source, enter = l.Enter, exit = l.Exit,
+                Objective1 = l.Objective1,
+                Objective2 = l.Objective2,
+                source = source,
+                enter = l.Enter,
+                exit = l.Exit,
             });
         });
         return l;
@@ -76,19 +80,30 @@ public class EventChainTests
     }
 
     [Fact]
-    public void A_counter_that_jumps_from_eight_to_ten_brings_no_police_no_ladder_and_no_second_objective()
+    public void A_counter_that_jumps_from_eight_to_ten_still_brings_the_police_once_the_ladder_and_the_second_objective()
     {
         var l = Build();
+        l.F.Seconds(7f); // the first objective has come and gone
+        var before = l.F.Engine.Sequences.Count;
         SaveScript.FishCounter = 8;
         l.F.Frames(5);
         SaveScript.FishCounter = 10;
-        l.F.Seconds(20f);
-        Assert.False(l.CarAnim.IsTriggerSet("Police1"));
-        Assert.False(l.WarningLine.ActiveSelf);
-        Assert.False(SaveScript.LadderActive);
-        Assert.False(SaveScript.TimeToKillHosselLine);
-        Assert.True(l.Canvas.check);
-        Assert.Equal(new System.Numerics.Vector3(-500f, 154.7f, 0f), l.Objective2.Transform.LocalPosition);
+        l.F.Frames(10);
+        // One wait each for the car and the ladder, not one a frame.
+        Assert.Equal(before + 2, l.F.Engine.Sequences.Count);
+        Assert.True(l.CarAnim.IsTriggerSet("Police1"));
+        l.F.Seconds(5f);
+        Assert.True(l.WarningLine.ActiveSelf);
+        Assert.False(l.Canvas.check);
+        l.F.Seconds(2.2f);
+        Assert.True(SaveScript.LadderActive);
+        l.F.Seconds(8.5f);
+        Assert.Equal(-307.34f, l.Objective2.Transform.LocalPosition.X, 2);
+        // A further hit calls nothing more.
+        var running = l.F.Engine.Sequences.Count;
+        SaveScript.FishCounter = 11;
+        l.F.Frames(5);
+        Assert.True(l.F.Engine.Sequences.Count <= running);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class HitTests
     }
 
     [Fact]
-    public void Two_burgers_landing_in_one_frame_take_the_counter_from_eight_to_ten_and_nothing_follows()
+    public void Two_burgers_landing_in_one_frame_take_the_counter_from_eight_to_ten_and_the_police_and_ladder_still_come()
     {
         GameObject a = null!, c = null!, warning = null!;
         var burgers = new List<GameObject>();
@@ -91,11 +91,12 @@ public class HitTests
         Into(burgers[1], c);
         f.Frame();
         Assert.Equal(10, SaveScript.FishCounter);
+        f.Frame();
+        Assert.True(f.Engine.Find("PoliceCar")!.GetComponent<Animator>()!.IsTriggerSet("Police1"));
         f.Seconds(15f);
-        Assert.False(f.Engine.Find("PoliceCar")!.GetComponent<Animator>()!.IsTriggerSet("Police1"));
-        Assert.False(warning.ActiveSelf);
-        Assert.False(SaveScript.LadderActive);
-        Assert.True(canvas.check);
+        Assert.True(warning.ActiveSelf);
+        Assert.True(SaveScript.LadderActive);
+        Assert.False(canvas.check);
     }
 
     [Fact]

@@ -64,6 +64,25 @@ public class PausePageTests
         Assert.Equal((CursorLockMode.Locked, false), (Input(w).EffectiveLockState, Input(w).EffectiveCursorVisible));
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("resume")]
+    public void In_the_restaurant_closing_the_pause_page_locks_the_cursor_again_without_a_click(string close)
+    {
+        var w = new ShellWorld();
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Boot(SceneIndex.Restaurant);
+        w.Run(0.5f);
+        Assert.Equal(CursorLockMode.Locked, Input(w).EffectiveLockState);
+        w.Press(Key.Escape);
+        Assert.True(Shown(w, "PauseCard"));
+        if (close == "escape") w.Press(Key.Escape);
+        else ShellPointer.Click(w, "Resume");
+        w.Run(0.2f);
+        Assert.False(Shown(w, "Settings"));
+        Assert.Equal((CursorLockMode.Locked, false), (Input(w).EffectiveLockState, Input(w).EffectiveCursorVisible));
+    }
+
     [Fact]
     public void Settings_and_back_and_escape_on_the_settings_card_return_to_the_pause_card_still_paused()
     {

@@ -116,6 +116,33 @@ public class CharacterControllerTests
         Assert.Equal(CollisionFlags.Below, flags);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void Walking_off_a_ledge_steps_down_within_the_step_offset_and_from_a_higher_one_falls_at_once(float height)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Ledge", new Vector3(0, height / 2, 0), new Vector3(4, height, 4));
+        var cc = f.Controller(new Vector3(0, height, 1.2f), stepOffset: 0.3f);
+        f.Walk(cc, Vector3.Zero, 5);
+        var mover = cc.GameObject.GetComponent<PhysicsFixture.Mover>()!;
+        mover.Velocity = new Vector3(0, 0, 2f);
+        var stepsDown = height <= cc.StepOffset;
+        // The edge is at z = 2: a higher ledge lets go as soon as the capsule's axis is past it.
+        while (cc.Transform.Position.Z < 2.05f) f.Steps(1);
+        Assert.Equal(stepsDown, cc.IsGrounded);
+        var everAirborne = false;
+        while (cc.Transform.Position.Z < 2.8f)
+        {
+            f.Steps(1);
+            everAirborne |= !cc.IsGrounded;
+        }
+        Assert.Equal(!stepsDown, everAirborne);
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Y - 1f, 0f, 2 * cc.SkinWidth);
+    }
+
     [Fact]
     public void Jumping_into_a_ceiling_reports_above()
     {

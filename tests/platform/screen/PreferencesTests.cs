@@ -65,6 +65,18 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_number_json_cannot_hold_is_refused_with_one_report_and_the_last_value_kept()
+    {
+        var reports = new List<string>();
+        var prefs = new Preferences(File, reports.Add);
+        prefs.SetFloat("Volume", -6f);
+        prefs.SetFloat("Volume", float.NaN);
+        prefs.SetFloat("Volume", float.PositiveInfinity);
+        Assert.Equal(-6f, new Preferences(File).GetFloat("Volume"));
+        Assert.Contains("\"Volume\" was given a value that is not a finite number", Assert.Single(reports));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_reads_as_the_fallback()
     {
         var prefs = new Preferences(null);

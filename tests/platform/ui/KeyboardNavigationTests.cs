@@ -131,8 +131,10 @@ public class KeyboardNavigationTests
         f.Engine.Frame(1f / 60f);
         Assert.False(Ui(f).BackTakenThisFrame);
 
-        // With the page gone the menu beneath takes the focus again.
-        Press(f, Key.Down);
+        // With the page gone the focus comes back to the menu beneath, and goes onto the page when it opens again.
         Assert.Equal("First", Ui(f).Selected?.Name);
+        page.SetActive(true);
+        f.Engine.Frame(1f / 60f);
+        Assert.Equal("PageBack", Ui(f).Selected?.Name);
     }
 }

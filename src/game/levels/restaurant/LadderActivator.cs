@@ -11,10 +11,13 @@ public sealed class LadderActivator : Behaviour
 
     protected override void OnStart() => SaveScript.LadderActive = false;
 
-    // No guard: a new wait starts in every frame the counter reads 9.
+    private bool _reached;
+
+    // No guard at 9: a new wait starts in every frame the counter reads 9; a counter that went past 9 unseen
+    // starts one, so the ladder still opens.
     protected override void OnUpdate()
     {
-        if (SaveScript.FishCounter == 9) StartSequence(WaitTime());
+        if (HitCounter.Reached(SaveScript.FishCounter, ref _reached)) StartSequence(WaitTime());
     }
 
     private IEnumerator WaitTime()

@@ -20,10 +20,14 @@ public sealed class Police1 : Behaviour
         SaveScript.TimeToKillHosselLine = false;
     }
 
-    // No guard: the trigger is set and a new wait starts in every frame the counter reads 9.
+    // Set once the car has been called, so a counter that went past 9 before any frame saw it calls it only once.
+    private bool _called;
+
+    // No guard at 9: the trigger is set and a new wait starts in every frame the counter reads 9. Two hits landing
+    // together can take it from 8 to 10 unseen; the car then comes all the same, once, or the level could not end.
     protected override void OnUpdate()
     {
-        if (SaveScript.FishCounter != 9) return;
+        if (!HitCounter.Reached(SaveScript.FishCounter, ref _called)) return;
         CarAnim?.SetTrigger("Police1");
         StartSequence(WaitForAnim());
     }

@@ -25,6 +25,18 @@ public sealed class RagdollOnOff : Behaviour
         if (collision.GameObject.Tag != "Burger") return;
         Log("Collision Detected");
         RagdollModeOn();
+        PassOnTheHit(collision);
+    }
+
+    /// <summary>
+    /// The burger struck the animated body, which has just stopped moving; its momentum goes on to the limp rig at
+    /// the point struck, so the figure falls away from the shot rather than wherever its pose happened to lean.
+    /// </summary>
+    private void PassOnTheHit(Collision collision)
+    {
+        if (limbsRigidBodies.Length == 0 || collision.Rigidbody is not { } burger || collision.Contacts.Count == 0) return;
+        var momentum = collision.RelativeVelocity * burger.Mass;
+        limbsRigidBodies[0].AddForceAtPosition(momentum, collision.Contacts[0].Point, ForceMode.Impulse);
     }
 
     /// <summary>Collects every collider and rigid body on the rig and its active descendants.</summary>

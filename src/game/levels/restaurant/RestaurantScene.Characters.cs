@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform.Animation;
 using Game.Player.Models;
+using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -49,7 +49,7 @@ public sealed partial class RestaurantScene
         var rig = B.Object("Rig", body);
         rig.Tag = "FishPeople";
         rig.AddComponent(new CapsuleCollider { Radius = 0.28f * size, Height = 1.8f * size, Center = new(0f, 0.9f * size, 0f) });
-        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, Drag = 0.5f, AngularDrag = 3f });
+        rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, Drag = 0.3f, AngularDrag = 1.2f });
         BuildFishFigure(rig, size, clothes, skin, smiling);
 
         var animator = body.AddComponent(new Animator { Controller = IdleSway(name, "Rig", "Rig/Figure/Head") });

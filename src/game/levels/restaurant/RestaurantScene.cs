@@ -73,6 +73,7 @@ public sealed partial class RestaurantScene
         BuildLights();
         BuildHud();
         BuildPlayer();
+        BuildLooseBurgers();
         BuildPuzzle();
         BuildFishPeople();
         BuildDarvo();
@@ -84,8 +85,8 @@ public sealed partial class RestaurantScene
 
     private void BuildPlayer()
     {
-        // Player: inside the front door, facing the counter.
-        Player = PlayerTemplate.Create(PickerKind.None).Place(B, Crosshair.StartPosition, Yaw(180f));
+        // Player: inside the front door, facing the counter; E picks up a loose burger and throws it.
+        Player = PlayerTemplate.Create(PickerKind.PickupV2).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
         cam.Ambient = new Color(0.26f, 0.24f, 0.26f);
@@ -113,7 +114,10 @@ public sealed partial class RestaurantScene
         failing.GetComponent<Light>()!.Shadows = true;
         failing.AddComponent(new Game.Effects.FlickerLight
         {
-            pointLight = failing.GetComponent<Light>(), minIntensity = 0.05f, maxIntensity = 1.2f, flickeringSpeed = 9f,
+            pointLight = failing.GetComponent<Light>(),
+            minIntensity = 0.05f,
+            maxIntensity = 1.2f,
+            flickeringSpeed = 9f,
         });
         // The office: a desk lamp and a bare bulb over the gallery.
         Shape(B, "DeskLamp", lights, Mesh.Cylinder(0.25f, 0.2f), new(582.3f, 1.1f, 468.4f), M.WarmBulb, isStatic: true);

@@ -72,7 +72,7 @@ public static class MainMenuScene
             "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34);
         ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(920, 180),
             "Move with WASD or the left stick, look with the mouse. E interacts, F switches the flashlight, " +
-            "left click fires, Shift runs, Space jumps. Esc pauses.", 30, ShellUi.Dim);
+            "left click fires, Shift runs, Space jumps. Esc pauses. Arrows and Enter (or a gamepad) work every menu.", 30, ShellUi.Dim);
         ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(920, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
         var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
