@@ -23,6 +23,11 @@ float hash(vec2 p)
 void main()
 {
     vec3 c = texture(texture0, fragTexCoord).rgb;
+#ifdef GAMMA
+    // Brightness first, on the scene as drawn; the vignette and the grain are the lens's and the film's, over it.
+    // Compiled in only while brightness is not neutral: pow() costs a software renderer dearly on every pixel.
+    c = pow(c, vec3(1.0 / max(gamma, 0.01)));
+#endif
     vec2 d = fragTexCoord - 0.5;
     // Aspect-corrected: the dark closes in as a circle, not an oval stretched to the screen.
     d.x *= resolution.x / resolution.y;
@@ -32,6 +37,5 @@ void main()
     float n = hash(gl_FragCoord.xy + fract(time * 7.13) * 1000.0) - 0.5;
     float l = dot(c, vec3(0.299, 0.587, 0.114));
     c += grain * n * (0.35 + 2.6 * l * (1.0 - l));
-    c = pow(max(c, vec3(0.0)), vec3(1.0 / max(gamma, 0.01)));
     finalColor = vec4(c, 1.0);
 }

@@ -14,7 +14,6 @@ internal sealed unsafe partial class SceneRenderer
     private Shader _depthShader;
     private Raylib_cs.Material _depthMaterial;
     private bool _hasDepthShader;
-    private Frustum _lightFrustum;
 
     /// <summary>How wide a ceiling lamp's shadow looks down, in degrees: the room below it, not the walls beside it.</summary>
     private const float PointShadowFov = 140f;
@@ -52,10 +51,12 @@ internal sealed unsafe partial class SceneRenderer
         l.PointShadow = -1;
         l.ShadowTaps = Quality.ShadowTaps;
         l.ShadowSize = Math.Max(1, Quality.ShadowSize);
+        l.LampShadowSize = Math.Max(1, Quality.LampShadowSize);
         LastShadowDraws = 0;
         var size = _hasDepthShader ? Quality.ShadowSize : 0;
+        if (size > 0) _shaders.UseShadowTaps(Quality.ShadowTaps);
         _spotShadow.Resize(size);
-        _pointShadow.Resize(Quality.PointShadows ? size : 0);
+        _pointShadow.Resize(_hasDepthShader && size > 0 ? Quality.LampShadowSize : 0);
         if (size == 0) return;
 
         if (l.SpotCount > 0 && _spotShadow.Loaded)
@@ -103,13 +104,14 @@ internal sealed unsafe partial class SceneRenderer
         map.View = view;
         map.Projection = projection;
         map.ViewProjection = view * projection;
-        _lightFrustum = Frustum.From(map.ViewProjection);
+        map.Frustum = Frustum.From(map.ViewProjection);
+        var frustum = map.Frustum;
         map.Begin();
         // Both faces: thin walls and open pails must block light whichever side it comes from.
         Rlgl.DisableBackfaceCulling();
         foreach (var b in _opaqueBatches)
         {
-            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !_lightFrustum.Intersects(b.Min, b.Max)) continue;
+            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
             foreach (var mesh in b.Meshes) DrawDepth(mesh, Matrix4x4.Identity);
         }
         var viewer = cam.Transform;
@@ -120,12 +122,22 @@ internal sealed unsafe partial class SceneRenderer
             var (centre, radius) = _meshes.Bounds(r.Mesh);
             var s = r.Transform.LossyScale;
             var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!_lightFrustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
+            if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
             foreach (var mesh in _meshes.Gpu(r.Mesh)) DrawDepth(mesh, world);
         }
         Rlgl.EnableBackfaceCulling();
         map.End();
         map.Valid = true;
+    }
+
+    /// <summary>Which shadow maps fall on a box (bit 0 the flashlight's, bit 1 the lamp's, when the draw has that lamp).</summary>
+    private int ShadowsOn(Vector3 min, Vector3 max, uint lights)
+    {
+        var l = _lighting;
+        var bits = 0;
+        if (l.SpotShadow && _spotShadow.Frustum.Intersects(min, max)) bits |= 1;
+        if (l.PointShadow >= 0 && (lights & (1u << l.PointShadow)) != 0 && _pointShadow.Frustum.Intersects(min, max)) bits |= 2;
+        return bits;
     }
 
     private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world)

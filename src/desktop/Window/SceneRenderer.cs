@@ -254,7 +254,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     {
         if (b.Meshes.Count == 0 || !_frustum.Intersects(b.Min, b.Max)) return;
         var mask = LightsReaching(b.Min, b.Max);
-        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask);
+        var shadows = ShadowsOn(b.Min, b.Max, mask);
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask, shadows);
     }
 
     /// <summary>Which of the frame's point lights reach into a box (bit i for light i).</summary>
@@ -281,12 +282,13 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         var rad = radius * scale;
         if (!_frustum.Intersects(c, rad)) return;
         var mask = LightsReaching(c - new Vector3(rad), c + new Vector3(rad));
-        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask);
+        var shadows = ShadowsOn(c - new Vector3(rad), c + new Vector3(rad), mask);
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask, shadows);
     }
 
-    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights)
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights, int shadows)
     {
-        var program = _shaders[m.Shader];
+        var program = m.Shader == ShaderKind.Lit ? _shaders.Lit((shadows & 1) != 0, (shadows & 2) != 0) : _shaders[m.Shader];
         program.SetLightSubset(_lighting, lights);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = TextureCache.ColorOf(m.Color);

@@ -20,6 +20,9 @@ internal sealed class ShadowMap : IDisposable
 
     public Matrix4x4 View, Projection, ViewProjection;
 
+    /// <summary>What the light's map covers: only draws inside it need the shadowed shader.</summary>
+    public Frustum Frustum;
+
     /// <summary>Whether the map holds this frame's depth (a light out of reach leaves it unused).</summary>
     public bool Valid;
 

@@ -133,6 +133,39 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void Brightness_lifts_the_dark_of_the_drawn_view_and_leaves_the_interface_as_it_is()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            Box(b, "Grey Panel", new Vector3(0f, 1.5f, 4f), new Vector3(3f, 3f, 0.1f), new Material(new Color(0.2f, 0.2f, 0.2f), ShaderKind.Unlit));
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Canvas>();
+            var mark = b.Object("Mark", canvas).AddComponent<Image>();
+            mark.Position = new Vector2(0, 400);
+            mark.Size = new Vector2(200, 100);
+            mark.Color = new Color(0.2f, 0.2f, 0.2f);
+        });
+        try
+        {
+            var neutral = _f.Screenshot("gamma-neutral");
+            _f.Run(() => _f.Engine.Screen.SetGamma(2f));
+            var bright = _f.Screenshot("gamma-bright");
+            var before = neutral.Mean(620, 340, 40, 40).Luma;
+            var after = bright.Mean(620, 340, 40, 40).Luma;
+            // 0.2 drawn is about 51; raised to the power 1/2 it is about 114.
+            Assert.InRange(before, 40, 62);
+            Assert.InRange(after, 100, 128);
+            Assert.Equal(neutral.Mean(620, 70, 40, 40).Luma, bright.Mean(620, 70, 40, 40).Luma, 2f);
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetGamma(Platform.Screen.ScreenSettings.DefaultGamma));
+        }
+    }
+
+    [SkippableFact]
     public void The_world_is_not_mirrored_right_is_right_and_strafing_right_moves_the_view_right()
     {
         SkipWithoutWindow();

@@ -29,6 +29,24 @@ public class ScreenSettingsTests
         Assert.Equal("Very Low", ScreenSettings.QualityNames[screen.QualityLevel]);
         Assert.Equal(2560, screen.Width);
     }
+
+    [Fact]
+    public void Brightness_starts_neutral_is_clamped_and_ignores_a_value_that_is_not_a_number()
+    {
+        var screen = new ScreenSettings();
+        var changes = 0;
+        screen.Changed += () => changes++;
+        Assert.Equal(1f, screen.Gamma);
+        screen.SetGamma(1.4f);
+        Assert.Equal(1.4f, screen.Gamma);
+        screen.SetGamma(float.NaN);
+        Assert.Equal(1.4f, screen.Gamma);
+        screen.SetGamma(9f);
+        Assert.Equal(ScreenSettings.MaxGamma, screen.Gamma);
+        screen.SetGamma(-1f);
+        Assert.Equal(ScreenSettings.MinGamma, screen.Gamma);
+        Assert.Equal(3, changes);
+    }
 }
 
 public class WindowModeTests
