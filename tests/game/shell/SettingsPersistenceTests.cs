@@ -208,4 +208,18 @@ public sealed class SettingsPersistenceTests : IDisposable
         Assert.Equal(0, new Preferences(PrefsPath).Count);
         Assert.Equal(defaults, Snapshot(Launch()));
     }
+
+    [Fact]
+    public void The_game_falls_silent_in_the_background_only_while_the_player_asks_for_it()
+    {
+        var engine = Launch();
+        engine.SetApplicationPaused(true);
+        Assert.True(engine.Audio.FocusMuted);
+        engine.SetApplicationPaused(false);
+        Assert.False(engine.Audio.FocusMuted);
+
+        GameSettings.Of(engine)!.SetMuteWhenUnfocused(false);
+        engine.SetApplicationPaused(true);
+        Assert.False(engine.Audio.FocusMuted);
+    }
 }
