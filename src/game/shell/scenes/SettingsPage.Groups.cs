@@ -67,7 +67,7 @@ public static partial class SettingsPage
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
-        var square = ShellUi.Box(b, "BrightnessSample", group, new Vector2(600, Y(6)), new Vector2(64, 64), Color.Black);
+        var square = ShellUi.Box(b, "BrightnessSample", group, new Vector2(480, Y(6)), new Vector2(64, 64), Color.Black);
         c.BrightnessMark = ShellUi.Box(b, "BrightnessMark", square.Transform, Vector2.Zero, new Vector2(30, 30), new Color(0.03f, 0.03f, 0.03f));
 
         var fov = Slide(b, group, "FieldOfView", 7, "Field of view", Settings.GameSettings.MinFieldOfView, Settings.GameSettings.MaxFieldOfView, "{0:0} deg");
