@@ -22,10 +22,18 @@ public sealed class UIEvent
         _handlers.Add((Action)Delegate.CreateDelegate(typeof(Action), target, method));
     }
 
-    public void Invoke()
+    /// <summary>
+    /// Calls every handler. A handler that throws is reported as a failing hook of the control that raised it
+    /// and the others still run: input is taken outside any hook, so an exception here would end the frame.
+    /// </summary>
+    public void Invoke(UIElement? raisedBy = null)
     {
         // Copy so a handler may change the list (a scene load, say).
-        foreach (var h in _handlers.ToArray()) h();
+        foreach (var h in _handlers.ToArray())
+        {
+            if (raisedBy is null) h();
+            else UIHandlers.Call(raisedBy, h);
+        }
     }
 }
 
@@ -45,9 +53,29 @@ public sealed class UIEvent<T>
         _handlers.Add((Action<T>)Delegate.CreateDelegate(typeof(Action<T>), target, method));
     }
 
-    public void Invoke(T value)
+    /// <summary>Calls every handler with the value; a handler that throws is reported as for <see cref="UIEvent"/>.</summary>
+    public void Invoke(T value, UIElement? raisedBy = null)
     {
-        foreach (var h in _handlers.ToArray()) h(value);
+        foreach (var h in _handlers.ToArray())
+        {
+            if (raisedBy is null) h(value);
+            else UIHandlers.Call(raisedBy, () => h(value));
+        }
+    }
+}
+
+internal static class UIHandlers
+{
+    public static void Call(UIElement raisedBy, Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e) when (raisedBy.IsAttached)
+        {
+            raisedBy.Engine.ReportHookFailure(raisedBy, e);
+        }
     }
 }
 
@@ -67,7 +95,7 @@ public sealed class Button : UIElement
     public bool Click()
     {
         if (!IsActiveAndEnabled || !Interactable || !UIRules.GroupsAllowInput(this)) return false;
-        OnClick.Invoke();
+        OnClick.Invoke(this);
         return true;
     }
 }
@@ -93,7 +121,7 @@ public sealed class Dropdown : UIElement
             var v = Clamp(value);
             if (v == _value) return;
             _value = v;
-            OnValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v, this);
         }
     }
 
@@ -157,7 +185,7 @@ public sealed class Slider : UIElement
             var v = Math.Clamp(value, MinValue, MaxValue);
             if (v == _value) return;
             _value = v;
-            OnValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v, this);
         }
     }
 
@@ -181,7 +209,7 @@ public sealed class Toggle : UIElement
         {
             if (value == _isOn) return;
             _isOn = value;
-            OnValueChanged.Invoke(value);
+            OnValueChanged.Invoke(value, this);
         }
     }
 

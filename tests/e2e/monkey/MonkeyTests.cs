@@ -106,7 +106,26 @@ public sealed class MonkeyTests : IDisposable
     [Fact]
     public void An_exception_escaping_the_frame_ends_the_run_with_the_seed_event_and_stack()
     {
-        // A button's handler runs as input is taken, outside any hook, so what it throws leaves the frame.
+        // A service listening to the input step runs outside any hook, so what it throws leaves the frame.
+        static void Scene(Engine engine)
+        {
+            var frames = 0;
+            engine.InputSampled += () =>
+            {
+                if (++frames == 60) throw new InvalidOperationException("the trap sprang");
+            };
+            engine.Scenes.Register(0, "trap", b => b.Object("Floor"));
+        }
+        var (code, output, session) = Run(0, 4, 5000, Scene);
+        Assert.Equal(1, code);
+        Assert.Matches(@"monkey seed 4, event \d+, scene 0: InvalidOperationException escaped the frame: the trap sprang", output);
+        Assert.Contains("at Platform.Core.Engine.Frame(", output);
+        Assert.True(session.Frames < 5000);
+    }
+
+    [Fact]
+    public void A_button_whose_handler_throws_is_a_hook_failure_and_the_frame_goes_on()
+    {
         static void Scene(Engine engine) => engine.Scenes.Register(0, "trap", b =>
         {
             var canvas = b.Object("Canvas");
@@ -115,11 +134,11 @@ public sealed class MonkeyTests : IDisposable
             button.Size = new Vector2(1920, 1080);
             button.OnClick.Add(() => throw new InvalidOperationException("the trap sprang"));
         });
-        var (code, output, session) = Run(0, 4, 5000, Scene);
+        var (code, output, session) = Run(0, 4, 2000, Scene);
         Assert.Equal(1, code);
-        Assert.Matches(@"monkey seed 4, event \d+, scene 0: InvalidOperationException escaped the frame: the trap sprang", output);
-        Assert.Contains("at Platform.UI.UIEvent.Invoke()", output);
-        Assert.True(session.Frames < 5000);
+        Assert.Matches(@"monkey seed 4, event \d+, scene 0: InvalidOperationException in Button on 'Trap': the trap sprang", output);
+        Assert.DoesNotContain("escaped the frame", output);
+        Assert.True(session.Engine.HookFailures > 0);
     }
 
     [Fact]
