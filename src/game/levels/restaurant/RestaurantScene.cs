@@ -89,7 +89,8 @@ public sealed partial class RestaurantScene
         Player = PlayerTemplate.Create(PickerKind.PickupV2).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        cam.Ambient = new Color(0.26f, 0.24f, 0.26f);
+        // A low, cold ambient: the tubes and the torch light the place, and what they miss stays dark.
+        cam.Ambient = new Color(0.15f, 0.15f, 0.19f);
         cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
         cam.FogStart = 25f;
         cam.FogEnd = 80f;
