@@ -36,12 +36,13 @@ public class ServerButtonPressTests
         var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
         Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
         // A display of its own, so the clicks cannot reach anything else.
-        var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(i => !File.Exists($"/tmp/.X{i}-lock"));
+        var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(Free);
         using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            // Ready once its own lock names it and its socket is there (a killed server may have left both behind).
+            for (var i = 0; i < 100 && !Holds(n, server.Id) && !server.HasExited; i++) Thread.Sleep(50);
             using var presses = X11ButtonPresses.Open(_ => { }, $":{n}");
             Skip.If(presses is null, "the virtual display has no XInput 2");
             // Press and release with no pause between them: both land before any frame could be drawn.
@@ -59,8 +60,31 @@ public class ServerButtonPressTests
         }
         finally
         {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(2000);
+            // Asked to end rather than killed, so the server removes its lock file and its number is free again.
+            if (!server.HasExited) using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit(2000);
+            if (!server.WaitForExit(2000)) server.Kill();
         }
+    }
+
+    private static bool Holds(int display, int pid) =>
+        File.Exists($"/tmp/.X11-unix/X{display}") && LockPid(display) == pid;
+
+    private static int? LockPid(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>No server holds the display: no lock, or a lock left by a server that was killed (the X server replaces such a lock).</summary>
+    private static bool Free(int display)
+    {
+        if (!File.Exists($"/tmp/.X{display}-lock")) return true;
+        return LockPid(display) is { } pid && !Directory.Exists($"/proc/{pid}");
     }
 }
