@@ -9,8 +9,11 @@ public sealed class LookTuning
     /// <summary>Mouse pixels to look-axis units at sensitivity 1 (with the look's 2° a unit, 0.2° a pixel).</summary>
     public const float MouseUnitsPerPixel = 0.1f;
 
-    /// <summary>Look-axis units a second with a stick fully over at sensitivity 1 (120° a second).</summary>
-    public const float StickUnitsPerSecond = 60f;
+    /// <summary>
+    /// Look-axis units a second with a stick fully over at sensitivity 1 (240° a second): what the stick gave
+    /// at 60 frames a second when it fed a fixed amount a frame, now the same at any frame rate.
+    /// </summary>
+    public const float StickUnitsPerSecond = 120f;
 
     public const float MinSensitivity = 0.1f, MaxSensitivity = 5f;
 

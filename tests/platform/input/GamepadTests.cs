@@ -55,10 +55,10 @@ public class GamepadTests
 
     [Theory]
     // stick x, sensitivity, invert, expected "Mouse X" and "Mouse Y" for the right stick at (x, -0.5)
-    [InlineData(0.1f, 1f, false, 0f, 0.4941f)]
-    [InlineData(1f, 1f, false, 1.2f, 0.4941f)]
-    [InlineData(1f, 2f, false, 2.4f, 0.9882f)]
-    [InlineData(-1f, 0.5f, true, -0.6f, -0.2471f)]
+    [InlineData(0.1f, 1f, false, 0f, 0.9882f)]
+    [InlineData(1f, 1f, false, 2.4f, 0.9882f)]
+    [InlineData(1f, 2f, false, 4.8f, 1.9764f)]
+    [InlineData(-1f, 0.5f, true, -1.2f, -0.4941f)]
     public void The_right_stick_looks_at_its_sensitivity_past_the_dead_zone_and_can_be_inverted(float x, float sensitivity, bool invert, float lookX, float lookY)
     {
         var (engine, pads, _) = Make();
@@ -68,7 +68,7 @@ public class GamepadTests
         pads.Axes[PadAxis.RightX] = x;
         pads.Axes[PadAxis.RightY] = -0.5f; // pushed up
         engine.Frame(Dt);
-        // 60 units a second at full tilt; what lies past the 0.15 dead zone is rescaled to 0..1.
+        // 120 units a second at full tilt; what lies past the 0.15 dead zone is rescaled to 0..1.
         Assert.Equal(lookX, engine.Input.GetAxis("Mouse X"), 3);
         Assert.Equal(lookY, engine.Input.GetAxis("Mouse Y"), 3);
     }
