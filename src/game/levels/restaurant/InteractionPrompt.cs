@@ -21,6 +21,9 @@ public sealed class InteractionPrompt : Behaviour
     public Text? NoticeText;
     public GameObject? Dot;
 
+    /// <summary>The prompt's and the notice's own objects (their bands), shown only while they have words.</summary>
+    public GameObject? Prompt, Notice;
+
     private string? _shownLabel, _shownWords;
     private bool _hadKey, _hadGun;
     private double _noticeUntil;
@@ -29,8 +32,10 @@ public sealed class InteractionPrompt : Behaviour
     {
         _hadKey = SaveScript.HasKey;
         _hadGun = SaveScript.GunActive;
-        NoticeText?.GameObject.SetActive(false);
+        NoticeObject?.SetActive(false);
     }
+
+    private GameObject? NoticeObject => Notice ?? NoticeText?.GameObject;
 
     protected override void OnLateUpdate()
     {
@@ -46,6 +51,7 @@ public sealed class InteractionPrompt : Behaviour
         var prompt = Raycaster is { CanSeePickup: true, hit.Collider: { } c } && !c.GameObject.IsDestroyed
             ? RestaurantPrompts.For(c.GameObject.Tag, Raycaster)
             : null;
+        Prompt?.SetActive(prompt is not null);
         if (prompt is not { } p)
         {
             PromptText.Value = "";
@@ -62,18 +68,18 @@ public sealed class InteractionPrompt : Behaviour
 
     private void ShowNotice()
     {
-        if (!_hadKey && SaveScript.HasKey) Notice("Key taken");
-        if (!_hadGun && SaveScript.GunActive) Notice("Gun taken");
+        if (!_hadKey && SaveScript.HasKey) Announce("Key taken");
+        if (!_hadGun && SaveScript.GunActive) Announce("Gun taken");
         _hadKey = SaveScript.HasKey;
         _hadGun = SaveScript.GunActive;
-        if (NoticeText is { } t && t.GameObject.ActiveSelf && Time.RealTime >= _noticeUntil) t.GameObject.SetActive(false);
+        if (NoticeObject is { ActiveSelf: true } n && Time.RealTime >= _noticeUntil) n.SetActive(false);
     }
 
-    private void Notice(string line)
+    private void Announce(string line)
     {
         if (NoticeText is null) return;
         NoticeText.Value = line;
-        NoticeText.GameObject.SetActive(true);
+        NoticeObject?.SetActive(true);
         _noticeUntil = Time.RealTime + NoticeSeconds;
     }
 }
