@@ -12,7 +12,7 @@ public static class SceneCatalog
         Shell.Settings.GameSettings.Install(engine);
         engine.Scenes.Register(Shell.Scenes.MainMenuScene.Definition);
         engine.Scenes.Register(Shell.SceneIndex.OpeningCutscene, Shell.Scenes.OpeningCutsceneScene.Name, Shell.Scenes.OpeningCutsceneScene.Build);
-        Shell.Scenes.PlaceholderScenes.RegisterAll(engine);
+        Levels.House.HouseScene.Register(engine);
         engine.Scenes.Register(Shell.SceneIndex.NewsReport, Shell.Scenes.NewsReportScene.Name, Shell.Scenes.NewsReportScene.Build);
         engine.Scenes.Register(Shell.Scenes.DeathFixtureScene.Index, Shell.Scenes.DeathFixtureScene.Name, Shell.Scenes.DeathFixtureScene.Build);
         engine.Scenes.Register(Shell.Scenes.LoadingFixtureScene.Index, Shell.Scenes.LoadingFixtureScene.Name, Shell.Scenes.LoadingFixtureScene.Build);
@@ -23,5 +23,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build);
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
+        Enemies.PursuerScene.Register(engine);
     }
 }

@@ -8,7 +8,9 @@ public enum Verb
     Wait, Frames, Press, Hold, Axis, Click, Teleport, LookAt, LookAtObject, WalkTo, Scene,
     ExpectFlag, ExpectLog, ExpectNoLog, ExpectScene, ExpectActive, ExpectPlayed, Screenshot, DumpFlags,
     KeyDown, KeyUp,
-    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav, PressKey, ExpectSetting,
+    ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
+    ExpectPosition, ExpectNear,
+    PressKey, ExpectSetting,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

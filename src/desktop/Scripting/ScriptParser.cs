@@ -18,6 +18,9 @@ public static class ScriptParser
     /// <summary>Default time a walk-to may take before the script fails, in seconds.</summary>
     public const float DefaultWalkTimeout = 60f;
 
+    /// <summary>How far an object may stand from the point `expect position` names, in metres, unless the line says.</summary>
+    public const float DefaultPositionTolerance = 0.25f;
+
     private static readonly string[] Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y"];
 
     public static List<ScriptCommand> Load(string path, Func<string, string, int?> resolveScene, FlagRegistry flags)
@@ -194,8 +197,22 @@ public static class ScriptParser
             case "played":
                 if (l.Args < 2) throw l.Bad("usage: expect played NAME");
                 return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
+            case "position":
+                {
+                    if (l.Args is not (5 or 6)) throw l.Bad("usage: expect position NAME X Y Z [TOLERANCE]");
+                    var tolerance = l.Args == 6 ? Number(l, 6) : DefaultPositionTolerance;
+                    if (tolerance < 0) throw l.Bad($"the tolerance cannot be negative, got '{l.Words[6]}'");
+                    return l.Make(Verb.ExpectPosition) with { Name = l.Words[2], Point = Point(l, 3), Amount = tolerance };
+                }
+            case "near":
+                {
+                    Need(l, 4, "expect near NAME OTHER DISTANCE");
+                    var distance = Number(l, 4);
+                    if (distance < 0) throw l.Bad($"the distance cannot be negative, got '{l.Words[4]}'");
+                    return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
+                }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near)");
         }
     }
 

@@ -175,6 +175,22 @@ public sealed partial class ScriptRunner : ISessionDriver
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
+            case Verb.ExpectPosition:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    var p = go.Transform.Position;
+                    var off = Vector3.Distance(p, c.Point);
+                    if (off > c.Amount) Fail(c, $"'{c.Name}' is at ({p.X:F2}, {p.Y:F2}, {p.Z:F2}), {off:F2} m away");
+                    break;
+                }
+            case Verb.ExpectNear:
+                {
+                    if (engine.Find(c.Name) is not { } a) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    if (engine.Find(c.Value) is not { } b) { Fail(c, $"no object is named '{c.Value}'"); break; }
+                    var d = Vector3.Distance(a.Transform.Position, b.Transform.Position);
+                    if (d > c.Amount) Fail(c, $"'{c.Name}' is {d:F2} m from '{c.Value}'");
+                    break;
+                }
         }
     }
 

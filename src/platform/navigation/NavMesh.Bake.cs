@@ -6,7 +6,10 @@ namespace Platform.Navigation;
 // Baking: sample the ground of each cell, then erode the walkable area by the agent's radius.
 public sealed partial class NavMesh
 {
-    private void Sample(PhysicsWorld physics, int layerMask)
+    private void Sample(PhysicsWorld physics, int layerMask) => Sample(physics, layerMask, 0, Width - 1, 0, Depth - 1);
+
+    /// <summary>Samples the ground of the cells in columns <paramref name="x0"/>..<paramref name="x1"/> and rows <paramref name="z0"/>..<paramref name="z1"/> into the raw flags.</summary>
+    private void Sample(PhysicsWorld physics, int layerMask, int x0, int x1, int z0, int z1)
     {
         var top = Bounds.Max.Y;
         var bottom = Bounds.Min.Y;
@@ -14,11 +17,11 @@ public sealed partial class NavMesh
         // The space an agent needs above the ground, above what it can step over.
         var clearance = Math.Max(0.05f, AgentHeight - StepHeight);
         var half = new Vector3(CellSize * 0.5f, clearance * 0.5f, CellSize * 0.5f);
-        var walkable = 0;
-        for (var z = 0; z < Depth; z++)
-        for (var x = 0; x < Width; x++)
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
         {
             var i = z * Width + x;
+            _sampled[i] = 0;
             var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
             var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
             _height[i] = float.NaN;
@@ -37,19 +40,23 @@ public sealed partial class NavMesh
                 // from above lies under open space.
                 if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
                 if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
-                if ((_flags[i] & Walkable) == 0) walkable++;
                 _height[i] = h;
-                _flags[i] = Walkable;
+                _sampled[i] = Walkable;
             }
         }
-        WalkableCellCount = walkable;
     }
 
     /// <summary>Removes cells closer than the agent's radius to an obstacle, a drop or the bake area's edge.</summary>
     private void Erode()
     {
-        if (AgentRadius <= 0f) return;
         var n = Width * Depth;
+        Array.Copy(_sampled, _flags, n);
+        if (AgentRadius <= 0f)
+        {
+            WalkableCellCount = 0;
+            for (var i = 0; i < n; i++) WalkableCellCount += _flags[i];
+            return;
+        }
         // Distance in cells from each cell's centre to the nearest blocked cell's centre (chamfer 1, √2).
         var dist = new float[n];
         for (var z = 0; z < Depth; z++)
@@ -113,6 +120,7 @@ public sealed partial class NavMesh
         var n = Width * Depth;
         var minCells = Math.Max(1, (int)MathF.Ceiling(1f / (CellSize * CellSize)));
         Array.Fill(_region, -1);
+        _nearestCell = -1;
         var queue = new int[n];
         var members = new List<int>();
         var next = 0;

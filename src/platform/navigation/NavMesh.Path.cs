@@ -70,7 +70,21 @@ public sealed partial class NavMesh
         return true;
     }
 
+    // The last cut-off goal's answer: a pursuer chasing a player it cannot reach asks the same every frame.
+    private int _nearestGoalCell = -1, _nearestRegion = -1, _nearestCell = -1;
+
     private int NearestInRegion(Vector3 p, int region)
+    {
+        CellOf(p, out var px, out var pz);
+        var cell = pz * Width + px;
+        if (cell == _nearestGoalCell && region == _nearestRegion && _nearestCell >= 0 && _region[_nearestCell] == region) return _nearestCell;
+        _nearestCell = NearestInRegionScan(p, region);
+        _nearestGoalCell = cell;
+        _nearestRegion = region;
+        return _nearestCell;
+    }
+
+    private int NearestInRegionScan(Vector3 p, int region)
     {
         var best = -1;
         var bestD = float.MaxValue;

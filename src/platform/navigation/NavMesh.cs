@@ -18,6 +18,10 @@ public sealed partial class NavMesh
 
     private readonly float[] _height;
     private readonly byte[] _flags;
+
+    // Walkable as sampled, before erosion: what a partial bake starts again from.
+    private readonly byte[] _sampled;
+    private int _layerMask;
     private readonly int[] _region;
 
     private NavMesh(Bounds bounds, float cellSize, float agentRadius, float agentHeight, float maxSlope, float stepHeight)
@@ -32,6 +36,7 @@ public sealed partial class NavMesh
         Depth = Math.Max(1, (int)MathF.Ceiling(bounds.Size.Z / cellSize));
         _height = new float[Width * Depth];
         _flags = new byte[Width * Depth];
+        _sampled = new byte[Width * Depth];
         _region = new int[Width * Depth];
         InitSearch();
     }
@@ -66,12 +71,38 @@ public sealed partial class NavMesh
             throw new ArgumentException("The bake area has more than 16 million cells; use larger cells.", nameof(bounds));
         var mesh = new NavMesh(bounds, cellSize, Math.Max(0f, agentRadius), Math.Max(0.1f, agentHeight), Math.Clamp(maxSlope, 0f, 89f), Math.Max(0f, stepHeight));
         engine.Physics.SyncTransforms();
+        mesh._layerMask = layerMask;
         mesh.Sample(engine.Physics, layerMask);
         mesh.Erode();
         mesh.LabelRegions();
         State(engine).Mesh = mesh;
         Current = mesh;
         return mesh;
+    }
+
+    /// <summary>How many times part of the mesh has been baked again since the full bake (doors carving it).</summary>
+    public int RebakeCount { get; private set; }
+
+    /// <summary>
+    /// Bakes the cells under <paramref name="area"/> again from the colliders as they stand now (a door that
+    /// opened or shut, moved furniture), then erodes and joins the whole grid anew, as a carving obstacle does.
+    /// </summary>
+    public void Rebake(Engine engine, Bounds area)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var pad = AgentRadius + CellSize;
+        var min = area.Min - Bounds.Min - new Vector3(pad);
+        var max = area.Max - Bounds.Min + new Vector3(pad);
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X / CellSize));
+        var z0 = Math.Max(0, (int)MathF.Floor(min.Z / CellSize));
+        var x1 = Math.Min(Width - 1, (int)MathF.Floor(max.X / CellSize));
+        var z1 = Math.Min(Depth - 1, (int)MathF.Floor(max.Z / CellSize));
+        if (x0 > x1 || z0 > z1) return;
+        engine.Physics.SyncTransforms();
+        Sample(engine.Physics, _layerMask, x0, x1, z0, z1);
+        Erode();
+        LabelRegions();
+        RebakeCount++;
     }
 
     /// <summary>The engine's mesh, baking a waiting <see cref="NavMeshSurface"/> first; null when the scene has none.</summary>

@@ -19,7 +19,7 @@ public sealed class ShellChainTests
     {
         var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-chain.qa"));
         Assert.True(code == 0, output + error);
-        Assert.Contains("script passed: 14 expectation(s) held", output);
+        Assert.Contains("script passed: 15 expectation(s) held", output);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class ShellChainTests
         {
             var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads.qa"));
             Assert.True(code == 0, output + error);
-            Assert.Contains("script passed: 13 expectation(s) held", output);
+            Assert.Contains("script passed: 14 expectation(s) held", output);
         });
     }
 }

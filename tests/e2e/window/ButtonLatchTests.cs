@@ -35,14 +35,15 @@ public class ServerButtonPressTests
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
         var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
         Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
-        // A display of its own, so the clicks cannot reach anything else.
-        var n = Enumerable.Range(200 + Environment.ProcessId % 50, 50).First(Free);
-        using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
-        { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        // A display of its own, so the clicks cannot reach anything else; the server picks a free number and
+        // says it, so tests and other displays starting at the same moment cannot take the same one.
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
+            { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
-            // Ready once its own lock names it and its socket is there (a killed server may have left both behind).
-            for (var i = 0; i < 100 && !Holds(n, server.Id) && !server.HasExited; i++) Thread.Sleep(50);
+            var said = server.StandardOutput.ReadLineAsync();
+            var n = -1;
+            Skip.IfNot(said.Wait(10000) && int.TryParse(said.Result, out n), "the virtual display did not start");
             using var presses = X11ButtonPresses.Open(_ => { }, $":{n}");
             Skip.If(presses is null, "the virtual display has no XInput 2");
             // Press and release with no pause between them: both land before any frame could be drawn.
@@ -60,31 +61,8 @@ public class ServerButtonPressTests
         }
         finally
         {
-            // Asked to end rather than killed, so the server removes its lock file and its number is free again.
-            if (!server.HasExited) using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit(2000);
-            if (!server.WaitForExit(2000)) server.Kill();
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit(2000);
         }
-    }
-
-    private static bool Holds(int display, int pid) =>
-        File.Exists($"/tmp/.X11-unix/X{display}") && LockPid(display) == pid;
-
-    private static int? LockPid(int display)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>No server holds the display: no lock, or a lock left by a server that was killed (the X server replaces such a lock).</summary>
-    private static bool Free(int display)
-    {
-        if (!File.Exists($"/tmp/.X{display}-lock")) return true;
-        return LockPid(display) is { } pid && !Directory.Exists($"/proc/{pid}");
     }
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Window;
+using Game.Levels.House;
+using Game.Shell;
+using Platform.Core;
+using Platform.Input;
+using Platform.Physics;
+
+namespace Benchmarks.House;
+
+/// <summary>
+/// The house drawn in the real window at 1280 × 720 with no frame cap, the flashlight on: looking round the yard at
+/// the boarded door, then walking the corridor indoors. Frames per second of the whole loop, with the load average.
+/// Needs a display: run under xvfb-run on a machine without one.
+/// </summary>
+public sealed class HouseWindowBenchmark : IBenchmark
+{
+    public string Name => "house.window";
+    public string Description => "house in the window at 1280x720, uncapped, flashlight on, yard and corridor (target 60 fps or more)";
+
+    public void Run(TextWriter output)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            output.WriteLine(WindowHost.NoDisplayMessage);
+            return;
+        }
+        // One window per process: the quality level comes from HOUSE_BENCH_QUALITY (default 4, the game's default).
+        var quality = int.TryParse(Environment.GetEnvironmentVariable("HOUSE_BENCH_QUALITY"), out var q) ? q : 4;
+        var engine = new Engine();
+        engine.Screen.SetQualityLevel(quality);
+        engine.Log.EchoToConsole = false;
+        var input = new ScriptedInput();
+        engine.Input.AddSource(input);
+        Game.SceneCatalog.RegisterAll(engine);
+        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, FrameRateCap = 0 });
+        host.Open(engine);
+        engine.Scenes.LoadNow(SceneIndex.House);
+        const float dt = 1f / 60f;
+        host.RunFrame(dt);
+        input.Hold(Key.F);
+        host.RunFrame(dt);
+        input.Release(Key.F);
+        for (var i = 0; i < 120; i++) host.RunFrame(dt);
+        // The pursuer held off-stage as while Gorvin follows, so the walk is never cut short by the death screen.
+        SaveScript.DespawnDarvo = true;
+        var yard = Measure(host, input, 450, 0.3f);
+        Place(engine, new Vector3(292.1f, HouseLayout.Floor + 0.98f, 836f));
+        for (var i = 0; i < 60; i++) host.RunFrame(dt);
+        var inside = Measure(host, input, 450, 0.9f);
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        var r = host.Renderer;
+        output.WriteLine($"window 1280x720, quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}), load average {load}, draw calls {r.LastDrawCalls}, batches {r.BatchCount}, point lights {r.Lighting.PointCount}");
+        output.WriteLine($"yard      {yard}");
+        output.WriteLine($"corridor  {inside}");
+    }
+
+    private static string Measure(WindowHost host, ScriptedInput input, int count, float look)
+    {
+        var frames = new List<double>();
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < count; i++)
+        {
+            input.MoveY = 0.6f;
+            input.LookX = look;
+            var t0 = Stopwatch.GetTimestamp();
+            host.RunFrame(1f / 60f);
+            frames.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
+        }
+        total.Stop();
+        input.ReleaseAll();
+        frames.Sort();
+        var p99 = frames[(int)Math.Ceiling(frames.Count * 0.99) - 1];
+        return $"{frames.Count / total.Elapsed.TotalSeconds:F1} fps  mean {frames.Average():F2} ms  p99 {p99:F2} ms";
+    }
+
+    private static void Place(Engine engine, Vector3 at)
+    {
+        var player = engine.Find("Player")!;
+        var controller = player.GetComponent<CharacterController>()!;
+        controller.Enabled = false;
+        player.Transform.Position = at;
+        controller.Enabled = true;
+    }
+}

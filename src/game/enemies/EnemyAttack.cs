@@ -1,0 +1,167 @@
+using System.Numerics;
+using Game.Shell;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Navigation;
+using Platform.Physics;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// The pursuer's detection, chase and catch: every <see cref="CheckTime"/> while the player is within
+/// <see cref="MaxRange"/> it asks whether a straight walk over the navigation mesh reaches the player; while one
+/// does it runs at the player, after more than <see cref="MaxChecks"/> blocked checks in a row it hands back to
+/// the patrol, and the player touching its trigger volume is caught.
+/// </summary>
+public sealed class EnemyAttack : Behaviour
+{
+    public NavMeshAgent? NavAgent;
+    public bool blocked;
+    public bool RunToPlayer;
+    public float DistanceToPlayer;
+    public bool IsChecking = true;
+    public int FailedChecks;
+    public Transform? Player;
+    public GameObject? Enemy;
+    public float MaxRange = 35f;
+    public int MaxChecks = 3;
+    public float ChaseSpeed = 8.5f;
+    public float WalkSpeed = 1.2f;
+    public float AttackDistance = 2.3f;
+    public float CheckTime = 2f;
+    public GameObject? RunSound;
+    public AudioSource? WalkSound;
+    public Animator? Anim;
+    public bool loopBreaker;
+
+    /// <summary>Height above the pursuer's feet from which it reaches for the player.</summary>
+    public const float ReachHeight = 1.4f;
+
+    // The player's collider while it is inside the catch volume; the catch waits while a wall stands between.
+    private Collider? _playerInVolume;
+
+    /// <summary>First of the pursuer's behaviours: its stop is overridden by the patrol's release in the same frame.</summary>
+    public override int ExecutionOrder => -20;
+
+    protected override void OnStart()
+    {
+        NavAgent = GetComponentInParent<NavMeshAgent>();
+        loopBreaker = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_playerInVolume is not null) TryCatch();
+        if (Player is null || Enemy is null) return;
+        DistanceToPlayer = Vector3.Distance(Player.Position, Enemy.Transform.Position);
+        if (DistanceToPlayer < MaxRange && IsChecking && !Check(Player.Position)) return;
+
+        if (NavAgent is null) return;
+        if (!RunToPlayer)
+        {
+            NavAgent.IsStopped = true;
+            return;
+        }
+        var patrol = Enemy.GetComponent<EnemyMove>();
+        if (patrol is null) return;
+        patrol.Enabled = false;
+        if (DistanceToPlayer > AttackDistance)
+        {
+            NavAgent.IsStopped = false;
+            if (Anim is null) return;
+            Anim.SetInteger(EnemyMove.IdleState, 2);
+            NavAgent.Acceleration = 50f;
+            // A player standing still keeps the path already planned to them.
+            if (!NavAgent.HasPath || NavAgent.Destination != Player.Position) NavAgent.SetDestination(Player.Position);
+            NavAgent.Speed = ChaseSpeed;
+        }
+        if (DistanceToPlayer < AttackDistance - 0.5f)
+        {
+            NavAgent.IsStopped = true;
+            NavAgent.Acceleration = 150f;
+        }
+    }
+
+    /// <summary>One line-of-sight check; false when a missing reference ends the frame's step.</summary>
+    private bool Check(Vector3 player)
+    {
+        IsChecking = false;
+        // No mesh, or this object off it: nothing can be walked, so nothing is seen.
+        blocked = NavMesh.For(Engine) is not { } mesh || mesh.Cast(Transform.Position, player, out _);
+        if (!blocked)
+        {
+            Log("Darvo can see the player");
+            if (RunSound is null) return false;
+            RunSound.SetActive(true);
+            if (WalkSound is null) return false;
+            WalkSound.Stop();
+            RunToPlayer = true;
+            FailedChecks = 0;
+        }
+        else
+        {
+            Log("Darvo can't see the player");
+            if (RunSound is null) return false;
+            RunSound.SetActive(false);
+            RunToPlayer = false;
+            if (Anim is null) return false;
+            Anim.SetInteger(EnemyMove.IdleState, 1);
+            FailedChecks++;
+        }
+        // The timed check; at most one is pending, so a delayed call serves and allocates nothing.
+        Invoke(nameof(TimedCheck), CheckTime);
+        return true;
+    }
+
+    private void TimedCheck()
+    {
+        IsChecking = true;
+        if (FailedChecks <= MaxChecks) return;
+        var patrol = Enemy?.GetComponent<EnemyMove>();
+        if (patrol is null) return;
+        patrol.Enabled = true;
+        if (NavAgent is null) return;
+        NavAgent.IsStopped = false;
+        NavAgent.Speed = WalkSpeed;
+        FailedChecks = 0;
+    }
+
+    /// <summary>The catch: the player's collider entering the volume, once per scene.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        _playerInVolume = other;
+        TryCatch();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == _playerInVolume) _playerInVolume = null;
+    }
+
+    // The volume reaches about as far round the pursuer as its chase closes in (AttackDistance - 0.5), so it also
+    // reaches through a wall the pursuer walks beside: a player behind the wall is caught only once nothing solid
+    // stands between them, in the frame that happens. A collider switched off inside the volume (the player hiding)
+    // leaves it without an exit hook and is forgotten here; switched on again, it enters again.
+    private void TryCatch()
+    {
+        if (_playerInVolume is not { IsActiveAndEnabled: true } player)
+        {
+            _playerInVolume = null;
+            return;
+        }
+        if (loopBreaker || WallBetween(player.Transform.Position)) return;
+        loopBreaker = true;
+        RunToPlayer = true;
+        SaveScript.PlayerDied = true;
+    }
+
+    private bool WallBetween(Vector3 player)
+    {
+        var from = Transform.Position + new Vector3(0f, ReachHeight, 0f);
+        var to = player - from;
+        var distance = to.Length();
+        return distance > 1e-3f && Physics.Raycast(from, to, distance, LayerMask.DefaultRaycastLayers, QueryTriggers.Ignore);
+    }
+}

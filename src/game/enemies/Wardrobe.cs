@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Game.Player;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Input;
+using Platform.Physics;
+using Platform.UI;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// Hiding in a wardrobe: E inside its trigger volume hides the player behind a short black fade, with the
+/// character controller off so nothing can touch it; E again lets the player out in front. The seven wardrobes
+/// of the house behave alike and differ only in where they put the player.
+/// </summary>
+public abstract class Wardrobe : Behaviour
+{
+    public const string Open = "WardrobeOpen";
+    public const string Hidden = "WardrobeHidden";
+    public const string Close = "WardrobeClose";
+
+    public GameObject? Player;
+    public bool inArea;
+    public bool inWardrobe;
+    public GameObject? DoorRight;
+    public GameObject? DoorLeft;
+    public Animator? DoorRightAnim;
+    public Animator? DoorLeftAnim;
+    public CanvasGroup? WardrobeBlackScreen;
+    public GameObject? EnterAudio;
+    public GameObject? ExitAudio;
+    public AudioSource? EnterAudioS;
+    public AudioSource? ExitAudioS;
+
+    private readonly WaitSeconds _behindTheBlack = new(0.5f);
+
+    /// <summary>Where the player stands while hidden.</summary>
+    public abstract Vector3 HiddenPosition { get; }
+
+    /// <summary>Where the player is put on leaving.</summary>
+    public abstract Vector3 LeavingPosition { get; }
+
+    protected override void OnStart()
+    {
+        inArea = false;
+        inWardrobe = false;
+        if (DoorRight is null || DoorLeft is null) return;
+        DoorRightAnim = DoorRight.GetComponent<Animator>();
+        DoorLeftAnim = DoorLeft.GetComponent<Animator>();
+        if (WardrobeBlackScreen is null) return;
+        Tween.Fade(WardrobeBlackScreen, 0f, 0f);
+        EnterAudioS = EnterAudio?.GetComponent<AudioSource>();
+        ExitAudioS = ExitAudio?.GetComponent<AudioSource>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        inArea = true;
+        Log("True");
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        inArea = false;
+        Log("False");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Input.GetKeyDown(Key.E) || !inArea) return;
+        if (!inWardrobe) Enter();
+        else Leave();
+    }
+
+    private void Enter()
+    {
+        if (EnterAudioS is null) return;
+        EnterAudioS.Play();
+        if (WardrobeBlackScreen is null) return;
+        Tween.Fade(WardrobeBlackScreen, 1f, 0.25f);
+        if (Player?.GetComponent<CharacterController>() is not { } controller) return;
+        controller.Enabled = false;
+        StartSequence(Entering());
+        if (DoorRightAnim is null || DoorLeftAnim is null) return;
+        DoorRightAnim.SetTrigger(Open);
+        DoorLeftAnim.SetTrigger(Open);
+        inWardrobe = true;
+    }
+
+    private IEnumerator Entering()
+    {
+        yield return _behindTheBlack;
+        if (WardrobeBlackScreen is null || Player is null) yield break;
+        Tween.Fade(WardrobeBlackScreen, 0f, 0.2f);
+        Player.Transform.Position = HiddenPosition;
+        if (Player.GetComponent<MirelFPSController>() is not { } movement) yield break;
+        movement.Enabled = true;
+        if (DoorRightAnim is null || DoorLeftAnim is null) yield break;
+        DoorLeftAnim.SetTrigger(Hidden);
+        DoorRightAnim.SetTrigger(Hidden);
+    }
+
+    private void Leave()
+    {
+        if (ExitAudioS is null) return;
+        ExitAudioS.Play();
+        if (WardrobeBlackScreen is null) return;
+        Tween.Fade(WardrobeBlackScreen, 1f, 0.2f);
+        if (DoorRightAnim is null || DoorLeftAnim is null) return;
+        DoorLeftAnim.SetTrigger(Close);
+        DoorRightAnim.SetTrigger(Close);
+        StartSequence(Leaving());
+        inArea = false;
+        inWardrobe = false;
+    }
+
+    private IEnumerator Leaving()
+    {
+        yield return _behindTheBlack;
+        if (Player is null) yield break;
+        Player.Transform.Position = LeavingPosition;
+        if (WardrobeBlackScreen is null) yield break;
+        Tween.Fade(WardrobeBlackScreen, 0f, 0.2f);
+        if (Player.GetComponent<CharacterController>() is not { } controller) yield break;
+        controller.Enabled = true;
+    }
+}

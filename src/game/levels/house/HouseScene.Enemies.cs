@@ -1,0 +1,15 @@
+using Game.Enemies;
+using Platform.Core;
+
+namespace Game.Levels.House;
+
+// The pursuer and the wardrobes. BuildEnemies is called once the rooms, the navigation surface and the player
+// exist; it returns the pursuer's root, "DarvoAI" with its NavMeshAgent, which the cutscene toggle warps.
+public sealed partial class HouseScene
+{
+    // DarvoAI: the tall pale neighbour at his post in the living room, patrolling Target1 to Target4 (hallway, kitchen
+    // side, living room) and running at the player he can walk straight to. Wardrobes: one in the hallway, kitchen,
+    // dining room and living room, and upstairs in the hall, the bedroom and the torture room; E at their doors hides
+    // the player inside.
+    private GameObject BuildEnemies() => HouseEnemies.Build(B, Player, HouseLayout.Floor);
+}

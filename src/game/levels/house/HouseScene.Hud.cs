@@ -1,0 +1,68 @@
+using System.Numerics;
+using Game.Levels.Restaurant;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+using S = Game.Levels.House.HouseSounds;
+
+namespace Game.Levels.House;
+
+// On screen: the crosshair, the five objective cards that slide in at the upper left, and the black screen.
+public sealed partial class HouseScene
+{
+    private void BuildHud()
+    {
+        var hud = B.Object("HUD");
+        hud.AddComponent(new Canvas { SortOrder = 10 });
+        // Crosshairs: a small white dot with a ring, shown while the view rests on something the player can use.
+        var cross = B.Object("Crosshairs", hud);
+        cross.AddComponent(new Image { Size = new(10, 10), Color = Color.White });
+        var ring = B.Object("CrosshairRing", cross);
+        ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
+        X.Crosshairs = cross;
+
+        BuildObjectives();
+
+        // BlackScreen: the full-screen black panel the ladder fades through; the level starts black and the raycaster clears it.
+        var blackCanvas = B.Object("BlackScreenCanvas");
+        blackCanvas.AddComponent(new Canvas { SortOrder = 100 });
+        var black = B.Object("BlackScreen", blackCanvas);
+        BlackScreen = black.AddComponent(new CanvasGroup { Alpha = 1f, Interactable = false, BlocksPointer = false });
+        black.AddComponent(new Image { Stretch = true, Color = Color.Black });
+        X.BlackScreen = BlackScreen;
+    }
+
+    private void BuildObjectives()
+    {
+        // NotificationController: the house's five cards, each with its chime.
+        var canvas = B.Object("ObjectiveCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = 20 });
+        var sound = canvas.AddComponent(new AudioSource { Clip = S.Notification, Volume = 0.7f });
+        canvas.AddComponent(new NotificationController
+        {
+            Objective1 = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit"),
+            FlashlightNote = Card(canvas, "FlashlightNote", "TIP", "It's dark. Press F to switch your flashlight on or off.", "FlashlightStatic", "FlashlightExit"),
+            Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", "Lead Gorvin to the back door at the end of the hallway.", "GorvinStatic", "GorvinExit"),
+            Objective3 = Card(canvas, "Objective3", "NEW OBJECTIVE", "Gorvin is out. Search the living room for a way upstairs.", "LivingRoomStatic", "LivingRoomExit"),
+            Objective4 = Card(canvas, "Objective4", "NEW OBJECTIVE", "Stop the machine: jam the gear with the wrench, and short its power box with water.", "FindWaysStatic", "FindWaysExit"),
+            Sound = sound,
+        });
+    }
+
+    private GameObject Card(GameObject canvas, string name, string title, string task, string staticTrigger, string exitTrigger)
+    {
+        var panel = B.Object(name, canvas);
+        panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
+        panel.AddComponent(new Image { Size = new(600, 150), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
+        panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
+        panel.AddComponent<SlidingPanel>();
+        var head = B.Object(name + "Title", panel);
+        head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 44), Size = new(560, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        var body = B.Object(name + "Text", panel);
+        body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -18), Size = new(560, 90) });
+        panel.AddComponent(new Animator { Controller = HouseAnimators.Objective(name, staticTrigger, exitTrigger, 154.7f) });
+        return panel;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Game.Effects;
+using Platform.Core;
+using Platform.Rendering;
+using static Game.Levels.Restaurant.LevelKit;
+using M = Game.Levels.House.HouseMaterials;
+
+namespace Game.Levels.House;
+
+// A few weak lamps, far apart: enough to find the way from one to the next, dark enough that the torch matters.
+public sealed partial class HouseScene
+{
+    private void BuildLights()
+    {
+        var lights = B.Object("Lights").Transform;
+        // The moon over the yard: a cold, faint wash.
+        PointLight(B, "Moonlight", lights, new(292f, 10f, 866f), new(0.55f, 0.62f, 0.85f), 0.9f, 20f);
+        // Hallway: one bare bulb halfway down, one by the power box.
+        Bulb(lights, "HallwayBulb", new(292.1f, Top - 0.3f, 830f), 0.5f, 6f);
+        PointLight(B, "PowerBoxBulbLight", lights, PowerBoxAt + new Vector3(-1.2f, 1.45f, -1.5f), new(1f, 0.7f, 0.4f), 0.55f, 5f);
+        // Kitchen: a failing strip light; dining room: a candle on the table; living room: a standard lamp.
+        var strip = PointLight(B, "KitchenStrip", lights, new(283f, Top - 0.3f, 832f), new(0.8f, 0.9f, 1f), 0.4f, 6f);
+        strip.AddComponent(new FlickerLight { pointLight = strip.GetComponent<Light>(), minIntensity = 0.02f, maxIntensity = 0.5f, flickeringSpeed = 7f });
+        Shape(B, "KitchenTube", lights, Mesh.Box(1.2f, 0.05f, 0.15f), new(283f, Top - 0.05f, 832f), M.Glow(new Color(0.7f, 0.75f, 0.8f)), isStatic: true);
+        Shape(B, "Candle", lights, Mesh.Box(0.05f, 0.18f, 0.05f), new(283.5f, F + 0.87f, 842.5f), M.Porcelain, isStatic: true);
+        Shape(B, "CandleFlame", lights, Mesh.Sphere(0.03f), new(283.5f, F + 0.99f, 842.5f), M.FlameCore, isStatic: true);
+        var candle = PointLight(B, "CandleLight", lights, new(283.5f, F + 1.1f, 842.5f), new(1f, 0.65f, 0.3f), 0.45f, 4.5f);
+        candle.AddComponent(new FlickerLight { pointLight = candle.GetComponent<Light>(), minIntensity = 0.3f, maxIntensity = 0.5f, flickeringSpeed = 13f });
+        Slab(B, "StandardLamp", lights, new(310.6f, F, 846.8f), new(310.7f, F + 1.5f, 846.9f), M.DarkWood);
+        Shape(B, "LampShade", lights, Mesh.Cylinder(0.45f, 0.35f), new(310.65f, F + 1.45f, 846.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
+        PointLight(B, "StandardLampLight", lights, new(310.4f, F + 1.5f, 846.5f), new(1f, 0.72f, 0.4f), 0.6f, 7f);
+        // Upstairs: a bulb in the hall and a bedside lamp.
+        Bulb(lights, "UpstairsHallBulb", new(391f, Top - 0.3f, 850.5f), 0.5f, 7f);
+        Shape(B, "BedsideLamp", lights, Mesh.Cylinder(0.25f, 0.25f), new(385.45f, F + 0.7f, 839.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
+        Slab(B, "BedsideTable", lights, new(385.1f, F, 839.5f), new(385.8f, F + 0.6f, 840.2f), M.DarkWood);
+        PointLight(B, "BedsideLampLight", lights, new(385.8f, F + 0.95f, 839.85f), new(1f, 0.72f, 0.45f), 0.45f, 5f);
+    }
+
+    private void Bulb(Transform parent, string name, Vector3 at, float intensity, float range)
+    {
+        Shape(B, name, parent, Mesh.Sphere(0.07f), at, M.WeakBulb, isStatic: true);
+        PointLight(B, name + "Light", parent, at - new Vector3(0f, 0.1f, 0f), new(1f, 0.72f, 0.42f), intensity, range);
+    }
+}

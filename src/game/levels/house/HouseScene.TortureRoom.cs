@@ -1,0 +1,190 @@
+using System.Numerics;
+using Game.Player.Models;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using static Game.Levels.Restaurant.LevelKit;
+using L = Game.Levels.House.HouseLayout;
+using M = Game.Levels.House.HouseMaterials;
+using S = Game.Levels.House.HouseSounds;
+
+namespace Game.Levels.House;
+
+// Upstairs' last room: the machine along the west wall with Tobble strapped in its middle, a right half of nine
+// gears the wrench can jam and a left half fed by the second power box; and the two tools elsewhere upstairs.
+public sealed partial class HouseScene
+{
+    /// <summary>Where the jammed wrench sits: in the big exposed gear at the front of the right half.</summary>
+    private static readonly Vector3 GearSlot = new(388.25f, F + 1.15f, 821.9f);
+
+    private TortureCutsceneTrigger T = null!;
+
+    private void BuildTortureRoom()
+    {
+        var root = B.Object("TortureRoom").Transform;
+        var trigger = B.Object("TortureCutsceneTrigger", root);
+        trigger.Transform.Position = new(390.2f, F + 1f, 819.4f);
+        Volume(trigger, new(8.4f, 2f, 7.6f));
+        T = trigger.AddComponent(new TortureCutsceneTrigger { Player = Player });
+
+        // The machine's frame: a steel bed against the wall, a back plate, Tobble's rack in the middle.
+        Slab(B, "MachineBase", root, new(385.1f, F, 816f), new(387.9f, F + 0.3f, 823.5f), M.DarkSteel);
+        Slab(B, "MachineBack", root, new(385.1f, F + 0.3f, 816f), new(385.5f, F + 2.8f, 823.5f), M.Rust);
+        Slab(B, "Rack", root, new(385.5f, F + 0.3f, 819.2f), new(385.7f, F + 2.5f, 820.2f), M.DarkWood);
+        Slab(B, "BloodPool", root, new(386f, F + 0.301f, 818.8f), new(387.6f, F + 0.31f, 820.6f), M.Blood, solid: false);
+        Slab(B, "BloodWall", root, new(385.11f, F + 0.6f, 818.4f), new(385.12f, F + 1.8f, 819.1f), M.Blood, solid: false);
+        Shape(B, "MachineSign", root, Mesh.Quad(1.4f, 0.3f), new(385.72f, F + 2.66f, 819.7f), M.Sign("DEBT COLLECTOR", new(0.8f, 0.05f, 0.05f), new(0.1f, 0.1f, 0.1f)), Yaw(-90f), isStatic: true);
+
+        // Tobble: strapped upright to the rack, arms pinned above his head.
+        var tobble = B.Object("Tobble", root);
+        tobble.Transform.Position = new(386f, F + 0.3f, 819.7f);
+        tobble.Transform.LocalRotation = Yaw(90f);
+        var pose = B.Object("Pose", tobble);
+        HouseFigures.Parts(B, pose.Transform, HouseFigures.Tobble);
+        foreach (var y in new[] { 0.4f, 1.1f, 1.9f })
+            Shape(B, "RackStrap", tobble.Transform, Mesh.Box(0.7f, 0.08f, 0.38f), new(0f, y, -0.02f), M.Black);
+        tobble.AddComponent(new Animator { Controller = HouseAnimators.Tobble() });
+        T.Tobble = tobble;
+        T.TobbleScream = Source("TobbleScream", root, new(386.3f, F + 1.7f, 819.7f), S.TobbleScream, loop: true);
+
+        BuildMachineHalf(root, right: true);
+        BuildMachineHalf(root, right: false);
+
+        // Gear: the big exposed drive gear at the front of the right half, where a spanner would jam it.
+        var gear = B.Object("DriveGear", root);
+        gear.Transform.Position = GearSlot;
+        gear.Tag = "Gear";
+        gear.AddComponent(new BoxCollider { Size = new(0.8f, 0.8f, 0.3f) });
+        gear.AddComponent(new MeshRenderer { Mesh = GearMesh(0.75f, 0.12f), Material = M.Brass });
+        gear.Transform.LocalRotation = Yaw(90f);
+
+        // PowerBox2: the machine's feed box on the south wall, cables running to the left half.
+        var box2 = Block(B, "PowerBox2", root, new(389.6f, F + 1.4f, 815.3f), new(0.7f, 0.8f, 0.3f), M.Steel);
+        box2.Tag = "PowerBox2";
+        Shape(B, "PowerBox2Stripe", box2.Transform, Mesh.Box(0.72f, 0.08f, 0.31f), new(0f, 0.36f, 0f), M.Hazard);
+        Shape(B, "PowerBox2Sign", root, Mesh.Quad(0.5f, 0.16f), new(389.6f, F + 1.95f, 815.47f), M.Sign("MACHINE FEED", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(180f), isStatic: true);
+        Slab(B, "FeedCable", root, new(387.9f, F + 1.3f, 815.2f), new(389.25f, F + 1.38f, 815.3f), M.Black, solid: false);
+        X.PowerBoxExplosion2 = HouseEffects.Explosion(B, "PowerBoxExplosion2", root, new(389.6f, F + 1.4f, 815.6f), 1f);
+
+        // A bare bulb over the room, and the red and green lamps of the machine below it.
+        Shape(B, "TortureBulb", root, Mesh.Sphere(0.08f), new(391f, Top - 0.35f, 819.5f), M.WeakBulb, isStatic: true);
+        PointLight(B, "TortureBulbLight", root, new(391f, Top - 0.45f, 819.5f), new(1f, 0.72f, 0.45f), 0.6f, 7f);
+
+        BuildTools();
+    }
+
+    private void BuildMachineHalf(Transform root, bool right)
+    {
+        // The right half lies to the north of Tobble, the left half to the south; each is nine gears on a plate.
+        var side = right ? "R" : "L";
+        var z0 = right ? 820.6f : 816.3f;
+        Slab(B, "GearPlate" + side, root, new(386.6f, F + 0.3f, z0 - 0.1f), new(386.8f, F + 2.5f, z0 + 2.8f), M.Steel);
+        var gears = new GameObject[9];
+        for (var i = 0; i < 9; i++)
+        {
+            var name = right ? $"Gear{i + 1}" : $"Gear{(i + 1) * 11}";
+            var g = B.Object(name, root);
+            g.Transform.Position = new(386.95f, F + 0.75f + (i / 3) * 0.7f, z0 + 0.45f + (i % 3) * 0.9f);
+            g.Transform.LocalRotation = Yaw(90f);
+            var wheel = B.Object("Wheel", g);
+            wheel.AddComponent(new MeshRenderer { Mesh = GearMesh(0.62f - 0.08f * (i % 2), 0.1f), Material = i % 2 == 0 ? M.Brass : M.Rust });
+            g.AddComponent(new Animator { Controller = HouseAnimators.Gear(name, ((i + (i / 3)) % 2 == 0 ? 1f : -1f) * (0.6f + 0.1f * (i % 3))) });
+            gears[i] = g;
+        }
+        var green = LampOf(root, "GreenLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.GreenLamp, new Color(0.2f, 1f, 0.3f));
+        var red = LampOf(root, "RedLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.RedLamp, new Color(1f, 0.1f, 0.08f));
+        var explosion = HouseEffects.Explosion(B, "BigExplosion" + side, root, new(387.3f, F + 1.4f, z0 + 1.3f), 1.8f);
+        var flames = HouseEffects.Flames(B, right ? "MediumFlamesR" : "MediumFlames", root, new(387.4f, F + 0.3f, z0 + 1.3f), 2.2f);
+        var gearSound = Source("GearSound" + side, root, new(387f, F + 1.4f, z0 + 1.3f), S.Gears, loop: true, volume: 0.7f);
+        var explosionSound = Source(right ? "ExplosionSoundR" : "ExplosionSound", root, new(387f, F + 1.4f, z0 + 1.3f), S.Explosion);
+        var fireSound = Source(right ? "FireSoundR" : "FireSound", root, new(387f, F + 0.8f, z0 + 1.3f), S.Fire, loop: true, volume: 0.6f);
+        if (right)
+        {
+            (T.Gear1, T.Gear2, T.Gear3, T.Gear4, T.Gear5, T.Gear6, T.Gear7, T.Gear8, T.Gear9) =
+                (gears[0], gears[1], gears[2], gears[3], gears[4], gears[5], gears[6], gears[7], gears[8]);
+            (T.GreenLightR, T.RedLightR, T.BigExplosionR, T.MediumFlamesR) = (green, red, explosion, flames);
+            (T.GearSoundR, T.ExplosionSoundR, T.FireSoundR) = (gearSound, explosionSound, fireSound);
+        }
+        else
+        {
+            (T.Gear11, T.Gear22, T.Gear33, T.Gear44, T.Gear55, T.Gear66, T.Gear77, T.Gear88, T.Gear99) =
+                (gears[0], gears[1], gears[2], gears[3], gears[4], gears[5], gears[6], gears[7], gears[8]);
+            (T.GreenLightL, T.RedLightL, T.BigExplosionL, T.MediumFlames) = (green, red, explosion, flames);
+            (T.GearSoundL, T.ExplosionSound, T.FireSound) = (gearSound, explosionSound, fireSound);
+            T.WaterSound = Source("MachineWaterSound", root, new(389.6f, F + 1.2f, 815.6f), S.Splash);
+        }
+    }
+
+    private GameObject LampOf(Transform root, string name, Vector3 at, Material bulb, Color color)
+    {
+        var lamp = B.Object(name, root);
+        lamp.Transform.Position = at;
+        lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.16f), Material = bulb });
+        PointLight(B, name + "Glow", lamp.Transform, new(0.3f, -0.2f, 0f), color, 1.1f, 5f);
+        return lamp;
+    }
+
+    private static Mesh GearMesh(float diameter, float thickness)
+    {
+        var kit = new MeshKit().Prism(Vector3.Zero, diameter * 0.8f, thickness, new(90f, 0f, 0f), sides: 16);
+        for (var i = 0; i < 8; i++)
+            kit.Box(Vector3.Zero, new(diameter * 0.16f, diameter, thickness * 0.9f), new(0f, 0f, i * 22.5f));
+        kit.Prism(Vector3.Zero, diameter * 0.2f, thickness * 1.6f, new(90f, 0f, 0f), sides: 8);
+        return kit.Build();
+    }
+
+    private void BuildTools()
+    {
+        var root = B.Object("Tools").Transform;
+        // Wrench: a heavy spanner on Darvo's tool table by the torture room's door; it glows once the machine runs.
+        Slab(B, "ToolTable", root, new(393.3f, F, 822.8f), new(394.6f, F + 0.85f, 823.8f), M.DarkWood);
+        var wrench = Pickup(root, "Wrench", new(393.9f, F + 0.92f, 823.3f), new(0.15f, 0.1f, 0.6f));
+        HeldModels.Paint(B.Object("WrenchModel", wrench).AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
+        wrench.Transform.Find("WrenchModel")!.LocalRotation = MathX.FromEuler(90f, 0f, 0f);
+        X.Wrench = wrench;
+        X.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), S.WrenchPickUp, spatial: false);
+        T.Wrench = wrench.GetComponent<Animator>();
+
+        // Bucket: a tin bucket on the bathroom floor beside the tub; it glows once the machine runs.
+        var bucket = Pickup(root, "Bucket", new(395.6f, F + 0.2f, 838.4f), new(0.45f, 0.42f, 0.45f));
+        HeldModels.Paint(B.Object("BucketModel", bucket).AddComponent(new MeshRenderer()), HeldModels.Bucket(), HeldModels.BucketMetal);
+        bucket.Transform.Find("BucketModel")!.LocalScale = new Vector3(1.6f);
+        X.Bucket = bucket;
+        X.BucketSound = Source("BucketSound", root, new(395.6f, F + 0.5f, 838.4f), S.BucketPickUp, spatial: false);
+        T.Bucket = bucket.GetComponent<Animator>();
+
+        // Bathtub: a cold tub of standing water against the bathroom's east wall.
+        var tub = B.Object("Bathtub", root);
+        tub.Transform.Position = new(397.85f, F, 835.5f);
+        tub.Tag = "Bathtub";
+        tub.AddComponent(new BoxCollider { Size = new(1.9f, 0.65f, 4.4f), Center = new(0f, 0.325f, 0f) });
+        var shell = new MeshKit()
+            .Box(new(-0.92f, 0.32f, 0f), new(0.08f, 0.64f, 4.4f)).Box(new(0.92f, 0.32f, 0f), new(0.08f, 0.64f, 4.4f))
+            .Box(new(0f, 0.32f, -2.16f), new(1.9f, 0.64f, 0.08f)).Box(new(0f, 0.32f, 2.16f), new(1.9f, 0.64f, 0.08f))
+            .Box(new(0f, 0.04f, 0f), new(1.9f, 0.08f, 4.4f));
+        tub.AddComponent(new MeshRenderer { Mesh = shell.Build(), Material = M.Porcelain });
+        Shape(B, "BathWater", tub.Transform, Mesh.Box(1.76f, 0.02f, 4.24f), new(0f, 0.48f, 0f), M.Water);
+        Shape(B, "Tap", tub.Transform, Mesh.Box(0.08f, 0.25f, 0.08f), new(0.6f, 0.75f, 2.05f), M.Steel);
+        X.WaterSound = Source("WaterSound", root, new(397.8f, F + 0.6f, 835.5f), S.BathWater);
+        Shape(B, "BathBulb", root, Mesh.Sphere(0.07f), new(396f, Top - 0.3f, 837f), M.WeakBulb, isStatic: true);
+        PointLight(B, "BathLight", root, new(396f, Top - 0.4f, 837f), new(0.8f, 0.9f, 1f), 0.5f, 6f);
+    }
+
+    /// <summary>A tool lying in the house: a collider tagged with its name and a glow (halo and light) its animator switches on.</summary>
+    private GameObject Pickup(Transform root, string name, Vector3 at, Vector3 size)
+    {
+        var tool = B.Object(name, root);
+        tool.Transform.Position = at;
+        tool.Tag = name;
+        tool.AddComponent(new BoxCollider { Size = size * 1.3f });
+        var glow = B.Object("Glow", tool);
+        glow.Transform.LocalPosition = new(0f, -size.Y / 2f + 0.01f, 0f);
+        glow.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size.X * 1.5f, 0.015f, size.Z * 1.5f), Material = M.ToolGlow });
+        glow.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.3f), Intensity = 1.2f, Range = 3f });
+        glow.SetActive(false);
+        tool.AddComponent(new Animator { Controller = HouseAnimators.ToolGlow(name) });
+        return tool;
+    }
+}

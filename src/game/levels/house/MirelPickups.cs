@@ -1,0 +1,296 @@
+using Game.Shell;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+using Platform.UI;
+
+namespace Game.Levels.House;
+
+/// <summary>
+/// The house's interaction raycaster, on the player: every frame it looks at what lies under the centre of the
+/// screen, shows the crosshair on what it knows and carries out the house's whole puzzle chain when E goes down.
+/// The break-in rows are here; the companion, shelves, ladder and machine-stage rows are in MirelPickups.Late.cs.
+/// </summary>
+public sealed partial class MirelPickups : Behaviour
+{
+    private const float ShownReach = 1000f;
+
+    // Raycaster core.
+    public Transform? playerCameraTransform;
+    public int pickUpLayerMask = LayerMask.DefaultRaycastLayers;
+    public GameObject? Crosshairs;
+    public float Distance = 4f;
+    public float RayDistance;
+    public RaycastHit hit;
+    public bool CanSeePickup;
+    public CanvasGroup? BlackScreen;
+
+    // Break-in stage.
+    public GameObject? PowerBoxDoor;
+    public GameObject? PBDoor;
+    public GameObject? Lock;
+    public GameObject? LockPivot;
+    public GameObject? LockPowerBox;
+    public GameObject? LockBreakSound;
+    public GameObject? Lever;
+    public GameObject? LeverS;
+    public bool LeverBeenUsed;
+    public GameObject? Embers, Smoke, Smoke2;
+    public GameObject? Saw;
+    public GameObject? FreeGorvinTimeline;
+    public GameObject? Plank1, Plank2, Plank3;
+    public int plankCounter;
+    public GameObject? WinDoor;
+    public GameObject? WinDoorSound;
+    public bool WinDoorAudioPlayed;
+    public GameObject? Crowbar;
+    public GameObject? CrowbarPickUpSound;
+    public bool CrowbarLoopBreaker;
+    public GameObject? Handle, DinningDoor;
+    public GameObject? DoorHandle;
+
+    // Fetched on start.
+    public Animator? PowerBoxAnim, LeverAnim, LockPivotAnim, SawAnim, WinDoorAnim, HandleAnim, DinningDoorAnim;
+    public AudioSource? LockPBSound, LeverSound, PBDoorSound, WinDoorAudio, DoorHandleSound;
+    public Rigidbody? LockPB, Plank1Rigid, Plank2Rigid, Plank3Rigid;
+
+    private readonly WaitSeconds _lockWait = new(0.6f);
+    private readonly WaitSeconds _leverWait = new(2f);
+    private readonly WaitSeconds _getUpWait = new(4f);
+
+    protected override void OnStart()
+    {
+        Crosshairs?.SetActive(false);
+        RayDistance = Distance;
+        FreeGorvinTimeline?.SetActive(false);
+
+        PowerBoxAnim = PowerBoxDoor?.GetComponent<Animator>();
+        LeverAnim = Lever?.GetComponent<Animator>();
+        Embers?.SetActive(false);
+        Smoke?.SetActive(false);
+        Smoke2?.SetActive(false);
+
+        SaveScript.PowerBoxLocked = true;
+        LockPB = Lock?.GetComponent<Rigidbody>();
+        if (LockPB is not null) LockPB.IsKinematic = true;
+        SaveScript.LeverDown = false;
+
+        LockPBSound = LockPowerBox?.GetComponent<AudioSource>();
+        LeverSound = LeverS?.GetComponent<AudioSource>();
+        PBDoorSound = PBDoor?.GetComponent<AudioSource>();
+        LockBreakSound?.SetActive(false);
+        LockPivotAnim = LockPivot?.GetComponent<Animator>();
+
+        Plank1Rigid = Plank1?.GetComponent<Rigidbody>();
+        Plank2Rigid = Plank2?.GetComponent<Rigidbody>();
+        Plank3Rigid = Plank3?.GetComponent<Rigidbody>();
+        foreach (var plank in new[] { Plank1Rigid, Plank2Rigid, Plank3Rigid })
+            if (plank is not null) plank.IsKinematic = true;
+
+        WinDoorAnim = WinDoor?.GetComponent<Animator>();
+        SaveScript.WinDoorIsLocked = true;
+        WinDoorAudio = WinDoorSound?.GetComponent<AudioSource>();
+        SaveScript.HasCrowbar = false;
+
+        SawAnim = Saw?.GetComponent<Animator>();
+        HandleAnim = Handle?.GetComponent<Animator>();
+        DinningDoorAnim = DinningDoor?.GetComponent<Animator>();
+        DoorHandleSound = DoorHandle?.GetComponent<AudioSource>();
+        CrowbarPickUpSound?.SetActive(false);
+
+        StartLate();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (playerCameraTransform is not null
+            && Physics.Raycast(playerCameraTransform.Position, playerCameraTransform.Forward, out hit, RayDistance, pickUpLayerMask))
+            Dispatch(hit.Collider.GameObject.Tag, Input.GetKeyDown(Platform.Input.Key.E));
+        // A ray that hits nothing leaves CanSeePickup as it was.
+
+        if (CanSeePickup)
+        {
+            Crosshairs?.SetActive(true);
+            RayDistance = ShownReach;
+        }
+        else
+        {
+            Crosshairs?.SetActive(false);
+            RayDistance = Distance;
+        }
+    }
+
+    private void Dispatch(string tag, bool e)
+    {
+        switch (tag)
+        {
+            case "PowerBox":
+                CanSeePickup = true;
+                if (e) UsePowerBox();
+                break;
+            case "Lock":
+                CanSeePickup = true;
+                if (e) UseLock();
+                break;
+            case "PowerLever":
+                CanSeePickup = true;
+                SaveScript.ActivatesCrowbar = false;
+                if (e) PullLever();
+                break;
+            case "Plank":
+                Plank(Plank1Rigid, e);
+                break;
+            case "Plank1":
+                Plank(Plank2Rigid, e);
+                break;
+            case "Plank2":
+                Plank(Plank3Rigid, e);
+                break;
+            case "WindowedDoor":
+                CanSeePickup = true;
+                SaveScript.ActivatesCrowbar = false;
+                if (e) UseWindowedDoor();
+                break;
+            case "Crowbar":
+                CanSeePickup = true;
+                if (e) TakeCrowbar();
+                break;
+            case "DinningHandle":
+                CanSeePickup = true;
+                SaveScript.ActivatesCrowbar = false;
+                if (e) UseDiningDoor();
+                break;
+            default:
+                if (!DispatchLate(tag, e)) CanSeePickup = false;
+                break;
+        }
+    }
+
+    private void UsePowerBox()
+    {
+        if (SaveScript.PowerBoxLocked)
+        {
+            SaveScript.ActivatesCrowbar = true;
+            LockPivotAnim?.SetTrigger("LockShaken");
+            LockPBSound?.Play();
+            return;
+        }
+        SaveScript.ActivatesCrowbar = false;
+        PBDoorSound?.Play();
+        PowerBoxAnim?.SetTrigger("Opening");
+        PowerBoxAnim?.SetTrigger("Opened");
+    }
+
+    private void UseLock()
+    {
+        if (SaveScript.HasCrowbar && !SaveScript.WinDoorIsLocked)
+        {
+            SaveScript.ActivatesCrowbar = true;
+            StartSequence(WaitLockAnim());
+            return;
+        }
+        LockPivotAnim?.SetTrigger("LockShaken");
+        LockPBSound?.Play();
+    }
+
+    private void PullLever()
+    {
+        if (LeverBeenUsed) return;
+        LeverSound?.Play();
+        LeverAnim?.SetTrigger("LeverRotate");
+        LeverAnim?.SetTrigger("LeverDown");
+        SaveScript.LeverDown = true;
+        Embers?.SetActive(true);
+        Smoke?.SetActive(true);
+        Smoke2?.SetActive(true);
+        StartSequence(PowerLeverWait());
+        LeverBeenUsed = true;
+    }
+
+    private void Plank(Rigidbody? plank, bool e)
+    {
+        CanSeePickup = true;
+        SaveScript.ActivatesCrowbar = true;
+        if (!e || !SaveScript.HasCrowbar) return;
+        StartSequence(WaitForCrowbarAnim(plank));
+        plankCounter++;
+    }
+
+    /// <summary>Three accepted plank presses free the windowed door.</summary>
+    public void PlankChecker()
+    {
+        if (plankCounter > 2) SaveScript.WinDoorIsLocked = false;
+    }
+
+    private void UseWindowedDoor()
+    {
+        PlankChecker();
+        if (SaveScript.WinDoorIsLocked)
+        {
+            Log("Door is blocked");
+            return;
+        }
+        if (!WinDoorAudioPlayed)
+        {
+            WinDoorAudio?.Play();
+            WinDoorAudioPlayed = true;
+        }
+        WinDoorAnim?.SetTrigger("Opening");
+        WinDoorAnim?.SetTrigger("Opened");
+    }
+
+    private void TakeCrowbar()
+    {
+        CrowbarPickUpSound?.SetActive(true);
+        Destroy(Crowbar);
+        if (CrowbarLoopBreaker) return;
+        SaveScript.HasCrowbar = true;
+        CrowbarLoopBreaker = true;
+    }
+
+    private void UseDiningDoor()
+    {
+        DoorHandleSound?.Play();
+        HandleAnim?.SetTrigger("HandleUsed");
+        DinningDoorAnim?.SetInteger("DoorState", 1);
+        DinningDoorAnim?.SetInteger("DoorState", 2);
+        DoorHandleSound?.Play();
+    }
+
+    private System.Collections.IEnumerator WaitLockAnim()
+    {
+        yield return _lockWait;
+        LockBreakSound?.SetActive(true);
+        if (LockPB is not null) LockPB.IsKinematic = false;
+        SaveScript.PowerBoxLocked = false;
+    }
+
+    private System.Collections.IEnumerator WaitForCrowbarAnim(Rigidbody? plank)
+    {
+        yield return _lockWait;
+        if (plank is not null) plank.IsKinematic = false;
+    }
+
+    private System.Collections.IEnumerator PowerLeverWait()
+    {
+        yield return _leverWait;
+        SaveScript.CutsceneIsPlaying = true;
+        FreeGorvinCutscene();
+        StartSequence(GorvinGetUp());
+    }
+
+    private System.Collections.IEnumerator GorvinGetUp()
+    {
+        yield return _getUpWait;
+        SaveScript.CutsceneIsPlaying = false;
+    }
+
+    public void FreeGorvinCutscene()
+    {
+        Log("Lever Down");
+        FreeGorvinTimeline?.SetActive(true);
+        SawAnim?.SetTrigger("SlowSaw");
+        SawAnim?.SetTrigger("StopSaw");
+    }
+}

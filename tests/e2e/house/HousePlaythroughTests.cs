@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using Desktop;
+
+namespace E2E.Tests.House;
+
+/// <summary>The house played through by input alone, at 60 fps and at a window's frame times.</summary>
+public sealed class HousePlaythroughTests
+{
+    private static string ScriptPath([CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "house-playthrough.qa");
+
+    private static readonly string[] Chain =
+    [
+        "Door is blocked", "Lever Down", "Gorvin conversation cutscene started", "Gorvin entered exit area",
+        "Secret ladder used", "Mirel position changed", "Powerbox explode", "Water spilled",
+    ];
+
+    [Fact]
+    public void The_house_plays_from_the_yard_to_the_main_menu_through_input_alone()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ScriptPath());
+        Assert.True(code == 0, output + error);
+        AssertChain(output);
+    }
+
+    /// <summary>A window at 25 frames a second whose first frame after each load lasts as long as the load (capped at 1/3 s).</summary>
+    [Theory]
+    [InlineData(0.04f, 0.04f)]
+    [InlineData(0.04f, 1f / 3f)]
+    public void The_playthrough_passes_at_a_window_frame_time(float dt, float loadFrame)
+    {
+        var output = new StringWriter();
+        var session = new GameSession(new HostOptions { Headless = true, Script = ScriptPath(), Dt = dt }, output);
+        var justLoaded = false;
+        session.Engine.Scenes.SceneLoaded += _ => justLoaded = true;
+        session.Boot();
+        for (var frames = 0; !session.Finished && frames < 200_000; frames++)
+        {
+            var frame = justLoaded ? loadFrame : dt;
+            justLoaded = false;
+            session.Frame(frame);
+        }
+        var code = session.End();
+        Assert.True(code == 0, output.ToString());
+        AssertChain(output.ToString());
+    }
+
+    private static void AssertChain(string output)
+    {
+        Assert.Contains("script passed", output);
+        var at = 0;
+        foreach (var line in Chain)
+        {
+            var found = output.IndexOf(line + "\n", at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"\"{line}\" missing or out of order:\n{output}");
+            at = found;
+        }
+    }
+}
