@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Levels;
+using Game.Levels.House;
 using Game.Levels.Restaurant;
 using Game.Shell;
 using Game.Shell.Settings;
@@ -60,7 +62,7 @@ public class PromptTests
             r.Prompt = b.Object("PromptText", hud).AddComponent<Text>();
             r.Notice = b.Object("NoticeText", hud).AddComponent<Text>();
             r.Dot = b.Object("Dot", hud);
-            hud.AddComponent(new InteractionPrompt { Raycaster = r.X, PromptText = r.Prompt, NoticeText = r.Notice, Dot = r.Dot });
+            hud.AddComponent(new InteractionPrompt { Raycaster = r.X, Table = new RestaurantPrompts(r.X), PromptText = r.Prompt, NoticeText = r.Notice, Dot = r.Dot });
         });
         GameSettings.Install(r.F.Engine);
         r.Face("Wall");
@@ -120,5 +122,22 @@ public class PromptTests
         r.Face("Key");
         Assert.False(r.Dot.ActiveSelf);
         Assert.True(r.X.Crosshairs!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_house_table_follows_its_puzzle_and_announces_its_three_pick_ups()
+    {
+        SaveScript.HouseReset();
+        var house = new HousePrompts();
+        Assert.Equal(new PromptLine(null, "Boarded up"), house.For("Plank1"));
+        Assert.Null(house.For("Wrench"));
+        Assert.Null(house.For("Untagged"));
+        SaveScript.HasCrowbar = true;
+        SaveScript.MachineObjectsActive = true;
+        Assert.Equal(new PromptLine(GameAction.Interact, "Prise the plank off"), house.For("Plank1"));
+        Assert.Equal(new PromptLine(GameAction.Interact, "Take the wrench"), house.For("Wrench"));
+        Assert.Equal(["Crowbar taken", "Wrench taken", "Bucket taken"], house.Pickups.Select(p => p.Notice));
+        Assert.True(house.Pickups[0].Held());
+        SaveScript.HouseReset();
     }
 }

@@ -4,14 +4,20 @@ using Platform.Input;
 namespace Game.Levels.Restaurant;
 
 /// <summary>
-/// What the prompt under the crosshair says for each tag the restaurant's raycaster knows: the action whose
-/// key it names (none for a plain "Locked") and the words. It reads the puzzle's state; it never changes it.
+/// What the prompt under the crosshair says for each tag the restaurant's raycaster knows, and what picking
+/// up announces. It reads the puzzle's state; it never changes it.
 /// </summary>
-public static class RestaurantPrompts
+public sealed class RestaurantPrompts(Crosshair raycaster) : IPromptTable
 {
-    public readonly record struct Prompt(GameAction? Action, string Text);
+    private static readonly (Func<bool>, string)[] Taken =
+    [
+        (() => SaveScript.GunActive, "Gun taken"),
+        (() => SaveScript.HasKey, "Key taken"),
+    ];
 
-    public static Prompt? For(string tag, Crosshair raycaster) => tag switch
+    public IReadOnlyList<(Func<bool> Held, string Notice)> Pickups => Taken;
+
+    public PromptLine? For(string tag) => tag switch
     {
         "AK-47" => new(GameAction.Interact, "Take the gun"),
         "Key" => new(GameAction.Interact, "Take the key"),

@@ -25,19 +25,7 @@ public sealed partial class RestaurantScene
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
 
-        // Prompt: what E does with the thing under the crosshair, just below it; Notice: what was just picked up.
-        // Each on a faint band, so it reads over a bright wall or the flashlight's spot.
-        var prompt = B.Object("InteractionPrompt", hud);
-        prompt.AddComponent(new Image { Position = new(0, -70), Size = new(560, 54), Color = new Color(0f, 0f, 0f, 0.45f) });
-        var promptText = B.Object("InteractionPromptText", prompt).AddComponent(new Text { Size = new(900, 50), FontSize = 34, Bold = true, Color = Color.White });
-        var notice = B.Object("PickupNotice", hud);
-        notice.AddComponent(new Image { Position = new(0, -190), Size = new(420, 58), Color = new Color(0f, 0f, 0f, 0.5f) });
-        var noticeText = B.Object("PickupNoticeText", notice).AddComponent(new Text { Size = new(900, 50), FontSize = 36, Color = new Color(1f, 0.8f, 0.3f) });
-        // CrosshairDot: the small dot a player may ask for while nothing is targeted.
-        var dot = B.Object("CrosshairDot", hud);
-        dot.AddComponent(new Image { Size = new(6, 6), Color = new Color(1f, 1f, 1f, 0.7f) });
-        dot.SetActive(false);
-        hud.AddComponent(new InteractionPrompt { Raycaster = X, PromptText = promptText, NoticeText = noticeText, Dot = dot, Prompt = prompt, Notice = notice });
+        PromptHud.Place(B, hud, X, new RestaurantPrompts(X));
 
         // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);

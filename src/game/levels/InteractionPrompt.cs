@@ -1,22 +1,22 @@
-using Game.Shell;
 using Game.Shell.Settings;
 using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
-namespace Game.Levels.Restaurant;
+namespace Game.Levels;
 
 /// <summary>
 /// The words under the crosshair ("E Take the key", "Locked") while it rests on something, naming the key
 /// the player bound (or the pad button, after a pad was used); a one-line notice when something is picked
 /// up ("Key taken"); and, if the player asked for it, a small dot while nothing is targeted. It only reads
-/// what the raycaster sees and the shared flags.
+/// what the level's raycaster sees and the shared flags, through the level's table of tags.
 /// </summary>
 public sealed class InteractionPrompt : Behaviour
 {
     public const float NoticeSeconds = 2.5f;
 
-    public Crosshair? Raycaster;
+    public IInteractionView? Raycaster;
+    public IPromptTable? Table;
     public Text? PromptText;
     public Text? NoticeText;
     public GameObject? Dot;
@@ -25,13 +25,14 @@ public sealed class InteractionPrompt : Behaviour
     public GameObject? Prompt, Notice;
 
     private string? _shownLabel, _shownWords;
-    private bool _hadKey, _hadGun;
+    private bool[] _held = [];
     private double _noticeUntil;
 
     protected override void OnStart()
     {
-        _hadKey = SaveScript.HasKey;
-        _hadGun = SaveScript.GunActive;
+        var pickups = Table?.Pickups ?? [];
+        _held = new bool[pickups.Count];
+        for (var i = 0; i < pickups.Count; i++) _held[i] = pickups[i].Held();
         NoticeObject?.SetActive(false);
     }
 
@@ -41,15 +42,15 @@ public sealed class InteractionPrompt : Behaviour
     {
         ShowPrompt();
         ShowNotice();
-        var targeted = Raycaster is { CanSeePickup: true };
+        var targeted = Raycaster is { Targeting: true };
         Dot?.SetActive(!targeted && GameSettings.Of(Engine) is { CrosshairDot: true });
     }
 
     private void ShowPrompt()
     {
         if (PromptText is null) return;
-        var prompt = Raycaster is { CanSeePickup: true, hit.Collider: { } c } && !c.GameObject.IsDestroyed
-            ? RestaurantPrompts.For(c.GameObject.Tag, Raycaster)
+        var prompt = Raycaster is { Targeting: true, Seen: { } c } && !c.GameObject.IsDestroyed
+            ? Table?.For(c.GameObject.Tag)
             : null;
         Prompt?.SetActive(prompt is not null);
         if (prompt is not { } p)
@@ -68,10 +69,16 @@ public sealed class InteractionPrompt : Behaviour
 
     private void ShowNotice()
     {
-        if (!_hadKey && SaveScript.HasKey) Announce("Key taken");
-        if (!_hadGun && SaveScript.GunActive) Announce("Gun taken");
-        _hadKey = SaveScript.HasKey;
-        _hadGun = SaveScript.GunActive;
+        if (Table is { } table)
+        {
+            var pickups = table.Pickups;
+            for (var i = 0; i < pickups.Count && i < _held.Length; i++)
+            {
+                var held = pickups[i].Held();
+                if (held && !_held[i]) Announce(pickups[i].Notice);
+                _held[i] = held;
+            }
+        }
         if (NoticeObject is { ActiveSelf: true } n && Time.RealTime >= _noticeUntil) n.SetActive(false);
     }
 
