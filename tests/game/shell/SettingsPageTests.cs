@@ -103,6 +103,68 @@ public class SettingsPageTests
     }
 }
 
+public class PadCaptureTests
+{
+    /// <summary>A pad's buttons as its source reports them to the frame.</summary>
+    private sealed class PadButtonsHeld : IInputSource
+    {
+        public PadButton Held;
+
+        public void Fill(InputFrame frame)
+        {
+            if (Held == PadButton.None) return;
+            frame.Pad[(int)Held] = true;
+            frame.GamepadUsed = true;
+        }
+    }
+
+    [Fact]
+    public void A_pad_row_takes_the_next_pad_button_refuses_a_taken_one_and_the_pads_back_cancels()
+    {
+        var w = new ShellWorld();
+        var pad = new PadButtonsHeld();
+        w.Engine.Input.AddSource(pad);
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Boot(0);
+        w.Frame();
+        Assert.True(w.Engine.Find("SettingsButton")!.GetComponent<Button>()!.Click());
+        w.Frame();
+        var bindings = w.Engine.Input.Bindings;
+        void Press(PadButton b)
+        {
+            pad.Held = b;
+            w.Frame();
+            pad.Held = PadButton.None;
+            w.Frame();
+        }
+
+        Assert.True(w.Engine.Find("ControlsTab")!.GetComponent<Button>()!.Click());
+        w.Frame();
+        Assert.True(w.Engine.Find("PadJump")!.GetComponent<Button>()!.Click());
+        w.Frame();
+        Press(PadButton.RightBumper);
+        Assert.Equal(PadButton.RightBumper, bindings.ButtonOf(GameAction.Jump));
+        Assert.Equal("RB", w.Engine.Find("PadJump")!.GetComponent<Button>()!.Label);
+
+        Assert.True(w.Engine.Find("PadFire")!.GetComponent<Button>()!.Click());
+        w.Frame();
+        Press(PadButton.X);
+        Assert.Equal("X is already Interact.", w.Engine.Find("KeyStatus")!.GetComponent<Text>()!.Value);
+        Assert.Equal(PadButton.RightTrigger, bindings.ButtonOf(GameAction.Fire));
+
+        // B is the pad's back: it cancels without binding.
+        Assert.True(w.Engine.Find("PadFire")!.GetComponent<Button>()!.Click());
+        w.Frame();
+        w.Keys.Hold(Key.PadBack);
+        w.Frame();
+        w.Keys.Release(Key.PadBack);
+        Press(PadButton.B);
+        Assert.False(w.Engine.Find("KeyCaptureCard")!.ActiveSelf);
+        Assert.Equal(PadButton.RightTrigger, bindings.ButtonOf(GameAction.Fire));
+        Assert.True(w.Engine.Find("Settings")!.ActiveSelf);
+    }
+}
+
 public class CutsceneSubtitleStyleTests
 {
     [Fact]
