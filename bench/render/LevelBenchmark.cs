@@ -13,7 +13,7 @@ public sealed class LevelBenchmark : IBenchmark
     public string Name => "render.level";
     public string Description => "the restaurant level in the window at 1280x720 per quality level (RENDER_BENCH_QUALITY=N or all; default 4): frame cost (target >= 60 fps at Very High), shadow and final-pass cost, steady-state allocation";
 
-    private const int Frames = 400;
+    private const int Frames = 240;
     private const int Blocks = 4;
     private const int Settle = 30;
 

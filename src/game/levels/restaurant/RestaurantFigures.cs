@@ -54,11 +54,11 @@ internal static class RestaurantFigures
         // The skull, laid along +Z: from the back of the head to the snout.
         k.Tint(skin).Lathe(c + new Vector3(0, 0, -r * 0.9f),
             [new(0f, 0f), new(r * 0.7f, r * 0.1f), new(r * 0.98f, r * 0.6f), new(r * 1.0f, r * 1.1f), new(r * 0.86f, r * 1.6f), new(r * 0.6f, r * 2.05f), new(r * 0.32f, r * 2.3f), new(0f, r * 2.38f)],
-            new Vector3(90f, 0f, 0f), new Vector2(0.82f, 1f), sides: 18);
+            new Vector3(90f, 0f, 0f), new Vector2(0.82f, 1f), sides: 14);
         // The mouth: a dark slit round the snout's underside, lips rolled round it.
         var mouth = c + new Vector3(0, -r * 0.38f, r * 1.05f);
         var gape = smiling ? 0.16f : 0.3f;
-        k.Tint(MouthInside).Ellipsoid(mouth, new Vector3(r * 0.55f, r * gape, r * 0.5f), rings: 8, sides: 14);
+        k.Tint(MouthInside).Ellipsoid(mouth, new Vector3(r * 0.55f, r * gape, r * 0.5f), rings: 6, sides: 12);
         if (smiling)
             for (var i = -4; i <= 4; i++)
                 k.Tint(Teeth).Ellipsoid(mouth + new Vector3(i * r * 0.1f, r * 0.05f + MathF.Abs(i) * r * 0.015f, r * 0.42f - MathF.Abs(i) * r * 0.04f), new Vector3(r * 0.04f, r * 0.07f, r * 0.03f), rings: 4, sides: 6);
@@ -80,8 +80,8 @@ internal static class RestaurantFigures
         foreach (var s in new[] { -1f, 1f })
         {
             var eye = c + new Vector3(s * r * 0.78f, r * 0.3f, r * 0.55f);
-            k.Tint(skin * 0.8f).Ellipsoid(eye - new Vector3(s * r * 0.05f, 0, 0), new Vector3(r * 0.3f, r * 0.3f, r * 0.3f), rings: 8, sides: 12);
-            k.Tint(FishEyeWhite).Ellipsoid(eye + new Vector3(s * r * 0.08f, 0, 0), new Vector3(r * 0.26f, r * 0.26f, r * 0.26f), rings: 10, sides: 14);
+            k.Tint(skin * 0.8f).Ellipsoid(eye - new Vector3(s * r * 0.05f, 0, 0), new Vector3(r * 0.3f, r * 0.3f, r * 0.3f), rings: 6, sides: 10);
+            k.Tint(FishEyeWhite).Ellipsoid(eye + new Vector3(s * r * 0.08f, 0, 0), new Vector3(r * 0.26f, r * 0.26f, r * 0.26f), rings: 7, sides: 12);
             k.Tint(new Color(0.02f, 0.02f, 0.02f)).Ellipsoid(eye + new Vector3(s * r * 0.3f, r * 0.02f, r * 0.05f), new Vector3(r * 0.05f, r * 0.11f, r * 0.1f), rings: 6, sides: 10);
             // Gill slits behind the jaw.
             k.Tint(skin * 0.45f);
@@ -121,7 +121,7 @@ internal static class RestaurantFigures
         var joints = Figure.Build(b, pose, shape, colours, body, (_, _) => null);
         // The shirt front and tie over the suit's chest (the object sits where they are: the middle of his chest).
         var h = shape.Height;
-        var front = new MeshKit().Tint(M.Paper.Color).Ellipsoid(Vector3.Zero, new Vector3(0.045f * h, 0.09f * h, 0.01f * h), rings: 8, sides: 10)
+        var front = new MeshKit().Tint(M.Paper.Color).Ellipsoid(Vector3.Zero, new Vector3(0.045f * h, 0.09f * h, 0.01f * h), rings: 6, sides: 8)
             .Tint(M.Uniform.Color).Tube([new Vector3(0, 0.075f * h, 0.01f * h), new Vector3(0, 0.01f * h, 0.013f * h), new Vector3(0, -0.06f * h, 0.014f * h)], [0.012f * h, 0.016f * h, 0.02f * h], sides: 6);
         var shirt = b.Object("HosselShirt", joints.Spine);
         shirt.Transform.LocalPosition = new Vector3(0, 0.19f * h, 0.088f * h);

@@ -39,8 +39,8 @@ internal static class FaceKit
         var r = h * 0.5f;
         k.Tint(look.Skin);
         // Skull and a narrower jaw, so the face tapers to the chin.
-        k.Ellipsoid(c + new Vector3(0, r * 0.12f, -r * 0.02f), new Vector3(r * 0.78f, r * 0.86f, r * 0.9f), sides: 18);
-        k.Ellipsoid(c + new Vector3(0, -r * 0.35f, r * 0.12f), new Vector3(r * 0.6f, r * 0.55f, r * 0.7f), sides: 16);
+        k.Ellipsoid(c + new Vector3(0, r * 0.12f, -r * 0.02f), new Vector3(r * 0.78f, r * 0.86f, r * 0.9f), sides: 14);
+        k.Ellipsoid(c + new Vector3(0, -r * 0.35f, r * 0.12f), new Vector3(r * 0.6f, r * 0.55f, r * 0.7f), sides: 12);
         // Nose and ears.
         k.Ellipsoid(c + new Vector3(0, -r * 0.08f, r * 0.86f), new Vector3(r * 0.11f, r * 0.2f, r * 0.13f), new Vector3(-12f, 0f, 0f), rings: 6, sides: 8);
         foreach (var s in Sides)
@@ -59,7 +59,7 @@ internal static class FaceKit
         {
             // A ring of hair round the back, above the ears.
             k.Tint(look.Hair);
-            k.Ellipsoid(c + new Vector3(0, r * 0.05f, -r * 0.3f), new Vector3(r * 0.8f, r * 0.3f, r * 0.65f), sides: 16);
+            k.Ellipsoid(c + new Vector3(0, r * 0.05f, -r * 0.3f), new Vector3(r * 0.8f, r * 0.3f, r * 0.65f), sides: 12);
         }
         return k;
     }
@@ -69,10 +69,10 @@ internal static class FaceKit
     {
         var r = h * 0.5f;
         k.Tint(look.Hair);
-        k.Ellipsoid(c + new Vector3(0, r * 0.3f, -r * 0.12f), new Vector3(r * 0.82f, r * 0.74f, r * 0.86f), new Vector3(-18f, 0f, 0f), sides: 18);
+        k.Ellipsoid(c + new Vector3(0, r * 0.3f, -r * 0.12f), new Vector3(r * 0.82f, r * 0.74f, r * 0.86f), new Vector3(-18f, 0f, 0f), sides: 14);
         if (look.LongHair)
             k.Lathe(c + new Vector3(0, -r * 0.9f, -r * 0.25f), [new(r * 0.55f, 0f), new(r * 0.78f, r * 0.5f), new(r * 0.84f, r * 1.1f), new(r * 0.6f, r * 1.5f), new(0f, r * 1.7f)],
-                squash: new Vector2(1f, 0.75f), sides: 18);
+                squash: new Vector2(1f, 0.75f), sides: 14);
         return k;
     }
 
@@ -83,7 +83,7 @@ internal static class FaceKit
         foreach (var s in Sides)
         {
             var at = c + new Vector3(s * spacing, 0, 0);
-            k.Tint(EyeWhite).Ellipsoid(at, new Vector3(size, size * 0.75f * MathF.Max(open, 0.2f), size * 0.55f), rings: 8, sides: 12);
+            k.Tint(EyeWhite).Ellipsoid(at, new Vector3(size, size * 0.75f * MathF.Max(open, 0.2f), size * 0.55f), rings: 6, sides: 10);
             k.Tint(iris).Ellipsoid(at + new Vector3(0, 0, size * 0.46f), new Vector3(size * 0.45f, size * 0.45f * MathF.Min(1f, MathF.Max(open, 0.15f)), size * 0.16f), rings: 6, sides: 10);
             k.Tint(Pupil).Ellipsoid(at + new Vector3(0, 0, size * 0.56f), new Vector3(size * 0.2f, size * 0.2f * MathF.Min(1f, MathF.Max(open, 0.1f)), size * 0.08f), rings: 4, sides: 8);
             // The upper lid: lower as the eye closes, covering the top of the eyeball.
@@ -115,7 +115,7 @@ internal static class FaceKit
         var curve = e.MouthCurve * r * 0.09f;
         if (open > r * 0.02f)
         {
-            k.Tint(MouthInside).Ellipsoid(c + new Vector3(0, -open * 0.3f, -r * 0.02f), new Vector3(width * 0.8f, open * 0.75f + r * 0.02f, r * 0.1f), rings: 8, sides: 14);
+            k.Tint(MouthInside).Ellipsoid(c + new Vector3(0, -open * 0.3f, -r * 0.02f), new Vector3(width * 0.8f, open * 0.75f + r * 0.02f, r * 0.1f), rings: 6, sides: 12);
             k.Tint(Teeth).Ellipsoid(c + new Vector3(0, open * 0.3f, r * 0.01f), new Vector3(width * 0.6f, r * 0.035f, r * 0.06f), rings: 4, sides: 10);
         }
         k.Tint(lips);

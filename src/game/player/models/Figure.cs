@@ -97,7 +97,7 @@ internal static class Figure
                 new MeshKit().Tint(c.Bottom).Limb(Vector3.Zero, new Vector3(0, -thigh, 0), 0.068f * t * g, 0.048f * t * g, bulge: 0.04f));
             var knee = Joint("Knee" + side, hip, new Vector3(0, -thigh, 0),
                 new MeshKit().Tint(c.Bottom).Limb(Vector3.Zero, new Vector3(0, -shin, 0), 0.047f * t * g, 0.034f * t * g)
-                    .Tint(c.Shoes).Ellipsoid(new Vector3(0, -shin - 0.01f * h, 0.035f * h), new Vector3(0.042f * t, 0.03f * h, 0.075f * h), rings: 8, sides: 12));
+                    .Tint(c.Shoes).Ellipsoid(new Vector3(0, -shin - 0.01f * h, 0.035f * h), new Vector3(0.042f * t, 0.03f * h, 0.075f * h), rings: 6, sides: 10));
             return (hip, knee);
         }
 
@@ -133,29 +133,28 @@ internal static class Figure
         var belly = s.Belly * h;
         k.Lathe(Vector3.Zero,
             [new(0.085f * h * g + belly * 0.3f, -0.02f * h), new(0.09f * h * g + belly, torso * 0.25f), new(w + belly * 0.4f, torso * 0.6f), new(w * 1.04f, torso * 0.82f), new(w * 0.7f, torso * 0.97f), new(0.035f * h, torso * 1.02f)],
-            squash: new Vector2(1f, 0.62f), sides: 18);
+            squash: new Vector2(1f, 0.62f), sides: 14);
         if (s.CoatTo > 0f)
         {
             // The skirt of a long coat, flaring a little toward its hem.
             var hem = s.CoatTo * h - (0.53f * h * s.LegScale + 0.03f * h);
             k.Tint(c.Coat ?? c.Top).Lathe(new Vector3(0, hem, 0),
                 [new(0.15f * h * g, 0f), new(0.13f * h * g, -hem * 0.5f), new(0.1f * h * g + belly * 0.5f, -hem + 0.02f * h), new(0.09f * h * g, -hem + 0.06f * h)],
-                squash: new Vector2(1f, 0.7f), sides: 18);
+                squash: new Vector2(1f, 0.7f), sides: 14);
         }
         return k;
     }
 
-    /// <summary>A hand hanging from the wrist at <paramref name="w"/>: palm, four fingers held together, and a thumb on the inner side.</summary>
+    /// <summary>
+    /// A hand hanging from the wrist at <paramref name="w"/>: palm, the fingers held together in one rounded
+    /// block, and a thumb on the inner side (separate fingers would cost more vertices than they show).
+    /// </summary>
     private static MeshKit HandKit(MeshKit k, Vector3 w, Color skin, float t, float side)
     {
         k.Tint(skin);
-        k.Ellipsoid(w + new Vector3(0, -0.045f * t, 0), new Vector3(0.024f * t, 0.048f * t, 0.038f * t), rings: 8, sides: 10);
-        for (var i = 0; i < 4; i++)
-        {
-            var z = (i - 1.5f) * 0.018f * t;
-            k.Limb(w + new Vector3(0, -0.085f * t, z), w + new Vector3(0.004f * t * -side, -0.135f * t, z * 1.1f), 0.0085f * t, 0.0075f * t, sides: 6);
-        }
-        k.Limb(w + new Vector3(-side * 0.015f * t, -0.04f * t, 0.03f * t), w + new Vector3(-side * 0.022f * t, -0.09f * t, 0.055f * t), 0.011f * t, 0.009f * t, sides: 6);
+        k.Ellipsoid(w + new Vector3(0, -0.045f * t, 0), new Vector3(0.024f * t, 0.048f * t, 0.038f * t), rings: 5, sides: 8);
+        k.Ellipsoid(w + new Vector3(0.002f * t * -side, -0.105f * t, 0.002f * t), new Vector3(0.017f * t, 0.036f * t, 0.036f * t), new Vector3(-8f, 0f, 0f), rings: 5, sides: 8);
+        k.Limb(w + new Vector3(-side * 0.015f * t, -0.04f * t, 0.03f * t), w + new Vector3(-side * 0.022f * t, -0.09f * t, 0.055f * t), 0.011f * t, 0.009f * t, sides: 5);
         return k;
     }
 }

@@ -14,7 +14,7 @@ internal sealed partial class MeshKit
     /// bottom up; a radius of 0 closes that end. <paramref name="squash"/> scales the section's X and Z (an oval
     /// chest), then the whole is turned by Euler degrees and moved to <paramref name="origin"/>.
     /// </summary>
-    public MeshKit Lathe(Vector3 origin, ReadOnlySpan<Vector2> profile, Vector3 eulerDegrees = default, Vector2? squash = null, int sides = 16) =>
+    public MeshKit Lathe(Vector3 origin, ReadOnlySpan<Vector2> profile, Vector3 eulerDegrees = default, Vector2? squash = null, int sides = 12) =>
         Lathe(origin, profile, MathX.FromEuler(eulerDegrees), new Vector3(squash?.X ?? 1f, 1f, squash?.Y ?? 1f), sides);
 
     private MeshKit Lathe(Vector3 origin, ReadOnlySpan<Vector2> profile, Quaternion rotation, Vector3 scale, int sides)
@@ -48,7 +48,7 @@ internal sealed partial class MeshKit
     }
 
     /// <summary>An ellipsoid of half-axes <paramref name="radii"/> (an eyeball, a hand, a cheek, a skull).</summary>
-    public MeshKit Ellipsoid(Vector3 centre, Vector3 radii, Vector3 eulerDegrees = default, int rings = 10, int sides = 16)
+    public MeshKit Ellipsoid(Vector3 centre, Vector3 radii, Vector3 eulerDegrees = default, int rings = 7, int sides = 12)
     {
         Span<Vector2> profile = stackalloc Vector2[rings + 1];
         for (var i = 0; i <= rings; i++)
@@ -63,12 +63,13 @@ internal sealed partial class MeshKit
     /// A limb from one joint to the next: a tube tapering from radius <paramref name="r0"/> to <paramref name="r1"/>
     /// with rounded ends, so neighbouring limbs meet at a joint without a gap or a seam when it bends.
     /// </summary>
-    public MeshKit Limb(Vector3 from, Vector3 to, float r0, float r1, int sides = 12, float bulge = 0.08f)
+    public MeshKit Limb(Vector3 from, Vector3 to, float r0, float r1, int sides = 10, float bulge = 0.08f)
     {
         var axis = to - from;
         var length = axis.Length();
         if (length < 1e-5f) return Ellipsoid(from, new Vector3(MathF.Max(r0, r1)));
-        const int caps = 4, body = 6;
+        // Few rings: a software renderer transforms vertices on one thread, and figures are many.
+        const int caps = 3, body = 4;
         Span<Vector2> profile = stackalloc Vector2[caps * 2 + body + 1];
         var n = 0;
         for (var i = 0; i < caps; i++)

@@ -181,7 +181,7 @@ public static class NewsReportScene
         var body = ShellProps.Lit(Color.White, new TextureRecipe(TexturePattern.Noise, Color.White, new Color(0.8f, 0.8f, 0.8f), 16));
         // She faces -Z: her parts are built facing +Z and turned round.
         var torso = new MeshKit().Tint(jacket)
-            .Lathe(new Vector3(0, -0.5f, 0), [new(0.19f, 0f), new(0.2f, 0.35f), new(0.25f, 0.7f), new(0.245f, 0.86f), new(0.15f, 0.97f), new(0.06f, 1.02f)], squash: new Vector2(1f, 0.62f), sides: 18)
+            .Lathe(new Vector3(0, -0.5f, 0), [new(0.19f, 0f), new(0.2f, 0.35f), new(0.25f, 0.7f), new(0.245f, 0.86f), new(0.15f, 0.97f), new(0.06f, 1.02f)], squash: new Vector2(1f, 0.62f), sides: 14)
             .Tint(new Color(0.92f, 0.92f, 0.9f)).Ellipsoid(new Vector3(0, 0.35f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), rings: 6, sides: 10)
             .Tint(skin).Limb(new Vector3(0, 0.45f, 0), new Vector3(0, 0.56f, 0.01f), 0.05f, 0.045f);
         foreach (var side in new[] { -1f, 1f })
