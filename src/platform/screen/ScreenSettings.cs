@@ -14,7 +14,7 @@ public interface IDisplayBackend
 }
 
 /// <summary>Screen size, supported and current resolutions, full screen and the named graphics quality levels.</summary>
-public sealed class ScreenSettings
+public sealed partial class ScreenSettings
 {
     public static readonly string[] QualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
 
@@ -59,9 +59,12 @@ public sealed class ScreenSettings
         if (width <= 0 || height <= 0) return;
         CurrentResolution = new Resolution(width, height);
         FullScreen = fullScreen;
+        if (!fullScreen) Mode = WindowMode.Windowed;
+        else if (Mode == WindowMode.Windowed) Mode = WindowMode.FullScreen;
         Width = width;
         Height = height;
-        Backend?.Apply(CurrentResolution, fullScreen);
+        if (Backend is IWindowModeBackend modes) modes.ApplyMode(CurrentResolution, Mode);
+        else Backend?.Apply(CurrentResolution, fullScreen);
         Changed?.Invoke();
     }
 

@@ -112,6 +112,7 @@ public static class NewsReportScene
         bed.Loop = true;
         bed.PlayOnEnable = true;
         bed.Volume = 0.5f;
+        bed.MixerGroup = AudioMixer.Music;
 
         b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
