@@ -66,7 +66,11 @@ internal static class HouseSounds
     /// </summary>
     public static readonly AudioClip Ambience = AmbientBed.Make("HouseAmbience", 30f, 54, new AmbientRecipe
     {
-        RoomTone = 0.3f, Wind = 0.4f, Drone = 0.03f, Creaks = 0.6f, CreaksPerMinute = 7f,
+        RoomTone = 0.3f,
+        Wind = 0.4f,
+        Drone = 0.03f,
+        Creaks = 0.6f,
+        CreaksPerMinute = 7f,
     }, Rate);
 
     /// <summary>A line of one speaker, murmured, with the subtitle "Name: text".</summary>
