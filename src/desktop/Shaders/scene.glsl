@@ -23,9 +23,15 @@ uniform float spotCosOuter[MAX_SPOTS];
 // pointShadowIndex in this draw's list, -1 for none), each with the matrix taking a world point to its clip
 // space and the world size of a texel one metre from the light. A shader compiled with SPOT_SHADOW or
 // POINT_SHADOW reads them, filtering over SHADOW_TAPS texels (1 hard, 4 or 16 soft); the host picks that
-// variant only for what the light's map covers.
-uniform sampler2D shadowSpot;
-uniform sampler2D shadowPoint;
+// variant only for what the light's map covers. With SHADOW_COMPARE the maps compare and filter on lookup
+// (one lookup blends four compared texels, so 1 and 4 read the same), otherwise the shader compares texels.
+#ifdef SHADOW_COMPARE
+#define SHADOW_SAMPLER sampler2DShadow
+#else
+#define SHADOW_SAMPLER sampler2D
+#endif
+uniform SHADOW_SAMPLER shadowSpot;
+uniform SHADOW_SAMPLER shadowPoint;
 uniform mat4 spotShadowVP;
 uniform mat4 pointShadowVP;
 uniform int pointShadowIndex;
@@ -64,14 +70,24 @@ vec3 fogged(vec3 colour, vec3 position)
 
 // How much of a shadowing light reaches a point, 0 to 1. The point is pushed off its surface along the normal
 // by about a texel's width at its distance, which keeps a lit face from shadowing itself.
-float shadowIn(sampler2D map, float mapSize, mat4 vp, float texel, vec3 position, vec3 normal, float dist)
+float shadowIn(SHADOW_SAMPLER map, float mapSize, mat4 vp, float texel, vec3 position, vec3 normal, float dist)
 {
     vec4 c = vp * vec4(position + normal * (dist * texel * 1.5 + 0.01), 1.0);
     if (c.w <= 0.0) return 1.0;
     vec3 p = c.xyz / c.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float z = p.z - 0.0004;
-#if SHADOW_TAPS <= 1
+#ifdef SHADOW_COMPARE
+#if SHADOW_TAPS >= 16
+    // Four filtered lookups about 0.87 texel off each way: the same spread as a 3 x 3 texel box under a
+    // bilinear blend, which is what sixteen texels compared one by one gave.
+    float o = 0.87 / mapSize;
+    return 0.25 * (texture(map, vec3(p.x - o, p.y - o, z)) + texture(map, vec3(p.x + o, p.y - o, z))
+                 + texture(map, vec3(p.x - o, p.y + o, z)) + texture(map, vec3(p.x + o, p.y + o, z)));
+#else
+    return texture(map, vec3(p.xy, z));
+#endif
+#elif SHADOW_TAPS <= 1
     return z > texture(map, p.xy).r ? 0.0 : 1.0;
 #else
     // Percentage-closer filtering weighted by the point's place between texels: soft edges without blocks.

@@ -274,7 +274,7 @@ internal sealed class ShaderSet : IDisposable
         for (var i = 1; i < _shadowed.Length; i++)
         {
             if (_shadowed[i] is { } old) Raylib.UnloadShader(old.Shader);
-            var defines = $"#define SHADOW_TAPS {taps}\n" + ((i & 1) != 0 ? "#define SPOT_SHADOW\n" : "") + ((i & 2) != 0 ? "#define POINT_SHADOW\n" : "");
+            var defines = $"#define SHADOW_TAPS {taps}\n" + (DepthCompare.Available ? "#define SHADOW_COMPARE\n" : "") + ((i & 1) != 0 ? "#define SPOT_SHADOW\n" : "") + ((i & 2) != 0 ? "#define POINT_SHADOW\n" : "");
             _shadowed[i] = Load("lit", defines, "those surfaces draw without shadows");
         }
     }

@@ -50,11 +50,14 @@ internal sealed class ShadowMap : IDisposable
             Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 },
         };
-        // Clamped and unfiltered: the shader does its own filtering by comparing several texels.
         Rlgl.TextureParameters(depth, 0x2802, 0x812F); // GL_TEXTURE_WRAP_S = GL_CLAMP_TO_EDGE
         Rlgl.TextureParameters(depth, 0x2803, 0x812F); // GL_TEXTURE_WRAP_T
-        Rlgl.TextureParameters(depth, 0x2801, 0x2600); // GL_TEXTURE_MIN_FILTER = GL_NEAREST
-        Rlgl.TextureParameters(depth, 0x2800, 0x2600); // GL_TEXTURE_MAG_FILTER = GL_NEAREST
+        // Without the unit's comparison the shader compares texels itself, which needs them unfiltered.
+        if (!DepthCompare.Enable(depth))
+        {
+            Rlgl.TextureParameters(depth, 0x2801, 0x2600); // GL_TEXTURE_MIN_FILTER = GL_NEAREST
+            Rlgl.TextureParameters(depth, 0x2800, 0x2600); // GL_TEXTURE_MAG_FILTER = GL_NEAREST
+        }
         Size = size;
     }
 
