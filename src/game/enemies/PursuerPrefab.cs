@@ -72,6 +72,7 @@ public static class PursuerPrefab
             Anim = animator,
         });
         darvo.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = CatchRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
+        PursuerPresence.Add(b, darvo, player);
         return darvo;
     }
 
