@@ -71,7 +71,7 @@ public sealed class MirelFPSController : Behaviour
         // A paused game (time stopped) keeps its view: a stick or mouse under the pause page turns nothing.
         if (Time.TimeScale > 0f) RotateView();
 
-        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump") && PlayerAgency.CanAct(Time);
 
         if (!m_PreviouslyGrounded && cc.IsGrounded)
         {
