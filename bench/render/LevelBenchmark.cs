@@ -1,13 +1,21 @@
 using Desktop.Window;
 using Platform.Core;
+using Platform.Screen;
 
 namespace Benchmarks.Render;
 
-/// <summary>The restaurant as the player first sees it, in the real window: cost and allocation per frame.</summary>
+/// <summary>
+/// The restaurant as the player first sees it, in the real window: cost and allocation per frame at each
+/// quality level asked for, and what that level's shadows and final pass cost (the same frames with each off).
+/// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
     public string Name => "render.level";
-    public string Description => "the restaurant level in the window at 1280x720: frame cost (target >= 60 fps) and steady-state allocation";
+    public string Description => "the restaurant level in the window at 1280x720 per quality level (RENDER_BENCH_QUALITY=N or all; default 4): frame cost (target >= 60 fps at Very High), shadow and final-pass cost, steady-state allocation";
+
+    private const int Frames = 240;
+    private const int Blocks = 4;
+    private const int Settle = 30;
 
     public void Run(TextWriter output)
     {
@@ -16,6 +24,8 @@ public sealed class LevelBenchmark : IBenchmark
             output.WriteLine("no display: run under a virtual one, e.g. xvfb-run -a dotnet run --project bench -c Release -- render.level");
             return;
         }
+        var asked = Environment.GetEnvironmentVariable("RENDER_BENCH_QUALITY");
+        int[] levels = asked == "all" ? [0, 1, 2, 3, 4, 5] : [int.TryParse(asked, out var q) ? Math.Clamp(q, 0, 5) : 4];
         var engine = new Engine();
         engine.Log.EchoToConsole = false;
         Game.SceneCatalog.RegisterAll(engine);
@@ -25,11 +35,45 @@ public sealed class LevelBenchmark : IBenchmark
         engine.Scenes.LoadNow(Game.Levels.Restaurant.RestaurantScene.Index);
         const float dt = 1f / 60f;
         for (var i = 0; i < 300; i++) host.RunFrame(dt);
-        var stats = new FrameStats();
-        Action frame = () => host.RunFrame(dt);
-        for (var i = 0; i < 600; i++) stats.Measure(frame);
+        // RENDER_BENCH_FLASHLIGHT=1: the player raises the torch (F), as in the dark rooms.
+        if (Environment.GetEnvironmentVariable("RENDER_BENCH_FLASHLIGHT") == "1")
+        {
+            var hands = new Platform.Input.ScriptedInput();
+            engine.Input.AddSource(hands);
+            hands.Hold(Platform.Input.Key.F);
+            host.RunFrame(dt);
+            hands.Release(Platform.Input.Key.F);
+            for (var i = 0; i < 60; i++) host.RunFrame(dt);
+        }
         var r = host.Renderer;
         output.WriteLine($"objects {engine.Objects.Count}, batches {r.BatchCount}, draw calls {r.LastDrawCalls}, singles {r.LastSingles}, point lights {r.Lighting.PointCount}, spots {r.Lighting.SpotCount}");
-        output.WriteLine($"{1000.0 / stats.MeanMs,7:F1} fps  {stats.Summary}");
+        Action frame = () => host.RunFrame(dt);
+        foreach (var level in levels)
+        {
+            engine.Screen.SetQualityLevel(level);
+            var full = RenderQuality.For(level);
+            RenderQuality[] configs = [full, full with { ShadowSize = 0 }, full with { LampShadowSize = 0 }, full with { Vignette = 0f, Grain = 0f }];
+            var stats = configs.Select(_ => new FrameStats()).ToArray();
+            var shadowDraws = 0;
+            // Interleaved blocks, so a change in the machine's load falls on every variant alike.
+            for (var block = 0; block < Blocks; block++)
+                for (var c = 0; c < configs.Length; c++)
+                {
+                    r.Quality = configs[c];
+                    // The software renderer compiles shader variants and sizes its targets in the first frames after a change.
+                    for (var i = 0; i < Settle; i++) frame();
+                    if (c == 0) shadowDraws = r.LastShadowDraws;
+                    for (var i = 0; i < Frames / Blocks; i++) stats[c].Measure(frame);
+                }
+            r.Quality = full;
+            var (all, noShadows, noLamp, noFinal) = (stats[0], stats[1], stats[2], stats[3]);
+            output.WriteLine($"load average {LoadAverage()}  quality {level} ({ScreenSettings.QualityNames[level]}): shadow map {full.ShadowSize}, taps {full.ShadowTaps}, lamp shadow map {full.LampShadowSize}, shadow draws {shadowDraws}, spots {r.Lighting.SpotCount}{(full.Msaa ? " (multisampling needs a restart: not measured here)" : "")}");
+            output.WriteLine($"  all on         {1000.0 / all.MeanMs,7:F1} fps  {all.Summary}");
+            output.WriteLine($"  no shadows     {1000.0 / noShadows.MeanMs,7:F1} fps  {noShadows.Summary}  (shadows cost {all.MeanMs - noShadows.MeanMs:F2} ms)");
+            output.WriteLine($"  no lamp shadow {1000.0 / noLamp.MeanMs,7:F1} fps  {noLamp.Summary}  (the lamp's shadow costs {all.MeanMs - noLamp.MeanMs:F2} ms)");
+            output.WriteLine($"  no final pass  {1000.0 / noFinal.MeanMs,7:F1} fps  {noFinal.Summary}  (the final pass costs {all.MeanMs - noFinal.MeanMs:F2} ms)");
+        }
     }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 }

@@ -37,7 +37,11 @@ public sealed class GameSession : IDisposable
         var replayer = options.Replay is { } replay ? Replayer.Load(replay) : null;
         replayer?.Environment.CheckReplayable(options.Replay!);
         // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
-        if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
+        if (options.Preferences is { } prefs) Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
+        else if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
+        // The recorded settings decide the run's look, sound and keys from the first frame, as when it was recorded.
+        if (replayer?.Environment.PreferencesJson is { } recorded)
+            Engine.Preferences = Platform.Screen.Preferences.FromJson(recorded, Engine.Log.Write) ?? Engine.Preferences;
         (register ?? Game.SceneCatalog.RegisterAll)(Engine);
         if (replayer is not null) replayer.Environment.Apply(Engine);
         else

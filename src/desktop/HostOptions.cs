@@ -22,6 +22,9 @@ public sealed class HostOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public string? Log { get; init; }
+
+    /// <summary>A preferences file to read and keep settings in, also headless (a played window uses the user's own by default).</summary>
+    public string? Preferences { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
@@ -41,6 +44,7 @@ public sealed class HostOptions
           --record FILE     record every frame's input and frame time
           --replay FILE     play a recording back exactly
           --log FILE        also write every debug-log line to FILE
+          --preferences FILE  keep settings in FILE (headless runs otherwise keep none)
           --monkey SEED EVENTS  feed EVENTS random player inputs from SEED, then print the figures
           --bench           walk through each scene (or the --scene one) and print frame-cost figures
           --help            this text
@@ -51,7 +55,7 @@ public sealed class HostOptions
     {
         bool headless = false, bench = false, help = false;
         float dt = DefaultDt;
-        string? scene = null, script = null, record = null, replay = null, log = null;
+        string? scene = null, script = null, record = null, replay = null, log = null, preferences = null;
         Monkey.MonkeyOptions? monkey = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -67,6 +71,7 @@ public sealed class HostOptions
                 case "--record": record = PathValue(args, ref i); break;
                 case "--replay": replay = PathValue(args, ref i); break;
                 case "--log": log = PathValue(args, ref i); break;
+                case "--preferences": preferences = PathValue(args, ref i); break;
                 case "--monkey":
                     {
                         var seed = Value(args, ref i);
@@ -94,6 +99,7 @@ public sealed class HostOptions
             Record = record,
             Replay = replay,
             Log = log,
+            Preferences = preferences,
             Bench = bench,
             Help = help,
             Monkey = monkey,

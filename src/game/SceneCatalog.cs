@@ -8,6 +8,8 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         Shell.FlagTable.RegisterAll(engine.Flags);
+        // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
+        Shell.Settings.GameSettings.Install(engine);
         engine.Scenes.Register(Shell.Scenes.MainMenuScene.Definition);
         engine.Scenes.Register(Shell.SceneIndex.OpeningCutscene, Shell.Scenes.OpeningCutsceneScene.Name, Shell.Scenes.OpeningCutsceneScene.Build);
         Levels.House.HouseScene.Register(engine);

@@ -26,6 +26,8 @@ public static class RecordingFormat
         foreach (var v in (ReadOnlySpan<float>)[f.DeviceMoveX, f.DeviceMoveY, f.TouchMoveX, f.TouchMoveY, f.DeviceLookX, f.DeviceLookY, f.TouchLookX, f.TouchLookY, f.PointerX, f.PointerY])
             sb.Append(' ').Append(F(v));
         sb.Append(f.PointerDown ? " 1" : " 0");
+        // The physical keys, so a replay captures a key on the settings page as the run did.
+        sb.Append(' ').Append(Mask(f.Physical));
         return sb.ToString();
     }
 
@@ -33,7 +35,8 @@ public static class RecordingFormat
     public static bool TryParseFrame(string[] p, out float dt, InputFrame frame)
     {
         dt = 0;
-        if (p.Length != 17) return false;
+        // Recordings made before physical keys were stored have 17 fields.
+        if (p.Length is not (17 or 18)) return false;
         if (!TryF(p[1], out dt) || !float.IsFinite(dt) || dt < 0) return false;
         if (!TryMask(p[2], frame.DeviceKeys) || !TryMask(p[3], frame.TouchKeys) || !TryMask(p[4], frame.DeviceMouse) || !TryMask(p[5], frame.TouchMouse))
             return false;
@@ -46,7 +49,7 @@ public static class RecordingFormat
         frame.PointerX = v[8]; frame.PointerY = v[9];
         if (p[16] is not ("0" or "1")) return false;
         frame.PointerDown = p[16] == "1";
-        return true;
+        return p.Length == 17 || TryMask(p[17], frame.Physical);
     }
 
     /// <summary>The start of a long line from the file, for a message that quotes it.</summary>

@@ -10,6 +10,7 @@ public enum Verb
     KeyDown, KeyUp,
     ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
     ExpectPosition, ExpectNear,
+    PressKey, ExpectSetting,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>
@@ -18,6 +19,7 @@ public sealed record ScriptCommand(string File, int Line, string Text, Verb Verb
     public float Seconds { get; init; }
     public int Count { get; init; }
     public Key Key { get; init; }
+    public PhysicalKey Physical { get; init; }
     public string Name { get; init; } = "";
     public string Value { get; init; } = "";
     public float Amount { get; init; }

@@ -67,6 +67,14 @@ public static class ScriptParser
             case "press":
                 Need(l, 1, "press KEY");
                 return l.Make(Verb.Press) with { Key = ParseKey(l, 1) };
+            case "press-key":
+                {
+                    // A key on the keyboard itself, read through the player's bindings (remapped keys, key capture).
+                    Need(l, 1, "press-key NAME");
+                    if (!PhysicalKeys.TryParse(l.Words[1], out var physical))
+                        throw l.Bad($"unknown keyboard key '{l.Words[1]}' (letters, digits, Space, LeftShift, LeftControl, LeftAlt, Tab, Enter, Escape, Backspace, arrows, MouseLeft, MouseRight)");
+                    return l.Make(Verb.PressKey) with { Physical = physical };
+                }
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
                 return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };
@@ -155,9 +163,14 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting ...");
         switch (l.Words[1])
         {
+            case "setting":
+                // A stored setting as the preferences file writes it ("Audio.Music 30", "Controls.RunMode Toggle").
+                if (l.Args < 3) throw l.Bad("usage: expect setting KEY VALUE");
+                if (!Game.Shell.Settings.GameSettings.IsKey(l.Words[2])) throw l.Bad($"no setting is named '{l.Words[2]}' (settings: {string.Join(", ", Game.Shell.Settings.GameSettings.KeyNames)})");
+                return l.Make(Verb.ExpectSetting) with { Name = l.Words[2], Value = l.Rest(3) };
             case "flag":
                 {
                     Need(l, 3, "expect flag NAME VALUE");

@@ -105,6 +105,8 @@ public sealed partial class ScriptRunner : ISessionDriver
                 return Frames(c.Count);
             case Verb.Press:
                 return Press(input, c.Key);
+            case Verb.PressKey:
+                return PressKey(input, c.Physical);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
             case Verb.KeyDown:
@@ -148,6 +150,12 @@ public sealed partial class ScriptRunner : ISessionDriver
                 engine.Flags.TryGet(c.Name, out var flag);
                 if (!FlagRegistry.Matches(flag, c.Value, out _)) Fail(c, $"flag {c.Name} is {flag.Text}");
                 break;
+            case Verb.ExpectSetting:
+                {
+                    var now = Game.Shell.Settings.GameSettings.Of(engine)?.TextOf(c.Name);
+                    if (now != c.Value) Fail(c, $"setting {c.Name} is {now ?? "not kept in this run"}");
+                    break;
+                }
             case Verb.ExpectLog:
                 if (!engine.Log.Contains(c.Value)) Fail(c, $"no log line reads \"{c.Value}\"{LastLines(engine)}");
                 break;
@@ -223,6 +231,14 @@ public sealed partial class ScriptRunner : ISessionDriver
         input.Hold(key);
         yield return null;
         input.Release(key);
+        yield return null;
+    }
+
+    private static IEnumerable PressKey(ScriptedInput input, PhysicalKey key)
+    {
+        input.HoldPhysical(key);
+        yield return null;
+        input.HoldPhysical(key, false);
         yield return null;
     }
 

@@ -1,19 +1,22 @@
 #version 330
-// The lit surface shader: ambient, point lights, spot lights (the flashlight) and distance fog.
+// The lit surface shader: ambient, point lights, spot lights (the flashlight) with their shadows, and distance fog.
 //
 // How the host feeds every shader kind (lit, unlit, blood and any later one):
 // - Raylib binds mvp, matModel, matNormal, colDiffuse (the material colour) and texture0 (its generated
 //   texture, white when it has none).
 // - The host sets the uniforms of scene.glsl (ambient, pointCount/pointPos/pointColor/pointRange,
 //   spotCount/spotPos/spotDir/spotColor/spotRange/spotCosInner/spotCosOuter, fogColor/fogStart/fogEnd,
-//   viewPos) on every shader kind once a frame, so any shader may light and fog itself the same way.
+//   viewPos, and the shadow maps and tone shoulder) on every shader kind once a frame, so any shader may
+//   light, shadow and fog itself the same way.
 // - Per draw it sets emission (vec3) and texScale (float), and every named float of the material
+//   (a lit surface reads "bump": the depth in metres of the relief drawn from its texture's shading)
 //   (Material.SetFloat) as a float uniform of the same name, when the shader declares it. A float the
 //   material does not set reads 0.
 // - Light positions and directions are in world space; world space is left-handed (X right, Y up, Z forward).
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -31,40 +34,74 @@ float shine(float x)
     return x;
 }
 
+// One light's diffuse and highlight at this point, before its colour, falloff and shadow.
+float reflected(vec3 n, vec3 l, vec3 toEye)
+{
+    float diff = max(dot(n, l), 0.0);
+    return diff <= 0.0 ? 0.0 : diff + shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
+}
+
+vec3 pointLit(int i, vec3 n, vec3 toEye)
+{
+    vec3 d = pointPos[i] - fragPosition;
+    float dist2 = dot(d, d);
+    if (dist2 >= pointRange[i] * pointRange[i]) return vec3(0.0);
+    return pointColor[i] * reflected(n, d * inversesqrt(max(dist2, 1e-8)), toEye) * falloff(dist2, pointRange[i]);
+}
+
+vec3 spotLit(int i, vec3 n, vec3 toEye)
+{
+    vec3 d = spotPos[i] - fragPosition;
+    float dist2 = dot(d, d);
+    if (dist2 >= spotRange[i] * spotRange[i]) return vec3(0.0);
+    vec3 l = d * inversesqrt(max(dist2, 1e-8));
+    float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
+    if (cone <= 0.0) return vec3(0.0);
+    return spotColor[i] * reflected(n, l, toEye) * cone * falloff(dist2, spotRange[i]);
+}
+
 void main()
 {
     vec2 uv = fragTexCoord * max(texScale, 0.0001);
-    vec4 albedo = texture(texture0, uv) * colDiffuse;
-    vec3 n = normalize(fragNormal);
+    vec4 albedo = texture(texture0, uv) * colDiffuse * fragColor;
+    vec3 n = bumped(normalize(fragNormal), fragPosition, albedo.rgb, uv);
     vec3 toEye = normalize(viewPos - fragPosition);
 
+    // The light that has a shadow map is left out of its loop and added once, through its shadow: a software
+    // renderer runs a conditional's both sides on every pixel, so the shadow must not sit inside the loop.
     vec3 light = ambient;
     for (int i = 0; i < MAX_POINTS; i++)
     {
         if (i >= pointCount) break;
-        vec3 d = pointPos[i] - fragPosition;
-        float dist2 = dot(d, d);
-        if (dist2 >= pointRange[i] * pointRange[i]) continue;
-        float dist = sqrt(dist2);
-        vec3 l = d / max(dist, 0.0001);
-        float diff = max(dot(n, l), 0.0);
-        float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += pointColor[i] * (diff + highlight) * falloff(dist2, pointRange[i]);
+#ifdef POINT_SHADOW
+        if (i == pointShadowIndex) continue;
+#endif
+        light += pointLit(i, n, toEye);
     }
-    for (int i = 0; i < MAX_SPOTS; i++)
+#ifdef POINT_SHADOW
+    if (pointShadowIndex >= 0)
+    {
+        vec3 lit = pointLit(pointShadowIndex, n, toEye);
+        if (dot(lit, lit) > 0.0)
+            light += lit * shadowIn(shadowPoint, lampShadowSize, pointShadowVP, pointShadowTexel, fragPosition, n, distance(pointPos[pointShadowIndex], fragPosition));
+    }
+#endif
+#ifdef SPOT_SHADOW
+    const int firstSpot = 1;
+    if (spotCount > 0)
+    {
+        vec3 lit = spotLit(0, n, toEye);
+        if (dot(lit, lit) > 0.0)
+            light += lit * shadowIn(shadowSpot, shadowSize, spotShadowVP, spotShadowTexel, fragPosition, n, distance(spotPos[0], fragPosition));
+    }
+#else
+    const int firstSpot = 0;
+#endif
+    for (int i = firstSpot; i < MAX_SPOTS; i++)
     {
         if (i >= spotCount) break;
-        vec3 d = spotPos[i] - fragPosition;
-        float dist2 = dot(d, d);
-        if (dist2 >= spotRange[i] * spotRange[i]) continue;
-        float dist = sqrt(dist2);
-        vec3 l = d / max(dist, 0.0001);
-        float cone = smoothstep(spotCosOuter[i], spotCosInner[i], dot(-l, spotDir[i]));
-        if (cone <= 0.0) continue;
-        float diff = max(dot(n, l), 0.0);
-        float highlight = shine(max(dot(n, normalize(l + toEye)), 0.0)) * 0.25;
-        light += spotColor[i] * (diff + highlight) * cone * falloff(dist2, spotRange[i]);
+        light += spotLit(i, n, toEye);
     }
 
-    finalColor = vec4(fogged(albedo.rgb * light + emission, fragPosition), albedo.a);
+    finalColor = vec4(fogged(shoulder(albedo.rgb * light) + emission, fragPosition), albedo.a);
 }

@@ -1,8 +1,9 @@
 #version 330
-// Shared vertex stage: world position, normal and texture coordinate for the fragment stages.
+// Shared vertex stage: world position, normal, texture coordinate and vertex colour for the fragment stages.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+in vec4 vertexColor;
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -11,11 +12,13 @@ uniform mat4 matNormal;
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
+out vec4 fragColor;
 
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -19,6 +19,31 @@ uniform float spotRange[MAX_SPOTS];
 uniform float spotCosInner[MAX_SPOTS];
 uniform float spotCosOuter[MAX_SPOTS];
 
+// Shadows: the flashlight's map (spot 0) and one shadowing point light's map (the point light at
+// pointShadowIndex in this draw's list, -1 for none), each with the matrix taking a world point to its clip
+// space and the world size of a texel one metre from the light. A shader compiled with SPOT_SHADOW or
+// POINT_SHADOW reads them, filtering over SHADOW_TAPS texels (1 hard, 4 or 16 soft); the host picks that
+// variant only for what the light's map covers.
+uniform sampler2D shadowSpot;
+uniform sampler2D shadowPoint;
+uniform mat4 spotShadowVP;
+uniform mat4 pointShadowVP;
+uniform int pointShadowIndex;
+uniform float spotShadowTexel;
+uniform float pointShadowTexel;
+uniform float shadowSize;
+uniform float lampShadowSize;
+#ifndef SHADOW_TAPS
+#define SHADOW_TAPS 4
+#endif
+
+// The depth in metres of the relief a lit surface takes from its texture's shading (0 = flat).
+uniform float bump;
+
+// The lit colour's highlight shoulder (1 on, 0 off): values above the knee roll off toward white instead of
+// clipping, keeping their hue, so a flashlight close to a wall burns warm rather than flat yellow-white.
+uniform int toneMap;
+
 uniform vec3 fogColor;
 uniform float fogStart;
 uniform float fogEnd;
@@ -35,4 +60,71 @@ vec3 fogged(vec3 colour, vec3 position)
 {
     float fog = clamp((length(viewPos - position) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
     return mix(colour, fogColor, fog);
+}
+
+// How much of a shadowing light reaches a point, 0 to 1. The point is pushed off its surface along the normal
+// by about a texel's width at its distance, which keeps a lit face from shadowing itself.
+float shadowIn(sampler2D map, float mapSize, mat4 vp, float texel, vec3 position, vec3 normal, float dist)
+{
+    vec4 c = vp * vec4(position + normal * (dist * texel * 1.5 + 0.01), 1.0);
+    if (c.w <= 0.0) return 1.0;
+    vec3 p = c.xyz / c.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float z = p.z - 0.0004;
+#if SHADOW_TAPS <= 1
+    return z > texture(map, p.xy).r ? 0.0 : 1.0;
+#else
+    // Percentage-closer filtering weighted by the point's place between texels: soft edges without blocks.
+#if SHADOW_TAPS >= 16
+    const int span = 3;
+#else
+    const int span = 1;
+#endif
+    vec2 t = p.xy * mapSize - 0.5;
+    vec2 f = fract(t);
+    vec2 base = (floor(t) + 0.5 - float(span - 1) * 0.5) / mapSize;
+    float inv = 1.0 / mapSize;
+    float lit = 0.0;
+    for (int y = 0; y <= span; y++)
+    {
+        float wy = y == 0 ? 1.0 - f.y : (y == span ? f.y : 1.0);
+        for (int x = 0; x <= span; x++)
+        {
+            float wx = x == 0 ? 1.0 - f.x : (x == span ? f.x : 1.0);
+            lit += step(z, texture(map, base + vec2(x, y) * inv).r) * wx * wy;
+        }
+    }
+    return lit / float(span * span);
+#endif
+}
+
+// The surface's normal tilted by the relief its texture's shading implies, from screen-space derivatives
+// (no tangents needed): dark grout and grain read as grooves when the flashlight grazes them. Where the
+// texture is squeezed below a texel a pixel (far off, or seen edge-on) the relief fades out rather than
+// shimmer, and no bump tilts a normal by more than about 30 degrees.
+vec3 bumped(vec3 n, vec3 position, vec3 albedo, vec2 uv)
+{
+    float texels = length(fwidth(uv)) * 256.0;
+    float h = dot(albedo, vec3(0.333)) * bump * clamp(2.0 - texels, 0.0, 1.0);
+    vec3 dpdx = dFdx(position);
+    vec3 dpdy = dFdy(position);
+    vec3 r1 = cross(dpdy, n);
+    vec3 r2 = cross(n, dpdx);
+    float det = dot(dpdx, r1);
+    vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+    float limit = 0.6 * abs(det);
+    float g = length(grad);
+    if (g > limit) grad *= limit / g;
+    vec3 bent = abs(det) * n - grad;
+    return dot(bent, bent) > 1e-20 ? normalize(bent) : n;
+}
+
+vec3 shoulder(vec3 c)
+{
+    if (toneMap == 0) return c;
+    float m = max(c.r, max(c.g, c.b));
+    const float knee = 0.7;
+    if (m <= knee) return c;
+    float mapped = knee + (1.0 - knee) * (1.0 - exp(-(m - knee) / (1.0 - knee)));
+    return c * (mapped / m);
 }

@@ -4,6 +4,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -15,6 +16,6 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 albedo = texture(texture0, fragTexCoord * max(texScale, 0.0001)) * colDiffuse;
+    vec4 albedo = texture(texture0, fragTexCoord * max(texScale, 0.0001)) * colDiffuse * fragColor;
     finalColor = vec4(fogged(albedo.rgb + emission, fragPosition), albedo.a);
 }

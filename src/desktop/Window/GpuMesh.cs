@@ -39,6 +39,7 @@ internal static unsafe class GpuMesh
                     part.Positions.Add(g.Positions[src]);
                     part.Normals.Add(g.Normals[src]);
                     part.UVs.Add(g.UVs[src]);
+                    part.Colors.Add(g.Colors[src]);
                 }
                 part.Indices.Add(dst);
             }
@@ -58,6 +59,7 @@ internal static unsafe class GpuMesh
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
             Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
         };
         for (var i = 0; i < n; i++)
@@ -67,6 +69,8 @@ internal static unsafe class GpuMesh
             mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
             mesh.Normals[i * 3] = nn.X; mesh.Normals[i * 3 + 1] = nn.Y; mesh.Normals[i * 3 + 2] = nn.Z;
             mesh.TexCoords[i * 2] = uv.X; mesh.TexCoords[i * 2 + 1] = uv.Y;
+            var c = TextureCache.ColorOf(g.Colors[i]);
+            mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
         }
         for (var i = 0; i < indexCount; i++) mesh.Indices[i] = (ushort)g.Indices[firstIndex + i];
         Raylib.UploadMesh(ref mesh, false);

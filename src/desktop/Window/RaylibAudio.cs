@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 if (v.Loop) Raylib.PlaySound(v.Sound);
                 else { _finished.Add(source); continue; }
             }
-            Place(v, cam);
+            Place(v, cam, engine.Audio);
         }
         foreach (var s in _finished)
             if (_main.Remove(s, out var v)) Return(v);
@@ -160,7 +160,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 Return(v);
                 _oneShots.RemoveAt(i);
             }
-            else if (v.Started) Place(v, cam);
+            else if (v.Started) Place(v, cam, engine.Audio);
         }
     }
 
@@ -168,14 +168,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         v.Started = true;
         Raylib.SetSoundPitch(v.Sound, Math.Clamp(v.Source.Pitch, 0.05f, 4f));
-        Place(v, Camera.Current(engine));
+        Place(v, Camera.Current(engine), engine.Audio);
         Raylib.PlaySound(v.Sound);
     }
 
-    private static void Place(Voice v, Camera? listener)
+    private static void Place(Voice v, Camera? listener, AudioSystem audio)
     {
         var s = v.Source;
-        var volume = s.Volume * v.VolumeScale;
+        // The source's mixer group (music, effects, voices); the master level is the device's own volume.
+        var volume = s.Volume * v.VolumeScale * audio.GroupGain(s, v.Clip);
         var pan = 0.5f;
         var blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
         if (blend > 0f && listener is not null && !s.IsDestroyed)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>Resolutions of the monitor the window is on, full screen, and the quality levels' drawing settings.</summary>
-internal sealed class RaylibDisplay : IDisplayBackend
+internal sealed class RaylibDisplay : IDisplayBackend, IWindowModeBackend
 {
     private static readonly (int W, int H)[] Common =
     [
@@ -52,6 +52,22 @@ internal sealed class RaylibDisplay : IDisplayBackend
         Raylib.SetWindowSize(resolution.Width, resolution.Height);
         if (wasFull) Centre(resolution);
     }
+
+    public void ApplyMode(Resolution resolution, WindowMode mode)
+    {
+        var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        // One mode at a time: leave the other full-screen kind before entering this one.
+        if (borderless && mode != WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        if (mode == WindowMode.Borderless)
+        {
+            if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        Apply(resolution, mode == WindowMode.FullScreen);
+    }
+
+    public void ApplyFrameRateCap(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
 
     private static void Centre(Resolution resolution)
     {

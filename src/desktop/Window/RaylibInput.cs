@@ -5,22 +5,12 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>
-/// Keyboard, mouse and gamepad into the frame's device fields, and the pointer (mouse or first touch) for
+/// Keyboard and mouse into the frame's physical keys and look deltas, and the pointer (mouse or first touch) for
 /// the UI. A press that lands on the on-screen controls belongs to them, not to the game's fire button.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    /// <summary>Mouse pixels to look-axis units, as the usual mouse axis sensitivity gives them.</summary>
-    public const float MouseAxisPerPixel = 0.1f;
-
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    [
-        (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.P, KeyboardKey.P), (Key.Escape, KeyboardKey.Escape),
-        (Key.LeftShift, KeyboardKey.LeftShift), (Key.Space, KeyboardKey.Space), (Key.W, KeyboardKey.W),
-        (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab),
-    ];
+    private static readonly (PhysicalKey Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
     private readonly Engine _engine;
     private readonly TouchControls _touch;
@@ -48,8 +38,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Fill(InputFrame f)
     {
         ApplyCursor();
+        // Physical keys only: the bindings make the game's keys of them when the frame starts.
         FillKeys(f);
-        f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         FillMouseButtons();
         var touches = Raylib.GetTouchPointCount();
@@ -70,9 +60,11 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         }
         if (!claimed)
         {
-            f.DeviceMouse[0] |= _mouseDown[0];
+            f.Physical[(int)PhysicalKey.MouseLeft] |= _mouseDown[0];
             f.PointerDown |= down;
         }
+        f.Physical[(int)PhysicalKey.MouseRight] |= _mouseDown[1];
+        f.Physical[(int)PhysicalKey.MouseMiddle] |= _mouseDown[2];
         f.DeviceMouse[1] |= _mouseDown[1];
         f.DeviceMouse[2] |= _mouseDown[2];
 
@@ -81,13 +73,31 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             var d = Raylib.GetMouseDelta();
             // The first deltas after locking are the jump to the window centre, not a movement.
             if (_ignoreDeltaFrames > 0) _ignoreDeltaFrames--;
-            else
+            else if (d.X != 0 || d.Y != 0)
             {
-                f.DeviceLookX += d.X * MouseAxisPerPixel;
-                f.DeviceLookY -= d.Y * MouseAxisPerPixel;
+                var (x, y) = _engine.Input.Tuning.Mouse(d.X, d.Y);
+                f.DeviceLookX += x;
+                f.DeviceLookY += y;
+                f.KeyboardUsed = true;
             }
         }
-        FillGamepad(f);
+    }
+
+    private static (PhysicalKey, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(PhysicalKey, KeyboardKey)>();
+        for (var k = PhysicalKey.A; k <= PhysicalKey.Z; k++) list.Add((k, KeyboardKey.A + (k - PhysicalKey.A)));
+        for (var k = PhysicalKey.Digit0; k <= PhysicalKey.Digit9; k++) list.Add((k, KeyboardKey.Zero + (k - PhysicalKey.Digit0)));
+        list.AddRange(
+        [
+            (PhysicalKey.Space, KeyboardKey.Space), (PhysicalKey.LeftShift, KeyboardKey.LeftShift), (PhysicalKey.RightShift, KeyboardKey.RightShift),
+            (PhysicalKey.LeftControl, KeyboardKey.LeftControl), (PhysicalKey.RightControl, KeyboardKey.RightControl),
+            (PhysicalKey.LeftAlt, KeyboardKey.LeftAlt), (PhysicalKey.RightAlt, KeyboardKey.RightAlt), (PhysicalKey.Tab, KeyboardKey.Tab),
+            (PhysicalKey.Enter, KeyboardKey.Enter), (PhysicalKey.Escape, KeyboardKey.Escape), (PhysicalKey.Backspace, KeyboardKey.Backspace),
+            (PhysicalKey.CapsLock, KeyboardKey.CapsLock), (PhysicalKey.Up, KeyboardKey.Up), (PhysicalKey.Down, KeyboardKey.Down),
+            (PhysicalKey.Left, KeyboardKey.Left), (PhysicalKey.Right, KeyboardKey.Right),
+        ]);
+        return [.. list];
     }
 
     /// <summary>
@@ -101,7 +111,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             for (var i = 0; i < Keys.Length; i++)
                 if ((int)Keys[i].Raylib == code) _keyPressed[i] = true;
         for (var i = 0; i < Keys.Length; i++)
-            f.DeviceKeys[(int)Keys[i].Key] |= _keyLatches[i].Step(Raylib.IsKeyDown(Keys[i].Raylib), _keyPressed[i] ? 1 : 0);
+            f.Physical[(int)Keys[i].Key] |= _keyLatches[i].Step(Raylib.IsKeyDown(Keys[i].Raylib), _keyPressed[i] ? 1 : 0);
     }
 
     private void FillMouseButtons()
@@ -140,31 +150,5 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         _appliedVisible = visible;
         if (visible) Raylib.ShowCursor();
         else Raylib.HideCursor();
-    }
-
-    private static void FillGamepad(InputFrame f)
-    {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        static float Dead(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
-        f.DeviceMoveX += Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
-        f.DeviceMoveY -= Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        f.DeviceLookX += Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * 2f;
-        f.DeviceLookY -= Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * 2f;
-        f.DeviceKeys[(int)Key.Space] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        f.DeviceKeys[(int)Key.E] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
-        f.DeviceKeys[(int)Key.F] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp);
-        f.DeviceKeys[(int)Key.LeftShift] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
-        f.DeviceKeys[(int)Key.Escape] |= Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
-        f.DeviceMouse[0] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f;
-
-        // Menu navigation: the d-pad or the left stick pushed well over, A to accept, B to go back.
-        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-        var y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-        f.DeviceKeys[(int)Key.PadUp] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) || y < -0.6f;
-        f.DeviceKeys[(int)Key.PadDown] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) || y > 0.6f;
-        f.DeviceKeys[(int)Key.PadLeft] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) || x < -0.6f;
-        f.DeviceKeys[(int)Key.PadRight] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) || x > 0.6f;
-        f.DeviceKeys[(int)Key.PadAccept] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        f.DeviceKeys[(int)Key.PadBack] |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
     }
 }

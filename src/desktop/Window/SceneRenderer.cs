@@ -7,12 +7,13 @@ using Camera = Platform.Rendering.Camera;
 namespace Desktop.Window;
 
 /// <summary>
-/// Draws a frame: the 3D view through the current camera (static geometry in merged batches, the rest one
-/// draw each), then the UI, the on-screen controls and subtitles, then any screenshot asked for.
+/// Draws a frame: the shadow maps, the 3D view through the current camera (static geometry in merged batches,
+/// the rest one draw each), the final pass over it, then the UI, the on-screen controls and subtitles, then any
+/// screenshot asked for.
 /// The engine's world is left-handed; the projection here is left-handed too, so +X lands on the right of
 /// the screen without mirroring, and front faces (clockwise on screen) are kept by culling the other side.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
+internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
 {
     private readonly Engine _engine;
     private readonly ShaderSet _shaders;
@@ -30,10 +31,12 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     private readonly Comparison<StaticBatches.Batch> _batchFrontToBack;
     private readonly List<StaticBatches.Batch> _opaqueBatches = new();
     private readonly List<StaticBatches.Batch> _blendedBatches = new();
+    private readonly FinalPass _final;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private Vector3 _eye;
     private Frustum _frustum;
+    private Matrix4x4 _view, _projection;
 
     public SceneRenderer(Engine engine, FontLibrary fonts, UiPainter ui)
     {
@@ -50,6 +53,8 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         _batchFrontToBack = (a, b) => DistanceSquared(a).CompareTo(DistanceSquared(b));
         engine.Scenes.SceneLoaded += _ => _batches.Clear();
         Quality = RenderQuality.For(engine.Screen.QualityLevel);
+        LoadDepthShader();
+        _final = new FinalPass(engine.Log.Write);
     }
 
     public FontLibrary Fonts { get; }
@@ -87,18 +92,28 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        else if (Quality.RenderScale < 0.999f)
-        {
-            int tw = Math.Max(1, (int)(w * Quality.RenderScale)), th = Math.Max(1, (int)(h * Quality.RenderScale));
-            EnsureTarget(tw, th);
-            Raylib.BeginTextureMode(_target);
-            Draw3D(cam, tw, th);
-            Raylib.EndTextureMode();
-            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
         else
         {
-            Draw3D(cam, w, h);
+            var gamma = engine.Screen.Gamma;
+            var final = _final.Wanted(Quality, gamma);
+            var scaled = Quality.RenderScale < 0.999f;
+            int tw = scaled ? Math.Max(1, (int)(w * Quality.RenderScale)) : w, th = scaled ? Math.Max(1, (int)(h * Quality.RenderScale)) : h;
+            Prepare(cam, tw, th);
+            RenderShadows(cam);
+            _shaders.SetLighting(_lighting);
+            if (scaled || final)
+            {
+                EnsureTarget(tw, th);
+                Raylib.BeginTextureMode(_target);
+                Draw3D(cam);
+                Raylib.EndTextureMode();
+                if (final) _final.Draw(_target.Texture, w, h, Quality, gamma, (float)engine.Time.RealTime);
+                else Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            else
+            {
+                Draw3D(cam);
+            }
         }
         Ui.Draw(engine, w, h);
         foreach (var overlay in Overlays) overlay(w, h);
@@ -115,34 +130,36 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         _hasTarget = true;
     }
 
-    private void Draw3D(Camera cam, int w, int h)
+    /// <summary>The frame's matrices, what is to be drawn, and the lights, before the shadow maps are drawn from them.</summary>
+    private void Prepare(Camera cam, int w, int h)
     {
-        Raylib.ClearBackground(TextureCache.ColorOf(cam.Background));
         var camPose = cam.Transform;
         _eye = camPose.Position;
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camPose.Rotation) * Matrix4x4.CreateTranslation(_eye), out var view);
-        var projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
-
-        _frustum = Frustum.From(view * projection);
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camPose.Rotation) * Matrix4x4.CreateTranslation(_eye), out _view);
+        _projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
+        _frustum = Frustum.From(_view * _projection);
         _batches.Refresh();
         Collect();
         _batches.AddClaimed();
         FillLighting(cam);
-        _shaders.SetLighting(_lighting);
-
-        // Raylib's own camera only sets up the matrix stack; our matrices replace its two matrices.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
-        LastDrawCalls = 0;
-        // Opaque surfaces near to far, so the depth test spares the shading of what is hidden behind them;
-        // blended ones far to near, over them.
         _opaqueBatches.Clear();
         _blendedBatches.Clear();
         var batches = _batches.All;
         for (var i = 0; i < batches.Count; i++)
             (batches[i].Material.Color.A >= 0.999f ? _opaqueBatches : _blendedBatches).Add(batches[i]);
+    }
+
+    private void Draw3D(Camera cam)
+    {
+        Raylib.ClearBackground(TextureCache.ColorOf(cam.Background));
+        // Raylib's own camera only sets up the matrix stack; our matrices replace its two matrices.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
+        LastDrawCalls = 0;
+        // Opaque surfaces near to far, so the depth test spares the shading of what is hidden behind them;
+        // blended ones far to near, over them.
         _opaqueBatches.Sort(_batchFrontToBack);
         _opaque.Sort(_frontToBack);
         foreach (var b in _opaqueBatches) DrawBatch(b);
@@ -204,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         l.FogStart = cam.FogStart;
         l.FogEnd = cam.FogEnd;
         l.ViewPos = _eye;
+        l.ToneMap = Quality.ToneMap;
         // The nearest lights win when a scene has more than the quality level allows.
         _points.Sort(_byDistance);
         _spots.Sort(_byDistance);
@@ -236,7 +254,8 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
     {
         if (b.Meshes.Count == 0 || !_frustum.Intersects(b.Min, b.Max)) return;
         var mask = LightsReaching(b.Min, b.Max);
-        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask);
+        var shadows = ShadowsOn(b.Min, b.Max, mask);
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask, shadows);
     }
 
     /// <summary>Which of the frame's point lights reach into a box (bit i for light i).</summary>
@@ -263,12 +282,13 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         var rad = radius * scale;
         if (!_frustum.Intersects(c, rad)) return;
         var mask = LightsReaching(c - new Vector3(rad), c + new Vector3(rad));
-        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask);
+        var shadows = ShadowsOn(c - new Vector3(rad), c + new Vector3(rad), mask);
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask, shadows);
     }
 
-    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights)
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights, int shadows)
     {
-        var program = _shaders[m.Shader];
+        var program = m.Shader == ShaderKind.Lit ? _shaders.Lit((shadows & 1) != 0, (shadows & 2) != 0) : _shaders[m.Shader];
         program.SetLightSubset(_lighting, lights);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = TextureCache.ColorOf(m.Color);
@@ -306,6 +326,8 @@ internal sealed unsafe class SceneRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         Textures.Dispose();
         _shaders.Dispose();
+        DisposeShadows();
+        _final.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
     }
 }

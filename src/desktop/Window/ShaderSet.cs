@@ -26,6 +26,18 @@ internal sealed class FrameLighting
 
     public Vector3 Ambient, FogColor, ViewPos;
     public float FogStart = 20f, FogEnd = 60f;
+
+    /// <summary>Which of the frame's point lights has the point shadow map (-1 none), and whether spot 0 has the spot map.</summary>
+    public int PointShadow = -1;
+    public bool SpotShadow;
+    public Matrix4x4 SpotShadowVP, PointShadowVP;
+    public float SpotShadowTexel, PointShadowTexel;
+    public int ShadowSize = 1, LampShadowSize = 1;
+    public int ShadowTaps = 1;
+    public bool ToneMap = true;
+
+    /// <summary>Texture units the shadow maps are bound to, past those a material's own maps use.</summary>
+    public const int SpotShadowSlot = 10, PointShadowSlot = 11;
 }
 
 /// <summary>One shader program of a kind, with its uniform locations looked up once.</summary>
@@ -35,6 +47,7 @@ internal sealed unsafe class ShaderProgram
     private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
+    private readonly int _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap, _bump;
     private readonly List<int> _namedSet = new();
 
     public ShaderProgram(Shader shader, Material material)
@@ -46,6 +59,14 @@ internal sealed unsafe class ShaderProgram
         _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _spotCount = Loc("spotCount"); _spotPos = Loc("spotPos"); _spotDir = Loc("spotDir"); _spotColor = Loc("spotColor");
         _spotRange = Loc("spotRange"); _spotInner = Loc("spotCosInner"); _spotOuter = Loc("spotCosOuter");
+        _pointShadowIndex = Loc("pointShadowIndex");
+        _spotShadowVP = Loc("spotShadowVP"); _pointShadowVP = Loc("pointShadowVP");
+        _spotShadowTexel = Loc("spotShadowTexel"); _pointShadowTexel = Loc("pointShadowTexel");
+        _shadowSize = Loc("shadowSize"); _lampShadowSize = Loc("lampShadowSize"); _bump = Loc("bump"); _toneMap = Loc("toneMap");
+        // The samplers' units never change: set once.
+        SetInt(Loc("shadowSpot"), FrameLighting.SpotShadowSlot);
+        SetInt(Loc("shadowPoint"), FrameLighting.PointShadowSlot);
+        SetInt(_pointShadowIndex, -1);
     }
 
     public Shader Shader { get; }
@@ -73,6 +94,14 @@ internal sealed unsafe class ShaderProgram
         SetFloats(_spotRange, l.SpotRange, l.SpotCount);
         SetFloats(_spotInner, l.SpotCosInner, l.SpotCount);
         SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
+        SetInt(_pointShadowIndex, l.PointShadow);
+        if (l.SpotShadow) SetMatrix(_spotShadowVP, l.SpotShadowVP);
+        if (l.PointShadow >= 0) SetMatrix(_pointShadowVP, l.PointShadowVP);
+        SetFloat(_spotShadowTexel, l.SpotShadowTexel);
+        SetFloat(_pointShadowTexel, l.PointShadowTexel);
+        SetFloat(_shadowSize, l.ShadowSize);
+        SetFloat(_lampShadowSize, l.LampShadowSize);
+        SetInt(_toneMap, l.ToneMap ? 1 : 0);
     }
 
     private readonly Vector3[] _subsetPos = new Vector3[FrameLighting.MaxPoints];
@@ -92,9 +121,11 @@ internal sealed unsafe class ShaderProgram
         if (mask == _uploadedMask) return;
         _uploadedMask = mask;
         var n = 0;
+        var shadowAt = -1;
         for (var i = 0; i < l.PointCount; i++)
         {
             if ((mask & (1u << i)) == 0) continue;
+            if (i == l.PointShadow) shadowAt = n;
             _subsetPos[n] = l.PointPos[i];
             _subsetColor[n] = l.PointColor[i];
             _subsetRange[n] = l.PointRange[i];
@@ -104,6 +135,7 @@ internal sealed unsafe class ShaderProgram
         SetVec3s(_pointPos, _subsetPos, n);
         SetVec3s(_pointColor, _subsetColor, n);
         SetFloats(_pointRange, _subsetRange, n);
+        SetInt(_pointShadowIndex, shadowAt);
     }
 
     /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
@@ -114,6 +146,8 @@ internal sealed unsafe class ShaderProgram
         // Floats set by the previous material go back to 0 so nothing leaks between materials.
         foreach (var loc in _namedSet) SetFloat(loc, 0f);
         _namedSet.Clear();
+        // Relief from the texture unless the material says otherwise (its own "bump" below overrides this).
+        SetFloat(_bump, m.Texture is { } t ? TexturePixels.ReliefDepth(t.Pattern) : 0f);
         if (m.Floats.Count == 0 || m.Floats is not Dictionary<string, float> floats) return;
         foreach (var (name, value) in floats)
         {
@@ -138,6 +172,12 @@ internal sealed unsafe class ShaderProgram
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
     }
 
+    private void SetMatrix(int loc, Matrix4x4 m)
+    {
+        // GLSL multiplies column vectors: the transpose of System.Numerics' row-vector matrix.
+        if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
+    }
+
     private void SetInt(int loc, int v)
     {
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
@@ -156,69 +196,106 @@ internal sealed unsafe class ShaderProgram
     }
 }
 
-/// <summary>Loads the shader of each kind from the Shaders folder beside the executable.</summary>
+/// <summary>
+/// Loads the shader of each kind from the Shaders folder beside the executable, and the lit shader's shadowed
+/// variants (flashlight, ceiling lamp, both) for the quality level's filtering.
+/// </summary>
 internal sealed class ShaderSet : IDisposable
 {
     private readonly ShaderProgram[] _programs;
+    private readonly ShaderProgram[] _unique;
+    private readonly Action<string> _log;
+    private readonly string _folder;
+    // Lit variants indexed by (spot ? 1 : 0) | (point ? 2 : 0); index 0 is the plain lit program.
+    private readonly ShaderProgram?[] _shadowed = new ShaderProgram?[4];
+    private int _taps = -1;
 
     public ShaderSet(Action<string> log)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        _log = log;
+        _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
         var kinds = Enum.GetValues<ShaderKind>();
         _programs = new ShaderProgram[kinds.Length];
         ShaderProgram? lit = null;
         foreach (var kind in kinds)
         {
-            var name = kind.ToString().ToLowerInvariant();
-            var vs = Path.Combine(folder, name + ".vs");
-            var fs = Path.Combine(folder, name + ".fs");
-            if (!File.Exists(vs)) vs = Path.Combine(folder, "lit.vs");
-            if (!File.Exists(fs) || !File.Exists(vs))
-            {
-                log($"Shader {name}.fs not found in {folder}; {kind} materials draw with the lit shader.");
-                continue;
-            }
-            Shader shader;
-            try
-            {
-                shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(vs), ShaderSource.Read(fs));
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                log($"Shader {name} could not be read ({e.Message}); {kind} materials draw with the lit shader.");
-                continue;
-            }
-            if (!Raylib.IsShaderValid(shader))
-            {
-                log($"Shader {name} did not compile; {kind} materials draw with the lit shader.");
-                continue;
-            }
-            var material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            _programs[(int)kind] = new ShaderProgram(shader, material);
-            if (kind == ShaderKind.Lit) lit = _programs[(int)kind];
+            var program = Load(kind.ToString().ToLowerInvariant(), "", $"{kind} materials draw with the lit shader");
+            if (program is null) continue;
+            _programs[(int)kind] = program;
+            if (kind == ShaderKind.Lit) lit = program;
         }
-        if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {folder}.");
+        if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {_folder}.");
         for (var i = 0; i < _programs.Length; i++) _programs[i] ??= lit;
         _unique = _programs.Distinct().ToArray();
+        _shadowed[0] = lit;
     }
 
-    private readonly ShaderProgram[] _unique;
+    private ShaderProgram? Load(string name, string defines, string otherwise)
+    {
+        var vs = Path.Combine(_folder, name + ".vs");
+        var fs = Path.Combine(_folder, name + ".fs");
+        if (!File.Exists(vs)) vs = Path.Combine(_folder, "lit.vs");
+        if (!File.Exists(fs) || !File.Exists(vs))
+        {
+            _log($"Shader {name}.fs not found in {_folder}; {otherwise}.");
+            return null;
+        }
+        Shader shader;
+        try
+        {
+            shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(vs), ShaderSource.Define(ShaderSource.Read(fs), defines));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            _log($"Shader {name} could not be read ({e.Message}); {otherwise}.");
+            return null;
+        }
+        if (!Raylib.IsShaderValid(shader))
+        {
+            _log($"Shader {name}{(defines.Length > 0 ? " (" + defines.Trim().Replace('\n', ' ') + ")" : "")} did not compile; {otherwise}.");
+            return null;
+        }
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return new ShaderProgram(shader, material);
+    }
 
     public ShaderProgram this[ShaderKind kind] => _programs[(int)kind];
 
+    /// <summary>The lit program that reads the flashlight's and/or the lamp's shadow map (the plain one when neither).</summary>
+    public ShaderProgram Lit(bool spotShadow, bool pointShadow) =>
+        _shadowed[(spotShadow ? 1 : 0) | (pointShadow ? 2 : 0)] ?? _programs[(int)ShaderKind.Lit];
+
+    /// <summary>Compiles the shadowed variants for a filtering width, once per change of it (a quality change).</summary>
+    public void UseShadowTaps(int taps)
+    {
+        if (taps == _taps) return;
+        _taps = taps;
+        for (var i = 1; i < _shadowed.Length; i++)
+        {
+            if (_shadowed[i] is { } old) Raylib.UnloadShader(old.Shader);
+            var defines = $"#define SHADOW_TAPS {taps}\n" + ((i & 1) != 0 ? "#define SPOT_SHADOW\n" : "") + ((i & 2) != 0 ? "#define POINT_SHADOW\n" : "");
+            _shadowed[i] = Load("lit", defines, "those surfaces draw without shadows");
+        }
+    }
 
     public void SetLighting(FrameLighting lighting)
     {
-        foreach (var p in _unique)
-        {
-            p.SetLighting(lighting);
-            p.ResetLightSubset(lighting);
-        }
+        foreach (var p in _unique) Set(p, lighting);
+        for (var i = 1; i < _shadowed.Length; i++)
+            if (_shadowed[i] is { } p) Set(p, lighting);
+    }
+
+    private static void Set(ShaderProgram p, FrameLighting lighting)
+    {
+        p.SetLighting(lighting);
+        p.ResetLightSubset(lighting);
     }
 
     public void Dispose()
     {
         foreach (var p in _unique) Raylib.UnloadShader(p.Shader);
+        for (var i = 1; i < _shadowed.Length; i++)
+            if (_shadowed[i] is { } p) Raylib.UnloadShader(p.Shader);
     }
 }

@@ -8,6 +8,14 @@ internal static class ShaderSource
 {
     public static string Read(string path) => Expand(path, new HashSet<string>(StringComparer.Ordinal));
 
+    /// <summary>Puts <paramref name="defines"/> (whole lines) right after the #version line, where GLSL allows them.</summary>
+    public static string Define(string source, string defines)
+    {
+        if (defines.Length == 0) return source;
+        var end = source.StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
+        return source[..end] + defines + source[end..];
+    }
+
     private static string Expand(string path, HashSet<string> open)
     {
         var full = Path.GetFullPath(path);

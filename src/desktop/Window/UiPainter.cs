@@ -235,9 +235,11 @@ internal sealed class UiPainter
 
     private void DrawSubtitle(Engine engine, int w, int h)
     {
-        var line = engine.Audio.Subtitles.Current;
+        var subtitles = engine.Audio.Subtitles;
+        var line = subtitles.Shown;
         if (line is null) return;
-        var size = MathF.Max(12f, 38f * _scale);
+        var style = subtitles.Style;
+        var size = MathF.Max(12f, style.FontSize * _scale);
         var r = new ScreenRect(w * 0.1f, h - size * 4.2f, w * 0.8f, size * 3f);
         var lines = _subtitle.Lines;
         if (!ReferenceEquals(_subtitle.Value, line) || _subtitle.Size != size || _subtitle.Width != r.Width)
@@ -249,7 +251,7 @@ internal sealed class UiPainter
             WrapInto(line, size, r.Width, lines);
         }
         var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * lines.Count + size * 0.6f);
-        Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, 150));
+        if (style.BackgroundOpacity > 0f) Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, (int)(style.BackgroundOpacity * 255f)));
         DrawLines(lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
     }
 

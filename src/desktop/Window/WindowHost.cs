@@ -23,6 +23,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
+    private Platform.Input.GamepadSource? _gamepad;
     private FontLibrary? _fonts;
     private bool _focused = true;
     private bool _open;
@@ -54,7 +55,9 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         try
         {
             _session = session;
+            var stored = session.Engine.Screen.CurrentResolution;
             Open(session.Engine);
+            RestoreDisplay(session.Engine, stored);
             session.Boot();
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
@@ -81,13 +84,15 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         var flags = ConfigFlags.ResizableWindow;
         if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         _open = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Options.FrameRateCap ?? FrameRateCap.Read(engine.Preferences));
+        // The player's cap, read from the preferences with every other setting before the window opens.
+        var cap = Options.FrameRateCap ?? engine.Screen.FrameRateCap;
+        Raylib.SetTargetFPS(Math.Max(0, cap));
 
         _fonts = new FontLibrary(engine.Log.Write);
         var ui = new UiPainter(_fonts);
@@ -99,6 +104,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
         engine.Renderer = _renderer;
         engine.Input.AddSource(_input);
+        _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
+        engine.Input.AddSource(_gamepad);
         UIInputSystem.Install(engine);
         engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, quality.Msaa);
         if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
@@ -113,6 +120,19 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
         engine.Services.Set(this);
+    }
+
+    /// <summary>
+    /// The stored window size and mode, now that the window exists to take them (a command line's full screen
+    /// wins); a size larger than the monitor is left for the window to clamp.
+    /// </summary>
+    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution r)
+    {
+        if (Options.FullScreen) return;
+        var s = engine.Screen;
+        var mode = s.Mode;
+        if (r.Width != Options.Width || r.Height != Options.Height) s.SetResolution(r.Width, r.Height, false);
+        if (mode != Platform.Screen.WindowMode.Windowed) s.SetWindowMode(mode);
     }
 
     /// <summary>Whether sound reaches a device.</summary>
@@ -156,7 +176,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         // After a switch to full screen the screen size lags; the render size is the drawable one.
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         var s = _engine!.Screen;
-        var full = Raylib.IsWindowFullscreen();
+        var full = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (s.Width == w && s.Height == h && s.FullScreen == full) return;
         if (!full) s.ReportCurrent(w, h, false);
         else
@@ -175,6 +195,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         if (_input is not null) engine.Input.RemoveSource(_input);
+        if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();
         if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
         if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Shell.Settings;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
@@ -47,12 +48,17 @@ public sealed class MirelFPSController : Behaviour
     internal AudioSource? m_AudioSource;
 
     private bool _started;
+    private GameSettings? _settings;
+    private readonly RunLatch _run = new();
 
     protected override void OnStart()
     {
         m_CharacterController = GetComponent<CharacterController>();
         m_Camera = Camera.Main(Engine) ?? throw new InvalidOperationException("There is no main camera in the scene.");
         m_OriginalCameraPosition = m_Camera.Transform.LocalPosition;
+        // The player's field of view replaces the scene's before the kick takes it as its resting angle.
+        _settings = GameSettings.Of(Engine);
+        if (_settings is not null) m_Camera.FieldOfView = _settings.VerticalFieldOfView;
         // Set up even when the kick is off; a missing curve stops the start here.
         m_FovKick.Setup(m_Camera);
         m_HeadBob.Setup(m_Camera, m_StepInterval);
@@ -68,6 +74,7 @@ public sealed class MirelFPSController : Behaviour
         if (!_started || m_CharacterController is null) return;
         var cc = m_CharacterController;
 
+        FollowFieldOfViewSetting();
         // A paused game (time stopped) keeps its view: a stick or mouse under the pause page turns nothing.
         if (Time.TimeScale > 0f) RotateView();
 
@@ -87,6 +94,16 @@ public sealed class MirelFPSController : Behaviour
         m_PreviouslyGrounded = cc.IsGrounded;
 
         CharacterUpdate();
+    }
+
+    /// <summary>A field of view changed on the pause page moves the resting angle, and any kick under way with it.</summary>
+    private void FollowFieldOfViewSetting()
+    {
+        if (_settings is null || m_Camera is null) return;
+        var wanted = _settings.VerticalFieldOfView;
+        if (wanted == m_FovKick.originalFov) return;
+        m_Camera.FieldOfView += wanted - m_FovKick.originalFov;
+        m_FovKick.originalFov = wanted;
     }
 
     internal void RotateView() => m_MouseLook.LookRotation(Transform, m_Camera!.Transform, Input, Time.DeltaTime);
@@ -142,7 +159,7 @@ public sealed class MirelFPSController : Behaviour
         var vertical = Input.GetAxis("Vertical");
 
         var wasWalking = m_IsWalking;
-        m_IsWalking = !Input.GetKey(Key.LeftShift);
+        m_IsWalking = !_run.Running(Input, _settings?.RunMode ?? RunMode.Hold);
 
         var speed = m_IsWalking ? m_WalkSpeed : m_RunSpeed;
 
@@ -164,6 +181,12 @@ public sealed class MirelFPSController : Behaviour
         if (!m_UseHeadBob) return;
         var cc = m_CharacterController!;
         var camera = m_Camera!.Transform;
+        // Bob and dip switched off by the player: the camera rests where the scene put it.
+        if (_settings is { HeadBob: false })
+        {
+            camera.LocalPosition = m_OriginalCameraPosition;
+            return;
+        }
         var ccSpeed = cc.Velocity.Length();
         Vector3 position;
         if (ccSpeed > 0f && cc.IsGrounded)

@@ -17,9 +17,11 @@ internal sealed class SimulatedAdOverlay
 
     private static readonly Vector2 BannerSize = new(640, 100);
     private static readonly Vector2 MRecSize = new(450, 375);
-    private static readonly Color Accent = new(0.98f, 0.78f, 0.15f);
-    private static readonly Color Paper = new(0.95f, 0.95f, 0.92f);
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
+    // The game's own palette, so a placeholder does not break the mood: a dark card, a neon edge, pale type.
+    private static readonly Color Accent = new(1f, 0.33f, 0.18f);
+    private static readonly Color Paper = new(0.08f, 0.07f, 0.09f);
+    private static readonly Color Ink = new(0.93f, 0.9f, 0.86f);
+    private static readonly Color Faint = new(0.62f, 0.6f, 0.64f);
 
     private readonly Engine _engine;
     private readonly Action _close;
@@ -131,6 +133,8 @@ internal sealed class SimulatedAdOverlay
         // Whatever the game asked of the cursor (locked in play), the player needs it to reach Close.
         _fullScreen.AddComponent(new CursorRelease());
 
+        var edge = _engine.CreateObject("Ad Card Edge", _fullScreen.Transform);
+        edge.AddComponent(new Image { Size = new(1112, 632), Position = new(0, 40), Color = Accent });
         var card = _engine.CreateObject("Ad Card", _fullScreen.Transform);
         card.AddComponent(new Image { Size = new(1100, 620), Position = new(0, 40), Color = Paper });
         var band = _engine.CreateObject("Ad Card Band", card.Transform);
@@ -138,7 +142,7 @@ internal sealed class SimulatedAdOverlay
         AddText(band, "Ad Label", "ADVERTISEMENT", new(0, 0), new(1100, 110), 64f, Ink, bold: true);
         _kind = AddText(card, "Ad Kind", "", new(0, 110), new(1000, 80), 52f, Ink, bold: true);
         AddText(card, "Ad Notice", "Simulated placeholder: no real advertising network is involved.", new(0, 20), new(1000, 60), 32f, Ink);
-        AddText(card, "Ad Body", "Your product could be here.", new(0, -80), new(1000, 70), 44f, new Color(0.35f, 0.35f, 0.4f));
+        AddText(card, "Ad Body", "Your product could be here.", new(0, -80), new(1000, 70), 44f, Faint);
         _countdown = AddText(_fullScreen, "Ad Countdown", "", new(0, -340), new(1200, 60), 40f, Color.White);
 
         var close = _engine.CreateObject("Ad Close", _fullScreen.Transform);
@@ -174,9 +178,12 @@ internal sealed class SimulatedAdOverlay
         var go = _engine.CreateObject(name, canvas.Transform);
         // An advertisement over the game takes the clicks that land on it, never a control beneath it.
         var image = go.AddComponent(new Image { Size = size, Color = Ink, BlocksPointer = true });
+        // Inside the background the game chose: a neon edge round a dark card with the label in pale type.
         var inner = _engine.CreateObject(name + " Content", go.Transform);
-        inner.AddComponent(new Image { Size = size - new Vector2(16, 16), Color = Accent });
-        AddText(inner, name + " Label", label, Vector2.Zero, size - new Vector2(24, 24), fontSize, Ink, bold: true);
+        inner.AddComponent(new Image { Size = size - new Vector2(8, 8), Color = Accent });
+        var face = _engine.CreateObject(name + " Card", inner.Transform);
+        face.AddComponent(new Image { Size = size - new Vector2(16, 16), Color = Paper });
+        AddText(face, name + " Label", label, Vector2.Zero, size - new Vector2(24, 24), fontSize, Ink, bold: true);
         go.SetActive(false);
         return image;
     }

@@ -68,7 +68,32 @@ public sealed class AudioSystem
         set { _muted = value; ApplyVolume(); }
     }
 
-    private bool _muted;
+    /// <summary>True while the window is in the background and the player asked for silence then.</summary>
+    public bool FocusMuted
+    {
+        get => _focusMuted;
+        set { _focusMuted = value; ApplyVolume(); }
+    }
+
+    private bool _muted, _focusMuted;
+
+    /// <summary>
+    /// The mixer group a sound plays through: a spoken clip is a voice whatever its source; otherwise the
+    /// source's own group when it names one of <see cref="AudioMixer.Groups"/>, and an effect when it does not.
+    /// </summary>
+    public static string GroupOf(AudioSource source, AudioClip? clip)
+    {
+        if (clip?.Subtitle is not null) return AudioMixer.Voices;
+        var g = source.MixerGroup;
+        return g == AudioMixer.Music || g == AudioMixer.Voices ? g : AudioMixer.Effects;
+    }
+
+    /// <summary>The level of a sound's group, 0 to 1 (the master comes on top of it).</summary>
+    public float GroupGain(AudioSource source, AudioClip? clip) => Mixer.GroupLevel(GroupOf(source, clip));
+
+    /// <summary>How loud a source's clip plays before distance: its volume × its group × the master (0 when muted).</summary>
+    public float EffectiveVolume(AudioSource source, AudioClip? clip) =>
+        _muted || _focusMuted ? 0f : source.Volume * GroupGain(source, clip) * Mixer.MasterLinear;
 
     public bool WasPlayed(string sourceObjectOrClip)
     {
@@ -98,7 +123,7 @@ public sealed class AudioSystem
     internal bool IsPlaying(AudioSource source) =>
         Backend?.IsPlaying(source) ?? (_playingUntil.TryGetValue(source, out var until) && _engine.Time.Time < until);
 
-    internal void ApplyVolume() => Backend?.SetMasterVolume(_muted ? 0f : Mixer.MasterLinear);
+    internal void ApplyVolume() => Backend?.SetMasterVolume(_muted || _focusMuted ? 0f : Mixer.MasterLinear);
 }
 
 /// <summary>The mixer; its exposed parameter "volume" is the master level in decibels (0 dB is full, -80 dB silent).</summary>
@@ -122,4 +147,33 @@ public sealed class AudioMixer
     public bool GetFloat(string name, out float value) => _parameters.TryGetValue(name, out value);
 
     public static float DecibelsToLinear(float db) => db <= -80f ? 0f : MathF.Pow(10f, db / 20f);
+
+    /// <summary>The master slider's percent (0 to 100) as the "volume" decibels: 0 % is silence, 100 % is 0 dB.</summary>
+    public static float PercentToDecibels(float percent) =>
+        !(percent > 0f) ? -80f : Math.Max(-80f, 20f * MathF.Log10(Math.Min(100f, percent) / 100f));
+
+    public static float DecibelsToPercent(float db) => 100f * Math.Min(1f, DecibelsToLinear(db));
+
+    public const string Music = "Music", Effects = "Effects", Voices = "Voices";
+
+    /// <summary>The groups every source plays through, each with its own level under the master.</summary>
+    public static readonly string[] Groups = [Music, Effects, Voices];
+
+    private readonly float[] _groupLevels = [1f, 1f, 1f];
+
+    /// <summary>A group's level, 0 to 1; unknown names play at full.</summary>
+    public float GroupLevel(string group)
+    {
+        var i = Array.IndexOf(Groups, group);
+        return i < 0 ? 1f : _groupLevels[i];
+    }
+
+    /// <summary>Sets a group's level, 0 to 1; false for an unknown group or a value that is not a number.</summary>
+    public bool SetGroupLevel(string group, float level)
+    {
+        var i = Array.IndexOf(Groups, group);
+        if (i < 0 || float.IsNaN(level)) return false;
+        _groupLevels[i] = Math.Clamp(level, 0f, 1f);
+        return true;
+    }
 }

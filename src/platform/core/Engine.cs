@@ -128,9 +128,13 @@ public sealed partial class Engine
 
     internal GameObject NewObject(string name) => new(this, name, _nextObjectId++);
 
+    /// <summary>Raised when the host reports the window going to the background (true) or back (false).</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
     /// <summary>Routes a host's focus change to every live behaviour's pause hook.</summary>
     public void SetApplicationPaused(bool paused)
     {
+        ApplicationPauseChanged?.Invoke(paused);
         // A hook may bring new behaviours to life (an overlay built by the resume); they are not told this time.
         var count = _allBehaviours.Count;
         for (var i = 0; i < count && i < _allBehaviours.Count; i++)

@@ -15,6 +15,15 @@ public sealed class InputFrame
     public readonly bool[] DeviceMouse = new bool[MouseButtonCount];
     public readonly bool[] TouchMouse = new bool[MouseButtonCount];
 
+    /// <summary>Physical keys and mouse buttons held; the bindings turn them into <see cref="DeviceKeys"/> when the frame starts.</summary>
+    public readonly bool[] Physical = new bool[PhysicalKeys.Count];
+
+    /// <summary>Pad buttons held (the settings page's button capture reads them; actions come through <see cref="DeviceKeys"/>).</summary>
+    public readonly bool[] Pad = new bool[PadButtons.Count];
+
+    /// <summary>Whether a pad (or the keyboard and mouse) was used this frame; hints follow the last one used.</summary>
+    public bool GamepadUsed, KeyboardUsed;
+
     /// <summary>Move axes from a gamepad stick or scripts, -1 to 1, added to the keys.</summary>
     public float DeviceMoveX, DeviceMoveY;
 
@@ -40,6 +49,9 @@ public sealed class InputFrame
         Array.Clear(TouchKeys);
         Array.Clear(DeviceMouse);
         Array.Clear(TouchMouse);
+        Array.Clear(Physical);
+        Array.Clear(Pad);
+        GamepadUsed = KeyboardUsed = false;
         DeviceMoveX = DeviceMoveY = TouchMoveX = TouchMoveY = 0;
         DeviceLookX = DeviceLookY = TouchLookX = TouchLookY = 0;
         PointerDown = false;
@@ -52,6 +64,9 @@ public sealed class InputFrame
         Array.Copy(TouchKeys, other.TouchKeys, KeyCount);
         Array.Copy(DeviceMouse, other.DeviceMouse, MouseButtonCount);
         Array.Copy(TouchMouse, other.TouchMouse, MouseButtonCount);
+        Array.Copy(Physical, other.Physical, PhysicalKeys.Count);
+        Array.Copy(Pad, other.Pad, PadButtons.Count);
+        other.GamepadUsed = GamepadUsed; other.KeyboardUsed = KeyboardUsed;
         other.DeviceMoveX = DeviceMoveX; other.DeviceMoveY = DeviceMoveY;
         other.TouchMoveX = TouchMoveX; other.TouchMoveY = TouchMoveY;
         other.DeviceLookX = DeviceLookX; other.DeviceLookY = DeviceLookY;

@@ -5,6 +5,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[InputFrame.KeyCount];
     private readonly bool[] _mouse = new bool[InputFrame.MouseButtonCount];
+    private readonly bool[] _physical = new bool[PhysicalKeys.Count];
 
     public float MoveX { get; set; }
     public float MoveY { get; set; }
@@ -33,10 +34,14 @@ public sealed class ScriptedInput : IInputSource
     public void Release(Key key) => _keys[(int)key] = false;
     public void HoldMouse(int button, bool down = true) => _mouse[button] = down;
 
+    /// <summary>Holds a key of the keyboard itself: it drives whatever action the bindings give it.</summary>
+    public void HoldPhysical(PhysicalKey key, bool down = true) => _physical[(int)key] = down;
+
     public void ReleaseAll()
     {
         Array.Clear(_keys);
         Array.Clear(_mouse);
+        Array.Clear(_physical);
         MoveX = MoveY = LookX = LookY = 0;
         PointerDown = false;
     }
@@ -45,6 +50,7 @@ public sealed class ScriptedInput : IInputSource
     {
         for (var i = 0; i < _keys.Length; i++) frame.DeviceKeys[i] |= _keys[i];
         for (var i = 0; i < _mouse.Length; i++) frame.DeviceMouse[i] |= _mouse[i];
+        for (var i = 1; i < _physical.Length; i++) frame.Physical[i] |= _physical[i];
         frame.DeviceMoveX += MoveX;
         frame.DeviceMoveY += MoveY;
         frame.DeviceLookX += LookX;

@@ -27,6 +27,34 @@ public sealed class TouchInput
 
     public TouchInput() => Engine = new EngineKeys(this);
 
+    /// <summary>Which key and pad button drive each action.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>Look sensitivity, inversion and the stick's dead zone, applied by the device sources.</summary>
+    public LookTuning Tuning { get; } = new();
+
+    /// <summary>The device the player used last; on-screen hints name its keys.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The label of the key (or pad button) that drives an action on the device in use now.</summary>
+    public string KeyLabel(GameAction action) => Bindings.Label(action, LastDevice);
+
+    /// <summary>The first physical key that went down this frame, or None (the settings page's key capture).</summary>
+    public PhysicalKey PhysicalKeyDown()
+    {
+        for (var i = 1; i < PhysicalKeys.Count; i++)
+            if (_current.Physical[i] && !_previous.Physical[i]) return (PhysicalKey)i;
+        return PhysicalKey.None;
+    }
+
+    /// <summary>The first pad button that went down this frame, or None.</summary>
+    public PadButton PadButtonDown()
+    {
+        for (var i = 1; i < PadButtons.Count; i++)
+            if (_current.Pad[i] && !_previous.Pad[i]) return (PadButton)i;
+        return PadButton.None;
+    }
+
     /// <summary>The cursor the game asks for; <see cref="EffectiveLockState"/> is what the host applies.</summary>
     public CursorLockMode LockState { get; set; } = CursorLockMode.None;
     public bool CursorVisible { get; set; } = true;
@@ -67,9 +95,40 @@ public sealed class TouchInput
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        if (Override is not null) Override.CopyTo(_current);
-        else foreach (var s in _sources) s.Fill(_current);
+        if (Override is not null)
+        {
+            // A recorded frame already holds the game keys its bindings gave.
+            Override.CopyTo(_current);
+        }
+        else
+        {
+            foreach (var s in _sources) s.Fill(_current);
+            ApplyBindings(_current);
+        }
         Sanitize(_current);
+        if (_current.GamepadUsed) LastDevice = InputDevice.Gamepad;
+        else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
+    }
+
+    private static readonly (PhysicalKey Physical, Key Key)[] FixedKeys =
+    [
+        (PhysicalKey.Escape, Key.Escape), (PhysicalKey.Enter, Key.Enter), (PhysicalKey.Tab, Key.Tab), (PhysicalKey.P, Key.P),
+        (PhysicalKey.Up, Key.Up), (PhysicalKey.Down, Key.Down), (PhysicalKey.Left, Key.Left), (PhysicalKey.Right, Key.Right),
+    ];
+
+    /// <summary>Physical keys into the game's keys: each action's bound key, and the menu keys that never move.</summary>
+    private void ApplyBindings(InputFrame f)
+    {
+        var any = false;
+        for (var i = 1; i < PhysicalKeys.Count && !any; i++) any = f.Physical[i];
+        if (!any) return;
+        f.KeyboardUsed = true;
+        foreach (var (physical, key) in FixedKeys) f.DeviceKeys[(int)key] |= f.Physical[(int)physical];
+        for (var a = 0; a < GameActions.Count; a++)
+        {
+            var action = (GameAction)a;
+            if (f.Physical[(int)Bindings.KeyOf(action)]) f.DeviceKeys[(int)GameActions.GameKey(action)] = true;
+        }
     }
 
     // Every source, a replay included, enters here: a NaN or a huge delta would turn the view into NaN.

@@ -16,4 +16,11 @@ public sealed class Light : Behaviour
 
     /// <summary>Full cone angle of a spot light, in degrees.</summary>
     public float SpotAngle { get; set; } = 45f;
+
+    /// <summary>
+    /// A point light casting shadows on what lies below it (a hall's ceiling lamp). Costly, so a scene picks one
+    /// or two; the nearest such light in view gets the map. A spot light (the flashlight) casts them regardless,
+    /// whenever the quality level has shadows.
+    /// </summary>
+    public bool Shadows { get; set; }
 }

@@ -13,12 +13,17 @@ public enum ShaderKind
     Blood,
 }
 
-/// <summary>A generated texture pattern; the host makes the pixels.</summary>
-public enum TexturePattern { None, Checker, Tiles, Wood, Noise, Stripes, Grime, Text }
+/// <summary>
+/// A generated texture pattern; the host makes the pixels. Every pattern but Text carries its own wear (dirt
+/// in the grout, stains, scuffs, rust), and the lit shader reads its shading as relief where a material asks
+/// for it (the "bump" float).
+/// </summary>
+public enum TexturePattern { None, Checker, Tiles, Wood, Noise, Stripes, Grime, Text, Rust, Wallpaper, Concrete }
 
 /// <summary>
 /// A generated texture: a pattern in two colours. A is the base and B the pattern's marks (checker squares,
-/// grout, grain, stripes, grime); for <see cref="TexturePattern.Text"/>, letters in B on an A background.
+/// grout, grain, stripes, grime, rust, the wallpaper's print, the concrete's speckle); for
+/// <see cref="TexturePattern.Text"/>, letters in B on an A background.
 /// </summary>
 public sealed record TextureRecipe(TexturePattern Pattern, Color A, Color B, int Cells = 8, string? Text = null);
 

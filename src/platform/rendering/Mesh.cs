@@ -26,6 +26,9 @@ public sealed class Mesh
     public Vector2[]? UVs { get; private init; }
     public int[]? Indices { get; private init; }
 
+    /// <summary>Per-vertex colours multiplied into the material's colour (white when absent), so one draw can carry a figure's skin, eyes and mouth.</summary>
+    public Color[]? Colors { get; private init; }
+
     public static Mesh Box(Vector3 size) => new(MeshShape.Box, size);
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
     public static Mesh Sphere(float diameter) => new(MeshShape.Sphere, new Vector3(diameter));
@@ -39,6 +42,6 @@ public sealed class Mesh
     public static Mesh Quad(float width, float height) => new(MeshShape.Quad, new Vector3(width, height, 0));
 
     /// <summary>Custom triangles, wound clockwise seen from the front in the engine's left-handed world.</summary>
-    public static Mesh Custom(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices) =>
-        new(MeshShape.Custom, Vector3.One) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices };
+    public static Mesh Custom(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null) =>
+        new(MeshShape.Custom, Vector3.One) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors };
 }

@@ -15,6 +15,9 @@ public sealed class MeshGeometry
     public readonly List<Vector2> UVs = new();
     public readonly List<int> Indices = new();
 
+    /// <summary>One colour a vertex, white unless a custom mesh gives its own.</summary>
+    public readonly List<Color> Colors = new();
+
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;
 
@@ -51,6 +54,7 @@ public sealed class MeshGeometry
             var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
             Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
             UVs.Add(other.UVs[i]);
+            Colors.Add(other.Colors[i]);
         }
         var flip = world.GetDeterminant() < 0f;
         for (var i = 0; i < other.Indices.Count; i += 3)
@@ -171,7 +175,7 @@ public sealed class MeshGeometry
         {
             var n = mesh.Normals is { } ns && i < ns.Length ? ns[i] : Vector3.UnitY;
             var uv = mesh.UVs is { } us && i < us.Length ? us[i] : Vector2.Zero;
-            AddVertex(v[i], n, uv);
+            AddVertex(v[i], n, uv, mesh.Colors is { } cs && i < cs.Length ? cs[i] : Color.White);
         }
         // Custom triangles are trusted as wound; indices out of range are dropped rather than crashing the upload.
         for (var i = 0; i + 2 < idx.Length; i += 3)
@@ -183,11 +187,14 @@ public sealed class MeshGeometry
         }
     }
 
-    private void AddVertex(Vector3 p, Vector3 n, Vector2 uv)
+    private void AddVertex(Vector3 p, Vector3 n, Vector2 uv) => AddVertex(p, n, uv, Color.White);
+
+    private void AddVertex(Vector3 p, Vector3 n, Vector2 uv, Color c)
     {
         Positions.Add(p);
         Normals.Add(n);
         UVs.Add(uv);
+        Colors.Add(c);
     }
 
     /// <summary>Adds a triangle, turning it round if its face points against its vertices' normals.</summary>

@@ -18,4 +18,7 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Never moves and never changes after the scene is built: the host merges it with others of its material.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>Whether it blocks shadowing lights (the player's own held models never do: they sit on the camera).</summary>
+    public bool CastShadows { get; set; } = true;
 }

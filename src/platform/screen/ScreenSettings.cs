@@ -14,7 +14,7 @@ public interface IDisplayBackend
 }
 
 /// <summary>Screen size, supported and current resolutions, full screen and the named graphics quality levels.</summary>
-public sealed class ScreenSettings
+public sealed partial class ScreenSettings
 {
     public static readonly string[] QualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
 
@@ -39,14 +39,32 @@ public sealed class ScreenSettings
 
     public event Action? Changed;
 
+    /// <summary>Neutral brightness: the frame as drawn.</summary>
+    public const float DefaultGamma = 1f;
+    public const float MinGamma = 0.5f, MaxGamma = 2.5f;
+
+    /// <summary>The player's brightness as a display gamma (above 1 lifts the dark, below 1 deepens it); the final pass applies it.</summary>
+    public float Gamma { get; private set; } = DefaultGamma;
+
+    /// <summary>Sets the brightness, clamped to <see cref="MinGamma"/> … <see cref="MaxGamma"/>; a value that is not a number is ignored.</summary>
+    public void SetGamma(float gamma)
+    {
+        if (float.IsNaN(gamma)) return;
+        Gamma = Math.Clamp(gamma, MinGamma, MaxGamma);
+        Changed?.Invoke();
+    }
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0) return;
         CurrentResolution = new Resolution(width, height);
         FullScreen = fullScreen;
+        if (!fullScreen) Mode = WindowMode.Windowed;
+        else if (Mode == WindowMode.Windowed) Mode = WindowMode.FullScreen;
         Width = width;
         Height = height;
-        Backend?.Apply(CurrentResolution, fullScreen);
+        if (Backend is IWindowModeBackend modes) modes.ApplyMode(CurrentResolution, Mode);
+        else Backend?.Apply(CurrentResolution, fullScreen);
         Changed?.Invoke();
     }
 

@@ -19,6 +19,12 @@ public sealed class Subtitles
 
     public Subtitles(Engine engine) => _engine = engine;
 
+    /// <summary>The player's choices for showing lines.</summary>
+    public SubtitleStyle Style { get; } = new();
+
+    /// <summary>The line as the player sees it now (<see cref="Current"/> styled), or null.</summary>
+    public string? Shown => Style.Format(Current);
+
     /// <summary>The line on show now, or null.</summary>
     public string? Current =>
         _text is not null && double.IsNaN(_heldAt) && _speaker is not { IsDestroyed: true } && _engine.Time.RealTime >= _from && _engine.Time.RealTime < _until ? _text : null;

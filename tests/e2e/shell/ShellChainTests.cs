@@ -3,7 +3,7 @@ namespace E2E.Tests.Shell;
 /// <summary>The shell's QA scripts through the headless command line: the whole chain of scenes, by input.</summary>
 public sealed class ShellChainTests
 {
-    private static string Script(string name)
+    internal static string Script(string name)
     {
         // The scripts live beside this file in the source tree.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

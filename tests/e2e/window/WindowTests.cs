@@ -95,6 +95,77 @@ public class WindowTests : IClassFixture<WindowFixture>
     }
 
     [SkippableFact]
+    public void The_flashlight_casts_the_shadow_of_a_box_onto_a_lit_panel_behind_it_and_Very_Low_draws_no_shadows()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            var cam = MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            // The torch held a metre to the right of the eye: the box's shadow falls to its left on the panel.
+            var flash = b.Object("Flashlight", cam.GameObject);
+            flash.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            var spot = flash.AddComponent<Light>();
+            spot.Type = LightType.Spot;
+            spot.SpotAngle = 90f;
+            spot.Range = 20f;
+            spot.Intensity = 1.2f;
+            Box(b, "Panel", new Vector3(0f, 1.5f, 5f), new Vector3(8f, 5f, 0.2f), new Material(new Color(0.8f, 0.8f, 0.8f)), isStatic: true);
+            Box(b, "Box", new Vector3(0f, 1.5f, 2.5f), new Vector3(0.4f, 0.4f, 0.4f), new Material(new Color(0.5f, 0.2f, 0.2f)));
+        });
+        // The shadow's middle is 1 m left of the box on the panel (x = -1 at z = 5): about pixel (515, 360);
+        // the same panel 0.9 m lower, out of the shadow and as far from the light, is about pixel (515, 472).
+        var shot = _f.Screenshot("shadow-flashlight");
+        var shadow = shot.Mean(505, 350, 20, 20);
+        var lit = shot.Mean(505, 462, 20, 20);
+        Assert.True(lit.Luma > 60, $"the panel is not lit: {lit.Luma} in {shot.Path}");
+        Assert.True(shadow.Luma < lit.Luma * 0.4f, $"no shadow of the box: {shadow.Luma} in the shadow, {lit.Luma} beside it in {shot.Path}");
+        try
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
+            var flat = _f.Screenshot("shadow-very-low");
+            var unshadowed = flat.Mean(505, 350, 20, 20);
+            Assert.True(unshadowed.Luma > flat.Mean(505, 462, 20, 20).Luma * 0.7f, $"Very Low still draws the shadow: {unshadowed.Luma} in {flat.Path}");
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(4));
+        }
+    }
+
+    [SkippableFact]
+    public void Brightness_lifts_the_dark_of_the_drawn_view_and_leaves_the_interface_as_it_is()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            Box(b, "Grey Panel", new Vector3(0f, 1.5f, 4f), new Vector3(3f, 3f, 0.1f), new Material(new Color(0.2f, 0.2f, 0.2f), ShaderKind.Unlit));
+            var canvas = b.Object("Canvas");
+            canvas.AddComponent<Canvas>();
+            var mark = b.Object("Mark", canvas).AddComponent<Image>();
+            mark.Position = new Vector2(0, 400);
+            mark.Size = new Vector2(200, 100);
+            mark.Color = new Color(0.2f, 0.2f, 0.2f);
+        });
+        try
+        {
+            var neutral = _f.Screenshot("gamma-neutral");
+            _f.Run(() => _f.Engine.Screen.SetGamma(2f));
+            var bright = _f.Screenshot("gamma-bright");
+            var before = neutral.Mean(620, 340, 40, 40).Luma;
+            var after = bright.Mean(620, 340, 40, 40).Luma;
+            // 0.2 drawn is about 51; raised to the power 1/2 it is about 114.
+            Assert.InRange(before, 40, 62);
+            Assert.InRange(after, 100, 128);
+            Assert.Equal(neutral.Mean(620, 70, 40, 40).Luma, bright.Mean(620, 70, 40, 40).Luma, 2f);
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetGamma(Platform.Screen.ScreenSettings.DefaultGamma));
+        }
+    }
+
+    [SkippableFact]
     public void The_world_is_not_mirrored_right_is_right_and_strafing_right_moves_the_view_right()
     {
         SkipWithoutWindow();
@@ -187,12 +258,13 @@ public class WindowTests : IClassFixture<WindowFixture>
         try
         {
             _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
-            Assert.Equal((0.5f, 2), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+            Assert.Equal((0.5f, 2, 0), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights, _f.Host.Renderer.Quality.ShadowSize)));
             var low = _f.Screenshot("quality-very-low");
             Assert.Equal(1280, low.Width);
             Assert.NotNull(low.Centroid(c => c.R > 200 && c.G < 60));
             _f.Run(() => _f.Engine.Screen.SetQualityLevel(5));
-            Assert.Equal((1f, 16), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights)));
+            Assert.Equal((1f, 16, 2048), _f.Run(() => (_f.Host.Renderer.Quality.RenderScale, _f.Host.Renderer.Quality.MaxPointLights, _f.Host.Renderer.Quality.ShadowSize)));
+            Assert.NotNull(_f.Screenshot("quality-ultra").Centroid(c => c.R > 200 && c.G < 60));
         }
         finally
         {

@@ -21,6 +21,9 @@ public sealed partial class HouseScene
         // Kitchen: a failing strip light; dining room: a candle on the table; living room: a standard lamp.
         var strip = PointLight(B, "KitchenStrip", lights, new(283f, Top - 0.3f, 832f), new(0.8f, 0.9f, 1f), 0.4f, 6f);
         strip.AddComponent(new FlickerLight { pointLight = strip.GetComponent<Light>(), minIntensity = 0.02f, maxIntensity = 0.5f, flickeringSpeed = 7f });
+        // The hallway bulb and the failing strip throw the shadows of whatever passes under them.
+        strip.GetComponent<Light>()!.Shadows = true;
+        lights.Find("HallwayBulbLight")!.GameObject.GetComponent<Light>()!.Shadows = true;
         Shape(B, "KitchenTube", lights, Mesh.Box(1.2f, 0.05f, 0.15f), new(283f, Top - 0.05f, 832f), M.Glow(new Color(0.7f, 0.75f, 0.8f)), isStatic: true);
         Shape(B, "Candle", lights, Mesh.Box(0.05f, 0.18f, 0.05f), new(283.5f, F + 0.87f, 842.5f), M.Porcelain, isStatic: true);
         Shape(B, "CandleFlame", lights, Mesh.Sphere(0.03f), new(283.5f, F + 0.99f, 842.5f), M.FlameCore, isStatic: true);

@@ -60,9 +60,18 @@ internal static class HouseSounds
 
     public static AudioClip Footstep => Library.Footsteps[1];
 
-    /// <summary>Wind round the house, old timbers creaking now and then; looped under the whole level.</summary>
-    public static readonly AudioClip Ambience = Make("HouseAmbience", 8f, 54, (t, n) =>
-        n * 0.05f * (0.6f + 0.4f * MathF.Sin(t * 0.7f)) + MathF.Sin(t * MathF.Tau * (180f + 40f * MathF.Sin(t * 5f))) * 0.04f * MathF.Max(0f, MathF.Sin(t * 0.9f) - 0.85f) * 6f);
+    /// <summary>
+    /// The house at night, looped under the whole level: still, cold air, wind worrying at the walls in gusts, a
+    /// faint drone from far off, and old timbers creaking and ticking at random.
+    /// </summary>
+    public static readonly AudioClip Ambience = AmbientBed.Make("HouseAmbience", 30f, 54, new AmbientRecipe
+    {
+        RoomTone = 0.3f,
+        Wind = 0.4f,
+        Drone = 0.03f,
+        Creaks = 0.6f,
+        CreaksPerMinute = 7f,
+    }, Rate);
 
     /// <summary>A line of one speaker, murmured, with the subtitle "Name: text".</summary>
     public static AudioClip Line(string name, string speaker, string text, float pitch) => Library.Voice($"{speaker}: {text}", name, pitch);

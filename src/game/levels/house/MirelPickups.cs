@@ -13,8 +13,11 @@ namespace Game.Levels.House;
 /// screen, shows the crosshair on what it knows and carries out the house's whole puzzle chain when E goes down.
 /// The break-in rows are here; the companion, shelves, ladder and machine-stage rows are in MirelPickups.Late.cs.
 /// </summary>
-public sealed partial class MirelPickups : Behaviour
+public sealed partial class MirelPickups : Behaviour, IInteractionView
 {
+    bool IInteractionView.Targeting => CanSeePickup;
+    Collider? IInteractionView.Seen => hit.Collider;
+
     private const float ShownReach = 1000f;
 
     // Raycaster core.

@@ -14,8 +14,11 @@ namespace Game.Levels.Restaurant;
 /// The restaurant's interaction raycaster, on the player: looks at what lies under the centre of the screen,
 /// shows the crosshair on what it knows, and carries out the puzzle chain when E goes down.
 /// </summary>
-public sealed class Crosshair : Behaviour
+public sealed class Crosshair : Behaviour, IInteractionView
 {
+    bool IInteractionView.Targeting => CanSeePickup;
+    Collider? IInteractionView.Seen => hit.Collider;
+
     /// <summary>The owner is uncovered and turns toward his target. Process-wide; nothing resets it.</summary>
     public static bool HosselUncovered;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
+using F = Game.Levels.Restaurant.RestaurantFigures;
 
 namespace Game.Levels.Restaurant;
 
@@ -82,48 +83,80 @@ internal static class RestaurantAnimators
             .OnTrigger("Opening", "Opened", "Opened");
 
     /// <summary>
-    /// The owner, posed through child "Pose" (with "Pose/Head", "Pose/ArmL", "Pose/ArmR"): hides with his back
-    /// turned, turns round, drops to his knees and begs with his hands up, and falls back dead when shot
-    /// (switching on his scream and the blood under him, and cutting off the conversation in the crate).
+    /// The owner, posed through child "Pose" and the joints of his figure under it: hides crouched with his back
+    /// turned, turns round, drops to his knees and begs with his hands raised and his face pleading, and falls
+    /// back dead when shot (switching on his scream and the blood under him, his dead face, and cutting off the
+    /// conversation in the crate).
     /// </summary>
     public static AnimatorController Hossel()
     {
         var crouch = new Vector3(0f, -0.7f, 0f);
         var kneel = new Vector3(0f, -0.35f, 0f);
-        AnimationClip Hold(string name, float poseYaw, Vector3 at, float headPitch, float armPitch) => AnimationClip.Hold(name,
-            TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, at, 0f, at), Yaw("Pose", 0f, poseYaw, 0f, poseYaw),
-            TransformTrack.Between("Pose/Head", TransformProperty.LocalEuler, 0f, new(headPitch, 0f, 0f), 0f, new(headPitch, 0f, 0f)),
-            TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(armPitch, 0f, 0f), 0f, new(armPitch, 0f, 0f)),
-            TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(armPitch, 0f, 0f), 0f, new(armPitch, 0f, 0f)));
+        const string pose = "Pose/";
+        string head = pose + F.Head, spine = pose + F.Spine, neck = pose + F.Neck;
+        string shoulderL = pose + F.ShoulderL, shoulderR = pose + F.ShoulderR, elbowL = pose + F.ElbowL, elbowR = pose + F.ElbowR;
+        string hipL = pose + F.HipL, hipR = pose + F.HipR, kneeL = pose + F.KneeL, kneeR = pose + F.KneeR;
+        string afraid = head + "/" + F.FaceAfraid, begging = head + "/" + F.FaceBegging, dead = head + "/" + F.FaceDead;
+        TransformTrack Euler(string path, Vector3 v) => TransformTrack.Between(path, TransformProperty.LocalEuler, 0f, v, 0f, v);
+        TransformTrack Turn(string path, float t1, Vector3 from, Vector3 to) => TransformTrack.Between(path, TransformProperty.LocalEuler, 0f, from, t1, to);
 
+        // Hiding: squatting low, bent over his knees, arms wrapped in, head down.
+        Track[] Crouched(float poseYaw, float headPitch) =>
+        [
+            TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, crouch, 0f, crouch), Yaw("Pose", 0f, poseYaw, 0f, poseYaw),
+            Euler(spine, new(35f, 0f, 0f)), Euler(head, new(headPitch, 0f, 0f)),
+            Euler(hipL, new(-100f, -8f, 0f)), Euler(hipR, new(-100f, 8f, 0f)), Euler(kneeL, new(130f, 0f, 0f)), Euler(kneeR, new(130f, 0f, 0f)),
+            Euler(shoulderL, new(-60f, 25f, 0f)), Euler(shoulderR, new(-60f, -25f, 0f)), Euler(elbowL, new(-70f, 0f, 0f)), Euler(elbowR, new(-70f, 0f, 0f)),
+            new ActiveTrack(afraid, [(0f, true)]), new ActiveTrack(begging, [(0f, false)]), new ActiveTrack(dead, [(0f, false)]),
+        ];
+        // Begging: upright on his knees, hands raised and pressed together before his face, looking up at the player.
+        var armsUpL = new Vector3(-72f, 24f, 0f);
+        var armsUpR = new Vector3(-72f, -24f, 0f);
+        var elbowsUp = new Vector3(-62f, 0f, 0f);
         var beg = new AnimationClip("Beg", 0.7f, false,
             Yaw("Pose", 0f, 120f, 0.7f, 0f),
             TransformTrack.Between("Pose", TransformProperty.LocalPosition, 0f, crouch, 0.7f, kneel),
-            TransformTrack.Between("Pose/Head", TransformProperty.LocalEuler, 0f, new(30f, 0f, 0f), 0.7f, new(-10f, 0f, 0f)),
-            TransformTrack.Between("Pose/ArmL", TransformProperty.LocalEuler, 0f, new(-30f, 0f, 0f), 0.7f, new(-150f, 0f, 10f)),
-            TransformTrack.Between("Pose/ArmR", TransformProperty.LocalEuler, 0f, new(-30f, 0f, 0f), 0.7f, new(-150f, 0f, -10f)));
-        var begging = new AnimationClip("Begging", 0.6f, true,
-            TransformTrack.Through("Pose/ArmL", TransformProperty.LocalEuler, (0f, new(-150f, 0f, 10f)), (0.3f, new(-135f, 0f, 20f)), (0.6f, new(-150f, 0f, 10f))),
-            TransformTrack.Through("Pose/ArmR", TransformProperty.LocalEuler, (0f, new(-150f, 0f, -10f)), (0.3f, new(-135f, 0f, -20f)), (0.6f, new(-150f, 0f, -10f))),
-            TransformTrack.Through("Pose/Head", TransformProperty.LocalEuler, (0f, new(-10f, -8f, 0f)), (0.3f, new(-10f, 8f, 0f)), (0.6f, new(-10f, -8f, 0f))));
+            Turn(spine, 0.7f, new(35f, 0f, 0f), new(-4f, 0f, 0f)),
+            Turn(head, 0.7f, new(30f, 0f, 0f), new(-18f, 0f, 0f)),
+            Turn(hipL, 0.7f, new(-100f, -8f, 0f), new(0f, -4f, 0f)), Turn(hipR, 0.7f, new(-100f, 8f, 0f), new(0f, 4f, 0f)),
+            Turn(kneeL, 0.7f, new(130f, 0f, 0f), new(95f, 0f, 0f)), Turn(kneeR, 0.7f, new(130f, 0f, 0f), new(95f, 0f, 0f)),
+            Turn(shoulderL, 0.7f, new(-60f, 25f, 0f), armsUpL), Turn(shoulderR, 0.7f, new(-60f, -25f, 0f), armsUpR),
+            Turn(elbowL, 0.7f, new(-70f, 0f, 0f), elbowsUp), Turn(elbowR, 0.7f, new(-70f, 0f, 0f), elbowsUp),
+            new ActiveTrack(afraid, [(0f, true), (0.3f, false)]), new ActiveTrack(begging, [(0.3f, true)]));
+        // The plea: hands shaken up and down, head shaking no, the body rocking on its knees.
+        var pleading = new AnimationClip("Begging", 0.6f, true,
+            TransformTrack.Through(shoulderL, TransformProperty.LocalEuler, (0f, armsUpL), (0.3f, armsUpL + new Vector3(14f, 0f, 0f)), (0.6f, armsUpL)),
+            TransformTrack.Through(shoulderR, TransformProperty.LocalEuler, (0f, armsUpR), (0.3f, armsUpR + new Vector3(14f, 0f, 0f)), (0.6f, armsUpR)),
+            TransformTrack.Through(elbowL, TransformProperty.LocalEuler, (0f, elbowsUp), (0.3f, elbowsUp + new Vector3(-10f, 0f, 0f)), (0.6f, elbowsUp)),
+            TransformTrack.Through(elbowR, TransformProperty.LocalEuler, (0f, elbowsUp), (0.3f, elbowsUp + new Vector3(-10f, 0f, 0f)), (0.6f, elbowsUp)),
+            TransformTrack.Through(head, TransformProperty.LocalEuler, (0f, new(-18f, -9f, 0f)), (0.3f, new(-14f, 9f, 0f)), (0.6f, new(-18f, -9f, 0f))),
+            TransformTrack.Through(spine, TransformProperty.LocalEuler, (0f, new(-4f, 0f, 0f)), (0.3f, new(2f, 0f, 0f)), (0.6f, new(-4f, 0f, 0f))),
+            Euler(hipL, new(0f, -4f, 0f)), Euler(hipR, new(0f, 4f, 0f)), Euler(kneeL, new(95f, 0f, 0f)), Euler(kneeR, new(95f, 0f, 0f)));
         // The hit jerks him back; then he slumps against the crate's far wall, head lolling above the near rim's
         // line of sight and arms dropped, so a player looking in over the edge sees the body, not an empty crate.
         var slumped = new Vector3(0f, -0.35f, 0.35f);
         var shot = new AnimationClip("Shot", 1.1f, false,
             TransformTrack.Through("Pose", TransformProperty.LocalEuler, (0f, Vector3.Zero), (0.12f, new(-14f, 0f, 0f)), (0.3f, new(-8f, 0f, 4f)), (1.1f, new(-35f, 0f, 7f))),
             TransformTrack.Through("Pose", TransformProperty.LocalPosition, (0f, kneel), (0.12f, kneel + new Vector3(0f, 0.04f, -0.06f)), (1.1f, slumped)),
-            TransformTrack.Through("Pose/Head", TransformProperty.LocalEuler, (0f, new(-10f, 0f, 0f)), (0.12f, new(-40f, 0f, 0f)), (1.1f, new(15f, 25f, 20f))),
-            TransformTrack.Through("Pose/ArmL", TransformProperty.LocalEuler, (0f, new(-150f, 0f, 10f)), (0.12f, new(-170f, 0f, 25f)), (1.1f, new(30f, 0f, 15f))),
-            TransformTrack.Through("Pose/ArmR", TransformProperty.LocalEuler, (0f, new(-150f, 0f, -10f)), (0.12f, new(-165f, 0f, -25f)), (1.1f, new(45f, 0f, -12f))),
+            TransformTrack.Through(head, TransformProperty.LocalEuler, (0f, new(-18f, 0f, 0f)), (0.12f, new(-40f, 0f, 0f)), (1.1f, new(15f, 25f, 20f))),
+            TransformTrack.Through(neck, TransformProperty.LocalEuler, (0f, Vector3.Zero), (0.12f, new(-15f, 0f, 0f)), (1.1f, new(20f, 10f, 10f))),
+            TransformTrack.Through(spine, TransformProperty.LocalEuler, (0f, new(-4f, 0f, 0f)), (0.12f, new(-22f, 0f, 0f)), (1.1f, new(18f, 0f, -6f))),
+            TransformTrack.Through(shoulderL, TransformProperty.LocalEuler, (0f, armsUpL), (0.12f, new(-170f, 0f, -25f)), (1.1f, new(30f, 0f, -15f))),
+            TransformTrack.Through(shoulderR, TransformProperty.LocalEuler, (0f, armsUpR), (0.12f, new(-165f, 0f, 25f)), (1.1f, new(45f, 0f, 12f))),
+            TransformTrack.Through(elbowL, TransformProperty.LocalEuler, (0f, elbowsUp), (0.12f, new(-10f, 0f, 0f)), (1.1f, new(-25f, 0f, 0f))),
+            TransformTrack.Through(elbowR, TransformProperty.LocalEuler, (0f, elbowsUp), (0.12f, new(-5f, 0f, 0f)), (1.1f, new(-35f, 0f, 0f))),
+            TransformTrack.Through(kneeL, TransformProperty.LocalEuler, (0f, new(95f, 0f, 0f)), (1.1f, new(70f, 0f, 10f))),
+            TransformTrack.Through(kneeR, TransformProperty.LocalEuler, (0f, new(95f, 0f, 0f)), (1.1f, new(85f, 0f, -8f))),
+            new ActiveTrack(begging, [(0.12f, false)]), new ActiveTrack(afraid, [(0f, false)]), new ActiveTrack(dead, [(0.12f, true)]),
             new ActiveTrack("HosselScream", [(0f, true)]),
             new ActiveTrack("DarvoHosselConvo", [(0f, false)]),
             new ActiveTrack("Blood Pool", [(0.5f, true)]));
 
         return new AnimatorController("Hossel", "Hiding")
-            .State("Hiding", Hold("Hiding", 180f, crouch, 40f, -30f))
-            .State("Rotate", Hold("Rotate", 120f, crouch, 30f, -30f))
+            .State("Hiding", AnimationClip.Hold("Hiding", Crouched(180f, 40f)))
+            .State("Rotate", AnimationClip.Hold("Rotate", Crouched(120f, 30f)))
             .State("Beg", beg, next: "Begging")
-            .State("Begging", begging)
+            .State("Begging", pleading)
             .State("Shot", shot)
             .OnTrigger("Hiding", "Rotate", "Rotate")
             .OnTrigger("Rotate", "Beg", "Beg")

@@ -19,25 +19,25 @@ internal static class RestaurantMaterials
 
     public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 14f);
     public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 8f);
-    public static readonly Material WallPaint = Lit(new Color(0.72f, 0.58f, 0.32f), TexturePattern.Grime, new Color(0.55f, 0.42f, 0.22f), 8, 0.5f);
+    public static readonly Material WallPaint = Lit(new Color(0.72f, 0.58f, 0.32f), TexturePattern.Wallpaper, new Color(0.6f, 0.44f, 0.22f), 4, 0.5f);
     public static readonly Material WallRed = Lit(new Color(0.55f, 0.1f, 0.08f), TexturePattern.Grime, new Color(0.4f, 0.07f, 0.05f), 8, 0.5f);
     public static readonly Material KitchenWall = Lit(new Color(0.8f, 0.82f, 0.78f), TexturePattern.Tiles, new Color(0.6f, 0.62f, 0.58f), 6, 3f);
-    public static readonly Material OfficeWall = Lit(new Color(0.35f, 0.4f, 0.33f), TexturePattern.Grime, new Color(0.25f, 0.28f, 0.22f), 8, 0.5f);
+    public static readonly Material OfficeWall = Lit(new Color(0.35f, 0.4f, 0.33f), TexturePattern.Wallpaper, new Color(0.27f, 0.31f, 0.24f), 4, 0.5f);
     public static readonly Material Ceiling = Lit(new Color(0.5f, 0.49f, 0.46f), TexturePattern.Tiles, new Color(0.38f, 0.37f, 0.35f), 6, 6f);
     public static readonly Material Wood = Lit(new Color(0.45f, 0.28f, 0.14f), TexturePattern.Wood, new Color(0.3f, 0.18f, 0.08f), 6);
     public static readonly Material DarkWood = Lit(new Color(0.28f, 0.17f, 0.09f), TexturePattern.Wood, new Color(0.18f, 0.1f, 0.05f), 6);
-    public static readonly Material TableTop = Lit(new Color(0.85f, 0.8f, 0.7f));
-    public static readonly Material SeatRed = Lit(new Color(0.7f, 0.08f, 0.07f));
-    public static readonly Material SeatYellow = Lit(new Color(0.85f, 0.65f, 0.1f));
+    public static readonly Material TableTop = Lit(new Color(0.85f, 0.8f, 0.7f), TexturePattern.Concrete, new Color(0.75f, 0.7f, 0.6f), 8);
+    public static readonly Material SeatRed = Lit(new Color(0.7f, 0.08f, 0.07f), TexturePattern.Grime, new Color(0.5f, 0.06f, 0.05f), 8);
+    public static readonly Material SeatYellow = Lit(new Color(0.85f, 0.65f, 0.1f), TexturePattern.Grime, new Color(0.62f, 0.45f, 0.08f), 8);
     public static readonly Material Steel = Lit(new Color(0.62f, 0.64f, 0.66f), TexturePattern.Stripes, new Color(0.52f, 0.54f, 0.56f), 16);
-    public static readonly Material DarkSteel = Lit(new Color(0.22f, 0.23f, 0.25f));
+    public static readonly Material DarkSteel = Lit(new Color(0.22f, 0.23f, 0.25f), TexturePattern.Rust, new Color(0.3f, 0.14f, 0.06f), 8);
     public static readonly Material Chrome = Lit(new Color(0.8f, 0.8f, 0.82f));
     public static readonly Material CounterFront = Lit(new Color(0.75f, 0.12f, 0.1f), TexturePattern.Stripes, new Color(0.9f, 0.75f, 0.15f), 6);
-    public static readonly Material WindowFrame = Lit(new Color(0.12f, 0.12f, 0.13f));
+    public static readonly Material WindowFrame = Lit(new Color(0.12f, 0.12f, 0.13f), TexturePattern.Rust, new Color(0.2f, 0.1f, 0.05f), 6);
     public static readonly Material Asphalt = Lit(new Color(0.12f, 0.12f, 0.13f), TexturePattern.Noise, new Color(0.08f, 0.08f, 0.09f), 16, 0.2f);
     public static readonly Material Pavement = Lit(new Color(0.35f, 0.35f, 0.34f), TexturePattern.Tiles, new Color(0.25f, 0.25f, 0.25f), 8, 0.5f);
     public static readonly Material Brick = Lit(new Color(0.42f, 0.2f, 0.15f), TexturePattern.Tiles, new Color(0.3f, 0.28f, 0.26f), 12, 0.3f);
-    public static readonly Material Cardboard = Lit(new Color(0.6f, 0.45f, 0.28f));
+    public static readonly Material Cardboard = Lit(new Color(0.6f, 0.45f, 0.28f), TexturePattern.Noise, new Color(0.5f, 0.36f, 0.2f), 8);
     public static readonly Material CrateWood = Lit(new Color(0.55f, 0.4f, 0.22f), TexturePattern.Wood, new Color(0.4f, 0.28f, 0.14f), 4);
     public static readonly Material Tube = Glow(new Color(0.9f, 0.95f, 1f));
     public static readonly Material WarmBulb = Glow(new Color(1f, 0.8f, 0.5f));
@@ -45,7 +45,7 @@ internal static class RestaurantMaterials
     public static readonly Material Black = Lit(new Color(0.03f, 0.03f, 0.03f));
     public static readonly Material Brass = Lit(new Color(0.8f, 0.62f, 0.2f));
     public static readonly Material Paper = Lit(new Color(0.9f, 0.88f, 0.8f));
-    public static readonly Material FridgeWhite = Lit(new Color(0.88f, 0.9f, 0.9f));
+    public static readonly Material FridgeWhite = Lit(new Color(0.88f, 0.9f, 0.9f), TexturePattern.Grime, new Color(0.7f, 0.68f, 0.6f), 8);
     /// <summary>The fridge's inside: a dull, stained liner, so its lamp a hand's width away lights it without burning it white.</summary>
     public static readonly Material FridgeLiner = Lit(new Color(0.42f, 0.45f, 0.44f), TexturePattern.Grime, new Color(0.36f, 0.33f, 0.2f), 8, 1f);
     public static readonly Material WireShelf = Lit(new Color(0.35f, 0.36f, 0.38f), TexturePattern.Stripes, new Color(0.15f, 0.15f, 0.16f), 12);

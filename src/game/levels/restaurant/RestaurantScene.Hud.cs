@@ -25,6 +25,8 @@ public sealed partial class RestaurantScene
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
 
+        PromptHud.Place(B, hud, X, new RestaurantPrompts(X));
+
         // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);
         var panel = B.Object("BulletsPanel", bullets);

@@ -46,6 +46,8 @@ public sealed partial class RestaurantScene
         // The exchange in the crate hangs under the owner, so the motion of his death can cut it off mid-sentence.
         X.DarvoHosselConvo = SoundObject("DarvoHosselConvo", X.Hossel!.Transform, new(570f, 3f, 469.5f), S.Convo, spatial: false);
         X.DarvoHosselConvo.AddComponent(new TimedSubtitles { Lines = S.ConvoLines });
+        // Spoken turns without a subtitle of the clip's own: a voice all the same.
+        X.DarvoHosselConvo.GetComponent<AudioSource>()!.MixerGroup = AudioMixer.Voices;
         X.GunPickUp = SoundObject("GunPickUp", sounds, new(570.5f, 1.2f, 492.6f), S.GunPickUp, spatial: false);
         X.SoundDoorLocked = B.Object("SoundDoorLocked", sounds);
         X.SoundDoorLocked.AddComponent(new AudioSource { Clip = S.DoorLocked, SpatialBlend = 0f });

@@ -89,7 +89,8 @@ public sealed partial class RestaurantScene
         Player = PlayerTemplate.Create(PickerKind.PickupV2).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        cam.Ambient = new Color(0.26f, 0.24f, 0.26f);
+        // A low, cold ambient: the tubes and the torch light the place, and what they miss stays dark.
+        cam.Ambient = new Color(0.15f, 0.15f, 0.19f);
         cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
         cam.FogStart = 25f;
         cam.FogEnd = 80f;
@@ -110,6 +111,8 @@ public sealed partial class RestaurantScene
             if (lit) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 2f, 12f);
         }
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
+        // The failing tube throws the hall's shadows, so they stutter with it.
+        failing.GetComponent<Light>()!.Shadows = true;
         failing.AddComponent(new Game.Effects.FlickerLight
         {
             pointLight = failing.GetComponent<Light>(),
@@ -121,13 +124,14 @@ public sealed partial class RestaurantScene
         Shape(B, "DeskLamp", lights, Mesh.Cylinder(0.25f, 0.2f), new(582.3f, 1.1f, 468.4f), M.WarmBulb, isStatic: true);
         PointLight(B, "DeskLampLight", lights, new(582.3f, 1.4f, 468.6f), new(1f, 0.75f, 0.45f), 1.4f, 7f);
         Shape(B, "GalleryBulb", lights, Mesh.Sphere(0.15f), new(571.5f, 4.7f, 471f), M.WarmBulb, isStatic: true);
-        PointLight(B, "GalleryLight", lights, new(571.5f, 4.5f, 471f), new(1f, 0.7f, 0.4f), 1.2f, 8f);
+        // The bare bulb over the gallery throws the crate's and its owner's shadows.
+        PointLight(B, "GalleryLight", lights, new(571.5f, 4.5f, 471f), new(1f, 0.7f, 0.4f), 1.2f, 8f).GetComponent<Light>()!.Shadows = true;
     }
 
     private void BuildAmbience()
     {
         // Ambience: the hum of the tubes and the fridge, and the city outside, all night long.
         var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f });
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f, MixerGroup = AudioMixer.Music });
     }
 }

@@ -40,9 +40,20 @@ internal static class RestaurantSounds
 
     public static readonly AudioClip PanelExit = Make("PanelExit", 0.3f, 22, (t, n) => MathF.Sin(t * MathF.Tau * (1200f - 900f * t)) * 0.3f * Envelope(t, 0.01f, 0.3f));
 
-    /// <summary>Fluorescent hum, a fridge compressor and a far-off city, looped under the whole level.</summary>
-    public static readonly AudioClip Ambience = Make("RestaurantAmbience", 8f, 23, (t, n) =>
-        MathF.Sin(t * MathF.Tau * 120f) * 0.05f + MathF.Sin(t * MathF.Tau * 50f) * 0.06f + n * 0.03f * (0.6f + 0.4f * MathF.Sin(t * 0.8f)));
+    /// <summary>
+    /// The closed restaurant at night, looped under the whole level: the air of a big room, the tubes' mains hum
+    /// and buzz, wind working at the front windows, the city's far drone, and now and then a creak or a tick.
+    /// </summary>
+    public static readonly AudioClip Ambience = AmbientBed.Make("RestaurantAmbience", 24f, 23, new AmbientRecipe
+    {
+        RoomTone = 0.35f,
+        Hum = 0.09f,
+        HumHz = 100f,
+        Wind = 0.22f,
+        Drone = 0.05f,
+        Creaks = 0.35f,
+        CreaksPerMinute = 6f,
+    }, Rate);
 
     public static readonly AudioClip ReadyToDie = Voice("DarvoReadyToDie", 2.6f, 31, 110f, "Darvo: Ready to die, Hossel? I know you're in here.");
     public static readonly AudioClip Burninhell = Voice("DarvoBurninhell", 2.2f, 32, 105f, "Darvo: Burn in hell, the lot of you!");

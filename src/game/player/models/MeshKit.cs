@@ -4,15 +4,25 @@ using Platform.Rendering;
 namespace Game.Player.Models;
 
 /// <summary>
-/// Builds one custom mesh out of several boxes, so a held model made of parts (a hand on a forearm, a
-/// crowbar's shaft and hook) is a single renderer that the cutscene toggle can switch off whole.
+/// Builds one custom mesh out of several parts, so a model made of parts (a hand on a forearm, a crowbar's
+/// shaft and hook, a face with its eyes and mouth) is a single renderer that the cutscene toggle can switch off
+/// whole. Boxes and prisms are flat-shaded; the smooth generators (MeshKit.Smooth.cs) make figures.
 /// </summary>
-internal sealed class MeshKit
+internal sealed partial class MeshKit
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uvs = new();
     private readonly List<int> _indices = new();
+    private readonly List<Color> _colors = new();
+    private Color _tint = Color.White;
+
+    /// <summary>The vertex colour of the parts added from now on (multiplied into the material's colour).</summary>
+    public MeshKit Tint(Color color)
+    {
+        _tint = color;
+        return this;
+    }
 
     /// <summary>Adds a box of full extents <paramref name="size"/> centred at <paramref name="centre"/>, turned by Euler degrees.</summary>
     public MeshKit Box(Vector3 centre, Vector3 size, Vector3 eulerDegrees = default)
@@ -62,7 +72,7 @@ internal sealed class MeshKit
         return this;
     }
 
-    public Mesh Build() => Mesh.Custom(_vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray());
+    public Mesh Build() => Mesh.Custom(_vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), _colors.ToArray());
 
     // A face with outward normal n spanned by u and v; Quad fixes the winding.
     private void Face(Vector3 centre, Quaternion rotation, Vector3 half, Vector3 n, Vector3 u, Vector3 v)
@@ -81,7 +91,11 @@ internal sealed class MeshKit
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f) (b, d) = (d, b);
         var i = _vertices.Count;
         _vertices.AddRange([a, b, c, d]);
-        for (var k = 0; k < 4; k++) _normals.Add(normal);
+        for (var k = 0; k < 4; k++)
+        {
+            _normals.Add(normal);
+            _colors.Add(_tint);
+        }
         _uvs.AddRange([new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
         _indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
@@ -91,7 +105,11 @@ internal sealed class MeshKit
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f) (b, c) = (c, b);
         var i = _vertices.Count;
         _vertices.AddRange([a, b, c]);
-        for (var k = 0; k < 3; k++) _normals.Add(normal);
+        for (var k = 0; k < 3; k++)
+        {
+            _normals.Add(normal);
+            _colors.Add(_tint);
+        }
         _uvs.AddRange([new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(1, 1)]);
         _indices.AddRange([i, i + 1, i + 2]);
     }

@@ -102,6 +102,7 @@ public static class MainMenuScene
         source.Loop = true;
         source.PlayOnEnable = true;
         source.Volume = 0.8f;
+        source.MixerGroup = AudioMixer.Music;
         music.AddComponent<MusicController1>();
         var rain = b.Object("Rain").AddComponent<AudioSource>();
         rain.Clip = ShellClips.NightRain;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Player.Models;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
@@ -111,6 +112,7 @@ public static class NewsReportScene
         bed.Loop = true;
         bed.PlayOnEnable = true;
         bed.Volume = 0.5f;
+        bed.MixerGroup = AudioMixer.Music;
 
         b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
@@ -165,23 +167,39 @@ public static class NewsReportScene
         ShellProps.Point(b, "RimLight", t, new Vector3(DeskX, 3f, 2f), new Color(0.6f, 0.7f, 1f), 1.5f, 5f);
     }
 
-    /// <summary>The presenter, seated behind the desk, nodding a little as she speaks.</summary>
+    /// <summary>
+    /// The presenter, seated behind the desk facing the camera (-Z): a smooth torso in a navy jacket with her
+    /// forearms on the desk, and a head with a face composed for bad news, nodding a little as she speaks.
+    /// </summary>
     private static void Presenter(SceneBuilder b, Transform t)
     {
         var presenter = b.Object("Presenter", t);
         presenter.Transform.LocalPosition = new Vector3(DeskX, 0, 0.8f);
-        ShellProps.Shape(b, "Torso", presenter.Transform, Mesh.Capsule(0.62f, 1.0f), ShellProps.Lit(new Color(0.18f, 0.2f, 0.32f)), new Vector3(0, 1.17f, 0), isStatic: false);
-        ShellProps.Box(b, "Collar", presenter.Transform, new Vector3(0, 1.55f, -0.22f), new Vector3(0.26f, 0.16f, 0.05f), ShellProps.Lit(new Color(0.92f, 0.92f, 0.9f)), isStatic: false);
+        var jacket = new Color(0.18f, 0.2f, 0.32f);
+        var skin = new Color(0.86f, 0.68f, 0.56f);
+        var look = new HeadLook(skin, new Color(0.3f, 0.18f, 0.1f), new Color(0.25f, 0.2f, 0.12f), new Color(0.62f, 0.28f, 0.3f), LongHair: true, HairApart: true);
+        var body = ShellProps.Lit(Color.White, new TextureRecipe(TexturePattern.Noise, Color.White, new Color(0.8f, 0.8f, 0.8f), 16));
+        // She faces -Z: her parts are built facing +Z and turned round.
+        var torso = new MeshKit().Tint(jacket)
+            .Lathe(new Vector3(0, -0.5f, 0), [new(0.19f, 0f), new(0.2f, 0.35f), new(0.25f, 0.7f), new(0.245f, 0.86f), new(0.15f, 0.97f), new(0.06f, 1.02f)], squash: new Vector2(1f, 0.62f), sides: 14)
+            .Tint(new Color(0.92f, 0.92f, 0.9f)).Ellipsoid(new Vector3(0, 0.35f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), rings: 6, sides: 10)
+            .Tint(skin).Limb(new Vector3(0, 0.45f, 0), new Vector3(0, 0.56f, 0.01f), 0.05f, 0.045f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Upper arms down her sides, forearms forward onto the desk, hands resting together.
+            var shoulder = new Vector3(side * 0.24f, 0.36f, 0f);
+            var elbow = new Vector3(side * 0.27f, 0.02f, 0.05f);
+            var wrist = new Vector3(side * 0.1f, 0.08f, 0.42f);
+            torso.Tint(jacket).Ellipsoid(shoulder, new Vector3(0.062f, 0.06f, 0.062f), sides: 12)
+                .Limb(shoulder, elbow, 0.055f, 0.046f).Limb(elbow, wrist, 0.046f, 0.038f)
+                .Tint(skin).Ellipsoid(wrist + new Vector3(-side * 0.04f, 0f, 0.06f), new Vector3(0.045f, 0.025f, 0.07f), rings: 6, sides: 10);
+        }
+        ShellProps.Shape(b, "Torso", presenter.Transform, torso.Build(), body, new Vector3(0, 1.17f, 0), new Vector3(0, 180f, 0), isStatic: false);
         var neck = b.Object("Neck", presenter.Transform);
         neck.Transform.LocalPosition = new Vector3(0, 1.62f, 0);
-        var skin = ShellProps.Lit(new Color(0.86f, 0.68f, 0.56f));
-        ShellProps.Shape(b, "Face", neck.Transform, Mesh.Sphere(0.34f), skin, new Vector3(0, 0.14f, 0), isStatic: false);
-        var hair = ShellProps.Shape(b, "Hair", neck.Transform, Mesh.Sphere(0.38f), ShellProps.Lit(new Color(0.3f, 0.18f, 0.1f)), new Vector3(0, 0.2f, 0.05f), isStatic: false);
-        hair.Transform.LocalScale = new Vector3(1f, 0.95f, 0.9f);
-        var eye = ShellProps.Lit(new Color(0.08f, 0.06f, 0.05f));
-        ShellProps.Shape(b, "EyeL", neck.Transform, Mesh.Sphere(0.045f), eye, new Vector3(-0.07f, 0.17f, -0.15f), isStatic: false);
-        ShellProps.Shape(b, "EyeR", neck.Transform, Mesh.Sphere(0.045f), eye, new Vector3(0.07f, 0.17f, -0.15f), isStatic: false);
-        ShellProps.Box(b, "Mouth", neck.Transform, new Vector3(0, 0.06f, -0.165f), new Vector3(0.09f, 0.02f, 0.02f), ShellProps.Lit(new Color(0.55f, 0.2f, 0.2f)), isStatic: false);
+        var face = FaceKit.Human(new MeshKit(), Vector3.Zero, 0.36f, look, Expression.Speaking);
+        ShellProps.Shape(b, "Face", neck.Transform, face.Build(), body, new Vector3(0, 0.16f, 0), new Vector3(0, 180f, 0), isStatic: false);
+        ShellProps.Shape(b, "Hair", neck.Transform, FaceKit.Hair(new MeshKit(), Vector3.Zero, 0.36f, look).Build(), body, new Vector3(0, 0.16f, 0), new Vector3(0, 180f, 0), isStatic: false);
         presenter.AddComponent<Animator>().Controller = new AnimatorController("Presenter", "Talk").State("Talk", new AnimationClip("PresenterTalk", 3.2f, true,
             TransformTrack.Through("Neck", TransformProperty.LocalEuler,
                 (0f, new Vector3(0, 0, 0)), (0.8f, new Vector3(4, -3, 0)), (1.6f, new Vector3(-1, 2, 1)), (2.4f, new Vector3(3, 4, 0)), (3.2f, new Vector3(0, 0, 0)))));

@@ -72,7 +72,8 @@ public static class OpeningCutsceneScene
         // The figure crosses the lit windows while the camera pans along the front.
         var walk = inside.AddComponent<Animator>();
         walk.Controller = new AnimatorController("WindowFigure", "Walk").State("Walk", new AnimationClip("WindowFigure", 40f, false,
-            TransformTrack.Between("", TransformProperty.LocalPosition, 16.5f, new Vector3(-7.5f, 0.16f, 5.2f), 22f, new Vector3(5.5f, 0.16f, 5.2f))));
+            [TransformTrack.Between("", TransformProperty.LocalPosition, 16.5f, new Vector3(-7.5f, 0.16f, 5.2f), 22f, new Vector3(5.5f, 0.16f, 5.2f)),
+             .. Game.Player.Models.FigureMotion.Walk("Figure", 16.5f, 22f, 1.1f, swing: 0.8f)]));
 
         // The sign dies at closing time: its neon, flicker and all, switched off by the cutscene for good.
         tracks.Add(new ActiveTrack("Restaurant/Sign/Neon", [(0f, true), (25f, false), (25.2f, true), (25.5f, false), (25.7f, true), (26.2f, false)]));

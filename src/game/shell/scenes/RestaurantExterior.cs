@@ -71,25 +71,20 @@ internal static class RestaurantExterior
         return root;
     }
 
-    /// <summary>A fish-headed figure: a long grey-green head with round pale eyes on a stained uniform.</summary>
+    /// <summary>
+    /// A fish-headed figure in a stained uniform: the restaurant's jointed fish person, turned to face -Z as the
+    /// shell's figures do (its joints under "Figure", so a walk can swing them).
+    /// </summary>
     public static GameObject FishPerson(SceneBuilder b, string name, Transform? parent, Vector3 at, float yaw)
     {
         var root = b.Object(name, parent);
         root.Transform.LocalPosition = at;
         root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        ShellProps.Shape(b, "Body", root.Transform, Mesh.Capsule(0.55f, 1.35f), ShellProps.Lit(new Color(0.55f, 0.5f, 0.42f)), new Vector3(0, 0.68f, 0), isStatic: false);
-        var head = ShellProps.Shape(b, "FishHead", root.Transform, Mesh.Sphere(0.56f), ShellProps.Lit(new Color(0.36f, 0.47f, 0.42f)), new Vector3(0, 1.62f, -0.05f), isStatic: false);
-        head.Transform.LocalScale = new Vector3(0.78f, 1.1f, 1.35f);
-        // Round pale eyes on the sides of the head, a wide dark mouth and a fin along the crown.
-        var eye = ShellProps.Glow(new Color(0.88f, 0.9f, 0.72f));
-        var pupil = ShellProps.Lit(new Color(0.02f, 0.02f, 0.02f));
-        foreach (var (n, side) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
-        {
-            var e = ShellProps.Shape(b, n, head.Transform, Mesh.Sphere(0.17f), eye, new Vector3(side * 0.24f, 0.06f, -0.16f), isStatic: false);
-            ShellProps.Shape(b, "Pupil", e.Transform, Mesh.Sphere(0.08f), pupil, new Vector3(side * 0.05f, 0f, -0.04f), isStatic: false);
-        }
-        ShellProps.Box(b, "Mouth", head.Transform, new Vector3(0, -0.12f, -0.26f), new Vector3(0.3f, 0.06f, 0.04f), ShellProps.Lit(new Color(0.15f, 0.04f, 0.05f)), isStatic: false);
-        ShellProps.Box(b, "Fin", head.Transform, new Vector3(0, 0.3f, 0.05f), new Vector3(0.04f, 0.18f, 0.4f), ShellProps.Lit(new Color(0.5f, 0.25f, 0.2f)), isStatic: false);
+        var figure = b.Object("Figure", root);
+        figure.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        var uniform = new Material(new Color(0.42f, 0.36f, 0.26f));
+        var skin = new Material(new Color(0.36f, 0.47f, 0.42f));
+        Game.Levels.Restaurant.RestaurantFigures.Fish(b, figure.Transform, 1.05f, uniform, skin, smiling: false);
         return root;
     }
 }

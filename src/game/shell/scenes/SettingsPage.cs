@@ -14,7 +14,7 @@ namespace Game.Shell.Scenes;
 /// settings card has the resolution and quality lists, a full-screen switch, the master volume in decibels
 /// with its value beside it, and Back and Quit buttons. The page draws above every other canvas of the game.
 /// </summary>
-public static class SettingsPage
+public static partial class SettingsPage
 {
     public static readonly Template Template = new("SettingsPage", Build);
 
@@ -75,45 +75,48 @@ public static class SettingsPage
         return card.GameObject;
     }
 
-    /// <summary>SettingsCard: the settings themselves, two columns of label and control, Back and Quit game below; clear of the menu's medium rectangle.</summary>
+    /// <summary>
+    /// SettingsCard: the settings in four groups behind tabs (Display, Audio, Controls, Accessibility), each
+    /// control showing the value in effect; Back and Quit game below, and a line saying what a key change did.
+    /// It sits left of centre, clear of the medium rectangle advertisement at the right edge.
+    /// </summary>
     private static GameObject SettingsCard(SceneBuilder b, Transform panel, SettingsMenu menu, PausePage pages)
     {
-        var card = ShellUi.Box(b, "SettingsCard", panel, Vector2.Zero, new Vector2(1000, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "CardEdge", card, new Vector2(0, 398), new Vector2(1000, 4), ShellUi.Neon);
-        ShellUi.Label(b, "Title", card, new Vector2(0, 320), new Vector2(900, 90), "Settings", 64, bold: true);
+        var card = ShellUi.Box(b, "SettingsCard", panel, CardCentre, CardSize, new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
+        ShellUi.Box(b, "CardEdge", card, new Vector2(0, CardSize.Y / 2 - 2), new Vector2(CardSize.X, 4), ShellUi.Neon);
+        ShellUi.Label(b, "Title", card, new Vector2(0, 445), new Vector2(900, 80), "Settings", 58, bold: true);
+        var controls = menu.GameObject.AddComponent<SettingsControls>();
+        var capture = card.GameObject.AddComponent<KeyCapture>();
+        var groups = Groups(b, card, controls, capture);
+        var display = groups.Groups[0].Transform;
 
-        Row(b, card, "ResolutionLabel", 190, "Resolution");
-        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", card, new Vector2(190, 190), new Vector2(480, 72));
+        Row(b, display, "ResolutionLabel", Y(0), "Resolution");
+        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(false), Y(0)), ControlSize);
         resolution.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetResolution));
         menu.resolutionDropdown = resolution;
 
-        Row(b, card, "QualityLabel", 90, "Graphics quality");
-        var quality = ShellUi.Element<Dropdown>(b, "Quality", card, new Vector2(190, 90), new Vector2(480, 72));
+        Row(b, display, "FullScreenLabel", Y(2), "Full screen");
+        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(false), Y(2)), ControlSize with { Y = 54 });
+        full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
+        full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
+
+        Row(b, display, "QualityLabel", Y(3), "Graphics quality");
+        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(false), Y(3)), ControlSize);
         quality.AddOptions(ScreenSettings.QualityNames);
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
         menu.GraphicsIndex = quality;
+        DisplayExtras(b, display, controls);
 
-        Row(b, card, "FullScreenLabel", -10, "Full screen");
-        var full = ShellUi.Element<Toggle>(b, "FullScreen", card, new Vector2(190, -10), new Vector2(480, 60));
-        full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
-        full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
-
-        // The slider's range is the mixer's own decibels: -80 is silent, 0 full; its value reads to its right.
-        Row(b, card, "VolumeLabel", -110, "Master volume");
-        var volume = ShellUi.Element<Slider>(b, "Volume", card, new Vector2(140, -110), new Vector2(380, 48));
-        volume.MinValue = -80f;
-        volume.MaxValue = 0f;
-        volume.ValueFormat = "{0:0} dB";
-        volume.SetValueWithoutNotify(b.Engine.Audio.Mixer.GetFloat("volume", out var db) ? db : 0f);
-        volume.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetVolume));
-
-        var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -290), "Back", new Vector2(400, 96));
+        var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
-        var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -290), "Quit game", new Vector2(400, 96));
+        var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -372), new Vector2(900, 40), "Esc goes back; in play it pauses and resumes", 26, ShellUi.Dim);
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -443), new Vector2(1300, 34), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
+        // Last, so it draws over the groups it asks about.
+        CaptureCard(b, card, capture, status);
         return card.GameObject;
     }
 
@@ -141,5 +144,5 @@ public static class SettingsPage
     }
 
     private static void Row(SceneBuilder b, Transform card, string name, float y, string text) =>
-        ShellUi.Label(b, name, card, new Vector2(-250, y), new Vector2(420, 60), text, 36, align: TextAlign.Left);
+        ShellUi.Label(b, name, card, new Vector2(LabelX(false), y), LabelSize, text, 32, align: TextAlign.Left);
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+// The shadow pass: before the view is drawn, the flashlight's depth (and that of one chosen point light, looking
+// down from the ceiling over the room below it) is drawn into a map each, which the lit shader compares against.
+internal sealed unsafe partial class SceneRenderer
+{
+    private readonly ShadowMap _spotShadow = new();
+    private readonly ShadowMap _pointShadow = new();
+    private Shader _depthShader;
+    private Raylib_cs.Material _depthMaterial;
+    private bool _hasDepthShader;
+
+    /// <summary>How wide a ceiling lamp's shadow looks down, in degrees: the room below it, not the walls beside it.</summary>
+    private const float PointShadowFov = 140f;
+
+    /// <summary>Draws of the last shadow pass.</summary>
+    public int LastShadowDraws { get; private set; }
+
+    private void LoadDepthShader()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        try
+        {
+            _depthShader = Raylib.LoadShaderFromMemory(ShaderSource.Read(Path.Combine(folder, "depth.vs")), ShaderSource.Read(Path.Combine(folder, "depth.fs")));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            _engine.Log.Write($"Shader depth could not be read ({e.Message}); lights cast no shadows.");
+            return;
+        }
+        if (!Raylib.IsShaderValid(_depthShader))
+        {
+            _engine.Log.Write("Shader depth did not compile; lights cast no shadows.");
+            return;
+        }
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _hasDepthShader = true;
+    }
+
+    /// <summary>Fills the frame's shadow maps and tells the lighting which lights have them.</summary>
+    private void RenderShadows(Camera cam)
+    {
+        var l = _lighting;
+        l.SpotShadow = false;
+        l.PointShadow = -1;
+        l.ShadowTaps = Quality.ShadowTaps;
+        l.ShadowSize = Math.Max(1, Quality.ShadowSize);
+        l.LampShadowSize = Math.Max(1, Quality.LampShadowSize);
+        LastShadowDraws = 0;
+        var size = _hasDepthShader ? Quality.ShadowSize : 0;
+        if (size > 0) _shaders.UseShadowTaps(Quality.ShadowTaps);
+        _spotShadow.Resize(size);
+        _pointShadow.Resize(_hasDepthShader && size > 0 ? Quality.LampShadowSize : 0);
+        if (size == 0) return;
+
+        if (l.SpotCount > 0 && _spotShadow.Loaded)
+        {
+            var s = _spots[0];
+            var fov = Math.Clamp(s.SpotAngle, 1f, 170f) + 4f;
+            var view = ViewOf(s.Transform.Rotation, l.SpotPos[0]);
+            var projection = PerspectiveLeftHanded(fov, 1f, 0.05f, l.SpotRange[0]);
+            Fill(_spotShadow, view, projection, cam);
+            l.SpotShadow = true;
+            l.SpotShadowVP = _spotShadow.ViewProjection;
+            l.SpotShadowTexel = TexelAtOneMetre(fov, _spotShadow.Size);
+        }
+
+        if (_pointShadow.Loaded && ChooseShadowPoint() is var index and >= 0)
+        {
+            var view = ViewOf(MathX.FromEuler(90f, 0f, 0f), l.PointPos[index]);
+            var projection = PerspectiveLeftHanded(PointShadowFov, 1f, 0.05f, l.PointRange[index]);
+            Fill(_pointShadow, view, projection, cam);
+            l.PointShadow = index;
+            l.PointShadowVP = _pointShadow.ViewProjection;
+            l.PointShadowTexel = TexelAtOneMetre(PointShadowFov, _pointShadow.Size);
+        }
+        BindShadowMaps();
+    }
+
+    /// <summary>The nearest of the frame's point lights that asks for shadows (the list is sorted nearest first).</summary>
+    private int ChooseShadowPoint()
+    {
+        for (var i = 0; i < _lighting.PointCount; i++)
+            if (_points[i].Shadows) return i;
+        return -1;
+    }
+
+    private static Matrix4x4 ViewOf(Quaternion rotation, Vector3 position)
+    {
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var view);
+        return view;
+    }
+
+    private static float TexelAtOneMetre(float fovDegrees, int size) => 2f * MathF.Tan(fovDegrees * MathF.PI / 360f) / size;
+
+    private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam)
+    {
+        map.View = view;
+        map.Projection = projection;
+        map.ViewProjection = view * projection;
+        map.Frustum = Frustum.From(map.ViewProjection);
+        var frustum = map.Frustum;
+        map.Begin();
+        // Both faces: thin walls and open pails must block light whichever side it comes from.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var b in _opaqueBatches)
+        {
+            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
+            foreach (var mesh in b.Meshes) DrawDepth(mesh, Matrix4x4.Identity);
+        }
+        var viewer = cam.Transform;
+        foreach (var r in _opaque)
+        {
+            if (!r.CastShadows || r.Material.Shader != ShaderKind.Lit || IsUnder(r.Transform, viewer)) continue;
+            var world = r.Transform.LocalToWorld;
+            var (centre, radius) = _meshes.Bounds(r.Mesh);
+            var s = r.Transform.LossyScale;
+            var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
+            foreach (var mesh in _meshes.Gpu(r.Mesh)) DrawDepth(mesh, world);
+        }
+        Rlgl.EnableBackfaceCulling();
+        map.End();
+        map.Valid = true;
+    }
+
+    /// <summary>Which shadow maps fall on a box (bit 0 the flashlight's, bit 1 the lamp's, when the draw has that lamp).</summary>
+    private int ShadowsOn(Vector3 min, Vector3 max, uint lights)
+    {
+        var l = _lighting;
+        var bits = 0;
+        if (l.SpotShadow && _spotShadow.Frustum.Intersects(min, max)) bits |= 1;
+        if (l.PointShadow >= 0 && (lights & (1u << l.PointShadow)) != 0 && _pointShadow.Frustum.Intersects(min, max)) bits |= 2;
+        return bits;
+    }
+
+    private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world)
+    {
+        Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
+        LastShadowDraws++;
+    }
+
+    /// <summary>What hangs from the camera (the player's hands and what they hold) is the viewer's own body: it casts nothing.</summary>
+    private static bool IsUnder(Platform.Core.Transform t, Platform.Core.Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+
+    private void BindShadowMaps()
+    {
+        if (_lighting.SpotShadow)
+        {
+            Rlgl.ActiveTextureSlot(FrameLighting.SpotShadowSlot);
+            Rlgl.EnableTexture(_spotShadow.DepthTexture);
+        }
+        if (_lighting.PointShadow >= 0)
+        {
+            Rlgl.ActiveTextureSlot(FrameLighting.PointShadowSlot);
+            Rlgl.EnableTexture(_pointShadow.DepthTexture);
+        }
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DisposeShadows()
+    {
+        _spotShadow.Dispose();
+        _pointShadow.Dispose();
+        if (_hasDepthShader) Raylib.UnloadShader(_depthShader);
+        _hasDepthShader = false;
+    }
+}

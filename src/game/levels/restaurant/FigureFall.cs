@@ -1,0 +1,71 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Game.Levels.Restaurant;
+
+/// <summary>
+/// The fall of a figure knocked over: once its rig goes limp (its body no longer kinematic) the joints give way
+/// over a moment, arms flung up, head thrown back, knees buckling, so it goes down as a body rather than a
+/// plank; when the rig is stood up again the animator takes the joints back.
+/// </summary>
+public sealed class FigureFall : Behaviour
+{
+    public Rigidbody? Rig;
+
+    private static readonly (string Path, Vector3 Euler)[] Limp =
+    [
+        (RestaurantFigures.Spine, new(-18f, 0f, 6f)),
+        (RestaurantFigures.Head, new(-35f, 15f, 0f)),
+        (RestaurantFigures.ShoulderL, new(-140f, 0f, -45f)),
+        (RestaurantFigures.ShoulderR, new(-125f, 0f, 50f)),
+        (RestaurantFigures.ElbowL, new(-35f, 0f, 0f)),
+        (RestaurantFigures.ElbowR, new(-20f, 0f, 0f)),
+        (RestaurantFigures.HipL, new(-25f, 0f, -8f)),
+        (RestaurantFigures.HipR, new(-10f, 0f, 10f)),
+        (RestaurantFigures.KneeL, new(55f, 0f, 0f)),
+        (RestaurantFigures.KneeR, new(35f, 0f, 0f)),
+    ];
+
+    /// <summary>How long the joints take to give way, in seconds.</summary>
+    private const float GiveWay = 0.55f;
+
+    private Transform?[] _joints = [];
+    private readonly Quaternion[] _from = new Quaternion[Limp.Length];
+    private readonly Quaternion[] _to = new Quaternion[Limp.Length];
+    private bool _falling;
+    private float _t;
+
+    protected override void OnStart()
+    {
+        _joints = new Transform?[Limp.Length];
+        for (var i = 0; i < Limp.Length; i++)
+        {
+            var t = Transform;
+            foreach (var name in Limp[i].Path.Split('/')) t = t?.Find(name);
+            _joints[i] = t;
+            _to[i] = MathX.FromEuler(Limp[i].Euler);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Rig is null || Rig.IsKinematic)
+        {
+            _falling = false;
+            return;
+        }
+        if (!_falling)
+        {
+            _falling = true;
+            _t = 0f;
+            for (var i = 0; i < _joints.Length; i++) _from[i] = _joints[i]?.LocalRotation ?? Quaternion.Identity;
+        }
+        if (_t >= GiveWay) return;
+        _t = MathF.Min(GiveWay, _t + Time.DeltaTime);
+        // Fast at first, as a body dropping is, then settling.
+        var k = 1f - (1f - _t / GiveWay) * (1f - _t / GiveWay);
+        for (var i = 0; i < _joints.Length; i++)
+            if (_joints[i] is { } j) j.LocalRotation = Quaternion.Slerp(_from[i], _to[i], k);
+    }
+}

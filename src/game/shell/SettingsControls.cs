@@ -1,0 +1,145 @@
+using Game.Shell.Settings;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Screen;
+using Platform.UI;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The settings page's controls beyond resolution, quality and full screen: each bound method changes one
+/// setting (kept at once in the preferences file), and while the page shows every control reads the value in
+/// effect, so what the page says is what the game does. Without stored settings (a fixture) the page changes nothing.
+/// </summary>
+public sealed class SettingsControls : Behaviour
+{
+    private readonly List<(Slider Control, Func<GameSettings, float> Value)> _sliders = new();
+    private readonly List<(Toggle Control, Func<GameSettings, bool> Value)> _toggles = new();
+    private readonly List<(Dropdown Control, Func<GameSettings, int> Value)> _lists = new();
+
+    /// <summary>The subtitle sample on the Accessibility group, drawn with the chosen style.</summary>
+    public Text? SubtitleSample;
+    public Image? SubtitleBand;
+
+    /// <summary>The brightness sample's mark: a near-black the final pass would lift or sink, shown as it would be.</summary>
+    public Image? BrightnessMark;
+
+    /// <summary>The mark's level before the brightness: on a good setting it is barely told from black.</summary>
+    public const float MarkLevel = 0.025f;
+
+    private float _shownGamma = float.NaN;
+    private SubtitleSize _shownSize = (SubtitleSize)(-1);
+    private bool _shownNames, _shownOn;
+
+    /// <summary>The page builder ties a control to the value it shows.</summary>
+    public void Shows(Slider control, Func<GameSettings, float> value) => _sliders.Add((control, value));
+    public void Shows(Toggle control, Func<GameSettings, bool> value) => _toggles.Add((control, value));
+    public void Shows(Dropdown control, Func<GameSettings, int> value) => _lists.Add((control, value));
+
+    private GameSettings? S => GameSettings.Of(Engine);
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnUpdate() => Refresh();
+
+    /// <summary>Every control to the value in effect, without notifying (nothing must be asked again).</summary>
+    public void Refresh()
+    {
+        if (S is not { } s) return;
+        foreach (var (c, v) in _sliders)
+        {
+            var value = v(s);
+            if (c.Value != value) c.SetValueWithoutNotify(value);
+        }
+        foreach (var (c, v) in _toggles)
+        {
+            var on = v(s);
+            if (c.IsOn != on) c.SetIsOnWithoutNotify(on);
+            c.Label = on ? "On" : "Off";
+        }
+        foreach (var (c, v) in _lists)
+        {
+            var i = v(s);
+            if (c.Value != i) c.SetValueWithoutNotify(i);
+        }
+        var style = s.Subtitles;
+        if (SubtitleSample is { } sample && (style.Size != _shownSize || style.SpeakerNames != _shownNames || style.Enabled != _shownOn))
+        {
+            _shownSize = style.Size;
+            _shownNames = style.SpeakerNames;
+            _shownOn = style.Enabled;
+            sample.FontSize = style.FontSize;
+            sample.Value = style.Enabled ? (style.SpeakerNames ? SampleLine : SampleWithoutName) : "(subtitles are off)";
+        }
+        if (SubtitleBand is { } band) band.Color = band.Color.WithAlpha(style.BackgroundOpacity);
+        var gamma = Engine.Screen.Gamma;
+        if (BrightnessMark is { } mark && gamma != _shownGamma)
+        {
+            _shownGamma = gamma;
+            var level = MathF.Pow(MarkLevel, 1f / gamma);
+            mark.Color = new Platform.Rendering.Color(level, level, level);
+        }
+    }
+
+    private static readonly string SampleWithoutName = SubtitleStyle.WithoutSpeaker(SampleLine);
+
+    public const string SampleLine = "Darvo: Ready to die, Hossel?";
+
+    /// <summary>Options of the window-mode list, in <see cref="WindowMode"/> order.</summary>
+    public static readonly string[] WindowModeNames = ["Window", "Borderless", "Full screen"];
+
+    /// <summary>Options of the frame-rate list, in <see cref="ScreenSettings.FrameRateCaps"/> order.</summary>
+    public static readonly string[] FrameRateNames = ["30", "60", "120", "144", "Unlimited"];
+
+    public static readonly string[] RunModeNames = ["Hold", "Toggle"];
+
+    public static readonly string[] SubtitleSizeNames = ["Small", "Medium", "Large", "Extra large"];
+
+    public void SetWindowMode(int index)
+    {
+        if (index is >= 0 and <= (int)WindowMode.FullScreen) S?.SetWindowMode((WindowMode)index);
+    }
+
+    public void SetFrameRate(int index)
+    {
+        if (index >= 0 && index < ScreenSettings.FrameRateCaps.Length) S?.SetFrameRateCap(ScreenSettings.FrameRateCaps[index]);
+    }
+
+    public void SetVSync(bool on) => S?.SetVSync(on);
+    public void SetBrightness(float gamma) => S?.SetBrightness(gamma);
+    public void SetFieldOfView(float degrees) => S?.SetFieldOfView(degrees);
+
+    public void SetMasterVolume(float percent) => S?.SetMasterPercent(percent);
+    public void SetMusicVolume(float percent) => S?.SetGroupPercent(AudioMixer.Music, percent);
+    public void SetEffectsVolume(float percent) => S?.SetGroupPercent(AudioMixer.Effects, percent);
+    public void SetVoicesVolume(float percent) => S?.SetGroupPercent(AudioMixer.Voices, percent);
+    public void SetMuteWhenUnfocused(bool on) => S?.SetMuteWhenUnfocused(on);
+
+    public void SetMouseSensitivity(float v) => S?.SetMouseSensitivity(v);
+    public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);
+    public void SetInvertMouseY(bool on) => S?.SetInvertMouseY(on);
+    public void SetInvertStickY(bool on) => S?.SetInvertStickY(on);
+    public void SetHeadBob(bool on) => S?.SetHeadBob(on);
+
+    public void SetRunMode(int index)
+    {
+        if (index is 0 or 1) S?.SetRunMode((RunMode)index);
+    }
+
+    /// <summary>Bound to Reset keys: every key and pad button back to the defaults.</summary>
+    public void ResetKeys() => S?.Keys.Reset();
+
+    public void SetSubtitles(bool on) => S?.SetSubtitles(on);
+
+    public void SetSubtitleSize(int index)
+    {
+        if (index >= 0 && index < SubtitleSizeNames.Length) S?.SetSubtitleSize((SubtitleSize)index);
+    }
+
+    public void SetSubtitleBackground(float opacity) => S?.SetSubtitleBackground(opacity);
+    public void SetSpeakerNames(bool on) => S?.SetSpeakerNames(on);
+    public void SetCrosshairDot(bool on) => S?.SetCrosshairDot(on);
+
+    /// <summary>The frame-rate list's entry for a cap.</summary>
+    public static int FrameRateIndex(int cap) => Math.Max(0, Array.IndexOf(ScreenSettings.FrameRateCaps, cap));
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Screen;
+using Platform.UI;
+
+namespace Game.Shell.Settings;
+
+public sealed partial class GameSettings
+{
+    private List<SettingEntry> Entries()
+    {
+        var screen = _engine.Screen;
+        return
+        [
+            new("Display.Resolution", () => $"{screen.CurrentResolution.Width}x{screen.CurrentResolution.Height}", ReadResolution),
+            new("Display.Mode", () => screen.Mode.ToString(), t => SettingText.Name<WindowMode>(t, screen.SetWindowMode)),
+            new("Display.Quality", () => SettingText.Of(screen.QualityLevel), t => SettingText.Whole(t, 0, ScreenSettings.QualityNames.Length - 1, screen.SetQualityLevel)),
+            // The key the window host has always read the cap from.
+            new("FrameRateCap", () => SettingText.Of(screen.FrameRateCap), t => SettingText.Whole(t, 0, 1000, screen.SetFrameRateCap)),
+            new("Display.VSync", () => SettingText.Of(screen.VSync), t => SettingText.Flag(t, screen.SetVSync)),
+            new("Display.Brightness", () => SettingText.Of(screen.Gamma), t => SettingText.Number(t, ScreenSettings.MinGamma, ScreenSettings.MaxGamma, screen.SetGamma)),
+            new("Display.FieldOfView", () => SettingText.Of(_fieldOfView), t => SettingText.Number(t, MinFieldOfView, MaxFieldOfView, v => _fieldOfView = v)),
+            new("Audio.Master", () => SettingText.Of(MathF.Round(MasterPercent, 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(v)))),
+            Group(AudioMixer.Music), Group(AudioMixer.Effects), Group(AudioMixer.Voices),
+            new("Audio.MuteUnfocused", () => SettingText.Of(MuteWhenUnfocused), t => SettingText.Flag(t, v => MuteWhenUnfocused = v)),
+            new("Controls.MouseSensitivity", () => SettingText.Of(Look.MouseSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.MouseSensitivity = v)),
+            new("Controls.StickSensitivity", () => SettingText.Of(Look.StickSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.StickSensitivity = v)),
+            new("Controls.InvertMouseY", () => SettingText.Of(Look.InvertMouseY), t => SettingText.Flag(t, v => Look.InvertMouseY = v)),
+            new("Controls.InvertStickY", () => SettingText.Of(Look.InvertStickY), t => SettingText.Flag(t, v => Look.InvertStickY = v)),
+            new("Controls.HeadBob", () => SettingText.Of(HeadBob), t => SettingText.Flag(t, v => HeadBob = v)),
+            new("Controls.RunMode", () => RunMode.ToString(), t => SettingText.Name<RunMode>(t, v => RunMode = v)),
+            new("Controls.Keys", Keys.KeysText, Keys.LoadKeys),
+            new("Controls.Buttons", Keys.ButtonsText, Keys.LoadButtons),
+            new("Accessibility.Subtitles", () => SettingText.Of(Subtitles.Enabled), t => SettingText.Flag(t, v => Subtitles.Enabled = v)),
+            new("Accessibility.SubtitleSize", () => Subtitles.Size.ToString(), t => SettingText.Name<SubtitleSize>(t, v => Subtitles.Size = v)),
+            new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
+            new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
+            new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
+        ];
+    }
+
+    /// <summary>Every stored setting's key in the preferences file.</summary>
+    public static IReadOnlyList<string> KeyNames { get; } = [.. new GameSettings(new Engine())._entries.Select(e => e.Key)];
+
+    public static bool IsKey(string key) => KeyNames.Contains(key);
+
+    /// <summary>A setting as the preferences file writes it, or null for an unknown key.</summary>
+    public string? TextOf(string key) => _entries.Find(e => e.Key == key)?.Read();
+
+    private SettingEntry Group(string group) =>
+        new("Audio." + group, () => SettingText.Of(MathF.Round(GroupPercent(group), 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetGroupLevel(group, v / 100f)));
+
+    private string? ReadResolution(string text)
+    {
+        var x = text.IndexOf('x');
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            return "is not WIDTHxHEIGHT";
+        if (w is < 320 or > 16384 || h is < 180 or > 16384) return "is no usable window size";
+        _engine.Screen.SetResolution(w, h, _engine.Screen.FullScreen);
+        return null;
+    }
+
+    /// <summary>
+    /// Applies every stored setting. A value that cannot be used leaves that one setting at its default, says
+    /// so in one line (naming the file and the setting) and keeps the rest; what is stored is not touched until the player changes it.
+    /// </summary>
+    private void Load()
+    {
+        var prefs = _engine.Preferences;
+        _applying = true;
+        try
+        {
+            foreach (var e in _entries)
+            {
+                if (!prefs.HasKey(e.Key)) continue;
+                // JSON's true and false are no strings; the store reads them as 1 and 0.
+                var text = prefs.GetString(e.Key) ?? (prefs.GetInt(e.Key, int.MinValue) is var n and not int.MinValue ? SettingText.Of(n) : null);
+                var why = text is null ? "is not a value this setting takes" : e.Write(text);
+                if (why is not null) prefs.ReportOnce(e.Key, $"the setting \"{e.Key}\" {why}; {e.Read()} is used");
+            }
+        }
+        finally { _applying = false; }
+    }
+
+    /// <summary>Writes one setting if it differs from what the file holds (the store writes the file atomically).</summary>
+    private void Save(string key)
+    {
+        var e = _entries.Find(x => x.Key == key);
+        if (e is null) return;
+        var text = e.Read();
+        var prefs = _engine.Preferences;
+        var stored = prefs.GetString(key);
+        if (stored == text || (stored is null && _defaults.GetValueOrDefault(key) == text)) return;
+        prefs.SetString(key, text);
+    }
+}

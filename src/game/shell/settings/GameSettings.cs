@@ -1,0 +1,143 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.Input;
+using Platform.Screen;
+using Platform.UI;
+
+namespace Game.Shell.Settings;
+
+/// <summary>Whether the run key is held to run or pressed once to start and once to stop.</summary>
+public enum RunMode { Hold, Toggle }
+
+/// <summary>
+/// Every setting a player can change, kept in the preferences file and applied to the screen, the mixer,
+/// the input layer and the subtitles. The values the engine layer holds (resolution, quality, volumes,
+/// look tuning, key bindings, subtitle style) are read from it, never copied; the game's own (field of view,
+/// head bob, run mode, crosshair dot, mute in the background) live here. Each change is written at once.
+/// </summary>
+public sealed partial class GameSettings
+{
+    /// <summary>The player camera's vertical field of view in the scenes, as a horizontal angle at 16:9.</summary>
+    public static readonly float DefaultFieldOfView = HorizontalFieldOfView(65f);
+
+    public const float MinFieldOfView = 60f, MaxFieldOfView = 100f;
+
+    private readonly Engine _engine;
+    private readonly List<SettingEntry> _entries;
+    private bool _applying;
+    private float _fieldOfView = DefaultFieldOfView;
+
+    private GameSettings(Engine engine)
+    {
+        _engine = engine;
+        _entries = Entries();
+        foreach (var e in _entries) _defaults[e.Key] = e.Read();
+    }
+
+    // Each setting's text before anything was loaded: a value still at its default is not written, so a
+    // fresh launch's page (which sets its lists as it starts) leaves the file as it found it.
+    private readonly Dictionary<string, string> _defaults = new();
+
+    /// <summary>The settings of a running game, or null in a fixture without them (behaviours then keep the scene's values).</summary>
+    public static GameSettings? Of(Engine engine) => engine.Services.Get<GameSettings>();
+
+    /// <summary>Reads the preferences, applies them, and from then on writes every change back.</summary>
+    public static GameSettings Install(Engine engine)
+    {
+        var settings = new GameSettings(engine);
+        settings.Load();
+        engine.Services.Set(settings);
+        engine.Screen.Changed += settings.ScreenChanged;
+        engine.Input.Bindings.Changed += settings.BindingsChanged;
+        engine.ApplicationPauseChanged += settings.FocusChanged;
+        return settings;
+    }
+
+    /// <summary>Raised after any setting changed (the page refreshes what it shows).</summary>
+    public event Action? Changed;
+
+    public float FieldOfView => _fieldOfView;
+
+    /// <summary>The player camera's vertical angle for <see cref="FieldOfView"/>.</summary>
+    public float VerticalFieldOfView => VerticalFieldOfViewOf(_fieldOfView);
+
+    public bool HeadBob { get; private set; } = true;
+    public RunMode RunMode { get; private set; } = RunMode.Hold;
+    public bool CrosshairDot { get; private set; }
+    public bool MuteWhenUnfocused { get; private set; } = true;
+
+    public float MasterPercent => AudioMixer.DecibelsToPercent(_engine.Audio.Mixer.GetFloat("volume", out var db) ? db : 0f);
+    public float GroupPercent(string group) => 100f * _engine.Audio.Mixer.GroupLevel(group);
+    public LookTuning Look => _engine.Input.Tuning;
+    public KeyBindings Keys => _engine.Input.Bindings;
+    public SubtitleStyle Subtitles => _engine.Audio.Subtitles.Style;
+
+    public static float HorizontalFieldOfView(float vertical) =>
+        2f * MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * 16f / 9f) * 180f / MathF.PI;
+
+    public static float VerticalFieldOfViewOf(float horizontal) =>
+        2f * MathF.Atan(MathF.Tan(horizontal * MathF.PI / 360f) * 9f / 16f) * 180f / MathF.PI;
+
+    // The page's sliders land between steps; a setting keeps the step a player reads beside it.
+    public void SetFieldOfView(float degrees) => Change("Display.FieldOfView", () => _fieldOfView = Math.Clamp(MathF.Round(Finite(degrees, _fieldOfView)), MinFieldOfView, MaxFieldOfView));
+    public void SetBrightness(float gamma) => Change("Display.Brightness", () => _engine.Screen.SetGamma(Step(gamma, 0.01f)));
+    public void SetFrameRateCap(int framesPerSecond) => Change("FrameRateCap", () => _engine.Screen.SetFrameRateCap(framesPerSecond));
+    public void SetVSync(bool on) => Change("Display.VSync", () => _engine.Screen.SetVSync(on));
+    public void SetWindowMode(WindowMode mode) => Change("Display.Mode", () => _engine.Screen.SetWindowMode(mode));
+
+    /// <summary>The master level as a percent; the mixer's "volume" holds it in decibels.</summary>
+    public void SetMasterPercent(float percent) => Change("Audio.Master", () => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(MathF.Round(Finite(percent, MasterPercent)))));
+    public void SetGroupPercent(string group, float percent) => Change("Audio." + group, () => _engine.Audio.Mixer.SetGroupLevel(group, MathF.Round(Finite(percent, GroupPercent(group))) / 100f));
+    public void SetMuteWhenUnfocused(bool on) => Change("Audio.MuteUnfocused", () =>
+    {
+        MuteWhenUnfocused = on;
+        if (!on) _engine.Audio.FocusMuted = false;
+    });
+
+    public void SetMouseSensitivity(float v) => Change("Controls.MouseSensitivity", () => Look.MouseSensitivity = Step(v, 0.05f));
+    public void SetStickSensitivity(float v) => Change("Controls.StickSensitivity", () => Look.StickSensitivity = Step(v, 0.05f));
+    public void SetInvertMouseY(bool on) => Change("Controls.InvertMouseY", () => Look.InvertMouseY = on);
+    public void SetInvertStickY(bool on) => Change("Controls.InvertStickY", () => Look.InvertStickY = on);
+    public void SetHeadBob(bool on) => Change("Controls.HeadBob", () => HeadBob = on);
+    public void SetRunMode(RunMode mode) => Change("Controls.RunMode", () => RunMode = Enum.IsDefined(mode) ? mode : RunMode);
+
+    public void SetSubtitles(bool on) => Change("Accessibility.Subtitles", () => Subtitles.Enabled = on);
+    public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
+    public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
+    public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
+    public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
+
+    private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
+
+    /// <summary>Rounds to a multiple of a step; what is not a number stays so for the setter to refuse.</summary>
+    private static float Step(float v, float step) => float.IsFinite(v) ? MathF.Round(v / step) * step : v;
+
+    private void Change(string key, Action apply)
+    {
+        _applying = true;
+        try { apply(); }
+        finally { _applying = false; }
+        Save(key);
+        Changed?.Invoke();
+    }
+
+    private void ScreenChanged()
+    {
+        if (_applying) return;
+        // The page's own resolution, full-screen and quality controls change the screen directly.
+        Save("Display.Resolution");
+        Save("Display.Mode");
+        Save("Display.Quality");
+        Changed?.Invoke();
+    }
+
+    private void BindingsChanged()
+    {
+        if (_applying) return;
+        Save("Controls.Keys");
+        Save("Controls.Buttons");
+        Changed?.Invoke();
+    }
+
+    private void FocusChanged(bool background) => _engine.Audio.FocusMuted = background && MuteWhenUnfocused;
+}
