@@ -6,7 +6,9 @@ namespace Desktop;
 /// <summary>
 /// --bench: boots each registered scene 0 to 4 headless, walks its benchmark route (see
 /// <see cref="Platform.Core.SceneManager.RegisterBenchRoute"/>; a plain walk and turn when it has none)
-/// and prints the engine frame's mean and p99 cost and the bytes it allocated per frame.
+/// and prints the engine frame's mean and p99 cost and the bytes it allocated per frame. Every route runs twice
+/// and the second run is the one measured: the first pays for compiling the code it reaches, which is not the
+/// steady cost of a frame.
 /// </summary>
 public static class BenchHarness
 {
@@ -23,7 +25,7 @@ public static class BenchHarness
 
     public static int Run(HostOptions options, TextWriter output)
     {
-        output.WriteLine($"bench: frame time {options.Dt:0.#####} s, first {WarmupFrames} frames of each scene left out");
+        output.WriteLine($"bench: frame time {options.Dt:0.#####} s, steady: each route runs twice and the second run is measured, its first {WarmupFrames} frames left out; load average {LoadAverage()}");
         var failed = false;
         // --scene picks one scene, developer scenes included; otherwise every build index.
         IEnumerable<int> scenes = options.Scene is null
@@ -33,23 +35,38 @@ public static class BenchHarness
         {
             using var session = new GameSession(new HostOptions { Headless = true, Dt = options.Dt }, TextWriter.Null) { BootSceneOverride = index };
             if (!session.Engine.Scenes.IsRegistered(index)) continue;
-            var route = session.Engine.Scenes.BenchRoute(index) ?? DefaultRoute;
-            var runner = new ScriptRunner(ScriptParser.Parse($"bench route of scene {index}", route.ToList(), session.ResolveScene, session.Engine.Flags));
-            session.Driver = runner;
-            var probe = new FrameProbe();
-            session.Probe = probe;
-            session.Boot();
-            while (!session.Finished) session.Frame(options.Dt);
-            session.End();
-            output.WriteLine($"scene {index} {session.Engine.Scenes.Get(index)?.Name}: {probe.Summary}");
-            if (runner.Failure is { } why)
+            Walk(session, index, options.Dt, out _);
+            using var measured = new GameSession(new HostOptions { Headless = true, Dt = options.Dt }, TextWriter.Null) { BootSceneOverride = index };
+            var probe = Walk(measured, index, options.Dt, out var failure);
+            output.WriteLine($"scene {index} {measured.Engine.Scenes.Get(index)?.Name}: {probe.Summary}");
+            if (failure is { } why)
             {
                 output.WriteLine("  route failed: " + why);
                 failed = true;
             }
         }
+        output.WriteLine($"bench: done, load average {LoadAverage()}");
         return failed ? 1 : 0;
     }
+
+    /// <summary>Boots the session's scene, walks its route to the end and returns the frames' figures.</summary>
+    private static FrameProbe Walk(GameSession session, int index, float dt, out string? failure)
+    {
+        var route = session.Engine.Scenes.BenchRoute(index) ?? DefaultRoute;
+        var runner = new ScriptRunner(ScriptParser.Parse($"bench route of scene {index}", route.ToList(), session.ResolveScene, session.Engine.Flags));
+        session.Driver = runner;
+        var probe = new FrameProbe();
+        session.Probe = probe;
+        session.Boot();
+        while (!session.Finished) session.Frame(dt);
+        session.End();
+        failure = runner.Failure;
+        return probe;
+    }
+
+    /// <summary>The one-minute load average, which window and headless figures on a shared machine follow.</summary>
+    public static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 }
 
 /// <summary>Times each engine frame and counts the bytes it allocated on this thread.</summary>

@@ -51,6 +51,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnable()
     {
+        ReservePaths();
         if (_state is null && Controller is not null && Controller.States.TryGetValue(Controller.DefaultState, out var s)) Enter(s);
     }
 
@@ -151,6 +152,16 @@ public sealed class Animator : Behaviour
                     break;
             }
         }
+    }
+
+    // Room in the path cache for every track's path, taken when the animator comes to life: a state first played
+    // minutes later (the menu's embers) then fills it without growing it in the middle of play.
+    private void ReservePaths()
+    {
+        if (Controller is null) return;
+        var tracks = 0;
+        foreach (var state in Controller.States.Values) tracks += state.Clip.Tracks.Count;
+        _paths.EnsureCapacity(tracks);
     }
 
     private Transform? Resolve(string path)

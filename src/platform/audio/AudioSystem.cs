@@ -25,7 +25,7 @@ public interface IAudioBackend
 public sealed class AudioSystem
 {
     private readonly Engine _engine;
-    private readonly List<PlayedSound> _played = new();
+    private readonly PlayedLog _played = new();
     private readonly Dictionary<AudioSource, double> _playingUntil = new();
 
     internal AudioSystem(Engine engine)
@@ -59,7 +59,8 @@ public sealed class AudioSystem
 
     public IAudioBackend? Backend { get; set; }
     public AudioMixer Mixer { get; }
-    public IReadOnlyList<PlayedSound> Played => _played;
+    /// <summary>What started playing: every name ever, and the most recent plays in order.</summary>
+    public PlayedLog Played => _played;
 
     /// <summary>True while a full-screen overlay (an advertisement) silences the game.</summary>
     public bool Muted
@@ -95,17 +96,11 @@ public sealed class AudioSystem
     public float EffectiveVolume(AudioSource source, AudioClip? clip) =>
         _muted || _focusMuted ? 0f : source.Volume * GroupGain(source, clip) * Mixer.MasterLinear;
 
-    public bool WasPlayed(string sourceObjectOrClip)
-    {
-        foreach (var p in _played)
-            if (p.SourceObject == sourceObjectOrClip || p.Clip == sourceObjectOrClip) return true;
-        return false;
-    }
+    public bool WasPlayed(string sourceObjectOrClip) => _played.Contains(sourceObjectOrClip);
 
     internal void Play(AudioSource source, AudioClip clip, float delay, bool oneShot, float volumeScale = 1f)
     {
         _played.Add(new PlayedSound(source.GameObject.Name, clip.Name, _engine.Time.Time + delay, oneShot));
-        if (_played.Count > 50_000) _played.RemoveRange(0, 5_000);
         if (!oneShot) _playingUntil[source] = source.Loop ? double.MaxValue : _engine.Time.Time + delay + clip.Length / MathF.Max(0.01f, source.Pitch);
         if (clip.Subtitle is { } line) Subtitles.Show(line, clip.Length, delay, source);
         Backend?.Play(source, clip, delay, oneShot, volumeScale);

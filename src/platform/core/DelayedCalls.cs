@@ -16,8 +16,10 @@ public sealed class DelayedCalls
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly Engine _engine;
-    private readonly List<Pending> _pending = new();
-    private readonly List<Pending> _due = new();
+    // Room for a behaviour that schedules a call every frame for a few seconds (a look-around while standing),
+    // taken once with the engine so scheduling does not grow the lists during play.
+    private readonly List<Pending> _pending = new(256);
+    private readonly List<Pending> _due = new(32);
 
     internal DelayedCalls(Engine engine) => _engine = engine;
 

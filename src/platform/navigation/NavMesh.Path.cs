@@ -84,7 +84,11 @@ public sealed partial class NavMesh
         return _nearestCell;
     }
 
-    private int NearestInRegionScan(Vector3 p, int region)
+    private int NearestInRegionScan(Vector3 p, int region) =>
+        CellOf(p, out var px, out var pz) ? NearestInRegionRings(p, region, px, pz) : NearestInRegionEverywhere(p, region);
+
+    /// <summary>The region's cell nearest to a point, lowest index among equals, from every cell of the grid.</summary>
+    internal int NearestInRegionEverywhere(Vector3 p, int region)
     {
         var best = -1;
         var bestD = float.MaxValue;
@@ -96,6 +100,48 @@ public sealed partial class NavMesh
             {
                 bestD = d;
                 best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The same answer from rings of cells round the point's own cell, outward until a ring lies farther than the
+    /// best found: a goal cut off from the start (a player out of reach) usually has the region a few metres away,
+    /// so this reads hundreds of cells where the grid has tens of thousands.
+    /// </summary>
+    internal int NearestInRegionRings(Vector3 p, int region, int px, int pz)
+    {
+        var best = -1;
+        var bestD = float.MaxValue;
+        var maxRing = Math.Max(Math.Max(px, Width - 1 - px), Math.Max(pz, Depth - 1 - pz));
+        for (var r = 0; r <= maxRing; r++)
+        {
+            // Every cell of ring r is more than r - 1 cells from the point; a cell of margin covers rounding.
+            if (best >= 0 && (r - 2) * CellSize > bestD) break;
+            int x0 = Math.Max(0, px - r), x1 = Math.Min(Width - 1, px + r);
+            int z0 = Math.Max(0, pz - r), z1 = Math.Min(Depth - 1, pz + r);
+            for (var z = z0; z <= z1; z++)
+            {
+                var edgeRow = z == pz - r || z == pz + r;
+                for (var x = x0; x <= x1; x++)
+                {
+                    // Inside the ring only its two side columns are new.
+                    if (!edgeRow && x != px - r && x != px + r)
+                    {
+                        if (px + r > x1) break;
+                        x = px + r - 1;
+                        continue;
+                    }
+                    var c = z * Width + x;
+                    if (_region[c] != region) continue;
+                    var d = Distance(p, c);
+                    if (d < bestD || (d == bestD && c < best))
+                    {
+                        bestD = d;
+                        best = c;
+                    }
+                }
             }
         }
         return best;

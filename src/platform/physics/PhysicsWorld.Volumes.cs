@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Platform.Physics;
 
@@ -27,6 +28,8 @@ public sealed partial class PhysicsWorld
     private List<VolumePair> _pairs = new();
     private List<VolumePair> _nextPairs = new();
     private readonly List<VolumeEvent> _volumeEvents = new();
+    private readonly List<(ColliderHandle Collider, RigidBodyShape Shape)> _movers = new();
+    public static long DbgSkip, DbgQ, DbgC;
 
     /// <summary>How many collider pairs overlap a volume now.</summary>
     public int VolumePairCount => _pairs.Count;
@@ -36,31 +39,26 @@ public sealed partial class PhysicsWorld
         _nextPairKeys.Clear();
         _nextPairs.Clear();
         var tree = World.DynamicTree;
+        CollectMovers();
         for (var i = 0; i < _volumes.Count; i++)
         {
             var v = _volumes[i];
             if (v.Removed) continue;
             foreach (var s in v.Shapes)
             {
-                _overlapCandidates.Clear();
-                tree.Query(_overlapCandidates, s.WorldBoundingBox);
-                foreach (var proxy in _overlapCandidates)
+                var box = s.WorldBoundingBox;
+                if (!v.Body.IsMover)
                 {
-                    var o = HandleOf(proxy);
-                    if (o is null || o == v || o.Body == v.Body) continue;
-                    if (!v.Body.IsMover && !o.Body.IsMover) continue;
-                    // Two volumes: the one registered first reports the pair.
-                    if (o.IsTrigger && o.Id < v.Id) continue;
-                    var pair = new VolumePair(v, o);
-                    if (_nextPairKeys.Contains(pair.Key)) continue;
-                    if (!_pairKeys.Contains(pair.Key) && (StuckTo(o.Body) is not null || StuckTo(v.Body) is not null)) continue;
-                    var other = (RigidBodyShape)proxy;
-                    var vb = s.RigidBody;
-                    var ob = other.RigidBody;
-                    if (!NarrowPhase.Overlap(s, other, vb.Orientation, ob.Orientation, vb.Position, ob.Position)) continue;
-                    _nextPairKeys.Add(pair.Key);
-                    _nextPairs.Add(pair);
+                    // A volume that does not move pairs only with a mover, and only one whose bounds meet its own:
+                    // the few movers are checked directly instead of asking the tree about all the level near it.
+                    foreach (var (o, shape) in _movers)
+                        if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) Consider(v, s, o, shape);
+                    continue;
                 }
+                _overlapCandidates.Clear();
+                tree.Query(_overlapCandidates, box);
+                foreach (var proxy in _overlapCandidates)
+                    if (HandleOf(proxy) is { } o) Consider(v, s, o, (RigidBodyShape)proxy);
             }
         }
         _overlapCandidates.Clear();
@@ -71,6 +69,38 @@ public sealed partial class PhysicsWorld
             if (!_nextPairKeys.Contains(p.Key)) _volumeEvents.Add(new VolumeEvent(p.Volume, p.Other, false));
         (_pairKeys, _nextPairKeys) = (_nextPairKeys, _pairKeys);
         (_pairs, _nextPairs) = (_nextPairs, _pairs);
+    }
+
+    /// <summary>Every shape of a rigid body or a controller: the only things a fixed volume can pair with.</summary>
+    private void CollectMovers()
+    {
+        _movers.Clear();
+        if (_volumes.Count == 0) return;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Removed || !b.IsMover) continue;
+            foreach (var c in b.Colliders)
+                if (!c.Removed)
+                    foreach (var shape in c.Shapes) _movers.Add((c, shape));
+        }
+    }
+
+    /// <summary>Counts the pair of a volume's shape and another collider's shape when they overlap and the rules allow it.</summary>
+    private void Consider(ColliderHandle v, RigidBodyShape s, ColliderHandle o, RigidBodyShape other)
+    {
+        if (o == v || o.Body == v.Body) return;
+        if (!v.Body.IsMover && !o.Body.IsMover) return;
+        // Two volumes: the one registered first reports the pair.
+        if (o.IsTrigger && o.Id < v.Id) return;
+        var pair = new VolumePair(v, o);
+        if (_nextPairKeys.Contains(pair.Key)) return;
+        if (!_pairKeys.Contains(pair.Key) && (StuckTo(o.Body) is not null || StuckTo(v.Body) is not null)) return;
+        var vb = s.RigidBody;
+        var ob = other.RigidBody;
+        if (!NarrowPhase.Overlap(s, other, vb.Orientation, ob.Orientation, vb.Position, ob.Position)) return;
+        _nextPairKeys.Add(pair.Key);
+        _nextPairs.Add(pair);
     }
 
     /// <summary>A collider leaving the world leaves its volumes silently.</summary>

@@ -37,7 +37,13 @@ public sealed class Canvas : Behaviour
     public int SortOrder { get; set; }
 
     /// <summary>A canvas brings pointer input for the UI with it, with a window or without.</summary>
-    protected internal override void OnCreate() => UIInputSystem.Install(Engine);
+    protected internal override void OnCreate()
+    {
+        UIInputSystem.Install(Engine);
+        CanvasList.Of(Engine).Add(this);
+    }
+
+    protected internal override void OnDestroy() => CanvasList.Of(Engine).Remove(this);
 }
 
 /// <summary>A coloured rectangle, optionally with a generated picture.</summary>

@@ -13,25 +13,13 @@ public sealed class UITree
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UINode> _nodes = new();
-    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     public IReadOnlyList<UINode> Nodes => _nodes;
 
     public void Build(Engine engine, int screenWidth, int screenHeight)
     {
-        _canvases.Clear();
         _nodes.Clear();
-        var objects = engine.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            var c = go.GetComponent<Canvas>();
-            if (c is null || !c.Enabled || HasCanvasAbove(go.Transform)) continue;
-            _canvases.Add(c);
-        }
-        // A stable order: List.Sort is not stable, so equal sort orders keep creation order by insertion sort.
-        InsertionSort(_canvases);
+        CanvasList.Of(engine).CollectShown(_canvases);
         var root = UILayout.Root(screenWidth, screenHeight);
         foreach (var c in _canvases) Visit(c.Transform, root, 1f, true, true);
     }
@@ -58,27 +46,5 @@ public sealed class UITree
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, interactive, blocks);
-    }
-
-    private static bool HasCanvasAbove(Transform t)
-    {
-        for (var p = t.Parent; p is not null; p = p.Parent)
-            if (p.GameObject.GetComponent<Canvas>() is not null) return true;
-        return false;
-    }
-
-    private static void InsertionSort(List<Canvas> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var x = list[i];
-            var j = i - 1;
-            while (j >= 0 && BySortOrder(list[j], x) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
     }
 }

@@ -97,6 +97,32 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_nearest_reachable_cell_to_a_cut_off_goal_is_the_one_a_scan_of_every_cell_finds()
+    {
+        var f = new PhysicsFixture();
+        f.Floor(0f, 20f);
+        // Ground the floor cannot reach: a high platform and a raised strip, turned so the nearest cell is often
+        // not the first one met ring by ring, and a walled-in pen.
+        f.Box("Platform", new Vector3(4, 0.5f, 0), new Vector3(4, 1f, 4), rotation: Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f));
+        f.Box("Strip", new Vector3(-6, 0.6f, 5), new Vector3(6, 1.2f, 1.5f), rotation: Quaternion.CreateFromYawPitchRoll(-0.4f, 0f, 0f));
+        f.Box("PenN", new Vector3(-5, 1.5f, -4), new Vector3(4, 3, 0.2f));
+        f.Box("PenS", new Vector3(-5, 1.5f, -8), new Vector3(4, 3, 0.2f));
+        f.Box("PenE", new Vector3(-3, 1.5f, -6), new Vector3(0.2f, 3, 4));
+        f.Box("PenW", new Vector3(-7, 1.5f, -6), new Vector3(0.2f, 3, 4));
+        var mesh = NavMesh.Bake(f.Engine, new Bounds(new Vector3(0, 1f, 0), new Vector3(19, 4, 19)));
+        Assert.True(mesh.RegionCount >= 4);
+
+        var random = new Random(3);
+        for (var i = 0; i < 300; i++)
+        {
+            var p = new Vector3((float)(random.NextDouble() - 0.5) * 19f, (float)random.NextDouble() * 1.5f, (float)(random.NextDouble() - 0.5) * 19f);
+            Assert.True(mesh.CellOf(p, out var x, out var z));
+            var region = i % mesh.RegionCount;
+            Assert.Equal(mesh.NearestInRegionEverywhere(p, region), mesh.NearestInRegionRings(p, region, x, z));
+        }
+    }
+
+    [Fact]
     public void The_ground_is_the_lowest_standable_surface_under_ceilings_and_an_upper_floor_and_a_table_top_is_not_ground()
     {
         var f = new PhysicsFixture();
