@@ -2,7 +2,7 @@ using Desktop;
 
 namespace E2E.Tests;
 
-/// <summary>The position expectations against two objects standing 5 m apart.</summary>
+/// <summary>The position expectations and waits against two objects standing 5 m apart.</summary>
 public sealed class PositionExpectationTests : IDisposable
 {
     private readonly ScriptFiles _files = new();
@@ -38,6 +38,11 @@ public sealed class PositionExpectationTests : IDisposable
     [InlineData("expect near Lamp Chair 5", 0, "")]
     [InlineData("expect near Lamp Chair 4.9", 1, "'Lamp' is 5.00 m from 'Chair'")]
     [InlineData("expect near Lamp Ghost 9", 1, "no object is named 'Ghost'")]
+    [InlineData("wait-until far Lamp Chair 5 1", 0, "")]
+    [InlineData("wait-until near Lamp Chair 5 1", 0, "")]
+    [InlineData("wait-until far Lamp Chair 6 0.5", 1, "timed out after 0.5 s with 'Lamp' 5.00 m from 'Chair'")]
+    [InlineData("wait-until near Lamp Chair 4 0.5", 1, "timed out after 0.5 s with 'Lamp' 5.00 m from 'Chair'")]
+    [InlineData("wait-until near Lamp Ghost 9", 1, "no object is named 'Ghost'")]
     public void An_object_stands_where_the_script_says_or_the_script_fails_saying_where_it_is(string line, int code, string message)
     {
         var (got, output) = Run(line);
@@ -51,6 +56,8 @@ public sealed class PositionExpectationTests : IDisposable
     [InlineData("expect position Lamp 3 x 4", "'x' is not a number")]
     [InlineData("expect near Lamp Chair", "usage: expect near NAME OTHER DISTANCE")]
     [InlineData("expect near Lamp Chair -2", "the distance cannot be negative")]
+    [InlineData("wait-until soon Lamp Chair 5", "usage: wait-until far|near NAME OTHER DISTANCE [TIMEOUT-SECONDS]")]
+    [InlineData("wait-until far Lamp Chair -1", "the distance cannot be negative")]
     public void A_malformed_position_line_is_bad_input_named_by_its_line(string line, string message)
     {
         var (code, output) = Run(line);

@@ -11,6 +11,7 @@ public enum Verb
     ClickByName, Pointer, ClickAt, Select, Slide, KeyNav,
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
+    WaitUntil,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

@@ -112,6 +112,23 @@ public static class ScriptParser
             case "walk-to":
                 if (l.Args is not (3 or 4)) throw l.Bad("usage: walk-to X Y Z [TIMEOUT-SECONDS]");
                 return l.Make(Verb.WalkTo) with { Point = Point(l, 1), Seconds = l.Args == 4 ? Seconds(l, 4) : DefaultWalkTimeout };
+            case "wait-until":
+                {
+                    // As a player watches where the pursuer is before stepping out: wait until one object stands
+                    // at least (far) or at most (near) DISTANCE from another, failing after TIMEOUT seconds (default 60).
+                    if (l.Args is not (4 or 5) || l.Words[1] is not ("far" or "near"))
+                        throw l.Bad("usage: wait-until far|near NAME OTHER DISTANCE [TIMEOUT-SECONDS]");
+                    var distance = Number(l, 4);
+                    if (distance < 0) throw l.Bad($"the distance cannot be negative, got '{l.Words[4]}'");
+                    return l.Make(Verb.WaitUntil) with
+                    {
+                        Flag = l.Words[1] == "far",
+                        Name = l.Words[2],
+                        Value = l.Words[3],
+                        Amount = distance,
+                        Seconds = l.Args == 5 ? Seconds(l, 5) : DefaultWalkTimeout,
+                    };
+                }
             case "scene":
                 Need(l, 1, "scene N");
                 return l.Make(Verb.Scene) with { SceneIndex = Scene(l, 1, resolveScene) };

@@ -101,6 +101,8 @@ public sealed partial class ScriptRunner : ISessionDriver
         {
             case Verb.Wait:
                 return RealSeconds(engine, c.Seconds, null);
+            case Verb.WaitUntil:
+                return WaitUntil(engine, c);
             case Verb.Frames:
                 return Frames(c.Count);
             case Verb.Press:
@@ -221,6 +223,25 @@ public sealed partial class ScriptRunner : ISessionDriver
         while (engine.Time.RealTime < until)
         {
             eachFrame?.Invoke();
+            yield return null;
+        }
+    }
+
+    // Flag: wait until the two stand at least Amount apart (far); otherwise until at most Amount apart (near).
+    private IEnumerable WaitUntil(Engine engine, ScriptCommand c)
+    {
+        var until = engine.Time.RealTime + c.Seconds;
+        while (true)
+        {
+            if (engine.Find(c.Name) is not { } a) { Fail(c, $"no object is named '{c.Name}'"); yield break; }
+            if (engine.Find(c.Value) is not { } b) { Fail(c, $"no object is named '{c.Value}'"); yield break; }
+            var d = Vector3.Distance(a.Transform.Position, b.Transform.Position);
+            if (c.Flag ? d >= c.Amount : d <= c.Amount) yield break;
+            if (engine.Time.RealTime >= until)
+            {
+                Fail(c, $"timed out after {c.Seconds:0.#} s with '{c.Name}' {d:F2} m from '{c.Value}'");
+                yield break;
+            }
             yield return null;
         }
     }

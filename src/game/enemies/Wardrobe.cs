@@ -71,7 +71,7 @@ public abstract class Wardrobe : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.E) || !inArea) return;
+        if (!Input.GetKeyDown(Key.E) || !inArea || !PlayerAgency.CanAct(Time)) return;
         if (!inWardrobe) Enter();
         else Leave();
     }

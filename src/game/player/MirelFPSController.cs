@@ -78,7 +78,7 @@ public sealed class MirelFPSController : Behaviour
         // A paused game (time stopped) keeps its view: a stick or mouse under the pause page turns nothing.
         if (Time.TimeScale > 0f) RotateView();
 
-        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump") && PlayerAgency.CanAct(Time);
 
         if (!m_PreviouslyGrounded && cc.IsGrounded)
         {
@@ -155,8 +155,10 @@ public sealed class MirelFPSController : Behaviour
 
     internal float GetInput()
     {
-        var horizontal = Input.GetAxis("Horizontal");
-        var vertical = Input.GetAxis("Vertical");
+        // A caught player (or one under the pause page) stands where he is: the keys do not walk him on.
+        var canAct = PlayerAgency.CanAct(Time);
+        var horizontal = canAct ? Input.GetAxis("Horizontal") : 0f;
+        var vertical = canAct ? Input.GetAxis("Vertical") : 0f;
 
         var wasWalking = m_IsWalking;
         m_IsWalking = !_run.Running(Input, _settings?.RunMode ?? RunMode.Hold);

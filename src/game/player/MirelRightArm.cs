@@ -44,7 +44,7 @@ public sealed class MirelRightArm : Behaviour
         AnimRight?.SetTrigger("ArmStaticUp");
         SetAimFollow(true);
 
-        if (SaveScript.ActivatesCrowbar && Input.GetKeyDown(Key.E))
+        if (SaveScript.ActivatesCrowbar && Input.GetKeyDown(Key.E) && PlayerAgency.CanAct(Time))
         {
             SetAimFollow(false);
             AnimRight?.SetTrigger("Hit");

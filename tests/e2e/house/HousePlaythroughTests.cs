@@ -6,8 +6,10 @@ namespace E2E.Tests.House;
 /// <summary>The house played through by input alone, at 60 fps and at a window's frame times.</summary>
 public sealed class HousePlaythroughTests
 {
-    private static string ScriptPath([CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "house-playthrough.qa");
+    private static string ScriptPath() => Script("house-playthrough.qa");
+
+    private static string Script(string name, [CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, name);
 
     private static readonly string[] Chain =
     [
@@ -21,6 +23,13 @@ public sealed class HousePlaythroughTests
         var (code, output, error) = ScriptFiles.Run("--headless", "--script", ScriptPath());
         Assert.True(code == 0, output + error);
         AssertChain(output);
+    }
+
+    [Fact]
+    public void Keys_pressed_under_the_pause_page_do_not_act_in_the_house()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("house-paused-keys.qa"));
+        Assert.True(code == 0, output + error);
     }
 
     /// <summary>A window at 25 frames a second whose first frame after each load lasts as long as the load (capped at 1/3 s).</summary>

@@ -44,7 +44,8 @@ public sealed partial class HouseScene
         canvas.AddComponent(new NotificationController
         {
             Objective1 = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit"),
-            FlashlightNote = Card(canvas, "FlashlightNote", "TIP", "It's dark. Press F to switch your flashlight on or off.", "FlashlightStatic", "FlashlightExit"),
+            // The tip comes in while the first objective is still up: a row of its own keeps both readable.
+            FlashlightNote = Card(canvas, "FlashlightNote", "TIP", "It's dark. Press F to switch your flashlight on or off.", "FlashlightStatic", "FlashlightExit", TipRowY),
             Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", "Lead Gorvin to the back door at the end of the hallway.", "GorvinStatic", "GorvinExit"),
             Objective3 = Card(canvas, "Objective3", "NEW OBJECTIVE", "Gorvin is out. Search the living room for a way upstairs.", "LivingRoomStatic", "LivingRoomExit"),
             Objective4 = Card(canvas, "Objective4", "NEW OBJECTIVE", "Stop the machine: jam the gear with the wrench, and short its power box with water.", "FindWaysStatic", "FindWaysExit"),
@@ -52,10 +53,13 @@ public sealed partial class HouseScene
         });
     }
 
-    private GameObject Card(GameObject canvas, string name, string title, string task, string staticTrigger, string exitTrigger)
+    private const float CardRowY = 154.7f;
+    private const float TipRowY = CardRowY - 170f;
+
+    private GameObject Card(GameObject canvas, string name, string title, string task, string staticTrigger, string exitTrigger, float y = CardRowY)
     {
         var panel = B.Object(name, canvas);
-        panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
+        panel.Transform.LocalPosition = new Vector3(-500f, y, 0f);
         panel.AddComponent(new Image { Size = new(600, 150), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
@@ -63,7 +67,7 @@ public sealed partial class HouseScene
         head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 44), Size = new(560, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
         body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -18), Size = new(560, 90) });
-        panel.AddComponent(new Animator { Controller = HouseAnimators.Objective(name, staticTrigger, exitTrigger, 154.7f) });
+        panel.AddComponent(new Animator { Controller = HouseAnimators.Objective(name, staticTrigger, exitTrigger, y) });
         return panel;
     }
 }

@@ -50,6 +50,9 @@ public sealed partial class HouseScene
     internal const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
     internal const float DiningDoorZ0 = 842.9f, DiningDoorZ1 = 844.1f;
     internal const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
+    // The entrance hall's own way into the living room, at its north end: out of line of the pursuer's post and
+    // of his round's living-room stops, so a player can reach the handprint shelf while he walks the corridor.
+    internal const float HallLivingDoorZ0 = 846.6f, HallLivingDoorZ1 = 847.9f;
     internal const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
     internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
     internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
@@ -74,7 +77,7 @@ public sealed partial class HouseScene
 
         // The hallway's sides: workshop, kitchen and dining room to the west, the living room to the east.
         WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (WorkshopDoorZ0, WorkshopDoorZ1), (KitchenDoorZ0, KitchenDoorZ1), (DiningDoorZ0, DiningDoorZ1));
-        WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1));
+        WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1), (HallLivingDoorZ0, HallLivingDoorZ1));
         // The entrance hall: a partition across the hallway with an arch on its west side, so the front door, the
         // dining-room door and the power box are out of sight of the long corridor the pursuer walks.
         WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1));
@@ -121,11 +124,11 @@ public sealed partial class HouseScene
         Slab(B, "Armchair", root, new(309.5f, F, 845f), new(311f, F + 0.9f, 846.6f), M.Fabric);
         Slab(B, "Bookcase", root, new(296.1f, F, 840f), new(296.5f, F + 2f, 843f), M.Wood);
 
-        // Hallway: a coat stand by the door, a runner along the boards; blood dragged toward the workshop.
+        // Hallway: a coat stand by the partition, a runner along the boards; blood dragged toward the workshop.
         Slab(B, "Runner", root, new(291.2f, F, 820f), new(293f, F + 0.01f, 839.8f), M.Fabric, solid: false);
         Slab(B, "BloodTrail", root, new(289f, F + 0.012f, 818.4f), new(291.5f, F + 0.02f, 819.3f), M.Blood, solid: false);
         Slab(B, "BloodSmear", root, new(291.4f, F + 0.012f, 819f), new(292.4f, F + 0.02f, 822.5f), M.Blood, solid: false);
-        Slab(B, "CoatStand", root, new(295.2f, F, 846.8f), new(295.6f, F + 1.8f, 847.2f), M.DarkWood);
+        Slab(B, "CoatStand", root, new(295.2f, F, 841f), new(295.6f, F + 1.8f, 841.4f), M.DarkWood);
     }
 
     private void BuildUpstairs()

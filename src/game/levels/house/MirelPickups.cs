@@ -1,3 +1,4 @@
+using Game.Player;
 using Game.Shell;
 using Platform.Animation;
 using Platform.Audio;
@@ -109,7 +110,7 @@ public sealed partial class MirelPickups : Behaviour, IInteractionView
     {
         if (playerCameraTransform is not null
             && Physics.Raycast(playerCameraTransform.Position, playerCameraTransform.Forward, out hit, RayDistance, pickUpLayerMask))
-            Dispatch(hit.Collider.GameObject.Tag, Input.GetKeyDown(Platform.Input.Key.E));
+            Dispatch(hit.Collider.GameObject.Tag, Input.GetKeyDown(Platform.Input.Key.E) && PlayerAgency.CanAct(Time));
         // A ray that hits nothing leaves CanSeePickup as it was.
 
         if (CanSeePickup)
