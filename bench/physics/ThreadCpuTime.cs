@@ -11,14 +11,14 @@ internal static partial class ThreadCpuTime
     private const int ThreadCpuClock = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    private static partial int ClockGetTime(int clock, out ClockReading time);
 
     public static bool Available { get; } = OperatingSystem.IsLinux() && Probe();
 
