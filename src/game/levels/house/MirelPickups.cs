@@ -13,21 +13,8 @@ namespace Game.Levels.House;
 /// screen, shows the crosshair on what it knows and carries out the house's whole puzzle chain when E goes down.
 /// The break-in rows are here; the companion, shelves, ladder and machine-stage rows are in MirelPickups.Late.cs.
 /// </summary>
-public sealed partial class MirelPickups : Behaviour, IInteractionView
+public sealed partial class MirelPickups : CrosshairRaycaster
 {
-    bool IInteractionView.Targeting => CanSeePickup;
-    Collider? IInteractionView.Seen => hit.Collider;
-
-    private const float ShownReach = 1000f;
-
-    // Raycaster core.
-    public Transform? playerCameraTransform;
-    public int pickUpLayerMask = LayerMask.DefaultRaycastLayers;
-    public GameObject? Crosshairs;
-    public float Distance = 4f;
-    public float RayDistance;
-    public RaycastHit hit;
-    public bool CanSeePickup;
     public CanvasGroup? BlackScreen;
 
     // Break-in stage.
@@ -108,24 +95,10 @@ public sealed partial class MirelPickups : Behaviour, IInteractionView
 
     protected override void OnUpdate()
     {
-        if (playerCameraTransform is not null
-            && Physics.Raycast(playerCameraTransform.Position, playerCameraTransform.Forward, out hit, RayDistance, pickUpLayerMask))
-            Dispatch(hit.Collider.GameObject.Tag, Input.GetKeyDown(Platform.Input.Key.E) && PlayerAgency.CanAct(Time));
-        // A ray that hits nothing leaves CanSeePickup as it was.
-
-        if (CanSeePickup)
-        {
-            Crosshairs?.SetActive(true);
-            RayDistance = ShownReach;
-        }
-        else
-        {
-            Crosshairs?.SetActive(false);
-            RayDistance = Distance;
-        }
+        CastAndShowCrosshair();
     }
 
-    private void Dispatch(string tag, bool e)
+    protected override void Dispatch(string tag, bool e)
     {
         switch (tag)
         {

@@ -14,11 +14,8 @@ namespace Game.Levels.Restaurant;
 /// The restaurant's interaction raycaster, on the player: looks at what lies under the centre of the screen,
 /// shows the crosshair on what it knows, and carries out the puzzle chain when E goes down.
 /// </summary>
-public sealed class Crosshair : Behaviour, IInteractionView
+public sealed class Crosshair : CrosshairRaycaster
 {
-    bool IInteractionView.Targeting => CanSeePickup;
-    Collider? IInteractionView.Seen => hit.Collider;
-
     /// <summary>The owner is uncovered and turns toward his target. Process-wide; nothing resets it.</summary>
     public static bool HosselUncovered;
 
@@ -28,18 +25,12 @@ public sealed class Crosshair : Behaviour, IInteractionView
     /// <summary>Where the ladder puts the player.</summary>
     public static readonly Vector3 LadderTop = new(574.214f, 3.2f, 475.764f);
 
-    private const float ShownReach = 1000f;
-
     private readonly WaitSeconds _ladderWait = new(1.5f);
     private readonly WaitSeconds _rotatorWait = new(0.55f);
     private readonly WaitSeconds _begWait = new(0.5f);
     private readonly WaitSeconds _turnWait = new(1f);
     private readonly WaitSeconds _convoWait = new(15f);
 
-    public Transform? playerCameraTransform;
-    public int pickUpLayerMask = LayerMask.DefaultRaycastLayers;
-    public GameObject? Crosshairs;
-    public float Distance = 4f;
     public GameObject? AK47;
     public GameObject? Key;
     public GameObject? Bullets;
@@ -67,9 +58,6 @@ public sealed class Crosshair : Behaviour, IInteractionView
 
     public Animator? HandleAnim, DoorAnim, ExitHandleAnim, ExitDoorAnim, FridgeAnim, LidAnim, HosselAnim;
     public AudioSource? LockedDoorSound, FridgeOpening, FridgeClosing;
-    public float RayDistance;
-    public RaycastHit hit;
-    public bool CanSeePickup;
     public bool FridgeOpen;
     public bool loopStop;
     public Quaternion rotGoal = Quaternion.Identity;
@@ -108,26 +96,12 @@ public sealed class Crosshair : Behaviour, IInteractionView
 
     protected override void OnUpdate()
     {
-        if (playerCameraTransform is not null
-            && Physics.Raycast(playerCameraTransform.Position, playerCameraTransform.Forward, out hit, RayDistance, pickUpLayerMask))
-            Dispatch(hit.Collider.GameObject.Tag, Input.GetKeyDown(Platform.Input.Key.E));
-        // A ray that hits nothing leaves CanSeePickup as it was.
-
-        if (CanSeePickup)
-        {
-            Crosshairs?.SetActive(true);
-            RayDistance = ShownReach;
-        }
-        else
-        {
-            Crosshairs?.SetActive(false);
-            RayDistance = Distance;
-        }
+        CastAndShowCrosshair();
 
         if (HosselUncovered) TurnHossel();
     }
 
-    private void Dispatch(string tag, bool e)
+    protected override void Dispatch(string tag, bool e)
     {
         switch (tag)
         {
