@@ -42,11 +42,7 @@ public sealed partial class RestaurantScene
         BuildObjectives();
 
         // BlackScreen: the full-screen black panel for the ladder and the exit; the level starts black and the raycaster clears it.
-        var blackCanvas = B.Object("BlackScreenCanvas");
-        blackCanvas.AddComponent(new Canvas { SortOrder = 100 });
-        var black = B.Object("BlackScreen", blackCanvas);
-        BlackScreen = black.AddComponent(new CanvasGroup { Alpha = 1f, Interactable = false, BlocksPointer = false });
-        black.AddComponent(new Image { Stretch = true, Color = Color.Black });
+        BlackScreen = BlackScreenPanel.Place(B);
         X.BlackScreen = BlackScreen;
     }
 
