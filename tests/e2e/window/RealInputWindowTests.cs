@@ -46,12 +46,15 @@ public class RealInputWindowTests
             ClickAt(0, 140),       // 9: Resume
         };
 
-        var n = Enumerable.Range(250 + Environment.ProcessId % 40, 60).First(i => !File.Exists($"/tmp/.X{i}-lock"));
-        using var server = Process.Start(new ProcessStartInfo(xvfb!, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        // The server picks a free display number and says it: lock files left by servers that were killed (or a
+        // display started by another test at the same moment) cannot make it collide or run out of numbers.
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            var said = server.StandardOutput.ReadLineAsync();
+            var n = -1;
+            Skip.IfNot(said.Wait(10000) && int.TryParse(said.Result, out n), "the virtual display did not start");
             var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
             {
                 RedirectStandardOutput = true,

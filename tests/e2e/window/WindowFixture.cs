@@ -92,18 +92,17 @@ public sealed class WindowFixture : IDisposable
         if (WindowHost.DisplayAvailable()) return null;
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
         if (xvfb is null) return "no display and no Xvfb installed";
-        for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        // The server picks a free display number and says it, so lock files left by killed servers or a display
+        // another test starts at the same moment cannot collide with it or use up the numbers.
+        _xvfb = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            _xvfb = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            var socket = $"/tmp/.X11-unix/X{n}";
-            for (var i = 0; i < 100 && !File.Exists(socket) && !_xvfb!.HasExited; i++) Thread.Sleep(50);
-            if (_xvfb is null || _xvfb.HasExited || !File.Exists(socket)) continue;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        var said = _xvfb?.StandardOutput.ReadLineAsync();
+        if (said is not null && said.Wait(10000) && int.TryParse(said.Result, out var n))
+        {
             // The native window library reads the C environment, which Environment.SetEnvironmentVariable does not change.
             setenv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
