@@ -25,7 +25,8 @@ public sealed class WindowFixture : IDisposable
         _thread = new Thread(() =>
         {
             foreach (var action in _work.GetConsumingEnumerable()) action();
-        }) { IsBackground = true, Name = "window tests" };
+        })
+        { IsBackground = true, Name = "window tests" };
         _thread.Start();
         Run(() =>
         {
