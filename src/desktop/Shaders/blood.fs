@@ -203,5 +203,5 @@ void main()
     vec3 diffuse = lighting(n, toEye, 60.0, specular);
     vec3 colour = albedo * diffuse + specular * gloss;
 
-    finalColor = vec4(fogged(colour, fragPosition), alpha);
+    finalColor = vec4(shown(fogged(colour, fragPosition)), alpha);
 }

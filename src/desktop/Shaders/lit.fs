@@ -103,5 +103,5 @@ void main()
         light += spotLit(i, n, toEye);
     }
 
-    finalColor = vec4(fogged(shoulder(albedo.rgb * light) + emission, fragPosition), albedo.a);
+    finalColor = vec4(shown(fogged(shoulder(albedo.rgb * light) + emission, fragPosition)), albedo.a);
 }

@@ -144,3 +144,17 @@ vec3 shoulder(vec3 c)
     float mapped = knee + (1.0 - knee) * (1.0 - exp(-(m - knee) / (1.0 - knee)));
     return c * (mapped / m);
 }
+
+#ifdef FINISH
+#include "finish.glsl"
+#endif
+
+// What a surface writes: its colour, finished for the screen when the view is drawn straight to it.
+vec3 shown(vec3 c)
+{
+#ifdef FINISH
+    return finished(c, gl_FragCoord.xy);
+#else
+    return c;
+#endif
+}

@@ -17,5 +17,5 @@ out vec4 finalColor;
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord * max(texScale, 0.0001)) * colDiffuse * fragColor;
-    finalColor = vec4(fogged(albedo.rgb + emission, fragPosition), albedo.a);
+    finalColor = vec4(shown(fogged(albedo.rgb + emission, fragPosition)), albedo.a);
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.Window;
@@ -8,8 +6,8 @@ namespace Desktop.Window;
 /// Turns on the texture unit's own depth comparison for a shadow map, so one lookup in a sampler2DShadow
 /// returns the bilinear blend of four compared texels: on a software renderer that is far cheaper than
 /// comparing texels one by one in the shader. Rlgl's texture parameters stop at wrap and filter, so the
-/// GL entry point is taken from the one raylib already loaded (its exported function pointer); where that
-/// export is missing the maps stay unfiltered and the shader compares texels itself.
+/// GL entry point is taken from raylib's loader (<see cref="GlEntry"/>); where that export is missing the maps
+/// stay unfiltered and the shader compares texels itself.
 /// </summary>
 internal static unsafe class DepthCompare
 {
@@ -20,18 +18,10 @@ internal static unsafe class DepthCompare
 
     // Read when the class is first used, which is in drawing, after the window made the GL context and raylib
     // filled its pointers.
-    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Find();
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri =
+        (delegate* unmanaged<int, int, int, void>)GlEntry.Find("glad_glTexParameteri");
 
     public static bool Available => TexParameteri != null;
-
-    private static delegate* unmanaged<int, int, int, void> Find()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var raylib))
-            return null;
-        // A data export: the address of the pointer raylib filled when it made the GL context.
-        if (!NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot)) return null;
-        return (delegate* unmanaged<int, int, int, void>)*(nint*)slot;
-    }
 
     /// <summary>Makes a depth texture compare-and-filter on lookup; false (nothing changed) when unavailable.</summary>
     public static bool Enable(uint depthTexture)

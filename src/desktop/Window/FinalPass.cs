@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>
-/// The frame's last pass, before the UI: the drawn view goes through a shader that darkens its edges, lays a
-/// moving film grain over it and applies the player's brightness. Each part follows the quality level; with
-/// none of them on (and brightness neutral) the view is drawn straight to the screen.
+/// The last pass over a view drawn into a texture, before the UI: it stretches the view to the screen and gives
+/// it the frame's finish (vignette, moving grain, the player's brightness). A view drawn at full size goes
+/// straight to the screen instead, its surfaces finishing themselves, so this pass is left for scaled views.
 /// </summary>
 internal sealed unsafe class FinalPass : IDisposable
 {
@@ -16,16 +16,16 @@ internal sealed unsafe class FinalPass : IDisposable
     private sealed class Program(Shader shader)
     {
         public readonly Shader Shader = shader;
-        public readonly int Resolution = Raylib.GetShaderLocation(shader, "resolution");
-        public readonly int Time = Raylib.GetShaderLocation(shader, "time");
-        public readonly int Vignette = Raylib.GetShaderLocation(shader, "vignette");
-        public readonly int Grain = Raylib.GetShaderLocation(shader, "grain");
-        public readonly int Gamma = Raylib.GetShaderLocation(shader, "gamma");
+        public readonly int Size = Raylib.GetShaderLocation(shader, "finishSize");
+        public readonly int Time = Raylib.GetShaderLocation(shader, "finishTime");
+        public readonly int Vignette = Raylib.GetShaderLocation(shader, "finishVignette");
+        public readonly int Grain = Raylib.GetShaderLocation(shader, "finishGrain");
+        public readonly int Gamma = Raylib.GetShaderLocation(shader, "finishGamma");
     }
 
-    public FinalPass(Action<string> log)
+    public FinalPass(Action<string> log, string? folder = null)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Shaders", "post.fs");
+        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "Shaders"), "post.fs");
         string source;
         try
         {
@@ -48,31 +48,28 @@ internal sealed unsafe class FinalPass : IDisposable
         }
     }
 
-    /// <summary>Whether this frame needs the pass at all.</summary>
-    public bool Wanted(RenderQuality q, float gamma) => For(gamma) is not null && (q.Vignette > 0f || q.Grain > 0f || !Neutral(gamma));
+    /// <summary>Whether the pass can give a frame its finish (false when its shader did not load).</summary>
+    public bool Available => _programs[0] is not null;
 
-    private static bool Neutral(float gamma) => MathF.Abs(gamma - 1f) <= 1e-3f;
-
-    private Program? For(float gamma) => Neutral(gamma) ? _programs[0] : _programs[1] ?? _programs[0];
+    private Program? For(in FrameFinish f) => f.GammaNeutral ? _programs[0] : _programs[1] ?? _programs[0];
 
     /// <summary>Draws the view's texture over the whole screen through the pass.</summary>
-    public void Draw(Texture2D view, int w, int h, RenderQuality q, float gamma, float seconds)
+    public void Draw(Texture2D view, int w, int h, in FrameFinish f)
     {
-        if (For(gamma) is not { } p) return;
-        var resolution = new Vector2(w, h);
-        var vignette = q.Vignette;
-        var grain = q.Grain;
-        var time = seconds % 1000f;
-        Raylib.SetShaderValue(p.Shader, p.Resolution, &resolution, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(p.Shader, p.Time, &time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(p.Shader, p.Vignette, &vignette, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(p.Shader, p.Grain, &grain, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(p.Shader, p.Gamma, &gamma, ShaderUniformDataType.Float);
+        if (For(f) is not { } p) return;
+        var size = f.Size;
+        Raylib.SetShaderValue(p.Shader, p.Size, &size, ShaderUniformDataType.Vec2);
+        Set(p.Shader, p.Time, f.Time);
+        Set(p.Shader, p.Vignette, f.Vignette);
+        Set(p.Shader, p.Grain, f.Grain);
+        Set(p.Shader, p.Gamma, f.Gamma);
         Raylib.BeginShaderMode(p.Shader);
         // Render textures are stored bottom-up: a negative source height turns the view the right way up.
         Raylib.DrawTexturePro(view, new Rectangle(0, 0, view.Width, -view.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
+
+    private static void Set(Shader shader, int loc, float v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

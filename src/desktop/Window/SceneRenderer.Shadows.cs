@@ -21,6 +21,9 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Draws of the last shadow pass.</summary>
     public int LastShadowDraws { get; private set; }
 
+    /// <summary>Vertices of the last shadow pass.</summary>
+    public int LastShadowVertices { get; private set; }
+
     private void LoadDepthShader()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
@@ -53,6 +56,7 @@ internal sealed unsafe partial class SceneRenderer
         l.ShadowSize = Math.Max(1, Quality.ShadowSize);
         l.LampShadowSize = Math.Max(1, Quality.LampShadowSize);
         LastShadowDraws = 0;
+        LastShadowVertices = 0;
         var size = _hasDepthShader ? Quality.ShadowSize : 0;
         if (size > 0) _shaders.UseShadowTaps(Quality.ShadowTaps);
         _spotShadow.Resize(size);
@@ -144,6 +148,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
         LastShadowDraws++;
+        LastShadowVertices += mesh.VertexCount;
     }
 
     /// <summary>What hangs from the camera (the player's hands and what they hold) is the viewer's own body: it casts nothing.</summary>

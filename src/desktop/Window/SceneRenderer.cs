@@ -16,7 +16,7 @@ namespace Desktop.Window;
 internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
 {
     private readonly Engine _engine;
-    private readonly ShaderSet _shaders;
+    private ShaderSet _shaders;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _batches;
     private readonly FrameLighting _lighting = new();
@@ -31,7 +31,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private readonly Comparison<StaticBatches.Batch> _batchFrontToBack;
     private readonly List<StaticBatches.Batch> _opaqueBatches = new();
     private readonly List<StaticBatches.Batch> _blendedBatches = new();
-    private readonly FinalPass _final;
+    private FinalPass _final;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private Vector3 _eye;
@@ -62,6 +62,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
+    /// <summary>When set (by a benchmark), each drawn frame's time is split into its phases here.</summary>
+    internal RenderPhases? Phases { get; set; }
 
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
@@ -74,9 +76,20 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
 
     public int BatchCount => _batches.All.Count;
 
+    /// <summary>Vertices the last 3D pass sent (a software renderer transforms them on one thread).</summary>
+    public int LastVertices { get; private set; }
+
     // What the render benchmark's bare loop reuses, so both loops draw the same meshes with the same shader.
     internal StaticBatches Batches => _batches;
     internal ShaderSet Shaders => _shaders;
+
+    /// <summary>Draws with other shaders from now on and hands back the ones it drew with (a benchmark's A/B).</summary>
+    internal (ShaderSet, FinalPass) UseShaders(ShaderSet shaders, FinalPass final)
+    {
+        var old = (_shaders, _final);
+        (_shaders, _final) = (shaders, final);
+        return old;
+    }
     internal FrameLighting Lighting => _lighting;
     internal MeshCache Meshes => _meshes;
 
@@ -86,6 +99,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public void Draw(Engine engine)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var phases = Phases;
+        phases?.Begin();
         Raylib.BeginDrawing();
         var cam = Camera.Current(engine);
         if (cam is null)
@@ -94,31 +109,49 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         }
         else
         {
-            var gamma = engine.Screen.Gamma;
-            var final = _final.Wanted(Quality, gamma);
+            var finish = new FrameFinish
+            {
+                Size = new Vector2(w, h),
+                Time = (float)(engine.Time.RealTime % 1000.0),
+                Vignette = Quality.Vignette,
+                Grain = Quality.Grain,
+                Gamma = engine.Screen.Gamma,
+            };
             var scaled = Quality.RenderScale < 0.999f;
             int tw = scaled ? Math.Max(1, (int)(w * Quality.RenderScale)) : w, th = scaled ? Math.Max(1, (int)(h * Quality.RenderScale)) : h;
             Prepare(cam, tw, th);
+            phases?.End(RenderPhases.Phase.Prepare);
             RenderShadows(cam);
-            _shaders.SetLighting(_lighting);
-            if (scaled || final)
+            phases?.End(RenderPhases.Phase.Shadows);
+            if (scaled)
             {
+                // A smaller view is drawn into a texture and stretched to the screen, the finish given on the way.
+                _shaders.SetLighting(_lighting);
                 EnsureTarget(tw, th);
                 Raylib.BeginTextureMode(_target);
-                Draw3D(cam);
+                Draw3D(TextureCache.ColorOf(cam.Background));
                 Raylib.EndTextureMode();
-                if (final) _final.Draw(_target.Texture, w, h, Quality, gamma, (float)engine.Time.RealTime);
+                phases?.End(RenderPhases.Phase.View);
+                if (finish.Wanted && _final.Available) _final.Draw(_target.Texture, w, h, finish);
                 else Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                phases?.End(RenderPhases.Phase.Final);
             }
             else
             {
-                Draw3D(cam);
+                // A full-size view goes straight to the screen, each surface finishing its own pixels: a software
+                // renderer pays for a pass over a whole texture as much as for a quarter of the scene's shading.
+                var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
+                _shaders.SetLighting(_lighting, applied, finish);
+                Draw3D(Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f));
+                phases?.End(RenderPhases.Phase.View);
             }
         }
         Ui.Draw(engine, w, h);
         foreach (var overlay in Overlays) overlay(w, h);
+        phases?.End(RenderPhases.Phase.Interface);
         TakeScreenshots();
         Raylib.EndDrawing();
+        phases?.End(RenderPhases.Phase.Present);
     }
 
     private void EnsureTarget(int w, int h)
@@ -149,15 +182,24 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             (batches[i].Material.Color.A >= 0.999f ? _opaqueBatches : _blendedBatches).Add(batches[i]);
     }
 
-    private void Draw3D(Camera cam)
+    /// <summary>The background under the player's brightness, as the surfaces' finish brightens them.</summary>
+    private static Raylib_cs.Color Brightened(Platform.Rendering.Color c, float gamma)
     {
-        Raylib.ClearBackground(TextureCache.ColorOf(cam.Background));
+        if (gamma == 1f) return TextureCache.ColorOf(c);
+        var k = 1f / MathF.Max(gamma, 0.01f);
+        return TextureCache.ColorOf(new Platform.Rendering.Color(MathF.Pow(MathF.Max(c.R, 0f), k), MathF.Pow(MathF.Max(c.G, 0f), k), MathF.Pow(MathF.Max(c.B, 0f), k), c.A));
+    }
+
+    private void Draw3D(Raylib_cs.Color background)
+    {
+        Raylib.ClearBackground(background);
         // Raylib's own camera only sets up the matrix stack; our matrices replace its two matrices.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.SetCullFace(0); // cull front-facing (counter-clockwise) triangles: ours are clockwise
         LastDrawCalls = 0;
+        LastVertices = 0;
         // Opaque surfaces near to far, so the depth test spares the shading of what is hidden behind them;
         // blended ones far to near, over them.
         _opaqueBatches.Sort(_batchFrontToBack);
@@ -296,6 +338,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         program.SetMaterial(m);
         Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
         LastDrawCalls++;
+        LastVertices += mesh.VertexCount;
     }
 
     private void TakeScreenshots()

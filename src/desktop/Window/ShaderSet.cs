@@ -1,233 +1,86 @@
-using System.Numerics;
 using Platform.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Desktop.Window;
 
-/// <summary>The per-frame lighting every shader kind receives (see the header of Shaders/lit.fs).</summary>
-internal sealed class FrameLighting
-{
-    public const int MaxPoints = 16;
-    public const int MaxSpots = 2;
-
-    public readonly Vector3[] PointPos = new Vector3[MaxPoints];
-    public readonly Vector3[] PointColor = new Vector3[MaxPoints];
-    public readonly float[] PointRange = new float[MaxPoints];
-    public int PointCount;
-
-    public readonly Vector3[] SpotPos = new Vector3[MaxSpots];
-    public readonly Vector3[] SpotDir = new Vector3[MaxSpots];
-    public readonly Vector3[] SpotColor = new Vector3[MaxSpots];
-    public readonly float[] SpotRange = new float[MaxSpots];
-    public readonly float[] SpotCosInner = new float[MaxSpots];
-    public readonly float[] SpotCosOuter = new float[MaxSpots];
-    public int SpotCount;
-
-    public Vector3 Ambient, FogColor, ViewPos;
-    public float FogStart = 20f, FogEnd = 60f;
-
-    /// <summary>Which of the frame's point lights has the point shadow map (-1 none), and whether spot 0 has the spot map.</summary>
-    public int PointShadow = -1;
-    public bool SpotShadow;
-    public Matrix4x4 SpotShadowVP, PointShadowVP;
-    public float SpotShadowTexel, PointShadowTexel;
-    public int ShadowSize = 1, LampShadowSize = 1;
-    public int ShadowTaps = 1;
-    public bool ToneMap = true;
-
-    /// <summary>Texture units the shadow maps are bound to, past those a material's own maps use.</summary>
-    public const int SpotShadowSlot = 10, PointShadowSlot = 11;
-}
-
-/// <summary>One shader program of a kind, with its uniform locations looked up once.</summary>
-internal sealed unsafe class ShaderProgram
-{
-    private readonly Dictionary<string, int> _named = new();
-    private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
-    private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
-    private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
-    private readonly int _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap, _bump;
-    private readonly List<int> _namedSet = new();
-
-    public ShaderProgram(Shader shader, Material material)
-    {
-        Shader = shader;
-        Material = material;
-        _ambient = Loc("ambient"); _fogColor = Loc("fogColor"); _fogStart = Loc("fogStart"); _fogEnd = Loc("fogEnd");
-        _viewPos = Loc("viewPos"); _emission = Loc("emission"); _texScale = Loc("texScale");
-        _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
-        _spotCount = Loc("spotCount"); _spotPos = Loc("spotPos"); _spotDir = Loc("spotDir"); _spotColor = Loc("spotColor");
-        _spotRange = Loc("spotRange"); _spotInner = Loc("spotCosInner"); _spotOuter = Loc("spotCosOuter");
-        _pointShadowIndex = Loc("pointShadowIndex");
-        _spotShadowVP = Loc("spotShadowVP"); _pointShadowVP = Loc("pointShadowVP");
-        _spotShadowTexel = Loc("spotShadowTexel"); _pointShadowTexel = Loc("pointShadowTexel");
-        _shadowSize = Loc("shadowSize"); _lampShadowSize = Loc("lampShadowSize"); _bump = Loc("bump"); _toneMap = Loc("toneMap");
-        // The samplers' units never change: set once.
-        SetInt(Loc("shadowSpot"), FrameLighting.SpotShadowSlot);
-        SetInt(Loc("shadowPoint"), FrameLighting.PointShadowSlot);
-        SetInt(_pointShadowIndex, -1);
-    }
-
-    public Shader Shader { get; }
-
-    /// <summary>A Raylib material carrying this shader; its colour and texture are set before each draw.</summary>
-    public Material Material;
-
-    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
-
-    public void SetLighting(FrameLighting l)
-    {
-        SetVec3(_ambient, l.Ambient);
-        SetVec3(_fogColor, l.FogColor);
-        SetFloat(_fogStart, l.FogStart);
-        SetFloat(_fogEnd, l.FogEnd);
-        SetVec3(_viewPos, l.ViewPos);
-        SetInt(_pointCount, l.PointCount);
-        SetVec3s(_pointPos, l.PointPos, l.PointCount);
-        SetVec3s(_pointColor, l.PointColor, l.PointCount);
-        SetFloats(_pointRange, l.PointRange, l.PointCount);
-        SetInt(_spotCount, l.SpotCount);
-        SetVec3s(_spotPos, l.SpotPos, l.SpotCount);
-        SetVec3s(_spotDir, l.SpotDir, l.SpotCount);
-        SetVec3s(_spotColor, l.SpotColor, l.SpotCount);
-        SetFloats(_spotRange, l.SpotRange, l.SpotCount);
-        SetFloats(_spotInner, l.SpotCosInner, l.SpotCount);
-        SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
-        SetInt(_pointShadowIndex, l.PointShadow);
-        if (l.SpotShadow) SetMatrix(_spotShadowVP, l.SpotShadowVP);
-        if (l.PointShadow >= 0) SetMatrix(_pointShadowVP, l.PointShadowVP);
-        SetFloat(_spotShadowTexel, l.SpotShadowTexel);
-        SetFloat(_pointShadowTexel, l.PointShadowTexel);
-        SetFloat(_shadowSize, l.ShadowSize);
-        SetFloat(_lampShadowSize, l.LampShadowSize);
-        SetInt(_toneMap, l.ToneMap ? 1 : 0);
-    }
-
-    private readonly Vector3[] _subsetPos = new Vector3[FrameLighting.MaxPoints];
-    private readonly Vector3[] _subsetColor = new Vector3[FrameLighting.MaxPoints];
-    private readonly float[] _subsetRange = new float[FrameLighting.MaxPoints];
-    private uint _uploadedMask = uint.MaxValue;
-
-    /// <summary>Marks the frame's full light list as what the shader holds (after <see cref="SetLighting"/>).</summary>
-    public void ResetLightSubset(FrameLighting l) => _uploadedMask = l.PointCount >= 32 ? uint.MaxValue : (1u << l.PointCount) - 1u;
-
-    /// <summary>
-    /// Gives the next draws only the point lights in <paramref name="mask"/> (bit i = the frame's light i):
-    /// a surface far from a light does not pay for it on every pixel. Skipped when the shader already has them.
-    /// </summary>
-    public void SetLightSubset(FrameLighting l, uint mask)
-    {
-        if (mask == _uploadedMask) return;
-        _uploadedMask = mask;
-        var n = 0;
-        var shadowAt = -1;
-        for (var i = 0; i < l.PointCount; i++)
-        {
-            if ((mask & (1u << i)) == 0) continue;
-            if (i == l.PointShadow) shadowAt = n;
-            _subsetPos[n] = l.PointPos[i];
-            _subsetColor[n] = l.PointColor[i];
-            _subsetRange[n] = l.PointRange[i];
-            n++;
-        }
-        SetInt(_pointCount, n);
-        SetVec3s(_pointPos, _subsetPos, n);
-        SetVec3s(_pointColor, _subsetColor, n);
-        SetFloats(_pointRange, _subsetRange, n);
-        SetInt(_pointShadowIndex, shadowAt);
-    }
-
-    /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
-    public void SetMaterial(Platform.Rendering.Material m)
-    {
-        SetVec3(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-        SetFloat(_texScale, m.TextureScale);
-        // Floats set by the previous material go back to 0 so nothing leaks between materials.
-        foreach (var loc in _namedSet) SetFloat(loc, 0f);
-        _namedSet.Clear();
-        // Relief from the texture unless the material says otherwise (its own "bump" below overrides this).
-        SetFloat(_bump, m.Texture is { } t ? TexturePixels.ReliefDepth(t.Pattern) : 0f);
-        if (m.Floats.Count == 0 || m.Floats is not Dictionary<string, float> floats) return;
-        foreach (var (name, value) in floats)
-        {
-            if (!_named.TryGetValue(name, out var loc))
-            {
-                loc = Loc(name);
-                _named[name] = loc;
-            }
-            if (loc < 0) continue;
-            SetFloat(loc, value);
-            _namedSet.Add(loc);
-        }
-    }
-
-    private void SetVec3(int loc, Vector3 v)
-    {
-        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
-    }
-
-    private void SetFloat(int loc, float v)
-    {
-        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
-    }
-
-    private void SetMatrix(int loc, Matrix4x4 m)
-    {
-        // GLSL multiplies column vectors: the transpose of System.Numerics' row-vector matrix.
-        if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
-    }
-
-    private void SetInt(int loc, int v)
-    {
-        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
-    }
-
-    private void SetVec3s(int loc, Vector3[] v, int count)
-    {
-        if (loc < 0 || count <= 0) return;
-        fixed (Vector3* p = v) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec3, count);
-    }
-
-    private void SetFloats(int loc, float[] v, int count)
-    {
-        if (loc < 0 || count <= 0) return;
-        fixed (float* p = v) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Float, count);
-    }
-}
-
 /// <summary>
-/// Loads the shader of each kind from the Shaders folder beside the executable, and the lit shader's shadowed
-/// variants (flashlight, ceiling lamp, both) for the quality level's filtering.
+/// The surface shaders of each kind from the Shaders folder, compiled on first use in each variant a frame asks
+/// for: the lit shader's shadowed ones (flashlight, ceiling lamp, both) for the quality level's filtering, and
+/// every kind with the frame's finish (vignette and grain, and brightness) for a view drawn straight to the screen.
 /// </summary>
 internal sealed class ShaderSet : IDisposable
 {
-    private readonly ShaderProgram[] _programs;
-    private readonly ShaderProgram[] _unique;
+    /// <summary>What the surfaces add of the frame's finish: none (a final pass does it), the look, the look with brightness.</summary>
+    public enum Finish { None, Look, LookAndGamma }
+
+    private const int ShadowVariants = 4;
+    private static readonly int Kinds = Enum.GetValues<ShaderKind>().Length;
+    private static readonly int Finishes = Enum.GetValues<Finish>().Length;
+
     private readonly Action<string> _log;
     private readonly string _folder;
-    // Lit variants indexed by (spot ? 1 : 0) | (point ? 2 : 0); index 0 is the plain lit program.
-    private readonly ShaderProgram?[] _shadowed = new ShaderProgram?[4];
-    private int _taps = -1;
+    // By (finish, kind, shadow bits); a variant that failed to compile stays marked so it is not tried every frame.
+    private readonly ShaderProgram?[] _programs = new ShaderProgram?[Finishes * Kinds * ShadowVariants];
+    private readonly bool[] _failed = new bool[Finishes * Kinds * ShadowVariants];
+    private readonly List<ShaderProgram> _loaded = new();
+    private readonly ShaderProgram _lit;
+    private FrameLighting? _lighting;
+    private FrameFinish _finishValues;
+    private int _frame;
+    private int _taps = 4;
 
-    public ShaderSet(Action<string> log)
+    /// <summary>From the Shaders folder beside the executable, or another (a benchmark comparing two versions).</summary>
+    public ShaderSet(Action<string> log, string? folder = null)
     {
         _log = log;
-        _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var kinds = Enum.GetValues<ShaderKind>();
-        _programs = new ShaderProgram[kinds.Length];
-        ShaderProgram? lit = null;
-        foreach (var kind in kinds)
+        _folder = folder ?? Path.Combine(AppContext.BaseDirectory, "Shaders");
+        _lit = Get(Finish.None, ShaderKind.Lit, 0) ?? throw new InvalidOperationException($"The lit shader could not be loaded from {_folder}.");
+    }
+
+    /// <summary>The finish the surfaces drawn from now on apply (set once a frame, before drawing).</summary>
+    public Finish Applied { get; private set; }
+
+    /// <summary>The plain program of a kind in the frame's finish (the lit one where a kind has none).</summary>
+    public ShaderProgram this[ShaderKind kind] => Program(kind, 0);
+
+    /// <summary>The lit program that reads the flashlight's and/or the lamp's shadow map (the plain one when neither).</summary>
+    public ShaderProgram Lit(bool spotShadow, bool pointShadow) => Program(ShaderKind.Lit, (spotShadow ? 1 : 0) | (pointShadow ? 2 : 0));
+
+    private ShaderProgram Program(ShaderKind kind, int shadows)
+    {
+        // Fallbacks, best first: without the shadow, the lit shader, then without the finish (the look is lost, never the surface).
+        var p = Get(Applied, kind, shadows) ?? (shadows != 0 ? Get(Applied, kind, 0) : null)
+            ?? Get(Applied, ShaderKind.Lit, 0) ?? Get(Finish.None, kind, 0) ?? _lit;
+        if (p.Frame != _frame && _lighting is not null)
         {
-            var program = Load(kind.ToString().ToLowerInvariant(), "", $"{kind} materials draw with the lit shader");
-            if (program is null) continue;
-            _programs[(int)kind] = program;
-            if (kind == ShaderKind.Lit) lit = program;
+            p.Frame = _frame;
+            p.SetLighting(_lighting);
+            p.ResetLightSubset(_lighting);
+            p.SetFinish(_finishValues);
         }
-        if (lit is null) throw new InvalidOperationException($"The lit shader could not be loaded from {_folder}.");
-        for (var i = 0; i < _programs.Length; i++) _programs[i] ??= lit;
-        _unique = _programs.Distinct().ToArray();
-        _shadowed[0] = lit;
+        return p;
+    }
+
+    private ShaderProgram? Get(Finish finish, ShaderKind kind, int shadows)
+    {
+        var i = ((int)finish * Kinds + (int)kind) * ShadowVariants + shadows;
+        if (_programs[i] is { } p) return p;
+        if (_failed[i]) return null;
+        var name = kind.ToString().ToLowerInvariant();
+        var defines = (shadows != 0 ? $"#define SHADOW_TAPS {_taps}\n" + (DepthCompare.Available ? "#define SHADOW_COMPARE\n" : "") : "")
+            + ((shadows & 1) != 0 ? "#define SPOT_SHADOW\n" : "") + ((shadows & 2) != 0 ? "#define POINT_SHADOW\n" : "")
+            + (finish != Finish.None ? "#define FINISH\n" : "") + (finish == Finish.LookAndGamma ? "#define GAMMA\n" : "");
+        var otherwise = shadows != 0 ? "those surfaces draw without shadows" : finish != Finish.None ? "the view is drawn without its finish" : $"{kind} materials draw with the lit shader";
+        p = Load(name, defines, otherwise);
+        if (p is null)
+        {
+            _failed[i] = true;
+            return null;
+        }
+        p.Frame = -1;
+        _programs[i] = p;
+        _loaded.Add(p);
+        return p;
     }
 
     private ShaderProgram? Load(string name, string defines, string otherwise)
@@ -243,7 +96,7 @@ internal sealed class ShaderSet : IDisposable
         Shader shader;
         try
         {
-            shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(vs), ShaderSource.Define(ShaderSource.Read(fs), defines));
+            shader = Raylib.LoadShaderFromMemory(ShaderSource.Define(ShaderSource.Read(vs), defines), ShaderSource.Define(ShaderSource.Read(fs), defines));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -260,42 +113,35 @@ internal sealed class ShaderSet : IDisposable
         return new ShaderProgram(shader, material);
     }
 
-    public ShaderProgram this[ShaderKind kind] => _programs[(int)kind];
-
-    /// <summary>The lit program that reads the flashlight's and/or the lamp's shadow map (the plain one when neither).</summary>
-    public ShaderProgram Lit(bool spotShadow, bool pointShadow) =>
-        _shadowed[(spotShadow ? 1 : 0) | (pointShadow ? 2 : 0)] ?? _programs[(int)ShaderKind.Lit];
-
-    /// <summary>Compiles the shadowed variants for a filtering width, once per change of it (a quality change).</summary>
+    /// <summary>Sets the filtering width of the shadowed variants; a change (of quality) drops them to be compiled again.</summary>
     public void UseShadowTaps(int taps)
     {
         if (taps == _taps) return;
         _taps = taps;
-        for (var i = 1; i < _shadowed.Length; i++)
+        for (var i = 0; i < _programs.Length; i++)
         {
-            if (_shadowed[i] is { } old) Raylib.UnloadShader(old.Shader);
-            var defines = $"#define SHADOW_TAPS {taps}\n" + (DepthCompare.Available ? "#define SHADOW_COMPARE\n" : "") + ((i & 1) != 0 ? "#define SPOT_SHADOW\n" : "") + ((i & 2) != 0 ? "#define POINT_SHADOW\n" : "");
-            _shadowed[i] = Load("lit", defines, "those surfaces draw without shadows");
+            if (i % ShadowVariants == 0) continue;
+            _failed[i] = false;
+            if (_programs[i] is not { } p) continue;
+            _loaded.Remove(p);
+            Raylib.UnloadShader(p.Shader);
+            _programs[i] = null;
         }
     }
 
-    public void SetLighting(FrameLighting lighting)
+    /// <summary>The frame's lights and finish; each program takes them the first time it is used in the frame.</summary>
+    public void SetLighting(FrameLighting lighting, Finish applied = Finish.None, FrameFinish finish = default)
     {
-        foreach (var p in _unique) Set(p, lighting);
-        for (var i = 1; i < _shadowed.Length; i++)
-            if (_shadowed[i] is { } p) Set(p, lighting);
-    }
-
-    private static void Set(ShaderProgram p, FrameLighting lighting)
-    {
-        p.SetLighting(lighting);
-        p.ResetLightSubset(lighting);
+        _frame++;
+        _lighting = lighting;
+        Applied = applied;
+        _finishValues = finish;
     }
 
     public void Dispose()
     {
-        foreach (var p in _unique) Raylib.UnloadShader(p.Shader);
-        for (var i = 1; i < _shadowed.Length; i++)
-            if (_shadowed[i] is { } p) Raylib.UnloadShader(p.Shader);
+        foreach (var p in _loaded) Raylib.UnloadShader(p.Shader);
+        _loaded.Clear();
+        Array.Clear(_programs);
     }
 }
