@@ -52,6 +52,8 @@ public sealed class RestaurantWindowBenchmark : IBenchmark
         total.Stop();
         frames.Sort();
         var p99 = frames[(int)Math.Ceiling(frames.Count * 0.99) - 1];
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        output.WriteLine($"load average {load} on {Environment.ProcessorCount} cores, renderer {GraphicsDevice.Name()}, {Math.Max(1, GraphicsDevice.SamplesPerPixel())} sample(s) per pixel");
         output.WriteLine($"window 1280x720, quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}): {frames.Count / total.Elapsed.TotalSeconds:F1} fps  mean {frames.Average():F2} ms  p99 {p99:F2} ms  ({engine.Objects.Count} objects)");
     }
 }

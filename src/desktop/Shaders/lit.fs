@@ -17,6 +17,12 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+#ifdef SPOT_SHADOW
+in vec4 fragSpotClip;
+#endif
+#ifdef POINT_SHADOW
+in vec4 fragLampClip;
+#endif
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -83,7 +89,7 @@ void main()
     {
         vec3 lit = pointLit(pointShadowIndex, n, toEye);
         if (dot(lit, lit) > 0.0)
-            light += lit * shadowIn(shadowPoint, lampShadowSize, pointShadowVP, pointShadowTexel, fragPosition, n, distance(pointPos[pointShadowIndex], fragPosition));
+            light += lit * shadowIn(shadowPoint, lampShadowSize, fragLampClip);
     }
 #endif
 #ifdef SPOT_SHADOW
@@ -92,7 +98,7 @@ void main()
     {
         vec3 lit = spotLit(0, n, toEye);
         if (dot(lit, lit) > 0.0)
-            light += lit * shadowIn(shadowSpot, shadowSize, spotShadowVP, spotShadowTexel, fragPosition, n, distance(spotPos[0], fragPosition));
+            light += lit * shadowIn(shadowSpot, shadowSize, fragSpotClip);
     }
 #else
     const int firstSpot = 0;

@@ -68,11 +68,10 @@ vec3 fogged(vec3 colour, vec3 position)
     return mix(colour, fogColor, fog);
 }
 
-// How much of a shadowing light reaches a point, 0 to 1. The point is pushed off its surface along the normal
-// by about a texel's width at its distance, which keeps a lit face from shadowing itself.
-float shadowIn(SHADOW_SAMPLER map, float mapSize, mat4 vp, float texel, vec3 position, vec3 normal, float dist)
+// How much of a shadowing light reaches a point, 0 to 1, from the point's place in the light's clip space
+// (worked out per vertex in lit.vs, already pushed off its surface so a lit face does not shadow itself).
+float shadowIn(SHADOW_SAMPLER map, float mapSize, vec4 c)
 {
-    vec4 c = vp * vec4(position + normal * (dist * texel * 1.5 + 0.01), 1.0);
     if (c.w <= 0.0) return 1.0;
     vec3 p = c.xyz / c.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
@@ -140,9 +139,10 @@ vec3 shoulder(vec3 c)
     if (toneMap == 0) return c;
     float m = max(c.r, max(c.g, c.b));
     const float knee = 0.7;
-    if (m <= knee) return c;
-    float mapped = knee + (1.0 - knee) * (1.0 - exp(-(m - knee) / (1.0 - knee)));
-    return c * (mapped / m);
+    // 1 - exp(-t) by a rational that stays within 0.07 of it: exp() is dear on a software renderer.
+    float t = max(m - knee, 0.0) / (1.0 - knee);
+    float mapped = knee + (1.0 - knee) * (t + 0.5 * t * t) / (1.0 + t + 0.5 * t * t);
+    return m > knee ? c * (mapped / m) : c;
 }
 
 #ifdef FINISH

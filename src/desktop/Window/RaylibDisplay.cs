@@ -15,13 +15,16 @@ internal sealed class RaylibDisplay : IDisplayBackend, IWindowModeBackend
     private readonly SceneRenderer _renderer;
     private readonly Action<string> _log;
     private readonly bool _msaaAtStart;
+    private readonly bool _software;
     private List<Resolution>? _resolutions;
 
-    public RaylibDisplay(SceneRenderer renderer, Action<string> log, bool msaaAtStart)
+    /// <param name="software">Drawn by a software renderer, where multisampling stays off at every level.</param>
+    public RaylibDisplay(SceneRenderer renderer, Action<string> log, bool msaaAtStart, bool software = false)
     {
         _renderer = renderer;
         _log = log;
         _msaaAtStart = msaaAtStart;
+        _software = software;
     }
 
     public IReadOnlyList<Resolution> SupportedResolutions => _resolutions ??= Find();
@@ -83,6 +86,6 @@ internal sealed class RaylibDisplay : IDisplayBackend, IWindowModeBackend
         var q = RenderQuality.For(level);
         _renderer.Quality = q;
         // Multisampling belongs to the window's framebuffer: it can only change when the window opens.
-        if (q.Msaa != _msaaAtStart) _log($"Anti-aliasing {(q.Msaa ? "on" : "off")} takes effect the next time the game starts.");
+        if ((q.Msaa && !_software) != _msaaAtStart) _log($"Anti-aliasing {(q.Msaa ? "on" : "off")} takes effect the next time the game starts.");
     }
 }

@@ -19,7 +19,8 @@ internal readonly record struct RenderQuality(
         new(1f, 8, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
         // A ceiling lamp's shadow falls over a whole room, every pixel of it filtered: only the top level affords it.
         new(1f, 12, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
-        // Multisampling quadruples the cost of every pixel on a software renderer: only the top level asks for it.
+        // Multisampling quadruples the cost of every pixel on a software renderer: only the top level asks for
+        // it, and the window never turns it on where a software renderer draws (GraphicsDevice).
         new(1f, 16, true, ShadowSize: 2048, ShadowTaps: 16, LampShadowSize: 1024, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
     ];
 

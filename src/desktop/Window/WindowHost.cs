@@ -82,12 +82,24 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = RenderQuality.For(engine.Screen.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // Multisampling is asked for before the GL exists to say what draws the window: not where that will be
+        // a software renderer, on which it multiplies the cost of every pixel.
+        var msaa = quality.Msaa && !GraphicsDevice.SoftwareExpected();
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         _open = true;
+        var device = GraphicsDevice.Name();
+        var software = GraphicsDevice.IsSoftware(device);
+        if (software)
+        {
+            // Where the guess missed, the framebuffer keeps its samples but draws one colour to all of them.
+            if (msaa) GraphicsDevice.StopMultisampling();
+            engine.Screen.QualityNote = $"Software renderer ({device.Split(' ')[0]}): Ultra draws without multisampling.";
+            engine.Log.Write($"Drawing in software ({device}): multisampling stays off at every quality level.");
+        }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The player's cap, read from the preferences with every other setting before the window opens.
@@ -107,7 +119,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
         UIInputSystem.Install(engine);
-        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, quality.Msaa);
+        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, msaa && !software, software);
         if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
         ReportSize();
 

@@ -37,6 +37,9 @@ public sealed partial class ScreenSettings
 
     public int QualityLevel { get; private set; } = 4;
 
+    /// <summary>What the host has to say about how the quality levels are drawn here (shown beside the quality setting); null when nothing.</summary>
+    public string? QualityNote { get; set; }
+
     public event Action? Changed;
 
     /// <summary>Neutral brightness: the frame as drawn.</summary>

@@ -106,6 +106,9 @@ public static partial class SettingsPage
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
         menu.GraphicsIndex = quality;
+        // Beside the list, what the host says of the levels here (a software renderer draws Ultra without multisampling).
+        if (b.Engine.Screen.QualityNote is { } note)
+            ShellUi.Label(b, "QualityNote", display, new Vector2(575, Y(3)), new Vector2(270, 70), note, 20, ShellUi.Dim, TextAlign.Left);
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
