@@ -47,7 +47,7 @@ public sealed class LevelBenchmark : IBenchmark
             for (var i = 0; i < 60; i++) host.RunFrame(dt);
         }
         var r = host.Renderer;
-        output.WriteLine($"objects {engine.Objects.Count}, batches {r.BatchCount}, draw calls {r.LastDrawCalls}, singles {r.LastSingles}, point lights {r.Lighting.PointCount}, spots {r.Lighting.SpotCount}");
+        output.WriteLine($"objects {engine.Objects.Count}, batches {r.BatchCount}, draw calls {r.LastDrawCalls}, singles {r.LastSingles}, groups {r.LastGroups}, point lights {r.Lighting.PointCount}, spots {r.Lighting.SpotCount}");
         Action frame = () => host.RunFrame(dt);
         foreach (var level in levels)
         {

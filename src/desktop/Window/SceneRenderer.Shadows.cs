@@ -118,6 +118,8 @@ internal sealed unsafe partial class SceneRenderer
             if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
             foreach (var mesh in b.Meshes) DrawDepth(mesh, Matrix4x4.Identity);
         }
+        foreach (var g in _groups.Drawn)
+            if (g.CastShadows && g.Material.Shader == ShaderKind.Lit && frustum.Intersects(g.Min, g.Max)) DrawDepth(g.Mesh, Matrix4x4.Identity);
         var viewer = cam.Transform;
         foreach (var r in _opaque)
         {

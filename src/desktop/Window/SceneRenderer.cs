@@ -19,6 +19,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private ShaderSet _shaders;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _batches;
+    private readonly DynamicGroups _groups;
     private readonly FrameLighting _lighting = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
@@ -29,6 +30,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private readonly Comparison<MeshRenderer> _backToFront;
     private readonly Comparison<MeshRenderer> _frontToBack;
     private readonly Comparison<StaticBatches.Batch> _batchFrontToBack;
+    private readonly Comparison<DynamicGroups.Group> _groupFrontToBack;
     private readonly List<StaticBatches.Batch> _opaqueBatches = new();
     private readonly List<StaticBatches.Batch> _blendedBatches = new();
     private FinalPass _final;
@@ -46,12 +48,18 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         Textures = new TextureCache(fonts);
         _shaders = new ShaderSet(engine.Log.Write);
         _batches = new StaticBatches(_meshes);
+        _groups = new DynamicGroups(_meshes);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _byDistance = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
         _backToFront = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         _frontToBack = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
         _batchFrontToBack = (a, b) => DistanceSquared(a).CompareTo(DistanceSquared(b));
-        engine.Scenes.SceneLoaded += _ => _batches.Clear();
+        _groupFrontToBack = (a, b) => DistanceSquared(a.Min, a.Max).CompareTo(DistanceSquared(b.Min, b.Max));
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            _batches.Clear();
+            _groups.Clear();
+        };
         Quality = RenderQuality.For(engine.Screen.QualityLevel);
         LoadDepthShader();
         _final = new FinalPass(engine.Log.Write);
@@ -95,6 +103,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
 
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
     public int LastSingles => _opaque.Count + _transparent.Count;
+
+    /// <summary>Groups of moving parts drawn whole in the last 3D pass.</summary>
+    public int LastGroups => _groups.Drawn.Count;
 
     public void Draw(Engine engine)
     {
@@ -172,7 +183,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
         _frustum = Frustum.From(_view * _projection);
         _batches.Refresh();
-        Collect();
+        _groups.Begin();
+        Collect(camPose);
+        _groups.Finish(_opaque);
         _batches.AddClaimed();
         FillLighting(cam);
         _opaqueBatches.Clear();
@@ -204,7 +217,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         // blended ones far to near, over them.
         _opaqueBatches.Sort(_batchFrontToBack);
         _opaque.Sort(_frontToBack);
+        _groups.Drawn.Sort(_groupFrontToBack);
         foreach (var b in _opaqueBatches) DrawBatch(b);
+        foreach (var g in _groups.Drawn) DrawGroup(g);
         foreach (var r in _opaque) DrawOne(r);
         _blendedBatches.Sort(_batchFrontToBack);
         _blendedBatches.Reverse();
@@ -227,7 +242,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             0, 0, -2f * far * near / (far - near), 0);
     }
 
-    private void Collect()
+    private void Collect(Platform.Core.Transform viewer)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -245,7 +260,10 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
                 {
                     case MeshRenderer { Enabled: true } r:
                         if (r.IsStatic && _batches.Claim(r)) break;
-                        (r.Material.Color.A < 0.999f ? _transparent : _opaque).Add(r);
+                        if (r.Material.Color.A < 0.999f) _transparent.Add(r);
+                        // Blood reads its object's place as a seed, and the viewer's own hands cast no shadow: both keep their own draws.
+                        else if (r.Material.Shader != ShaderKind.Blood && !IsUnder(r.Transform, viewer)) _groups.Add(r);
+                        else _opaque.Add(r);
                         break;
                     case Light { Enabled: true } l when l.Intensity > 0f:
                         (l.Type == LightType.Spot ? _spots : _points).Add(l);
@@ -290,7 +308,16 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     }
 
     /// <summary>From the eye to the nearest point of a batch's box.</summary>
-    private float DistanceSquared(StaticBatches.Batch b) => Vector3.DistanceSquared(Vector3.Clamp(_eye, b.Min, b.Max), _eye);
+    private float DistanceSquared(StaticBatches.Batch b) => DistanceSquared(b.Min, b.Max);
+
+    private float DistanceSquared(Vector3 min, Vector3 max) => Vector3.DistanceSquared(Vector3.Clamp(_eye, min, max), _eye);
+
+    private void DrawGroup(DynamicGroups.Group g)
+    {
+        if (!_frustum.Intersects(g.Min, g.Max)) return;
+        var mask = LightsReaching(g.Min, g.Max);
+        Submit(g.Mesh, g.Material, Matrix4x4.Identity, mask, ShadowsOn(g.Min, g.Max, mask));
+    }
 
     private void DrawBatch(StaticBatches.Batch b)
     {
@@ -366,6 +393,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _groups.Dispose();
         _meshes.Dispose();
         Textures.Dispose();
         _shaders.Dispose();
