@@ -525,4 +525,84 @@ public class WindowTests : IClassFixture<WindowFixture>
         var lit = shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 120 && c.G < 40);
         Assert.True(lit > 2000, $"only {lit} red-lit pixels in {shot.Path}");
     }
+
+    [SkippableFact]
+    public void Moving_parts_of_one_object_that_look_alike_draw_as_one_and_follow_their_joints_and_a_part_that_differs_or_strays_draws_alone()
+    {
+        SkipWithoutWindow();
+        var white = new Material(Color.White, ShaderKind.Unlit);
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            // People → Rig → Torso, and an arm joint beside it: the shape of a figure in a level.
+            var rig = b.Object("Rig", b.Object("People"));
+            rig.Transform.Position = new Vector3(0, 1.5f, 5f);
+            Box(b, "Torso", new Vector3(0, 1.5f, 5f), new Vector3(1f, 1f, 0.2f), white).Transform.SetParent(rig.Transform);
+            var arm = b.Object("Arm", rig);
+            arm.Transform.LocalPosition = new Vector3(1.5f, 0, 0);
+            var hand = Box(b, "Hand", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.2f), white);
+            hand.Transform.SetParent(arm.Transform);
+            hand.Transform.LocalPosition = Vector3.Zero;
+        });
+        var renderer = _f.Host.Renderer;
+        Assert.Equal((1, 1), _f.Run(() => (renderer.LastGroups, renderer.LastDrawCalls)));
+        // 125 pixels a metre at 5 m: the hand at x = 1.5 is about pixel 827, at x = -1.5 about 453.
+        static bool Lit(Raylib_cs.Color c) => c.R > 200 && c.G > 200;
+        var shot = _f.Screenshot("group-parts");
+        Assert.True(Lit(shot[640, 360]) && Lit(shot[827, 360]) && !Lit(shot[453, 360]), $"torso or hand missing in {shot.Path}");
+
+        _f.Run(() => _f.Engine.Find("Arm")!.Transform.LocalPosition = new Vector3(-1.5f, 0, 0));
+        var moved = _f.Screenshot("group-arm-moved");
+        Assert.True(Lit(moved[453, 360]) && !Lit(moved[827, 360]), $"the hand did not follow its joint in {moved.Path}");
+        Assert.Equal(1, _f.Run(() => renderer.LastGroups));
+
+        _f.Run(() => _f.Engine.Find("Hand")!.GetComponent<MeshRenderer>()!.Material = new Material(Color.Red, ShaderKind.Unlit));
+        var red = _f.Screenshot("group-hand-red");
+        Assert.True(red[453, 360].R > 200 && red[453, 360].G < 40, $"the hand kept the group's look in {red.Path}");
+        Assert.Equal((0, 2), _f.Run(() => (renderer.LastGroups, renderer.LastDrawCalls)));
+
+        // Put back in the look but 7 m away: too spread to share one draw (and one cull).
+        _f.Run(() =>
+        {
+            _f.Engine.Find("Hand")!.GetComponent<MeshRenderer>()!.Material = white;
+            _f.Engine.Find("Arm")!.Transform.LocalPosition = new Vector3(1f, 0, 7f);
+        });
+        Assert.Equal((0, 2), _f.Run(() => (renderer.LastGroups, renderer.LastDrawCalls)));
+    }
+
+    [SkippableFact]
+    public void The_vignette_darkens_the_corners_and_the_grain_moves_whether_the_view_is_drawn_full_size_or_scaled_and_Very_Low_has_neither()
+    {
+        SkipWithoutWindow();
+        _f.Show(b =>
+        {
+            MainCamera(b, new Vector3(0, 1.5f, 0), Color.Black, 50f, 100f);
+            Box(b, "Grey Wall", new Vector3(0, 1.5f, 5f), new Vector3(30f, 30f, 0.1f), new Material(new Color(0.5f, 0.5f, 0.5f), ShaderKind.Unlit), isStatic: true);
+        });
+        try
+        {
+            // Very High draws straight to the screen (each surface finishes itself); Medium draws smaller and stretches it through the final pass.
+            foreach (var level in new[] { 4, 2 })
+            {
+                _f.Run(() => _f.Engine.Screen.SetQualityLevel(level));
+                var a = _f.Screenshot($"finish-{level}-a");
+                var b = _f.Screenshot($"finish-{level}-b");
+                var centre = a.Mean(600, 320, 80, 80).Luma;
+                var corner = a.Mean(0, 0, 60, 60).Luma;
+                Assert.True(corner < centre * 0.8f, $"quality {level}: no vignette, corner {corner} centre {centre} in {a.Path}");
+                var changed = 0;
+                for (var y = 320; y < 400; y++)
+                    for (var x = 600; x < 680; x++)
+                        if (a[x, y].G != b[x, y].G) changed++;
+                Assert.True(changed > 800, $"quality {level}: the grain stands still ({changed} pixels changed) in {a.Path} and {b.Path}");
+            }
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(0));
+            var plain = _f.Screenshot("finish-0");
+            Assert.Equal(plain.Mean(600, 320, 80, 80).Luma, plain.Mean(0, 0, 60, 60).Luma, 3f);
+        }
+        finally
+        {
+            _f.Run(() => _f.Engine.Screen.SetQualityLevel(4));
+        }
+    }
 }

@@ -46,6 +46,23 @@ public class ShellScenesTests
         Assert.Equal(0, w.Engine.HookFailures);
     }
 
+    [Theory]
+    [InlineData("Software renderer (llvmpipe): Ultra draws without multisampling.")]
+    [InlineData(null)]
+    public void The_settings_page_shows_beside_the_quality_what_the_host_says_of_it_and_nothing_when_it_says_nothing(string? note)
+    {
+        var w = new ShellWorld();
+        w.Engine.Screen.QualityNote = note;
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Boot(SceneIndex.MainMenu);
+        w.Frame();
+        Assert.True(ButtonNamed(w, "SettingsButton").Click());
+        w.Frame();
+        var shown = w.Engine.Find("QualityNote");
+        if (note is null) Assert.Null(shown);
+        else Assert.Equal((true, note), (shown!.ActiveInHierarchy, shown.GetComponent<Text>()!.Value));
+    }
+
     [Fact]
     public void The_full_screen_switch_reads_and_ticks_as_the_screen_really_is()
     {
