@@ -241,10 +241,10 @@ public class NavigationTests
         engine.Frame(1f / 60f);
         Assert.True(NavMesh.For(engine)!.IsWalkable(new Vector3(1, 0, 1)));
     }
+}
 
-    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
-    }
+internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
 }
