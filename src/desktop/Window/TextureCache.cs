@@ -10,17 +10,37 @@ namespace Desktop.Window;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<TextureRecipe, Texture2D> _recipes = new();
+    private readonly Dictionary<TextureRecipe, Task<byte[]>> _making = new();
     private readonly Dictionary<string, Texture2D?> _pictures = new();
     private readonly FontLibrary _fonts;
 
     public TextureCache(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>Main-thread time spent making textures so far (waiting for workers included), for the start-up report.</summary>
+    public static long MakingTicks;
+
+    /// <summary>
+    /// Starts making the pixels of every textured material of the engine's objects on worker threads, so the
+    /// first frame that draws them uploads them instead of generating them one after the other.
+    /// </summary>
+    public void Prefetch(Platform.Core.Engine engine)
+    {
+        foreach (var o in engine.Objects)
+        foreach (var c in o.Components)
+        {
+            if (c is not MeshRenderer { Material.Texture: { } recipe } || _recipes.ContainsKey(recipe) || _making.ContainsKey(recipe)) continue;
+            _making[recipe] = Task.Run(() => TexturePixels.Generate(recipe));
+        }
+    }
+
     public Texture2D Get(TextureRecipe recipe)
     {
         if (_recipes.TryGetValue(recipe, out var t)) return t;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var text = recipe.Pattern == TexturePattern.Text;
         int w = text ? TexturePixels.TextWidth : TexturePixels.Size, h = text ? TexturePixels.TextHeight : TexturePixels.Size;
-        var image = ToImage(TexturePixels.Generate(recipe), w, h);
+        var pixels = _making.Remove(recipe, out var made) ? made.GetAwaiter().GetResult() : TexturePixels.Generate(recipe);
+        var image = ToImage(pixels, w, h);
         if (text && !string.IsNullOrEmpty(recipe.Text))
         {
             // Letters in colour B, as large as fits: 70 % of the height, 90 % of the width.
@@ -34,6 +54,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         t = Upload(image);
         _recipes[recipe] = t;
+        MakingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         return t;
     }
 
@@ -60,11 +81,15 @@ internal sealed unsafe class TextureCache : IDisposable
         return image;
     }
 
-    private static Texture2D Upload(Image image)
+    /// <summary>
+    /// Uploads an image with its mipmaps made on the CPU: the software renderer's own mipmap generation first
+    /// compiles a blit program, a few hundred milliseconds at start-up for what takes a millisecond here.
+    /// </summary>
+    internal static Texture2D Upload(Image image)
     {
+        Raylib.ImageMipmaps(ref image);
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         return t;
@@ -75,6 +100,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        // A worker still making pixels only fills an array nobody reads; nothing to release.
+        _making.Clear();
         foreach (var t in _recipes.Values) Raylib.UnloadTexture(t);
         foreach (var t in _pictures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);

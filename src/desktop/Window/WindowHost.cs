@@ -59,11 +59,15 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
             session.Boot();
+            _renderer!.Textures.Prefetch(session.Engine);
+            StartupClock.Mark("scene 0 built");
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
                 BeforeFrame();
                 session.Frame(Raylib.GetFrameTime());
                 AfterFrame();
+                if (StartupClock.Finish("first frame drawn and shown") is { } report && session.Options.StartupReport)
+                    session.Output.WriteLine(report + $"\n  textures made {TextureCache.MakingTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
             }
             return session.End();
         }
@@ -79,6 +83,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
         _engine = engine;
+        // The font is found and rasterised on a worker while the window and its GL context are made.
+        var fonts = Task.Run(FontLibrary.Rasterise);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = RenderQuality.For(engine.Screen.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
@@ -87,6 +93,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        StartupClock.Mark("window and GL context");
         _open = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -94,13 +101,15 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         var cap = Options.FrameRateCap ?? engine.Screen.FrameRateCap;
         Raylib.SetTargetFPS(Math.Max(0, cap));
 
-        _fonts = new FontLibrary(engine.Log.Write);
+        _fonts = new FontLibrary(engine.Log.Write, fonts);
+        StartupClock.Mark("fonts");
         var ui = new UiPainter(_fonts);
         _renderer = new SceneRenderer(engine, _fonts, ui);
         ui.Attach(_renderer.Textures);
         var touch = new TouchControls(engine, _fonts);
         _renderer.Overlays.Add(touch.Draw);
         _input = new RaylibInput(engine, touch);
+        StartupClock.Mark("renderer, shaders, input");
 
         engine.Renderer = _renderer;
         engine.Input.AddSource(_input);
@@ -117,6 +126,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             engine.Audio.Backend = _audio;
             engine.Audio.ApplyVolume();
         }
+        StartupClock.Mark("audio device");
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
         engine.Services.Set(this);
