@@ -27,8 +27,6 @@ public static class Program
                 return 0;
             }
             if (options.Bench) return BenchHarness.Run(options, output);
-            // A window's launch makes the menu's sounds on workers while the session and the window are made.
-            if (!options.Headless) Game.Shell.Scenes.MainMenuScene.PrepareSounds();
             IGameHost? host = options.Headless ? new HeadlessHost() : FindWindowHost();
             if (host is null)
             {

@@ -83,8 +83,10 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
         _engine = engine;
-        // The font is found and rasterised on a worker while the window and its GL context are made.
+        // The font is found and rasterised, and the menu's sounds made, on workers while the window and its GL
+        // context are made.
         var fonts = Task.Run(FontLibrary.Rasterise);
+        Game.Shell.Scenes.MainMenuScene.PrepareSounds();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = RenderQuality.For(engine.Screen.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;

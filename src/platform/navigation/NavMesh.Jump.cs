@@ -71,20 +71,9 @@ public sealed partial class NavMesh
     /// <summary>A shortest path's cells from <paramref name="start"/> to <paramref name="goal"/> by jump points; false if none was found.</summary>
     private bool JumpSearch(int start, int goal)
     {
-        var gen = NextGeneration();
-        var gx = goal % Width;
-        var gz = goal / Width;
-        _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = gen;
-        Push(start, Heuristic(start, gx, gz));
-        while (_heapCount > 0)
+        var gen = BeginSearch(start, goal, out var gx, out var gz);
+        for (var cur = NextOpen(gen); cur >= 0; cur = NextOpen(gen))
         {
-            var cur = Pop();
-            if (_closed[cur] == gen) continue;
-            _closed[cur] = gen;
-            _expanded++;
             if (cur == goal) return true;
             var x = cur % Width;
             var z = cur / Width;

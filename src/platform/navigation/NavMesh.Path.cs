@@ -171,23 +171,12 @@ public sealed partial class NavMesh
     /// <summary>A* from <paramref name="start"/>; returns the goal, or the reached cell nearest to it when the goal is cut off.</summary>
     private int Search(int start, int goal, out bool found)
     {
-        var gen = NextGeneration();
-        var gx = goal % Width;
-        var gz = goal / Width;
-        _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = gen;
-        Push(start, Heuristic(start, gx, gz));
+        var gen = BeginSearch(start, goal, out var gx, out var gz);
         var nearest = start;
         var nearestH = Heuristic(start, gx, gz);
         found = false;
-        while (_heapCount > 0)
+        for (var cur = NextOpen(gen); cur >= 0; cur = NextOpen(gen))
         {
-            var cur = Pop();
-            if (_closed[cur] == gen) continue;
-            _closed[cur] = gen;
-            _expanded++;
             if (cur == goal)
             {
                 found = true;
@@ -218,8 +207,11 @@ public sealed partial class NavMesh
         return nearest;
     }
 
-    /// <summary>A new mark for this search's seen and closed cells, so the arrays need no clearing between searches.</summary>
-    private int NextGeneration()
+    /// <summary>
+    /// Starts a search: a new mark for its seen and closed cells (so the arrays need no clearing between
+    /// searches) and an open list holding only the start. Returns the mark.
+    /// </summary>
+    private int BeginSearch(int start, int goal, out int gx, out int gz)
     {
         if (++_generation == int.MaxValue)
         {
@@ -227,7 +219,29 @@ public sealed partial class NavMesh
             Array.Clear(_closed);
             _generation = 1;
         }
-        return _generation;
+        var gen = _generation;
+        gx = goal % Width;
+        gz = goal / Width;
+        _heapCount = 0;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = gen;
+        Push(start, Heuristic(start, gx, gz));
+        return gen;
+    }
+
+    /// <summary>The open cell with the lowest key not yet closed, now closed; -1 when none is left.</summary>
+    private int NextOpen(int gen)
+    {
+        while (_heapCount > 0)
+        {
+            var cur = Pop();
+            if (_closed[cur] == gen) continue;
+            _closed[cur] = gen;
+            _expanded++;
+            return cur;
+        }
+        return -1;
     }
 
     private void Diagonal1(int cur, int next, int gx, int gz, int gen)
