@@ -60,13 +60,16 @@ public sealed partial class NavMesh
             corners.RemoveAt(i);
             return false;
         }
-        // Halve until the step left is under a tenth of a cell.
+        // Halve until the step left is under a tenth of a cell. The new corner keeps a cell of floor all round:
+        // one right at an obstacle's corner is shorter on paper, but an agent that turns at a finite rate runs
+        // into the obstacle past it and walks the corner slower.
         float lo = 0f, hi = 1f;
         var length = Vector2.Distance(new(from.X, from.Z), new(to.X, to.Z));
         while ((hi - lo) * length > CellSize * 0.1f)
         {
             var mid = (lo + hi) * 0.5f;
-            if (Clear(eye, Vector3.Lerp(from, to, mid), forward)) lo = mid;
+            var p = Vector3.Lerp(from, to, mid);
+            if (Roomy(p) && Clear(eye, p, forward)) lo = mid;
             else hi = mid;
         }
         if (lo <= 0f) return true;
@@ -74,6 +77,17 @@ public sealed partial class NavMesh
         if (TryGetHeight(moved, out var h)) moved.Y = h;
         // The rest of the old leg is walkable in exact arithmetic, not always in rounded.
         if (Clear(moved, to, forward)) corners[i] = moved;
+        return true;
+    }
+
+    /// <summary>Whether the cell under a point and its eight neighbours are all walkable.</summary>
+    private bool Roomy(Vector3 p)
+    {
+        if (!CellOf(p, out var x, out var z)) return false;
+        for (var dz = -1; dz <= 1; dz++)
+        for (var dx = -1; dx <= 1; dx++)
+            if (!IsWalkable(x + dx, z + dz))
+                return false;
         return true;
     }
 

@@ -123,8 +123,8 @@ public class PathSearchTests
             for (var i = 1; i < path.Corners.Count; i++)
                 Assert.False(mesh.Cast(path.Corners[i - 1], path.Corners[i], out _), $"leg {i} of the path from {from} to {to} leaves the mesh");
             // Shortest over the cells is not always shortest once straightened: going round an obstacle the other
-            // way, the old search now and then came out a little shorter (3 of these 300, by 5 % at most, while
-            // most are shorter now, some by a fifth). Never by much, and never overall.
+            // way, the old search now and then came out a few per cent shorter, while most paths are shorter now,
+            // some by a fifth. Never by much, and never overall.
             Assert.True(Length(path) <= Length(before) * 1.08f + 0.01f, $"{from} to {to}: {Length(path)} m against {Length(before)} m");
             total += Length(path);
             totalBefore += Length(before);
