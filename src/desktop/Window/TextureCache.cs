@@ -26,11 +26,11 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Prefetch(Platform.Core.Engine engine)
     {
         foreach (var o in engine.Objects)
-        foreach (var c in o.Components)
-        {
-            if (c is not MeshRenderer { Material.Texture: { } recipe } || _recipes.ContainsKey(recipe) || _making.ContainsKey(recipe)) continue;
-            _making[recipe] = Task.Run(() => TexturePixels.Generate(recipe));
-        }
+            foreach (var c in o.Components)
+            {
+                if (c is not MeshRenderer { Material.Texture: { } recipe } || _recipes.ContainsKey(recipe) || _making.ContainsKey(recipe)) continue;
+                _making[recipe] = Task.Run(() => TexturePixels.Generate(recipe));
+            }
     }
 
     public Texture2D Get(TextureRecipe recipe)

@@ -52,19 +52,19 @@ public sealed partial class NavMesh
     private bool CheckJumpable()
     {
         for (var z = 0; z < Depth; z++)
-        for (var x = 0; x < Width; x++)
-        {
-            if (!IsWalkable(x, z)) continue;
-            var c = z * Width + x;
-            var e = IsWalkable(x + 1, z);
-            var n = IsWalkable(x, z + 1);
-            var w = IsWalkable(x - 1, z);
-            if (e && !Connected(c, c + 1)) return false;
-            if (n && !Connected(c, c + Width)) return false;
-            if (e && n && IsWalkable(x + 1, z + 1) && !Connected(c, c + Width + 1)) return false;
-            // The two diagonals below are the ones above of the cells there.
-            if (w && n && IsWalkable(x - 1, z + 1) && !Connected(c, c + Width - 1)) return false;
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                if (!IsWalkable(x, z)) continue;
+                var c = z * Width + x;
+                var e = IsWalkable(x + 1, z);
+                var n = IsWalkable(x, z + 1);
+                var w = IsWalkable(x - 1, z);
+                if (e && !Connected(c, c + 1)) return false;
+                if (n && !Connected(c, c + Width)) return false;
+                if (e && n && IsWalkable(x + 1, z + 1) && !Connected(c, c + Width + 1)) return false;
+                // The two diagonals below are the ones above of the cells there.
+                if (w && n && IsWalkable(x - 1, z + 1) && !Connected(c, c + Width - 1)) return false;
+            }
         return true;
     }
 
@@ -81,8 +81,8 @@ public sealed partial class NavMesh
             if (parent < 0)
             {
                 for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dz != 0) JumpTo(cur, x, z, dx, dz, gx, gz, gen);
+                    for (var dx = -1; dx <= 1; dx++)
+                        if (dx != 0 || dz != 0) JumpTo(cur, x, z, dx, dz, gx, gz, gen);
                 continue;
             }
             var sx = Math.Sign(x - parent % Width);

@@ -85,9 +85,9 @@ public sealed partial class NavMesh
     {
         if (!CellOf(p, out var x, out var z)) return false;
         for (var dz = -1; dz <= 1; dz++)
-        for (var dx = -1; dx <= 1; dx++)
-            if (!IsWalkable(x + dx, z + dz))
-                return false;
+            for (var dx = -1; dx <= 1; dx++)
+                if (!IsWalkable(x + dx, z + dz))
+                    return false;
         return true;
     }
 

@@ -31,8 +31,8 @@ internal sealed class WalkableLines
     {
         Array.Clear(_bits);
         for (var line = 0; line < _lines; line++)
-        for (var i = 0; i < _length; i++)
-            if ((cells[columns ? i * width + line : line * width + i] & flag) != 0) _bits[line * _words + (i >> 6)] |= 1UL << (i & 63);
+            for (var i = 0; i < _length; i++)
+                if ((cells[columns ? i * width + line : line * width + i] & flag) != 0) _bits[line * _words + (i >> 6)] |= 1UL << (i & 63);
     }
 
     private ulong Word(int line, int w) => (uint)line < (uint)_lines && (uint)w < (uint)_words ? _bits[line * _words + w] : 0UL;

@@ -18,14 +18,14 @@ public class PathSearchTests
         f.Floor(0f, 32f);
         var random = new Random(21);
         for (var i = -2; i <= 2; i++)
-        for (var j = -3; j <= 2; j++)
-        {
-            // A wall along X and one along Z from each lattice point, each with a 1.2 m gap somewhere or missing.
-            var x = i * 5f;
-            var z = j * 5f + 2.5f;
-            if (random.NextDouble() < 0.8) WallWithGap(f, new Vector3(x, 0, z), alongX: true, random);
-            if (random.NextDouble() < 0.8) WallWithGap(f, new Vector3(z, 0, x), alongX: false, random);
-        }
+            for (var j = -3; j <= 2; j++)
+            {
+                // A wall along X and one along Z from each lattice point, each with a 1.2 m gap somewhere or missing.
+                var x = i * 5f;
+                var z = j * 5f + 2.5f;
+                if (random.NextDouble() < 0.8) WallWithGap(f, new Vector3(x, 0, z), alongX: true, random);
+                if (random.NextDouble() < 0.8) WallWithGap(f, new Vector3(z, 0, x), alongX: false, random);
+            }
         for (var k = 0; k < 25; k++)
         {
             var at = new Vector3((float)(random.NextDouble() - 0.5) * 28f, 0.75f, (float)(random.NextDouble() - 0.5) * 28f);
