@@ -26,6 +26,17 @@ public sealed class HousePathBenchmark : IBenchmark
         var mesh = NavMesh.For(engine)!;
         output.WriteLine($"mesh {mesh.Width} x {mesh.Depth} cells, {mesh.WalkableCellCount} walkable, {mesh.RegionCount} regions   load average {PathTiming.LoadAverage()}");
 
+        // What every bake and carve adds for the jump search: the bit rows and columns and the check its rules hold.
+        var prepare = new double[21];
+        for (var i = 0; i < prepare.Length; i++)
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            mesh.PrepareJumps();
+            prepare[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(prepare);
+        output.WriteLine($"jump-search tables after each bake or carve: median {prepare[10]:F2} ms (min {prepare[0]:F2})");
+
         (Vector3, Vector3)[] across =
         [
             (On(mesh, 271f, 873f), On(mesh, 279.5f, 816f)),

@@ -36,7 +36,7 @@ public sealed partial class NavMesh
     private WalkableLines _columns = new(0, 0);
 
     /// <summary>Reads the walkable cells into the bit rows and columns the straight scans use, and checks the rules hold.</summary>
-    private void PrepareJumps()
+    internal void PrepareJumps()
     {
         if (_rows.Lines != Depth)
         {

@@ -30,9 +30,15 @@ internal sealed class WalkableLines
     public void Fill(byte[] cells, int width, byte flag, bool columns)
     {
         Array.Clear(_bits);
-        for (var line = 0; line < _lines; line++)
-            for (var i = 0; i < _length; i++)
-                if ((cells[columns ? i * width + line : line * width + i] & flag) != 0) _bits[line * _words + (i >> 6)] |= 1UL << (i & 63);
+        // Read the cells in their own order; a column's bits are then written a word at a time down the rows.
+        var rows = cells.Length / width;
+        for (var row = 0; row < rows; row++)
+            for (var col = 0; col < width; col++)
+            {
+                if ((cells[row * width + col] & flag) == 0) continue;
+                int line = columns ? col : row, i = columns ? row : col;
+                _bits[line * _words + (i >> 6)] |= 1UL << (i & 63);
+            }
     }
 
     private ulong Word(int line, int w) => (uint)line < (uint)_lines && (uint)w < (uint)_words ? _bits[line * _words + w] : 0UL;
