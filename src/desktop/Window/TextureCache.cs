@@ -10,7 +10,7 @@ namespace Desktop.Window;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<TextureRecipe, Texture2D> _recipes = new();
-    private readonly Dictionary<TextureRecipe, Task<byte[]>> _making = new();
+    private readonly Dictionary<TextureRecipe, Task<Image>> _making = new();
     private readonly Dictionary<string, Texture2D?> _pictures = new();
     private readonly FontLibrary _fonts;
 
@@ -20,8 +20,9 @@ internal sealed unsafe class TextureCache : IDisposable
     public static long MakingTicks;
 
     /// <summary>
-    /// Starts making the pixels of every textured material of the engine's objects on worker threads, so the
-    /// first frame that draws them uploads them instead of generating them one after the other.
+    /// Starts making the images (pixels, lettering, mipmaps) of every textured material of the engine's objects
+    /// that has none yet on worker threads, so the first frame that draws them only uploads them instead of
+    /// making them one after the other.
     /// </summary>
     public void Prefetch(Platform.Core.Engine engine)
     {
@@ -29,7 +30,7 @@ internal sealed unsafe class TextureCache : IDisposable
             foreach (var c in o.Components)
             {
                 if (c is not MeshRenderer { Material.Texture: { } recipe } || _recipes.ContainsKey(recipe) || _making.ContainsKey(recipe)) continue;
-                _making[recipe] = Task.Run(() => TexturePixels.Generate(recipe));
+                _making[recipe] = Task.Run(() => MakeImage(recipe));
             }
     }
 
@@ -37,10 +38,18 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (_recipes.TryGetValue(recipe, out var t)) return t;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        t = Upload(_making.Remove(recipe, out var made) ? made.GetAwaiter().GetResult() : MakeImage(recipe));
+        _recipes[recipe] = t;
+        MakingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        return t;
+    }
+
+    /// <summary>A recipe's image with its mipmaps: only CPU work, so any thread may make it once the fonts exist.</summary>
+    private Image MakeImage(TextureRecipe recipe)
+    {
         var text = recipe.Pattern == TexturePattern.Text;
         int w = text ? TexturePixels.TextWidth : TexturePixels.Size, h = text ? TexturePixels.TextHeight : TexturePixels.Size;
-        var pixels = _making.Remove(recipe, out var made) ? made.GetAwaiter().GetResult() : TexturePixels.Generate(recipe);
-        var image = ToImage(pixels, w, h);
+        var image = ToImage(TexturePixels.Generate(recipe), w, h);
         if (text && !string.IsNullOrEmpty(recipe.Text))
         {
             // Letters in colour B, as large as fits: 70 % of the height, 90 % of the width.
@@ -52,10 +61,7 @@ internal sealed unsafe class TextureCache : IDisposable
             var pos = new Vector2(MathF.Round((w - measure.X) / 2f), MathF.Round((h - measure.Y) / 2f));
             Raylib.ImageDrawTextEx(ref image, font, recipe.Text, pos, (int)size, 1f, ColorOf(recipe.B));
         }
-        t = Upload(image);
-        _recipes[recipe] = t;
-        MakingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        return t;
+        return Mipmapped(image);
     }
 
     /// <summary>A named picture from the picture library, or null when no such picture exists.</summary>
@@ -68,8 +74,7 @@ internal sealed unsafe class TextureCache : IDisposable
             _pictures[name] = null;
             return null;
         }
-        var image = ToImage(pic.Pixels(), pic.Width, pic.Height);
-        t = Upload(image);
+        t = Upload(Mipmapped(ToImage(pic.Pixels(), pic.Width, pic.Height)));
         _pictures[name] = t;
         return t;
     }
@@ -82,12 +87,18 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads an image with its mipmaps made on the CPU: the software renderer's own mipmap generation first
-    /// compiles a blit program, a few hundred milliseconds at start-up for what takes a millisecond here.
+    /// The image with its mipmaps made on the CPU: the software renderer's own mipmap generation first compiles
+    /// a blit program, a few hundred milliseconds at start-up for what takes a millisecond here.
     /// </summary>
-    internal static Texture2D Upload(Image image)
+    private static Image Mipmapped(Image image)
     {
         Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    /// <summary>Uploads an image and its mipmaps, then frees the image.</summary>
+    private static Texture2D Upload(Image image)
+    {
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
@@ -100,7 +111,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        // A worker still making pixels only fills an array nobody reads; nothing to release.
+        // Images made ahead and never drawn are freed once their workers finish (they are short).
+        foreach (var made in _making.Values)
+            if (((IAsyncResult)made).AsyncWaitHandle.WaitOne(5000) && made.IsCompletedSuccessfully) Raylib.UnloadImage(made.Result);
         _making.Clear();
         foreach (var t in _recipes.Values) Raylib.UnloadTexture(t);
         foreach (var t in _pictures.Values)

@@ -59,7 +59,6 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
             session.Boot();
-            _renderer!.Textures.Prefetch(session.Engine);
             StartupClock.Mark("scene 0 built");
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
@@ -114,6 +113,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         StartupClock.Mark("renderer, shaders, input");
 
         engine.Renderer = _renderer;
+        // Each scene's textures are made on workers as soon as it is built, before its first frame draws them.
+        engine.Scenes.SceneLoaded += PrefetchTextures;
         engine.Input.AddSource(_input);
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
@@ -133,6 +134,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         engine.Services.Set<IWindowControl>(this);
         engine.Services.Set(this);
     }
+
+    private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);
 
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
@@ -206,6 +209,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         _open = false;
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
+        engine.Scenes.SceneLoaded -= PrefetchTextures;
         if (_input is not null) engine.Input.RemoveSource(_input);
         if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();
