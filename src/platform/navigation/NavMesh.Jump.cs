@@ -17,17 +17,8 @@ public sealed partial class NavMesh
     internal float ShortestCellCost(int start, int goal, bool jumps)
     {
         if (jumps) return JumpSearch(start, goal) ? _g[goal] : -1f;
-        var weight = HeuristicWeight;
-        HeuristicWeight = 1f;
-        try
-        {
-            Search(start, goal, out var found);
-            return found ? _g[goal] : -1f;
-        }
-        finally
-        {
-            HeuristicWeight = weight;
-        }
+        Search(start, goal, 1f, out var found);
+        return found ? _g[goal] : -1f;
     }
 
     /// <summary>On, paths are found as they were before jump points: weighted A* over every cell and corners skipped only (to compare).</summary>

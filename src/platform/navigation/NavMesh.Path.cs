@@ -2,15 +2,16 @@ using System.Numerics;
 
 namespace Platform.Navigation;
 
-// Paths: A* over the 8-connected cells, then pulled straight wherever the walk between two points stays walkable.
+// Paths: the shortest way over the 8-connected cells (by jump points, see NavMesh.Jump.cs, or by weighted A*
+// where they do not apply), then pulled straight wherever the walk between two points stays walkable.
 // The search arrays live with the mesh and are reused, so a path allocates nothing once they have grown.
 public sealed partial class NavMesh
 {
     private const float Diagonal = 1.41421356f;
 
-    // Weighted A*: a heavier heuristic expands far fewer cells; the path it finds is at most this factor longer
-    // than the shortest, and straightening removes most of the difference.
-    internal static float HeuristicWeight = 2f;
+    // Weighted A*, where jump points do not apply: a heavier heuristic expands far fewer cells; the path it finds
+    // is at most this factor longer than the shortest, and straightening removes most of the difference.
+    private const float HeuristicWeight = 2f;
 
     private float[] _g = [];
     private int[] _parent = [];
@@ -70,7 +71,7 @@ public sealed partial class NavMesh
         if (found) CollectJumpPath(goal);
         else
         {
-            end = Search(start, goal, out found);
+            end = Search(start, goal, HeuristicWeight, out found);
             _cells.Clear();
             for (var c = end; c != -1; c = _parent[c]) _cells.Add(c);
             _cells.Reverse();
@@ -168,8 +169,11 @@ public sealed partial class NavMesh
 
     private bool NearlySame(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) <= CellSize;
 
-    /// <summary>A* from <paramref name="start"/>; returns the goal, or the reached cell nearest to it when the goal is cut off.</summary>
-    private int Search(int start, int goal, out bool found)
+    /// <summary>
+    /// A* from <paramref name="start"/> with the heuristic times <paramref name="weight"/>; returns the goal, or the
+    /// reached cell nearest to it when the goal is cut off.
+    /// </summary>
+    private int Search(int start, int goal, float weight, out bool found)
     {
         var gen = BeginSearch(start, goal, out var gx, out var gz);
         var nearest = start;
@@ -194,15 +198,15 @@ public sealed partial class NavMesh
             var w = IsWalkable(x - 1, z) && Connected(cur, cur - 1);
             var n = IsWalkable(x, z + 1) && Connected(cur, cur + Width);
             var s = IsWalkable(x, z - 1) && Connected(cur, cur - Width);
-            if (e) Relax(cur, cur + 1, 1f, gx, gz, gen, HeuristicWeight);
-            if (w) Relax(cur, cur - 1, 1f, gx, gz, gen, HeuristicWeight);
-            if (n) Relax(cur, cur + Width, 1f, gx, gz, gen, HeuristicWeight);
-            if (s) Relax(cur, cur - Width, 1f, gx, gz, gen, HeuristicWeight);
+            if (e) Relax(cur, cur + 1, 1f, gx, gz, gen, weight);
+            if (w) Relax(cur, cur - 1, 1f, gx, gz, gen, weight);
+            if (n) Relax(cur, cur + Width, 1f, gx, gz, gen, weight);
+            if (s) Relax(cur, cur - Width, 1f, gx, gz, gen, weight);
             // Diagonals only where both sides are open, so paths never cut a corner.
-            if (e && n) Diagonal1(cur, cur + Width + 1, gx, gz, gen);
-            if (w && n) Diagonal1(cur, cur + Width - 1, gx, gz, gen);
-            if (e && s) Diagonal1(cur, cur - Width + 1, gx, gz, gen);
-            if (w && s) Diagonal1(cur, cur - Width - 1, gx, gz, gen);
+            if (e && n) Diagonal1(cur, cur + Width + 1, gx, gz, gen, weight);
+            if (w && n) Diagonal1(cur, cur + Width - 1, gx, gz, gen, weight);
+            if (e && s) Diagonal1(cur, cur - Width + 1, gx, gz, gen, weight);
+            if (w && s) Diagonal1(cur, cur - Width - 1, gx, gz, gen, weight);
         }
         return nearest;
     }
@@ -244,9 +248,9 @@ public sealed partial class NavMesh
         return -1;
     }
 
-    private void Diagonal1(int cur, int next, int gx, int gz, int gen)
+    private void Diagonal1(int cur, int next, int gx, int gz, int gen, float weight)
     {
-        if ((_flags[next] & Walkable) != 0 && Connected(cur, next)) Relax(cur, next, Diagonal, gx, gz, gen, HeuristicWeight);
+        if ((_flags[next] & Walkable) != 0 && Connected(cur, next)) Relax(cur, next, Diagonal, gx, gz, gen, weight);
     }
 
     private void Relax(int cur, int next, float cost, int gx, int gz, int gen, float weight)
