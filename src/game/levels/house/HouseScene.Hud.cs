@@ -16,6 +16,7 @@ public sealed partial class HouseScene
     {
         var hud = B.Object("HUD");
         hud.AddComponent(new Canvas { SortOrder = 10 });
+        hud.AddComponent<CutsceneHud>();
         // Crosshairs: a small white dot with a ring, shown while the view rests on something the player can use.
         var cross = B.Object("Crosshairs", hud);
         cross.AddComponent(new Image { Size = new(10, 10), Color = Color.White });
