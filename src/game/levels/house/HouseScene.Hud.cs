@@ -23,7 +23,7 @@ public sealed partial class HouseScene
         var ring = B.Object("CrosshairRing", cross);
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
-        PromptHud.Place(B, hud, X, new HousePrompts());
+        PromptHud.Place(B, hud, X, new HousePrompts(() => X.plankCounter));
 
         BuildObjectives();
 
