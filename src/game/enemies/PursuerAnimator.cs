@@ -127,16 +127,16 @@ internal static class PursuerAnimator
             Cycle(F.Neck, T, p => new(28f, 0f, 0f)),
             Cycle(F.Head, T, p => new(-58f + 4f * MathF.Cos(2f * p), 0f, 6f * MathF.Sin(p))),
             Cycle(F.Jaw, T, p => new(20f + 4f * MathF.Sin(2f * p), 0f, 0f)),
-            Cycle(F.ShoulderL, T, p => new(-104f + 12f * MathF.Sin(p), 0f, -8f)),
-            Cycle(F.ShoulderR, T, p => new(-104f - 12f * MathF.Sin(p), 0f, 8f)),
+            Cycle(F.ShoulderL, T, p => new(-120f + 10f * MathF.Sin(p), 0f, -8f)),
+            Cycle(F.ShoulderR, T, p => new(-120f - 10f * MathF.Sin(p), 0f, 8f)),
             Cycle(F.ElbowL, T, p => new(-12f - 8f * MathF.Sin(p), 0f, 0f)),
             Cycle(F.ElbowR, T, p => new(-12f + 8f * MathF.Sin(p), 0f, 0f)),
             Cycle(F.WristL, T, p => new(22f + 10f * MathF.Sin(p), 0f, 0f)),
             Cycle(F.WristR, T, p => new(22f - 10f * MathF.Sin(p), 0f, 0f)));
     }
 
-    // Halted an arm's length off: one foot forward, leaning in, the arms reaching and the fingers clawing in
-    // turn, the jaw working.
+    // Halted an arm's length off: one foot forward, bent down over the player with the neck stretched out so the
+    // face comes down into the light, the arms reaching and the fingers clawing in turn, the jaw working.
     private static AnimationClip ReachClip()
     {
         const float T = 1.2f;
@@ -147,21 +147,22 @@ internal static class PursuerAnimator
             Cycle(F.HipR, T, p => new(8f, 0f, 4f)),
             Cycle(F.KneeL, T, p => new(26f, 0f, 0f)),
             Cycle(F.KneeR, T, p => new(12f, 0f, 0f)),
-            Cycle(F.Spine, T, p => new(30f, -6f, 0f)),
+            Cycle(F.Spine, T, p => new(36f, -6f, 0f)),
             Cycle(F.Chest, T, p => new(12f + 2f * MathF.Sin(p), 0f, 3f)),
-            Cycle(F.Neck, T, p => new(30f, 0f, 0f)),
-            Cycle(F.Head, T, p => new(-54f, 4f * MathF.Sin(p), 18f + 6f * MathF.Sin(p))),
+            Cycle(F.Neck, T, p => new(40f, 0f, 0f)),
+            Cycle(F.Head, T, p => new(-66f, 4f * MathF.Sin(p), 18f + 6f * MathF.Sin(p))),
             Cycle(F.Jaw, T, p => new(22f + 10f * MathF.Sin(2f * p), 0f, 0f)),
-            Cycle(F.ShoulderL, T, p => new(-100f + 8f * MathF.Sin(p), 0f, -6f)),
-            Cycle(F.ShoulderR, T, p => new(-100f - 8f * MathF.Sin(p), 0f, 6f)),
+            Cycle(F.ShoulderL, T, p => new(-112f + 8f * MathF.Sin(p), 0f, -6f)),
+            Cycle(F.ShoulderR, T, p => new(-112f - 8f * MathF.Sin(p), 0f, 6f)),
             Cycle(F.ElbowL, T, p => new(-18f + 8f * MathF.Sin(p), 0f, 0f)),
             Cycle(F.ElbowR, T, p => new(-18f - 8f * MathF.Sin(p), 0f, 0f)),
             Cycle(F.WristL, T, p => new(18f + 16f * MathF.Sin(2f * p), 0f, 0f)),
             Cycle(F.WristR, T, p => new(18f - 16f * MathF.Sin(2f * p), 0f, 0f)));
     }
 
-    // The catch: a lunge, the body folding down over the player, the arms closing round his head, the head
-    // coming down into his face tipped on its side with the jaw dropped wide; then held, trembling.
+    // The catch: the arms closing round the player's head, the neck stretching down so the face comes into his
+    // tipped on its side with the jaw dropped wide, the body held back over its feet so it stays in front of
+    // him; then held, trembling.
     private static AnimationClip CatchClip()
     {
         const float T = 1.2f, L = 0.28f;
@@ -173,14 +174,14 @@ internal static class PursuerAnimator
             Snaps(F.HipR, TransformProperty.LocalEuler, Lunge(new(8f, 0f, 4f), new(18f, 0f, 6f))),
             Snaps(F.KneeL, TransformProperty.LocalEuler, Lunge(new(26f, 0f, 0f), new(44f, 0f, 0f))),
             Snaps(F.KneeR, TransformProperty.LocalEuler, Lunge(new(12f, 0f, 0f), new(30f, 0f, 0f))),
-            Snaps(F.Spine, TransformProperty.LocalEuler, Lunge(new(30f, 0f, 0f), new(44f, 0f, 0f))),
+            Snaps(F.Spine, TransformProperty.LocalEuler, Lunge(new(36f, 0f, 0f), new(30f, 0f, 0f))),
             Snaps(F.Chest, TransformProperty.LocalEuler, Lunge(new(12f, 0f, 0f), new(16f, 0f, 0f))),
-            Snaps(F.Neck, TransformProperty.LocalEuler, Lunge(new(30f, 0f, 0f), new(36f, 0f, 0f))),
+            Snaps(F.Neck, TransformProperty.LocalEuler, Lunge(new(40f, 0f, 0f), new(46f, 0f, 0f))),
             Snaps(F.Head, TransformProperty.LocalEuler,
-                (0f, new(-54f, 0f, 10f)), (L, new(-74f, 0f, 30f)), (0.6f, new(-72f, 3f, 34f)), (0.75f, new(-75f, -2f, 28f)), (0.9f, new(-72f, 3f, 34f)), (T, new(-74f, 0f, 30f))),
+                (0f, new(-66f, 0f, 18f)), (L, new(-74f, 0f, 30f)), (0.6f, new(-72f, 3f, 34f)), (0.75f, new(-75f, -2f, 28f)), (0.9f, new(-72f, 3f, 34f)), (T, new(-74f, 0f, 30f))),
             Snaps(F.Jaw, TransformProperty.LocalEuler, Lunge(new(20f, 0f, 0f), new(48f, 0f, 4f))),
-            Snaps(F.ShoulderL, TransformProperty.LocalEuler, Lunge(new(-100f, 0f, -8f), new(-128f, 0f, 14f))),
-            Snaps(F.ShoulderR, TransformProperty.LocalEuler, Lunge(new(-100f, 0f, 8f), new(-128f, 0f, -14f))),
+            Snaps(F.ShoulderL, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, -8f), new(-128f, 0f, 14f))),
+            Snaps(F.ShoulderR, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, 8f), new(-128f, 0f, -14f))),
             Snaps(F.ElbowL, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-46f, 0f, 0f))),
             Snaps(F.ElbowR, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-46f, 0f, 0f))),
             Snaps(F.WristL, TransformProperty.LocalEuler, Lunge(new(20f, 0f, 0f), new(-30f, 0f, 0f))),

@@ -50,7 +50,8 @@ internal static class PursuerFigure
     private static float SoleDepth => 0.025f * Shape.Height;
 
     private static readonly FigureColours Colours = new(
-        Top: L.Coat.Color, Bottom: L.Trousers.Color, Skin: PursuerHead.Skin, Shoes: L.Boots.Color, Sleeves: L.Coat.Color, Coat: L.Coat.Color);
+        Top: L.Coat.Color, Bottom: L.Trousers.Color, Skin: PursuerHead.Skin, Shoes: L.Boots.Color, Sleeves: L.Coat.Color, Coat: L.Coat.Color,
+        Neck: PursuerHead.Shadowed);
 
     public static FigureJoints Build(SceneBuilder b, GameObject root)
     {

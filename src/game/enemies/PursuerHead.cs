@@ -15,6 +15,9 @@ internal static class PursuerHead
     /// <summary>Sickly and pale: the head and the long hands show first in a dark room.</summary>
     public static readonly Color Skin = new(0.78f, 0.76f, 0.68f);
 
+    /// <summary>Skin out of the light: the neck under his jaw, so the face stands out above it.</summary>
+    public static readonly Color Shadowed = new(0.36f, 0.34f, 0.3f);
+
     private static readonly Color Hollow = new(0.42f, 0.4f, 0.36f);
     private static readonly Color Socket = new(0.03f, 0.02f, 0.02f);
     private static readonly Color Lips = new(0.5f, 0.44f, 0.42f);

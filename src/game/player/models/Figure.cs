@@ -27,8 +27,8 @@ internal sealed record FigureShape
     public float Collar { get; init; }
 }
 
-/// <summary>The colours of a figure's parts (multiplied into the one material it is drawn with).</summary>
-internal readonly record struct FigureColours(Color Top, Color Bottom, Color Skin, Color Shoes, Color? Sleeves = null, Color? Coat = null);
+/// <summary>The colours of a figure's parts (multiplied into the one material it is drawn with); the neck takes the skin's unless given its own.</summary>
+internal readonly record struct FigureColours(Color Top, Color Bottom, Color Skin, Color Shoes, Color? Sleeves = null, Color? Coat = null, Color? Neck = null);
 
 /// <summary>The joints of a built figure, each a transform an animation can turn.</summary>
 internal sealed class FigureJoints
@@ -82,7 +82,7 @@ internal static class Figure
         var neck = Joint("Neck", chest, new Vector3(0, torso * 0.38f, 0), null);
         var headKit = head(new MeshKit(), h);
         var neckRadius = 0.032f * h * g * s.NeckThickness;
-        headKit?.Tint(c.Skin).Limb(new Vector3(0, -neckLength - 0.01f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), neckRadius, neckRadius * 0.875f);
+        headKit?.Tint(c.Neck ?? c.Skin).Limb(new Vector3(0, -neckLength - 0.01f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), neckRadius, neckRadius * 0.875f);
         var headJoint = Joint("Head", neck, new Vector3(0, neckLength, 0.005f * h), headKit);
 
         (Transform Shoulder, Transform Elbow, Transform Wrist) Arm(string side, float x)
