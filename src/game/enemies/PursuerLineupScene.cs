@@ -10,7 +10,7 @@ namespace Game.Enemies;
 /// <summary>
 /// The developer scene "pursuer-figure": Darvo's figure five times in a row in a dim room, each held in one of his
 /// states (walk, look round, run, reach, catch) with no behaviour but his animator, so a developer can look at
-/// him in each pose, in the lamp's light or under the flashlight, without being hunted.
+/// him in each pose, turned three-quarters to the player, in the lamp's light or under the flashlight, without being hunted.
 /// </summary>
 public static class PursuerLineupScene
 {
@@ -56,7 +56,7 @@ public static class PursuerLineupScene
         {
             var darvo = b.Object("Darvo" + state);
             darvo.Transform.Position = new Vector3(x, 0f, 0f);
-            darvo.Transform.Rotation = Yaw(90f);
+            darvo.Transform.Rotation = Yaw(130f);
             var animator = darvo.AddComponent(new Animator { Controller = PursuerAnimator.Create() });
             animator.SetInteger(EnemyMove.IdleState, state switch { PursuerAnimator.Walk => 0, PursuerAnimator.Look => 1, _ => 2 });
             animator.SetBool(PursuerAnimator.Halted, state is PursuerAnimator.Reach);
