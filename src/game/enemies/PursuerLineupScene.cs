@@ -26,11 +26,6 @@ public static class PursuerLineupScene
         (-4f, PursuerAnimator.Walk), (-2f, PursuerAnimator.Look), (0f, PursuerAnimator.Run), (2f, PursuerAnimator.Reach), (4f, PursuerAnimator.Catch),
     ];
 
-    private static readonly Material Boards = new(new Color(0.3f, 0.22f, 0.15f))
-    {
-        Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.33f, 0.24f, 0.16f), new Color(0.2f, 0.14f, 0.09f), 12),
-    };
-
     private static readonly Material Paper = new(new Color(0.42f, 0.4f, 0.33f))
     {
         Texture = new TextureRecipe(TexturePattern.Wallpaper, new Color(0.45f, 0.42f, 0.34f), new Color(0.36f, 0.34f, 0.27f), 24),
@@ -46,7 +41,7 @@ public static class PursuerLineupScene
         camera.Background = new Color(0.01f, 0.01f, 0.015f);
 
         // The room: a board floor, papered walls behind and beside the row, one weak lamp overhead.
-        Block(b, "Floor", null, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 16f), Boards, isStatic: true);
+        Block(b, "Floor", null, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 16f), PursuerScene.Boards, isStatic: true);
         Block(b, "WallBack", null, new Vector3(0f, 1.6f, 2.5f), new Vector3(14f, 3.2f, 0.2f), Paper, isStatic: true);
         Block(b, "WallWest", null, new Vector3(-7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
         Block(b, "WallEast", null, new Vector3(7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
