@@ -74,6 +74,7 @@ public static class PursuerPrefab
             Anim = animator,
         });
         darvo.AddComponent(new PursuerGait { Anim = animator, Agent = agent, Chase = chase });
+        darvo.AddComponent(new PursuerCatchStance { Chase = chase, Figure = darvo.Transform.Find(PursuerFigure.Root) });
         darvo.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = CatchRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
         PursuerPresence.Add(b, darvo, player);
         return darvo;

@@ -137,6 +137,26 @@ public sealed class PursuerFigureTests
         Assert.Equal(1f, w.Anim.Speed);
     }
 
+    [Fact]
+    public void Caught_with_the_player_run_into_he_turns_to_face_him_and_lunges_from_an_arms_length()
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Far);
+        // As a slow frame leaves him: run on past the player, who stands 0.3 m behind his back.
+        w.Patrol.Enabled = false;
+        w.PutPlayer(w.Darvo.Transform.Position - w.Darvo.Transform.Forward * 0.3f + new Vector3(0f, Game.Player.PlayerTemplate.StandingHeight, 0f));
+        w.Seconds(1f);
+        Assert.True(SaveScript.PlayerDied);
+
+        var figure = w.Darvo.Transform.Find(PursuerFigure.Root)!;
+        var toPlayer = w.Player.Transform.Position - figure.Position;
+        var across = Vector3.Normalize(new Vector3(toPlayer.X, 0f, toPlayer.Z));
+        Assert.InRange(new Vector2(toPlayer.X, toPlayer.Z).Length(), PursuerCatchStance.Stand - 0.05f, PursuerCatchStance.Stand + 0.3f);
+        Assert.True(Vector3.Dot(figure.Forward, across) > 0.95f, $"he faces along {figure.Forward}, the player lies along {across}");
+        // His face comes down in front of the player's, not behind or inside him.
+        var head = PursuerFigure.Find(w.Darvo.Transform, PursuerFigure.Head)!.Position - w.Player.Transform.Position;
+        Assert.InRange(Vector3.Dot(head, across), -1f, -0.2f);
+    }
+
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }
