@@ -160,8 +160,8 @@ internal static class PursuerAnimator
             Cycle(F.WristR, T, p => new(18f - 16f * MathF.Sin(2f * p), 0f, 0f)));
     }
 
-    // The catch: the arms closing round the player's head, the neck stretching down so the face comes into his
-    // tipped on its side with the jaw dropped wide, the body held back over its feet so it stays in front of
+    // The catch: the arms thrown wide and curling in round the player, clear of the torch's light, the neck
+    // stretching down so the face comes into his tipped on its side with the jaw dropped wide, the body held back over its feet so it stays in front of
     // him; then held, trembling.
     private static AnimationClip CatchClip()
     {
@@ -180,10 +180,10 @@ internal static class PursuerAnimator
             Snaps(F.Head, TransformProperty.LocalEuler,
                 (0f, new(-66f, 0f, 18f)), (L, new(-74f, 0f, 30f)), (0.6f, new(-72f, 3f, 34f)), (0.75f, new(-75f, -2f, 28f)), (0.9f, new(-72f, 3f, 34f)), (T, new(-74f, 0f, 30f))),
             Snaps(F.Jaw, TransformProperty.LocalEuler, Lunge(new(20f, 0f, 0f), new(48f, 0f, 4f))),
-            Snaps(F.ShoulderL, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, -8f), new(-128f, 0f, 14f))),
-            Snaps(F.ShoulderR, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, 8f), new(-128f, 0f, -14f))),
-            Snaps(F.ElbowL, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-46f, 0f, 0f))),
-            Snaps(F.ElbowR, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-46f, 0f, 0f))),
+            Snaps(F.ShoulderL, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, -8f), new(-96f, 0f, -34f))),
+            Snaps(F.ShoulderR, TransformProperty.LocalEuler, Lunge(new(-112f, 0f, 8f), new(-96f, 0f, 34f))),
+            Snaps(F.ElbowL, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-70f, 0f, 0f))),
+            Snaps(F.ElbowR, TransformProperty.LocalEuler, Lunge(new(-14f, 0f, 0f), new(-70f, 0f, 0f))),
             Snaps(F.WristL, TransformProperty.LocalEuler, Lunge(new(20f, 0f, 0f), new(-30f, 0f, 0f))),
             Snaps(F.WristR, TransformProperty.LocalEuler, Lunge(new(20f, 0f, 0f), new(-30f, 0f, 0f))));
     }
