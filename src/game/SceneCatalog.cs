@@ -24,5 +24,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
         Enemies.PursuerScene.Register(engine);
+        Enemies.PursuerLineupScene.Register(engine);
     }
 }
