@@ -7,7 +7,8 @@
 // - The host sets the uniforms of scene.glsl (ambient, pointCount/pointPos/pointColor/pointRange,
 //   spotCount/spotPos/spotDir/spotColor/spotRange/spotCosInner/spotCosOuter, fogColor/fogStart/fogEnd,
 //   viewPos, and the shadow maps and tone shoulder) on every shader kind once a frame, so any shader may
-//   light, shadow and fog itself the same way.
+//   light, shadow and fog itself the same way; a variant compiled with FINISH also gets the frame's finish
+//   (finish.glsl: vignette, grain, brightness), which the surface applies through shown() as its last step.
 // - Per draw it sets emission (vec3) and texScale (float), and every named float of the material
 //   (a lit surface reads "bump": the depth in metres of the relief drawn from its texture's shading)
 //   (Material.SetFloat) as a float uniform of the same name, when the shader declares it. A float the

@@ -157,16 +157,7 @@ internal sealed unsafe class DynamicGroups : IDisposable
             indices += geometry.Indices.Count;
         }
         if (vertices == 0 || vertices > GpuMesh.MaxVertices) return false;
-        var mesh = new Raylib_cs.Mesh
-        {
-            VertexCount = vertices,
-            TriangleCount = indices / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort))),
-        };
+        var mesh = GpuMesh.Allocate(vertices, indices);
         int v = 0, x = 0;
         foreach (var r in g.Members)
         {

@@ -48,20 +48,23 @@ internal static unsafe class GpuMesh
         return result;
     }
 
+    /// <summary>A mesh with room for its positions, normals, texture coordinates, colours and indices, not yet uploaded.</summary>
+    public static Raylib_cs.Mesh Allocate(int vertices, int indices) => new()
+    {
+        VertexCount = vertices,
+        TriangleCount = indices / 3,
+        // Raylib frees these with its own allocator on unload.
+        Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+        Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+        TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
+        Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+        Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort))),
+    };
+
     private static Raylib_cs.Mesh UploadOne(MeshGeometry g, int firstIndex, int indexCount)
     {
         var n = g.VertexCount;
-        var mesh = new Raylib_cs.Mesh
-        {
-            VertexCount = n,
-            TriangleCount = indexCount / 3,
-            // Raylib frees these with its own allocator on unload.
-            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
-        };
+        var mesh = Allocate(n, indexCount);
         for (var i = 0; i < n; i++)
         {
             Vector3 p = g.Positions[i], nn = g.Normals[i];
