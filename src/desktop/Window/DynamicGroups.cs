@@ -28,6 +28,9 @@ internal sealed unsafe class DynamicGroups : IDisposable
         /// <summary>The members collected this frame, and those the mesh was built from (with their mirroring).</summary>
         public readonly List<MeshRenderer> Members = new();
         public readonly List<(MeshRenderer Renderer, Platform.Rendering.Mesh Mesh, bool Flipped)> Built = new();
+        /// <summary>Per built member: the world matrix its vertices were last moved by, and the box they fill.</summary>
+        public Matrix4x4[] Placed = [];
+        public (Vector3 Min, Vector3 Max)[] Boxes = [];
         public Raylib_cs.Mesh Mesh;
         public bool HasMesh;
         public int Frame = -1;
@@ -183,45 +186,71 @@ internal sealed unsafe class DynamicGroups : IDisposable
             v += geometry.VertexCount;
         }
         g.Mesh = mesh;
+        g.Placed = new Matrix4x4[g.Built.Count];
+        g.Boxes = new (Vector3, Vector3)[g.Built.Count];
+        // A matrix no transform has, so every member is moved the first time.
+        Array.Fill(g.Placed, new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
         Move(g, upload: false);
         Raylib.UploadMesh(ref g.Mesh, true);
         g.HasMesh = true;
         return true;
     }
 
-    /// <summary>Writes each member's vertices where its transform puts them now, and the group's bounds.</summary>
+    /// <summary>
+    /// Writes the vertices of each member whose world matrix changed since it was last moved (a standing
+    /// figure's still limbs cost nothing), and the group's bounds.
+    /// </summary>
     private void Move(Group g, bool upload = true)
     {
         var positions = g.Mesh.Vertices;
         var normals = g.Mesh.Normals;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        var v = 0;
-        foreach (var (r, mesh, _) in g.Built)
+        int v = 0, first = int.MaxValue, end = 0;
+        for (var m = 0; m < g.Built.Count; m++)
         {
+            var (r, mesh, _) = g.Built[m];
             var geometry = _meshes.Geometry(mesh);
+            var count = geometry.VertexCount;
             var world = r.Transform.LocalToWorld;
-            Matrix4x4.Invert(world, out var inverse);
-            var normal = Matrix4x4.Transpose(inverse);
-            var source = geometry.Positions;
-            var sourceNormals = geometry.Normals;
-            for (var i = 0; i < source.Count; i++, v++)
+            if (world != g.Placed[m])
             {
-                var p = Vector3.Transform(source[i], world);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-                positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = p.Z;
-                var n = Vector3.TransformNormal(sourceNormals[i], normal);
-                var len2 = n.LengthSquared();
-                n = len2 > 1e-12f ? n / MathF.Sqrt(len2) : Vector3.UnitY;
-                normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = n.Z;
+                g.Placed[m] = world;
+                g.Boxes[m] = Place(geometry, world, positions + v * 3, normals + v * 3);
+                first = Math.Min(first, v);
+                end = v + count;
             }
+            min = Vector3.Min(min, g.Boxes[m].Min);
+            max = Vector3.Max(max, g.Boxes[m].Max);
+            v += count;
         }
         g.Min = min;
         g.Max = max;
-        if (!upload) return;
-        // Buffers 0 and 2 of a raylib mesh hold its positions and normals.
-        Raylib.UpdateMeshBuffer(g.Mesh, 0, positions, v * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(g.Mesh, 2, normals, v * 3 * sizeof(float), 0);
+        if (!upload || end == 0) return;
+        // Buffers 0 and 2 of a raylib mesh hold its positions and normals; only the moved run is sent.
+        Raylib.UpdateMeshBuffer(g.Mesh, 0, positions + first * 3, (end - first) * 3 * sizeof(float), first * 3 * sizeof(float));
+        Raylib.UpdateMeshBuffer(g.Mesh, 2, normals + first * 3, (end - first) * 3 * sizeof(float), first * 3 * sizeof(float));
+    }
+
+    /// <summary>One member's vertices moved by its world matrix into the group's arrays; returns the box they fill.</summary>
+    private static (Vector3 Min, Vector3 Max) Place(MeshGeometry geometry, Matrix4x4 world, float* positions, float* normals)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normal = Matrix4x4.Transpose(inverse);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        var source = geometry.Positions;
+        var sourceNormals = geometry.Normals;
+        for (var i = 0; i < source.Count; i++)
+        {
+            var p = Vector3.Transform(source[i], world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
+            var n = Vector3.TransformNormal(sourceNormals[i], normal);
+            var len2 = n.LengthSquared();
+            n = len2 > 1e-12f ? n / MathF.Sqrt(len2) : Vector3.UnitY;
+            normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
+        }
+        return (min, max);
     }
 
     private static void Unload(Group g)
