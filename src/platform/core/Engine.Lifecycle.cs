@@ -25,14 +25,17 @@ public sealed partial class Engine
     /// <summary>Brings objects made by a builder to life: creation and enable hooks, object by object.</summary>
     internal void BringToLife(IReadOnlyList<GameObject> made)
     {
-        foreach (var go in made)
+        // Index walks: a spawn hands over its list as an interface, whose enumerator would be allocated.
+        for (var m = 0; m < made.Count; m++)
         {
+            var go = made[m];
             go.IsLive = true;
             _objects.Add(go);
             foreach (var c in go.Components) Register(c);
         }
-        foreach (var go in made)
+        for (var m = 0; m < made.Count; m++)
         {
+            var go = made[m];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
             // Snapshot: a creation hook may add components.
             var count = go.Components.Count;
@@ -233,6 +236,7 @@ public sealed partial class Engine
     /// <summary>Ends every object of the current scene except the survivors, with their sequences and calls.</summary>
     internal void UnloadScene()
     {
+        DropPools();
         Sequences.StopAllInScene();
         DelayedCalls.DropScene();
         Tweens.DropScene();

@@ -98,6 +98,9 @@ public sealed partial class RestaurantScene
         X.playerCameraTransform = camera;
         Gauge.Gun = Player.GetComponentInChildren<GunShootObject>(includeInactive: true);
         Player.AddComponent(X);
+        // Burgers for the gun, built with the level so that a shot builds nothing: a playthrough fires about ten, the
+        // benchmarks up to 67; past these another batch is built at once.
+        B.Prewarm(PlayerTemplate.Burger, count: 64);
     }
 
     private void BuildLights()
