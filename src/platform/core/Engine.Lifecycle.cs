@@ -204,9 +204,15 @@ public sealed partial class Engine
         // After the hooks, so a sequence a disable hook starts ends too.
         Sequences.StopAllOn(go);
         go.IsDestroyed = true;
-        // Children go with their parent; copy first since each one detaches itself.
-        var children = go.Transform.Children.ToArray();
-        foreach (var child in children) DestroyTree(child.GameObject);
+        // Children go with their parent, first to last; each one detaches itself, so the walk stays on an index that a
+        // child which did not leave (already gone) steps past.
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count;)
+        {
+            var child = children[i];
+            DestroyTree(child.GameObject);
+            if (i < children.Count && children[i] == child) i++;
+        }
         go.Transform.Parent?.DetachChild(go.Transform);
         _listsDirty = true;
     }

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         _colliders.EnsureCapacity(_colliders.Count + _readiedColliders);
         _volumes.EnsureCapacity(_volumes.Count + _readiedColliders);
         _shapes.EnsureCapacity(_shapes.Count + _readiedColliders);
+        _movers.EnsureCapacity(_movers.Count + _readiedColliders);
     }
 
     /// <summary>Lets go of what a copy that will never be spawned had readied.</summary>
