@@ -17,13 +17,14 @@ public sealed class PursuerFrameBenchmark : IBenchmark
     private const float Dt = 1f / 60f;
 
     public string Name => "enemies.pursuer";
-    public string Description => "a house frame with the pursuer patrolling and chasing (targets <= 1 ms mean, 0 B/frame), the line-of-sight check, the bake (<= 200 ms)";
+    public string Description => "the pursuer's figure (draws, vertices), a house frame with the pursuer patrolling and chasing (targets <= 1 ms mean, 0 B/frame), the line-of-sight check, the bake (<= 200 ms)";
 
     public void Run(TextWriter output)
     {
         var (engine, scene) = Boot();
         output.WriteLine($"scene: {scene}   load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         var darvo = engine.Find("DarvoAI")!;
+        output.WriteLine(FigureCost(darvo));
         var attack = darvo.GetComponent<EnemyAttack>()!;
         var player = engine.Find("Player")!;
         // The player is held by code with its controller off, so the catch never ends the chase.
@@ -61,6 +62,24 @@ public sealed class PursuerFrameBenchmark : IBenchmark
             bakes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         output.WriteLine($"navigation bake: {surface.Mesh!.Width} x {surface.Mesh.Depth} cells, best {bakes.Min():F1} ms  mean {bakes.Average():F1} ms  (target <= 200 ms)");
+    }
+
+    /// <summary>What drawing his figure costs: one draw per renderer under him, and the vertices and triangles they send.</summary>
+    private static string FigureCost(GameObject darvo)
+    {
+        int draws = 0, vertices = 0, triangles = 0;
+        void Count(Transform t)
+        {
+            if (t.GameObject.GetComponent<Platform.Rendering.MeshRenderer>()?.Mesh is { } mesh)
+            {
+                draws++;
+                vertices += mesh.Vertices?.Length ?? 0;
+                triangles += (mesh.Indices?.Length ?? 0) / 3;
+            }
+            foreach (var c in t.Children) Count(c);
+        }
+        Count(darvo.Transform);
+        return $"figure: {draws} draws, {vertices} vertices, {triangles} triangles";
     }
 
     private static (Engine, string) Boot()

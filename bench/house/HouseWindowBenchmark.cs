@@ -11,13 +11,14 @@ namespace Benchmarks.House;
 
 /// <summary>
 /// The house drawn in the real window at 1280 × 720 with no frame cap, the flashlight on: looking round the yard at
-/// the boarded door, then walking the corridor indoors. Frames per second of the whole loop, with the load average.
+/// the boarded door, then walking the corridor indoors, then standing with Darvo reaching for the player in the
+/// flashlight. Frames per second of the whole loop, with the load average.
 /// Needs a display: run under xvfb-run on a machine without one.
 /// </summary>
 public sealed class HouseWindowBenchmark : IBenchmark
 {
     public string Name => "house.window";
-    public string Description => "house in the window at 1280x720, uncapped, flashlight on, yard and corridor (target 60 fps or more)";
+    public string Description => "house in the window at 1280x720, uncapped, flashlight on, yard, corridor and Darvo in view (target 60 fps or more)";
 
     public void Run(TextWriter output)
     {
@@ -49,20 +50,22 @@ public sealed class HouseWindowBenchmark : IBenchmark
         Place(engine, new Vector3(292.1f, HouseLayout.Floor + 0.98f, 836f));
         for (var i = 0; i < 60; i++) host.RunFrame(dt);
         var inside = Measure(host, input, 450, 0.9f);
+        var darvo = WithDarvoInView(engine, host, input);
         var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
         var r = host.Renderer;
         output.WriteLine($"window 1280x720, quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}), load average {load}, draw calls {r.LastDrawCalls}, batches {r.BatchCount}, point lights {r.Lighting.PointCount}");
         output.WriteLine($"yard      {yard}");
         output.WriteLine($"corridor  {inside}");
+        output.WriteLine($"Darvo     {darvo}");
     }
 
-    private static string Measure(WindowHost host, ScriptedInput input, int count, float look)
+    private static string Measure(WindowHost host, ScriptedInput input, int count, float look, float move = 0.6f)
     {
         var frames = new List<double>();
         var total = Stopwatch.StartNew();
         for (var i = 0; i < count; i++)
         {
-            input.MoveY = 0.6f;
+            input.MoveY = move;
             input.LookX = look;
             var t0 = Stopwatch.GetTimestamp();
             host.RunFrame(1f / 60f);
@@ -73,6 +76,23 @@ public sealed class HouseWindowBenchmark : IBenchmark
         frames.Sort();
         var p99 = frames[(int)Math.Ceiling(frames.Count * 0.99) - 1];
         return $"{frames.Count / total.Elapsed.TotalSeconds:F1} fps  mean {frames.Average():F2} ms  p99 {p99:F2} ms";
+    }
+
+    /// <summary>
+    /// Darvo let back in and put 5 m ahead of the player, who stands still with his controller off (so the catch
+    /// cannot fire): he runs up and stands reaching an arm's length off, in the flashlight.
+    /// </summary>
+    private static string WithDarvoInView(Engine engine, WindowHost host, ScriptedInput input)
+    {
+        var player = engine.Find("Player")!;
+        var forward = player.Transform.Find("MainCamera")!.Forward;
+        forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        player.GetComponent<CharacterController>()!.Enabled = false;
+        SaveScript.DespawnDarvo = false;
+        var at = player.Transform.Position + forward * 5f;
+        engine.Find("DarvoAI")!.GetComponent<Platform.Navigation.NavMeshAgent>()!.Warp(new Vector3(at.X, HouseLayout.Floor, at.Z));
+        for (var i = 0; i < 60; i++) host.RunFrame(1f / 60f);
+        return Measure(host, input, 450, 0f, move: 0f);
     }
 
     private static void Place(Engine engine, Vector3 at)

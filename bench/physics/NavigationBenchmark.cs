@@ -12,7 +12,7 @@ public sealed class NavigationBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        output.WriteLine($"load average {PathTiming.LoadAverage()}");
         var engine = TestLevel.Build(out var colliders);
         NavMesh.Bake(engine, TestLevel.Area);
         var times = new List<double>();
@@ -35,18 +35,14 @@ public sealed class NavigationBenchmark : IBenchmark
         var to = new Vector3(17, 0, 22);
         mesh.CalculatePath(from, to, path);
         output.WriteLine($"path across: {path.Status}, {path.Corners.Count} corners");
-        var p = Measure.Calls(2_000, _ => mesh.CalculatePath(from, to, path));
-        output.WriteLine(Measure.Line("path across the house", p, "<= 200 µs, 0 B"));
-        // The same search every call, so a wall-clock tail the CPU clock does not show is the machine's, not the search's.
-        output.WriteLine(Measure.CpuLine("path across the house", Measure.CpuCalls(2_000, _ => mesh.CalculatePath(from, to, path))));
+        PathTiming.Print(output, "path across the house", mesh, [(from, to)], 2_000, "p99 <= 200 µs, 0 B");
         var random = new Random(5);
         var pairs = new (Vector3, Vector3)[256];
         for (var i = 0; i < pairs.Length; i++)
             pairs[i] = (new Vector3((float)(random.NextDouble() - 0.5) * 38, 0, (float)(random.NextDouble() - 0.5) * 48),
                         new Vector3((float)(random.NextDouble() - 0.5) * 38, 0, (float)(random.NextDouble() - 0.5) * 48));
-        var shortPaths = Measure.Calls(2_000, i => mesh.CalculatePath(pairs[i & 255].Item1, pairs[i & 255].Item2, path));
-        output.WriteLine(Measure.Line("path between random points", shortPaths, "0 B"));
-        output.WriteLine(Measure.CpuLine("path between random points", Measure.CpuCalls(2_000, i => mesh.CalculatePath(pairs[i & 255].Item1, pairs[i & 255].Item2, path))));
+        PathTiming.Print(output, "path between random points", mesh, pairs, 2_000, "p99 <= 200 µs, 0 B");
+        PathTiming.Compare(output, "random points", mesh, pairs);
         var ray = Measure.Calls(100_000, i =>
         {
             var (a, b) = pairs[i & 255];

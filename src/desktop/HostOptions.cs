@@ -28,6 +28,9 @@ public sealed class HostOptions
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print how long each start-up step took once the first frame is on show (--startup-report).</summary>
+    public bool StartupReport { get; init; }
+
     /// <summary>The random-input run asked for with --monkey SEED EVENTS, or null.</summary>
     public Monkey.MonkeyOptions? Monkey { get; init; }
 
@@ -47,13 +50,14 @@ public sealed class HostOptions
           --preferences FILE  keep settings in FILE (headless runs otherwise keep none)
           --monkey SEED EVENTS  feed EVENTS random player inputs from SEED, then print the figures
           --bench           walk through each scene (or the --scene one) and print frame-cost figures
+          --startup-report  print how long each start-up step took, once the first frame is on show
           --help            this text
         """;
 
     /// <summary>Parses the arguments; throws <see cref="BadInputException"/> with a one-line message.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, bench = false, help = false;
+        bool headless = false, bench = false, help = false, startupReport = false;
         float dt = DefaultDt;
         string? scene = null, script = null, record = null, replay = null, log = null, preferences = null;
         Monkey.MonkeyOptions? monkey = null;
@@ -65,6 +69,7 @@ public sealed class HostOptions
                 case "--headless": headless = true; break;
                 case "--bench": bench = true; break;
                 case "--help" or "-h": help = true; break;
+                case "--startup-report": startupReport = true; break;
                 case "--dt": dt = ParseDt(Value(args, ref i)); break;
                 case "--scene": scene = Value(args, ref i); break;
                 case "--script": script = PathValue(args, ref i); break;
@@ -102,6 +107,7 @@ public sealed class HostOptions
             Preferences = preferences,
             Bench = bench,
             Help = help,
+            StartupReport = startupReport,
             Monkey = monkey,
         };
     }

@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // Only the real process may be ended by a stuck frame; tests run the same entry in-process.
+        StartupClock.Start();
         Monkey.Watchdog.ExitOnHang = true;
         return Run(args, Console.Out, Console.Error);
     }
@@ -19,6 +20,7 @@ public static class Program
         try
         {
             var options = HostOptions.Parse(args);
+            StartupClock.Mark("command line read");
             if (options.Help)
             {
                 output.WriteLine(HostOptions.Usage);
@@ -32,6 +34,7 @@ public static class Program
                 return 2;
             }
             using var session = new GameSession(options, output, error: error);
+            StartupClock.Mark("session: preferences, advertising settings, scenes registered");
             return host.Run(session);
         }
         catch (BadInputException e)

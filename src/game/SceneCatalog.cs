@@ -8,6 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         Shell.FlagTable.RegisterAll(engine.Flags);
+        engine.Scenes.SceneLoaded += Shell.SaveScript.SceneLoaded;
         // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
         Shell.Settings.GameSettings.Install(engine);
         engine.Scenes.Register(Shell.Scenes.MainMenuScene.Definition);
@@ -24,5 +25,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Player.TestLevel.PlayerTestScene.Index, Player.TestLevel.PlayerTestScene.Name, Player.TestLevel.PlayerTestScene.Build);
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
         Enemies.PursuerScene.Register(engine);
+        Enemies.PursuerLineupScene.Register(engine);
     }
 }

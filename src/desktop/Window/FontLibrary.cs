@@ -15,28 +15,50 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly bool _owned;
 
-    public FontLibrary(Action<string> log)
+    /// <summary>Finds and rasterises the font now, on this thread.</summary>
+    public FontLibrary(Action<string> log) : this(log, Task.FromResult(Rasterise())) { }
+
+    /// <summary>
+    /// Takes the glyphs <see cref="Rasterise"/> made (on a worker thread while the window opened) and uploads
+    /// their atlases; the GL context must be current on this thread.
+    /// </summary>
+    public FontLibrary(Action<string> log, Task<RasterisedFont?> rasterising)
     {
-        var path = FindSansSerif();
-        if (path is not null && Load(path, LargeSize) is { } large)
+        var made = rasterising.GetAwaiter().GetResult();
+        if (made is not null)
         {
-            Regular = large;
-            Small = Load(path, SmallSize) ?? large;
+            Regular = made.Large.Upload();
+            Small = made.Small.Upload();
             _owned = true;
-            FilePath = path;
+            FilePath = made.Path;
             return;
         }
         log("No system sans-serif font found; text uses the built-in bitmap font.");
         Regular = Small = Raylib.GetFontDefault();
     }
 
-    private static Font? Load(string path, int size)
+    /// <summary>
+    /// Finds the system's sans-serif font and rasterises it at both sizes with mipmapped atlases, all on the CPU
+    /// and without a GL context, so it can run on a worker thread while the window and its context are made.
+    /// Null when no font file can be found or read.
+    /// </summary>
+    public static RasterisedFont? Rasterise()
     {
-        var font = Raylib.LoadFontEx(path, size, Codepoints(), 0);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        var path = FindSansSerif();
+        if (path is null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        var large = GlyphSet.Make(data, LargeSize, codepoints);
+        if (large is null) return null;
+        return new RasterisedFont(path, large, GlyphSet.Make(data, SmallSize, codepoints) ?? GlyphSet.Make(data, LargeSize, codepoints)!);
     }
 
     /// <summary>The large rasterisation (titles, sign textures).</summary>
@@ -98,5 +120,58 @@ internal sealed class FontLibrary : IDisposable
         if (!_owned) return;
         Raylib.UnloadFont(Regular);
         if (Small.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Small);
+    }
+}
+
+/// <summary>A font file rasterised at the library's two sizes, ready to upload.</summary>
+internal sealed record RasterisedFont(string Path, GlyphSet Large, GlyphSet Small);
+
+/// <summary>
+/// One rasterisation made as the window library makes it when loading a font (glyphs 4 px apart on an atlas,
+/// each glyph's image cut from the atlas for drawing text into images), plus the atlas's mipmaps.
+/// </summary>
+internal sealed unsafe class GlyphSet
+{
+    private const int Padding = 4;
+    private readonly int _size, _count;
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _recs;
+    private Image _atlas;
+
+    private GlyphSet(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        _size = size;
+        _count = count;
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+    }
+
+    public static GlyphSet? Make(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.ImageMipmaps(ref atlas);
+        return new GlyphSet(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>The font with its atlas uploaded (the atlas image is freed; the font then owns the glyphs).</summary>
+    public Font Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs, Texture = texture };
     }
 }

@@ -10,14 +10,43 @@ namespace Desktop.Window;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<TextureRecipe, Texture2D> _recipes = new();
+    private readonly Dictionary<TextureRecipe, Task<Image>> _making = new();
     private readonly Dictionary<string, Texture2D?> _pictures = new();
     private readonly FontLibrary _fonts;
 
     public TextureCache(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>Main-thread time spent making textures so far (waiting for workers included), for the start-up report.</summary>
+    public static long MakingTicks;
+
+    /// <summary>
+    /// Starts making the images (pixels, lettering, mipmaps) of every textured material of the engine's objects
+    /// that has none yet on worker threads, so the first frame that draws them only uploads them instead of
+    /// making them one after the other.
+    /// </summary>
+    public void Prefetch(Platform.Core.Engine engine)
+    {
+        foreach (var o in engine.Objects)
+            foreach (var c in o.Components)
+            {
+                if (c is not MeshRenderer { Material.Texture: { } recipe } || _recipes.ContainsKey(recipe) || _making.ContainsKey(recipe)) continue;
+                _making[recipe] = Task.Run(() => MakeImage(recipe));
+            }
+    }
+
     public Texture2D Get(TextureRecipe recipe)
     {
         if (_recipes.TryGetValue(recipe, out var t)) return t;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        t = Upload(_making.Remove(recipe, out var made) ? made.GetAwaiter().GetResult() : MakeImage(recipe));
+        _recipes[recipe] = t;
+        MakingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        return t;
+    }
+
+    /// <summary>A recipe's image with its mipmaps: only CPU work, so any thread may make it once the fonts exist.</summary>
+    private Image MakeImage(TextureRecipe recipe)
+    {
         var text = recipe.Pattern == TexturePattern.Text;
         int w = text ? TexturePixels.TextWidth : TexturePixels.Size, h = text ? TexturePixels.TextHeight : TexturePixels.Size;
         var image = ToImage(TexturePixels.Generate(recipe), w, h);
@@ -32,9 +61,7 @@ internal sealed unsafe class TextureCache : IDisposable
             var pos = new Vector2(MathF.Round((w - measure.X) / 2f), MathF.Round((h - measure.Y) / 2f));
             Raylib.ImageDrawTextEx(ref image, font, recipe.Text, pos, (int)size, 1f, ColorOf(recipe.B));
         }
-        t = Upload(image);
-        _recipes[recipe] = t;
-        return t;
+        return Mipmapped(image);
     }
 
     /// <summary>A named picture from the picture library, or null when no such picture exists.</summary>
@@ -47,8 +74,7 @@ internal sealed unsafe class TextureCache : IDisposable
             _pictures[name] = null;
             return null;
         }
-        var image = ToImage(pic.Pixels(), pic.Width, pic.Height);
-        t = Upload(image);
+        t = Upload(Mipmapped(ToImage(pic.Pixels(), pic.Width, pic.Height)));
         _pictures[name] = t;
         return t;
     }
@@ -60,11 +86,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// The image with its mipmaps made on the CPU: the software renderer's own mipmap generation first compiles
+    /// a blit program, a few hundred milliseconds at start-up for what takes a millisecond here.
+    /// </summary>
+    private static Image Mipmapped(Image image)
+    {
+        Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    /// <summary>Uploads an image and its mipmaps, then frees the image.</summary>
     private static Texture2D Upload(Image image)
     {
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         return t;
@@ -75,6 +111,10 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        // Images made ahead and never drawn are freed once their workers finish (they are short).
+        foreach (var made in _making.Values)
+            if (((IAsyncResult)made).AsyncWaitHandle.WaitOne(5000) && made.IsCompletedSuccessfully) Raylib.UnloadImage(made.Result);
+        _making.Clear();
         foreach (var t in _recipes.Values) Raylib.UnloadTexture(t);
         foreach (var t in _pictures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);

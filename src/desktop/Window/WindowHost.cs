@@ -59,11 +59,14 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
             session.Boot();
+            StartupClock.Mark("scene 0 built");
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
                 BeforeFrame();
                 session.Frame(Raylib.GetFrameTime());
                 AfterFrame();
+                if (StartupClock.Finish("first frame drawn and shown") is { } report && session.Options.StartupReport)
+                    session.Output.WriteLine(report + $"\n  textures made {TextureCache.MakingTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
             }
             return session.End();
         }
@@ -79,6 +82,10 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
         _engine = engine;
+        // The font is found and rasterised, and the menu's sounds made, on workers while the window and its GL
+        // context are made.
+        var fonts = Task.Run(FontLibrary.Rasterise);
+        Game.Shell.Scenes.MainMenuScene.PrepareSounds();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = RenderQuality.For(engine.Screen.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
@@ -87,6 +94,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        StartupClock.Mark("window and GL context");
         _open = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -94,15 +102,19 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         var cap = Options.FrameRateCap ?? engine.Screen.FrameRateCap;
         Raylib.SetTargetFPS(Math.Max(0, cap));
 
-        _fonts = new FontLibrary(engine.Log.Write);
+        _fonts = new FontLibrary(engine.Log.Write, fonts);
+        StartupClock.Mark("fonts");
         var ui = new UiPainter(_fonts);
         _renderer = new SceneRenderer(engine, _fonts, ui);
         ui.Attach(_renderer.Textures);
         var touch = new TouchControls(engine, _fonts);
         _renderer.Overlays.Add(touch.Draw);
         _input = new RaylibInput(engine, touch);
+        StartupClock.Mark("renderer, shaders, input");
 
         engine.Renderer = _renderer;
+        // Each scene's textures are made on workers as soon as it is built, before its first frame draws them.
+        engine.Scenes.SceneLoaded += PrefetchTextures;
         engine.Input.AddSource(_input);
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
@@ -117,10 +129,13 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             engine.Audio.Backend = _audio;
             engine.Audio.ApplyVolume();
         }
+        StartupClock.Mark("audio device");
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
         engine.Services.Set(this);
     }
+
+    private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);
 
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
@@ -194,6 +209,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         _open = false;
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
+        engine.Scenes.SceneLoaded -= PrefetchTextures;
         if (_input is not null) engine.Input.RemoveSource(_input);
         if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();

@@ -7,96 +7,80 @@ using L = Game.Enemies.PursuerLook;
 namespace Game.Enemies;
 
 /// <summary>
-/// Darvo as the house's pursuer: about 2.5 m tall, legs and arms too long for his narrow body, hands hanging below
-/// his knees, a small long head with a red glint in the eyes. Built round pivots the animator swings:
-/// "Figure/Hips" with "LegL" and "LegR", "Figure/Hips/Spine" with "Head", "ArmL" and "ArmR".
+/// Darvo as the house's pursuer, a jointed smooth figure about 2.5 m tall: a short narrow body in a long black
+/// coat on legs too long for it, arms that hang past his knees ending in long clawed fingers, a thin neck too long
+/// thrust forward, and a small gaunt head with a mouth too wide, its jaw on a joint of its own. His skin is pale,
+/// so his face and hands are what the flashlight finds first; a red glint sits deep in each socket.
 /// </summary>
 internal static class PursuerFigure
 {
-    public const float HipHeight = 1.18f;
-    public const string Hips = "Figure/Hips";
-    public const string Spine = Hips + "/Spine";
-    public const string Head = Spine + "/Head";
-    public const string LegL = Hips + "/LegL";
-    public const string LegR = Hips + "/LegR";
-    public const string ArmL = Spine + "/ArmL";
-    public const string ArmR = Spine + "/ArmR";
+    public const string Root = "Figure";
+    public const string Hips = Root + "/Hips", Spine = Hips + "/Spine", Chest = Spine + "/Chest", Neck = Chest + "/Neck", Head = Neck + "/Head", Jaw = Head + "/Jaw";
+    public const string ShoulderL = Chest + "/ShoulderL", ElbowL = ShoulderL + "/ElbowL", WristL = ElbowL + "/WristL";
+    public const string ShoulderR = Chest + "/ShoulderR", ElbowR = ShoulderR + "/ElbowR", WristR = ElbowR + "/WristR";
+    public const string HipL = Hips + "/HipL", KneeL = HipL + "/KneeL", HipR = Hips + "/HipR", KneeR = HipR + "/KneeR";
 
-    public static void Build(SceneBuilder b, GameObject root)
+    /// <summary>Every joint a pose turns, in the order <see cref="PursuerPoseBlend"/> keeps them.</summary>
+    public static readonly string[] Joints =
+        [Hips, Spine, Chest, Neck, Head, Jaw, ShoulderL, ElbowL, WristL, ShoulderR, ElbowR, WristR, HipL, KneeL, HipR, KneeR];
+
+    /// <summary>
+    /// Long in the leg and the arm, short and narrow in the body, the neck nearly twice a man's: upright he would
+    /// stand 2.6 m, hunched as he always is about 2.4 m.
+    /// </summary>
+    public static readonly FigureShape Shape = new()
     {
-        var figure = b.Object("Figure", root);
-        var hips = b.Object("Hips", figure);
-        hips.Transform.LocalPosition = new Vector3(0f, HipHeight, 0f);
-        Leg(b, hips, "LegL", -1f);
-        Leg(b, hips, "LegR", 1f);
+        Height = 2.25f,
+        ShoulderWidth = 0.118f,
+        HipWidth = 0.042f,
+        Girth = 0.8f,
+        ArmScale = 1.6f,
+        LegScale = 1.12f,
+        NeckScale = 1.6f,
+        LimbThickness = 0.7f,
+        CoatTo = 0.4f,
+        NeckThickness = 0.62f,
+        Collar = 0.05f,
+    };
 
-        // Spine: a narrow hunched chest in a long coat whose skirt hangs over the thighs, bony wide shoulders.
-        var spine = b.Object("Spine", hips);
-        MeshKit coat = new();
-        coat.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.8f, 0.22f));
-        coat.Box(new Vector3(0f, -0.18f, 0f), new Vector3(0.46f, 0.5f, 0.27f));
-        coat.Box(new Vector3(0f, 0.8f, -0.01f), new Vector3(0.6f, 0.09f, 0.2f));
-        coat.Box(new Vector3(-0.12f, 0.6f, 0.1f), new Vector3(0.1f, 0.34f, 0.05f), new Vector3(0f, 0f, -12f));
-        coat.Box(new Vector3(0.12f, 0.6f, 0.1f), new Vector3(0.1f, 0.34f, 0.05f), new Vector3(0f, 0f, 12f));
-        Part(b, "Coat", spine, coat, L.Coat);
+    /// <summary>The height of the hips above his feet, where the walk's bob starts from.</summary>
+    public static float HipHeight => (0.245f + 0.235f) * Shape.Height * Shape.LegScale + 0.045f * Shape.Height;
 
-        // Head: a small high skull over a long jaw on a thin neck, pushed forward of the shoulders; sunken sockets
-        // with a red glint in each, a mouth hanging open.
-        var head = b.Object("Head", spine);
-        head.Transform.LocalPosition = new Vector3(0f, 0.86f, 0.05f);
-        MeshKit skull = new(), hair = new(), eyes = new(), mouth = new();
-        skull.Prism(new Vector3(0f, 0.06f, -0.01f), 0.075f, 0.16f, sides: 8);
-        skull.Prism(new Vector3(0f, 0.34f, 0f), 0.2f, 0.22f, sides: 10);
-        skull.Box(new Vector3(0f, 0.17f, 0.035f), new Vector3(0.14f, 0.2f, 0.15f), new Vector3(8f, 0f, 0f));
-        foreach (var side in new[] { -1f, 1f })
-            skull.Box(new Vector3(side * 0.075f, 0.25f, 0.06f), new Vector3(0.04f, 0.05f, 0.1f));
-        hair.Box(new Vector3(0f, 0.455f, -0.01f), new Vector3(0.2f, 0.04f, 0.21f));
-        hair.Box(new Vector3(0f, 0.32f, -0.095f), new Vector3(0.2f, 0.34f, 0.04f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            hair.Box(new Vector3(side * 0.1f, 0.25f, -0.03f), new Vector3(0.02f, 0.36f, 0.12f), new Vector3(0f, 0f, side * 5f));
-            mouth.Box(new Vector3(side * 0.045f, 0.29f, 0.099f), new Vector3(0.055f, 0.04f, 0.01f));
-            eyes.Box(new Vector3(side * 0.045f, 0.29f, 0.106f), new Vector3(0.026f, 0.016f, 0.006f));
-        }
-        mouth.Box(new Vector3(0f, 0.125f, 0.115f), new Vector3(0.075f, 0.055f, 0.01f), new Vector3(8f, 0f, 0f));
-        Part(b, "Skull", head, skull, L.Skin);
-        Part(b, "Hair", head, hair, L.Hair);
-        Part(b, "Eyes", head, eyes, L.Eyes);
-        Part(b, "Mouth", head, mouth, L.Mouth);
+    /// <summary>The built figure's soles sit this far below its root; the root is lifted by as much to stand them on the floor.</summary>
+    private static float SoleDepth => 0.025f * Shape.Height;
 
-        Arm(b, spine, "ArmL", -1f);
-        Arm(b, spine, "ArmR", 1f);
+    private static readonly FigureColours Colours = new(
+        Top: L.Coat.Color, Bottom: L.Trousers.Color, Skin: PursuerHead.Skin, Shoes: L.Boots.Color, Sleeves: L.Coat.Color, Coat: L.Coat.Color,
+        Neck: PursuerHead.Shadowed);
+
+    public static FigureJoints Build(SceneBuilder b, GameObject root)
+    {
+        var figure = b.Object(Root, root);
+        figure.Transform.LocalPosition = new Vector3(0f, SoleDepth, 0f);
+        var body = L.Body();
+        var h = Shape.Height;
+        var headHeight = 0.118f * h;
+        var headCentre = new Vector3(0f, 0.07f * h, 0.015f * h);
+        var joints = Figure.Build(b, figure.Transform, Shape, Colours, body,
+            (kit, _) => PursuerHead.Skull(kit, headCentre, headHeight),
+            (kit, side, t) => PursuerHand.Build(kit, side, t));
+
+        // The jaw hangs from a hinge below the ears, so it can drop open far wider than a man's.
+        var jaw = b.Object("Jaw", joints.Head);
+        jaw.Transform.LocalPosition = headCentre + PursuerHead.Hinge(headHeight);
+        jaw.AddComponent(new MeshRenderer { Mesh = PursuerHead.Jaw(new MeshKit(), headHeight).Build(), Material = body });
+
+        // The glints: unlit, so they show in the dark before anything else of him does.
+        b.Object("Eyes", joints.Head).AddComponent(new MeshRenderer { Mesh = PursuerHead.Glints(new MeshKit(), headCentre, headHeight).Build(), Material = L.Eyes });
+        return joints;
     }
 
-    // A leg hangs from the hip pivot: a long thigh and shin in dark trousers and a narrow boot.
-    private static void Leg(SceneBuilder b, GameObject hips, string name, float side)
+    /// <summary>The joint at <paramref name="path"/> (one of the paths above) under the pursuer's root, if built.</summary>
+    public static Transform? Find(Transform root, string path)
     {
-        var leg = b.Object(name, hips);
-        leg.Transform.LocalPosition = new Vector3(side * 0.12f, 0f, 0f);
-        MeshKit cloth = new(), boot = new();
-        cloth.Box(new Vector3(0f, -0.3f, 0f), new Vector3(0.13f, 0.6f, 0.14f));
-        cloth.Box(new Vector3(0f, -0.86f, -0.01f), new Vector3(0.1f, 0.56f, 0.11f));
-        boot.Box(new Vector3(0f, -1.14f, 0.06f), new Vector3(0.11f, 0.08f, 0.3f));
-        Part(b, "Trousers", leg, cloth, L.Trousers);
-        Part(b, "Boot", leg, boot, L.Boots);
+        Transform? t = root;
+        foreach (var name in path.Split('/'))
+            t = t?.Find(name);
+        return t;
     }
-
-    // An arm hangs from the shoulder pivot: coat sleeve, a bare thin forearm and a long hand of long fingers.
-    private static void Arm(SceneBuilder b, GameObject spine, string name, float side)
-    {
-        var arm = b.Object(name, spine);
-        arm.Transform.LocalPosition = new Vector3(side * 0.29f, 0.78f, 0f);
-        arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 4f);
-        MeshKit sleeve = new(), skin = new();
-        sleeve.Box(new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.56f, 0.11f));
-        skin.Box(new Vector3(0f, -0.8f, 0f), new Vector3(0.065f, 0.52f, 0.065f));
-        skin.Box(new Vector3(0f, -1.12f, 0.01f), new Vector3(0.04f, 0.14f, 0.09f));
-        for (var f = 0; f < 4; f++)
-            skin.Box(new Vector3(side * 0.005f, -1.28f, -0.03f + f * 0.025f), new Vector3(0.014f, 0.2f, 0.014f), new Vector3(-6f + f * 4f, 0f, 0f));
-        Part(b, "Sleeve", arm, sleeve, L.Coat);
-        Part(b, "Hand", arm, skin, L.Skin);
-    }
-
-    private static void Part(SceneBuilder b, string name, GameObject parent, MeshKit kit, Material material) =>
-        b.Object(name, parent).AddComponent(new MeshRenderer { Mesh = kit.Build(), Material = material });
 }

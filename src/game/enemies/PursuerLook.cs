@@ -5,6 +5,13 @@ namespace Game.Enemies;
 /// <summary>The pursuer's and the wardrobes' materials: a pale figure in a black coat that the flashlight picks out, dark old wood.</summary>
 internal static class PursuerLook
 {
+    /// <summary>Skin and cloth of the figure in one material: a grimy grey that each part's own colour tints.</summary>
+    public static Material Body() => new(Color.White)
+    {
+        Texture = new TextureRecipe(TexturePattern.Grime, new Color(1f, 1f, 1f), new Color(0.7f, 0.68f, 0.64f), 16),
+        TextureScale = 1f,
+    };
+
     public static readonly Material Coat = new(new Color(0.1f, 0.09f, 0.09f))
     {
         Texture = new TextureRecipe(TexturePattern.Grime, new Color(0.12f, 0.11f, 0.1f), new Color(0.05f, 0.045f, 0.04f)),
@@ -13,18 +20,8 @@ internal static class PursuerLook
     public static readonly Material Trousers = new(new Color(0.14f, 0.13f, 0.12f));
     public static readonly Material Boots = new(new Color(0.05f, 0.04f, 0.04f));
 
-    /// <summary>Sickly and pale, so the head and the long hands show first in a dark room.</summary>
-    public static readonly Material Skin = new(new Color(0.74f, 0.72f, 0.64f))
-    {
-        Texture = new TextureRecipe(TexturePattern.Grime, new Color(0.78f, 0.76f, 0.68f), new Color(0.6f, 0.58f, 0.5f)),
-    };
-
-    public static readonly Material Hair = new(new Color(0.04f, 0.035f, 0.03f));
-
     /// <summary>A faint red glint that shows in the dark before anything else of him does.</summary>
     public static readonly Material Eyes = new(new Color(1f, 0.16f, 0.08f), ShaderKind.Unlit) { Emission = new Color(1f, 0.16f, 0.08f) };
-
-    public static readonly Material Mouth = new(new Color(0.18f, 0.03f, 0.03f));
 
     public static readonly Material WardrobeWood = new(new Color(0.42f, 0.3f, 0.2f))
     {

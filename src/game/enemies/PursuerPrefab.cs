@@ -47,8 +47,10 @@ public static class PursuerPrefab
         // The catch volume stays out of the crosshair's and the gun's rays.
         darvo.Layer = LayerMask.IgnoreRaycastLayer;
         darvo.AddComponent(new NavMeshAgent { Speed = StalkSpeed, Acceleration = 3f, AngularSpeed = 140f, StoppingDistance = 0.3f });
+        var agent = darvo.GetComponent<NavMeshAgent>();
         var animator = darvo.AddComponent(new Animator { Controller = PursuerAnimator.Create() });
         PursuerFigure.Build(b, darvo);
+        darvo.AddComponent(new PursuerPoseBlend { Anim = animator });
 
         // WalkSound: his slow heavy tread, heard through the house's walls; RunSound: the charge, heard farther still.
         // Both are built switched off, so neither plays at load.
@@ -63,7 +65,7 @@ public static class PursuerPrefab
             Target4 = waypoints[3].Transform,
             WalkSound = walk,
         });
-        darvo.AddComponent(new EnemyAttack
+        var chase = darvo.AddComponent(new EnemyAttack
         {
             Player = player,
             Enemy = darvo,
@@ -71,6 +73,8 @@ public static class PursuerPrefab
             WalkSound = walk.GetComponent<AudioSource>(),
             Anim = animator,
         });
+        darvo.AddComponent(new PursuerGait { Anim = animator, Agent = agent, Chase = chase });
+        darvo.AddComponent(new PursuerCatchStance { Chase = chase, Figure = darvo.Transform.Find(PursuerFigure.Root) });
         darvo.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = CatchRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
         PursuerPresence.Add(b, darvo, player);
         return darvo;

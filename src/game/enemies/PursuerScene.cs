@@ -85,7 +85,8 @@ public static class PursuerScene
         });
     }
 
-    private static readonly Material Boards = new(new Color(0.3f, 0.22f, 0.15f))
+    /// <summary>Old floorboards, shared with the pose lineup's room.</summary>
+    internal static readonly Material Boards = new(new Color(0.3f, 0.22f, 0.15f))
     {
         Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.33f, 0.24f, 0.16f), new Color(0.2f, 0.14f, 0.09f), 12),
     };

@@ -164,7 +164,7 @@ public static class PlayerTemplate
     {
         var pivot = Pivot(b, pivotName, rig, at, aim);
         var arm = b.Object(armName, pivot);
-        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(side), HeldModels.Skin);
+        HeldModels.Paint(arm.AddComponent(new MeshRenderer()), HeldModels.ForearmAndFist(side), Color.White);
         var tool = b.Object(toolName, arm);
         HeldModels.Paint(tool.AddComponent(new MeshRenderer()), toolMesh, toolColor);
         rig.AddComponent(new Animator { Controller = HeldAnimators.Arm(rig.Name, pivotName + "/" + armName, withHit) });

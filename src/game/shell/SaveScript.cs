@@ -66,6 +66,13 @@ public sealed class SaveScript : Behaviour
         IsHoldingObject = false;
     }
 
+    /// <summary>
+    /// Called on every scene load: being caught belongs to the level it happened in. The caught player cannot
+    /// act while the flag is set, and leaving a death for the main menu (its Exit or the pause page) left it set,
+    /// so the next restaurant could not be played. Respawn resets it anyway.
+    /// </summary>
+    public static void SceneLoaded(int scene) => PlayerDied = false;
+
     /// <summary>The nine restaurant flags back to their level-start values; house flags untouched.</summary>
     public static void RestaurantReset()
     {

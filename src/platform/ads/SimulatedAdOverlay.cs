@@ -50,6 +50,7 @@ internal sealed class SimulatedAdOverlay
         if (_banner is null && !banner.Created && !mrec.Created && showing is null) return;
         Build();
         SyncView(_banner!, banner, ref _bannerAt);
+        _engine.Audio.Subtitles.BottomClearance = BannerClearance(banner);
         SyncView(_mrec!, mrec, ref _mrecAt);
         SyncFullScreen(showing);
     }
@@ -65,6 +66,10 @@ internal sealed class SimulatedAdOverlay
         image.Pivot = corner;
         image.Position = Vector2.Zero;
     }
+
+    /// <summary>How far up a banner on the bottom edge pushes the subtitle line, so it never covers the spoken text.</summary>
+    internal static float BannerClearance(SimulatedMediationSdk.AdView banner) =>
+        banner.OnScreen && Corner(banner.Position).Y == 0f ? BannerSize.Y + 12f : 0f;
 
     /// <summary>The anchor (and pivot) of a screen position, (0,0) bottom left to (1,1) top right.</summary>
     internal static Vector2 Corner(AdViewPosition position) => position switch

@@ -123,6 +123,7 @@ public sealed partial class NavMesh
         _nearestCell = -1;
         var queue = new int[n];
         var members = new List<int>();
+        var boxes = new List<(int X0, int X1, int Z0, int Z1)>();
         var next = 0;
         for (var seed = 0; seed < n; seed++)
         {
@@ -153,6 +154,15 @@ public sealed partial class NavMesh
                 WalkableCellCount -= members.Count;
                 continue;
             }
+            int x0 = Width, x1 = -1, z0 = Depth, z1 = -1;
+            foreach (var c in members)
+            {
+                x0 = Math.Min(x0, c % Width);
+                x1 = Math.Max(x1, c % Width);
+                z0 = Math.Min(z0, c / Width);
+                z1 = Math.Max(z1, c / Width);
+            }
+            boxes.Add((x0, x1, z0, z1));
             next++;
 
             void Visit(int from, int x, int z)
@@ -165,7 +175,12 @@ public sealed partial class NavMesh
             }
         }
         RegionCount = next;
+        _regionBox = boxes.ToArray();
+        PrepareJumps();
     }
+
+    // Each region's cells lie within these columns and rows, so a search for its nearest cell can skip the rest.
+    private (int X0, int X1, int Z0, int Z1)[] _regionBox = [];
 
     private bool Edge(int i, int x, int z)
     {

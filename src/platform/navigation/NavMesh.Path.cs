@@ -2,15 +2,16 @@ using System.Numerics;
 
 namespace Platform.Navigation;
 
-// Paths: A* over the 8-connected cells, then pulled straight wherever the walk between two points stays walkable.
+// Paths: the shortest way over the 8-connected cells (by jump points, see NavMesh.Jump.cs, or by weighted A*
+// where they do not apply), then pulled straight wherever the walk between two points stays walkable.
 // The search arrays live with the mesh and are reused, so a path allocates nothing once they have grown.
 public sealed partial class NavMesh
 {
     private const float Diagonal = 1.41421356f;
 
-    // Weighted A*: a heavier heuristic expands far fewer cells; the path it finds is at most this factor longer
-    // than the shortest, and straightening removes most of the difference.
-    internal static float HeuristicWeight = 2f;
+    // Weighted A*, where jump points do not apply: a heavier heuristic expands far fewer cells; the path it finds
+    // is at most this factor longer than the shortest, and straightening removes most of the difference.
+    private const float HeuristicWeight = 2f;
 
     private float[] _g = [];
     private int[] _parent = [];
@@ -22,6 +23,11 @@ public sealed partial class NavMesh
     private int _heapCount;
     private readonly List<int> _cells = new();
     private readonly List<Vector3> _raw = new();
+
+    /// <summary>What the last path cost: cells taken off the open list, and straight-line checks while smoothing.</summary>
+    internal (int Expanded, int Casts) LastPathWork => (_expanded, _casts);
+
+    private int _expanded, _casts;
 
     private void InitSearch()
     {
@@ -41,6 +47,8 @@ public sealed partial class NavMesh
     {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
+        _expanded = 0;
+        _casts = 0;
         if (!NearestWalkable(from, Math.Max(AgentRadius * 2f, CellSize * 2f), out var start)) return false;
         var startPoint = ClampToCell(from, start);
         var reachedGoal = NearestWalkable(to, float.MaxValue, out var goal);
@@ -57,15 +65,23 @@ public sealed partial class NavMesh
             return true;
         }
 
-        var end = Search(start, reachedGoal ? goal : start, out var found);
-        _cells.Clear();
-        for (var c = end; c != -1; c = _parent[c]) _cells.Add(c);
-        _cells.Reverse();
+        if (!reachedGoal) goal = start;
+        var found = _jumpable && !PlainSearch && JumpSearch(start, goal);
+        var end = goal;
+        if (found) CollectJumpPath(goal);
+        else
+        {
+            end = Search(start, goal, HeuristicWeight, out found);
+            _cells.Clear();
+            for (var c = end; c != -1; c = _parent[c]) _cells.Add(c);
+            _cells.Reverse();
+        }
         _raw.Clear();
         _raw.Add(startPoint);
         for (var i = 1; i < _cells.Count - 1; i++) _raw.Add(CellCenter(_cells[i]));
         _raw.Add(found ? goalPoint : CellCenter(end));
         Smooth(_raw, path.Corners);
+        if (!PlainSearch) Tighten(path.Corners);
         path.Status = found && NearlySame(goalPoint, to) ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
         return true;
     }
@@ -114,13 +130,17 @@ public sealed partial class NavMesh
     {
         var best = -1;
         var bestD = float.MaxValue;
-        var maxRing = Math.Max(Math.Max(px, Width - 1 - px), Math.Max(pz, Depth - 1 - pz));
-        for (var r = 0; r <= maxRing; r++)
+        if ((uint)region >= (uint)_regionBox.Length) return best;
+        // Only the rings that cross the region's box, and only their part inside it.
+        var box = _regionBox[region];
+        var firstRing = Math.Max(Math.Max(box.X0 - px, px - box.X1), Math.Max(box.Z0 - pz, pz - box.Z1));
+        var maxRing = Math.Max(Math.Max(px - box.X0, box.X1 - px), Math.Max(pz - box.Z0, box.Z1 - pz));
+        for (var r = Math.Max(0, firstRing); r <= maxRing; r++)
         {
             // Every cell of ring r is more than r - 1 cells from the point; a cell of margin covers rounding.
             if (best >= 0 && (r - 2) * CellSize > bestD) break;
-            int x0 = Math.Max(0, px - r), x1 = Math.Min(Width - 1, px + r);
-            int z0 = Math.Max(0, pz - r), z1 = Math.Min(Depth - 1, pz + r);
+            int x0 = Math.Max(box.X0, px - r), x1 = Math.Min(box.X1, px + r);
+            int z0 = Math.Max(box.Z0, pz - r), z1 = Math.Min(box.Z1, pz + r);
             for (var z = z0; z <= z1; z++)
             {
                 var edgeRow = z == pz - r || z == pz + r;
@@ -149,31 +169,18 @@ public sealed partial class NavMesh
 
     private bool NearlySame(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)) <= CellSize;
 
-    /// <summary>A* from <paramref name="start"/>; returns the goal, or the reached cell nearest to it when the goal is cut off.</summary>
-    private int Search(int start, int goal, out bool found)
+    /// <summary>
+    /// A* from <paramref name="start"/> with the heuristic times <paramref name="weight"/>; returns the goal, or the
+    /// reached cell nearest to it when the goal is cut off.
+    /// </summary>
+    private int Search(int start, int goal, float weight, out bool found)
     {
-        if (++_generation == int.MaxValue)
-        {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _generation = 1;
-        }
-        var gen = _generation;
-        var gx = goal % Width;
-        var gz = goal / Width;
-        _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = gen;
-        Push(start, Heuristic(start, gx, gz));
+        var gen = BeginSearch(start, goal, out var gx, out var gz);
         var nearest = start;
         var nearestH = Heuristic(start, gx, gz);
         found = false;
-        while (_heapCount > 0)
+        for (var cur = NextOpen(gen); cur >= 0; cur = NextOpen(gen))
         {
-            var cur = Pop();
-            if (_closed[cur] == gen) continue;
-            _closed[cur] = gen;
             if (cur == goal)
             {
                 found = true;
@@ -191,25 +198,62 @@ public sealed partial class NavMesh
             var w = IsWalkable(x - 1, z) && Connected(cur, cur - 1);
             var n = IsWalkable(x, z + 1) && Connected(cur, cur + Width);
             var s = IsWalkable(x, z - 1) && Connected(cur, cur - Width);
-            if (e) Relax(cur, cur + 1, 1f, gx, gz, gen);
-            if (w) Relax(cur, cur - 1, 1f, gx, gz, gen);
-            if (n) Relax(cur, cur + Width, 1f, gx, gz, gen);
-            if (s) Relax(cur, cur - Width, 1f, gx, gz, gen);
+            if (e) Relax(cur, cur + 1, 1f, gx, gz, gen, weight);
+            if (w) Relax(cur, cur - 1, 1f, gx, gz, gen, weight);
+            if (n) Relax(cur, cur + Width, 1f, gx, gz, gen, weight);
+            if (s) Relax(cur, cur - Width, 1f, gx, gz, gen, weight);
             // Diagonals only where both sides are open, so paths never cut a corner.
-            if (e && n) Diagonal1(cur, cur + Width + 1, gx, gz, gen);
-            if (w && n) Diagonal1(cur, cur + Width - 1, gx, gz, gen);
-            if (e && s) Diagonal1(cur, cur - Width + 1, gx, gz, gen);
-            if (w && s) Diagonal1(cur, cur - Width - 1, gx, gz, gen);
+            if (e && n) Diagonal1(cur, cur + Width + 1, gx, gz, gen, weight);
+            if (w && n) Diagonal1(cur, cur + Width - 1, gx, gz, gen, weight);
+            if (e && s) Diagonal1(cur, cur - Width + 1, gx, gz, gen, weight);
+            if (w && s) Diagonal1(cur, cur - Width - 1, gx, gz, gen, weight);
         }
         return nearest;
     }
 
-    private void Diagonal1(int cur, int next, int gx, int gz, int gen)
+    /// <summary>
+    /// Starts a search: a new mark for its seen and closed cells (so the arrays need no clearing between
+    /// searches) and an open list holding only the start. Returns the mark.
+    /// </summary>
+    private int BeginSearch(int start, int goal, out int gx, out int gz)
     {
-        if ((_flags[next] & Walkable) != 0 && Connected(cur, next)) Relax(cur, next, Diagonal, gx, gz, gen);
+        if (++_generation == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 1;
+        }
+        var gen = _generation;
+        gx = goal % Width;
+        gz = goal / Width;
+        _heapCount = 0;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = gen;
+        Push(start, Heuristic(start, gx, gz));
+        return gen;
     }
 
-    private void Relax(int cur, int next, float cost, int gx, int gz, int gen)
+    /// <summary>The open cell with the lowest key not yet closed, now closed; -1 when none is left.</summary>
+    private int NextOpen(int gen)
+    {
+        while (_heapCount > 0)
+        {
+            var cur = Pop();
+            if (_closed[cur] == gen) continue;
+            _closed[cur] = gen;
+            _expanded++;
+            return cur;
+        }
+        return -1;
+    }
+
+    private void Diagonal1(int cur, int next, int gx, int gz, int gen, float weight)
+    {
+        if ((_flags[next] & Walkable) != 0 && Connected(cur, next)) Relax(cur, next, Diagonal, gx, gz, gen, weight);
+    }
+
+    private void Relax(int cur, int next, float cost, int gx, int gz, int gen, float weight)
     {
         if (_closed[next] == gen) return;
         var g = _g[cur] + cost;
@@ -217,7 +261,7 @@ public sealed partial class NavMesh
         _seen[next] = gen;
         _g[next] = g;
         _parent[next] = cur;
-        Push(next, g + Heuristic(next, gx, gz) * HeuristicWeight);
+        Push(next, g + Heuristic(next, gx, gz) * weight);
     }
 
     private float Heuristic(int cell, int gx, int gz)
@@ -266,33 +310,5 @@ public sealed partial class NavMesh
         _heapCell[i] = lastCell;
         _heapKey[i] = lastKey;
         return top;
-    }
-
-    /// <summary>Keeps only the corners a straight walk cannot skip.</summary>
-    private void Smooth(List<Vector3> raw, List<Vector3> corners)
-    {
-        corners.Add(raw[0]);
-        var anchor = 0;
-        while (anchor < raw.Count - 1)
-        {
-            // A far point in a straight line from the anchor: the end if it is in sight, else a binary search
-            // between a point in sight (lo) and one out of it (hi). Not always the farthest, always walkable.
-            var next = anchor + 1;
-            var lo = anchor + 1;
-            var hi = raw.Count - 1;
-            if (!Cast(raw[anchor], raw[hi], out _)) next = hi;
-            else
-            {
-                while (lo < hi - 1)
-                {
-                    var mid = (lo + hi) >> 1;
-                    if (!Cast(raw[anchor], raw[mid], out _)) lo = mid;
-                    else hi = mid;
-                }
-                next = lo;
-            }
-            corners.Add(raw[next]);
-            anchor = next;
-        }
     }
 }

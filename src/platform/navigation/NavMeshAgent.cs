@@ -136,8 +136,16 @@ public sealed class NavMeshAgent : Behaviour
         // Never overshoot the end of the path.
         if (_corner == corners.Count - 1 && step.Length() > toCorner.Length()) step = toCorner;
         var next = pos + step;
-        if (mesh.Cast(pos, next, out var edge)) next = edge.Position - Flat(step) * 1e-3f;
+        var blocked = mesh.Cast(pos, next, out var edge);
+        if (blocked)
+        {
+            // Carried past a corner onto the edge of the mesh: slide along the edge rather than stand against it.
+            var along = step - Vector3.Dot(step, edge.Normal) * edge.Normal;
+            next = !mesh.Cast(pos, pos + along, out _) ? pos + along : edge.Position - Flat(step) * 1e-3f;
+        }
         if (mesh.TryGetHeight(next, out var ground)) next.Y = ground;
+        // Off the line of its path, the corners ahead may no longer be in a straight walk: plan again from here.
+        if (blocked && mesh.CalculatePath(next, _destination, Path)) _corner = 1;
         Transform.Position = next + new Vector3(0f, BaseOffset, 0f);
 
         var flatVelocity = Flat(Velocity);

@@ -22,6 +22,9 @@ public sealed class Subtitles
     /// <summary>The player's choices for showing lines.</summary>
     public SubtitleStyle Style { get; } = new();
 
+    /// <summary>Canvas units (of the 1080-high reference canvas) kept free at the bottom of the screen, by a banner there.</summary>
+    public float BottomClearance { get; set; }
+
     /// <summary>The line as the player sees it now (<see cref="Current"/> styled), or null.</summary>
     public string? Shown => Style.Format(Current);
 

@@ -8,9 +8,7 @@ namespace E2E.Tests.Window;
 /// </summary>
 public class RealInputWindowTests
 {
-    private static string? Tool(string name) => new[] { $"/usr/bin/{name}", $"/usr/local/bin/{name}" }.FirstOrDefault(File.Exists);
-
-    private static string Source(string relative)
+    internal static string Source(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -29,9 +27,8 @@ public class RealInputWindowTests
     [SkippableFact]
     public void Real_clicks_close_advertisements_over_a_locked_level_and_the_pause_page_and_reach_nothing_covered()
     {
-        var xvfb = Tool("Xvfb");
-        var xdotool = Tool("xdotool");
-        Skip.If(xvfb is null || xdotool is null, "needs Xvfb and xdotool");
+        var xdotool = VirtualDisplay.Tool("xdotool");
+        Skip.If(VirtualDisplay.Tool("Xvfb") is null || xdotool is null, "needs Xvfb and xdotool");
         // What the player does on each cue of the script, in canvas units.
         var cues = new List<string[]>
         {
@@ -46,60 +43,47 @@ public class RealInputWindowTests
             ClickAt(0, 140),       // 9: Resume
         };
 
-        // The server picks a free display number and says it: lock files left by servers that were killed (or a
-        // display started by another test at the same moment) cannot make it collide or run out of numbers.
-        using var server = Process.Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-        { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        try
+        using var display = VirtualDisplay.Start();
+        Skip.If(display is null, "the virtual display did not start");
+        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
         {
-            var said = server.StandardOutput.ReadLineAsync();
-            var n = -1;
-            Skip.IfNot(said.Wait(10000) && int.TryParse(said.Result, out n), "the virtual display did not start");
-            var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        game.Environment["DISPLAY"] = display.Name;
+        game.Environment["CLOSING_TIME_ADS"] = "on";
+        game.Environment["CLOSING_TIME_ADS_CONFIG"] = Source("tests/e2e/shell/shell-ads.json");
+        using var run = Process.Start(game)!;
+        // A game that hangs must not hang the suite: it is ended after a generous minute and a half.
+        using var watchdog = new Timer(_ =>
+        {
+            try
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = Path.GetTempPath(),
-            };
-            game.Environment["DISPLAY"] = $":{n}";
-            game.Environment["CLOSING_TIME_ADS"] = "on";
-            game.Environment["CLOSING_TIME_ADS_CONFIG"] = Source("tests/e2e/shell/shell-ads.json");
-            using var run = Process.Start(game)!;
-            // A game that hangs must not hang the suite: it is ended after a generous minute and a half.
-            using var watchdog = new Timer(_ =>
-            {
-                try
-                {
-                    if (!run.HasExited) run.Kill();
-                }
-                catch (InvalidOperationException)
-                {
-                }
-            }, null, TimeSpan.FromSeconds(90), Timeout.InfiniteTimeSpan);
-            var output = new System.Text.StringBuilder();
-            run.ErrorDataReceived += (_, _) => { };
-            run.BeginErrorReadLine();
-            var cue = 0;
-            // Each cue is the first line of a flag dump; the script then waits a second and a half for the hands.
-            string? line;
-            while ((line = run.StandardOutput.ReadLine()) is not null)
-            {
-                output.AppendLine(line);
-                if (!line.StartsWith("flag GunActive ", StringComparison.Ordinal) || cue >= cues.Count) continue;
-                var act = new ProcessStartInfo(xdotool!, cues[cue++]);
-                act.Environment["DISPLAY"] = $":{n}";
-                using var p = Process.Start(act)!;
-                p.WaitForExit(5000);
+                if (!run.HasExited) run.Kill();
             }
-            Assert.True(run.WaitForExit(60_000), "the game did not finish");
-            Assert.True(run.ExitCode == 0, output.ToString());
-            Assert.Equal(cues.Count, cue);
-            Assert.Contains("script passed: 15 expectation(s) held", output.ToString());
-        }
-        finally
+            catch (InvalidOperationException)
+            {
+            }
+        }, null, TimeSpan.FromSeconds(90), Timeout.InfiniteTimeSpan);
+        var output = new System.Text.StringBuilder();
+        run.ErrorDataReceived += (_, _) => { };
+        run.BeginErrorReadLine();
+        var cue = 0;
+        // Each cue is the first line of a flag dump; the script then waits a second and a half for the hands.
+        string? line;
+        while ((line = run.StandardOutput.ReadLine()) is not null)
         {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(2000);
+            output.AppendLine(line);
+            if (!line.StartsWith("flag GunActive ", StringComparison.Ordinal) || cue >= cues.Count) continue;
+            var act = new ProcessStartInfo(xdotool!, cues[cue++]);
+            act.Environment["DISPLAY"] = display.Name;
+            using var p = Process.Start(act)!;
+            p.WaitForExit(5000);
         }
+        Assert.True(run.WaitForExit(60_000), "the game did not finish");
+        Assert.True(run.ExitCode == 0, output.ToString());
+        Assert.Equal(cues.Count, cue);
+        Assert.Contains("script passed: 15 expectation(s) held", output.ToString());
     }
 }

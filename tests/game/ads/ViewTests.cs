@@ -41,7 +41,7 @@ public class ViewTests : AdsTest
     [InlineData(AdViewPosition.TopRight, 1f, 1f)]
     [InlineData(AdViewPosition.Centered, 0.5f, 0.5f)]
     [InlineData(AdViewPosition.BottomLeft, 0f, 0f)]
-    public void Moving_the_banner_places_it_at_the_position_s_corner(AdViewPosition position, float x, float y)
+    public void Moving_the_banner_places_it_at_the_position_s_corner_and_only_a_bottom_one_lifts_the_subtitles(AdViewPosition position, float x, float y)
     {
         var f = AdsFixture.WithSimulated(AdsFixture.Instant());
         f.RunFor(2.5);
@@ -51,6 +51,13 @@ public class ViewTests : AdsTest
         Assert.Equal(new Vector2(x, y), image.Anchor);
         Assert.Equal(new Vector2(x, y), image.Pivot);
         Assert.True(image.GameObject.ActiveInHierarchy);
+        var clearance = f.Engine.Audio.Subtitles.BottomClearance;
+        if (y == 0f) Assert.True(clearance >= image.Size.Y, $"subtitles kept {clearance} clear under a {image.Size.Y} banner");
+        else Assert.Equal(0f, clearance);
+
+        f.Ads.HideBanner();
+        f.RunFor(0.1);
+        Assert.Equal(0f, f.Engine.Audio.Subtitles.BottomClearance);
     }
 
     [Fact]

@@ -275,7 +275,8 @@ public class PursuerStateTests
     [Theory]
     [InlineData(0, "Walk")]
     [InlineData(1, "Look")]
-    [InlineData(2, "Run")]
+    // With no chase under way his agent stands stopped, and a chase that has stopped him is the reach.
+    [InlineData(2, "Reach")]
     public void IdleState_selects_a_walk_a_look_round_and_a_run_that_hold_their_own_poses(int idleState, string state)
     {
         var w = PursuerWorld.Create(PursuerWorld.Far);
@@ -287,8 +288,10 @@ public class PursuerStateTests
         w.Seconds(2f);
         // Set again every frame by the behaviours, the parameter never restarts the state it selects.
         Assert.Equal(entries, w.Anim.StateEntries);
-        var armPitch = MathX.Wrap180(w.World.Object("ArmL").Transform.LocalEulerAngles.X);
-        Assert.True(state == "Run" ? armPitch < -50f : armPitch > -20f, $"{state}: arm at {armPitch}");
+        // Halted in a chase he reaches for the player; walking and looking round his arms hang.
+        var shoulder = w.World.Object("ShoulderL").Transform;
+        var arm = Vector3.Normalize(w.Darvo.Transform.InverseTransformPoint(shoulder.Find("ElbowL")!.Position) - w.Darvo.Transform.InverseTransformPoint(shoulder.Position));
+        Assert.True(state == "Reach" ? arm.Z > 0.7f : arm.Y < -0.7f, $"{state}: upper arm along {arm}");
     }
 
     [Fact]

@@ -115,4 +115,18 @@ public class HouseLevelTests
         Assert.True(Vector3.Distance(HouseLayout.PlayerStart, w.Engine.Find("Player")!.Transform.Position) < 0.3f);
         Assert.Equal(0, w.Engine.HookFailures);
     }
+
+    [Fact]
+    public void The_crosshair_and_prompt_leave_the_screen_while_a_cutscene_has_the_view_and_come_back_after()
+    {
+        var w = House();
+        var hud = w.Engine.Find("HUD")!.GetComponent<Canvas>()!;
+        Assert.True(hud.Enabled);
+        SaveScript.CutsceneIsPlaying = true;
+        w.Frame();
+        Assert.False(hud.Enabled);
+        SaveScript.CutsceneIsPlaying = false;
+        w.Frame();
+        Assert.True(hud.Enabled);
+    }
 }

@@ -15,9 +15,9 @@ internal sealed class Fixture
 
     public Fixture(Action<SceneBuilder> build)
     {
+        // Every flag as at process start: a flag another test left set (a catch in the house) stops the player acting.
+        Shell.ShellWorld.ZeroFlags();
         SaveScript.RestaurantReset();
-        SaveScript.HosselCanBeKilled = false;
-        Crosshair.HosselUncovered = false;
         Engine.Log.EchoToConsole = false;
         Engine.Input.AddSource(Input);
         Engine.Scenes.Register(0, "fixture", build);

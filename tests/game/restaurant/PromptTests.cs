@@ -128,13 +128,17 @@ public class PromptTests
     public void The_house_table_follows_its_puzzle_and_announces_its_three_pick_ups()
     {
         SaveScript.HouseReset();
-        var house = new HousePrompts();
+        var planks = 0;
+        var house = new HousePrompts(() => planks);
         Assert.Equal(new PromptLine(null, "Boarded up"), house.For("Plank1"));
+        Assert.Equal(new PromptLine(null, "Boarded up"), house.For("WindowedDoor"));
         Assert.Null(house.For("Wrench"));
         Assert.Null(house.For("Untagged"));
         SaveScript.HasCrowbar = true;
         SaveScript.MachineObjectsActive = true;
         Assert.Equal(new PromptLine(GameAction.Interact, "Prise the plank off"), house.For("Plank1"));
+        planks = 3;
+        Assert.Equal(new PromptLine(GameAction.Interact, "Open"), house.For("WindowedDoor"));
         Assert.Equal(new PromptLine(GameAction.Interact, "Take the wrench"), house.For("Wrench"));
         Assert.Equal(["Crowbar taken", "Wrench taken", "Bucket taken"], house.Pickups.Select(p => p.Notice));
         Assert.True(house.Pickups[0].Held());

@@ -140,4 +140,21 @@ public class DeathScreenTests
         Assert.Equal(0, l.World.Scene);
         Assert.True(SaveScript.PlayerDied);
     }
+
+    [Fact]
+    public void The_first_frame_of_the_real_death_screen_is_the_red_flash_not_the_blackout_and_the_line()
+    {
+        var world = new ShellWorld();
+        world.Register(4, b => b.Place(Game.Shell.Scenes.DeathScreenPrefab.Template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+        world.Boot(4);
+        world.Frame();
+        SaveScript.PlayerDied = true;
+        world.Frame();
+        bool Shown(string name) => world.Engine.Find(name)!.ActiveInHierarchy;
+        Assert.True(Shown("DeathCutscene") && Shown("Red"));
+        Assert.False(Shown("Dark3") || Shown("Caught") || Shown("HeartbeatSound"));
+        world.Run(3.6f);
+        Assert.True(Shown("Dark3") && Shown("Caught") && Shown("HeartbeatSound"));
+        SaveScript.PlayerDied = false;
+    }
 }

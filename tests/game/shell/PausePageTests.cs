@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Player;
 using Game.Shell;
 using Game.Shell.Scenes;
 using Platform.Ads;
@@ -174,6 +175,22 @@ public class PausePageTests
         ShellPointer.Click(w, "Exit");
         w.Frame();
         Assert.Equal(SceneIndex.MainMenu, w.Scene);
+    }
+
+    [Fact]
+    public void Leaving_a_death_for_the_main_menu_leaves_the_next_level_playable()
+    {
+        var w = Level();
+        SaveScript.PlayerDied = true;
+        w.Run(12f);
+        Assert.False(PlayerAgency.CanAct(w.Engine.Time));
+        ShellPointer.Click(w, "Exit");
+        w.Frame();
+        Assert.Equal(SceneIndex.MainMenu, w.Scene);
+        w.Engine.Scenes.LoadNow(SceneIndex.Restaurant);
+        w.Frame();
+        Assert.False(SaveScript.PlayerDied);
+        Assert.True(PlayerAgency.CanAct(w.Engine.Time));
     }
 
     [Fact]

@@ -166,6 +166,26 @@ public class NavigationTests
         Assert.True(Vector3.Dot(go.Transform.Forward, Vector3.Normalize(goal - go.Transform.Position)) > 0.7f);
     }
 
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(1f)]
+    public void An_agent_slow_to_turn_is_carried_past_corners_onto_the_edge_and_slides_along_it_to_its_destination(float acceleration)
+    {
+        var (f, mesh) = Room();
+        var go = f.Engine.CreateObject("Pursuer");
+        var agent = go.AddComponent(new NavMeshAgent { Speed = 3f, Acceleration = acceleration, AngularSpeed = 120f, StoppingDistance = 0.3f });
+        Assert.True(agent.Warp(new Vector3(0, 0, -6)));
+        var goal = new Vector3(-5, 0, 8);
+        Assert.True(agent.SetDestination(goal));
+        for (var i = 0; i < 3000 && agent.HasPath; i++)
+        {
+            f.Steps(1);
+            Assert.True(mesh.IsWalkable(go.Transform.Position), $"off the mesh at {go.Transform.Position}");
+        }
+        Assert.False(agent.HasPath, $"still walking at {go.Transform.Position}");
+        Assert.InRange(Vector3.Distance(go.Transform.Position, goal), 0f, 0.35f);
+    }
+
     [Fact]
     public void A_stopped_agent_stands_still_and_walks_on_when_released()
     {
@@ -241,10 +261,10 @@ public class NavigationTests
         engine.Frame(1f / 60f);
         Assert.True(NavMesh.For(engine)!.IsWalkable(new Vector3(1, 0, 1)));
     }
+}
 
-    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
-    }
+internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
 }

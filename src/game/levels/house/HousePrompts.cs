@@ -7,7 +7,7 @@ namespace Game.Levels.House;
 /// What the prompt under the crosshair says for each tag the house's raycaster knows, and what picking up
 /// announces. It reads the puzzle's flags; it never changes them.
 /// </summary>
-public sealed class HousePrompts : IPromptTable
+public sealed class HousePrompts(Func<int> planksOff) : IPromptTable
 {
     private static readonly (Func<bool>, string)[] Taken =
     [
@@ -24,7 +24,9 @@ public sealed class HousePrompts : IPromptTable
         "Lock" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Break the lock") : new(null, "Locked"),
         "PowerLever" => new(GameAction.Interact, "Pull"),
         "Plank" or "Plank1" or "Plank2" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Prise the plank off") : new(null, "Boarded up"),
-        "WindowedDoor" or "DinningHandle" => new(GameAction.Interact, "Open"),
+        // The raycaster unlocks the door only on the press after the third plank, so the count says more than the flag.
+        "WindowedDoor" => SaveScript.WinDoorIsLocked && planksOff() <= 2 ? new(null, "Boarded up") : new(GameAction.Interact, "Open"),
+        "DinningHandle" => new(GameAction.Interact, "Open"),
         "Crowbar" => new(GameAction.Interact, "Take the crowbar"),
         "Handprint" => new(GameAction.Interact, "Touch"),
         "GorvinAI" => new(GameAction.Interact, "Talk"),

@@ -16,13 +16,14 @@ public sealed partial class HouseScene
     {
         var hud = B.Object("HUD");
         hud.AddComponent(new Canvas { SortOrder = 10 });
+        hud.AddComponent<CutsceneHud>();
         // Crosshairs: a small white dot with a ring, shown while the view rests on something the player can use.
         var cross = B.Object("Crosshairs", hud);
         cross.AddComponent(new Image { Size = new(10, 10), Color = Color.White });
         var ring = B.Object("CrosshairRing", cross);
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
-        PromptHud.Place(B, hud, X, new HousePrompts());
+        PromptHud.Place(B, hud, X, new HousePrompts(() => X.plankCounter));
 
         BuildObjectives();
 

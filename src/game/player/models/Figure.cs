@@ -21,10 +21,14 @@ internal sealed record FigureShape
     public float LimbThickness { get; init; } = 1f;
     /// <summary>A coat or skirt hanging from the waist to this fraction of the height (0 = none).</summary>
     public float CoatTo { get; init; }
+    /// <summary>The neck's thickness against a man's (a gaunt figure's below 1).</summary>
+    public float NeckThickness { get; init; } = 1f;
+    /// <summary>A coat's collar turned up round the neck, this fraction of the height tall (0 = none).</summary>
+    public float Collar { get; init; }
 }
 
-/// <summary>The colours of a figure's parts (multiplied into the one material it is drawn with).</summary>
-internal readonly record struct FigureColours(Color Top, Color Bottom, Color Skin, Color Shoes, Color? Sleeves = null, Color? Coat = null);
+/// <summary>The colours of a figure's parts (multiplied into the one material it is drawn with); the neck takes the skin's unless given its own.</summary>
+internal readonly record struct FigureColours(Color Top, Color Bottom, Color Skin, Color Shoes, Color? Sleeves = null, Color? Coat = null, Color? Neck = null);
 
 /// <summary>The joints of a built figure, each a transform an animation can turn.</summary>
 internal sealed class FigureJoints
@@ -39,11 +43,14 @@ internal sealed class FigureJoints
 /// chest (Shoulder → Elbow → Wrist) and the legs from the hips (Hip → Knee). Each joint carries the segment below
 /// it, drawn in one mesh, so a figure bends at its joints and costs one draw a segment. The head is built by
 /// the caller (a human face, a fish's head, something worse) around the head joint, facing +Z; a caller that
-/// returns null hangs its own faces under the head joint instead (to switch them).
+/// returns null hangs its own faces under the head joint instead (to switch them). A caller that gives
+/// <c>hand</c> builds each hand itself on the wrist joint (a draw of its own, so the wrist can bend), hanging
+/// along -Y from the wrist; it is told the side (-1 left, 1 right) and the limb scale.
 /// </summary>
 internal static class Figure
 {
-    public static FigureJoints Build(SceneBuilder b, Transform parent, FigureShape s, FigureColours c, Material material, Func<MeshKit, float, MeshKit?> head)
+    public static FigureJoints Build(SceneBuilder b, Transform parent, FigureShape s, FigureColours c, Material material, Func<MeshKit, float, MeshKit?> head,
+        Func<MeshKit, float, float, MeshKit>? hand = null)
     {
         var h = s.Height;
         // Limb radii scale with the height, as a body's do.
@@ -74,7 +81,8 @@ internal static class Figure
         // The neck is drawn with the head (one draw fewer): it turns with the head, which is what necks do most.
         var neck = Joint("Neck", chest, new Vector3(0, torso * 0.38f, 0), null);
         var headKit = head(new MeshKit(), h);
-        headKit?.Tint(c.Skin).Limb(new Vector3(0, -neckLength - 0.01f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), 0.032f * h * g, 0.028f * h * g);
+        var neckRadius = 0.032f * h * g * s.NeckThickness;
+        headKit?.Tint(c.Neck ?? c.Skin).Limb(new Vector3(0, -neckLength - 0.01f * h, -0.005f * h), new Vector3(0, 0.02f * h, -0.005f * h), neckRadius, neckRadius * 0.875f);
         var headJoint = Joint("Head", neck, new Vector3(0, neckLength, 0.005f * h), headKit);
 
         (Transform Shoulder, Transform Elbow, Transform Wrist) Arm(string side, float x)
@@ -83,11 +91,12 @@ internal static class Figure
             var shoulder = Joint("Shoulder" + side, chest, new Vector3(x * s.ShoulderWidth * h * g, torso * 0.3f, 0),
                 new MeshKit().Tint(sleeve).Ellipsoid(Vector3.Zero, new Vector3(0.06f * t * g, 0.058f * t * g, 0.062f * t * g))
                     .Limb(Vector3.Zero, new Vector3(0, -upperArm, 0), 0.052f * t * g, 0.04f * t * g));
-            // The hand is drawn with the forearm; its wrist joint is there for a pose to turn it if one needs to.
+            // The hand is drawn with the forearm unless the caller builds its own; the wrist joint is there for a pose to turn it.
+            var forearmKit = new MeshKit().Tint(sleeve).Limb(Vector3.Zero, new Vector3(0, -forearm * 0.8f, 0), 0.04f * t * g, 0.032f * t * g)
+                .Tint(c.Skin).Limb(new Vector3(0, -forearm * 0.75f, 0), new Vector3(0, -forearm, 0), 0.024f * t, 0.022f * t);
             var elbow = Joint("Elbow" + side, shoulder, new Vector3(0, -upperArm, 0),
-                HandKit(new MeshKit().Tint(sleeve).Limb(Vector3.Zero, new Vector3(0, -forearm * 0.8f, 0), 0.04f * t * g, 0.032f * t * g)
-                    .Tint(c.Skin).Limb(new Vector3(0, -forearm * 0.75f, 0), new Vector3(0, -forearm, 0), 0.024f * t, 0.022f * t), new Vector3(0, -forearm, 0), c.Skin, t, x));
-            var wrist = Joint("Wrist" + side, elbow, new Vector3(0, -forearm, 0), null);
+                hand is null ? HandKit(forearmKit, new Vector3(0, -forearm, 0), c.Skin, t, x) : forearmKit);
+            var wrist = Joint("Wrist" + side, elbow, new Vector3(0, -forearm, 0), hand?.Invoke(new MeshKit().Tint(c.Skin), x, t));
             return (shoulder, elbow, wrist);
         }
 
@@ -134,6 +143,13 @@ internal static class Figure
         k.Lathe(Vector3.Zero,
             [new(0.085f * h * g + belly * 0.3f, -0.02f * h), new(0.09f * h * g + belly, torso * 0.25f), new(w + belly * 0.4f, torso * 0.6f), new(w * 1.04f, torso * 0.82f), new(w * 0.7f, torso * 0.97f), new(0.035f * h, torso * 1.02f)],
             squash: new Vector2(1f, 0.62f), sides: 14);
+        if (s.Collar > 0f)
+        {
+            // A ring standing up from the shoulders round the neck, flaring a little and higher at the back.
+            var collar = s.Collar * h;
+            k.Tint(c.Coat ?? c.Top).Lathe(new Vector3(0, torso * 0.9f, -0.01f * h),
+                [new(w * 0.62f, 0f), new(0.05f * h * g, collar * 0.6f), new(0.056f * h * g, collar)], new Vector3(-10f, 0f, 0f), new Vector2(1f, 0.8f), sides: 12);
+        }
         if (s.CoatTo > 0f)
         {
             // The skirt of a long coat, flaring a little toward its hem.

@@ -49,4 +49,26 @@ internal static class FigureMotion
     /// <summary>A looping walk of one stride, for a walker whose own movement carries it along.</summary>
     public static AnimationClip WalkLoop(string name, string figure, float stride, float swing = 1f) =>
         new(name, stride, true, Walk(figure, 0f, stride, stride, swing));
+
+    /// <summary>
+    /// A joint's looping movement over one <paramref name="period"/>, sampled from <paramref name="pose"/> of the
+    /// phase (0 to 2π) at <paramref name="keys"/> points and closed on its first pose, so the loop has no seam.
+    /// </summary>
+    public static TransformTrack Cycle(string path, float period, Func<float, Vector3> pose, int keys = 8, TransformProperty property = TransformProperty.LocalEuler)
+    {
+        var points = new (float, Vector3)[keys + 1];
+        for (var i = 0; i <= keys; i++)
+            points[i] = (period * i / keys, pose(MathF.Tau * (i % keys) / keys));
+        return TransformTrack.Through(path, property, points);
+    }
+
+    /// <summary>
+    /// Poses held and moved between with flat slopes at every key: each move starts and stops dead, so two keys
+    /// close together are a snap and two equal keys a hold, never an overshoot.
+    /// </summary>
+    public static TransformTrack Snaps(string path, TransformProperty property, params (float Time, Vector3 Value)[] keys)
+    {
+        AnimationCurve Axis(Func<Vector3, float> axis) => new([.. keys.Select(k => new Keyframe(k.Time, axis(k.Value)))]);
+        return new TransformTrack(path, property, Axis(v => v.X), Axis(v => v.Y), Axis(v => v.Z));
+    }
 }

@@ -15,15 +15,58 @@ internal static class HeldModels
     public static readonly Color GunOrange = new(0.95f, 0.5f, 0.08f);
     public static readonly Color GunDark = new(0.16f, 0.16f, 0.18f);
 
-    /// <summary>A bare forearm with a closed hand at the wrist: the fist sits at the origin, the elbow behind and below.</summary>
+    public static readonly Color Sleeve = new(0.2f, 0.21f, 0.24f);
+    public static readonly Color Knuckle = new(0.93f, 0.72f, 0.62f);
+
+    /// <summary>
+    /// A forearm in a jacket sleeve with a closed hand at the wrist: the fist sits at the origin, the elbow behind
+    /// and below. Smooth and jointed like the figures, since these hands are on screen for the whole game; the
+    /// sleeve and skin are vertex colours, so the renderer's material stays white.
+    /// </summary>
     /// <param name="side">-1 for the left arm (elbow out to the left, thumb on the right), 1 for the right.</param>
-    public static Mesh ForearmAndFist(float side) => new MeshKit()
-        .Bar(new Vector3(0.03f * side, -0.1f, -0.42f), new Vector3(0f, -0.01f, -0.04f), 0.075f)
-        .Box(new Vector3(0f, 0f, 0.02f), new Vector3(0.085f, 0.075f, 0.1f))
-        // Fingers curled round a grip, and the thumb over them.
-        .Box(new Vector3(0.005f * side, 0.035f, 0.06f), new Vector3(0.08f, 0.03f, 0.035f))
-        .Box(new Vector3(-0.038f * side, 0.028f, 0.03f), new Vector3(0.025f, 0.025f, 0.07f), new Vector3(0f, 15f * side, 0f))
-        .Build();
+    public static Mesh ForearmAndFist(float side)
+    {
+        var k = new MeshKit();
+        var elbow = new Vector3(0.035f * side, -0.11f, -0.46f);
+        var cuff = new Vector3(0.028f * side, -0.05f, -0.18f);
+        var wrist = new Vector3(0.024f * side, 0.012f, -0.035f);
+        k.Tint(Sleeve).Limb(elbow, cuff, 0.06f, 0.052f, bulge: 0.04f);
+        // The cuff: a short wider ring the skin comes out of.
+        k.Limb(cuff + (cuff - elbow) * 0.02f, cuff + (wrist - cuff) * 0.12f, 0.055f, 0.05f, bulge: 0f);
+        k.Tint(Skin).Limb(cuff, wrist, 0.036f, 0.029f, bulge: 0.05f);
+        // A fist round a grip running forward along +Z at (0, Grip.Y): the back of the hand stands on the outer side.
+        k.Ellipsoid(new Vector3(0.031f * side, Grip.Y - 0.004f, 0.028f), new Vector3(0.02f, 0.036f, 0.058f), rings: 6, sides: 10);
+        // Four fingers stacked along the grip, each from its knuckle on the outer side round under it to the inner side.
+        Span<Vector3> finger = stackalloc Vector3[4];
+        ReadOnlySpan<float> radii = [0.0118f, 0.0112f, 0.0104f, 0.0094f];
+        ReadOnlySpan<float> angles = [25f, -35f, -100f, -150f];
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -0.006f + 0.022f * i;
+            var reach = i == 3 ? 0.8f : 1f;
+            for (var j = 0; j < 4; j++)
+            {
+                var a = angles[j] * reach * MathF.PI / 180f;
+                finger[j] = new Vector3(MathF.Cos(a) * FingerRing * side, Grip.Y + MathF.Sin(a) * FingerRing, z);
+            }
+            k.Tint(Knuckle).Ellipsoid(finger[0], new Vector3(0.0125f), rings: 4, sides: 6);
+            k.Tint(Skin).Tube(finger, radii, sides: 6);
+        }
+        // The thumb comes up the inner side and lies over the top of the grip.
+        ReadOnlySpan<Vector3> thumb =
+        [
+            new(0.006f * side, Grip.Y - 0.03f, -0.012f),
+            new(-0.03f * side, Grip.Y - 0.004f, 0.018f),
+            new(-0.02f * side, Grip.Y + 0.029f, 0.044f),
+            new(0.006f * side, Grip.Y + 0.032f, 0.062f),
+        ];
+        k.Tube(thumb, [0.016f, 0.0145f, 0.0125f, 0.011f], sides: 7);
+        return k.Build();
+    }
+
+    // Where the held tools' grips run through the fist, and how far out the fingers wrap round them.
+    private static readonly Vector3 Grip = new(0f, 0.035f, 0f);
+    private const float FingerRing = 0.031f;
 
     /// <summary>A torch: a slim tube held in the fist with a wider head in front.</summary>
     public static Mesh Flashlight() => new MeshKit()

@@ -24,12 +24,15 @@ public static class DeathScreenPrefab
         // DeathCutscene: the red flashes, the slow blackout and the line, timed by its own clip.
         var cutscene = ShellUi.Canvas(b, "DeathCutscene", 60, root.Transform);
         ShellUi.Panel(b, "Red", cutscene.Transform, new Color(0.55f, 0f, 0f, 0.6f));
-        ShellUi.Panel(b, "Dark1", cutscene.Transform, new Color(0f, 0f, 0f, 0.4f));
-        ShellUi.Panel(b, "Dark2", cutscene.Transform, new Color(0f, 0f, 0f, 0.55f));
-        ShellUi.Panel(b, "Dark3", cutscene.Transform, new Color(0f, 0f, 0f, 1f));
-        ShellUi.Label(b, "Caught", cutscene.Transform, new Vector2(0, 200), new Vector2(1400, 140), "He caught you.", 84, new Color(0.75f, 0.08f, 0.06f), bold: true);
+        var dark1 = ShellUi.Panel(b, "Dark1", cutscene.Transform, new Color(0f, 0f, 0f, 0.4f)).Panel;
+        var dark2 = ShellUi.Panel(b, "Dark2", cutscene.Transform, new Color(0f, 0f, 0f, 0.55f)).Panel;
+        var dark3 = ShellUi.Panel(b, "Dark3", cutscene.Transform, new Color(0f, 0f, 0f, 1f)).Panel;
+        var caught = ShellUi.Label(b, "Caught", cutscene.Transform, new Vector2(0, 200), new Vector2(1400, 140), "He caught you.", 84, new Color(0.75f, 0.08f, 0.06f), bold: true).GameObject;
         Sound(b, cutscene.Transform, "HitSound", ShellClips.DeathHit, loop: false);
-        Sound(b, cutscene.Transform, "HeartbeatSound", ShellClips.Heartbeat, loop: true);
+        var heartbeat = Sound(b, cutscene.Transform, "HeartbeatSound", ShellClips.Heartbeat, loop: true);
+        // Built as the clip's first frame: the frame the cutscene comes on is drawn before its animator first
+        // poses it, and it must show the red flash, not the blackout and the line from the clip's end.
+        foreach (var later in new[] { dark1, dark2, dark3, caught, heartbeat }) later.SetActive(false);
         var flashes = new (float, bool)[] { (0f, true), (0.12f, false), (0.3f, true), (0.42f, false), (0.7f, true), (1.6f, false) };
         var animator = cutscene.AddComponent<Animator>();
         animator.Controller = new AnimatorController("DeathCutscene", "Caught").State("Caught", new AnimationClip("DeathCutscene", 4f, false,
@@ -58,11 +61,12 @@ public static class DeathScreenPrefab
         return root;
     }
 
-    private static void Sound(SceneBuilder b, Transform parent, string name, AudioClip clip, bool loop)
+    private static GameObject Sound(SceneBuilder b, Transform parent, string name, AudioClip clip, bool loop)
     {
         var source = b.Object(name, parent).AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnEnable = true;
+        return source.GameObject;
     }
 }

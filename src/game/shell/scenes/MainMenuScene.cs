@@ -20,6 +20,17 @@ public static class MainMenuScene
     /// <summary>Built in stages, so an asynchronous load of the menu shows its progress.</summary>
     public static readonly SceneDefinition Definition = new(SceneIndex.MainMenu, Name, Build, 3);
 
+    /// <summary>
+    /// Starts synthesizing the menu's sounds on worker threads, so a launch makes them while its window opens and
+    /// the menu's build finds them made (they are made once a process, whichever thread asks first).
+    /// </summary>
+    public static void PrepareSounds()
+    {
+        Task.Run(() => ClipLibrary.Shared);
+        Task.Run(() => ShellClips.MenuMusic);
+        Task.Run(() => ShellClips.NightRain);
+    }
+
     private static IEnumerable Build(SceneBuilder b)
     {
         // Main Camera: looks at the restaurant from across the street, drifting slowly.
