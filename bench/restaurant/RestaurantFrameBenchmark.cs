@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Game.Player;
 using Game.Shell;
 using Platform.Core;
 using Platform.Input;
@@ -24,7 +26,24 @@ public sealed class RestaurantFrameBenchmark : IBenchmark
         output.WriteLine($"walking           {walking.Summary}");
         var firing = Walk(engine, input, 1200, fireEvery: 18);
         output.WriteLine($"walking + firing  {firing.Summary}  ({firing.BytesPerFrame * 18:F0} B per burger fired)");
-        output.WriteLine($"fish hits {SaveScript.FishCounter}, objects {engine.Objects.Count}");
+        output.WriteLine($"fish hits {SaveScript.FishCounter}, objects {engine.Objects.Count}, burgers built ahead {engine.PrewarmedBuilt(PlayerTemplate.Burger)} ({engine.PrewarmedCount(PlayerTemplate.Burger)} left)");
+        PoolCost(output);
+    }
+
+    /// <summary>What building the level's burgers ahead adds to its load: the same batch built again in a loaded level.</summary>
+    private static void PoolCost(TextWriter output)
+    {
+        var (engine, _) = Boot();
+        var count = engine.PrewarmedCount(PlayerTemplate.Burger);
+        var load = Stopwatch.StartNew();
+        engine.Scenes.LoadNow(2);
+        load.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var build = Stopwatch.StartNew();
+        engine.Prewarm(PlayerTemplate.Burger, count);
+        build.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        output.WriteLine($"restaurant load {load.Elapsed.TotalMilliseconds:F1} ms, of which its {count} burgers built ahead {build.Elapsed.TotalMilliseconds:F2} ms, {bytes / 1024} KB");
     }
 
     private static (Engine, ScriptedInput) Boot()

@@ -32,7 +32,8 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         {
             var display = XOpenDisplay(displayName);
             if (display == 0) return null;
-            int major = 2, minor = 0;
+            // 2.1 or later: a 2.0 client gets no raw events while any client holds a grab, and a locked cursor is one.
+            int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 XCloseDisplay(display);

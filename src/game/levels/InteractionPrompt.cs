@@ -64,8 +64,12 @@ public sealed class InteractionPrompt : Behaviour
         if (ReferenceEquals(label, _shownLabel) && ReferenceEquals(p.Text, _shownWords)) return;
         _shownLabel = label;
         _shownWords = p.Text;
-        PromptText.Value = label.Length == 0 ? p.Text : label + "  " + p.Text;
+        PromptText.Value = label.Length == 0 ? p.Text : Joined.GetOrAdd((label, p.Text), static k => k.Label + "  " + k.Text);
     }
+
+    // The words with their key, made once per pair for the whole process: a prompt that comes back, or the same
+    // prompt in a level played again, builds nothing.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Label, string Text), string> Joined = new();
 
     private void ShowNotice()
     {

@@ -18,7 +18,18 @@ public sealed class Animator : Behaviour
     private AnimatorState? _state;
     private float _time;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>The state machine; setting it makes room for its parameters and track paths, so play fills without growing.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Reserve();
+        }
+    }
+
+    private AnimatorController? _controller;
     public float Speed { get; set; } = 1f;
 
     public override int ExecutionOrder => 10_000;
@@ -51,7 +62,6 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnable()
     {
-        ReservePaths();
         if (_state is null && Controller is not null && Controller.States.TryGetValue(Controller.DefaultState, out var s)) Enter(s);
     }
 
@@ -156,12 +166,23 @@ public sealed class Animator : Behaviour
 
     // Room in the path cache for every track's path, taken when the animator comes to life: a state first played
     // minutes later (the menu's embers) then fills it without growing it in the middle of play.
-    private void ReservePaths()
+    private void Reserve()
     {
-        if (Controller is null) return;
+        if (_controller is null) return;
         var tracks = 0;
-        foreach (var state in Controller.States.Values) tracks += state.Clip.Tracks.Count;
+        foreach (var state in _controller.States.Values) tracks += state.Clip.Tracks.Count;
         _paths.EnsureCapacity(tracks);
+        int triggers = 0, ints = 0, bools = 0;
+        foreach (var tr in _controller.Transitions)
+            foreach (var c in tr.Conditions)
+            {
+                if (c.Kind == ConditionKind.Trigger) triggers++;
+                else if (c.Kind is ConditionKind.BoolTrue or ConditionKind.BoolFalse) bools++;
+                else ints++;
+            }
+        _triggers.EnsureCapacity(triggers);
+        _ints.EnsureCapacity(ints);
+        _bools.EnsureCapacity(bools);
     }
 
     private Transform? Resolve(string path)

@@ -26,7 +26,8 @@ public sealed class AudioSystem
 {
     private readonly Engine _engine;
     private readonly PlayedLog _played = new();
-    private readonly Dictionary<AudioSource, double> _playingUntil = new();
+    // Room for every source a level plays, so the first play of one grows nothing.
+    private readonly Dictionary<AudioSource, double> _playingUntil = new(256);
 
     internal AudioSystem(Engine engine)
     {

@@ -13,7 +13,8 @@ public sealed class PlayedLog : IReadOnlyList<PlayedSound>
     public const int Capacity = 2048;
 
     private readonly PlayedSound[] _ring = new PlayedSound[Capacity];
-    private readonly HashSet<string> _names = new(64, StringComparer.Ordinal);
+    // A level names a few hundred sources and clips; room for them from the start, so a first play grows nothing.
+    private readonly HashSet<string> _names = new(512, StringComparer.Ordinal);
     private int _start, _count;
 
     /// <summary>The recent plays held now, at most <see cref="Capacity"/>.</summary>

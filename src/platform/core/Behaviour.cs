@@ -36,7 +36,6 @@ public abstract class Behaviour : Component
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool EnableHookRan { get; set; }
-    internal Dictionary<string, Action>? InvokeCache { get; set; }
     internal int RunningSequences { get; set; }
 
     /// <summary>Runs once when the object is brought to life, even if this behaviour is disabled (not if its object is inactive).</summary>

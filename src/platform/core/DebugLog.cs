@@ -3,7 +3,9 @@ namespace Platform.Core;
 /// <summary>The debug log: plain lines with no levels or prefixes, echoed to standard output and kept in memory.</summary>
 public sealed class DebugLog
 {
-    private readonly List<string> _lines = new();
+    // Room for a long session's lines from the start, so writing one in play grows nothing (a game writes a line
+    // per event, never per frame); past it the list doubles as lists do.
+    private readonly List<string> _lines = new(4096);
 
     /// <summary>Echo each line to standard output as it is written.</summary>
     public bool EchoToConsole { get; set; } = true;

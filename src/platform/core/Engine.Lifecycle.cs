@@ -25,14 +25,17 @@ public sealed partial class Engine
     /// <summary>Brings objects made by a builder to life: creation and enable hooks, object by object.</summary>
     internal void BringToLife(IReadOnlyList<GameObject> made)
     {
-        foreach (var go in made)
+        // Index walks: a spawn hands over its list as an interface, whose enumerator would be allocated.
+        for (var m = 0; m < made.Count; m++)
         {
+            var go = made[m];
             go.IsLive = true;
             _objects.Add(go);
             foreach (var c in go.Components) Register(c);
         }
-        foreach (var go in made)
+        for (var m = 0; m < made.Count; m++)
         {
+            var go = made[m];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
             // Snapshot: a creation hook may add components.
             var count = go.Components.Count;
@@ -201,9 +204,15 @@ public sealed partial class Engine
         // After the hooks, so a sequence a disable hook starts ends too.
         Sequences.StopAllOn(go);
         go.IsDestroyed = true;
-        // Children go with their parent; copy first since each one detaches itself.
-        var children = go.Transform.Children.ToArray();
-        foreach (var child in children) DestroyTree(child.GameObject);
+        // Children go with their parent, first to last; each one detaches itself, so the walk stays on an index that a
+        // child which did not leave (already gone) steps past.
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count;)
+        {
+            var child = children[i];
+            DestroyTree(child.GameObject);
+            if (i < children.Count && children[i] == child) i++;
+        }
         go.Transform.Parent?.DetachChild(go.Transform);
         _listsDirty = true;
     }
@@ -233,6 +242,7 @@ public sealed partial class Engine
     /// <summary>Ends every object of the current scene except the survivors, with their sequences and calls.</summary>
     internal void UnloadScene()
     {
+        DropPools();
         Sequences.StopAllInScene();
         DelayedCalls.DropScene();
         Tweens.DropScene();

@@ -114,15 +114,22 @@ public sealed partial class Engine
         root.GameObject.SceneIndex = -1;
     }
 
-    /// <summary>Spawns a copy of a template at a pose; its creation and enable hooks run before this returns.</summary>
+    /// <summary>
+    /// Spawns a copy of a template at a pose; its creation and enable hooks run before this returns. A template with
+    /// a pool (<see cref="Prewarm"/>) hands over a copy built ahead instead of building one.
+    /// </summary>
     public GameObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var builder = new SceneBuilder(this, -1);
-        var root = template.Build(builder);
+        if (!TakePooled(template, out var root, out var made))
+        {
+            var builder = new SceneBuilder(this, -1);
+            root = template.Build(builder);
+            made = builder.Made;
+        }
         if (parent is not null) root.Transform.SetParent(parent, false);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
-        BringToLife(builder.Made);
+        BringToLife(made);
         return root;
     }
 

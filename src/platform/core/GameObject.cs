@@ -21,7 +21,7 @@ public sealed class GameObject
     public Engine Engine { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    internal long Id { get; }
+    internal long Id { get; set; }
     public Transform Transform { get; }
     public ListView<Component> Components => new(_components);
 

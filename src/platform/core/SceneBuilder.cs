@@ -21,6 +21,16 @@ public sealed class SceneBuilder
 
     internal IReadOnlyList<GameObject> Made => _made;
 
+    private readonly List<(Template Template, int Count)> _prewarms = new();
+
+    internal IReadOnlyList<(Template Template, int Count)> Prewarms => _prewarms;
+
+    /// <summary>
+    /// Has <paramref name="count"/> copies of a template built when the scene comes to life, so that spawning them in
+    /// play builds nothing (see <see cref="Engine.Prewarm"/>).
+    /// </summary>
+    public void Prewarm(Template template, int count) => _prewarms.Add((template, count));
+
     /// <summary>Makes an object, optionally under a parent, at a local position.</summary>
     public GameObject Object(string name, Transform? parent = null)
     {

@@ -156,6 +156,7 @@ public sealed class SceneManager
         ActiveIndex = scene.Index;
         LoadCount++;
         _engine.BringToLife(builder.Made);
+        _engine.AdoptPools(builder);
         SceneLoaded?.Invoke(scene.Index);
     }
 }

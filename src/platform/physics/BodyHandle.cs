@@ -9,29 +9,42 @@ namespace Platform.Physics;
 internal sealed class BodyHandle
 {
     public BodyHandle(PhysicsWorld world, RigidBody body, Transform follows, Rigidbody? rigidbody, int depth)
+        : this(world, body) => Bind(follows, rigidbody, depth);
+
+    /// <summary>A handle readied ahead for a spawn to come: its Jitter body waits static, shapeless, bound to nothing.</summary>
+    public BodyHandle(PhysicsWorld world, RigidBody body)
     {
         World = world;
         Body = body;
+        body.Tag = this;
+        Transform = null!;
+    }
+
+    /// <summary>Ties the handle to the object it follows; once, before the world uses it.</summary>
+    public void Bind(Transform follows, Rigidbody? rigidbody, int depth)
+    {
         Transform = follows;
         Rigidbody = rigidbody;
         Depth = depth;
-        body.Tag = this;
         SyncedVersion = follows.Version;
         SyncedScale = follows.LossyScale;
     }
+
+    /// <summary>For a handle readied ahead: the world's step count when its body was put to rest.</summary>
+    public long ParkedAtStep { get; init; }
 
     public PhysicsWorld World { get; }
     public RigidBody Body { get; }
 
     /// <summary>The object the body follows and moves.</summary>
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
-    public Rigidbody? Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; private set; }
     public CharacterController? Controller { get; set; }
     public List<ColliderHandle> Colliders { get; } = new(1);
 
     /// <summary>Hierarchy depth, so parents are written back before their children.</summary>
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>The transform version the body last agreed with; a different one means code moved the object.</summary>
     public int SyncedVersion { get; set; }

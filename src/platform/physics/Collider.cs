@@ -39,7 +39,10 @@ public abstract class Collider : Behaviour
     /// <summary>The world's record of this collider while it is on.</summary>
     internal ColliderHandle? Handle { get; set; }
 
-    /// <summary>Colliders set apart from this one with <see cref="PhysicsWorld.IgnoreCollision"/>.</summary>
+    /// <summary>A handle with shapes readied for this copy before it was spawned, taken when it first joins the world.</summary>
+    internal ColliderHandle? Readied { get; set; }
+
+    /// <summary>Colliders set apart from this one with <see cref="PhysicsWorld.IgnoreCollision"/>, of the pairs this side keeps (each pair is kept once).</summary>
     internal HashSet<Collider>? IgnoredColliders { get; set; }
 
     /// <summary>Rebuilds the shape in the world at once (or lets a collider left out for a bad size in, once it is good).</summary>
@@ -54,11 +57,6 @@ public abstract class Collider : Behaviour
     /// <summary>Takes the shape out of the world; its volumes forget it without an exit hook.</summary>
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
-    /// <summary>Lets go of the colliders it was set apart from, so they do not keep it alive.</summary>
-    protected internal override void OnDestroy()
-    {
-        if (IgnoredColliders is null) return;
-        foreach (var other in IgnoredColliders) other.IgnoredColliders?.Remove(this);
-        IgnoredColliders = null;
-    }
+    /// <summary>Lets go of the pairs it keeps; a pair the other side keeps goes with that side.</summary>
+    protected internal override void OnDestroy() => IgnoredColliders = null;
 }

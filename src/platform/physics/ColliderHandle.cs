@@ -7,21 +7,34 @@ namespace Platform.Physics;
 internal sealed class ColliderHandle
 {
     public ColliderHandle(Collider collider, BodyHandle body, int id)
+        : this(collider) => Bind(body, id);
+
+    /// <summary>A handle readied ahead for a spawn to come, bound to its body when the collider joins the world.</summary>
+    public ColliderHandle(Collider collider)
     {
         Collider = collider;
+        Body = null!;
+    }
+
+    /// <summary>Ties the handle to its body as the collider joins the world; once.</summary>
+    public void Bind(BodyHandle body, int id)
+    {
         Body = body;
         Id = id;
-        IsTrigger = collider.IsTrigger && collider is not CharacterController;
+        IsTrigger = Collider.IsTrigger && Collider is not CharacterController;
     }
 
     public Collider Collider { get; }
-    public BodyHandle Body { get; }
+    public BodyHandle Body { get; private set; }
 
     /// <summary>Registration order: the tie-break that keeps every pass deterministic.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public bool IsTrigger { get; }
+    public bool IsTrigger { get; private set; }
     public List<RigidBodyShape> Shapes { get; } = new(1);
+
+    /// <summary>For shapes built ahead of a spawn: where in the body they were built to sit, checked as they join it.</summary>
+    public ShapePose? BuiltFor { get; set; }
     public bool Removed { get; set; }
 
     public int Layer => Collider.GameObject.Layer;

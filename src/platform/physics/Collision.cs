@@ -3,7 +3,10 @@ using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>What a collision-enter hook learns: the other collider, the contact points and the relative velocity.</summary>
+/// <summary>
+/// What a collision-enter hook learns: the other collider, the contact points and the relative velocity. The engine
+/// refills one record for every hook, so it holds only during the hook: copy what must be kept.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>The other collider.</summary>

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         }
         else body = owner;
 
-        var handle = new ColliderHandle(c, body, _nextColliderId++);
+        var handle = NewColliderHandle(c, body);
         BuildShapes(handle);
         body.Colliders.Add(handle);
         c.Handle = handle;
@@ -116,12 +116,16 @@ public sealed partial class PhysicsWorld
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Handle is not null || !rb.IsActiveAndEnabled) return;
-        var jb = World.CreateRigidBody();
-        jb.Position = rb.Transform.Position;
-        jb.Orientation = rb.Transform.Rotation;
-        var body = new BodyHandle(this, jb, rb.Transform, rb, Depth(rb.Transform));
+        var body = TakeReadied(rb);
+        if (body is null)
+        {
+            var jb = World.CreateRigidBody();
+            jb.Position = rb.Transform.Position;
+            jb.Orientation = rb.Transform.Rotation;
+            body = new BodyHandle(this, jb, rb.Transform, rb, Depth(rb.Transform));
+            Subscribe(body);
+        }
         rb.Handle = body;
-        Subscribe(body);
         _bodies.Add(body);
         InsertSimulated(body);
         body.ApplySettings();
@@ -168,25 +172,16 @@ public sealed partial class PhysicsWorld
     {
         var c = handle.Collider;
         var body = handle.Body;
-        Quaternion rotation;
-        Vector3 offset;
-        if (body.Transform == c.Transform || body.Controller is not null)
-        {
-            rotation = Quaternion.Identity;
-            offset = Vector3.Zero;
-        }
-        else
-        {
-            var inv = Quaternion.Inverse(body.Transform.Rotation);
-            rotation = inv * c.Transform.Rotation;
-            offset = Vector3.Transform(c.Transform.Position - body.Transform.Position, inv);
-        }
-        offset -= body.CenterOfMass;
-        ShapeFactory.Build(c, rotation, offset, c.Transform.LossyScale, handle.Shapes);
+        var pose = ShapePose(c, body.Transform, body.CenterOfMass, body.Controller is not null);
+        // Shapes built ahead are used only where they were built to sit; anything else is built as for a fresh copy.
+        if (handle.BuiltFor != pose) handle.Shapes.Clear();
+        handle.BuiltFor = null;
+        if (handle.Shapes.Count == 0) ShapeFactory.Build(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
         if (handle.Shapes.Count == 0) return;
         foreach (var s in handle.Shapes) _shapes[s] = handle;
-        // A rigid body's mass comes from its settings, so the shapes' volumes are not used.
-        body.Body.AddShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
+        // A rigid body's mass comes from its settings, so the shapes' volumes are not used. One by one: handing Jitter
+        // the list as a sequence would allocate its enumerator.
+        foreach (var s in handle.Shapes) body.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
     }
 
     /// <summary>The nearest enabled rigid body on the object or an ancestor.</summary>

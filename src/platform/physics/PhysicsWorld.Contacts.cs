@@ -105,9 +105,15 @@ public sealed partial class PhysicsWorld
         return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
+    // One record handed to every collision hook in turn, refilled for each: a hook that keeps what it learns copies it.
+    private readonly Collision _collision = new();
+
     private Collision MakeCollision(Collider other, Vector3 relative, CollisionEvent e, bool flip)
     {
-        var c = new Collision { Collider = other, RelativeVelocity = relative };
+        var c = _collision;
+        c.Collider = other;
+        c.RelativeVelocity = relative;
+        c.Contacts.Clear();
         for (var i = 0; i < e.ContactCount; i++)
         {
             var p = _eventContacts[e.FirstContact + i];

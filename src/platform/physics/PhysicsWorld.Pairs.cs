@@ -24,8 +24,11 @@ public sealed partial class PhysicsWorld
         if (a == b) return;
         if (ignore)
         {
-            (a.IgnoredColliders ??= new HashSet<Collider>(ReferenceEqualityComparer.Instance)).Add(b);
-            (b.IgnoredColliders ??= new HashSet<Collider>(ReferenceEqualityComparer.Instance)).Add(a);
+            if (GetIgnoreCollision(a, b)) return;
+            // Kept by the side with the shorter list, so the player who fires hundreds of burgers holds none of them
+            // and setting one more apart grows nothing that is already large.
+            var keeper = (b.IgnoredColliders?.Count ?? 0) < (a.IgnoredColliders?.Count ?? 0) ? b : a;
+            (keeper.IgnoredColliders ??= new HashSet<Collider>(ReferenceEqualityComparer.Instance)).Add(keeper == a ? b : a);
             if (a.Handle is { } ha && b.Handle is { } hb) ForgetContacts(ha.Body, hb.Body);
         }
         else
@@ -35,13 +38,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => a.IgnoredColliders?.Contains(b) ?? false;
+    public bool GetIgnoreCollision(Collider a, Collider b) =>
+        (a.IgnoredColliders?.Contains(b) ?? false) || (b.IgnoredColliders?.Contains(a) ?? false);
 
     /// <summary>Whether two solid colliders may push each other (triggers are dealt with by the caller).</summary>
     internal bool MayTouch(ColliderHandle a, ColliderHandle b)
     {
         if (!LayersCollide(a.Layer, b.Layer)) return false;
-        if (a.Collider.IgnoredColliders is { } ignored && ignored.Contains(b.Collider)) return false;
+        if (GetIgnoreCollision(a.Collider, b.Collider)) return false;
         return !IsStuckTo(a.Body, b.Body) && !IsStuckTo(b.Body, a.Body);
     }
 

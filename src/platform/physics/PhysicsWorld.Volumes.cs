@@ -23,13 +23,14 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<VolumePair> PairOrder = static (a, b) =>
         a.Volume.Id != b.Volume.Id ? a.Volume.Id.CompareTo(b.Volume.Id) : a.Other.Id.CompareTo(b.Other.Id);
 
-    private HashSet<long> _pairKeys = new();
-    private HashSet<long> _nextPairKeys = new();
-    private List<VolumePair> _pairs = new();
-    private List<VolumePair> _nextPairs = new();
-    private readonly List<VolumeEvent> _volumeEvents = new();
-    private readonly List<(ColliderHandle Collider, RigidBodyShape Shape)> _movers = new();
-    public static long DbgSkip, DbgQ, DbgC;
+    // Sized for a level's worth of pairs and movers, so a burger or a figure entering a volume grows nothing; spawn
+    // pools add room for the movers they will bring (PrepareCopy).
+    private HashSet<long> _pairKeys = new(64);
+    private HashSet<long> _nextPairKeys = new(64);
+    private List<VolumePair> _pairs = new(64);
+    private List<VolumePair> _nextPairs = new(64);
+    private readonly List<VolumeEvent> _volumeEvents = new(32);
+    private readonly List<(ColliderHandle Collider, RigidBodyShape Shape)> _movers = new(64);
 
     /// <summary>How many collider pairs overlap a volume now.</summary>
     public int VolumePairCount => _pairs.Count;

@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
         ApplyPendingMotion(dt);
         _world.Gravity = Gravity;
         _world.Step(dt, false);
+        _steps++;
         WriteBack();
         DetectVolumes();
     }

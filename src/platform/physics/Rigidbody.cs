@@ -125,6 +125,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The world's record of this body while it is on.</summary>
     internal BodyHandle? Handle { get; set; }
 
+    /// <summary>A body readied for this copy before it was spawned, taken when it first joins the world.</summary>
+    internal BodyHandle? Readied { get; set; }
+
     /// <summary>Pushes the body: a force or acceleration acts over the next step, an impulse or velocity change at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -25,7 +25,7 @@ public class RealInputWindowTests
     private static string[] ClickAt(float x, float y) => [.. At(x, y), "sleep", "0.15", "click", "1"];
 
     [SkippableFact]
-    public void Real_clicks_close_advertisements_over_a_locked_level_and_the_pause_page_and_reach_nothing_covered()
+    public void Real_clicks_close_advertisements_over_a_locked_level_and_the_pause_page_reach_nothing_covered_and_fire_under_a_locked_cursor()
     {
         var xdotool = VirtualDisplay.Tool("xdotool");
         Skip.If(VirtualDisplay.Tool("Xvfb") is null || xdotool is null, "needs Xvfb and xdotool");
@@ -41,6 +41,7 @@ public class RealInputWindowTests
             ClickAt(0, -430),      // 7: Close
             ClickAt(350, -240),    // 8: the hidden death panel's Main menu
             ClickAt(0, 140),       // 9: Resume
+            new[] { "click", "1" },        // 10: a click with no time between press and release, the cursor locked
         };
 
         using var display = VirtualDisplay.Start();
@@ -84,6 +85,6 @@ public class RealInputWindowTests
         Assert.True(run.WaitForExit(60_000), "the game did not finish");
         Assert.True(run.ExitCode == 0, output.ToString());
         Assert.Equal(cues.Count, cue);
-        Assert.Contains("script passed: 15 expectation(s) held", output.ToString());
+        Assert.Contains("script passed: 16 expectation(s) held", output.ToString());
     }
 }

@@ -117,4 +117,44 @@ public class GunTests
         Assert.True(velocity.Z < 0f, $"velocity {velocity}");
         Assert.True(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(hitPoint - muzzle)) > 0.98f);
     }
+
+    /// <summary>Fires at a board, at the floor by the feet and into the distance, turning between shots; what each burger did.</summary>
+    private static List<string> FireRound(bool pooled)
+    {
+        var w = Armed((b, _) =>
+        {
+            PlayerWorld.Floor(b, "Board", new Vector3(0.5f, 1.2f, 6f), new Vector3(3f, 2.4f, 0.04f));
+            if (pooled) b.Prewarm(PlayerTemplate.Burger, count: 3);
+        });
+        var seen = new List<string>();
+        foreach (var (lookX, lookY) in new[] { (0f, 0f), (0f, -30f), (-20f, 0f) })
+        {
+            w.Engine.Input.LockState = CursorLockMode.None;
+            w.Input.LookX = lookX;
+            w.Input.LookY = lookY;
+            w.Frame();
+            w.Input.LookX = w.Input.LookY = 0f;
+            w.Press(Key.Mouse0);
+            w.Seconds(1.5f);
+            seen.Add($"lock {w.Engine.Input.LockState} visible {w.Engine.Input.CursorVisible}");
+        }
+        foreach (var burger in w.Engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null))
+        {
+            var addon = burger.GetComponent<ProjectileAddon>()!;
+            seen.Add($"{burger.Transform.Position} on {burger.Transform.Parent?.GameObject.Name} hit {addon.targetHit} kinematic {addon.rb?.IsKinematic}");
+        }
+        seen.Add($"player at {w.Player.Transform.Position}, {(pooled ? w.Engine.PrewarmedCount(PlayerTemplate.Burger) : 0)} waiting");
+        return seen;
+    }
+
+    [Fact]
+    public void Burgers_taken_from_a_pool_lock_the_cursor_fly_stick_and_leave_the_player_exactly_as_fresh_ones()
+    {
+        var fresh = FireRound(pooled: false);
+        var pooled = FireRound(pooled: true);
+        Assert.Equal(fresh, pooled);
+        Assert.Contains(fresh, l => l.EndsWith("on Board hit True kinematic True"));
+        Assert.Contains(fresh, l => l.Contains("on Floor hit True"));
+        Assert.All(fresh.Take(3), l => Assert.Equal("lock Locked visible False", l));
+    }
 }

@@ -55,11 +55,11 @@ public class EventChainTests
         var l = Build();
         l.F.Frame();
         Assert.False(l.WarningLine.ActiveSelf);
-        var before = l.F.Engine.Sequences.Count;
+        var before = l.F.Engine.DelayedCalls.Count;
 
         SaveScript.FishCounter = 9;
         l.F.Frames(10);
-        Assert.Equal(before + 20, l.F.Engine.Sequences.Count);
+        Assert.Equal(before + 20, l.F.Engine.DelayedCalls.Count);
         Assert.True(l.CarAnim.IsTriggerSet("Police1"));
 
         SaveScript.FishCounter = 10;
@@ -75,7 +75,7 @@ public class EventChainTests
         Assert.True(SaveScript.LadderActive);
         // Waits already started finish; none starts once the counter has moved on, and the ladder stays open.
         l.F.Seconds(1f);
-        Assert.Equal(before, l.F.Engine.Sequences.Count);
+        Assert.Equal(before, l.F.Engine.DelayedCalls.Count);
         Assert.True(SaveScript.LadderActive);
     }
 
@@ -84,13 +84,13 @@ public class EventChainTests
     {
         var l = Build();
         l.F.Seconds(7f); // the first objective has come and gone
-        var before = l.F.Engine.Sequences.Count;
+        var before = l.F.Engine.DelayedCalls.Count;
         SaveScript.FishCounter = 8;
         l.F.Frames(5);
         SaveScript.FishCounter = 10;
         l.F.Frames(10);
         // One wait each for the car and the ladder, not one a frame.
-        Assert.Equal(before + 2, l.F.Engine.Sequences.Count);
+        Assert.Equal(before + 2, l.F.Engine.DelayedCalls.Count);
         Assert.True(l.CarAnim.IsTriggerSet("Police1"));
         l.F.Seconds(5f);
         Assert.True(l.WarningLine.ActiveSelf);
@@ -100,10 +100,10 @@ public class EventChainTests
         l.F.Seconds(8.5f);
         Assert.Equal(-307.34f, l.Objective2.Transform.LocalPosition.X, 2);
         // A further hit calls nothing more.
-        var running = l.F.Engine.Sequences.Count;
+        var running = l.F.Engine.DelayedCalls.Count;
         SaveScript.FishCounter = 11;
         l.F.Frames(5);
-        Assert.True(l.F.Engine.Sequences.Count <= running);
+        Assert.True(l.F.Engine.DelayedCalls.Count <= running);
     }
 
     [Fact]

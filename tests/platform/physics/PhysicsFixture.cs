@@ -95,7 +95,10 @@ internal sealed class HookLog : Behaviour
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Events.Add("collide " + collision.Collider.Name);
-        Collisions.Add(collision);
+        // The engine refills one record for every hook; keep a copy.
+        var copy = new Collision { Collider = collision.Collider, RelativeVelocity = collision.RelativeVelocity };
+        copy.Contacts.AddRange(collision.Contacts);
+        Collisions.Add(copy);
     }
 
     protected internal override void OnControllerHit(ControllerHit hit)

@@ -105,4 +105,37 @@ public class StuckAndFastBodyTests
         Assert.True(figure.Transform.Up.Y < 0.3f, $"still standing, up {figure.Transform.Up}");
         Assert.InRange(figure.Transform.Position.Y, -0.05f, 0.6f);
     }
+
+    [Fact]
+    public void Pairs_set_apart_hold_whichever_way_they_were_named_and_the_one_set_apart_from_many_keeps_almost_none()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var shield = f.Box("Shield", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+        var wall = shield.GetComponent<Collider>()!;
+        var balls = new List<(GameObject Ball, HookLog Log)>();
+        for (var i = 0; i < 40; i++)
+        {
+            var (ball, _) = f.Ball("Ball" + i, new Vector3(-1.5f + i % 8 * 0.4f, 1.6f + i / 8 * 0.3f, 0), 0.1f);
+            // Named in either order, as a game may call it.
+            if (i % 2 == 0) f.Physics.IgnoreCollision(ball.GetComponent<Collider>()!, wall);
+            else f.Physics.IgnoreCollision(wall, ball.GetComponent<Collider>()!);
+            balls.Add((ball, ball.AddComponent<HookLog>()));
+        }
+        // Each pair is kept by the side holding fewer: the wall keeps at most the first, whichever way it was named.
+        Assert.InRange(wall.IgnoredColliders?.Count ?? 0, 0, 1);
+        Assert.All(balls, b => Assert.True(f.Physics.GetIgnoreCollision(wall, b.Ball.GetComponent<Collider>()!)));
+        f.Steps(90);
+        // Through the shield to the floor beneath it.
+        Assert.All(balls, b => Assert.DoesNotContain("collide Shield", b.Log.Events));
+        Assert.All(balls, b => Assert.InRange(b.Ball.Transform.Position.Y, 0.05f, 0.6f));
+
+        // Taken back from the side that did not keep it, the pair pushes again.
+        var (again, _) = f.Ball("Again", new Vector3(0, 1.6f, 0), 0.1f);
+        f.Physics.IgnoreCollision(again.GetComponent<Collider>()!, wall);
+        f.Physics.IgnoreCollision(wall, again.GetComponent<Collider>()!, ignore: false);
+        Assert.False(f.Physics.GetIgnoreCollision(again.GetComponent<Collider>()!, wall));
+        f.Steps(60);
+        Assert.InRange(again.Transform.Position.Y, 1.05f, 1.15f);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Player;
 using Game.Shell;
 using Platform.Core;
@@ -25,8 +24,7 @@ public sealed class BurgerGauge : Behaviour
         if (!taken || Gun is null || Count is null) return;
         var left = Math.Max(0, Gun.totalThrows);
         if (left == _shown) return;
-        // A new string only when a burger has gone, never in a quiet frame.
         _shown = left;
-        Count.Value = left.ToString(CultureInfo.InvariantCulture);
+        Count.Value = NumberText.Of(left);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Shell;
 using Platform.Core;
 
@@ -7,10 +6,6 @@ namespace Game.Levels.Restaurant;
 /// <summary>The neighbour's three voice lines: at the start, at the fourth hit, and when the owner is due.</summary>
 public sealed class DarvoLines : Behaviour
 {
-    private readonly WaitSeconds _start = new(0.7f);
-    private readonly WaitSeconds _fourth = new(1.8f);
-    private readonly WaitSeconds _owner = new(6f);
-
     public GameObject? Burninhell;
     public GameObject? ReadyToDie;
     public GameObject? TimeMrHossel;
@@ -20,19 +15,20 @@ public sealed class DarvoLines : Behaviour
         Burninhell?.SetActive(false);
         ReadyToDie?.SetActive(false);
         TimeMrHossel?.SetActive(false);
-        StartSequence(Speak(_start, ReadyToDie));
+        Invoke(nameof(SayReadyToDie), 0.7f);
     }
 
-    // A new wait starts on every frame a condition holds; only the first activation of a line plays it.
+    // A new wait starts on every frame a condition holds; only the first activation of a line plays it. Delayed calls
+    // rather than a new sequence each frame: once the owner is due the flag can stay set for the rest of the level.
     protected override void OnUpdate()
     {
-        if (SaveScript.FishCounter == 4) StartSequence(Speak(_fourth, Burninhell));
-        if (SaveScript.TimeToKillHosselLine) StartSequence(Speak(_owner, TimeMrHossel));
+        if (SaveScript.FishCounter == 4) Invoke(nameof(SayBurninhell), 1.8f);
+        if (SaveScript.TimeToKillHosselLine) Invoke(nameof(SayTimeMrHossel), 6f);
     }
 
-    private static IEnumerator Speak(WaitSeconds wait, GameObject? line)
-    {
-        yield return wait;
-        line?.SetActive(true);
-    }
+    private void SayReadyToDie() => ReadyToDie?.SetActive(true);
+
+    private void SayBurninhell() => Burninhell?.SetActive(true);
+
+    private void SayTimeMrHossel() => TimeMrHossel?.SetActive(true);
 }

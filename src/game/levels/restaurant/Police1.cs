@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Shell;
 using Platform.Animation;
 using Platform.Core;
@@ -8,8 +7,6 @@ namespace Game.Levels.Restaurant;
 /// <summary>The police car: drives up when the hit counter reads 9 and, once there, raises the objective to kill the owner.</summary>
 public sealed class Police1 : Behaviour
 {
-    private readonly WaitSeconds _wait = new(4.8f);
-
     public Animator? CarAnim;
     public GameObject? WarningLine;
 
@@ -25,16 +22,16 @@ public sealed class Police1 : Behaviour
 
     // No guard at 9: the trigger is set and a new wait starts in every frame the counter reads 9. Two hits landing
     // together can take it from 8 to 10 unseen; the car then comes all the same, once, or the level could not end.
+    // The wait is a delayed call, not a new sequence: the counter may read 9 for the rest of the level.
     protected override void OnUpdate()
     {
         if (!HitCounter.Reached(SaveScript.FishCounter, ref _called)) return;
         CarAnim?.SetTrigger("Police1");
-        StartSequence(WaitForAnim());
+        Invoke(nameof(WaitForAnim), 4.8f);
     }
 
-    private IEnumerator WaitForAnim()
+    private void WaitForAnim()
     {
-        yield return _wait;
         WarningLine?.SetActive(true);
         CarAnim?.SetTrigger("Police1Target");
         SaveScript.TimeToKillHosselLine = true;

@@ -98,6 +98,10 @@ public sealed partial class RestaurantScene
         X.playerCameraTransform = camera;
         Gauge.Gun = Player.GetComponentInChildren<GunShootObject>(includeInactive: true);
         Player.AddComponent(X);
+        // Burgers for the gun, built with the level so that a shot builds nothing: a playthrough fires about ten, the
+        // benchmarks up to 67. Building them adds about 0.7 ms and 0.8 MB to the load; past them another batch is
+        // built at once (as long again, in one frame).
+        B.Prewarm(PlayerTemplate.Burger, count: 96);
     }
 
     private void BuildLights()
