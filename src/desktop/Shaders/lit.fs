@@ -74,41 +74,41 @@ void main()
     vec3 n = bumped(normalize(fragNormal), fragPosition, albedo.rgb, uv);
     vec3 toEye = normalize(viewPos - fragPosition);
 
-    // The light that has a shadow map is left out of its loop and added once, through its shadow: a software
-    // renderer runs a conditional's both sides on every pixel, so the shadow must not sit inside the loop.
-    vec3 light = ambient;
-    for (int i = 0; i < MAX_POINTS; i++)
-    {
-        if (i >= pointCount) break;
-#ifdef POINT_SHADOW
-        if (i == pointShadowIndex) continue;
+    // The host compiles this shader for a fixed number of point and spot lights (POINT_N, SPOT_N: the draw's
+    // lights rounded up, the spare slots given range 0), so the loops unroll with no per-light test, and the
+    // lights with a shadow map sit in slot 0 and are added once, through their shadow, outside the loops: a
+    // software renderer runs a conditional's both sides on every pixel.
+#ifndef POINT_N
+#define POINT_N MAX_POINTS
 #endif
-        light += pointLit(i, n, toEye);
-    }
+#ifndef SPOT_N
+#define SPOT_N MAX_SPOTS
+#endif
+    vec3 light = ambient;
 #ifdef POINT_SHADOW
-    if (pointShadowIndex >= 0)
     {
-        vec3 lit = pointLit(pointShadowIndex, n, toEye);
+        vec3 lit = pointLit(0, n, toEye);
         if (dot(lit, lit) > 0.0)
             light += lit * shadowIn(shadowPoint, lampShadowSize, fragLampClip);
     }
+    const int firstPoint = 1;
+#else
+    const int firstPoint = 0;
 #endif
+    for (int i = firstPoint; i < POINT_N; i++)
+        light += pointLit(i, n, toEye);
 #ifdef SPOT_SHADOW
-    const int firstSpot = 1;
-    if (spotCount > 0)
     {
         vec3 lit = spotLit(0, n, toEye);
         if (dot(lit, lit) > 0.0)
             light += lit * shadowIn(shadowSpot, shadowSize, fragSpotClip);
     }
+    const int firstSpot = 1;
 #else
     const int firstSpot = 0;
 #endif
-    for (int i = firstSpot; i < MAX_SPOTS; i++)
-    {
-        if (i >= spotCount) break;
+    for (int i = firstSpot; i < SPOT_N; i++)
         light += spotLit(i, n, toEye);
-    }
 
     finalColor = vec4(shown(fogged(shoulder(albedo.rgb * light) + emission, fragPosition)), albedo.a);
 }

@@ -25,7 +25,6 @@ out vec4 fragSpotClip;
 #endif
 #ifdef POINT_SHADOW
 uniform vec3 pointPos[16];
-uniform int pointShadowIndex;
 uniform mat4 pointShadowVP;
 uniform float pointShadowTexel;
 out vec4 fragLampClip;
@@ -48,7 +47,7 @@ void main()
     fragSpotClip = inShadowMap(spotShadowVP, spotPos[0], spotShadowTexel, fragPosition, fragNormal);
 #endif
 #ifdef POINT_SHADOW
-    fragLampClip = inShadowMap(pointShadowVP, pointPos[max(pointShadowIndex, 0)], pointShadowTexel, fragPosition, fragNormal);
+    fragLampClip = inShadowMap(pointShadowVP, pointPos[0], pointShadowTexel, fragPosition, fragNormal);
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -19,8 +19,8 @@ uniform float spotRange[MAX_SPOTS];
 uniform float spotCosInner[MAX_SPOTS];
 uniform float spotCosOuter[MAX_SPOTS];
 
-// Shadows: the flashlight's map (spot 0) and one shadowing point light's map (the point light at
-// pointShadowIndex in this draw's list, -1 for none), each with the matrix taking a world point to its clip
+// Shadows: the flashlight's map (spot 0) and one shadowing point light's map (point light 0 of a draw that has
+// it), each with the matrix taking a world point to its clip
 // space and the world size of a texel one metre from the light. A shader compiled with SPOT_SHADOW or
 // POINT_SHADOW reads them, filtering over SHADOW_TAPS texels (1 hard, 4 or 16 soft); the host picks that
 // variant only for what the light's map covers. With SHADOW_COMPARE the maps compare and filter on lookup
@@ -34,7 +34,6 @@ uniform SHADOW_SAMPLER shadowSpot;
 uniform SHADOW_SAMPLER shadowPoint;
 uniform mat4 spotShadowVP;
 uniform mat4 pointShadowVP;
-uniform int pointShadowIndex;
 uniform float spotShadowTexel;
 uniform float pointShadowTexel;
 uniform float shadowSize;

@@ -77,10 +77,12 @@ internal sealed unsafe partial class SceneRenderer
 
         if (_pointShadow.Loaded && ChooseShadowPoint() is var index and >= 0)
         {
-            var view = ViewOf(MathX.FromEuler(90f, 0f, 0f), l.PointPos[index]);
-            var projection = PerspectiveLeftHanded(PointShadowFov, 1f, 0.05f, l.PointRange[index]);
+            // The lit shader reads the shadowing lamp from the first slot of a draw's lights.
+            MoveToFront(index);
+            var view = ViewOf(MathX.FromEuler(90f, 0f, 0f), l.PointPos[0]);
+            var projection = PerspectiveLeftHanded(PointShadowFov, 1f, 0.05f, l.PointRange[0]);
             Fill(_pointShadow, view, projection, cam);
-            l.PointShadow = index;
+            l.PointShadow = 0;
             l.PointShadowVP = _pointShadow.ViewProjection;
             l.PointShadowTexel = TexelAtOneMetre(PointShadowFov, _pointShadow.Size);
         }
@@ -93,6 +95,17 @@ internal sealed unsafe partial class SceneRenderer
         for (var i = 0; i < _lighting.PointCount; i++)
             if (_points[i].Shadows) return i;
         return -1;
+    }
+
+    private void MoveToFront(int index)
+    {
+        if (index == 0) return;
+        var l = _lighting;
+        (_points[0], _points[index]) = (_points[index], _points[0]);
+        (l.PointPos[0], l.PointPos[index]) = (l.PointPos[index], l.PointPos[0]);
+        (l.PointColor[0], l.PointColor[index]) = (l.PointColor[index], l.PointColor[0]);
+        (l.PointRange[0], l.PointRange[index]) = (l.PointRange[index], l.PointRange[0]);
+        (_pointReach2[0], _pointReach2[index]) = (_pointReach2[index], _pointReach2[0]);
     }
 
     private static Matrix4x4 ViewOf(Quaternion rotation, Vector3 position)
@@ -136,12 +149,12 @@ internal sealed unsafe partial class SceneRenderer
         map.Valid = true;
     }
 
-    /// <summary>Which shadow maps fall on a box (bit 0 the flashlight's, bit 1 the lamp's, when the draw has that lamp).</summary>
-    private int ShadowsOn(Vector3 min, Vector3 max, uint lights)
+    /// <summary>Which shadow maps fall on a box (bit 0 the flashlight's, bit 1 the lamp's, when the draw has that light).</summary>
+    private int ShadowsOn(Vector3 min, Vector3 max, uint lights, uint spots)
     {
         var l = _lighting;
         var bits = 0;
-        if (l.SpotShadow && _spotShadow.Frustum.Intersects(min, max)) bits |= 1;
+        if (l.SpotShadow && (spots & 1u) != 0 && _spotShadow.Frustum.Intersects(min, max)) bits |= 1;
         if (l.PointShadow >= 0 && (lights & (1u << l.PointShadow)) != 0 && _pointShadow.Frustum.Intersects(min, max)) bits |= 2;
         return bits;
     }

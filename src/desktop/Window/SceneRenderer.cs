@@ -21,6 +21,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private readonly StaticBatches _batches;
     private readonly DynamicGroups _groups;
     private readonly FrameLighting _lighting = new();
+    // Per frame light: the squared distance within which it still changes a pixel.
+    private readonly float[] _pointReach2 = new float[FrameLighting.MaxPoints];
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<Light> _points = new();
@@ -292,6 +294,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             l.PointPos[i] = p.Transform.Position;
             l.PointColor[i] = new Vector3(p.Color.R, p.Color.G, p.Color.B) * p.Intensity;
             l.PointRange[i] = MathF.Max(0.01f, p.Range);
+            _pointReach2[i] = LightReach.VisibleRangeSquared(l.PointColor[i], l.PointRange[i], _engine.Screen.Gamma);
         }
         l.SpotCount = Math.Min(_spots.Count, FrameLighting.MaxSpots);
         for (var i = 0; i < l.SpotCount; i++)
@@ -316,18 +319,20 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     {
         if (!_frustum.Intersects(g.Min, g.Max)) return;
         var mask = LightsReaching(g.Min, g.Max);
-        Submit(g.Mesh, g.Material, Matrix4x4.Identity, mask, ShadowsOn(g.Min, g.Max, mask));
+        var spots = SpotsReaching(g.Min, g.Max);
+        Submit(g.Mesh, g.Material, Matrix4x4.Identity, mask, spots, ShadowsOn(g.Min, g.Max, mask, spots));
     }
 
     private void DrawBatch(StaticBatches.Batch b)
     {
         if (b.Meshes.Count == 0 || !_frustum.Intersects(b.Min, b.Max)) return;
         var mask = LightsReaching(b.Min, b.Max);
-        var shadows = ShadowsOn(b.Min, b.Max, mask);
-        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask, shadows);
+        var spots = SpotsReaching(b.Min, b.Max);
+        var shadows = ShadowsOn(b.Min, b.Max, mask, spots);
+        foreach (var mesh in b.Meshes) Submit(mesh, b.Material, Matrix4x4.Identity, mask, spots, shadows);
     }
 
-    /// <summary>Which of the frame's point lights reach into a box (bit i for light i).</summary>
+    /// <summary>Which of the frame's point lights visibly reach into a box (bit i for light i).</summary>
     private uint LightsReaching(Vector3 min, Vector3 max)
     {
         var l = _lighting;
@@ -335,11 +340,13 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         for (var i = 0; i < l.PointCount; i++)
         {
             var p = l.PointPos[i];
-            var r = l.PointRange[i];
-            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < r * r) mask |= 1u << i;
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < _pointReach2[i]) mask |= 1u << i;
         }
         return mask;
     }
+
+    /// <summary>Which of the frame's spot lights reach into a box (bit i for spot i).</summary>
+    private uint SpotsReaching(Vector3 min, Vector3 max) => LightReach.Spots(_lighting, (min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
 
     private void DrawOne(MeshRenderer r)
     {
@@ -351,14 +358,17 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         var rad = radius * scale;
         if (!_frustum.Intersects(c, rad)) return;
         var mask = LightsReaching(c - new Vector3(rad), c + new Vector3(rad));
-        var shadows = ShadowsOn(c - new Vector3(rad), c + new Vector3(rad), mask);
-        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask, shadows);
+        var spots = LightReach.Spots(_lighting, c, rad);
+        var shadows = ShadowsOn(c - new Vector3(rad), c + new Vector3(rad), mask, spots);
+        foreach (var mesh in _meshes.Gpu(r.Mesh)) Submit(mesh, r.Material, world, mask, spots, shadows);
     }
 
-    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights, int shadows)
+    private void Submit(Raylib_cs.Mesh mesh, Platform.Rendering.Material m, Matrix4x4 world, uint lights, uint spots, int shadows)
     {
-        var program = m.Shader == ShaderKind.Lit ? _shaders.Lit((shadows & 1) != 0, (shadows & 2) != 0) : _shaders[m.Shader];
-        program.SetLightSubset(_lighting, lights);
+        var program = m.Shader == ShaderKind.Lit
+            ? _shaders.Lit((shadows & 1) != 0, (shadows & 2) != 0, BitOperations.PopCount(lights), BitOperations.PopCount(spots))
+            : _shaders[m.Shader];
+        program.SetLightSubset(_lighting, lights, spots);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = TextureCache.ColorOf(m.Color);
         map->Texture = m.Texture is null ? _white : Textures.Get(m.Texture);

@@ -12,7 +12,7 @@ internal sealed unsafe class ShaderProgram
     private readonly int _ambient, _fogColor, _fogStart, _fogEnd, _viewPos, _emission, _texScale;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _spotCount, _spotPos, _spotDir, _spotColor, _spotRange, _spotInner, _spotOuter;
-    private readonly int _pointShadowIndex, _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap, _bump;
+    private readonly int _spotShadowVP, _pointShadowVP, _spotShadowTexel, _pointShadowTexel, _shadowSize, _lampShadowSize, _toneMap, _bump;
     private readonly int _finishSize, _finishTime, _finishVignette, _finishGrain, _finishGamma;
     private readonly List<int> _namedSet = new();
 
@@ -28,7 +28,6 @@ internal sealed unsafe class ShaderProgram
         _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _spotCount = Loc("spotCount"); _spotPos = Loc("spotPos"); _spotDir = Loc("spotDir"); _spotColor = Loc("spotColor");
         _spotRange = Loc("spotRange"); _spotInner = Loc("spotCosInner"); _spotOuter = Loc("spotCosOuter");
-        _pointShadowIndex = Loc("pointShadowIndex");
         _spotShadowVP = Loc("spotShadowVP"); _pointShadowVP = Loc("pointShadowVP");
         _spotShadowTexel = Loc("spotShadowTexel"); _pointShadowTexel = Loc("pointShadowTexel");
         _shadowSize = Loc("shadowSize"); _lampShadowSize = Loc("lampShadowSize"); _bump = Loc("bump"); _toneMap = Loc("toneMap");
@@ -37,7 +36,6 @@ internal sealed unsafe class ShaderProgram
         // The samplers' units never change: set once.
         SetInt(Loc("shadowSpot"), FrameLighting.SpotShadowSlot);
         SetInt(Loc("shadowPoint"), FrameLighting.PointShadowSlot);
-        SetInt(_pointShadowIndex, -1);
     }
 
     public Shader Shader { get; }
@@ -65,7 +63,6 @@ internal sealed unsafe class ShaderProgram
         SetFloats(_spotRange, l.SpotRange, l.SpotCount);
         SetFloats(_spotInner, l.SpotCosInner, l.SpotCount);
         SetFloats(_spotOuter, l.SpotCosOuter, l.SpotCount);
-        SetInt(_pointShadowIndex, l.PointShadow);
         if (l.SpotShadow) SetMatrix(_spotShadowVP, l.SpotShadowVP);
         if (l.PointShadow >= 0) SetMatrix(_pointShadowVP, l.PointShadowVP);
         SetFloat(_spotShadowTexel, l.SpotShadowTexel);
@@ -90,35 +87,82 @@ internal sealed unsafe class ShaderProgram
     private readonly Vector3[] _subsetPos = new Vector3[FrameLighting.MaxPoints];
     private readonly Vector3[] _subsetColor = new Vector3[FrameLighting.MaxPoints];
     private readonly float[] _subsetRange = new float[FrameLighting.MaxPoints];
-    private uint _uploadedMask = uint.MaxValue;
-
-    /// <summary>Marks the frame's full light list as what the shader holds (after <see cref="SetLighting"/>).</summary>
-    public void ResetLightSubset(FrameLighting l) => _uploadedMask = l.PointCount >= 32 ? uint.MaxValue : (1u << l.PointCount) - 1u;
+    private readonly Vector3[] _subsetSpotPos = new Vector3[FrameLighting.MaxSpots];
+    private readonly Vector3[] _subsetSpotDir = new Vector3[FrameLighting.MaxSpots];
+    private readonly Vector3[] _subsetSpotColor = new Vector3[FrameLighting.MaxSpots];
+    private readonly float[] _subsetSpotRange = new float[FrameLighting.MaxSpots];
+    private readonly float[] _subsetSpotInner = new float[FrameLighting.MaxSpots];
+    private readonly float[] _subsetSpotOuter = new float[FrameLighting.MaxSpots];
+    // Masks hold at most 16 and 2 lights, so all bits set means "nothing uploaded yet".
+    private const uint NoMask = uint.MaxValue;
+    private uint _uploadedMask = NoMask, _uploadedSpots = NoMask;
 
     /// <summary>
-    /// Gives the next draws only the point lights in <paramref name="mask"/> (bit i = the frame's light i):
-    /// a surface far from a light does not pay for it on every pixel. Skipped when the shader already has them.
+    /// The point and spot lights the program was compiled to loop over (the draw's lights rounded up, spare
+    /// slots lit by nothing), or -1 where it loops over the uploaded count.
     /// </summary>
-    public void SetLightSubset(FrameLighting l, uint mask)
+    public int PointSlots { get; init; } = -1;
+    public int SpotSlots { get; init; } = -1;
+
+    /// <summary>Marks what the shader holds after <see cref="SetLighting"/>: the frame's full lists, or, for a
+    /// program with fixed slots, nothing yet (its spare slots must be cleared by the first draw's upload).</summary>
+    public void ResetLightSubset(FrameLighting l)
     {
-        if (mask == _uploadedMask) return;
-        _uploadedMask = mask;
-        var n = 0;
-        var shadowAt = -1;
-        for (var i = 0; i < l.PointCount; i++)
+        var counted = PointSlots >= 0 || SpotSlots >= 0;
+        _uploadedMask = counted ? NoMask : (1u << l.PointCount) - 1u;
+        _uploadedSpots = counted ? NoMask : (1u << l.SpotCount) - 1u;
+    }
+
+    /// <summary>
+    /// Gives the next draws only the point lights in <paramref name="mask"/> and the spot lights in
+    /// <paramref name="spots"/> (bit i = the frame's light i): a surface far from a light does not pay for it on
+    /// every pixel. Skipped when the shader already has them.
+    /// </summary>
+    public void SetLightSubset(FrameLighting l, uint mask, uint spots)
+    {
+        if (mask != _uploadedMask)
         {
-            if ((mask & (1u << i)) == 0) continue;
-            if (i == l.PointShadow) shadowAt = n;
-            _subsetPos[n] = l.PointPos[i];
-            _subsetColor[n] = l.PointColor[i];
-            _subsetRange[n] = l.PointRange[i];
-            n++;
+            _uploadedMask = mask;
+            var n = 0;
+            for (var i = 0; i < l.PointCount; i++)
+            {
+                if ((mask & (1u << i)) == 0) continue;
+                _subsetPos[n] = l.PointPos[i];
+                _subsetColor[n] = l.PointColor[i];
+                _subsetRange[n] = l.PointRange[i];
+                n++;
+            }
+            var slots = Math.Max(n, PointSlots);
+            // A spare slot has range 0: the shader leaves it out at its first test.
+            for (var i = n; i < slots; i++) (_subsetPos[i], _subsetColor[i], _subsetRange[i]) = (Vector3.Zero, Vector3.Zero, 0f);
+            SetInt(_pointCount, n);
+            SetVec3s(_pointPos, _subsetPos, slots);
+            SetVec3s(_pointColor, _subsetColor, slots);
+            SetFloats(_pointRange, _subsetRange, slots);
         }
-        SetInt(_pointCount, n);
-        SetVec3s(_pointPos, _subsetPos, n);
-        SetVec3s(_pointColor, _subsetColor, n);
-        SetFloats(_pointRange, _subsetRange, n);
-        SetInt(_pointShadowIndex, shadowAt);
+        if (spots == _uploadedSpots) return;
+        _uploadedSpots = spots;
+        var s = 0;
+        for (var i = 0; i < l.SpotCount; i++)
+        {
+            if ((spots & (1u << i)) == 0) continue;
+            (_subsetSpotPos[s], _subsetSpotDir[s], _subsetSpotColor[s]) = (l.SpotPos[i], l.SpotDir[i], l.SpotColor[i]);
+            (_subsetSpotRange[s], _subsetSpotInner[s], _subsetSpotOuter[s]) = (l.SpotRange[i], l.SpotCosInner[i], l.SpotCosOuter[i]);
+            s++;
+        }
+        var spotSlots = Math.Max(s, SpotSlots);
+        for (var i = s; i < spotSlots; i++)
+        {
+            (_subsetSpotPos[i], _subsetSpotDir[i], _subsetSpotColor[i]) = (Vector3.Zero, Vector3.UnitZ, Vector3.Zero);
+            (_subsetSpotRange[i], _subsetSpotInner[i], _subsetSpotOuter[i]) = (0f, 1f, 1f);
+        }
+        SetInt(_spotCount, s);
+        SetVec3s(_spotPos, _subsetSpotPos, spotSlots);
+        SetVec3s(_spotDir, _subsetSpotDir, spotSlots);
+        SetVec3s(_spotColor, _subsetSpotColor, spotSlots);
+        SetFloats(_spotRange, _subsetSpotRange, spotSlots);
+        SetFloats(_spotInner, _subsetSpotInner, spotSlots);
+        SetFloats(_spotOuter, _subsetSpotOuter, spotSlots);
     }
 
     /// <summary>Sets what a draw of this engine material needs beyond colour and texture.</summary>
