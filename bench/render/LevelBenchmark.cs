@@ -60,7 +60,7 @@ public sealed class LevelBenchmark : IBenchmark
                 ? (new ShaderSet(engine.Log.Write, folder), new FinalPass(engine.Log.Write, folder)) : default((ShaderSet, FinalPass)?);
             if (other is not null) configs = [.. configs, full];
             var stats = configs.Select(_ => new FrameStats()).ToArray();
-            int shadowDraws = 0, shadowVertices = 0, viewVertices = 0;
+            int shadowDraws = 0, shadowVertices = 0, viewVertices = 0, mapsDrawn = 0;
             // CPU time over every thread (the software renderer's too) per frame: the work itself, which a
             // loaded machine stretches in wall time but hardly changes.
             var cpu = new double[configs.Length];
@@ -75,7 +75,9 @@ public sealed class LevelBenchmark : IBenchmark
                     for (var i = 0; i < Settle; i++) frame();
                     if (c == 0) (shadowDraws, shadowVertices, viewVertices) = (r.LastShadowDraws, r.LastShadowVertices, r.LastVertices);
                     var cpu0 = process.TotalProcessorTime;
+                    var maps0 = r.ShadowMapsDrawn;
                     for (var i = 0; i < frames / Blocks; i++) stats[c].Measure(frame);
+                    if (c == 0) mapsDrawn += r.ShadowMapsDrawn - maps0;
                     process.Refresh();
                     cpu[c] += (process.TotalProcessorTime - cpu0).TotalMilliseconds;
                     if (swapped is { } back) r.UseShaders(back.Item1, back.Item2);
@@ -83,7 +85,7 @@ public sealed class LevelBenchmark : IBenchmark
             r.Quality = full;
             var phases = Profile(r, frame, frames);
             var (all, noShadows, noLamp, noFinal) = (stats[0], stats[1], stats[2], stats[3]);
-            output.WriteLine($"load average {LoadAverage()}  quality {level} ({ScreenSettings.QualityNames[level]}): shadow map {full.ShadowSize}, taps {full.ShadowTaps}, lamp shadow map {full.LampShadowSize}, shadow draws {shadowDraws} ({shadowVertices} vertices), view vertices {viewVertices}, spots {r.Lighting.SpotCount}{(full.Msaa ? " (multisampling needs a restart: not measured here)" : "")}");
+            output.WriteLine($"load average {LoadAverage()}  quality {level} ({ScreenSettings.QualityNames[level]}): shadow map {full.ShadowSize}, taps {full.ShadowTaps}, lamp shadow map {full.LampShadowSize}, shadow draws {shadowDraws} ({shadowVertices} vertices), shadow maps drawn {mapsDrawn} in {all.Count} frames, view vertices {viewVertices}, spots {r.Lighting.SpotCount}{(full.Msaa ? " (multisampling needs a restart: not measured here)" : "")}");
             var cpuMs = cpu.Select((t, i) => t / stats[i].Count).ToArray();
             output.WriteLine($"  all on         {1000.0 / all.MeanMs,7:F1} fps  {all.Summary}  cpu {cpuMs[0]:F1} ms/frame");
             output.WriteLine($"  no shadows     {1000.0 / noShadows.MeanMs,7:F1} fps  {noShadows.Summary}  cpu {cpuMs[1]:F1} ms/frame  (shadows cost {all.MeanMs - noShadows.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[1]:F1} ms)");
@@ -91,7 +93,7 @@ public sealed class LevelBenchmark : IBenchmark
             output.WriteLine($"  no final pass  {1000.0 / noFinal.MeanMs,7:F1} fps  {noFinal.Summary}  cpu {cpuMs[3]:F1} ms/frame  (the final pass costs {all.MeanMs - noFinal.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[3]:F1} ms)");
             if (other is { } alt)
             {
-                output.WriteLine($"  compared       {1000.0 / stats[^1].MeanMs,7:F1} fps  {stats[^1].Summary}  cpu {cpuMs[^1]:F1} ms/frame  ({all.MeanMs - stats[^1].MeanMs:F2} ms faster than the built shaders)");
+                output.WriteLine($"  compared       {1000.0 / stats[^1].MeanMs,7:F1} fps  {stats[^1].Summary}  cpu {cpuMs[^1]:F1} ms/frame  (the built shaders save {stats[^1].MeanMs - all.MeanMs:F2} ms)");
                 alt.Item1.Dispose();
                 alt.Item2.Dispose();
             }

@@ -35,6 +35,8 @@ internal sealed unsafe class DynamicGroups : IDisposable
         public bool HasMesh;
         public int Frame = -1;
         public Vector3 Min, Max;
+        /// <summary>Goes up whenever the mesh's vertices change: a shadow map drawn from an older one is stale.</summary>
+        public int Version;
     }
 
     private readonly MeshCache _meshes;
@@ -225,7 +227,9 @@ internal sealed unsafe class DynamicGroups : IDisposable
         }
         g.Min = min;
         g.Max = max;
-        if (!upload || end == 0) return;
+        if (end == 0) return;
+        g.Version++;
+        if (!upload) return;
         // Buffers 0 and 2 of a raylib mesh hold its positions and normals; only the moved run is sent.
         Raylib.UpdateMeshBuffer(g.Mesh, 0, positions + first * 3, (end - first) * 3 * sizeof(float), first * 3 * sizeof(float));
         Raylib.UpdateMeshBuffer(g.Mesh, 2, normals + first * 3, (end - first) * 3 * sizeof(float), first * 3 * sizeof(float));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Core;
 using Platform.Rendering;
 using Raylib_cs;
@@ -20,6 +21,9 @@ internal sealed unsafe partial class SceneRenderer
 
     /// <summary>Draws of the last shadow pass.</summary>
     public int LastShadowDraws { get; private set; }
+
+    /// <summary>Shadow maps drawn since the renderer was made (a map that still holds is not drawn again).</summary>
+    public int ShadowMapsDrawn { get; private set; }
 
     /// <summary>Vertices of the last shadow pass.</summary>
     public int LastShadowVertices { get; private set; }
@@ -116,23 +120,37 @@ internal sealed unsafe partial class SceneRenderer
 
     private static float TexelAtOneMetre(float fovDegrees, int size) => 2f * MathF.Tan(fovDegrees * MathF.PI / 360f) / size;
 
+    /// <summary>
+    /// How far the light may drift from where its map was drawn before the map is drawn again, with nothing it
+    /// sees moving: a held torch sways by millimetres all the time, which shifts its shadows by less than they
+    /// blur, while drawing the map costs the software renderer milliseconds. The turn stays well inside the
+    /// margin the map has around the cone.
+    /// </summary>
+    private const float ShadowDrift = 0.005f;
+    private static readonly float ShadowTurnCos = MathF.Cos(0.3f * MathF.PI / 180f);
+
     private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam)
     {
-        map.View = view;
-        map.Projection = projection;
-        map.ViewProjection = view * projection;
-        map.Frustum = Frustum.From(map.ViewProjection);
-        var frustum = map.Frustum;
-        map.Begin();
-        // Both faces: thin walls and open pails must block light whichever side it comes from.
-        Rlgl.DisableBackfaceCulling();
+        var viewProjection = view * projection;
+        var frustum = Frustum.From(viewProjection);
+        // What the light sees, and a fingerprint of it: each caster's identity and place.
+        var casters = map.Casters;
+        casters.Clear();
+        var seen = new HashCode();
         foreach (var b in _opaqueBatches)
         {
             if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
-            foreach (var mesh in b.Meshes) DrawDepth(mesh, Matrix4x4.Identity);
+            seen.Add(RuntimeHelpers.GetHashCode(b));
+            seen.Add(b.Version);
+            foreach (var mesh in b.Meshes) casters.Add((mesh, Matrix4x4.Identity));
         }
         foreach (var g in _groups.Drawn)
-            if (g.CastShadows && g.Material.Shader == ShaderKind.Lit && frustum.Intersects(g.Min, g.Max)) DrawDepth(g.Mesh, Matrix4x4.Identity);
+        {
+            if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !frustum.Intersects(g.Min, g.Max)) continue;
+            seen.Add(RuntimeHelpers.GetHashCode(g));
+            seen.Add(g.Version);
+            casters.Add((g.Mesh, Matrix4x4.Identity));
+        }
         var viewer = cam.Transform;
         foreach (var r in _opaque)
         {
@@ -142,8 +160,25 @@ internal sealed unsafe partial class SceneRenderer
             var s = r.Transform.LossyScale;
             var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
-            foreach (var mesh in _meshes.Gpu(r.Mesh)) DrawDepth(mesh, world);
+            seen.Add(RuntimeHelpers.GetHashCode(r.Mesh));
+            seen.Add(world);
+            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
         }
+        // Nothing the light sees moved and the light barely did: the map drawn earlier still holds, with the
+        // matrices it was drawn with.
+        var fingerprint = seen.ToHashCode();
+        Matrix4x4.Invert(view, out var pose);
+        var position = pose.Translation;
+        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        if (map.Valid && map.Fingerprint == fingerprint && casters.Count == map.CasterCount && map.Projection == projection
+            && Vector3.DistanceSquared(position, map.DrawnFrom) < ShadowDrift * ShadowDrift && Vector3.Dot(forward, map.DrawnToward) > ShadowTurnCos) return;
+        (map.Fingerprint, map.CasterCount, map.DrawnFrom, map.DrawnToward) = (fingerprint, casters.Count, position, forward);
+        (map.View, map.Projection, map.ViewProjection, map.Frustum) = (view, projection, viewProjection, frustum);
+        ShadowMapsDrawn++;
+        map.Begin();
+        // Both faces: thin walls and open pails must block light whichever side it comes from.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (mesh, world) in casters) DrawDepth(mesh, world);
         Rlgl.EnableBackfaceCulling();
         map.End();
         map.Valid = true;

@@ -23,8 +23,17 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>What the light's map covers: only draws inside it need the shadowed shader.</summary>
     public Frustum Frustum;
 
-    /// <summary>Whether the map holds this frame's depth (a light out of reach leaves it unused).</summary>
+    /// <summary>Whether the map holds depth drawn since it was made (a light out of reach leaves it unused).</summary>
     public bool Valid;
+
+    /// <summary>What the map was last drawn from (see SceneRenderer's shadow pass), and the draws it took.</summary>
+    public int Fingerprint, CasterCount;
+
+    /// <summary>Where the light stood and looked when the map was last drawn.</summary>
+    public Vector3 DrawnFrom, DrawnToward;
+
+    /// <summary>The draws of this frame's pass, reused every frame.</summary>
+    public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> Casters = new();
 
     /// <summary>(Re)makes the map at a size; 0 frees it.</summary>
     public void Resize(int size)

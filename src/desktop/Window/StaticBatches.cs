@@ -19,6 +19,8 @@ internal sealed class StaticBatches : IDisposable
         public List<Raylib_cs.Mesh> Meshes = new();
         public bool Dirty;
         public System.Numerics.Vector3 Min, Max;
+        /// <summary>Goes up on every rebuild: a shadow map drawn from an older one is stale.</summary>
+        public int Version;
     }
 
     /// <summary>A renderer in a batch, with what it looked like when the batch was built.</summary>
@@ -98,6 +100,7 @@ internal sealed class StaticBatches : IDisposable
     private void Rebuild(Batch b)
     {
         b.Dirty = false;
+        b.Version++;
         b.Members.RemoveAll(m =>
         {
             var gone = m.Renderer.IsDestroyed || !m.Renderer.IsActiveAndEnabled || _evicted.Contains(m.Renderer);
