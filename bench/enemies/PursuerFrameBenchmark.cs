@@ -22,7 +22,7 @@ public sealed class PursuerFrameBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         var (engine, scene) = Boot();
-        output.WriteLine($"scene: {scene}   load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        output.WriteLine($"scene: {scene}   load average {LoadAverage.Now()}");
         var darvo = engine.Find("DarvoAI")!;
         output.WriteLine(FigureCost(darvo));
         var attack = darvo.GetComponent<EnemyAttack>()!;

@@ -24,7 +24,7 @@ public sealed class HousePathBenchmark : IBenchmark
         engine.Scenes.LoadNow(4);
         engine.Frame(1f / 60f);
         var mesh = NavMesh.For(engine)!;
-        output.WriteLine($"mesh {mesh.Width} x {mesh.Depth} cells, {mesh.WalkableCellCount} walkable, {mesh.RegionCount} regions   load average {PathTiming.LoadAverage()}");
+        output.WriteLine($"mesh {mesh.Width} x {mesh.Depth} cells, {mesh.WalkableCellCount} walkable, {mesh.RegionCount} regions   load average {LoadAverage.Now()}");
 
         // What every bake and carve adds for the jump search: the bit rows and columns and the check its rules hold.
         var prepare = new double[21];

@@ -22,22 +22,9 @@ public sealed class HouseWindowBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            output.WriteLine(WindowHost.NoDisplayMessage);
-            return;
-        }
-        // One window per process: the quality level comes from HOUSE_BENCH_QUALITY (default 4, the game's default).
-        var quality = int.TryParse(Environment.GetEnvironmentVariable("HOUSE_BENCH_QUALITY"), out var q) ? q : 4;
-        var engine = new Engine();
-        engine.Screen.SetQualityLevel(quality);
-        engine.Log.EchoToConsole = false;
-        var input = new ScriptedInput();
-        engine.Input.AddSource(input);
-        Game.SceneCatalog.RegisterAll(engine);
-        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, FrameRateCap = 0 });
-        host.Open(engine);
-        engine.Scenes.LoadNow(SceneIndex.House);
+        using var window = LevelWindow.Open(output, SceneIndex.House, "HOUSE_BENCH_QUALITY");
+        if (window is null) return;
+        var (engine, input, host, quality) = (window.Engine, window.Input, window.Host, window.Quality);
         const float dt = 1f / 60f;
         host.RunFrame(dt);
         input.Hold(Key.F);
@@ -51,9 +38,8 @@ public sealed class HouseWindowBenchmark : IBenchmark
         for (var i = 0; i < 60; i++) host.RunFrame(dt);
         var inside = Measure(host, input, 450, 0.9f);
         var darvo = WithDarvoInView(engine, host, input);
-        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
         var r = host.Renderer;
-        output.WriteLine($"window 1280x720, quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}), load average {load}, draw calls {r.LastDrawCalls}, batches {r.BatchCount}, point lights {r.Lighting.PointCount}");
+        output.WriteLine($"window 1280x720, quality {quality} ({window.QualityName}), load average {LoadAverage.Now()}, draw calls {r.LastDrawCalls}, batches {r.BatchCount}, point lights {r.Lighting.PointCount}");
         output.WriteLine($"yard      {yard}");
         output.WriteLine($"corridor  {inside}");
         output.WriteLine($"Darvo     {darvo}");

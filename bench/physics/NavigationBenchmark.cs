@@ -12,7 +12,7 @@ public sealed class NavigationBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine($"load average {PathTiming.LoadAverage()}");
+        output.WriteLine($"load average {LoadAverage.Now()}");
         var engine = TestLevel.Build(out var colliders);
         NavMesh.Bake(engine, TestLevel.Area);
         var times = new List<double>();

@@ -11,8 +11,6 @@ namespace Benchmarks.Physics;
 /// </summary>
 internal static class PathTiming
 {
-    public static string LoadAverage() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
-
     public static void Print(TextWriter output, string what, NavMesh mesh, IReadOnlyList<(Vector3 From, Vector3 To)> pairs, int calls, string target)
     {
         var path = new NavMeshPath();
@@ -39,7 +37,7 @@ internal static class PathTiming
         var slowest = Enumerable.Range(0, calls).OrderByDescending(i => cpuClock ? cpu[i] : wall[i]).Take(Math.Max(1, calls / 100)).ToArray();
         output.WriteLine($"{what}: wall p50 {Percentile(wall, 0.5):F1} µs  p99 {Percentile(wall, 0.99):F1} µs  mean {wall.Average():F1} µs | " +
                          (cpuClock ? $"CPU p50 {Percentile(cpu, 0.5):F1} µs  p99 {Percentile(cpu, 0.99):F1} µs | " : "no CPU clock | ") +
-                         $"{bytes:F1} B/call  load {LoadAverage()}  (target {target})");
+                         $"{bytes:F1} B/call  load {LoadAverage.Now()}  (target {target})");
         output.WriteLine($"    cells expanded mean {expanded.Average():F0}, slowest 1 % {slowest.Average(i => expanded[i]):F0}; " +
                          $"smoothing checks mean {casts.Average():F1}, slowest 1 % {slowest.Average(i => casts[i]):F1}");
     }

@@ -85,7 +85,7 @@ public sealed class LevelBenchmark : IBenchmark
             r.Quality = full;
             var phases = Profile(r, frame, frames);
             var (all, noShadows, noLamp, noFinal) = (stats[0], stats[1], stats[2], stats[3]);
-            output.WriteLine($"load average {LoadAverage()}  quality {level} ({ScreenSettings.QualityNames[level]}): shadow map {full.ShadowSize}, taps {full.ShadowTaps}, lamp shadow map {full.LampShadowSize}, shadow draws {shadowDraws} ({shadowVertices} vertices), shadow maps drawn {mapsDrawn} in {all.Count} frames, view vertices {viewVertices}, spots {r.Lighting.SpotCount}{(full.Msaa ? " (multisampling needs a restart: not measured here)" : "")}");
+            output.WriteLine($"load average {LoadAverage.Now()}  quality {level} ({ScreenSettings.QualityNames[level]}): shadow map {full.ShadowSize}, taps {full.ShadowTaps}, lamp shadow map {full.LampShadowSize}, shadow draws {shadowDraws} ({shadowVertices} vertices), shadow maps drawn {mapsDrawn} in {all.Count} frames, view vertices {viewVertices}, spots {r.Lighting.SpotCount}{(full.Msaa ? " (multisampling needs a restart: not measured here)" : "")}");
             var cpuMs = cpu.Select((t, i) => t / stats[i].Count).ToArray();
             output.WriteLine($"  all on         {1000.0 / all.MeanMs,7:F1} fps  {all.Summary}  cpu {cpuMs[0]:F1} ms/frame");
             output.WriteLine($"  no shadows     {1000.0 / noShadows.MeanMs,7:F1} fps  {noShadows.Summary}  cpu {cpuMs[1]:F1} ms/frame  (shadows cost {all.MeanMs - noShadows.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[1]:F1} ms)");
@@ -113,5 +113,4 @@ public sealed class LevelBenchmark : IBenchmark
         return string.Join(", ", Enum.GetValues<RenderPhases.Phase>().Select(p => $"{RenderPhases.Names[(int)p]} {phases.MeanMs(p):F2} ms"));
     }
 
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 }

@@ -61,7 +61,7 @@ public sealed class RenderBenchmark : IBenchmark
         for (var i = 0; i < Warmup; i++) host.RunFrame(dt);
         var renderer = host.Renderer;
         // Software rendering shares the cores: the load says how much of the machine the figures had.
-        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        var load = LoadAverage.Now();
         output.WriteLine($"load average {load} on {Environment.ProcessorCount} cores");
         output.WriteLine($"quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}), window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, renderer {Rlgl.GetVersion()}, batches {renderer.BatchCount}, draw calls {renderer.LastDrawCalls}, singles {renderer.LastSingles}, point lights {renderer.Lighting.PointCount}, spots {renderer.Lighting.SpotCount}");
 

@@ -18,22 +18,9 @@ public sealed class RestaurantWindowBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            output.WriteLine(WindowHost.NoDisplayMessage);
-            return;
-        }
-        // One window per process: the quality level comes from RESTAURANT_BENCH_QUALITY (default 4, the game's default).
-        var quality = int.TryParse(Environment.GetEnvironmentVariable("RESTAURANT_BENCH_QUALITY"), out var q) ? q : 4;
-        var engine = new Engine();
-        engine.Screen.SetQualityLevel(quality);
-        engine.Log.EchoToConsole = false;
-        var input = new ScriptedInput();
-        engine.Input.AddSource(input);
-        Game.SceneCatalog.RegisterAll(engine);
-        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, FrameRateCap = 0 });
-        host.Open(engine);
-        engine.Scenes.LoadNow(2);
+        using var window = LevelWindow.Open(output, SceneIndex.Restaurant, "RESTAURANT_BENCH_QUALITY");
+        if (window is null) return;
+        var (engine, input, host, quality) = (window.Engine, window.Input, window.Host, window.Quality);
         SaveScript.GunActive = true;
 
         const float dt = 1f / 60f;
@@ -52,8 +39,7 @@ public sealed class RestaurantWindowBenchmark : IBenchmark
         total.Stop();
         frames.Sort();
         var p99 = frames[(int)Math.Ceiling(frames.Count * 0.99) - 1];
-        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
-        output.WriteLine($"load average {load} on {Environment.ProcessorCount} cores, renderer {GraphicsDevice.Name()}, {Math.Max(1, GraphicsDevice.SamplesPerPixel())} sample(s) per pixel");
-        output.WriteLine($"window 1280x720, quality {quality} ({Platform.Screen.ScreenSettings.QualityNames[quality]}): {frames.Count / total.Elapsed.TotalSeconds:F1} fps  mean {frames.Average():F2} ms  p99 {p99:F2} ms  ({engine.Objects.Count} objects)");
+        output.WriteLine($"load average {LoadAverage.Now()} on {Environment.ProcessorCount} cores, renderer {GraphicsDevice.Name()}, {Math.Max(1, GraphicsDevice.SamplesPerPixel())} sample(s) per pixel");
+        output.WriteLine($"window 1280x720, quality {quality} ({window.QualityName}): {frames.Count / total.Elapsed.TotalSeconds:F1} fps  mean {frames.Average():F2} ms  p99 {p99:F2} ms  ({engine.Objects.Count} objects)");
     }
 }

@@ -58,18 +58,6 @@ public sealed class MonkeySoakBenchmark : IBenchmark
         Environment.SetEnvironmentVariable(Game.Ads.AdsSettings.SwitchVariable, adsBefore);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: events {events} over {scenes.Count} scenes in {clock.Elapsed.TotalSeconds:0} s, hook failures {hookFailures}, failures {failures}, longest frame {longest:0.0} ms, " +
-            $"heap {SoakChecks.Mb(heapStart ?? 0)} as the first run began and {SoakChecks.Mb(heapEnd)} as the last ended, load average {LoadAverage()}"));
-    }
-
-    private static string LoadAverage()
-    {
-        try
-        {
-            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
+            $"heap {SoakChecks.Mb(heapStart ?? 0)} as the first run began and {SoakChecks.Mb(heapEnd)} as the last ended, load average {LoadAverage.Now()}"));
     }
 }

@@ -23,7 +23,7 @@ public sealed class StartupBenchmark : IBenchmark
         }
         var exe = Environment.GetEnvironmentVariable("STARTUP_BENCH_EXE");
         var runs = int.TryParse(Environment.GetEnvironmentVariable("STARTUP_BENCH_RUNS"), out var r) ? Math.Clamp(r, 1, 50) : 5;
-        output.WriteLine($"{(exe is null ? "Desktop.dll beside the benchmark (compiled at run time)" : exe)}, {runs} launches, load average {LoadAverage()}");
+        output.WriteLine($"{(exe is null ? "Desktop.dll beside the benchmark (compiled at run time)" : exe)}, {runs} launches, load average {LoadAverage.Now()}");
         var steps = new List<string>();
         var seconds = new Dictionary<string, List<double>>();
         for (var i = 0; i < runs; i++)
@@ -55,7 +55,7 @@ public sealed class StartupBenchmark : IBenchmark
             list.Sort();
             output.WriteLine($"  {list[list.Count / 2],6:F3} s median  ({list[0]:F3} to {list[^1]:F3})  {step}");
         }
-        output.WriteLine($"load average at the end {LoadAverage()}");
+        output.WriteLine($"load average at the end {LoadAverage.Now()}");
     }
 
     /// <summary>The report's lines of one launch, which is then ended; null when none came.</summary>
@@ -91,5 +91,4 @@ public sealed class StartupBenchmark : IBenchmark
         return reported ? lines : null;
     }
 
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "n/a";
 }
