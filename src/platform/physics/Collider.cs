@@ -42,13 +42,21 @@ public abstract class Collider : Behaviour
     /// <summary>A handle with shapes readied for this copy before it was spawned, taken when it first joins the world.</summary>
     internal ColliderHandle? Readied { get; set; }
 
+    /// <summary>
+    /// The handle of a collider switched off from a rigid body, its shapes kept, so that switching it on again (a limp
+    /// rig's limbs) builds nothing when it still sits where they were built for.
+    /// </summary>
+    internal ColliderHandle? Parked { get; set; }
+
     /// <summary>Colliders set apart from this one with <see cref="PhysicsWorld.IgnoreCollision"/>, of the pairs this side keeps (each pair is kept once).</summary>
     internal HashSet<Collider>? IgnoredColliders { get; set; }
 
     /// <summary>Rebuilds the shape in the world at once (or lets a collider left out for a bad size in, once it is good).</summary>
     protected void ShapeChanged()
     {
-        if (IsAttached && IsActiveAndEnabled) Engine.Physics.MarkShapeChanged(this);
+        if (!IsAttached) return;
+        if (IsActiveAndEnabled) Engine.Physics.MarkShapeChanged(this);
+        else Engine.Physics.ForgetBuiltShapes(this);
     }
 
     /// <summary>Registers the shape with the world.</summary>
@@ -58,5 +66,9 @@ public abstract class Collider : Behaviour
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
     /// <summary>Lets go of the pairs it keeps; a pair the other side keeps goes with that side.</summary>
-    protected internal override void OnDestroy() => IgnoredColliders = null;
+    protected internal override void OnDestroy()
+    {
+        IgnoredColliders = null;
+        Parked = null;
+    }
 }

@@ -35,6 +35,14 @@ internal sealed class ColliderHandle
 
     /// <summary>For shapes built ahead of a spawn: where in the body they were built to sit, checked as they join it.</summary>
     public ShapePose? BuiltFor { get; set; }
+
+    /// <summary>Where the shapes now sit in their body, and the body's centre of mass they were placed about.</summary>
+    public ShapePose Pose { get; set; }
+    public Vector3 PlacedAbout { get; set; }
+
+    /// <summary>For a handle kept while its collider is off: the world's list clean-up count when it was taken out.</summary>
+    public long ParkedAtCompaction { get; set; }
+
     public bool Removed { get; set; }
 
     public int Layer => Collider.GameObject.Layer;

@@ -10,6 +10,8 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _scratchColliders = new();
+    private long _compactions;
+    private long _stepsAtSceneStart;
 
     internal void AddCollider(Collider c)
     {
@@ -36,6 +38,7 @@ public sealed partial class PhysicsWorld
         else body = owner;
 
         var handle = NewColliderHandle(c, body);
+        if (body.Rigidbody is not null) CenterForKeptShapes(handle);
         BuildShapes(handle);
         body.Colliders.Add(handle);
         c.Handle = handle;
@@ -65,7 +68,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (body.Removed) return;
-        if (handle.Shapes.Count > 0) body.Body.RemoveShapes(handle.Shapes, MassInertiaUpdateMode.Preserve);
+        // One by one: handing Jitter the list as a sequence would allocate.
+        foreach (var s in handle.Shapes) body.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        Park(handle);
         UpdateCenterOfMass(body);
         body.ApplySettings();
     }
@@ -92,24 +97,93 @@ public sealed partial class PhysicsWorld
         }
         var shift = total > 1e-9f ? sum / total : -body.CenterOfMass;
         if (shift.LengthSquared() < 1e-10f) return;
+        MoveCenterOfMass(body, body.CenterOfMass + shift);
+    }
 
+    /// <summary>Places the body's centre of mass at <paramref name="center"/> (object frame), its shapes built about it again.</summary>
+    private void MoveCenterOfMass(BodyHandle body, Vector3 center)
+    {
         var jb = body.Body;
         var objectAt = body.ObjectPosition(jb.Position, jb.Orientation);
-        body.CenterOfMass += shift;
+        body.CenterOfMass = center;
         foreach (var h in body.Colliders)
         {
             if (h.Shapes.Count == 0) continue;
-            jb.RemoveShapes(h.Shapes, MassInertiaUpdateMode.Preserve);
-            foreach (var s in h.Shapes) _shapes.Remove(s);
+            foreach (var s in h.Shapes)
+            {
+                jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                _shapes.Remove(s);
+            }
             h.Shapes.Clear();
             BuildShapes(h);
         }
         jb.Position = body.BodyPosition(objectAt, jb.Orientation);
     }
 
+    /// <summary>
+    /// For a collider coming back with the shapes it had: when the body's centre of mass with them will be the one
+    /// they were placed about, the centre moves there first, so they fit as they are instead of being built again
+    /// about the old centre and then once more about the new one. The centre, the shapes and so the mass and motion
+    /// come out as a fresh build would make them.
+    /// </summary>
+    private void CenterForKeptShapes(ColliderHandle handle)
+    {
+        if (handle.BuiltFor is not { } built || handle.Shapes.Count == 0 || handle.IsTrigger) return;
+        var body = handle.Body;
+        var about = handle.PlacedAbout;
+        if (ShapePose(handle.Collider, body.Transform, about, body.Controller is not null) != built) return;
+        var total = 0f;
+        var sum = Vector3.Zero;
+        foreach (var h in body.Colliders)
+            if (!h.IsTrigger) Weigh(h, body.CenterOfMass, ref total, ref sum);
+        Weigh(handle, about, ref total, ref sum);
+        if (total <= 1e-9f || (sum / total - about).LengthSquared() >= 1e-10f) return;
+        if (body.CenterOfMass != about) MoveCenterOfMass(body, about);
+    }
+
+    /// <summary>Adds a collider's shapes' masses and centroids (object frame) to a running sum.</summary>
+    private static void Weigh(ColliderHandle h, Vector3 placedAbout, ref float total, ref Vector3 sum)
+    {
+        foreach (var s in h.Shapes)
+        {
+            s.CalculateMassInertia(out _, out var com, out var mass);
+            total += mass;
+            sum += ((Vector3)com + placedAbout) * mass;
+        }
+    }
+
+    /// <summary>Keeps a rigid body's switched-off collider's shapes for when it is switched on again.</summary>
+    private void Park(ColliderHandle handle)
+    {
+        var c = handle.Collider;
+        if (handle.Shapes.Count == 0 || c.IsDestroyed || c is MeshCollider or CharacterController) return;
+        // Jitter solves contacts in the order of its shapes' ids, and a collider switched on gets shapes newer than
+        // anything made before. One switched off while its scene is still being set up (before the scene's first step:
+        // a limp rig's limbs) gets new shapes now, while building costs nothing, so it comes back as it would have.
+        // Switched off in play, it keeps its shapes: building them here would cost what keeping them saves.
+        if (_steps == _stepsAtSceneStart)
+        {
+            handle.Shapes.Clear();
+            ShapeFactory.Build(c, handle.Pose.Rotation, handle.Pose.Offset, handle.Pose.Scale, handle.Shapes);
+        }
+        handle.BuiltFor = handle.Pose;
+        handle.ParkedAtCompaction = _compactions;
+        c.Parked = handle;
+    }
+
+    /// <summary>Lets go of shapes kept or readied for a collider whose shape has changed.</summary>
+    internal void ForgetBuiltShapes(Collider c)
+    {
+        c.Parked = null;
+        if (c.Readied is null) return;
+        c.Readied = null;
+        _readiedColliders--;
+    }
+
     internal void MarkShapeChanged(Collider c)
     {
         RemoveCollider(c);
+        c.Parked = null;
         AddCollider(c);
     }
 
@@ -177,6 +251,8 @@ public sealed partial class PhysicsWorld
         if (handle.BuiltFor != pose) handle.Shapes.Clear();
         handle.BuiltFor = null;
         if (handle.Shapes.Count == 0) ShapeFactory.Build(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
+        handle.Pose = pose;
+        handle.PlacedAbout = body.CenterOfMass;
         if (handle.Shapes.Count == 0) return;
         foreach (var s in handle.Shapes) _shapes[s] = handle;
         // A rigid body's mass comes from its settings, so the shapes' volumes are not used. One by one: handing Jitter
@@ -214,6 +290,7 @@ public sealed partial class PhysicsWorld
     {
         if (!_listsDirty) return;
         _listsDirty = false;
+        _compactions++;
         _bodies.RemoveAll(static b => b.Removed);
         _simulated.RemoveAll(static b => b.Removed);
         _colliders.RemoveAll(static c => c.Removed);

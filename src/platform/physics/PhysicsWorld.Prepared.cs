@@ -108,6 +108,19 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's readied handle bound to its body, or a new one.</summary>
     private ColliderHandle NewColliderHandle(Collider c, BodyHandle body)
     {
+        // A kept handle is taken once the lists no longer hold it as removed; switched off and on within one step, a
+        // collider gets a new one.
+        if (c.Parked is { } kept)
+        {
+            c.Parked = null;
+            if (kept.ParkedAtCompaction != _compactions)
+            {
+                kept.Removed = false;
+                kept.Bind(body, _nextColliderId++);
+                return kept;
+            }
+            kept.BuiltFor = null;
+        }
         var handle = c.Readied;
         if (handle is null) return new ColliderHandle(c, body, _nextColliderId++);
         c.Readied = null;

@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld
         _collisionEvents.Clear();
         _volumeEvents.Clear();
         Compact();
+        _stepsAtSceneStart = _steps;
     }
 
     /// <summary>Raises a hook on the behaviours of a collider's object and, when it is elsewhere, its rigid body's object.</summary>

@@ -40,36 +40,36 @@ internal static class ShapeFactory
                 AddCapsule(cc.Radius, cc.Height, Quaternion.Identity, cc.Center, into);
                 break;
             case BoxCollider box:
-            {
-                var size = Vector3.Max(Vector3.Abs(box.Size) * scale, new Vector3(1e-3f));
-                var shape = new BoxShape(size.X, size.Y, size.Z);
-                into.Add(Place(shape, rotation, offset + Vector3.Transform(box.Center * scale, rotation)));
-                break;
-            }
+                {
+                    var size = Vector3.Max(Vector3.Abs(box.Size) * scale, new Vector3(1e-3f));
+                    var shape = new BoxShape(size.X, size.Y, size.Z);
+                    into.Add(Place(shape, rotation, offset + Vector3.Transform(box.Center * scale, rotation)));
+                    break;
+                }
             case SphereCollider sphere:
-            {
-                var r = Math.Max(1e-3f, Math.Abs(sphere.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-                into.Add(Place(new SphereShape(r), Quaternion.Identity, offset + Vector3.Transform(sphere.Center * scale, rotation)));
-                break;
-            }
+                {
+                    var r = Math.Max(1e-3f, Math.Abs(sphere.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+                    into.Add(Place(new SphereShape(r), Quaternion.Identity, offset + Vector3.Transform(sphere.Center * scale, rotation)));
+                    break;
+                }
             case CapsuleCollider capsule:
-            {
-                var (along, across) = capsule.Direction switch
                 {
-                    0 => (scale.X, MathF.Max(scale.Y, scale.Z)),
-                    2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
-                    _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
-                };
-                var axis = capsule.Direction switch
-                {
-                    0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
-                    2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
-                    _ => Quaternion.Identity,
-                };
-                AddCapsule(Math.Abs(capsule.Radius) * across, Math.Abs(capsule.Height) * along, rotation * axis,
-                    offset + Vector3.Transform(capsule.Center * scale, rotation), into);
-                break;
-            }
+                    var (along, across) = capsule.Direction switch
+                    {
+                        0 => (scale.X, MathF.Max(scale.Y, scale.Z)),
+                        2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
+                        _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+                    };
+                    var axis = capsule.Direction switch
+                    {
+                        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+                        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+                        _ => Quaternion.Identity,
+                    };
+                    AddCapsule(Math.Abs(capsule.Radius) * across, Math.Abs(capsule.Height) * along, rotation * axis,
+                        offset + Vector3.Transform(capsule.Center * scale, rotation), into);
+                    break;
+                }
             case MeshCollider mesh:
                 AddMesh(mesh, rotation, offset, scale, into);
                 break;
