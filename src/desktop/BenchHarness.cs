@@ -98,7 +98,7 @@ public sealed class FrameProbe
             if (_ms.Count == 0) return "no frames measured";
             var sorted = _ms.OrderBy(x => x).ToList();
             var p99 = sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
-            return $"frames {_ms.Count}  mean {_ms.Average():F3} ms  p99 {p99:F3} ms  allocated {(double)_bytes / _ms.Count:F1} B/frame";
+            return $"frames {_ms.Count}  mean {_ms.Average():F3} ms  p99 {p99:F3} ms  allocated {(double)_bytes / _ms.Count:F1} B/frame ({_bytes} B in all)";
         }
     }
 }

@@ -19,8 +19,9 @@ public sealed class Tweener
     }
 
     private readonly Engine _engine;
-    private readonly List<Tween> _tweens = new();
-    private readonly Stack<Tween> _pool = new();
+    // Room for the tweens a level runs at once, so the first ones in play grow neither list.
+    private readonly List<Tween> _tweens = new(16);
+    private readonly Stack<Tween> _pool = new(16);
 
     internal Tweener(Engine engine) => _engine = engine;
 

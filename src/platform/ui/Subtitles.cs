@@ -50,7 +50,10 @@ public sealed class Subtitles
     }
 
     /// <summary>Every line shown so far, in order (scripts and tests assert on it).</summary>
-    public List<string> History { get; } = new();
+    public List<string> History { get; } = new(HistoryRoom);
+
+    // The history keeps at most this many lines before dropping its oldest hundred, so it never grows in play.
+    private const int HistoryRoom = 1001;
 
     /// <summary>
     /// Shows a line for <paramref name="seconds"/>, starting after <paramref name="delay"/> (a line played with a
@@ -64,7 +67,7 @@ public sealed class Subtitles
         _from = _engine.Time.RealTime + Math.Max(0f, delay);
         _until = _from + Math.Max(MinimumSeconds, seconds);
         History.Add(text);
-        if (History.Count > 1000) History.RemoveRange(0, 100);
+        if (History.Count >= HistoryRoom) History.RemoveRange(0, 100);
     }
 
     public void Clear() => _text = null;
