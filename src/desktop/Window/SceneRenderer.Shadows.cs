@@ -166,7 +166,8 @@ internal sealed unsafe partial class SceneRenderer
         map.Begin();
         // Both faces: thin walls and open pails must block light whichever side it comes from.
         Rlgl.DisableBackfaceCulling();
-        foreach (var (mesh, world) in casters) DrawDepth(mesh, world);
+        foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
+        MeshDraw.End();
         Rlgl.EnableBackfaceCulling();
         map.End();
         map.Valid = true;
@@ -182,9 +183,10 @@ internal sealed unsafe partial class SceneRenderer
         return bits;
     }
 
-    private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world)
+    private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world, Matrix4x4 viewProjection)
     {
-        Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
+        if (MeshDraw.Available) MeshDraw.Draw(mesh, _depthShader, world, viewProjection, Raylib_cs.Color.White, 0);
+        else Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
         LastShadowDraws++;
         LastShadowVertices += mesh.VertexCount;
     }
