@@ -19,14 +19,16 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>How wide a ceiling lamp's shadow looks down, in degrees: the room below it, not the walls beside it.</summary>
     private const float PointShadowFov = 140f;
 
-    /// <summary>Draws of the last shadow pass.</summary>
+    /// <summary>Draws of the last shadow pass that drew a map (a frame whose maps still hold draws none).</summary>
     public int LastShadowDraws { get; private set; }
 
     /// <summary>Shadow maps drawn since the renderer was made (a map that still holds is not drawn again).</summary>
     public int ShadowMapsDrawn { get; private set; }
 
-    /// <summary>Vertices of the last shadow pass.</summary>
+    /// <summary>Vertices of the last shadow pass that drew a map.</summary>
     public int LastShadowVertices { get; private set; }
+
+    private bool _shadowCountsFresh;
 
     private void LoadDepthShader()
     {
@@ -59,8 +61,7 @@ internal sealed unsafe partial class SceneRenderer
         l.ShadowTaps = Quality.ShadowTaps;
         l.ShadowSize = Math.Max(1, Quality.ShadowSize);
         l.LampShadowSize = Math.Max(1, Quality.LampShadowSize);
-        LastShadowDraws = 0;
-        LastShadowVertices = 0;
+        _shadowCountsFresh = false;
         var size = _hasDepthShader ? Quality.ShadowSize : 0;
         if (size > 0) _shaders.UseShadowTaps(Quality.ShadowTaps);
         _spotShadow.Resize(size);
@@ -120,15 +121,6 @@ internal sealed unsafe partial class SceneRenderer
 
     private static float TexelAtOneMetre(float fovDegrees, int size) => 2f * MathF.Tan(fovDegrees * MathF.PI / 360f) / size;
 
-    /// <summary>
-    /// How far the light may drift from where its map was drawn before the map is drawn again, with nothing it
-    /// sees moving: a held torch sways by millimetres all the time, which shifts its shadows by less than they
-    /// blur, while drawing the map costs the software renderer milliseconds. The turn stays well inside the
-    /// margin the map has around the cone.
-    /// </summary>
-    private const float ShadowDrift = 0.005f;
-    private static readonly float ShadowTurnCos = MathF.Cos(0.3f * MathF.PI / 180f);
-
     private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam)
     {
         var viewProjection = view * projection;
@@ -164,21 +156,18 @@ internal sealed unsafe partial class SceneRenderer
             seen.Add(world);
             foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
         }
-        // Nothing the light sees moved and the light barely did: the map drawn earlier still holds, with the
-        // matrices it was drawn with.
-        var fingerprint = seen.ToHashCode();
         Matrix4x4.Invert(view, out var pose);
         var position = pose.Translation;
         var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
-        if (map.Valid && map.Fingerprint == fingerprint && casters.Count == map.CasterCount && map.Projection == projection
-            && Vector3.DistanceSquared(position, map.DrawnFrom) < ShadowDrift * ShadowDrift && Vector3.Dot(forward, map.DrawnToward) > ShadowTurnCos) return;
-        (map.Fingerprint, map.CasterCount, map.DrawnFrom, map.DrawnToward) = (fingerprint, casters.Count, position, forward);
-        (map.View, map.Projection, map.ViewProjection, map.Frustum) = (view, projection, viewProjection, frustum);
+        if (map.Holds(seen.ToHashCode(), casters.Count, position, forward, projection, Quality.ShadowFrames)) return;
+        map.Drawn(view, projection, viewProjection, frustum);
         ShadowMapsDrawn++;
+        if (!_shadowCountsFresh) (LastShadowDraws, LastShadowVertices, _shadowCountsFresh) = (0, 0, true);
         map.Begin();
         // Both faces: thin walls and open pails must block light whichever side it comes from.
         Rlgl.DisableBackfaceCulling();
-        foreach (var (mesh, world) in casters) DrawDepth(mesh, world);
+        foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
+        MeshDraw.End();
         Rlgl.EnableBackfaceCulling();
         map.End();
         map.Valid = true;
@@ -194,9 +183,10 @@ internal sealed unsafe partial class SceneRenderer
         return bits;
     }
 
-    private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world)
+    private void DrawDepth(Raylib_cs.Mesh mesh, Matrix4x4 world, Matrix4x4 viewProjection)
     {
-        Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
+        if (MeshDraw.Available) MeshDraw.Draw(mesh, _depthShader, world, viewProjection, Raylib_cs.Color.White, 0);
+        else Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(world));
         LastShadowDraws++;
         LastShadowVertices += mesh.VertexCount;
     }

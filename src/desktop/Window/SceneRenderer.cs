@@ -40,7 +40,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private bool _hasTarget;
     private Vector3 _eye;
     private Frustum _frustum;
-    private Matrix4x4 _view, _projection;
+    private Matrix4x4 _view, _projection, _viewProjection;
 
     public SceneRenderer(Engine engine, FontLibrary fonts, UiPainter ui)
     {
@@ -183,7 +183,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _eye = camPose.Position;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camPose.Rotation) * Matrix4x4.CreateTranslation(_eye), out _view);
         _projection = PerspectiveLeftHanded(cam.FieldOfView, w / (float)Math.Max(1, h), cam.Near, cam.Far);
-        _frustum = Frustum.From(_view * _projection);
+        _viewProjection = _view * _projection;
+        _frustum = Frustum.From(_viewProjection);
         _batches.Refresh();
         _groups.Begin();
         Collect(camPose);
@@ -228,6 +229,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _transparent.Sort(_backToFront);
         foreach (var b in _blendedBatches) DrawBatch(b);
         foreach (var r in _transparent) DrawOne(r);
+        MeshDraw.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -373,7 +375,8 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         map->Color = TextureCache.ColorOf(m.Color);
         map->Texture = m.Texture is null ? _white : Textures.Get(m.Texture);
         program.SetMaterial(m);
-        Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
+        if (MeshDraw.Available) MeshDraw.Draw(mesh, program.Shader, world, _viewProjection, map->Color, map->Texture.Id);
+        else Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
         LastDrawCalls++;
         LastVertices += mesh.VertexCount;
     }

@@ -26,11 +26,54 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Whether the map holds depth drawn since it was made (a light out of reach leaves it unused).</summary>
     public bool Valid;
 
-    /// <summary>What the map was last drawn from (see SceneRenderer's shadow pass), and the draws it took.</summary>
-    public int Fingerprint, CasterCount;
+    // What the map was last drawn from: a fingerprint of its casters and their places, their count, and where
+    // the light stood and looked; and the frames it has served since while what it shows moved.
+    private int _fingerprint, _casterCount, _age;
+    private Vector3 _drawnFrom, _drawnToward;
 
-    /// <summary>Where the light stood and looked when the map was last drawn.</summary>
-    public Vector3 DrawnFrom, DrawnToward;
+    /// <summary>
+    /// How far the light may drift from where its map was drawn before the map is drawn again, with nothing it
+    /// sees moving: a held torch sways by millimetres all the time, which shifts its shadows by less than they
+    /// blur, while drawing the map costs the software renderer milliseconds. The turn stays well inside the
+    /// margin the map has around the cone.
+    /// </summary>
+    private const float StillDrift = 0.005f;
+    private static readonly float StillTurnCos = MathF.Cos(0.3f * MathF.PI / 180f);
+
+    /// <summary>
+    /// How far the light may move for a map to serve the next frame too while things in it move (where the
+    /// quality lets one drawing serve two frames): the shadows are then those of a frame earlier, cast from
+    /// where the torch was, which a walk or a figure's step shifts by millimetres. A faster turn than this
+    /// would carry the cone's edge out of the map's 2-degree margin, so the map is drawn afresh.
+    /// </summary>
+    private const float ServeDrift = 0.25f;
+    private static readonly float ServeTurnCos = MathF.Cos(1.5f * MathF.PI / 180f);
+
+    /// <summary>
+    /// Whether the map drawn earlier still holds for a light at this place and projection seeing these casters
+    /// (its matrices stay those it was drawn with): while nothing it sees moved and the light barely did, or for
+    /// as many frames as one drawing may serve (<paramref name="frames"/>, 1 = every frame drawn). When it does
+    /// not, what it will be drawn from is kept and the caller draws it (<see cref="Drawn"/>).
+    /// </summary>
+    public bool Holds(int fingerprint, int casterCount, Vector3 position, Vector3 forward, Matrix4x4 projection, int frames)
+    {
+        if (Valid && Projection == projection)
+        {
+            var drift = Vector3.DistanceSquared(position, _drawnFrom);
+            var turn = Vector3.Dot(forward, _drawnToward);
+            if (fingerprint == _fingerprint && casterCount == _casterCount && drift < StillDrift * StillDrift && turn > StillTurnCos) return true;
+            if (_age + 1 < frames && drift < ServeDrift * ServeDrift && turn > ServeTurnCos)
+            {
+                _age++;
+                return true;
+            }
+        }
+        (_fingerprint, _casterCount, _drawnFrom, _drawnToward, _age) = (fingerprint, casterCount, position, forward, 0);
+        return false;
+    }
+
+    /// <summary>Records the matrices the map is about to be drawn with, after <see cref="Holds"/> said it must be.</summary>
+    public void Drawn(Matrix4x4 view, Matrix4x4 projection, Matrix4x4 viewProjection, Frustum frustum) => (View, Projection, ViewProjection, Frustum) = (view, projection, viewProjection, frustum);
 
     /// <summary>The draws of this frame's pass, reused every frame.</summary>
     public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> Casters = new();
