@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Physics;
 
 namespace Platform.Core;
 
@@ -155,8 +156,13 @@ public sealed class SceneManager
         _engine.UnloadScene();
         ActiveIndex = scene.Index;
         LoadCount++;
+        var copies = 0;
+        foreach (var (_, count) in builder.Prewarms) copies += Math.Max(0, count);
+        // What spawned copies meet first is the scene's own bodies, so those are rehearsed with them.
+        if (copies > 0) _engine.Physics.RehearseBodies(copies + PhysicsWorld.BodiesOf(builder.Made));
         _engine.BringToLife(builder.Made);
         _engine.AdoptPools(builder);
+        _engine.Physics.DropRehearsedBodies();
         SceneLoaded?.Invoke(scene.Index);
     }
 }

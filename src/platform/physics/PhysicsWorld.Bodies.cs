@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         BodyHandle body;
         if (owner is null)
         {
-            var rb = World.CreateRigidBody();
+            var rb = NewJitterBody();
             var controller = c as CharacterController;
             rb.Position = c.Transform.Position;
             rb.Orientation = controller is null ? c.Transform.Rotation : Quaternion.Identity;
@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
         var body = TakeReadied(rb);
         if (body is null)
         {
-            var jb = World.CreateRigidBody();
+            var jb = NewJitterBody();
             jb.Position = rb.Transform.Position;
             jb.Orientation = rb.Transform.Rotation;
             body = new BodyHandle(this, jb, rb.Transform, rb, Depth(rb.Transform));

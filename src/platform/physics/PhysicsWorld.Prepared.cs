@@ -25,8 +25,7 @@ public sealed partial class PhysicsWorld
                 if (c is Rigidbody { Enabled: true, Readied: null } rb)
                 {
                     // Static and shapeless, it is in no island, no pair and no query until it is taken.
-                    var jb = World.CreateRigidBody();
-                    jb.MotionType = Jitter2.Dynamics.MotionType.Static;
+                    var jb = TakeRehearsedOrNew();
                     var body = new BodyHandle(this, jb) { ParkedAtStep = _steps };
                     Subscribe(body);
                     rb.Readied = body;
