@@ -18,8 +18,9 @@ public sealed partial class Engine
     private readonly List<Behaviour> _physicsStep = new();
     private readonly List<Behaviour> _late = new();
     private readonly List<Behaviour> _startPending = new();
-    private readonly List<(GameObject Target, double DueAt)> _destroyQueue = new();
-    private readonly List<GameObject> _destroyNow = new();
+    // Room for a frame's destructions from the start, so the first one in play (a pickup taken) grows neither list.
+    private readonly List<(GameObject Target, double DueAt)> _destroyQueue = new(16);
+    private readonly List<GameObject> _destroyNow = new(16);
     private bool _listsDirty;
 
     /// <summary>Brings objects made by a builder to life: creation and enable hooks, object by object.</summary>

@@ -163,6 +163,7 @@ public sealed class SceneManager
         _engine.BringToLife(builder.Made);
         _engine.AdoptPools(builder);
         _engine.Physics.DropRehearsedBodies();
+        if (copies > 0) PhysicsWorld.ReserveRoomToStick(builder.Made);
         SceneLoaded?.Invoke(scene.Index);
     }
 }

@@ -22,6 +22,9 @@ public sealed class Transform
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those it has, so attaching them grows nothing.</summary>
+    internal void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     /// <summary>Counts changes of the child list, so a walk over it can tell a hook changed it.</summary>
     internal int ChildrenVersion { get; private set; }
 

@@ -21,9 +21,11 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct TouchRecord(ColliderHandle Collider, Vector3 Point, Vector3 Normal);
 
-    private readonly List<TouchRecord> _touches = new();
-    private DynamicTree.SweepCastFilterPre? _controllerPre;
-    private DynamicTree.RayCastFilterPre? _controllerRayPre;
+    // Room for every surface one move can meet, so the first moves into corners grow nothing.
+    private readonly List<TouchRecord> _touches = new(16);
+    // Made with the world: a filter made at its first use would be built in play (the first steep edge met).
+    private readonly DynamicTree.SweepCastFilterPre _controllerPre;
+    private readonly DynamicTree.RayCastFilterPre _controllerRayPre;
     private float _ccRadius;
     private float _ccHalfLength;
     private float _ccSkin;
@@ -40,7 +42,6 @@ public sealed partial class PhysicsWorld
         if (handle is null || handle.Body.Removed) return CollisionFlags.None;
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z)) return CollisionFlags.None;
         if (AutoSyncTransforms) SyncTransforms();
-        _controllerPre ??= ControllerPre;
 
         var start = cc.Transform.Position;
         var center = start + cc.Center;
@@ -139,7 +140,6 @@ public sealed partial class PhysicsWorld
         if (offset < 1e-3f || Vector3.Dot(away, _ccMoveFlat) > 0f) return true;
         var tanLimit = _ccCosLimit > 1e-3f ? MathF.Sqrt(MathF.Max(0f, 1f - _ccCosLimit * _ccCosLimit)) / _ccCosLimit : 10f;
         JVector origin = new Vector3(center.X, touch.Point.Y + 0.05f, center.Z);
-        _controllerRayPre ??= proxy => ControllerPre(proxy);
         var below = Math.Max(_ccStepOffset, offset * tanLimit + _ccSkin) + 0.01f;
         return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.05f + below, _controllerRayPre, _rayPost,
                    out _, out var normal, out _)
@@ -185,7 +185,6 @@ public sealed partial class PhysicsWorld
         var away = Flat(touch.Point - center);
         away = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) : Vector3.Zero;
         JVector origin = touch.Point + away * 0.02f + new Vector3(0f, 0.05f, 0f);
-        _controllerRayPre ??= proxy => ControllerPre(proxy);
         return World.DynamicTree.RayCast(origin, -JVector.UnitY, 0.1f, _controllerRayPre, _rayPost, out _, out var normal, out _)
             && normal.Y >= _ccCosLimit - 1e-4f;
     }
@@ -251,7 +250,7 @@ public sealed partial class PhysicsWorld
         if (distance <= 0f) return false;
         JVector pos = center, d = dir;
         if (!World.DynamicTree.SweepCastCapsule(_ccRadius, _ccHalfLength, JQuaternion.Identity, pos, d, distance + _ccSkin,
-                _controllerPre!, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
+                _controllerPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
             || HandleOf(proxy) is not { } h)
         {
             center += dir * distance;

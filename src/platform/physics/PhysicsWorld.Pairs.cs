@@ -77,7 +77,8 @@ public sealed partial class PhysicsWorld
         _arbiterScratch.Clear();
     }
 
-    private readonly List<Arbiter> _arbiterScratch = new();
+    // Room for the contacts one body drops in a step, so the first drop grows nothing.
+    private readonly List<Arbiter> _arbiterScratch = new(8);
 
     /// <summary>
     /// Ends the contacts a kinematic body may no longer have: the broad phase only stops new ones, and a burger's

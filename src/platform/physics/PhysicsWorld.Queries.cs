@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    // Room for the shapes near any one query, so a move or a volume among many burgers grows nothing.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(256);
     private int _queryMask;
     private bool _queryTriggers;
     private RigidBody? _queryIgnore;

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private const float RehearsalRadius = 0.1f;
     private const int MinimumRehearsal = 64;
     private const int SettleSteps = 2;
+    private const int StuckRoom = 4;
 
     private readonly Queue<RigidBody> _rehearsed = new();
 
@@ -118,6 +119,17 @@ public sealed partial class PhysicsWorld
             foreach (var c in made[i].Components)
                 if (c is Rigidbody or Collider) n++;
         return n;
+    }
+
+    /// <summary>
+    /// A body sticks to what it hits by being parented to it (see <see cref="StuckTo"/>): every object of the scene
+    /// with a collider or a body gets room for a few such children, so the first to stick to it grows nothing.
+    /// </summary>
+    internal static void ReserveRoomToStick(IReadOnlyList<GameObject> made)
+    {
+        for (var i = 0; i < made.Count; i++)
+            if (made[i].GetComponent<Collider>() is not null || made[i].GetComponent<Rigidbody>() is not null)
+                made[i].Transform.ReserveChildren(StuckRoom);
     }
 
     /// <summary>Removes rehearsed bodies no copy took.</summary>

@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
         _rayPost = RayPost;
         _sweepPre = SweepPre;
         _sweepPost = SweepPost;
+        _controllerPre = ControllerPre;
+        _controllerRayPre = ControllerPre;
     }
 
     // A Jitter world holds about 1.6 MB of native memory and nothing frees it but Dispose; an engine has no end

@@ -19,11 +19,16 @@ public sealed class Tweener
     }
 
     private readonly Engine _engine;
-    // Room for the tweens a level runs at once, so the first ones in play grow neither list.
-    private readonly List<Tween> _tweens = new(16);
-    private readonly Stack<Tween> _pool = new(16);
+    // Tweens for as many as a level runs at once, made with the engine, so the first ones in play build nothing.
+    private const int Room = 16;
+    private readonly List<Tween> _tweens = new(Room);
+    private readonly Stack<Tween> _pool = new(Room);
 
-    internal Tweener(Engine engine) => _engine = engine;
+    internal Tweener(Engine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < Room; i++) _pool.Push(new Tween());
+    }
 
     public int Count => _tweens.Count;
 

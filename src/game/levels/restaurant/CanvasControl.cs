@@ -43,32 +43,27 @@ public sealed class CanvasControl : Behaviour
         SaveScript.TimeToKillHosselLine = false;
     }
 
+    // Each card's whole showing is one sequence, started when it is due, so nothing is built while it is on screen.
+    private static readonly WaitSeconds BeforeFirst = new(2f);
+    private static readonly WaitSeconds BeforeSecond = new(8.5f);
+    private static readonly WaitSeconds Shown = new(4f);
+
     private IEnumerator WaitTime()
     {
-        yield return new WaitSeconds(2f);
+        yield return BeforeFirst;
         PlayEnter();
         Tween.MoveLocal(Objective1?.Transform, OnScreen, SlideSeconds);
-        StartSequence(OnScreenTime());
-    }
-
-    private IEnumerator OnScreenTime()
-    {
-        yield return new WaitSeconds(4f);
+        yield return Shown;
         Tween.MoveLocal(Objective1?.Transform, OffScreen, SlideSeconds);
         PlayExit();
     }
 
     private IEnumerator WaitForHosselLine()
     {
-        yield return new WaitSeconds(8.5f);
+        yield return BeforeSecond;
         Tween.MoveLocal(Objective2?.Transform, OnScreen, SlideSeconds);
         PlayEnter();
-        StartSequence(OnScreenTime2());
-    }
-
-    private IEnumerator OnScreenTime2()
-    {
-        yield return new WaitSeconds(4f);
+        yield return Shown;
         Tween.MoveLocal(Objective2?.Transform, OffScreen, SlideSeconds);
         PlayExit();
     }
