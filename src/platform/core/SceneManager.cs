@@ -159,7 +159,7 @@ public sealed class SceneManager
         var copies = 0;
         foreach (var (_, count) in builder.Prewarms) copies += Math.Max(0, count);
         // What spawned copies meet first is the scene's own bodies, so those are rehearsed with them.
-        if (copies > 0) _engine.Physics.RehearseBodies(copies + PhysicsWorld.BodiesOf(builder.Made));
+        if (copies > 0) _engine.Physics.RehearseBodies(PhysicsWorld.BodiesOf(builder.Made), copies);
         _engine.BringToLife(builder.Made);
         _engine.AdoptPools(builder);
         _engine.Physics.DropRehearsedBodies();

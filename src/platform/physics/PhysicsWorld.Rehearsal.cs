@@ -10,7 +10,7 @@ namespace Platform.Physics;
 // touch and its list of connections on its first touch of another moving body, and, world-wide, the pools of contacts
 // and of groups of touching bodies and the tables of fast bodies swept ahead. It has no public way to size them. So,
 // before a scene with spawn pools comes to life (its copies will touch its bodies in play), the bodies the scene and
-// its waiting copies will be given are rehearsed out of the world: each, fast and swept, comes down alone onto a floor
+// its waiting copies will be given are rehearsed out of the world: each (the copies' swept) comes down alone onto a floor
 // in two steps that only they see, and is joined to a passing partner for a moment. Then their shapes, the partner and
 // the floor go, and they wait static, shapeless and asleep, as a body made static before its first step does, handed
 // out in the order they were made, as fresh ones would be numbered. Taking one is what making one would be: made
@@ -22,16 +22,22 @@ public sealed partial class PhysicsWorld
     private static readonly Vector3 RehearsalPlace = new(-20000f, -20000f, -20000f);
 
     private const float RehearsalRadius = 0.1f;
+    private const float RehearsalGap = 0.02f;
+    private const float RehearsalSpeed = 3f;
     private const int MinimumRehearsal = 64;
     private const int SettleSteps = 2;
     private const int StuckRoom = 4;
 
     private readonly Queue<RigidBody> _rehearsed = new();
 
-    /// <summary>Rehearses <paramref name="count"/> bodies for the scene about to come to life and its spawn pools.</summary>
-    internal void RehearseBodies(int count)
+    /// <summary>
+    /// Rehearses bodies for the scene about to come to life (<paramref name="sceneBodies"/>, at most) and its spawn
+    /// pools' copies (<paramref name="copies"/>), handed out in that order.
+    /// </summary>
+    internal void RehearseBodies(int sceneBodies, int copies)
     {
-        if (count <= 0 || AnyBodyCanMove()) return;
+        var count = sceneBodies + copies;
+        if (copies <= 0 || AnyBodyCanMove()) return;
         // Enough contacts at once to give every part of Jitter's table of them room, however small the scene.
         count = Math.Max(count, MinimumRehearsal);
         var w = World;
@@ -39,16 +45,17 @@ public sealed partial class PhysicsWorld
         floor.Position = RehearsalPlace;
         floor.AddShape(new BoxShape(count + 4f, 1f, 4f));
         floor.MotionType = MotionType.Static;
-        // Each comes down alone, apart from the others: bodies that touched would stay in one group while they wait.
+        // Each comes down alone, apart from the others (bodies that touched would stay in one group while they wait),
+        // from just above the floor: a long sweep costs far more. The copies' share are swept, as a fired copy is.
         var shapes = new RigidBodyShape[count];
         var bodies = new RigidBody[count];
         for (var i = 0; i < count; i++)
         {
-            var at = RehearsalPlace + new Vector3(i - count / 2f, 1.5f, 0f);
-            bodies[i] = RehearsalBall(w, at, shapes[i] = new SphereShape(RehearsalRadius));
+            var at = RehearsalPlace + new Vector3(i - count / 2f, 0.5f + RehearsalRadius + RehearsalGap, 0f);
+            bodies[i] = RehearsalBall(w, at, shapes[i] = new SphereShape(RehearsalRadius), swept: i >= count - copies);
         }
         w.Gravity = JVector.Zero;
-        // A body does not move in its first step: the second is the one that sweeps it into the floor.
+        // A body does not move in its first step: the second is the one that brings it onto the floor.
         var dt = Engine.Time.FixedDeltaTime > 0f ? Engine.Time.FixedDeltaTime : 0.02f;
         w.Step(dt, false);
         w.Step(dt, false);
@@ -79,14 +86,14 @@ public sealed partial class PhysicsWorld
         w.Gravity = Gravity;
     }
 
-    private static RigidBody RehearsalBall(Jitter2.World w, Vector3 at, RigidBodyShape shape)
+    private static RigidBody RehearsalBall(Jitter2.World w, Vector3 at, RigidBodyShape shape, bool swept)
     {
         var b = w.CreateRigidBody();
         b.Position = at;
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         b.AffectedByGravity = false;
-        b.EnableCcd = true;
-        b.Velocity = new JVector(0f, -60f, 0f);
+        b.EnableCcd = swept;
+        b.Velocity = new JVector(0f, -RehearsalSpeed, 0f);
         return b;
     }
 
