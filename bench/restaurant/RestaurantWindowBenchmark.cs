@@ -14,7 +14,7 @@ namespace Benchmarks.Restaurant;
 public sealed class RestaurantWindowBenchmark : IBenchmark
 {
     public string Name => "restaurant.window";
-    public string Description => "restaurant in the window at 1280x720, uncapped, walking and firing (target 60 fps or more)";
+    public string Description => "restaurant in the window at 1280x720, uncapped, walking and firing (target 90 fps or more at Very High)";
 
     public void Run(TextWriter output)
     {
