@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld
         _volumes.EnsureCapacity(_volumes.Count + _readiedColliders);
         _shapes.EnsureCapacity(_shapes.Count + _readiedColliders);
         _movers.EnsureCapacity(_movers.Count + _readiedColliders);
+        // Later copies stick to earlier ones as to anything else.
+        ReserveRoomToStick(made, StuckOnCopy);
     }
 
     /// <summary>Lets go of what a copy that will never be spawned had readied.</summary>

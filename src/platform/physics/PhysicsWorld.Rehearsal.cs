@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld
     private const float RehearsalSpeed = 3f;
     private const int MinimumRehearsal = 64;
     private const int SettleSteps = 2;
-    private const int StuckRoom = 4;
+    // Room for this many bodies stuck to one scene object (a wall shot at again and again) and to one copy.
+    private const int StuckOnScene = 32;
+    private const int StuckOnCopy = 4;
 
     private readonly Queue<RigidBody> _rehearsed = new();
 
@@ -130,13 +132,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A body sticks to what it hits by being parented to it (see <see cref="StuckTo"/>): every object of the scene
-    /// with a collider or a body gets room for a few such children, so the first to stick to it grows nothing.
+    /// with a collider or a body gets room for such children, so the first ones to stick to it grow nothing.
     /// </summary>
-    internal static void ReserveRoomToStick(IReadOnlyList<GameObject> made)
+    internal static void ReserveRoomToStick(IReadOnlyList<GameObject> made, int room = StuckOnScene)
     {
         for (var i = 0; i < made.Count; i++)
             if (made[i].GetComponent<Collider>() is not null || made[i].GetComponent<Rigidbody>() is not null)
-                made[i].Transform.ReserveChildren(StuckRoom);
+                made[i].Transform.ReserveChildren(room);
     }
 
     /// <summary>Removes rehearsed bodies no copy took.</summary>
