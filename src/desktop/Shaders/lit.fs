@@ -76,8 +76,9 @@ void main()
 
     // The host compiles this shader for a fixed number of point and spot lights (POINT_N, SPOT_N: the draw's
     // lights rounded up, the spare slots given range 0), so the loops unroll with no per-light test, and the
-    // lights with a shadow map sit in slot 0 and are added once, through their shadow, outside the loops: a
-    // software renderer runs a conditional's both sides on every pixel.
+    // lights with a shadow map sit in slot 0 and are added once, through their shadow, outside the loops. A
+    // software renderer shades pixels in blocks: it skips what a test rules out only where the whole block
+    // agrees (past a light's range, outside the cone), and pays for any test that varies inside a loop.
 #ifndef POINT_N
 #define POINT_N MAX_POINTS
 #endif
