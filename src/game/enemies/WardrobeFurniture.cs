@@ -75,7 +75,8 @@ public static class WardrobeFurniture
         });
 
         var body = b.Object("Body", root);
-        body.AddComponent(new BoxCollider { Size = new Vector3(Width, height, Depth), Center = new Vector3(0f, height / 2f, 0f) });
+        body.Tag = Wardrobe.CabinetTag;
+        wardrobe.Body = body.AddComponent(new BoxCollider { Size = new Vector3(Width, height, Depth), Center = new Vector3(0f, height / 2f, 0f) });
         Cabinet(b, body, plinth, height);
 
         var doorRight = Door(b, root, "DoorRight", -1f, plinth);

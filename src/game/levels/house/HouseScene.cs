@@ -123,6 +123,14 @@ public sealed partial class HouseScene
         // DeathScreen: the pursuer's catch plays it; Respawn starts the house over.
         var death = B.Place(DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity);
         death.GetComponent<DeathScreen>()!.Player = Player;
+        // HouseCheckpoint: under the Assisted difficulty a catch puts the player back at the last step reached.
+        death.GetComponent<DeathScreen>()!.Checkpoint = B.Object("HouseCheckpoint").AddComponent(new HouseCheckpoint
+        {
+            Player = Player,
+            Pursuer = darvo.GetComponentInChildren<Game.Enemies.EnemyAttack>(includeInactive: true),
+        });
+        // HouseObjective: what to do next and where, at every step from the yard to the ending.
+        B.Object("HouseObjective").AddComponent(new HouseObjective { House = X });
     }
 
     private void BuildNavigation()
