@@ -59,7 +59,7 @@ public sealed partial class HouseScene
         var tracks = new List<Track>(Tracks("CutsceneCamera", shots));
         tracks.AddRange(extra);
         // A cutscene that is left switched on hands the view back when its clip ends, as a finished timeline does.
-        foreach (var part in new[] { "CutsceneCamera", "Letterbox", "KeyLight" })
+        foreach (var part in ViewParts)
             tracks.Add(new ActiveTrack(part, [(0f, true), (length, false)]));
         for (var i = 0; i < lines.Length; i++)
         {
@@ -101,6 +101,9 @@ public sealed partial class HouseScene
 
     private const float FreeingSeconds = MirelPickups.GetUpSeconds;
 
+    /// <summary>A cutscene's view: its camera, its bars and its lamp.</summary>
+    private static readonly string[] ViewParts = ["CutsceneCamera", "Letterbox", "KeyLight"];
+
     private void BuildFreeingCutscene()
     {
         // FreeGorvinTimeline (4 s, from 2 s after the lever): sparks at the box, then the saw winding down over Gorvin.
@@ -115,7 +118,9 @@ public sealed partial class HouseScene
             new(1.3f, "Gorvin", "The saw... it's stopping!", 1.05f),
             new(3f, "Mirel", "Gorvin! Hold on!", 1f),
         };
-        X.FreeGorvinTimeline = Cutscene("FreeGorvinTimeline", FreeingSeconds, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
+        var freeing = Cutscene("FreeGorvinTimeline", FreeingSeconds, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
+        freeing.AddComponent(new CutsceneHandBack { Parts = [.. ViewParts.Select(p => freeing.Transform.Find(p)!.GameObject)] });
+        X.FreeGorvinTimeline = freeing;
     }
 
     private void BuildConversationCutscene()
