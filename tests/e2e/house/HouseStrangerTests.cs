@@ -120,4 +120,33 @@ public sealed class HouseStrangerTests
         var (code, output) = ClockedRun.Play(ClockedRun.Beside("house-wardrobe.qa"), "4", FrameClock.Named(clock));
         Assert.True(code == 0, output);
     }
+
+    [Fact]
+    public void The_burger_gun_taken_in_the_restaurant_stays_there_and_the_crowbar_has_the_hand_to_itself()
+    {
+        using var files = new ScriptFiles();
+        var script = files.Write("crowbar.qa", """
+            scene 4
+            wait 1
+            walk-to 295.6 0 857.6
+            look-at 296.8 1.26 858.6
+            press E
+            expect flag HasCrowbar true
+            wait 1
+            """);
+        var gunShown = 0;
+        try
+        {
+            var (code, output) = ClockedRun.Play(script, "4", FrameClock.Sixty,
+                watch: engine =>
+                {
+                    // Taken in the restaurant: the flag holds for the rest of the game.
+                    if (engine.Scenes.ActiveIndex == 4) SaveScript.GunActive = true;
+                    gunShown += engine.Find("Gun") is { ActiveInHierarchy: true } ? 1 : 0;
+                });
+            Assert.True(code == 0, output);
+        }
+        finally { SaveScript.GunActive = false; }
+        Assert.Equal(0, gunShown);
+    }
 }

@@ -101,6 +101,8 @@ public sealed partial class HouseScene
         // Player: in the yard, facing the boarded-up door; the raycaster rides on it.
         Player = PlayerTemplate.Create(PickerKind.None).Place(B, L.PlayerStart, Yaw(180f));
         PlayerCamera = Player.Transform.Find("MainCamera")!;
+        // The burger gun is the restaurant's: a player who took it there comes in with the crowbar's hand free.
+        PlayerCamera.Find("GunHolder")?.GameObject.SetActive(false);
         var cam = PlayerCamera.GameObject.GetComponent<Camera>()!;
         // Dark: a trace of moonlight outside, next to nothing indoors but the lamps and the torch.
         cam.Ambient = new Color(0.07f, 0.075f, 0.1f);
