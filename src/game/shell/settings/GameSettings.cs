@@ -74,10 +74,10 @@ public sealed partial class GameSettings
     public bool MuteWhenUnfocused { get; private set; } = true;
     public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
 
-    /// <summary>The pursuer's chase speed against the game's own: slower under Assisted.</summary>
+    /// <summary>The pursuer's chase speed against the game's own: under Assisted a little below the player's run, so running gets away.</summary>
     public float PursuerPace => Difficulty == Difficulty.Assisted ? AssistedPursuerPace : 1f;
 
-    public const float AssistedPursuerPace = 0.6f;
+    public const float AssistedPursuerPace = 0.5f;
 
     /// <summary>Whether a catch respawns the player at the last step reached instead of starting the level over.</summary>
     public bool RespawnsAtLastStep => Difficulty == Difficulty.Assisted;
