@@ -62,6 +62,8 @@ notices() {
 build() {
     local rid=$1 name=closing-time-$version-$rid
     local publish=$work/$rid/publish stage=$work/$rid/$name log=$work/$rid/publish.log
+    # An archive left from an earlier build of this version never stands in for one that failed.
+    rm -f "$out/$name.tar.gz" "$out/$name.zip"
     mkdir -p "$publish" "$stage"
     echo "$rid: publishing ($version)"
     # The build's own output folders keep a developer's bin/ and obj/ out of it (and it out of them).
