@@ -45,17 +45,19 @@ native_library() {
 
 # The licences of what ships, read from the packages this build restored.
 notices() {
-    local rid=$1 deps=$work/build/bin/Desktop/release_$1/ClosingTime.deps.json packages runtime
+    local rid=$1 deps=$work/build/bin/Desktop/release_$1/ClosingTime.deps.json packages runtime jitter raylibcs
     packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
-    runtime=$(grep -o "runtimepack.Microsoft.NETCore.App.Runtime.$rid/[0-9.]*" "$deps" | head -1 | cut -d/ -f2)
-    [ -n "$runtime" ] || fail "$rid: the .NET runtime's version is not in the build's dependency list"
-    local pack=$packages/microsoft.netcore.app.runtime.$rid/$runtime jitter
-    jitter=$(ls -d "$packages"/jitter2/*/ | sort -V | tail -1)
-    for f in "$pack/LICENSE.TXT" "$pack/THIRD-PARTY-NOTICES.TXT" "$jitter/LICENSE" "$jitter/THIRD-PARTY-NOTICES.txt"; do
+    used() { grep -o "\"$1/[0-9][0-9A-Za-z.-]*\"" "$deps" | head -1 | tr -d '"' | cut -d/ -f2; }
+    runtime=$(used "runtimepack.Microsoft.NETCore.App.Runtime.$rid")
+    jitter=$(used Jitter2)
+    raylibcs=$(used Raylib-cs)
+    [ -n "$runtime" ] && [ -n "$jitter" ] && [ -n "$raylibcs" ] || fail "$rid: the build's dependency list does not name the runtime, Jitter2 and Raylib-cs"
+    local pack=$packages/microsoft.netcore.app.runtime.$rid/$runtime physics=$packages/jitter2/$jitter
+    for f in "$pack/LICENSE.TXT" "$pack/THIRD-PARTY-NOTICES.TXT" "$physics/LICENSE" "$physics/THIRD-PARTY-NOTICES.txt"; do
         [ -f "$f" ] || fail "$rid: the licence file $f is missing from the package cache"
     done
-    sed "s/@RUNTIME@/$runtime/" release/THIRD-PARTY-NOTICES.txt
-    printf '\nJitter2\n-------\n'; cat "$jitter/LICENSE"; printf '\n\n'; cat "$jitter/THIRD-PARTY-NOTICES.txt"
+    sed -e "s/@RUNTIME@/$runtime/" -e "s/@JITTER@/$jitter/" -e "s/@RAYLIBCS@/$raylibcs/" release/THIRD-PARTY-NOTICES.txt
+    printf '\nJitter2\n-------\n'; cat "$physics/LICENSE"; printf '\n\n'; cat "$physics/THIRD-PARTY-NOTICES.txt"
     printf '\n\n.NET runtime %s\n------------\n' "$runtime"; cat "$pack/LICENSE.TXT"; printf '\n\n'; cat "$pack/THIRD-PARTY-NOTICES.TXT"
 }
 
