@@ -41,7 +41,7 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     public GameObject? Handle, DinningDoor;
     public GameObject? DoorHandle;
 
-    /// <summary>The box's door has been swung open, so E on it has nothing left to do.</summary>
+    /// <summary>The box's door has been swung open: E on it only creaks it again, so the prompt offers nothing.</summary>
     public bool PowerBoxOpened;
 
     /// <summary>The dining-room door stands open.</summary>
@@ -191,7 +191,6 @@ public sealed partial class MirelPickups : CrosshairRaycaster
             LockPBSound?.Play();
             return;
         }
-        if (PowerBoxOpened) return;
         SaveScript.ActivatesCrowbar = false;
         PBDoorSound?.Play();
         PowerBoxAnim?.SetTrigger("Opening");
