@@ -180,7 +180,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -215,6 +215,9 @@ public static class ScriptParser
                 // "none" is no prompt at all; a prompt reading "none" is not one the game has.
                 if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\"|none");
                 return l.Make(Verb.ExpectPrompt) with { Value = l.Rest(2), Flag = l.Args == 2 && l.Words[2] == "none" };
+            case "text":
+                if (l.Args < 3) throw l.Bad("usage: expect text NAME \"TEXT\"");
+                return l.Make(Verb.ExpectText) with { Name = l.Words[2], Value = l.Rest(3) };
             case "objective":
                 if (l.Args < 2) throw l.Bad("usage: expect objective \"TEXT\"");
                 return l.Make(Verb.ExpectObjective) with { Value = l.Rest(2) };
@@ -236,7 +239,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, prompt, objective)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, prompt, objective, text)");
         }
     }
 

@@ -192,6 +192,14 @@ public sealed partial class ScriptRunner : ISessionDriver
                         Fail(c, shown is null ? "no prompt is shown" : $"the prompt reads \"{shown}\"");
                     break;
                 }
+            case Verb.ExpectText:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    if (go.GetComponent<Platform.UI.Text>() is not { } label) { Fail(c, $"'{c.Name}' has no text"); break; }
+                    if (!go.ActiveInHierarchy) Fail(c, $"'{c.Name}' is not on show");
+                    else if (!SameWords(label.Value, c.Value)) Fail(c, $"'{c.Name}' reads \"{label.Value}\"");
+                    break;
+                }
             case Verb.ExpectObjective:
                 {
                     var objective = Game.Levels.CurrentObjective.For(engine);
