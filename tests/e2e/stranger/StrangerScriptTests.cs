@@ -18,7 +18,7 @@ public class StrangerScriptTests
         foreach (var script in new[]
                  {
                      "restaurant-objectives", "restaurant-prompts", "ladder-prompt", "exit-door-prompt", "burgers-on-lid",
-                     "menu-click-no-fire", "new-game-no-crowbar", "about-names-bound-keys",
+                     "menu-click-no-fire", "new-game-no-crowbar", "about-names-bound-keys", "settings-status",
                  })
             foreach (var dt in new[] { "0.0166667", "0.05" })
                 runs.Add(script, dt);

@@ -112,10 +112,11 @@ public static partial class SettingsPage
         menu.GraphicsIndex = quality;
         // Beside the list, what the host says of the levels here (a software renderer draws Ultra without multisampling).
         if (b.Engine.Screen.QualityNote is { } note)
-            ShellUi.Label(b, "QualityNote", display, new Vector2(575, Y(3)), new Vector2(270, 70), note, 20, ShellUi.Dim, TextAlign.Left);
+            ShellUi.Label(b, "QualityNote", display, new Vector2(555, Y(3)), new Vector2(230, 90), note, 20, ShellUi.Dim, TextAlign.Left);
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        groups.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
