@@ -63,7 +63,7 @@ public sealed partial class RestaurantScene
         var second = ObjectivePanel(canvas, "Objective2", "Kill Mr. Hossel.");
         var control = canvas.AddComponent(new CanvasControl { Objective1 = first, Objective2 = second, source = source, enter = S.PanelEnter, exit = S.PanelExit });
         // HitsObjective: the card for the nine hits, and again for how to make them; its words are the objective's.
-        var third = ObjectivePanel(canvas, "HitsObjective", RestaurantObjectives.HitFish);
+        var third = ObjectivePanel(canvas, "HitsObjective", RestaurantObjectives.HitFish, lines: 4);
         canvas.AddComponent(new RestaurantObjectives
         {
             Raycaster = X,
@@ -75,17 +75,19 @@ public sealed partial class RestaurantScene
         });
     }
 
-    private GameObject ObjectivePanel(GameObject canvas, string name, string task)
+    /// <summary>An objective card; <paramref name="lines"/> is how many lines of words it has room for.</summary>
+    private GameObject ObjectivePanel(GameObject canvas, string name, string task, int lines = 2)
     {
+        var extra = 36f * (lines - 2);
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
-        panel.AddComponent(new Image { Size = new(560, 130), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
+        panel.AddComponent(new Image { Size = new(560, 130 + extra), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36 + extra / 2), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70) });
+        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70 + extra) });
         return panel;
     }
 }
