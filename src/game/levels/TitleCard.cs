@@ -6,7 +6,7 @@ namespace Game.Levels;
 
 /// <summary>
 /// The card a level opens with: where and when it is, and whose shoes the player is in, so the two halves of
-/// the story read. It lies over the lower middle of the view for a few seconds of game time (a pause holds
+/// the story read. It lies under the middle of the view for a few seconds of game time (a pause holds
 /// it), then fades; it never takes the pointer or a key, so the player may start at once.
 /// </summary>
 public sealed class TitleCard : Behaviour
@@ -33,11 +33,12 @@ public sealed class TitleCard : Behaviour
         // Under the black fade (100), so a level fading in from black shows its card as the picture comes up.
         canvas.AddComponent(new Canvas { SortOrder = 90 });
         var card = b.Object("TitleCard", canvas);
-        card.AddComponent(new Image { Position = new(0, -250), Size = new(1300, 250), Color = new Color(0.02f, 0.02f, 0.03f, 0.78f), BlocksPointer = false });
+        // Below the middle of the view and above the subtitles, clear of the objective card at the upper left.
+        card.AddComponent(new Image { Position = new(0, -95), Size = new(1000, 240), Color = new Color(0.02f, 0.02f, 0.03f, 0.78f), BlocksPointer = false });
         var group = card.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
-        b.Object("TitleCardPlace", card).AddComponent(new Text { Value = place, Position = new(0, 60), Size = new(1240, 90), FontSize = 68, Bold = true, Color = new Color(0.95f, 0.9f, 0.8f) });
-        b.Object("TitleCardTime", card).AddComponent(new Text { Value = when, Position = new(0, -10), Size = new(1240, 50), FontSize = 34, Color = new Color(0.75f, 0.72f, 0.68f) });
-        b.Object("TitleCardWho", card).AddComponent(new Text { Value = who, Position = new(0, -75), Size = new(1240, 56), FontSize = 38, Color = new Color(0.95f, 0.3f, 0.25f) });
+        b.Object("TitleCardPlace", card).AddComponent(new Text { Value = place, Position = new(0, 60), Size = new(960, 90), FontSize = 68, Bold = true, Color = new Color(0.95f, 0.9f, 0.8f) });
+        b.Object("TitleCardTime", card).AddComponent(new Text { Value = when, Position = new(0, -10), Size = new(960, 50), FontSize = 34, Color = new Color(0.75f, 0.72f, 0.68f) });
+        b.Object("TitleCardWho", card).AddComponent(new Text { Value = who, Position = new(0, -75), Size = new(960, 56), FontSize = 38, Color = new Color(0.95f, 0.3f, 0.25f) });
         return card.AddComponent(new TitleCard { Group = group });
     }
 }
