@@ -58,7 +58,8 @@ public sealed partial class UIInputSystem
         {
             // The first key only shows where the focus is (on the control under the pointer, if any); it does not
             // act yet: Enter presses only the control it can be seen to frame.
-            Selected = Hovered is { } h && Navigable(h) ? h : Selected is { } s && Navigable(s) ? s : FirstNavigable();
+            Selected = Selected is null || !Navigable(Selected) ? FirstNavigable()
+                : Hovered is { } h && Navigable(h) ? h : Selected;
             FocusVisible = Selected is not null;
             return;
         }

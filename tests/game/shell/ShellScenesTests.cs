@@ -153,6 +153,19 @@ public class ShellScenesTests
     }
 
     [Fact]
+    public void The_news_report_keeps_the_spoken_lines_above_its_lower_third_and_the_house_gives_the_room_back()
+    {
+        var w = Game(SceneIndex.NewsReport);
+        w.Run(5f);
+        var subtitles = w.Engine.Audio.Subtitles;
+        // The name strap's top is 293 canvas units above the bottom edge; the lines keep clear of it at any size.
+        Assert.True(subtitles.Clearance >= 293f, $"clearance {subtitles.Clearance}");
+        w.RunUntil(() => w.Scene == SceneIndex.House, 80f);
+        w.Frame();
+        Assert.Equal(0f, subtitles.SceneClearance);
+    }
+
+    [Fact]
     public void No_shot_of_the_news_report_puts_the_presenter_between_the_camera_and_the_screen_words()
     {
         var w = Game(SceneIndex.NewsReport);
