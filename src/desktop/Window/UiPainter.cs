@@ -240,7 +240,7 @@ internal sealed class UiPainter
         if (line is null) return;
         var style = subtitles.Style;
         var size = MathF.Max(12f, style.FontSize * _scale);
-        var r = new ScreenRect(w * 0.1f, h - size * 4.2f - subtitles.Clearance * _scale, w * 0.8f, size * 3f);
+        var r = new ScreenRect(w * 0.1f, h - size * 4.2f - subtitles.BottomClearance * _scale, w * 0.8f, size * 3f);
         var lines = _subtitle.Lines;
         if (!ReferenceEquals(_subtitle.Value, line) || _subtitle.Size != size || _subtitle.Width != r.Width)
         {

@@ -25,12 +25,6 @@ public sealed class Subtitles
     /// <summary>Canvas units (of the 1080-high reference canvas) kept free at the bottom of the screen, by a banner there.</summary>
     public float BottomClearance { get; set; }
 
-    /// <summary>Canvas units a scene keeps free at the bottom for its own captions (the news report's lower third).</summary>
-    public float SceneClearance { get; set; }
-
-    /// <summary>What the line keeps clear of at the bottom: the banner's room or the scene's, whichever is more.</summary>
-    public float Clearance => MathF.Max(BottomClearance, SceneClearance);
-
     /// <summary>The line as the player sees it now (<see cref="Current"/> styled), or null.</summary>
     public string? Shown => Style.Format(Current);
 

@@ -152,17 +152,20 @@ public class ShellScenesTests
         Assert.Equal(0, w.Engine.HookFailures);
     }
 
-    [Fact]
-    public void The_news_report_keeps_the_spoken_lines_above_its_lower_third_and_the_house_gives_the_room_back()
+    [Theory]
+    [InlineData(SubtitleSize.Medium)]
+    [InlineData(SubtitleSize.ExtraLarge)]
+    public void The_news_reports_subtitles_never_cover_the_presenters_name_strap(SubtitleSize size)
     {
         var w = Game(SceneIndex.NewsReport);
-        w.Run(5f);
-        var subtitles = w.Engine.Audio.Subtitles;
-        // The name strap's top is 293 canvas units above the bottom edge; the lines keep clear of it at any size.
-        Assert.True(subtitles.Clearance >= 293f, $"clearance {subtitles.Clearance}");
-        w.RunUntil(() => w.Scene == SceneIndex.House, 80f);
-        w.Frame();
-        Assert.Equal(0f, subtitles.SceneClearance);
+        w.Engine.Audio.Subtitles.Style.Size = size;
+        w.Run(6f);
+        var band = w.Engine.Find("Line1")!.GetComponent<Image>()!;
+        var strap = w.Engine.Find("NameStrap")!.GetComponent<Text>()!;
+        Assert.True(band.GameObject.ActiveInHierarchy && strap.GameObject.ActiveInHierarchy);
+        var bandBottom = band.Position.Y - band.Size.Y / 2f;
+        var strapTop = strap.Position.Y + strap.Size.Y / 2f;
+        Assert.True(bandBottom >= strapTop, $"the band reaches down to {bandBottom}, the strap's top is {strapTop}");
     }
 
     [Fact]

@@ -83,7 +83,8 @@ public static class NewsReportScene
         {
             var (start, end, line) = Lines[i];
             var name = "Line" + (i + 1);
-            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -190f);
+            // The band's bottom edge (-242) sits above the name strap's top (-247); larger sizes grow upward from it.
+            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -180f);
             var voice = subtitle.AddComponent<AudioSource>();
             voice.Clip = ShellClips.Voice("Petra" + name, line, 1.45f);
             voice.PlayOnEnable = true;
@@ -229,9 +230,6 @@ public static class NewsReportScene
             tracks.Add(new ActiveTrack("Overlay/LowerThird/" + name, [(0f, false), (start, true), (end, false)]));
         }
         var strap = ShellUi.Label(b, "NameStrap", lower.Transform, new Vector2(-420, -270), new Vector2(880, 46), "PETRA LUND  -  NIGHT DESK", 30, align: TextAlign.Left);
-        // The spoken lines go above the whole lower third (its top is the name strap's, 293 units up), so even
-        // extra-large subtitles never cover the presenter's name or the headline.
-        lower.AddComponent(new SubtitleClearance { Units = 300f });
         strap.GameObject.SetActive(false);
         tracks.Add(new ActiveTrack("Overlay/LowerThird/NameStrap", [(0f, false), (4.5f, true), (12f, false)]));
 
