@@ -75,7 +75,7 @@ public class PromptTests
         var r = Build();
         Assert.Equal("", r.Prompt.Value);
         r.Face("HosselDoor");
-        Assert.Equal("Locked", r.Prompt.Value);
+        Assert.Equal("Locked: it needs a key", r.Prompt.Value);
         r.Face("Fridge");
         Assert.Equal("E  Open", r.Prompt.Value);
         r.Face("Burger");
@@ -104,7 +104,7 @@ public class PromptTests
         // The key is gone; the raycaster still shows its crosshair (as it always has) but no prompt names it.
         Assert.Equal("", r.Prompt.Value);
         r.Face("HosselDoor");
-        Assert.Equal("E  Open", r.Prompt.Value);
+        Assert.Equal("E  Unlock the office", r.Prompt.Value);
         r.F.Seconds(InteractionPrompt.NoticeSeconds + 0.1f);
         Assert.False(r.Notice.GameObject.ActiveSelf);
         Assert.DoesNotContain("Key taken", r.F.Engine.Log.Lines);

@@ -53,13 +53,12 @@ public sealed partial class HouseScene
     /// <summary>The flashlight tip, naming the key the flashlight is bound to.</summary>
     private GameObject FlashlightTip(GameObject canvas)
     {
-        const string tip = "It's dark. Press {0} to switch your flashlight on or off.";
-        var card = Card(canvas, "FlashlightNote", "TIP", string.Format(System.Globalization.CultureInfo.InvariantCulture, tip, "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
-        card.AddComponent(new BoundKeyText
+        const string tip = "It's dark. Press {Flashlight} to switch your flashlight on or off.";
+        var card = Card(canvas, "FlashlightNote", "TIP", tip.Replace("{Flashlight}", "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
+        card.AddComponent(new BoundText
         {
-            Target = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),
-            Action = Platform.Input.GameAction.Flashlight,
-            Format = tip,
+            Label = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),
+            Template = tip,
         });
         return card;
     }

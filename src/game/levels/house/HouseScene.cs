@@ -92,6 +92,8 @@ public sealed partial class HouseScene
         var darvo = BuildEnemies();
         BuildPlayerSwitches(darvo);
         BuildAmbience();
+        // TitleCard: where, when and who, over the first seconds of play.
+        TitleCard.Place(B, "DARVO'S HOUSE", "The edge of town, the next night", "You are Mirel, still looking for Gorvin");
         // SettingsMenu: the pause page, opened with Escape.
         B.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }

@@ -123,7 +123,7 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     /// <summary>The wardrobe whose doors the player stands at, ready to hide, or null.</summary>
     public Enemies.Wardrobe? ReadyAt => Array.Find(Wardrobes, w => w.inArea && !w.inWardrobe);
 
-    protected override Collider? Seen => HiddenIn?.Body ?? base.Seen;
+    protected override Collider? InReach => HiddenIn?.Body ?? base.InReach;
 
     protected override void Dispatch(string tag, bool e)
     {

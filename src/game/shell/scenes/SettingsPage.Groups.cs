@@ -123,17 +123,20 @@ public static partial class SettingsPage
         ShellUi.Label(b, "KeysHeader", group, new Vector2(160, FirstRow + 8), new Vector2(220, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
         ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(400, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
         ShellUi.Label(b, "KeysPadHeader", group, new Vector2(600, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
+        // Every action's row between the headers and the status line, however many actions there are.
+        var step = MathF.Min(52f, 500f / GameActions.Count);
+        var height = step - 6f;
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
-            var y = FirstRow - 44 - 52 * i;
+            var y = FirstRow - 44 - step * i;
             var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, 46), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, 46), 26f);
+            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, height), GameActions.Title(action), 28, align: TextAlign.Left);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, height), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, 46), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, height), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
     }
