@@ -164,11 +164,13 @@ internal sealed unsafe partial class SceneRenderer
         ShadowMapsDrawn++;
         if (!_shadowCountsFresh) (LastShadowDraws, LastShadowVertices, _shadowCountsFresh) = (0, 0, true);
         map.Begin();
+        Fragments?.Begin(ReferenceEquals(map, _spotShadow) ? FragmentCounter.Pass.SpotMap : FragmentCounter.Pass.LampMap);
         // Both faces: thin walls and open pails must block light whichever side it comes from.
         Rlgl.DisableBackfaceCulling();
         foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
         MeshDraw.End();
         Rlgl.EnableBackfaceCulling();
+        Fragments?.End();
         map.End();
         map.Valid = true;
     }

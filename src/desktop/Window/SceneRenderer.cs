@@ -75,6 +75,15 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     /// <summary>When set (by a benchmark), each drawn frame's time is split into its phases here.</summary>
     internal RenderPhases? Phases { get; set; }
 
+    /// <summary>When set (by a benchmark), the fragments shaded in the shadow maps and the view are counted here.</summary>
+    internal FragmentCounter? Fragments { get; set; }
+
+    /// <summary>A view draw as submitted: what a benchmark's bare loop draws again with nothing of ours in between.</summary>
+    internal readonly record struct RecordedDraw(Raylib_cs.Mesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, Raylib_cs.Color Colour, uint Texture);
+
+    /// <summary>When set (by a benchmark), each view draw of the frames drawn is added here.</summary>
+    internal List<RecordedDraw>? Recording { get; set; }
+
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
 
@@ -101,6 +110,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         return old;
     }
     internal FrameLighting Lighting => _lighting;
+
+    /// <summary>The last frame's view and projection, as the view pass drew with them.</summary>
+    internal Matrix4x4 ViewProjection => _viewProjection;
     internal MeshCache Meshes => _meshes;
 
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
@@ -142,7 +154,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
                 _shaders.SetLighting(_lighting);
                 EnsureTarget(tw, th);
                 Raylib.BeginTextureMode(_target);
+                Fragments?.Begin(FragmentCounter.Pass.View);
                 Draw3D(TextureCache.ColorOf(cam.Background));
+                Fragments?.End();
                 Raylib.EndTextureMode();
                 phases?.End(RenderPhases.Phase.View);
                 if (finish.Wanted && _final.Available) _final.Draw(_target.Texture, w, h, finish);
@@ -155,7 +169,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
                 // renderer pays for a pass over a whole texture as much as for a quarter of the scene's shading.
                 var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
                 _shaders.SetLighting(_lighting, applied, finish);
+                Fragments?.Begin(FragmentCounter.Pass.View);
                 Draw3D(Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f));
+                Fragments?.End();
                 phases?.End(RenderPhases.Phase.View);
             }
         }
@@ -379,6 +395,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         else Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
         LastDrawCalls++;
         LastVertices += mesh.VertexCount;
+        Recording?.Add(new RecordedDraw(mesh, m, world, map->Color, map->Texture.Id));
     }
 
     private void TakeScreenshots()
