@@ -99,10 +99,17 @@ public sealed class BaselineBenchmark : IBenchmark
         output.WriteLine($"{title}: draw calls {draws.Count}, triangles {triangles}, point lights {lighting.PointCount}, spots {lighting.SpotCount}, shadow draws {r.LastShadowDraws}");
 
         Action game = () => host.RunFrame(Dt);
+        // The game's frame with a depth pre-pass of the static batches before their shading: whether it pays.
+        Action withPrepass = () =>
+        {
+            r.DepthPrepass = true;
+            host.RunFrame(Dt);
+            r.DepthPrepass = false;
+        };
         Action bareUnlit = () => bare.Frame(unlit.Shader, lit: false);
         Action bareLit = () => bare.Frame(default, lit: true);
-        Action[] loops = [game, bareUnlit, bareLit];
-        string[] names = ["game", "bare unlit", "bare lit"];
+        Action[] loops = [game, withPrepass, bareUnlit, bareLit];
+        string[] names = ["game", "pre-pass", "bare unlit", "bare lit"];
         var stats = loops.Select(_ => new FrameStats()).ToArray();
         var cpu = new double[loops.Length];
         var loads = new List<string>();
@@ -124,7 +131,7 @@ public sealed class BaselineBenchmark : IBenchmark
         output.WriteLine($"  load average by block {string.Join(", ", loads)}, after {LoadAverage.Now()}");
         for (var c = 0; c < loops.Length; c++)
             output.WriteLine($"  {names[c],-11}{1000.0 / stats[c].MeanMs,7:F1} fps  {stats[c].Summary}  cpu {cpuMs[c]:F1} ms/frame");
-        output.WriteLine($"  game / bare unlit {stats[0].MeanMs / stats[1].MeanMs:F3} (cpu {cpuMs[0] / cpuMs[1]:F3}),  game / bare lit {stats[0].MeanMs / stats[2].MeanMs:F3} (cpu {cpuMs[0] / cpuMs[2]:F3})");
+        output.WriteLine($"  game / bare unlit {stats[0].MeanMs / stats[2].MeanMs:F3} (cpu {cpuMs[0] / cpuMs[2]:F3}),  game / bare lit {stats[0].MeanMs / stats[3].MeanMs:F3} (cpu {cpuMs[0] / cpuMs[3]:F3}),  game with the pre-pass / without {stats[1].MeanMs / stats[0].MeanMs:F3} (cpu {cpuMs[1] / cpuMs[0]:F3})");
 
         // Fragments, counted apart from the timing (each count waits for the GL).
         using var counter = new FragmentCounter();
@@ -142,13 +149,18 @@ public sealed class BaselineBenchmark : IBenchmark
         var lamp = counter.Mean(FragmentCounter.Pass.LampMap);
         var (spotTimes, lampTimes) = (counter.Times(FragmentCounter.Pass.SpotMap), counter.Times(FragmentCounter.Pass.LampMap));
         counter.Reset();
+        r.Fragments = counter;
+        for (var i = 0; i < 5; i++) withPrepass();
+        r.Fragments = null;
+        var prepassView = counter.Mean(FragmentCounter.Pass.View);
+        counter.Reset();
         bare.Counter = counter;
         bareUnlit();
         bare.Counter = null;
         var bareView = counter.Mean(FragmentCounter.Pass.View);
         var size = r.Quality.ShadowSize;
         var lampSize = r.Quality.LampShadowSize;
-        output.WriteLine($"  load average {LoadAverage.Now()}: view fragments per pixel {gameView / pixels:F3} ({gameView / 1e6:F2} M; bare loop {bareView / 1e6:F2} M)"
+        output.WriteLine($"  load average {LoadAverage.Now()}: view fragments per pixel {gameView / pixels:F3} ({gameView / 1e6:F2} M; with the pre-pass {prepassView / pixels:F3}, its depth-only fragments included; bare loop {bareView / 1e6:F2} M)"
             + (spotTimes > 0 ? $", flashlight map {spot / ((double)size * size):F3} per texel ({spot / 1e6:F2} M, drawn {spotTimes} of 30 frames)" : ", flashlight map not drawn")
             + (lampTimes > 0 ? $", lamp map {lamp / ((double)lampSize * lampSize):F3} per texel ({lamp / 1e6:F2} M, drawn {lampTimes} of 30 frames)" : ""));
     }

@@ -15,7 +15,6 @@ internal sealed unsafe partial class SceneRenderer
     private Shader _depthShader;
     private Raylib_cs.Material _depthMaterial;
     private bool _hasDepthShader;
-    private readonly Comparison<ShadowMap.Caster> _casterNearFirst = (a, b) => a.FromLight.CompareTo(b.FromLight);
 
     /// <summary>How wide a ceiling lamp's shadow looks down, in degrees: the room below it, not the walls beside it.</summary>
     private const float PointShadowFov = 140f;
@@ -126,10 +125,6 @@ internal sealed unsafe partial class SceneRenderer
     {
         var viewProjection = view * projection;
         var frustum = Frustum.From(viewProjection);
-        Matrix4x4.Invert(view, out var pose);
-        var position = pose.Translation;
-        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
-        _lightAt = position;
         // What the light sees, and a fingerprint of it: each caster's identity and place.
         var casters = map.Casters;
         casters.Clear();
@@ -139,14 +134,14 @@ internal sealed unsafe partial class SceneRenderer
             if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(b));
             seen.Add(b.Version);
-            foreach (var mesh in b.Meshes) casters.Add(new ShadowMap.Caster(mesh, Matrix4x4.Identity, FromLight(b.Min, b.Max)));
+            foreach (var mesh in b.Meshes) casters.Add((mesh, Matrix4x4.Identity));
         }
         foreach (var g in _groups.Drawn)
         {
             if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !frustum.Intersects(g.Min, g.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(g));
             seen.Add(g.Version);
-            casters.Add(new ShadowMap.Caster(g.Mesh, Matrix4x4.Identity, FromLight(g.Min, g.Max)));
+            casters.Add((g.Mesh, Matrix4x4.Identity));
         }
         var viewer = cam.Transform;
         foreach (var r in _opaque)
@@ -156,39 +151,30 @@ internal sealed unsafe partial class SceneRenderer
             var (centre, radius) = _meshes.Bounds(r.Mesh);
             var s = r.Transform.LossyScale;
             var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            var c = Vector3.Transform(centre, world);
-            var rad = radius * scale;
-            if (!frustum.Intersects(c, rad)) continue;
+            if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(r.Mesh));
             seen.Add(world);
-            var key = FromLight(c - new Vector3(rad), c + new Vector3(rad));
-            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add(new ShadowMap.Caster(mesh, world, key));
+            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
         }
+        Matrix4x4.Invert(view, out var pose);
+        var position = pose.Translation;
+        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
         if (map.Holds(seen.ToHashCode(), casters.Count, position, forward, projection, Quality.ShadowFrames)) return;
         map.Drawn(view, projection, viewProjection, frustum);
         ShadowMapsDrawn++;
         if (!_shadowCountsFresh) (LastShadowDraws, LastShadowVertices, _shadowCountsFresh) = (0, 0, true);
-        // Nearest the light first, so the depth test turns away what lies behind before it is rasterised.
-        casters.Sort(_casterNearFirst);
         map.Begin();
         Fragments?.Begin(ReferenceEquals(map, _spotShadow) ? FragmentCounter.Pass.SpotMap : FragmentCounter.Pass.LampMap);
         // Only the faces turned away from the light are drawn: a lit face then never meets its own depth in the
-        // map (no acne), and closed shapes still block the light with their far sides. The slope offset keeps
-        // the unlit back faces from speckling where they meet the light edge-on.
+        // map (no acne), closed shapes still block the light with their far sides, and half the texels go unshaded.
         ShadowOffset.Begin();
-        foreach (var caster in casters) DrawDepth(caster.Mesh, caster.World, map.ViewProjection);
+        foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
         MeshDraw.End();
         ShadowOffset.End();
         Fragments?.End();
         map.End();
         map.Valid = true;
     }
-
-    private Vector3 _lightAt;
-
-    /// <summary>How far the light stands from a caster's box: the nearest point, and a little of its centre to order boxes the light is inside.</summary>
-    private float FromLight(Vector3 min, Vector3 max) =>
-        Vector3.Distance(Vector3.Clamp(_lightAt, min, max), _lightAt) + 0.01f * Vector3.Distance((min + max) * 0.5f, _lightAt);
 
     /// <summary>Which shadow maps fall on a box (bit 0 the flashlight's, bit 1 the lamp's, when the draw has that light).</summary>
     private int ShadowsOn(Vector3 min, Vector3 max, uint lights, uint spots)

@@ -72,6 +72,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
+    /// <summary>Whether the view lays down the static batches' depth before shading them (a benchmark turns it off to compare).</summary>
+    internal bool DepthPrepass { get; set; }
+
     /// <summary>When set (by a benchmark), each drawn frame's time is split into its phases here.</summary>
     internal RenderPhases? Phases { get; set; }
 
@@ -115,6 +118,13 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     internal Matrix4x4 ViewProjection => _viewProjection;
     internal MeshCache Meshes => _meshes;
 
+    internal DynamicGroups Groups => _groups;
+
+    /// <summary>Bytes of the shadow maps' depth and of the scaled view's target (colour and depth), which the GL keeps.</summary>
+    internal (long Shadows, long Target) TargetBytes() =>
+        ((long)_spotShadow.Size * _spotShadow.Size * 4 + (long)_pointShadow.Size * _pointShadow.Size * 4,
+         _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height * 8 : 0);
+
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
     public int LastSingles => _opaque.Count + _transparent.Count;
 
@@ -148,9 +158,26 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             phases?.End(RenderPhases.Phase.Prepare);
             RenderShadows(cam);
             phases?.End(RenderPhases.Phase.Shadows);
-            if (scaled)
+            var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
+            var background = Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f);
+            if (scaled && ViewBlit.Available)
             {
-                // A smaller view is drawn into a texture and stretched to the screen, the finish given on the way.
+                // A smaller view is drawn into a texture, each surface finishing its own pixels as at full size,
+                // and the GL's filtered copy stretches it to the screen: the cheapest upscale a software renderer has.
+                _shaders.SetLighting(_lighting, applied, finish with { Size = new Vector2(tw, th) });
+                EnsureTarget(tw, th);
+                Raylib.BeginTextureMode(_target);
+                Fragments?.Begin(FragmentCounter.Pass.View);
+                Draw3D(background);
+                Fragments?.End();
+                Raylib.EndTextureMode();
+                phases?.End(RenderPhases.Phase.View);
+                ViewBlit.ToScreen(_target.Id, tw, th, w, h);
+                phases?.End(RenderPhases.Phase.Final);
+            }
+            else if (scaled)
+            {
+                // Without the copy, the view's texture is stretched to the screen by a draw, the finish given on the way.
                 _shaders.SetLighting(_lighting);
                 EnsureTarget(tw, th);
                 Raylib.BeginTextureMode(_target);
@@ -167,10 +194,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             {
                 // A full-size view goes straight to the screen, each surface finishing its own pixels: a software
                 // renderer pays for a pass over a whole texture as much as for a quarter of the scene's shading.
-                var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
                 _shaders.SetLighting(_lighting, applied, finish);
                 Fragments?.Begin(FragmentCounter.Pass.View);
-                Draw3D(Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f));
+                Draw3D(background);
                 Fragments?.End();
                 phases?.End(RenderPhases.Phase.View);
             }
@@ -237,7 +263,26 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _opaqueBatches.Sort(_batchFrontToBack);
         _opaque.Sort(_frontToBack);
         _groups.Drawn.Sort(_groupFrontToBack);
-        foreach (var b in _opaqueBatches) DrawBatch(b);
+        if (DepthPrepass && _hasDepthShader)
+        {
+            // The static batches' depth first, without colour: the lit shader then runs only for the surface
+            // that ends up in each pixel, where the large cells' own order would shade what is hidden too.
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader == ShaderKind.Lit && b.Meshes.Count > 0 && _frustum.Intersects(b.Min, b.Max))
+                    foreach (var mesh in b.Meshes) MeshDraw.Draw(mesh, _depthShader, Matrix4x4.Identity, _viewProjection, Raylib_cs.Color.White, 0);
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableDepthMask();
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader == ShaderKind.Lit) DrawBatch(b);
+            Rlgl.EnableDepthMask();
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader != ShaderKind.Lit) DrawBatch(b);
+        }
+        else
+        {
+            foreach (var b in _opaqueBatches) DrawBatch(b);
+        }
         foreach (var g in _groups.Drawn) DrawGroup(g);
         foreach (var r in _opaque) DrawOne(r);
         _blendedBatches.Sort(_batchFrontToBack);

@@ -75,11 +75,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Records the matrices the map is about to be drawn with, after <see cref="Holds"/> said it must be.</summary>
     public void Drawn(Matrix4x4 view, Matrix4x4 projection, Matrix4x4 viewProjection, Frustum frustum) => (View, Projection, ViewProjection, Frustum) = (view, projection, viewProjection, frustum);
 
-    /// <summary>A draw of the pass and how far its bounds stand from the light (the order it is drawn in).</summary>
-    public readonly record struct Caster(Raylib_cs.Mesh Mesh, Matrix4x4 World, float FromLight);
-
     /// <summary>The draws of this frame's pass, reused every frame.</summary>
-    public readonly List<Caster> Casters = new();
+    public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> Casters = new();
 
     /// <summary>(Re)makes the map at a size; 0 frees it.</summary>
     public void Resize(int size)

@@ -1,14 +1,15 @@
 namespace Desktop.Window;
 
 /// <summary>
-/// The shadow pass's rasteriser state: faces turned toward the light culled (the engine's front faces are
-/// clockwise, which GL calls back faces, so culling GL's back faces drops them) and a depth offset that grows
-/// with a face's slope to the light. Rlgl sets neither the culled side nor polygon offset, so the GL entry
-/// points come from raylib's loader; where they are missing both faces are drawn, as before.
+/// The shadow pass's rasteriser state: one side of every caster culled, so the map keeps the faces turned away
+/// from the light (their far sides still block it, and a lit face never meets its own depth), with a depth
+/// offset that grows with a face's slope to the light. In the map's framebuffer the faces turned toward the
+/// light are GL's front faces. Rlgl sets neither the culled side nor polygon offset, so the GL entry points come
+/// from raylib's loader; where they are missing both sides are drawn, as they were before.
 /// </summary>
 internal static unsafe class ShadowOffset
 {
-    private const int CullFace = 0x0B44, Back = 0x0405, PolygonOffsetFill = 0x8037;
+    private const int CullFace = 0x0B44, Back = 0x0405, Front = 0x0404, PolygonOffsetFill = 0x8037;
 
     private static readonly delegate* unmanaged<int, void> Enable = (delegate* unmanaged<int, void>)GlEntry.Find("glad_glEnable");
     private static readonly delegate* unmanaged<int, void> Disable = (delegate* unmanaged<int, void>)GlEntry.Find("glad_glDisable");
@@ -28,7 +29,7 @@ internal static unsafe class ShadowOffset
             return;
         }
         Enable(CullFace);
-        CullSide(Back);
+        CullSide(Front);
         Enable(PolygonOffsetFill);
         PolygonOffset(Slope, Constant);
     }
