@@ -98,6 +98,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         Raylib.SetConfigFlags(flags);
         NativeHeap.LimitArenas();
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
         _open = true;
         var device = GraphicsDevice.Name();
