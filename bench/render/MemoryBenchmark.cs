@@ -53,7 +53,7 @@ public sealed class MemoryBenchmark : IBenchmark
         output.WriteLine($"  textures {textures.Count}: {Mib(textures.Bytes)} in the GL with their mipmaps");
         output.WriteLine($"  meshes {meshes.Meshes}: {Mib(meshes.Gl)} in the GL, {Mib(meshes.Cpu)} CPU copies, {Mib(meshes.Geometry)} managed geometry");
         output.WriteLine($"  batch meshes {batches.Meshes}: {Mib(batches.Gl)} in the GL, {Mib(batches.Cpu)} CPU copies; moving groups {groups.Groups}: {Mib(groups.Gl)} in the GL, {Mib(groups.Cpu)} CPU copies");
-        output.WriteLine($"  shadow maps {Mib(shadows)}, scaled view target {Mib(target)}");
+        output.WriteLine($"  shadow maps {Mib(shadows)}, scaled view target {Mib(target)}, surface shader programs compiled {r.Shaders.LoadedCount}");
     }
 
     private static Dictionary<string, long> Status()

@@ -83,7 +83,7 @@ public sealed class SweepBenchmark : IBenchmark
             }
         }
         output.WriteLine($"{title}: load average by block {string.Join(", ", loads)}, after {LoadAverage.Now()}");
-        var monotonic = true;
+        var (wallMonotonic, cpuMonotonic) = (true, true);
         for (var level = levels - 1; level >= 0; level--)
         {
             var ms = stats[level].MeanMs;
@@ -94,12 +94,13 @@ public sealed class SweepBenchmark : IBenchmark
             {
                 var above = stats[level + 1].MeanMs;
                 var aboveCpu = cpu[level + 1] / stats[level + 1].Count;
-                var cheaper = ms < above && cpuMs < aboveCpu;
-                monotonic &= cheaper;
-                against = $"  x{ms / above:F3} of the level above (cpu x{cpuMs / aboveCpu:F3}){(cheaper ? "" : "  NOT CHEAPER")}";
+                wallMonotonic &= ms < above;
+                cpuMonotonic &= cpuMs < aboveCpu;
+                against = $"  x{ms / above:F3} of the level above (cpu x{cpuMs / aboveCpu:F3}){(ms < above ? "" : "  slower in wall time")}{(cpuMs < aboveCpu ? "" : "  MORE CPU")}";
             }
             output.WriteLine($"  {level} {ScreenSettings.QualityNames[level],-10} scale {q.RenderScale:F2} lights {q.MaxPointLights,2} shadow {q.ShadowSize,4}/{q.ShadowTaps,2} lamp {q.LampShadowSize,4}  {1000.0 / ms,6:F1} fps  {stats[level].Summary}  cpu {cpuMs:F1} ms{against}");
         }
-        output.WriteLine($"  each level cheaper than the one above: {(monotonic ? "met" : "MISSED")}");
+        // A loaded machine stretches wall time unevenly; the CPU time over every thread is the work itself.
+        output.WriteLine($"  each level cheaper than the one above: in CPU time {(cpuMonotonic ? "met" : "MISSED")}, in wall time {(wallMonotonic ? "met" : "MISSED")} (load average {LoadAverage.Now()})");
     }
 }
