@@ -191,8 +191,9 @@ public sealed class GameSession : IDisposable
     {
         if (_ended) return _exitCode;
         _ended = true;
-        _exitCode = Driver?.ExitCode ?? 0;
+        // Finishing can still fail the run (the random-input run's heap check), so the code is read after it.
         Driver?.Finish(this);
+        _exitCode = Driver?.ExitCode ?? 0;
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
         if (_outputFailed && _exitCode == 0) _exitCode = OutputFailedExitCode;

@@ -27,6 +27,26 @@ public sealed partial class Engine
     /// </summary>
     public bool GameHeld { get; set; }
 
+    /// <summary>
+    /// The longest stretch of game time one pass of the frame simulates. The character controller's
+    /// collide-and-slide and the agents' sight and arrival checks are built for frames of 30 a second or more
+    /// (at 1/30 s a run of 8 m/s moves 27 cm, under the player's capsule radius of 35 cm); a longer frame runs
+    /// as several equal passes of steps 2 to 9, drawn once, so play at 3 frames a second moves, collides and
+    /// is seen as it is at 30 and more.
+    /// </summary>
+    public const float MaxPassTime = 1f / 30f;
+
+    /// <summary>Passes of steps 2 to 9 in the last frame: 1, or more for a frame longer than <see cref="MaxPassTime"/>.</summary>
+    public int LastPasses { get; private set; }
+
+    /// <summary>How many passes a frame of <paramref name="realElapsed"/> seconds is simulated in.</summary>
+    public static int PassesFor(float realElapsed)
+    {
+        if (!(realElapsed > MaxPassTime)) return 1;
+        var clamped = MathF.Min(realElapsed, GameTime.MaxFrameTime);
+        return (int)MathF.Ceiling(clamped / MaxPassTime - 1e-4f);
+    }
+
     /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
     public void Frame(float realElapsed)
     {
@@ -41,9 +61,38 @@ public sealed partial class Engine
             return;
         }
 
+        // Steps 2 to 9, once, or in equal passes for a long frame. A press or a look delta belongs to the
+        // frame's first pass only; what is held stays held. A scene load or an advertisement taking over
+        // ends the frame's simulation there, as a frame ends with them.
+        var passes = PassesFor(realElapsed);
+        var loads = Scenes.LoadCount;
+        LastPasses = 0;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            if (pass > 0) Input.ContinueFrame();
+            LastPasses++;
+            Simulate(realElapsed, passes);
+            if (Scenes.LoadCount != loads || GameHeld) break;
+        }
+
+        // (10) draw
+        Phase = "draw";
+        BeforeDraw?.Invoke();
+        Renderer?.Draw(this);
+
+        // (11) end of frame
+        Phase = "end of frame";
+        Sequences.RunEndOfFrameWaits();
+        FrameEnded?.Invoke();
+        Phase = "between frames";
+    }
+
+    /// <summary>Steps 2 to 9 for one of <paramref name="passes"/> equal parts of a frame.</summary>
+    private void Simulate(float realElapsed, int passes)
+    {
         // (2) time
         Phase = "time";
-        Time.Advance(realElapsed);
+        Time.Advance(realElapsed, passes);
 
         // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
         // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
@@ -77,17 +126,6 @@ public sealed partial class Engine
         Phase = "destroys and scene loads";
         RunPendingDestroys();
         Scenes.ApplyPendingLoad();
-
-        // (10) draw
-        Phase = "draw";
-        BeforeDraw?.Invoke();
-        Renderer?.Draw(this);
-
-        // (11) end of frame
-        Phase = "end of frame";
-        Sequences.RunEndOfFrameWaits();
-        FrameEnded?.Invoke();
-        Phase = "between frames";
     }
 
     /// <summary>
