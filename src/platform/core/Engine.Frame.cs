@@ -121,6 +121,7 @@ public sealed partial class Engine
         // (8) late hooks
         Phase = "late hooks";
         RunHooks(_late, static b => b.OnLateUpdate());
+        Physics.KeepInScene();
 
         // (9) pending destroys, then a pending scene load
         Phase = "destroys and scene loads";
