@@ -89,6 +89,39 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(recordingBefore, File.ReadAllText(recording));
     }
 
+    /// <summary>(arguments, the refusal): a preferences file the run would empty, overwrite or set aside as broken.</summary>
+    public static TheoryData<string, string> PreferencesClashes => new()
+    {
+        { "--preferences|{prefs}|--log|{prefs}|--script|{script}", "--log and --preferences name the same file" },
+        { "--preferences|{prefs}|--record|{prefs}|--script|{script}", "--record and --preferences name the same file" },
+        { "--preferences|{script}|--script|{script}", "--preferences and --script name the same file" },
+        { "--preferences|{recording}|--replay|{recording}", "--preferences and --replay name the same file" },
+        { "--preferences|{link}|--log|{prefs}|--script|{script}", "--log and --preferences name the same file" },
+        { "--preferences|{dir}/./prefs.json|--record|{prefs}|--script|{script}", "--record and --preferences name the same file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreferencesClashes))]
+    public void A_preferences_file_another_option_names_is_refused_before_anything_runs_and_is_left_as_it_was(string args, string message)
+    {
+        var script = Script();
+        var recording = Recording(ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n");
+        var prefs = _files.Write("prefs.json", "{\"Audio.Music\": 30, \"Display.Quality\": 2}");
+        var link = _files.PathOf("link.json");
+        File.CreateSymbolicLink(link, prefs);
+        var before = Directory.GetFiles(_files.Dir).ToDictionary(f => f, File.ReadAllText);
+        var filled = args.Replace("{dir}", _files.Dir).Replace("{prefs}", prefs).Replace("{link}", link)
+            .Replace("{script}", script).Replace("{recording}", recording);
+
+        var (code, output, error) = ScriptFiles.Run(["--headless", .. filled.Split('|')]);
+
+        Assert.True(code == 2, output + error);
+        AssertOneCleanLine(error, message);
+        Assert.DoesNotContain("state hash", output);
+        Assert.Equal(before, Directory.GetFiles(_files.Dir).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal(prefs, File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName);
+    }
+
     /// <summary>(script text, line number, what the line must hold).</summary>
     public static TheoryData<string, int, string> BadScripts => new()
     {

@@ -21,8 +21,8 @@ public sealed class SoakChecks
     /// <summary>Measured loads left out of the heap's trend after the last scene's first load (caches filling, the log towards its cap).</summary>
     public const int WarmupLoads = 2;
 
-    /// <summary>How far outside the box of its fixed geometry the player or a body may be before it counts as fallen out of the scene.</summary>
-    public const float FallMargin = 5f;
+    /// <summary>How far outside the box of its fixed geometry the player or a body may be before it counts as fallen out of the scene (the floor of last resort acts at half that).</summary>
+    public const float FallMargin = 20f;
 
     private readonly Dictionary<int, List<int>> _objectsAtLoad = new();
     private readonly HashSet<int> _reportedScenes = new();
@@ -105,8 +105,8 @@ public sealed class SoakChecks
     }
 
     /// <summary>
-    /// The player or an awake body that has left the scene (the box of its fixed geometry, plus
-    /// <see cref="FallMargin"/>), described with where it is; each object is reported once a load.
+    /// The player or an awake body that has left the scene (the sides and the bottom of the box of its
+    /// fixed geometry, plus <see cref="FallMargin"/>), described with where it is; each object is reported once a load.
     /// </summary>
     public string? Fall(Engine engine, GameObject? player)
     {
@@ -129,7 +129,7 @@ public sealed class SoakChecks
     private string? Outside(GameObject go, Bounds outer)
     {
         var p = go.Transform.Position;
-        if (outer.Contains(p) || !float.IsFinite(p.X + p.Y + p.Z) || !_fallen.Add(go)) return null;
+        if (outer.ContainsOpenAbove(p) || !float.IsFinite(p.X + p.Y + p.Z) || !_fallen.Add(go)) return null;
         return string.Create(CultureInfo.InvariantCulture,
             $"'{go.Name}' left the scene at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}); its geometry spans ({outer.Min.X:0.0}, {outer.Min.Y:0.0}, {outer.Min.Z:0.0}) to ({outer.Max.X:0.0}, {outer.Max.Y:0.0}, {outer.Max.Z:0.0}) with the margin");
     }

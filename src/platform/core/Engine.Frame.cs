@@ -5,7 +5,7 @@ public sealed partial class Engine
 {
     private double _physicsAccumulator;
 
-    /// <summary>Safety cap on physics steps per frame; 1/3 s at 0.02 s needs 17.</summary>
+    /// <summary>Safety cap on physics steps in one pass of a frame.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 20;
 
     /// <summary>Raised after the input snapshot is taken and before time advances; the recorder listens here.</summary>
@@ -17,7 +17,7 @@ public sealed partial class Engine
     /// <summary>Raised at the very end of the frame.</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Physics steps run in the last frame.</summary>
+    /// <summary>Physics steps run in the last frame, all its passes together.</summary>
     public int LastPhysicsSteps { get; private set; }
 
     /// <summary>
@@ -67,6 +67,7 @@ public sealed partial class Engine
         var passes = PassesFor(realElapsed);
         var loads = Scenes.LoadCount;
         LastPasses = 0;
+        LastPhysicsSteps = 0;
         for (var pass = 0; pass < passes; pass++)
         {
             if (pass > 0) Input.ContinueFrame();
@@ -174,14 +175,15 @@ public sealed partial class Engine
 
     private void RunPhysicsSteps()
     {
-        LastPhysicsSteps = 0;
         var step = Time.FixedDeltaTime;
         if (step <= 0f) return;
         _physicsAccumulator += Time.FrameDeltaTime;
+        var steps = 0;
         // A little slack so 0.02 s of frames does not leave a step behind by rounding.
-        while (_physicsAccumulator + 1e-7 >= step && LastPhysicsSteps < MaxPhysicsStepsPerFrame)
+        while (_physicsAccumulator + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
         {
             _physicsAccumulator -= step;
+            steps++;
             LastPhysicsSteps++;
             Time.InPhysicsStep = true;
             try
@@ -197,7 +199,7 @@ public sealed partial class Engine
             }
             Physics.DispatchEvents();
         }
-        if (LastPhysicsSteps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0;
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0;
     }
 
     private void RunStarts()

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
 public sealed partial class PhysicsWorld
 {
     /// <summary>How far past the box of the scene's fixed geometry a player or body may go before it is brought back.</summary>
-    public const float LastResortMargin = 2f;
+    public const float LastResortMargin = 10f;
 
     private int _guardLoad = -1;
     private Bounds? _guardBounds;
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Once a frame pass: a character controller that has left the scene (below its lowest floor, or past its
-    /// sides) is put back where it last stood; an awake body that has is put to sleep and its object switched
+    /// sides; the sky above stays open) is put back where it last stood; an awake body that has is put to sleep and its object switched
     /// off. Each says so in one log line. Nothing a player can do should reach this; it keeps a hole in a
     /// level from losing the player or filling the world with falling bodies.
     /// </summary>
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             if (body.Removed || body.Controller is not { } cc || !cc.IsActiveAndEnabled) continue;
             var t = cc.Transform;
             var p = t.Position;
-            if (outer.Contains(p))
+            if (outer.ContainsOpenAbove(p))
             {
                 if (cc.IsGrounded) _lastStood[cc] = p;
                 continue;
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _guarded)
         {
             var p = rb.Transform.Position;
-            if (outer.Contains(p) || !float.IsFinite(p.X + p.Y + p.Z)) continue;
+            if (outer.ContainsOpenAbove(p) || !float.IsFinite(p.X + p.Y + p.Z)) continue;
             Engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{rb.GameObject.Name} fell out of the scene at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}); removed"));
             rb.Velocity = Vector3.Zero;
