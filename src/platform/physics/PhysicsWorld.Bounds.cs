@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld
     /// <summary>How far past the box of the scene's fixed geometry a player or body may go before it is brought back.</summary>
     public const float LastResortMargin = 10f;
 
+    /// <summary>Whether <see cref="KeepInScene"/> acts; the game turns it on for its scenes, fixtures built by hand go without.</summary>
+    public bool HasLastResort { get; set; }
+
     private int _guardLoad = -1;
     private Bounds? _guardBounds;
     private readonly Dictionary<CharacterController, Vector3> _lastStood = new(ReferenceEqualityComparer.Instance);
@@ -50,6 +53,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void KeepInScene()
     {
+        if (!HasLastResort) return;
         if (Engine.Scenes.LoadCount != _guardLoad)
         {
             _guardLoad = Engine.Scenes.LoadCount;

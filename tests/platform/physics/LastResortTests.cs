@@ -10,6 +10,7 @@ public class LastResortTests
     public void A_player_walking_off_the_floor_is_put_back_where_he_last_stood_and_a_body_falling_off_is_switched_off()
     {
         var f = new PhysicsFixture();
+        f.Physics.HasLastResort = true;
         var lines = new List<string>();
         f.Engine.Log.LineWritten += lines.Add;
         f.Floor(size: 6f);
@@ -33,6 +34,7 @@ public class LastResortTests
     public void A_body_thrown_high_over_a_room_with_no_ceiling_comes_back_down_and_stays()
     {
         var f = new PhysicsFixture();
+        f.Physics.HasLastResort = true;
         var lines = new List<string>();
         f.Engine.Log.LineWritten += lines.Add;
         f.Floor(size: 6f);
