@@ -12,6 +12,17 @@ public sealed class ProjectileAddon : Behaviour
     public Rigidbody? rb;
     public bool targetHit;
 
+    /// <summary>
+    /// The burger's velocity as the last physics step began: its flight before what it struck slowed it. The
+    /// velocity seen at the contact depends on where in a step the strike falls (and so on the frame rate).
+    /// </summary>
+    public System.Numerics.Vector3 FlightVelocity { get; private set; }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!targetHit && rb is { IsKinematic: false }) FlightVelocity = rb.Velocity;
+    }
+
     protected override void OnStart()
     {
         rb = GetComponent<Rigidbody>();

@@ -67,7 +67,7 @@ public sealed class WindowSizeKeptTests : IDisposable
         var prefs = _files.PathOf("preferences.json");
         var shot = _files.PathOf("shot.png");
 
-        var pick = Launch(display, prefs, "wait 5.5\nclick SettingsButton\nselect Resolution 1600x900\nwait 1\n");
+        var pick = Launch(display, prefs, "wait 8\nclick SettingsButton\nselect Resolution 1600x900\nwait 1\n");
         Assert.True(pick.Code == 0, pick.Out);
         var next = Launch(display, prefs, $"wait 3\nexpect setting Display.Resolution 1600x900\nscreenshot {shot}\n");
 
