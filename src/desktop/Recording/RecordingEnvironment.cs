@@ -43,7 +43,11 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
             switch (key)
             {
                 case "version": version = value; break;
-                case "frame-time": frameTime = value; break;
+                case "frame-time":
+                    if (RecordingFormat.FrameTimeBounds(value) is null)
+                        throw new BadInputException($"{where}: the frame-time header \"{Printable.Escape(RecordingFormat.Shorten(value))}\" is neither \"window\" nor \"fixed SECONDS\" with {HostOptions.MinDt:0.###} to {HostOptions.MaxDt:0.###} s");
+                    frameTime = value;
+                    break;
                 case "ads" when value == "off": sawAds = true; break;
                 case "ads" when value.StartsWith("on ", StringComparison.Ordinal):
                     sawAds = true;
@@ -51,6 +55,8 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
                         ?? throw new BadInputException($"{where}: the recorded advertising setting \"{bad}\" is not valid");
                     break;
                 case "prefs":
+                    if (value.Length > Preferences.MaxFileBytes)
+                        throw new BadInputException($"{where}: the recorded preferences are larger than the {Preferences.MaxFileBytes / 1024} KiB a settings file may be");
                     if (Preferences.FromJson(value) is null) throw new BadInputException($"{where}: the recorded preferences are not a JSON object");
                     prefs = value;
                     break;

@@ -36,7 +36,7 @@ public sealed class SettingsStoredTests : IDisposable
     public void A_window_run_driven_by_a_monkey_a_script_or_a_replay_keeps_no_settings_unless_given_a_file(string driver)
     {
         var script = _files.Write("s.qa", "frames 1\n");
-        var rec = _files.Write("r.rec", ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n");
+        var rec = _files.Write("r.rec", ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n" + ScriptFiles.EndLine(1));
         HostOptions Options(string? prefs) => driver switch
         {
             "monkey" => new HostOptions { Monkey = new Desktop.Monkey.MonkeyOptions(1, 10), Preferences = prefs },
