@@ -30,6 +30,17 @@ public sealed class ProjectileAddon : Behaviour
         Input.CursorVisible = false;
     }
 
+    /// <summary>Made a fresh shot again (the gun reuses its oldest burger): flying, stuck to nothing.</summary>
+    public void Relaunch()
+    {
+        targetHit = false;
+        FlightVelocity = System.Numerics.Vector3.Zero;
+        if (rb is null) return;
+        rb.IsKinematic = false;
+        rb.Velocity = System.Numerics.Vector3.Zero;
+        rb.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (targetHit) return;
