@@ -205,7 +205,9 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
     private void BeforeFrame()
     {
-        ReportSize();
+        // A replay brings the sizes its run had (its screen actions); the window is asked for them, but what it
+        // has meanwhile must not change what the replayed frames see.
+        if (_session?.Driver is not Recording.Replayer) ReportSize();
         var focused = Raylib.IsWindowFocused();
         if (focused == _focused) return;
         _focused = focused;

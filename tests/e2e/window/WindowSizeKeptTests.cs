@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace E2E.Tests.Window;
 
 /// <summary>The window size a player chose is the one the next launch opens at, on a 1920 × 1080 monitor; the file keeps it.</summary>
@@ -9,24 +7,8 @@ public sealed class WindowSizeKeptTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    /// <summary>Launches the game in a window on a display of its own, runs a script, and returns its exit code and output.</summary>
-    private (int Code, string Out) Launch(VirtualDisplay display, string prefs, string script)
-    {
-        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--preferences", prefs, "--script", _files.Write("run.qa", script)])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        game.Environment["DISPLAY"] = display.Name;
-        game.Environment["XDG_CONFIG_HOME"] = _files.Dir;
-        game.Environment["CLOSING_TIME_ADS"] = "off";
-        using var run = Process.Start(game)!;
-        var err = run.StandardError.ReadToEndAsync();
-        var output = run.StandardOutput.ReadToEnd();
-        if (!run.WaitForExit(120_000)) run.Kill();
-        return (run.ExitCode, output + err.Result);
-    }
+    private (int Code, string Out) Launch(VirtualDisplay display, string prefs, string script) =>
+        WindowGame.Run(display, _files.Dir, "--preferences", prefs, "--script", _files.Write("run.qa", script));
 
     private static (int W, int H) SizeOf(string png)
     {
