@@ -43,7 +43,8 @@ public sealed class ProjectileAddon : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (targetHit) return;
+        // A burger that caught another in flight (fired again, it met the next shot) cannot stick to what it carries.
+        if (targetHit || collision.Collider.Transform.IsChildOf(Transform)) return;
         targetHit = true;
         if (rb is not null) rb.IsKinematic = true;
         Transform.SetParent(collision.Collider.Transform, true);

@@ -311,6 +311,16 @@ public sealed class MonkeyTests : IDisposable
         Assert.DoesNotContain("fell out of the scene", output);
     }
 
+    [Fact]
+    public void A_burger_fired_again_that_meets_the_shot_it_carries_sticks_to_nothing_it_holds()
+    {
+        // Found in the long soak: event 36296 of this run had a burger try to become a child of its own child.
+        var engine = new Engine();
+        Game.SceneCatalog.RegisterAll(engine);
+        var (code, output, _) = Run(engine.Scenes.Find("pursuer-figure")!.Index, 1019, 36_500);
+        Assert.True(code == 0, output);
+    }
+
     private static string Hash(string output) =>
         output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal)).Trim();
 }
