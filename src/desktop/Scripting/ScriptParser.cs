@@ -180,9 +180,16 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective ...");
         switch (l.Words[1])
         {
+            case "prompt":
+                // What a player reads under the crosshair; "none" for no line at all.
+                if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\" | none");
+                return l.Make(Verb.ExpectPrompt) with { Value = l.Rest(2) };
+            case "objective":
+                if (l.Args < 2) throw l.Bad("usage: expect objective \"TEXT\"");
+                return l.Make(Verb.ExpectObjective) with { Value = l.Rest(2) };
             case "setting":
                 // A stored setting as the preferences file writes it ("Audio.Music 30", "Controls.RunMode Toggle").
                 if (l.Args < 3) throw l.Bad("usage: expect setting KEY VALUE");
@@ -229,7 +236,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, setting, prompt, objective)");
         }
     }
 

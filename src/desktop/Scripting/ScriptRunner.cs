@@ -65,6 +65,14 @@ public sealed partial class ScriptRunner : ISessionDriver
         }
     }
 
+    /// <summary>The line under the crosshair as a player reads it, or empty while none is on show.</summary>
+    private static string PromptShown(Platform.Core.Engine engine)
+    {
+        var band = engine.Find("InteractionPrompt");
+        if (band is not { ActiveInHierarchy: true }) return "";
+        return engine.Find("InteractionPromptText")?.GetComponent<Platform.UI.Text>()?.Value ?? "";
+    }
+
     private void Fail(ScriptCommand c, string message) => _failure ??= $"{c.Where}: {c.Text}: {message}";
 
     private IEnumerable Run(GameSession session)
@@ -156,6 +164,18 @@ public sealed partial class ScriptRunner : ISessionDriver
                 {
                     var now = Game.Shell.Settings.GameSettings.Of(engine)?.TextOf(c.Name);
                     if (now != c.Value) Fail(c, $"setting {c.Name} is {now ?? "not kept in this run"}");
+                    break;
+                }
+            case Verb.ExpectPrompt:
+                {
+                    var shown = PromptShown(engine);
+                    if (shown != (c.Value == "none" ? "" : c.Value)) Fail(c, shown.Length == 0 ? "no prompt is shown" : $"the prompt reads \"{shown}\"");
+                    break;
+                }
+            case Verb.ExpectObjective:
+                {
+                    var now = Game.Levels.CurrentObjective.For(engine).Text;
+                    if (now != c.Value) Fail(c, now.Length == 0 ? "no objective is set" : $"the objective reads \"{now}\"");
                     break;
                 }
             case Verb.ExpectLog:

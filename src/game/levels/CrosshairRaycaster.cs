@@ -23,7 +23,10 @@ public abstract class CrosshairRaycaster : Behaviour, IInteractionView
     public bool CanSeePickup;
 
     bool IInteractionView.Targeting => CanSeePickup;
-    Collider? IInteractionView.Seen => hit.Collider;
+    Collider? IInteractionView.Seen => Seen;
+
+    /// <summary>What the prompt reads: the last ray's hit, unless the level knows better (a player hidden in a wardrobe).</summary>
+    protected virtual Collider? Seen => hit.Collider;
 
     /// <summary>The level's row for a tag; <paramref name="e"/> is whether E went down this frame and may act.</summary>
     protected abstract void Dispatch(string tag, bool e);
