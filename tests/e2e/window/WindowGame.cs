@@ -8,7 +8,7 @@ internal static class WindowGame
     /// <summary>Runs the game with <paramref name="args"/> until it exits (two minutes at most); returns its exit code and output.</summary>
     public static (int Code, string Out) Run(VirtualDisplay display, string configDir, params string[] args)
     {
-        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), .. args])
+        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
