@@ -142,9 +142,7 @@ public sealed partial class GameSettings
     {
         if (_applying) return;
         // The page's own resolution, full-screen and quality controls change the screen directly.
-        Save("Display.Resolution");
-        Save("Display.Mode");
-        Save("Display.Quality");
+        SaveChangedDisplay();
         Changed?.Invoke();
     }
 
