@@ -11,5 +11,19 @@ public sealed partial class HouseScene
     // side, living room) and running at the player he can walk straight to. Wardrobes: one in the hallway, kitchen,
     // dining room and living room, and upstairs in the hall, the bedroom and the torture room; E at their doors hides
     // the player inside.
-    private GameObject BuildEnemies() => HouseEnemies.Build(B, Player, HouseLayout.Floor);
+    private GameObject BuildEnemies()
+    {
+        var darvo = HouseEnemies.Build(B, Player, HouseLayout.Floor);
+        // FirstEncounter: his first appearance, at the corridor's far end, leaving by the back door (which creaks).
+        var door = B.Object("BackDoorCreak");
+        door.Transform.Position = new System.Numerics.Vector3(292.1f, HouseLayout.Floor + 1.2f, 815f);
+        B.Object("FirstEncounter").AddComponent(new FirstEncounter
+        {
+            Darvo = darvo,
+            Player = Player.Transform,
+            Eyes = Player.Transform.FindDeep("MainCamera"),
+            Door = door.AddComponent(new Platform.Audio.AudioSource { SpatialBlend = 1f, MaxDistance = 30f }),
+        });
+        return darvo;
+    }
 }

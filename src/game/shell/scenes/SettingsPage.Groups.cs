@@ -155,8 +155,11 @@ public static partial class SettingsPage
         var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
+        var captions = Switch(b, group, "Captions", 5, "Sound captions");
+        captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
+        c.Shows(captions, s => s.Subtitles.Captions);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 10), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 30), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
         c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
     }
 
