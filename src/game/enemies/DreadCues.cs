@@ -29,6 +29,9 @@ public sealed class DreadCues : Behaviour
 
     public const string EdgesPicture = "dread-edges";
 
+    /// <summary>His breath's volume before distance: under his footfalls, so the steps are what carries.</summary>
+    public const float BreathVolume = 0.3f;
+
     private const float CaptionSeconds = 2.2f;
 
     public EnemyAttack? Chase;
@@ -72,7 +75,7 @@ public sealed class DreadCues : Behaviour
         Pictures.Register(new Picture(EdgesPicture, 128, 72, EdgePixels));
         var head = b.Object("PresenceBreath", darvo);
         head.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
-        var breath = head.AddComponent(new AudioSource { Clip = DreadSounds.Breath, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 16f, Volume = 0.9f });
+        var breath = head.AddComponent(new AudioSource { Clip = DreadSounds.Breath, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 16f, Volume = BreathVolume });
         var sting = b.Object("DreadSting", darvo).AddComponent(new AudioSource { Volume = 0.9f });
         var heart = b.Object("DreadHeart", darvo).AddComponent(new AudioSource { Clip = DreadSounds.RacingHeart, Loop = true, Volume = 0f });
         var canvas = ShellUi.Canvas(b, "DreadEdges", 5, darvo.Transform);
@@ -132,7 +135,7 @@ public sealed class DreadCues : Behaviour
         if (Presence is not null) Presence.Muffled = hidden;
         if (Breath is null) return;
         Breath.Clip = hidden ? DreadSounds.Muffled(DreadSounds.Breath) : DreadSounds.Breath;
-        Breath.Volume = hidden ? Math.Min(1f, 0.9f * HiddenGain) : 0.9f;
+        Breath.Volume = hidden ? Math.Min(1f, BreathVolume * HiddenGain) : BreathVolume;
         if (Breath.IsActiveAndEnabled) Breath.Play();
     }
 

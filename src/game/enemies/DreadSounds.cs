@@ -13,7 +13,7 @@ internal static class DreadSounds
     private const int Rate = 22050;
 
     /// <summary>A slow, wet, rasping breath: a long ragged inhale and a shorter exhale a loop, with a catch in the throat.</summary>
-    public static readonly AudioClip Breath = Band("DarvoBreath", 3.2f, 46, 0.22f, 0.05f, t =>
+    public static readonly AudioClip Breath = Band("DarvoBreath", 3.2f, 46, 0.12f, 0.03f, t =>
     {
         var inhale = t < 1.5f ? MathF.Sin(MathF.PI * t / 1.5f) : 0f;
         var exhale = t > 1.8f && t < 2.9f ? MathF.Sin(MathF.PI * (t - 1.8f) / 1.1f) * 0.8f : 0f;
