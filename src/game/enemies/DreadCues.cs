@@ -27,8 +27,6 @@ public sealed class DreadCues : Behaviour
     /// <summary>How much louder his steps and breath are to a player hidden in a wardrobe.</summary>
     public const float HiddenGain = 1.8f;
 
-    public const string EdgesPicture = "dread-edges";
-
     /// <summary>His breath's volume before distance: under his footfalls, so the steps are what carries.</summary>
     public const float BreathVolume = 0.3f;
 
@@ -72,7 +70,6 @@ public sealed class DreadCues : Behaviour
     /// <summary>The cues on <paramref name="darvo"/>, with a canvas of their own for the darkened edges.</summary>
     public static DreadCues Add(SceneBuilder b, GameObject darvo, Transform player, EnemyAttack chase, PursuerPresence presence)
     {
-        Pictures.Register(new Picture(EdgesPicture, 128, 72, EdgePixels));
         var head = b.Object("PresenceBreath", darvo);
         head.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
         var breath = head.AddComponent(new AudioSource { Clip = DreadSounds.Breath, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 16f, Volume = BreathVolume });
@@ -81,7 +78,7 @@ public sealed class DreadCues : Behaviour
         var canvas = ShellUi.Canvas(b, "DreadEdges", 5, darvo.Transform);
         var edges = canvas.AddComponent<Image>();
         edges.Stretch = true;
-        edges.Picture = EdgesPicture;
+        edges.Picture = Pictures.Edges;
         edges.Color = new Color(1f, 1f, 1f, 0f);
         return darvo.AddComponent(new DreadCues { Chase = chase, Presence = presence, Player = player, Breath = breath, Sting = sting, Heart = heart, Edges = edges });
     }
@@ -210,22 +207,5 @@ public sealed class DreadCues : Behaviour
     private void SetFlashlight(float share)
     {
         if (_flashlight is not null && _flashlightIntensity > 0f) _flashlight.Intensity = _flashlightIntensity * share;
-    }
-
-    // Black, clear in the middle and thickening toward the edges and corners.
-    private static byte[] EdgePixels()
-    {
-        const int w = 128, h = 72;
-        var px = new byte[w * h * 4];
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var dx = (x + 0.5f) / w * 2f - 1f;
-                var dy = (y + 0.5f) / h * 2f - 1f;
-                var r = MathF.Sqrt(dx * dx * 0.8f + dy * dy);
-                var a = Math.Clamp((r - 0.45f) / 0.75f, 0f, 1f);
-                px[(y * w + x) * 4 + 3] = (byte)(255f * a * a * (3f - 2f * a));
-            }
-        return px;
     }
 }

@@ -47,6 +47,16 @@ internal static class DreadSounds
         return MathF.Sin(Tau * f * t) * 0.4f * env * grain + knock * 0.6f;
     }, Rate);
 
+    /// <summary>His roar in the player's face at the catch: a torn, falling howl over a growl.</summary>
+    public static readonly AudioClip Roar = AudioClip.Synthesize("CatchRoar", 1.3f, 50, (t, n) =>
+    {
+        var env = MathF.Min(1f, t * 40f) * MathF.Exp(-t * 1.4f);
+        var f = 240f - 90f * t;
+        var howl = Saw(t * f) * 0.45f + Saw(t * f * 1.51f) * 0.25f;
+        var growl = MathF.Sin(Tau * 70f * t) * (0.5f + 0.5f * MathF.Sin(Tau * 23f * t));
+        return Math.Clamp((howl + growl * 0.5f + n * 0.3f) * env * 1.4f, -0.9f, 0.9f);
+    }, Rate);
+
     private static readonly Dictionary<AudioClip, AudioClip> MuffledClips = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>

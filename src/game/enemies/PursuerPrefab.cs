@@ -84,6 +84,14 @@ public static class PursuerPrefab
         darvo.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = CatchRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
         var presence = PursuerPresence.Add(b, darvo, player);
         DreadCues.Add(b, darvo, player, chase, presence);
+        darvo.AddComponent(new CatchMoment
+        {
+            Chase = chase,
+            Face = darvo.Transform.FindDeep("Head"),
+            Eyes = player.FindDeep("MainCamera"),
+            Flashlight = player.FindDeep("FlashlightLIGHT")?.GameObject,
+            Roar = b.Object("CatchRoar", darvo).AddComponent(new AudioSource { Volume = 1f }),
+        });
         return darvo;
     }
 
