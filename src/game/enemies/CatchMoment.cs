@@ -8,7 +8,8 @@ namespace Game.Enemies;
 /// <summary>
 /// The catch as the player lives it, before the death screen's flashes: his arms come up into view (the lunge),
 /// the view is wrenched round onto his face with the flashlight on it, and he roars. The wrench's strength is
-/// <see cref="CameraJerk"/>: at 0 the view turns to him gently and does not shake.
+/// <see cref="CameraJerk"/>: at 0 the view turns to him gently and does not shake. Then his own sounds fall
+/// silent under the death screen's.
 /// </summary>
 public sealed class CatchMoment : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class CatchMoment : Behaviour
     public Transform? Eyes;
     public GameObject? Flashlight;
     public AudioSource? Roar;
+
+    /// <summary>His own sounds (tread, run, drone, breath, the racing heart), hushed once the moment is over so the death screen's carry.</summary>
+    public AudioSource[] Hushed = [];
 
     private bool _caught;
     private float _since;
@@ -53,6 +57,8 @@ public sealed class CatchMoment : Behaviour
             Roar?.PlayOneShot(DreadSounds.Roar);
         }
         _since += Time.DeltaTime;
+        if (_since >= Seconds)
+            foreach (var s in Hushed) s.Volume = 0f;
         var jerk = Math.Clamp(CameraJerk, 0f, 1f);
         var turn = JerkSeconds + (GentleSeconds - JerkSeconds) * (1f - jerk);
         var k = Math.Clamp(_since / turn, 0f, 1f);

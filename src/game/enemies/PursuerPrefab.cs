@@ -91,6 +91,8 @@ public static class PursuerPrefab
             Eyes = player.FindDeep("MainCamera"),
             Flashlight = player.FindDeep("FlashlightLIGHT")?.GameObject,
             Roar = b.Object("CatchRoar", darvo).AddComponent(new AudioSource { Volume = 1f }),
+            Hushed = [walk.GetComponent<AudioSource>()!, run.GetComponent<AudioSource>()!, presence.Steps!, presence.Drone!,
+                darvo.Transform.FindDeep("PresenceBreath")!.GameObject.GetComponent<AudioSource>()!, darvo.Transform.FindDeep("DreadHeart")!.GameObject.GetComponent<AudioSource>()!],
         });
         return darvo;
     }
