@@ -77,8 +77,20 @@ internal sealed class Recording
     public double Rms(double from, double to, double highPassHz = 0) =>
         Math.Sqrt((Math.Pow(Rms(0, from, to, highPassHz), 2) + Math.Pow(Rms(1, from, to, highPassHz), 2)) / 2);
 
-    /// <summary>The amplitude of one frequency in both channels together between two times (Goertzel).</summary>
+    /// <summary>
+    /// The amplitude of one frequency in both channels together between two times: Goertzel's over each fifth of
+    /// a second, their powers averaged, so a loop that restarts mid-stretch (its phase jumps) does not cancel itself.
+    /// </summary>
     public double Strength(double hz, double from, double to)
+    {
+        if (to - from <= 0.25) return Coherent(hz, from, to);
+        double power = 0;
+        var n = 0;
+        for (var t = from; t + 0.2 <= to; t += 0.2, n++) power += Math.Pow(Coherent(hz, t, t + 0.2), 2);
+        return Math.Sqrt(power / Math.Max(1, n));
+    }
+
+    private double Coherent(double hz, double from, double to)
     {
         var (a, b) = Span(from, to);
         // A whole number of the tone's cycles, so a tone between the analysis's bins loses nothing to leakage.
@@ -114,11 +126,18 @@ internal sealed class Recording
         return crossings < 2 ? 0 : (crossings - 1) * Rate / (double)(last - first);
     }
 
-    /// <summary>The first time at or after <paramref name="from"/> where a frequency's strength over 0.1 s passes <paramref name="level"/>.</summary>
+    /// <summary>
+    /// The first time at or after <paramref name="from"/> from which a frequency's strength stays above
+    /// <paramref name="level"/> for half a second (a passing sound with some of that frequency does not count).
+    /// </summary>
     public double? Onset(double hz, double level, double from = 0)
     {
-        for (var t = from; t + 0.1 < Seconds; t += 0.02)
-            if (Strength(hz, t, t + 0.1) > level) return t;
+        for (var t = from; t + 0.5 < Seconds; t += 0.02)
+        {
+            var held = true;
+            for (var u = t; u < t + 0.5 && held; u += 0.1) held = Strength(hz, u, u + 0.1) > level;
+            if (held) return t;
+        }
         return null;
     }
 }

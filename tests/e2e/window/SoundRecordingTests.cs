@@ -79,7 +79,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         var rec = Play("soundcheck", SoundCheckScene.Name, script);
 
         // The round's parts, timed from the moment the voices' tone comes on.
-        var tones = rec.Onset(SoundCheck.VoicesHz, 0.02);
+        var tones = rec.Onset(SoundCheck.VoicesHz, 0.05);
         Assert.True(tones is not null, "the tones never sounded");
         var starts = new Dictionary<string, double>();
         var at = tones!.Value;
