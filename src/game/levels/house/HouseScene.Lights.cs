@@ -48,10 +48,10 @@ public sealed partial class HouseScene
     // side <paramref name="inward"/> points to (+1 east, -1 west).
     private void MoonWindow(Transform parent, string name, Vector3 at, float inward)
     {
-        Shape(B, name, parent, Mesh.Box(0.03f, 1.3f, 1.1f), at, M.Glow(new Color(0.2f, 0.25f, 0.36f)), isStatic: true);
+        Shape(B, name, parent, Mesh.Box(0.03f, 1.3f, 1.1f), at, M.Glow(new Color(0.36f, 0.43f, 0.6f)), isStatic: true);
         Shape(B, name + "BarAcross", parent, Mesh.Box(0.05f, 0.05f, 1.1f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
         Shape(B, name + "BarUp", parent, Mesh.Box(0.05f, 1.3f, 0.05f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
-        PointLight(B, name + "Moonlight", parent, at + new Vector3(inward * 1.4f, 0.3f, 0f), new(0.5f, 0.6f, 0.9f), 0.45f, 5.5f);
+        PointLight(B, name + "Moonlight", parent, at + new Vector3(inward * 1.4f, 0.3f, 0f), new(0.5f, 0.6f, 0.9f), 0.9f, 6.5f);
     }
 
     private void Bulb(Transform parent, string name, Vector3 at, float intensity, float range)
