@@ -112,6 +112,13 @@ public sealed class DreadCues : Behaviour
         }
 
         Hide(HiddenNow());
+        if (Chase.loopBreaker)
+        {
+            // Caught: the torch burns full on his face and nothing more is captioned over the moment.
+            SetFlashlight(1f);
+            Darken(chasing, distance, dt);
+            return;
+        }
         Captions(at, distance, chasing);
         Darken(chasing, distance, dt);
         Flicker(distance, dt);

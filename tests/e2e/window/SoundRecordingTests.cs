@@ -24,7 +24,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         using (var files = new ScriptFiles())
         {
             var wav = files.PathOf(name + ".wav");
-            var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--scene", scene, "--script", files.Write(name + ".qa", script)])
+            var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), "--scene", scene, "--script", files.Write(name + ".qa", script)])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
