@@ -14,6 +14,9 @@ public sealed partial class HouseScene
     private GameObject BuildEnemies()
     {
         var darvo = HouseEnemies.Build(B, Player, HouseLayout.Floor);
+        var wardrobes = new List<Wardrobe>();
+        B.Find("Wardrobes")!.GetComponentsInChildren(wardrobes);
+        X.Wardrobes = [.. wardrobes];
         // FirstEncounter: his first appearance, at the corridor's far end, leaving by the back door (which creaks).
         var door = B.Object("BackDoorCreak");
         door.Transform.Position = new System.Numerics.Vector3(292.1f, HouseLayout.Floor + 1.2f, 815f);

@@ -123,17 +123,20 @@ public static partial class SettingsPage
         ShellUi.Label(b, "KeysHeader", group, new Vector2(160, FirstRow + 8), new Vector2(220, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
         ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(400, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
         ShellUi.Label(b, "KeysPadHeader", group, new Vector2(600, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
+        // Every action's row between the headers and the status line, however many actions there are.
+        var step = MathF.Min(52f, 500f / GameActions.Count);
+        var height = step - 6f;
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
-            var y = FirstRow - 44 - 52 * i;
+            var y = FirstRow - 44 - step * i;
             var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, 46), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, 46), 26f);
+            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, height), GameActions.Title(action), 28, align: TextAlign.Left);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, height), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, 46), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, height), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
     }
@@ -155,11 +158,16 @@ public static partial class SettingsPage
         var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
-        var captions = Switch(b, group, "Captions", 5, "Sound captions");
+        var difficulty = List(b, group, "Difficulty", 5, "Difficulty", SettingsControls.DifficultyNames);
+        difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
+        c.Shows(difficulty, s => (int)s.Difficulty);
+        // What the chosen difficulty changes, in a line of its own under the list.
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        var captions = Switch(b, group, "Captions", 7, "Sound captions");
         captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
         c.Shows(captions, s => s.Subtitles.Captions);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 30), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(8) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
         c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
     }
 

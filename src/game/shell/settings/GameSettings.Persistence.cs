@@ -38,6 +38,7 @@ public sealed partial class GameSettings
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
             new("Accessibility.Captions", () => SettingText.Of(Subtitles.Captions), t => SettingText.Flag(t, v => Subtitles.Captions = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
+            new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
         ];
     }
 
