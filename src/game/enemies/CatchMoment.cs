@@ -35,6 +35,7 @@ public sealed class CatchMoment : Behaviour
     public AudioSource[] Hushed = [];
 
     private bool _caught;
+    private float[] _volumes = [];
     private float _since;
     private Quaternion _from;
 
@@ -47,10 +48,18 @@ public sealed class CatchMoment : Behaviour
     protected override void OnLateUpdate()
     {
         if (Chase is null || Eyes is null || Face is null) return;
+        if (_caught && !Chase.loopBreaker)
+        {
+            // The player came back from the catch where they fell (a respawn in place): the view and his sounds are theirs again.
+            _caught = false;
+            for (var i = 0; i < Hushed.Length && i < _volumes.Length; i++) Hushed[i].Volume = _volumes[i];
+        }
         if (!_caught)
         {
             if (!Chase.loopBreaker) return;
             _caught = true;
+            if (_volumes.Length != Hushed.Length) _volumes = new float[Hushed.Length];
+            for (var i = 0; i < Hushed.Length; i++) _volumes[i] = Hushed[i].Volume;
             _since = 0f;
             _from = Eyes.Rotation;
             Flashlight?.SetActive(true);
