@@ -28,5 +28,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
         Enemies.PursuerScene.Register(engine);
         Enemies.PursuerLineupScene.Register(engine);
+        Enemies.SoundCheckScene.Register(engine);
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class GameSettings
             new("Accessibility.SubtitleSize", () => Subtitles.Size.ToString(), t => SettingText.Name<SubtitleSize>(t, v => Subtitles.Size = v)),
             new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
+            new("Accessibility.Captions", () => SettingText.Of(Subtitles.Captions), t => SettingText.Flag(t, v => Subtitles.Captions = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
             new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
         ];

@@ -121,6 +121,7 @@ public sealed partial class GameSettings
     public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
+    public void SetCaptions(bool on) => Change("Accessibility.Captions", () => Subtitles.Captions = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
     public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
