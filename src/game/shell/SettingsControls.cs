@@ -94,6 +94,12 @@ public sealed class SettingsControls : Behaviour
     public static readonly string[] RunModeNames = ["Hold", "Toggle"];
 
     public static readonly string[] SubtitleSizeNames = ["Small", "Medium", "Large", "Extra large"];
+    public static readonly string[] TextSizeNames = ["Standard", "Large"];
+
+    public void SetTextSize(int index)
+    {
+        if (index >= 0 && index < TextSizeNames.Length) S?.SetTextSize((TextSize)index);
+    }
 
     public void SetWindowMode(int index)
     {
@@ -113,7 +119,9 @@ public sealed class SettingsControls : Behaviour
     public void SetMusicVolume(float percent) => S?.SetGroupPercent(AudioMixer.Music, percent);
     public void SetEffectsVolume(float percent) => S?.SetGroupPercent(AudioMixer.Effects, percent);
     public void SetVoicesVolume(float percent) => S?.SetGroupPercent(AudioMixer.Voices, percent);
+    public void SetAmbientVolume(float percent) => S?.SetGroupPercent(AudioMixer.Ambient, percent);
     public void SetMuteWhenUnfocused(bool on) => S?.SetMuteWhenUnfocused(on);
+    public void SetMono(bool on) => S?.SetMono(on);
 
     public void SetMouseSensitivity(float v) => S?.SetMouseSensitivity(v);
     public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);

@@ -87,7 +87,7 @@ public sealed class AudioSystem
     {
         if (clip?.Subtitle is not null) return AudioMixer.Voices;
         var g = source.MixerGroup;
-        return g == AudioMixer.Music || g == AudioMixer.Voices ? g : AudioMixer.Effects;
+        return g == AudioMixer.Music || g == AudioMixer.Voices || g == AudioMixer.Ambient ? g : AudioMixer.Effects;
     }
 
     /// <summary>The level of a sound's group, 0 to 1 (the master comes on top of it).</summary>
@@ -150,12 +150,15 @@ public sealed class AudioMixer
 
     public static float DecibelsToPercent(float db) => 100f * Math.Min(1f, DecibelsToLinear(db));
 
-    public const string Music = "Music", Effects = "Effects", Voices = "Voices";
+    public const string Music = "Music", Effects = "Effects", Voices = "Voices", Ambient = "Ambient";
 
     /// <summary>The groups every source plays through, each with its own level under the master.</summary>
-    public static readonly string[] Groups = [Music, Effects, Voices];
+    public static readonly string[] Groups = [Music, Effects, Voices, Ambient];
 
-    private readonly float[] _groupLevels = [1f, 1f, 1f];
+    private readonly float[] _groupLevels = [1f, 1f, 1f, 1f];
+
+    /// <summary>Both ears get the same mix: spatial sources are not panned and the device folds its output to mono.</summary>
+    public bool Mono { get; set; }
 
     /// <summary>A group's level, 0 to 1; unknown names play at full.</summary>
     public float GroupLevel(string group)

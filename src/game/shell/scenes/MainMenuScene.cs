@@ -120,6 +120,7 @@ public static class MainMenuScene
         rain.Loop = true;
         rain.PlayOnEnable = true;
         rain.Volume = 0.5f;
+        rain.MixerGroup = AudioMixer.Ambient;
 
         // LoadingPanel: covers the menu at launch until the ad manager lets it go; the embers show once it has.
         var loading = LoadingScreen.Build(b, "LoadingPanel", "Opening up...");

@@ -83,6 +83,7 @@ public static partial class SettingsPage
             ("MusicVolume", "Music", nameof(SettingsControls.SetMusicVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Music)),
             ("EffectsVolume", "Effects", nameof(SettingsControls.SetEffectsVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Effects)),
             ("VoicesVolume", "Voices", nameof(SettingsControls.SetVoicesVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Voices)),
+            ("AmbientVolume", "Ambient", nameof(SettingsControls.SetAmbientVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Ambient)),
         ];
         for (var i = 0; i < levels.Length; i++)
         {
@@ -91,9 +92,12 @@ public static partial class SettingsPage
             slider.OnValueChanged.Bind(c, levels[i].Method);
             c.Shows(slider, levels[i].Value);
         }
-        var mute = Switch(b, group, "MuteUnfocused", 4, "Mute in the background");
+        var mute = Switch(b, group, "MuteUnfocused", levels.Length, "Mute in the background");
         mute.OnValueChanged.Bind(c, nameof(SettingsControls.SetMuteWhenUnfocused));
         c.Shows(mute, s => s.MuteWhenUnfocused);
+        var mono = Switch(b, group, "Mono", levels.Length + 1, "Mono sound");
+        mono.OnValueChanged.Bind(c, nameof(SettingsControls.SetMono));
+        c.Shows(mono, s => s.Mono);
     }
 
     private static void ControlsGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
@@ -155,9 +159,12 @@ public static partial class SettingsPage
         var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
+        var text = List(b, group, "TextSize", 5, "Text size", SettingsControls.TextSizeNames);
+        text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
+        c.Shows(text, s => (int)s.Text.Size);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 10), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 90), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 86), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>

@@ -22,7 +22,8 @@ public sealed partial class GameSettings
             new("Display.Brightness", () => SettingText.Of(screen.Gamma), t => SettingText.Number(t, ScreenSettings.MinGamma, ScreenSettings.MaxGamma, screen.SetGamma)),
             new("Display.FieldOfView", () => SettingText.Of(_fieldOfView), t => SettingText.Number(t, MinFieldOfView, MaxFieldOfView, v => _fieldOfView = v)),
             new("Audio.Master", () => SettingText.Of(MathF.Round(MasterPercent, 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(v)))),
-            Group(AudioMixer.Music), Group(AudioMixer.Effects), Group(AudioMixer.Voices),
+            Group(AudioMixer.Music), Group(AudioMixer.Effects), Group(AudioMixer.Voices), Group(AudioMixer.Ambient),
+            new("Audio.Mono", () => SettingText.Of(_engine.Audio.Mixer.Mono), t => SettingText.Flag(t, v => _engine.Audio.Mixer.Mono = v)),
             new("Audio.MuteUnfocused", () => SettingText.Of(MuteWhenUnfocused), t => SettingText.Flag(t, v => MuteWhenUnfocused = v)),
             new("Controls.MouseSensitivity", () => SettingText.Of(Look.MouseSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.MouseSensitivity = v)),
             new("Controls.StickSensitivity", () => SettingText.Of(Look.StickSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.StickSensitivity = v)),
@@ -36,6 +37,7 @@ public sealed partial class GameSettings
             new("Accessibility.SubtitleSize", () => Subtitles.Size.ToString(), t => SettingText.Name<SubtitleSize>(t, v => Subtitles.Size = v)),
             new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
+            new("Accessibility.TextSize", () => Text.Size.ToString(), t => SettingText.Name<TextSize>(t, v => Text.Size = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
         ];
     }
