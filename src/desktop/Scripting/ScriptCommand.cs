@@ -12,7 +12,7 @@ public enum Verb
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
     WaitUntil,
-    ExpectHeard,
+    ExpectHeard, ExpectSpoken, ExpectTextSizes,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

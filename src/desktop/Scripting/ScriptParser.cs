@@ -180,7 +180,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|setting ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|setting ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -211,6 +211,12 @@ public static class ScriptParser
                     if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
                     return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
                 }
+            case "spoken":
+                if (l.Args < 2) throw l.Bad("usage: expect spoken \"TEXT\"");
+                return l.Make(Verb.ExpectSpoken) with { Value = l.Rest(2) };
+            case "text-sizes":
+                Need(l, 1, "expect text-sizes");
+                return l.Make(Verb.ExpectTextSizes);
             case "heard":
                 {
                     Need(l, 3, "expect heard NAME left|right|centre");
@@ -235,7 +241,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, position, near, setting)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, setting)");
         }
     }
 

@@ -177,6 +177,16 @@ public sealed partial class ScriptRunner : ISessionDriver
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
+            case Verb.ExpectSpoken:
+                {
+                    var spoken = Platform.UI.Narrator.Of(engine).Spoken;
+                    if (!spoken.Contains(c.Value))
+                        Fail(c, spoken.Count == 0 ? "nothing was said" : "last said: " + string.Join(" | ", spoken.Skip(Math.Max(0, spoken.Count - 4)).Select(x => $"\"{x}\"")));
+                    break;
+                }
+            case Verb.ExpectTextSizes:
+                foreach (var small in Platform.UI.TextLayoutCheck.TooSmall(engine)) Fail(c, small);
+                break;
             case Verb.ExpectHeard:
                 {
                     if (engine.Find(c.Name)?.GetComponent<Platform.Audio.AudioSource>() is not { } source) { Fail(c, $"no object named '{c.Name}' has a sound"); break; }

@@ -79,7 +79,7 @@ internal sealed class UiPainter
     private void DrawText(Text t, ScreenRect r, float alpha)
     {
         if (string.IsNullOrEmpty(t.Value)) return;
-        var size = Px(t.FontSize, t.Value);
+        var size = Px(t, r);
         var lines = Wrap(t, size, r.Width);
         DrawLines(lines, r, size, Fade(t.Color, alpha), t.Align, t.Bold);
     }
@@ -151,7 +151,7 @@ internal sealed class UiPainter
         if (string.IsNullOrEmpty(b.Label)) return;
         _lines.Clear();
         _lines.Add(b.Label);
-        DrawLines(_lines, r, Px(b.FontSize, b.Label), Fade(b.TextColor, alpha), TextAlign.Center, false);
+        DrawLines(_lines, r, Px(b, r), Fade(b.TextColor, alpha), TextAlign.Center, false);
     }
 
     private void DrawSlider(Slider s, ScreenRect r, float alpha, int w, int h)
@@ -161,7 +161,7 @@ internal sealed class UiPainter
             // The value reads to the right of the track, clear of the knob at the end.
             _lines.Clear();
             _lines.Add(value);
-            var size = Px(r.Height / _scale * 0.62f, value);
+            var size = Px(s, r);
             DrawLines(_lines, new ScreenRect(r.X + r.Width + r.Height * 0.45f + 16f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
         }
         var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
@@ -186,14 +186,14 @@ internal sealed class UiPainter
         _lines.Clear();
         _lines.Add(t.Label);
         var labelRect = new ScreenRect(r.X + r.Height * 1.3f, r.Y, MathF.Max(1f, r.Width - r.Height * 1.3f), r.Height);
-        DrawLines(_lines, labelRect, Px(r.Height / _scale * 0.7f, t.Label), Fade(EColor.White, alpha), TextAlign.Left, false);
+        DrawLines(_lines, labelRect, Px(t, r), Fade(EColor.White, alpha), TextAlign.Left, false);
     }
 
     private void DrawDropdown(Dropdown d, ScreenRect r, float alpha, UIInputSystem? input)
     {
         var colour = input?.Hovered == d ? new EColor(0.22f, 0.22f, 0.25f, 0.95f) : new EColor(0.14f, 0.14f, 0.16f, 0.95f);
         Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
-        var size = Px(d.FontSize, d.CaptionText);
+        var size = Px(d, r);
         _lines.Clear();
         _lines.Add(d.CaptionText);
         var pad = r.Height * 0.3f;
@@ -208,7 +208,7 @@ internal sealed class UiPainter
     /// <summary>The open list, opaque over whatever lies beneath it, the chosen entry red, the one the keys point at lighter.</summary>
     private void DrawOptions(Dropdown d, CanvasRect control, float alpha, int w, int h, UIInputSystem? input)
     {
-        var size = Px(d.FontSize, "");
+        var size = MathF.Max(1f, _sizes.Drawn(d.FontSize, "") * _scale);
         var keyed = input is { FocusVisible: true } && input.OpenDropdown == d ? input.Highlighted : -1;
         for (var i = 0; i < d.Options.Count; i++)
         {
@@ -258,7 +258,7 @@ internal sealed class UiPainter
     }
 
     /// <summary>A text's size in pixels: its canvas size raised to the player's text-size floor, then scaled to the window.</summary>
-    private float Px(float canvasSize, string text) => MathF.Max(1f, _sizes.Drawn(canvasSize, text) * _scale);
+    private float Px(UIElement e, ScreenRect r) => MathF.Max(1f, (_sizes.TextOf(e, r.Height / _scale)?.Size ?? 0f) * _scale);
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 

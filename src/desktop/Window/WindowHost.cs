@@ -22,6 +22,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     private Engine? _engine;
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
+    private Speech.SystemSpeech? _speech;
     private RaylibInput? _input;
     private Platform.Input.GamepadSource? _gamepad;
     private FontLibrary? _fonts;
@@ -141,6 +142,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             engine.Audio.Backend = _audio;
             engine.Audio.ApplyVolume();
         }
+        _speech = Speech.SystemSpeech.Find();
+        Narrator.Of(engine).Speech = _speech;
         StartupClock.Mark("audio device");
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
@@ -230,6 +233,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         _renderer?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();
+        if (Narrator.Of(engine).Speech == _speech) Narrator.Of(engine).Speech = null;
+        _speech?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -41,6 +41,24 @@ public sealed class TextSizes
     /// <summary>The size a text is drawn at: as asked, or the floor when that is larger.</summary>
     public float Drawn(float asked, string text) => MathF.Max(float.IsFinite(asked) ? asked : 0f, Floor(IsCapitals(text)));
 
+    /// <summary>
+    /// The words a control shows and the size they are drawn at, in canvas units, for a control placed
+    /// <paramref name="rectHeight"/> units high: the painter draws with it and the layout check reads it.
+    /// A switch's label and a slider's value are sized from their control's height. Null for no words.
+    /// </summary>
+    public (string Words, float Size)? TextOf(UIElement e, float rectHeight) => e switch
+    {
+        Text { Value.Length: > 0 } t => (t.Value, Drawn(t.FontSize, t.Value)),
+        Button { Label.Length: > 0 } b => (b.Label, Drawn(b.FontSize, b.Label)),
+        Dropdown d when d.CaptionText.Length > 0 => (d.CaptionText, Drawn(d.FontSize, d.CaptionText)),
+        Toggle { Label.Length: > 0 } t => (t.Label, Drawn(rectHeight * ToggleShare, t.Label)),
+        Slider { ValueText: { Length: > 0 } v } => (v, Drawn(rectHeight * SliderShare, v)),
+        _ => null,
+    };
+
+    /// <summary>A switch's label and a slider's value as shares of their control's height.</summary>
+    public const float ToggleShare = 0.7f, SliderShare = 0.62f;
+
     /// <summary>The height a text drawn at <paramref name="size"/> measures in pixels at 1080 lines.</summary>
     public static float Measured(float size, string text) => size * (IsCapitals(text) ? CapitalShare : LineShare);
 

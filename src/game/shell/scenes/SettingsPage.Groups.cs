@@ -162,6 +162,10 @@ public static partial class SettingsPage
         var text = List(b, group, "TextSize", 5, "Text size", SettingsControls.TextSizeNames);
         text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
         c.Shows(text, s => (int)s.Text.Size);
+        var narration = Switch(b, group, "Narration", 6, "Narrated menus");
+        narration.OnValueChanged.Bind(c, nameof(SettingsControls.SetNarration));
+        c.Shows(narration, s => s.Narration.Enabled);
+        c.NarrationLabel = group.Find("NarrationLabel")?.GameObject.GetComponent<Text>();
         // A sample line in the chosen size and band, where subtitles appear.
         c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 90), new Color(0f, 0f, 0f, 0.6f));
         c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 86), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);

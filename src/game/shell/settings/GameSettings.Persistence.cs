@@ -38,6 +38,7 @@ public sealed partial class GameSettings
             new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
             new("Accessibility.TextSize", () => Text.Size.ToString(), t => SettingText.Name<TextSize>(t, v => Text.Size = v)),
+            new("Accessibility.Narration", () => SettingText.Of(Narration.Enabled), t => SettingText.Flag(t, v => Narration.Enabled = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
         ];
     }

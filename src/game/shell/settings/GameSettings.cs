@@ -75,6 +75,8 @@ public sealed partial class GameSettings
     /// <summary>The floor every menu and HUD text is drawn at.</summary>
     public TextSizes Text => TextSizes.Of(_engine);
 
+    public Narrator Narration => Narrator.Of(_engine);
+
     public static float HorizontalFieldOfView(float vertical) =>
         2f * MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * 16f / 9f) * 180f / MathF.PI;
 
@@ -111,6 +113,7 @@ public sealed partial class GameSettings
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
     public void SetTextSize(TextSize size) => Change("Accessibility.TextSize", () => Text.Size = Enum.IsDefined(size) ? size : Text.Size);
+    public void SetNarration(bool on) => Change("Accessibility.Narration", () => Narration.Enabled = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
 
     private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
