@@ -185,8 +185,11 @@ public sealed partial class ScriptRunner : ISessionDriver
                     break;
                 }
             case Verb.ExpectTextSizes:
-                foreach (var small in Platform.UI.TextLayoutCheck.TooSmall(engine)) Fail(c, small);
-                break;
+                {
+                    var faults = Platform.UI.TextLayoutCheck.TooSmall(engine);
+                    if (faults.Count > 0) Fail(c, string.Join("; ", faults));
+                    break;
+                }
             case Verb.ExpectHeard:
                 {
                     if (engine.Find(c.Name)?.GetComponent<Platform.Audio.AudioSource>() is not { } source) { Fail(c, $"no object named '{c.Name}' has a sound"); break; }

@@ -116,7 +116,8 @@ public static partial class SettingsPage
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -443), new Vector2(1300, 34), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
+        // Short enough for one line at the large text size.
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -445), new Vector2(1300, 56), "Esc goes back. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
         // Last, so it draws over the groups it asks about.
         CaptureCard(b, card, capture, status);
