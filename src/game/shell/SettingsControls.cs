@@ -90,7 +90,7 @@ public sealed class SettingsControls : Behaviour
         }
     }
 
-    public const string NarrationAvailable = "Narrated menus", NarrationUnavailable = "Narrated menus (no speech engine found)";
+    public const string NarrationAvailable = "Narrated menus", NarrationUnavailable = "Narration: no engine";
 
     private static readonly string SampleWithoutName = SubtitleStyle.WithoutSpeaker(SampleLine);
 

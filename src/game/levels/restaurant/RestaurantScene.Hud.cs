@@ -30,11 +30,12 @@ public sealed partial class RestaurantScene
         // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);
         var panel = B.Object("BulletsPanel", bullets);
-        panel.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -40), Size = new(300, 80), Color = new Color(0f, 0f, 0f, 0.55f) });
+        // Opaque, so its words read over the lit ceiling; the label ends and the count begins at one point, room for large text.
+        panel.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -40), Size = new(420, 80), Color = new Color(0.03f, 0.03f, 0.03f, 1f) });
         var label = B.Object("BulletsLabel", panel);
-        label.AddComponent(new Text { Value = "BURGERS", FontSize = 28, Position = new(-50, 0), Size = new(170, 60), Bold = true, Color = new Color(1f, 0.8f, 0.3f) });
+        label.AddComponent(new Text { Value = "BURGERS", FontSize = 32, Position = new(-70, 0), Size = new(260, 70), Bold = true, Color = new Color(1f, 0.8f, 0.3f), Align = TextAlign.Right });
         var count = B.Object("BulletsCount", panel);
-        var countText = count.AddComponent(new Text { FontSize = 34, Position = new(85, 0), Size = new(110, 60), Bold = true, Color = Color.White });
+        var countText = count.AddComponent(new Text { FontSize = 36, Position = new(150, 0), Size = new(130, 70), Bold = true, Color = Color.White, Align = TextAlign.Left });
         panel.SetActive(false);
         Gauge = bullets.AddComponent(new BurgerGauge { Panel = panel, Count = countText });
         X.Bullets = bullets;

@@ -22,7 +22,9 @@ public static partial class SettingsPage
     public static readonly Vector2 CardCentre = new(-215, 35);
 
     private const float FirstRow = 270f, RowStep = 72f;
-    private static readonly Vector2 LabelSize = new(520, 60), ControlSize = new(460, 60);
+    // A wide row's label runs from near the card's left edge to just short of its control, room for one line
+    // of about 25 letters at the large text size.
+    private static readonly Vector2 LabelSize = new(610, 60), ControlSize = new(460, 60);
 
     private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Accessibility"];
 
@@ -59,11 +61,11 @@ public static partial class SettingsPage
         rate.OnValueChanged.Bind(c, nameof(SettingsControls.SetFrameRate));
         c.Shows(rate, s => SettingsControls.FrameRateIndex(b.Engine.Screen.FrameRateCap));
 
-        var vsync = Switch(b, group, "VSync", 5, "Vertical sync (next start)");
+        var vsync = Switch(b, group, "VSync", 5, "Vsync (next start)");
         vsync.OnValueChanged.Bind(c, nameof(SettingsControls.SetVSync));
         c.Shows(vsync, s => b.Engine.Screen.VSync);
 
-        var bright = Slide(b, group, "Brightness", 6, "Brightness (mark just seen)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
+        var bright = Slide(b, group, "Brightness", 6, "Brightness (see the mark)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
@@ -187,7 +189,7 @@ public static partial class SettingsPage
 
     private static float Y(int row) => FirstRow - RowStep * row;
 
-    private static float LabelX(bool left) => left ? -530f : -400f;
+    private static float LabelX(bool left) => left ? -530f : -385f;
     private static float ControlX(bool left) => left ? -205f : 160f;
     private static Vector2 ControlSizeFor(bool left) => left ? new Vector2(300, 60) : ControlSize;
 
