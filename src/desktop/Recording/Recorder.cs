@@ -12,7 +12,7 @@ public sealed class Recorder : IDisposable
 {
     private readonly GameSession _session;
     private readonly string _path, _temp;
-    private StreamWriter? _out;
+    private TextWriter? _out;
     private float _dt;
     private int _width, _height;
     private bool _committed;
@@ -37,6 +37,28 @@ public sealed class Recorder : IDisposable
         Write(RecordingFormat.Header);
         foreach (var line in environment.Lines()) Write(line);
         Write(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
+        session.ActionApplied += OnAction;
+        session.FrameStarting += OnFrameStarting;
+        session.Engine.InputSampled += Sampled;
+    }
+
+    /// <summary>
+    /// Records into <paramref name="tape"/> in memory, never to a file: the run's save slot keeps its recording
+    /// so far this way. With an <paramref name="environment"/> the tape starts with the header; without one it
+    /// goes on from a recording already on the tape (a loaded save's, once its replay has caught up).
+    /// </summary>
+    public Recorder(GameSession session, TextWriter tape, RecordingEnvironment? environment)
+    {
+        _session = session;
+        _path = _temp = "";
+        _committed = true;
+        _out = tape;
+        if (environment is not null)
+        {
+            Write(RecordingFormat.Header);
+            foreach (var line in environment.Lines()) Write(line);
+            Write(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
+        }
         session.ActionApplied += OnAction;
         session.FrameStarting += OnFrameStarting;
         session.Engine.InputSampled += Sampled;

@@ -107,6 +107,17 @@ public sealed class AudioSystem
         Backend?.Play(source, clip, delay, oneShot, volumeScale);
     }
 
+    /// <summary>
+    /// Gives a backend plugged in mid-run the loops already going (a loaded save replayed silently): each
+    /// looping source still playing starts again from its clip's beginning.
+    /// </summary>
+    public void RestartLoops()
+    {
+        if (Backend is not { } backend) return;
+        foreach (var (source, until) in _playingUntil)
+            if (until == double.MaxValue && source.Clip is { } clip && source.IsActiveAndEnabled) backend.Play(source, clip, 0f, false, 1f);
+    }
+
     /// <summary>Whether a source is held by the pause now (it will go on when time runs again).</summary>
     public bool IsHeld(AudioSource source) => Paused && !source.PlaysWhilePaused;
 

@@ -62,12 +62,17 @@ public static partial class SettingsPage
         var card = ShellUi.Box(b, "PauseCard", panel, Vector2.Zero, new Vector2(720, 720), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
         ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 358), new Vector2(720, 4), ShellUi.Neon);
         ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 270), new Vector2(640, 90), "Paused", 64, bold: true);
-        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 140), "Resume");
+        var size = new Vector2(440, 86);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 170), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
-        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, 20), "Settings").OnClick.Bind(pages, nameof(PausePage.ShowSettings));
-        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -100), "Main menu").OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
-        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -220), "Quit").OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -318), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
+        // Save: the moment now into the player's slot, which autosave never touches; its line says how it went.
+        var saves = card.GameObject.AddComponent<SaveControls>();
+        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 72), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -26), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -124), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -222), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -292), new Vector2(680, 50), "", 28, ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -336), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.

@@ -88,6 +88,23 @@ public sealed partial class GameSettings
         finally { _applying = false; }
     }
 
+    /// <summary>
+    /// Applies the engine's preferences afresh, every setting they do not hold back at its default: a loaded
+    /// save's replay ran with the settings its run had, and the player's own take over after it.
+    /// </summary>
+    public void Reload()
+    {
+        _applying = true;
+        try
+        {
+            foreach (var e in _entries)
+                if (!_engine.Preferences.HasKey(e.Key) && _defaults.TryGetValue(e.Key, out var text)) e.Write(text);
+        }
+        finally { _applying = false; }
+        Load();
+        Changed?.Invoke();
+    }
+
     /// <summary>Writes one setting if it differs from what the file holds (the store writes the file atomically).</summary>
     private void Save(string key)
     {

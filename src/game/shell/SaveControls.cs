@@ -1,0 +1,53 @@
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The pause page's Save and the main menu's Load: each asks the host's save slot and says what happened on its
+/// status line. Without a slot (a run that keeps no saves) Save says so and Load stays greyed out.
+/// </summary>
+public sealed class SaveControls : Behaviour
+{
+    public const string NoSlot = "This run keeps no saves.";
+
+    public Text? Status;
+
+    /// <summary>The menu's Load button, shown greyed out while the slot is empty.</summary>
+    public Button? LoadButton;
+
+    private ISaveGames? Slot => Engine.Services.Get<ISaveGames>();
+
+    protected override void OnEnable()
+    {
+        if (Status is not null) Status.Value = LoadButton is not null ? Slot?.Slot ?? "" : "";
+    }
+
+    protected override void OnUpdate()
+    {
+        if (LoadButton is not null) LoadButton.Interactable = Slot?.Slot is not null;
+    }
+
+    /// <summary>Bound to the pause card's Save.</summary>
+    public void Save()
+    {
+        if (Slot is not { } slot) { Say(NoSlot); return; }
+        _say ??= Say;
+        slot.Save(_say);
+    }
+
+    private Action<string>? _say;
+
+    /// <summary>Bound to the main menu's Load.</summary>
+    public void Load()
+    {
+        if (Slot is not { } slot) { Say(NoSlot); return; }
+        if (slot.Load() is { } why) Say(why);
+    }
+
+    private void Say(string line)
+    {
+        if (Status is not null) Status.Value = line;
+        Narrator.Of(Engine).Announce(line);
+    }
+}
