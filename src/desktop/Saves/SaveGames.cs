@@ -75,22 +75,28 @@ public sealed class SaveGames : ISaveGames, IDisposable
 
     public string? Load()
     {
+        var why = Refusal();
+        if (why is null) _session.PendingLoad = _slot;
+        else _session.Engine.Log.Write(why);
+        return why;
+    }
+
+    /// <summary>Why the slot cannot be loaded now, in one line; null when it can. The recording is read whole before the menu goes.</summary>
+    private string? Refusal()
+    {
         var d = _slot.Read(out var problem);
         if (d is null) return problem is null ? "There is no save." : "The save cannot be used: " + problem + ".";
         if (d.Version != Game.GameInfo.Version) return OtherVersion(d.Version);
-        // Read whole before the menu goes: a recording that does not hold is said here, in one line.
         try
         {
             var recording = Replayer.Load(_slot.RecordingPath);
             recording.Environment.CheckReplayable(_slot.RecordingPath);
-            if (recording.FrameCount != d.Frames) return "The save cannot be used: the save is incomplete.";
+            return recording.FrameCount == d.Frames ? null : "The save cannot be used: the save is incomplete.";
         }
         catch (BadInputException e)
         {
             return "The save cannot be used: " + Printable.Escape(e.Message);
         }
-        _session.PendingLoad = _slot;
-        return null;
     }
 
     private void OnFrameEnded()

@@ -18,14 +18,12 @@ public sealed class SaveControls : Behaviour
 
     private ISaveGames? Slot => Engine.Services.Get<ISaveGames>();
 
+    // The slot is read as the menu opens (a file on disk), not in every frame.
     protected override void OnEnable()
     {
-        if (Status is not null) Status.Value = LoadButton is not null ? Slot?.Slot ?? "" : "";
-    }
-
-    protected override void OnUpdate()
-    {
-        if (LoadButton is not null) LoadButton.Interactable = Slot?.Slot is not null;
+        var slot = LoadButton is not null ? Slot?.Slot : null;
+        if (Status is not null) Status.Value = slot ?? "";
+        if (LoadButton is not null) LoadButton.Interactable = slot is not null;
     }
 
     /// <summary>Bound to the pause card's Save.</summary>
