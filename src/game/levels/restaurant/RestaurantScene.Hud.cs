@@ -62,13 +62,14 @@ public sealed partial class RestaurantScene
     {
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
-        panel.AddComponent(new Image { Size = new(560, 130), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
+        // Opaque, and tall enough for three lines of the task at the large text size under its header.
+        panel.AddComponent(new Image { Size = new(640, 240), Color = new Color(0.05f, 0.04f, 0.04f, 1f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 32, Position = new(0, 84), Size = new(600, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70) });
+        body.AddComponent(new Text { Value = task, FontSize = 35, Position = new(0, -30), Size = new(600, 172) });
         return panel;
     }
 }
