@@ -23,8 +23,13 @@ public sealed class SaveControls : Behaviour
     {
         var slot = LoadButton is not null ? Slot?.Slot : null;
         if (Status is not null) Status.Value = slot ?? "";
-        if (LoadButton is not null) LoadButton.Interactable = slot is not null;
+        if (LoadButton is null) return;
+        LoadButton.Interactable = slot is not null;
+        // Said in words too, not by the greyed colour alone.
+        LoadButton.Label = slot is null ? NothingToLoad : "Load";
     }
+
+    public const string NothingToLoad = "Load (no save)";
 
     /// <summary>Bound to the pause card's Save.</summary>
     public void Save()
