@@ -19,17 +19,26 @@ public sealed class MonoRecordingTests
         var sox = VirtualDisplay.Tool("sox");
         Skip.If(!OperatingSystem.IsLinux() || pulse is null || parec is null || sox is null || VirtualDisplay.Tool("Xvfb") is null, "needs Linux, pulseaudio, parec, sox and Xvfb");
         using var files = new ScriptFiles();
-        var runtime = Path.Combine(files.Dir, "runtime");
-        Directory.CreateDirectory(runtime);
-        if (OperatingSystem.IsLinux()) File.SetUnixFileMode(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var sink = "closingtime" + Environment.ProcessId;
-        Skip.If(Run(pulse!, runtime, "-D", "-n", "--exit-idle-time=-1", $"--load=module-null-sink sink_name={sink}", "--load=module-native-protocol-unix") != 0, "the sound server did not start");
+        // Each run its own sound server (its own runtime folder, whose null output is the default), so the two play at once.
+        var runtimes = new[] { "stereo", "mono" }.Select(n => Path.Combine(files.Dir, "runtime-" + n)).ToArray();
         try
         {
-            using var display = VirtualDisplay.Start();
-            Skip.If(display is null, "the virtual display did not start");
-            var stereo = Record(files, "stereo", "{}", display!.Name, runtime, parec!, sink);
-            var mono = Record(files, "mono", "{\"Audio.Mono\": true}", display.Name, runtime, parec!, sink);
+            foreach (var runtime in runtimes)
+            {
+                Directory.CreateDirectory(runtime);
+                if (OperatingSystem.IsLinux()) File.SetUnixFileMode(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                Skip.If(Run(pulse!, runtime, "-D", "-n", "--exit-idle-time=-1", $"--load=module-null-sink sink_name={Sink}", "--load=module-native-protocol-unix") != 0, "the sound server did not start");
+            }
+            // A display each too: a window in the background is muted.
+            using var first = VirtualDisplay.Start();
+            using var second = VirtualDisplay.Start();
+            Skip.If(first is null || second is null, "the virtual displays did not start");
+            var playing = new[]
+            {
+                Task.Run(() => Record(files, "stereo", "{}", first!.Name, runtimes[0], parec!)),
+                Task.Run(() => Record(files, "mono", "{\"Audio.Mono\": true}", second!.Name, runtimes[1], parec!)),
+            };
+            var (stereo, mono) = (playing[0].GetAwaiter().GetResult(), playing[1].GetAwaiter().GetResult());
             var (stereoLevel, stereoDifference) = (Rms(sox!, stereo, "remix 1,2"), Rms(sox!, stereo, "remix 1,2v-1"));
             var (monoLevel, monoDifference) = (Rms(sox!, mono, "remix 1,2"), Rms(sox!, mono, "remix 1,2v-1"));
             Assert.True(stereoLevel > 0.01 && monoLevel > 0.01, $"the game was not heard (stereo {stereoLevel}, mono {monoLevel})");
@@ -38,16 +47,19 @@ public sealed class MonoRecordingTests
         }
         finally
         {
-            Run(pulse!, runtime, "--kill");
+            foreach (var runtime in runtimes)
+                if (Directory.Exists(runtime)) Run(pulse!, runtime, "--kill");
         }
     }
 
-    private static string Record(ScriptFiles files, string name, string preferences, string display, string runtime, string parec, string sink)
+    private const string Sink = "closingtime";
+
+    private static string Record(ScriptFiles files, string name, string preferences, string display, string runtime, string parec)
     {
         var prefs = files.Write(name + ".json", preferences);
         // Raw samples: the recorder is ended by a kill, which leaves no header to finish.
         var wav = files.PathOf(name + ".raw");
-        var recorder = new ProcessStartInfo(parec, ["-d", sink + ".monitor", "--format=s16le", "--rate=44100", "--channels=2", wav]);
+        var recorder = new ProcessStartInfo(parec, ["-d", Sink + ".monitor", "--format=s16le", "--rate=44100", "--channels=2", wav]);
         recorder.Environment["XDG_RUNTIME_DIR"] = runtime;
         using var recording = Process.Start(recorder)!;
         var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), "--preferences", prefs, "--script", RealInputWindowTests.Source("tests/e2e/access/mono-heard.qa")])
@@ -58,7 +70,6 @@ public sealed class MonoRecordingTests
         };
         game.Environment["DISPLAY"] = display;
         game.Environment["XDG_RUNTIME_DIR"] = runtime;
-        game.Environment["PULSE_SINK"] = sink;
         using (var run = Process.Start(game)!)
         {
             var output = run.StandardOutput.ReadToEndAsync();
