@@ -80,7 +80,15 @@ public sealed class Recorder : IDisposable
             _height = screen.Height;
             Write("a " + new SessionAction.ScreenSize(_width, _height).ToText());
         }
-        Write(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+        if (_out is null) return;
+        try
+        {
+            RecordingFormat.WriteFrame(_out, _dt, _session.Engine.Input.Current);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"writing it failed ({Printable.Escape(e.Message)}); the run goes on without a recording");
+        }
     }
 
     private void Write(string line)
