@@ -180,7 +180,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|setting ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -223,6 +223,16 @@ public static class ScriptParser
                     if (l.Words[3] is not ("left" or "right" or "centre")) throw l.Bad($"expect heard ends with left, right or centre, got '{l.Words[3]}'");
                     return l.Make(Verb.ExpectHeard) with { Name = l.Words[2], Value = l.Words[3] };
                 }
+            case "prompt":
+                // "none" is no prompt at all; a prompt reading "none" is not one the game has.
+                if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\"|none");
+                return l.Make(Verb.ExpectPrompt) with { Value = l.Rest(2), Flag = l.Args == 2 && l.Words[2] == "none" };
+            case "text":
+                if (l.Args < 3) throw l.Bad("usage: expect text NAME \"TEXT\"");
+                return l.Make(Verb.ExpectText) with { Name = l.Words[2], Value = l.Rest(3) };
+            case "objective":
+                if (l.Args < 2) throw l.Bad("usage: expect objective \"TEXT\"");
+                return l.Make(Verb.ExpectObjective) with { Value = l.Rest(2) };
             case "played":
                 if (l.Args < 2) throw l.Bad("usage: expect played NAME");
                 return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
@@ -241,7 +251,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, setting)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, setting, prompt, objective, text)");
         }
     }
 

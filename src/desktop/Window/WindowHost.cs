@@ -113,6 +113,7 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        NativeHeap.LimitArenas();
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
@@ -159,6 +160,7 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         engine.Renderer = _renderer;
         // Each scene's textures are made on workers as soon as it is built, before its first frame draws them.
         engine.Scenes.SceneLoaded += PrefetchTextures;
+        engine.Scenes.SceneLoaded += SettleAfterLoad;
         engine.Input.AddSource(_input);
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
@@ -182,6 +184,12 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
     }
 
     private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);
+
+    /// <summary>Frames after a scene loads until the memory its loading left free is given back (its textures are uploaded by then).</summary>
+    private const int SettleFrames = 3;
+    private int _settleIn;
+
+    private void SettleAfterLoad(int scene) => _settleIn = SettleFrames;
 
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
@@ -212,15 +220,21 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         AfterFrame();
     }
 
+    // Set while the window, out of focus, was minimized or hidden: its return is a return from the background.
+    private bool _wentToBackground;
+
     private void BeforeFrame()
     {
         ReportSize();
         var focused = Raylib.IsWindowFocused();
+        if (!focused && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())) _wentToBackground = true;
         if (focused == _focused) return;
         _focused = focused;
+        var fromBackground = focused && _wentToBackground;
+        if (focused) _wentToBackground = false;
         // Through the session, so a recording keeps it.
-        if (_session is not null) _session.ReportFocus(focused);
-        else _engine!.SetApplicationPaused(!focused);
+        if (_session is not null) _session.ReportFocus(focused, fromBackground);
+        else _engine!.SetApplicationPaused(!focused, fromBackground);
     }
 
     /// <summary>Asks for a new window size (the random-input run); the next frame reports what the window got.</summary>
@@ -230,7 +244,11 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
     }
 
-    private void AfterFrame() => _audio?.Update(_engine!);
+    private void AfterFrame()
+    {
+        _audio?.Update(_engine!);
+        if (_settleIn > 0 && --_settleIn == 0) NativeHeap.Settle();
+    }
 
     private void ReportSize()
     {
@@ -265,6 +283,7 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         engine.Scenes.SceneLoaded -= PrefetchTextures;
+        engine.Scenes.SceneLoaded -= SettleAfterLoad;
         if (_input is not null) engine.Input.RemoveSource(_input);
         if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();

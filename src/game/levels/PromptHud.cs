@@ -13,6 +13,8 @@ public static class PromptHud
     /// <summary>Places them on a level's HUD canvas, reading the level's raycaster through its table of tags.</summary>
     public static InteractionPrompt Place(SceneBuilder b, GameObject hud, IInteractionView raycaster, IPromptTable table)
     {
+        // The aim tolerance looks for what the prompts answer for.
+        if (raycaster is CrosshairRaycaster r) r.Answers ??= table;
         // InteractionPrompt: what E does with the thing under the crosshair, just below it, on an opaque band so
         // it reads the same over a bright wall, the flashlight's spot or the dark; tall enough for large text.
         var prompt = b.Object("InteractionPrompt", hud);

@@ -13,6 +13,9 @@ public sealed class SettingsGroups : Behaviour
     public GameObject[] Groups = [];
     public Button[] Tabs = [];
 
+    /// <summary>The line saying what the last key change did; it belongs to the controls and goes with another group.</summary>
+    public Text? Status;
+
     /// <summary>The group on show, 0 Display, 1 Audio, 2 Controls, 3 Accessibility.</summary>
     public int Shown { get; private set; }
 
@@ -26,6 +29,7 @@ public sealed class SettingsGroups : Behaviour
     private void Show(int group)
     {
         Shown = Math.Clamp(group, 0, Math.Max(0, Groups.Length - 1));
+        if (Status is not null) Status.Value = "";
         for (var i = 0; i < Groups.Length; i++) Groups[i].SetActive(i == Shown);
         for (var i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == Shown ? TabLit : TabFace;
     }

@@ -3,7 +3,7 @@ namespace Platform.Input;
 /// <summary>Everything the game reads from the player's hands, each bindable to one key and one pad button.</summary>
 public enum GameAction
 {
-    WalkForward, WalkBack, WalkLeft, WalkRight, Run, Jump, Interact, Flashlight, Fire, Pause,
+    WalkForward, WalkBack, WalkLeft, WalkRight, Run, Jump, Interact, Flashlight, Fire, Objective, Pause,
 }
 
 /// <summary>The game's own key each action drives, its name on the settings page, and its default bindings.</summary>
@@ -23,6 +23,7 @@ public static class GameActions
         GameAction.Interact => Key.E,
         GameAction.Flashlight => Key.F,
         GameAction.Fire => Key.Mouse0,
+        GameAction.Objective => Key.O,
         _ => Key.Escape,
     };
 
@@ -37,6 +38,7 @@ public static class GameActions
         GameAction.Interact => "Interact",
         GameAction.Flashlight => "Flashlight",
         GameAction.Fire => "Fire",
+        GameAction.Objective => "Show objective",
         _ => "Pause",
     };
 
@@ -51,6 +53,7 @@ public static class GameActions
         GameAction.Interact => PhysicalKey.E,
         GameAction.Flashlight => PhysicalKey.F,
         GameAction.Fire => PhysicalKey.MouseLeft,
+        GameAction.Objective => PhysicalKey.O,
         _ => PhysicalKey.Escape,
     };
 
@@ -62,6 +65,7 @@ public static class GameActions
         GameAction.Interact => PadButton.X,
         GameAction.Flashlight => PadButton.Y,
         GameAction.Fire => PadButton.RightTrigger,
+        GameAction.Objective => PadButton.Back,
         GameAction.Pause => PadButton.Start,
         _ => PadButton.None,
     };

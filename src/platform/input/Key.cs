@@ -10,6 +10,9 @@ public enum Key
     // A gamepad's menu buttons, apart from the keys so the d-pad does not also walk: d-pad (or left stick)
     // directions, A to accept, B to go back.
     PadUp, PadDown, PadLeft, PadRight, PadAccept, PadBack,
+
+    // The objective key, after the menu buttons so the keys before it keep their numbers in recordings.
+    O,
 }
 
 /// <summary>How the cursor behaves: free, or locked to the window centre for mouse look.</summary>

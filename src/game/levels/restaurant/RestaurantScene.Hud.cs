@@ -40,14 +40,22 @@ public sealed partial class RestaurantScene
         Gauge = bullets.AddComponent(new BurgerGauge { Panel = panel, Count = countText });
         X.Bullets = bullets;
 
-        BuildObjectives();
+        // HitsPanel: under the burgers, the fish people hit so far of the nine that bring the police, while that is the task.
+        var hits = B.Object("HitsPanel", hud);
+        // Laid out as the burgers' readout above it: opaque, the label ending where the count begins, room for large text.
+        hits.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -130), Size = new(420, 80), Color = new Color(0.03f, 0.03f, 0.03f, 1f) });
+        B.Object("HitsLabel", hits).AddComponent(new Text { Value = "HITS", FontSize = 32, Position = new(-70, 0), Size = new(260, 70), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f), Align = TextAlign.Right });
+        var hitsCount = B.Object("HitsCount", hits).AddComponent(new Text { FontSize = 36, Position = new(150, 0), Size = new(130, 70), Bold = true, Color = Color.White, Align = TextAlign.Left });
+        hits.SetActive(false);
+
+        BuildObjectives(hits, hitsCount);
 
         // BlackScreen: the full-screen black panel for the ladder and the exit; the level starts black and the raycaster clears it.
         BlackScreen = BlackScreenPanel.Place(B);
         X.BlackScreen = BlackScreen;
     }
 
-    private void BuildObjectives()
+    private void BuildObjectives(GameObject hits, Text hitsCount)
     {
         // ObjectiveCanvas: the two objective cards that slide in at the upper left.
         var canvas = B.Object("ObjectiveCanvas");
@@ -55,21 +63,35 @@ public sealed partial class RestaurantScene
         var source = canvas.AddComponent(new AudioSource { Volume = 0.8f });
         var first = ObjectivePanel(canvas, "Objective1", "Take the gun and the key, and get into the owner's office.");
         var second = ObjectivePanel(canvas, "Objective2", "Kill Mr. Hossel.");
-        canvas.AddComponent(new CanvasControl { Objective1 = first, Objective2 = second, source = source, enter = S.PanelEnter, exit = S.PanelExit });
+        var control = canvas.AddComponent(new CanvasControl { Objective1 = first, Objective2 = second, source = source, enter = S.PanelEnter, exit = S.PanelExit });
+        // HitsObjective: the card for the nine hits, and again for how to make them; its words are the objective's.
+        var third = ObjectivePanel(canvas, "HitsObjective", RestaurantObjectives.HitFish, lines: 4);
+        canvas.AddComponent(new RestaurantObjectives
+        {
+            Raycaster = X,
+            Canvas = control,
+            Card = third,
+            CardText = third.Transform.Find("HitsObjectiveText")!.GameObject.GetComponent<Text>(),
+            HitsPanel = hits,
+            HitsCount = hitsCount,
+        });
     }
 
-    private GameObject ObjectivePanel(GameObject canvas, string name, string task)
+    /// <summary>An objective card; <paramref name="lines"/> is how many lines of words it has room for.</summary>
+    private GameObject ObjectivePanel(GameObject canvas, string name, string task, int lines = 2)
     {
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
-        // Opaque, and tall enough for three lines of the task at the large text size under its header.
-        panel.AddComponent(new Image { Size = new(640, 240), Color = new Color(0.05f, 0.04f, 0.04f, 1f) });
+        // Opaque, with room for one more line of the task than it needs at the standard size: the large text's.
+        var words = 60f * (lines + 1);
+        var height = words + 78f;
+        panel.AddComponent(new Image { Size = new(640, height), Color = new Color(0.05f, 0.04f, 0.04f, 1f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 32, Position = new(0, 84), Size = new(600, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 32, Position = new(0, height / 2f - 38f), Size = new(600, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 35, Position = new(0, -30), Size = new(600, 172) });
+        body.AddComponent(new Text { Value = task, FontSize = 35, Position = new(0, -31), Size = new(600, words) });
         return panel;
     }
 }

@@ -100,6 +100,11 @@ public static partial class SettingsPage
         var mono = Switch(b, group, "Mono", levels.Length + 1, "Mono sound");
         mono.OnValueChanged.Bind(c, nameof(SettingsControls.SetMono));
         c.Shows(mono, s => s.Mono);
+        // Narration is sound too: the menus read aloud by the system's speech engine.
+        var narration = Switch(b, group, "Narration", levels.Length + 2, "Narrated menus");
+        narration.OnValueChanged.Bind(c, nameof(SettingsControls.SetNarration));
+        c.Shows(narration, s => s.Narration.Enabled);
+        c.NarrationLabel = group.Find("NarrationLabel")?.GameObject.GetComponent<Text>();
     }
 
     private static void ControlsGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
@@ -129,17 +134,20 @@ public static partial class SettingsPage
         ShellUi.Label(b, "KeysHeader", group, new Vector2(160, FirstRow + 8), new Vector2(220, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
         ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(400, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
         ShellUi.Label(b, "KeysPadHeader", group, new Vector2(600, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
+        // Every action's row between the headers and the status line, however many actions there are.
+        var step = MathF.Min(52f, 500f / GameActions.Count);
+        var height = step - 6f;
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
-            var y = FirstRow - 44 - 52 * i;
+            var y = FirstRow - 44 - step * i;
             var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, 46), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, 46), 26f);
+            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, height), GameActions.Title(action), 28, align: TextAlign.Left);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, height), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, 46), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, height), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
     }
@@ -161,16 +169,17 @@ public static partial class SettingsPage
         var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
-        var text = List(b, group, "TextSize", 5, "Text size", SettingsControls.TextSizeNames);
+        var difficulty = List(b, group, "Difficulty", 5, "Difficulty", SettingsControls.DifficultyNames);
+        difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
+        c.Shows(difficulty, s => (int)s.Difficulty);
+        // What the chosen difficulty changes, in a line of its own under the list.
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        var text = List(b, group, "TextSize", 7, "Text size", SettingsControls.TextSizeNames);
         text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
         c.Shows(text, s => (int)s.Text.Size);
-        var narration = Switch(b, group, "Narration", 6, "Narrated menus");
-        narration.OnValueChanged.Bind(c, nameof(SettingsControls.SetNarration));
-        c.Shows(narration, s => s.Narration.Enabled);
-        c.NarrationLabel = group.Find("NarrationLabel")?.GameObject.GetComponent<Text>();
-        // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 90), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 86), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
+        // A sample line in the chosen size and band, where subtitles appear: between the last row and Back.
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, -300), new Vector2(1300, 72), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 70), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>

@@ -40,6 +40,7 @@ public sealed partial class GameSettings
             new("Accessibility.TextSize", () => Text.Size.ToString(), t => SettingText.Name<TextSize>(t, v => Text.Size = v)),
             new("Accessibility.Narration", () => SettingText.Of(Narration.Enabled), t => SettingText.Flag(t, v => Narration.Enabled = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
+            new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
         ];
     }
 

@@ -10,6 +10,13 @@ namespace Game.Shell.Settings;
 public enum RunMode { Hold, Toggle }
 
 /// <summary>
+/// How hard the house is. Standard is the game as it is made: a catch starts the house over from the yard.
+/// Assisted respawns the player where the last step reached left them, with everything done so far kept, and the
+/// pursuer runs slower.
+/// </summary>
+public enum Difficulty { Standard, Assisted }
+
+/// <summary>
 /// Every setting a player can change, kept in the preferences file and applied to the screen, the mixer,
 /// the input layer and the subtitles. The values the engine layer holds (resolution, quality, volumes,
 /// look tuning, key bindings, subtitle style) are read from it, never copied; the game's own (field of view,
@@ -65,6 +72,15 @@ public sealed partial class GameSettings
     public RunMode RunMode { get; private set; } = RunMode.Hold;
     public bool CrosshairDot { get; private set; }
     public bool MuteWhenUnfocused { get; private set; } = true;
+    public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
+
+    /// <summary>The pursuer's chase speed against the game's own: under Assisted a little below the player's run, so running gets away.</summary>
+    public float PursuerPace => Difficulty == Difficulty.Assisted ? AssistedPursuerPace : 1f;
+
+    public const float AssistedPursuerPace = 0.5f;
+
+    /// <summary>Whether a catch respawns the player at the last step reached instead of starting the level over.</summary>
+    public bool RespawnsAtLastStep => Difficulty == Difficulty.Assisted;
 
     public float MasterPercent => AudioMixer.DecibelsToPercent(_engine.Audio.Mixer.GetFloat("volume", out var db) ? db : 0f);
     public float GroupPercent(string group) => 100f * _engine.Audio.Mixer.GroupLevel(group);
@@ -115,6 +131,7 @@ public sealed partial class GameSettings
     public void SetTextSize(TextSize size) => Change("Accessibility.TextSize", () => Text.Size = Enum.IsDefined(size) ? size : Text.Size);
     public void SetNarration(bool on) => Change("Accessibility.Narration", () => Narration.Enabled = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
+    public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
     private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
 
