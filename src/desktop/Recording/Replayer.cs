@@ -31,6 +31,9 @@ public sealed class Replayer : ISessionDriver
 
     public int FrameCount => _frames.Count;
 
+    /// <summary>Frames played back so far.</summary>
+    public int Played => _next;
+
     public float? FrameTime => _dt;
 
     /// <summary>1 when the replay did not end where the recorded run did.</summary>

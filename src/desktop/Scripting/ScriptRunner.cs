@@ -177,6 +177,29 @@ public sealed partial class ScriptRunner : ISessionDriver
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
+            case Verb.ExpectSpoken:
+                {
+                    var spoken = Platform.UI.Narrator.Of(engine).Spoken;
+                    if (!spoken.Contains(c.Value))
+                        Fail(c, spoken.Count == 0 ? "nothing was said" : "last said: " + string.Join(" | ", spoken.Skip(Math.Max(0, spoken.Count - 4)).Select(x => $"\"{x}\"")));
+                    break;
+                }
+            case Verb.ExpectTextSizes:
+                {
+                    var faults = Platform.UI.TextLayoutCheck.TooSmall(engine);
+                    if (faults.Count > 0) Fail(c, string.Join("; ", faults));
+                    break;
+                }
+            case Verb.ExpectHeard:
+                {
+                    if (engine.Find(c.Name)?.GetComponent<Platform.Audio.AudioSource>() is not { } source) { Fail(c, $"no object named '{c.Name}' has a sound"); break; }
+                    var heard = Platform.Audio.Hearing.Of(source, source.Clip, Platform.Rendering.Camera.Current(engine)?.Transform, engine.Audio);
+                    var side = heard.Left > heard.Right * 1.1f ? "left" : heard.Right > heard.Left * 1.1f ? "right" : "centre";
+                    // Centre means the very same level in each ear, as mono promises, not merely close.
+                    if (side == "centre" && heard.Left != heard.Right) side = "near the centre";
+                    if (side != c.Value || heard.Volume <= 0f) Fail(c, $"'{c.Name}' is heard {side} (left {heard.Left:F3}, right {heard.Right:F3})");
+                    break;
+                }
             case Verb.ExpectPosition:
                 {
                     if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }

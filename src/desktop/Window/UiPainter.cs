@@ -18,6 +18,7 @@ internal sealed class UiPainter
     private readonly WrappedText _subtitle = new();
     private readonly WrappedText _caption = new();
     private TextureCache? _textures;
+    private TextSizes _sizes = new();
     private float _scale;
 
     private sealed class WrappedText
@@ -34,6 +35,7 @@ internal sealed class UiPainter
     public void Draw(Engine engine, int w, int h)
     {
         _scale = UILayout.Scale(w, h);
+        _sizes = TextSizes.Of(engine);
         var input = engine.Services.Get<UIInputSystem>();
         _tree.Build(engine, w, h);
         Dropdown? open = null;
@@ -78,7 +80,7 @@ internal sealed class UiPainter
     private void DrawText(Text t, ScreenRect r, float alpha)
     {
         if (string.IsNullOrEmpty(t.Value)) return;
-        var size = MathF.Max(1f, t.FontSize * _scale);
+        var size = Px(t, r);
         var lines = Wrap(t, size, r.Width);
         DrawLines(lines, r, size, Fade(t.Color, alpha), t.Align, t.Bold);
     }
@@ -150,7 +152,7 @@ internal sealed class UiPainter
         if (string.IsNullOrEmpty(b.Label)) return;
         _lines.Clear();
         _lines.Add(b.Label);
-        DrawLines(_lines, r, MathF.Max(1f, b.FontSize * _scale), Fade(b.TextColor, alpha), TextAlign.Center, false);
+        DrawLines(_lines, r, Px(b, r), Fade(b.TextColor, alpha), TextAlign.Center, false);
     }
 
     private void DrawSlider(Slider s, ScreenRect r, float alpha, int w, int h)
@@ -160,7 +162,7 @@ internal sealed class UiPainter
             // The value reads to the right of the track, clear of the knob at the end.
             _lines.Clear();
             _lines.Add(value);
-            var size = MathF.Max(1f, r.Height * 0.62f);
+            var size = Px(s, r);
             DrawLines(_lines, new ScreenRect(r.X + r.Width + r.Height * 0.45f + 16f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
         }
         var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
@@ -185,14 +187,14 @@ internal sealed class UiPainter
         _lines.Clear();
         _lines.Add(t.Label);
         var labelRect = new ScreenRect(r.X + r.Height * 1.3f, r.Y, MathF.Max(1f, r.Width - r.Height * 1.3f), r.Height);
-        DrawLines(_lines, labelRect, r.Height * 0.7f, Fade(EColor.White, alpha), TextAlign.Left, false);
+        DrawLines(_lines, labelRect, Px(t, r), Fade(EColor.White, alpha), TextAlign.Left, false);
     }
 
     private void DrawDropdown(Dropdown d, ScreenRect r, float alpha, UIInputSystem? input)
     {
         var colour = input?.Hovered == d ? new EColor(0.22f, 0.22f, 0.25f, 0.95f) : new EColor(0.14f, 0.14f, 0.16f, 0.95f);
         Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
-        var size = MathF.Max(1f, d.FontSize * _scale);
+        var size = Px(d, r);
         _lines.Clear();
         _lines.Add(d.CaptionText);
         var pad = r.Height * 0.3f;
@@ -207,7 +209,7 @@ internal sealed class UiPainter
     /// <summary>The open list, opaque over whatever lies beneath it, the chosen entry red, the one the keys point at lighter.</summary>
     private void DrawOptions(Dropdown d, CanvasRect control, float alpha, int w, int h, UIInputSystem? input)
     {
-        var size = MathF.Max(1f, d.FontSize * _scale);
+        var size = MathF.Max(1f, _sizes.Drawn(d.FontSize, "") * _scale);
         var keyed = input is { FocusVisible: true } && input.OpenDropdown == d ? input.Highlighted : -1;
         for (var i = 0; i < d.Options.Count; i++)
         {
@@ -266,6 +268,9 @@ internal sealed class UiPainter
         DrawLines(lines, r, size, colour, TextAlign.Center, false);
         return band.Y;
     }
+
+    /// <summary>A text's size in pixels: its canvas size raised to the player's text-size floor, then scaled to the window.</summary>
+    private float Px(UIElement e, ScreenRect r) => MathF.Max(1f, (_sizes.TextOf(e, r.Height / _scale)?.Size ?? 0f) * _scale);
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -10,7 +10,7 @@ namespace Desktop.Window;
 /// The window: opens it, plugs drawing, sound, input and the display into the engine, and runs one engine
 /// frame per drawn frame with the real elapsed time until the window closes or the game quits.
 /// </summary>
-public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, IDisposable
+public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowControl, IDisposable
 {
     /// <summary>What the game prints when it is started for a window where there is no display; it then exits with this code.</summary>
     public const int NoDisplayExitCode = 2;
@@ -22,6 +22,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     private Engine? _engine;
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
+    private Speech.SystemSpeech? _speech;
     private RaylibInput? _input;
     private Platform.Input.GamepadSource? _gamepad;
     private FontLibrary? _fonts;
@@ -60,15 +61,31 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             RestoreDisplay(session.Engine, stored);
             session.Boot();
             StartupClock.Mark("scene 0 built");
-            while (!session.Finished && !Raylib.WindowShouldClose())
+            var code = 0;
+            while (!Raylib.WindowShouldClose())
             {
+                if (session.Finished)
+                {
+                    // A script's last step may be Load: the loaded save then plays on in the window.
+                    if (session.PendingLoad is null) break;
+                    var ended = session;
+                    session = LoadSave(session);
+                    if (session == ended) break;
+                    code = Math.Max(code, _loadedOver);
+                    continue;
+                }
                 BeforeFrame();
                 session.Frame(Raylib.GetFrameTime());
                 AfterFrame();
+                if (session.PendingLoad is not null && session.Driver is not Scripting.ScriptRunner)
+                {
+                    session = LoadSave(session);
+                    code = Math.Max(code, _loadedOver);
+                }
                 if (StartupClock.Finish("first frame drawn and shown") is { } report && session.Options.StartupReport)
                     session.Output.WriteLine(report + $"\n  textures made {TextureCache.MakingTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
             }
-            return session.End();
+            return Math.Max(code, session.End());
         }
         finally
         {
@@ -107,7 +124,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         {
             // Where the guess missed, the framebuffer keeps its samples but draws one colour to all of them.
             if (msaa) GraphicsDevice.StopMultisampling();
-            engine.Screen.QualityNote = $"Software renderer ({device.Split(' ')[0]}): Ultra draws without multisampling.";
+            _qualityNote = $"Software renderer ({device.Split(' ')[0]}): Ultra draws without multisampling.";
             engine.Log.Write($"Drawing in software ({device}): multisampling stays off at every quality level.");
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -118,10 +135,24 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
         _fonts = new FontLibrary(engine.Log.Write, fonts);
         StartupClock.Mark("fonts");
-        var ui = new UiPainter(_fonts);
-        _renderer = new SceneRenderer(engine, _fonts, ui);
+        _multisampled = msaa && !software;
+        _software = software;
+        Attach(engine);
+    }
+
+    private bool _multisampled, _software;
+    private string? _qualityNote;
+
+    /// <summary>Plugs drawing, input, the display, sound and speech into an engine, in the open window.</summary>
+    private void Attach(Engine engine)
+    {
+        _engine = engine;
+        // Before any scene is built: the settings page shows it, so a loaded save's launch has it as the first did.
+        if (_qualityNote is not null) engine.Screen.QualityNote = _qualityNote;
+        var ui = new UiPainter(_fonts!);
+        _renderer = new SceneRenderer(engine, _fonts!, ui);
         ui.Attach(_renderer.Textures);
-        var touch = new TouchControls(engine, _fonts);
+        var touch = new TouchControls(engine, _fonts!);
         _renderer.Overlays.Add(touch.Draw);
         _input = new RaylibInput(engine, touch);
         StartupClock.Mark("renderer, shaders, input");
@@ -134,7 +165,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
         UIInputSystem.Install(engine);
-        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, msaa && !software, software);
+        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, _multisampled, _software);
         if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
         ReportSize();
 
@@ -144,6 +175,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             engine.Audio.Backend = _audio;
             engine.Audio.ApplyVolume();
         }
+        _speech ??= Speech.SystemSpeech.Find();
+        Narrator.Of(engine).Speech = _speech;
         StartupClock.Mark("audio device");
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
@@ -265,6 +298,15 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     {
         if (!_open) return;
         _open = false;
+        Detach();
+        _fonts?.Dispose();
+        _speech?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Unplugs drawing, input, the display, sound and speech from the engine they serve; the window stays.</summary>
+    private void Detach()
+    {
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         engine.Scenes.SceneLoaded -= PrefetchTextures;
@@ -275,8 +317,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
         if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;
         _renderer?.Dispose();
-        _fonts?.Dispose();
         _audio?.Dispose();
-        Raylib.CloseWindow();
+        _audio = null;
+        if (Narrator.Of(engine).Speech == _speech) Narrator.Of(engine).Speech = null;
     }
 }

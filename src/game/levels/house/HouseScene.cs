@@ -150,6 +150,6 @@ public sealed partial class HouseScene
     {
         // Ambience: wind round the house and old timbers settling, all night long.
         var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f });
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f, MixerGroup = AudioMixer.Ambient });
     }
 }

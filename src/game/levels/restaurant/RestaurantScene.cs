@@ -142,6 +142,6 @@ public sealed partial class RestaurantScene
     {
         // Ambience: the hum of the tubes and the fridge, and the city outside, all night long.
         var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f, MixerGroup = AudioMixer.Music });
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f, MixerGroup = AudioMixer.Ambient });
     }
 }
