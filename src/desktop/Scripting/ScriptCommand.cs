@@ -12,6 +12,7 @@ public enum Verb
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
     WaitUntil,
+    HoldKey, ExpectHeading,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

@@ -7,15 +7,14 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>
-/// The on-screen controls: a move stick bottom left, a look pad over the rest of the screen, and round
-/// buttons bottom right for interact, flashlight, fire, jump and run. Each finger (or the mouse) belongs to
-/// the control it went down on until it lifts. Shown when the setting asks or once a touch has been seen.
+/// The on-screen controls: a move stick bottom left, a look pad over the rest of the screen, round buttons
+/// bottom right for interact, flashlight, fire, jump and run, and a pause button top right (the left-handed
+/// layout mirrors stick, pad and buttons). Each finger, or the mouse, belongs to the control it went down on
+/// until it lifts. Shown when the setting asks or once a touch has been seen, and only in play: a page or
+/// an advertisement on top, or a menu, takes the pointer for itself.
 /// </summary>
 internal sealed class TouchControls
 {
-    /// <summary>The preference that forces the controls on screen (1) even without touch.</summary>
-    public const string PreferenceKey = "TouchControls";
-
     /// <summary>Look-pad pixels to look-axis units (the mouse uses <see cref="RaylibInput.MouseAxisPerPixel"/>).</summary>
     public const float LookPerPixel = 0.15f;
 
@@ -30,6 +29,10 @@ internal sealed class TouchControls
         ("Run", Key.LeftShift, new Vector2(460, -400)),
     ];
 
+    /// <summary>The pause button's centre from the top right corner, in canvas units.</summary>
+    private static readonly Vector2 PauseAt = new(-90, -90);
+    private const float PauseRadius = 56f;
+
     private const float ButtonRadius = 72f;
 
     private readonly Engine _engine;
@@ -41,17 +44,21 @@ internal sealed class TouchControls
     private Vector2 _stick;
 
     private readonly record struct Owner(int Control);
-    private const int StickControl = 100, LookControl = 101;
+    private const int StickControl = 100, LookControl = 101, PauseControl = 102;
 
     /// <summary>Without fonts (headless checks) the labels use the built-in font.</summary>
     public TouchControls(Engine engine, FontLibrary? fonts)
     {
         _engine = engine;
         _fonts = fonts;
-        if (engine.Preferences.GetInt(PreferenceKey) == 1) engine.Input.TouchControlsShown = true;
     }
 
     public bool Shown => _engine.Input.TouchControlsShown;
+
+    /// <summary>Shown and in play: the game wants the cursor for its look, and nothing on top has taken it.</summary>
+    public bool Active => Shown && _engine.Input.LockState == CursorLockMode.Locked && _engine.Input.ScreenFreesCursor?.Invoke() != true;
+
+    private bool Left => _engine.Input.TouchLeftHanded;
 
     public void TouchSeen() => _engine.Input.TouchControlsShown = true;
 
@@ -64,9 +71,11 @@ internal sealed class TouchControls
     /// </summary>
     public bool Fill(InputFrame f, ReadOnlySpan<(int Id, Vector2 At)> pointers)
     {
-        if (!Shown)
+        if (!Active)
         {
             _owners.Clear();
+            _last.Clear();
+            _stick = Vector2.Zero;
             return false;
         }
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
@@ -84,7 +93,7 @@ internal sealed class TouchControls
         foreach (var (id, owner) in _owners)
         {
             if (owner.Control != StickControl) continue;
-            _stick = StickValue(_last[id], w, h);
+            _stick = StickValue(_last[id], w, h, Left);
         }
         f.TouchMoveX += _stick.X;
         f.TouchMoveY += _stick.Y;
@@ -109,6 +118,11 @@ internal sealed class TouchControls
             f.TouchLookX += (screen.X - previous.X) * LookPerPixel;
             f.TouchLookY -= (screen.Y - previous.Y) * LookPerPixel;
         }
+        else if (owner.Control == PauseControl)
+        {
+            // The pause key itself, as a keyboard's Escape: the page opens on the engine's keys.
+            f.DeviceKeys[(int)Key.Escape] = true;
+        }
         else if (owner.Control < Buttons.Length)
         {
             var key = Buttons[owner.Control].Key;
@@ -122,57 +136,68 @@ internal sealed class TouchControls
     {
         var p = UILayout.ToCanvas(screen, w, h);
         var root = UILayout.Root(w, h);
+        if (Vector2.Distance(p, PauseCentre(root)) <= PauseRadius) return PauseControl;
         for (var i = 0; i < Buttons.Length; i++)
-            if (Vector2.Distance(p, ButtonCentre(i, root)) <= ButtonRadius) return i;
-        if (Vector2.Distance(p, StickCentre(root)) <= StickRadius * 1.3f) return StickControl;
-        // The look pad is the right half of the screen, minus the UI on top of it.
-        if (p.X > 0 && _engine.Services.Get<UIInputSystem>()?.HitTest(p, out _) is null) return LookControl;
+            if (Vector2.Distance(p, ButtonCentre(i, root, Left)) <= ButtonRadius) return i;
+        if (Vector2.Distance(p, StickCentre(root, Left)) <= StickRadius * 1.3f) return StickControl;
+        // The look pad is the half of the screen away from the stick, minus the UI on top of it.
+        if ((Left ? p.X < 0 : p.X > 0) && _engine.Services.Get<UIInputSystem>()?.HitTest(p, out _) is null) return LookControl;
         return -1;
     }
 
     /// <summary>Where the move stick's centre is on a window of this size, in pixels.</summary>
-    internal static Vector2 StickScreenCentre(int w, int h) => UILayout.ToScreen(StickCentre(UILayout.Root(w, h)), w, h);
+    internal static Vector2 StickScreenCentre(int w, int h, bool leftHanded = false) => UILayout.ToScreen(StickCentre(UILayout.Root(w, h), leftHanded), w, h);
 
-    /// <summary>Where a button's centre is, by its label, in pixels.</summary>
-    internal static Vector2 ButtonScreenCentre(string label, int w, int h) =>
-        UILayout.ToScreen(ButtonCentre(Array.FindIndex(Buttons, b => b.Label == label), UILayout.Root(w, h)), w, h);
+    /// <summary>Where a button's centre is, by its label ("Pause" too), in pixels.</summary>
+    internal static Vector2 ButtonScreenCentre(string label, int w, int h, bool leftHanded = false)
+    {
+        var root = UILayout.Root(w, h);
+        var at = label == "Pause" ? PauseCentre(root) : ButtonCentre(Array.FindIndex(Buttons, b => b.Label == label), root, leftHanded);
+        return UILayout.ToScreen(at, w, h);
+    }
 
     /// <summary>The stick's radius in pixels.</summary>
     internal static float StickScreenRadius(int w, int h) => StickRadius * UILayout.Scale(w, h);
 
-    private static Vector2 StickCentre(CanvasRect root) => new(root.XMin + 260f, root.YMin + 260f);
+    private static Vector2 StickCentre(CanvasRect root, bool left) => new(left ? root.XMax - 260f : root.XMin + 260f, root.YMin + 260f);
 
-    private static Vector2 ButtonCentre(int i, CanvasRect root) => new(root.XMax - 960f + Buttons[i].At.X, root.YMin + 540f + Buttons[i].At.Y);
+    private static Vector2 ButtonCentre(int i, CanvasRect root, bool left) =>
+        new(left ? root.XMin + 960f - Buttons[i].At.X : root.XMax - 960f + Buttons[i].At.X, root.YMin + 540f + Buttons[i].At.Y);
 
-    private static Vector2 StickValue(Vector2 screen, int w, int h)
+    private static Vector2 PauseCentre(CanvasRect root) => new(root.XMax + PauseAt.X, root.YMax + PauseAt.Y);
+
+    private static Vector2 StickValue(Vector2 screen, int w, int h, bool left)
     {
         var p = UILayout.ToCanvas(screen, w, h);
-        var d = (p - StickCentre(UILayout.Root(w, h))) / StickRadius;
+        var d = (p - StickCentre(UILayout.Root(w, h), left)) / StickRadius;
         return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
     }
 
     /// <summary>Draws the controls over the frame.</summary>
     public void Draw(int w, int h)
     {
-        if (!Shown) return;
+        if (!Active) return;
         var root = UILayout.Root(w, h);
         var s = UILayout.Scale(w, h);
         var font = _fonts?.For(30f * UILayout.Scale(w, h)) ?? Raylib.GetFontDefault();
-        var centre = UILayout.ToScreen(StickCentre(root), w, h);
+        var centre = UILayout.ToScreen(StickCentre(root, Left), w, h);
         Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
         Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));
         var knob = centre + new Vector2(_stick.X, -_stick.Y) * StickRadius * s;
         Raylib.DrawCircleV(knob, StickRadius * 0.4f * s, new Raylib_cs.Color(255, 255, 255, 110));
         for (var i = 0; i < Buttons.Length; i++)
-        {
-            var c = UILayout.ToScreen(ButtonCentre(i, root), w, h);
-            var held = false;
-            foreach (var o in _owners.Values) held |= o.Control == i;
-            Raylib.DrawCircleV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
-            Raylib.DrawCircleLinesV(c, ButtonRadius * s, new Raylib_cs.Color(255, 255, 255, 140));
-            var size = 30f * s;
-            var m = Raylib.MeasureTextEx(font, Buttons[i].Label, size, 0f);
-            Raylib.DrawTextEx(font, Buttons[i].Label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
-        }
+            DrawButton(UILayout.ToScreen(ButtonCentre(i, root, Left), w, h), ButtonRadius * s, Buttons[i].Label, i, font, s);
+        DrawButton(UILayout.ToScreen(PauseCentre(root), w, h), PauseRadius * s, "Pause", PauseControl, font, s);
+    }
+
+    private void DrawButton(Vector2 c, float radius, string label, int control, Font font, float s)
+    {
+        var held = false;
+        foreach (var o in _owners.Values) held |= o.Control == control;
+        Raylib.DrawCircleV(c, radius, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
+        Raylib.DrawCircleLinesV(c, radius, new Raylib_cs.Color(255, 255, 255, 140));
+        var size = 30f * s;
+        var m = Raylib.MeasureTextEx(font, label, size, 0f);
+        Raylib.DrawTextEx(font, label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
     }
 }

@@ -119,6 +119,14 @@ public sealed class SettingsControls : Behaviour
     public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);
     public void SetInvertMouseY(bool on) => S?.SetInvertMouseY(on);
     public void SetInvertStickY(bool on) => S?.SetInvertStickY(on);
+    public void SetInvertMouseX(bool on) => S?.SetInvertMouseX(on);
+    public void SetInvertStickX(bool on) => S?.SetInvertStickX(on);
+    public void SetInvertMoveX(bool on) => S?.SetInvertMoveX(on);
+    public void SetInvertMoveY(bool on) => S?.SetInvertMoveY(on);
+    public void SetSwapSticks(bool on) => S?.SetSwapSticks(on);
+    public void SetTouchControls(bool on) => S?.SetTouchControls(on);
+    public void SetTouchLeftHanded(bool on) => S?.SetTouchLeftHanded(on);
+    public void SetSteadyCamera(bool on) => S?.SetSteadyCamera(on);
     public void SetHeadBob(bool on) => S?.SetHeadBob(on);
 
     public void SetRunMode(int index)
@@ -128,6 +136,9 @@ public sealed class SettingsControls : Behaviour
 
     /// <summary>Bound to Reset keys: every key and pad button back to the defaults.</summary>
     public void ResetKeys() => S?.Keys.Reset();
+
+    /// <summary>Bound to Mouse only: the keys a player with a mouse alone needs (<see cref="Platform.Input.KeyBindings.UseMouseLayout"/>).</summary>
+    public void UseMouseLayout() => S?.Keys.UseMouseLayout();
 
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
 

@@ -4,16 +4,16 @@ namespace Platform.Input;
 
 /// <summary>
 /// Which physical key and which pad button drive each game action. One key (or button) serves one action:
-/// a binding that would take another action's key is refused and nothing changes. The menu keys (Escape,
-/// Enter, Tab, the arrows) and the developer key P keep their fixed meaning and cannot be taken; Escape
-/// always pauses, so a player can never bind away the way back.
+/// a binding that would take another action's key is refused and nothing changes. The menu keys Escape, Enter
+/// and Tab and the developer key P keep their fixed meaning and cannot be taken; Escape always pauses, so a
+/// player can never bind away the way back. The arrows look by default and may be bound to anything: they
+/// move through menus whatever they drive in play.
 /// </summary>
 public sealed class KeyBindings
 {
     private static readonly PhysicalKey[] Reserved =
     [
         PhysicalKey.Escape, PhysicalKey.Enter, PhysicalKey.Tab, PhysicalKey.P,
-        PhysicalKey.Up, PhysicalKey.Down, PhysicalKey.Left, PhysicalKey.Right,
     ];
 
     private readonly PhysicalKey[] _keys = new PhysicalKey[GameActions.Count];
@@ -65,6 +65,30 @@ public sealed class KeyBindings
             _buttons[i] = GameActions.DefaultButton((GameAction)i);
         }
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// The layout for a mouse alone, over the keys in use: the right button interacts, the wheel's press walks
+    /// on and off, a notch down lights the torch, a notch up pauses (left still fires, moving the mouse looks).
+    /// An action that had one of these keys takes the key it gives up, so nothing is left without a key.
+    /// </summary>
+    public void UseMouseLayout()
+    {
+        Swap(GameAction.Interact, PhysicalKey.MouseRight);
+        Swap(GameAction.AutoWalk, PhysicalKey.MouseMiddle);
+        Swap(GameAction.Flashlight, PhysicalKey.WheelDown);
+        Swap(GameAction.Pause, PhysicalKey.WheelUp);
+        Swap(GameAction.Fire, PhysicalKey.MouseLeft);
+        Changed?.Invoke();
+    }
+
+    private void Swap(GameAction action, PhysicalKey key)
+    {
+        var other = ActionOf(key);
+        // Escape is only ever Pause's: an action that would take it is left without a key instead.
+        var old = _keys[(int)action];
+        if (other is { } o && o != action) _keys[(int)o] = old == PhysicalKey.Escape ? PhysicalKey.None : old;
+        _keys[(int)action] = key;
     }
 
     /// <summary>The label an on-screen hint shows for an action on a device: "E", "Left mouse", "X".</summary>

@@ -22,6 +22,8 @@ public class TouchControlsTests
         engine.Log.EchoToConsole = false;
         engine.Screen.ReportCurrent(1280, 720, false);
         engine.Input.TouchControlsShown = shown;
+        // In play: the game asks for the cursor for its look.
+        engine.Input.LockState = CursorLockMode.Locked;
         var fingers = new Fingers(new TouchControls(engine, null));
         engine.Input.AddSource(fingers);
         return (engine, fingers);
@@ -100,5 +102,52 @@ public class TouchControlsTests
         engine.Frame(1f / 60f);
         Assert.False(engine.Input.GetButton("Jump"));
         Assert.False(fingers.MouseClaimed);
+    }
+
+    [Fact]
+    public void The_pause_button_is_the_pause_key_and_the_mouse_stays_free_to_reach_the_controls()
+    {
+        var (engine, fingers) = Setup();
+        Assert.Equal(CursorLockMode.None, engine.Input.EffectiveLockState);
+        Assert.True(engine.Input.EffectiveCursorVisible);
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre("Pause", 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.Engine.GetKeyDown(Key.Escape));
+        Assert.True(fingers.MouseClaimed);
+    }
+
+    [Fact]
+    public void The_left_handed_layout_puts_the_stick_at_the_right_and_the_mouse_drags_it_as_a_finger()
+    {
+        var (engine, fingers) = Setup();
+        engine.Input.TouchLeftHanded = true;
+        var centre = TouchControls.StickScreenCentre(1280, 720, leftHanded: true);
+        Assert.True(centre.X > 640);
+        var r = TouchControls.StickScreenRadius(1280, 720);
+        fingers.Down.Add((TouchControls.MouseId, centre));
+        engine.Frame(1f / 60f);
+        fingers.Down[0] = (TouchControls.MouseId, centre - new System.Numerics.Vector2(0, r));
+        engine.Frame(1f / 60f);
+        Assert.Equal(1f, engine.Input.GetAxis("Vertical"), 2);
+        Assert.Equal(0f, engine.Input.GetAxis("Mouse X"));
+        fingers.Down.Clear();
+        fingers.Down.Add((3, TouchControls.ButtonScreenCentre("Jump", 1280, 720, leftHanded: true)));
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void Out_of_play_a_menu_or_a_page_keeps_the_pointer_and_the_controls_take_nothing()
+    {
+        var (engine, fingers) = Setup();
+        engine.Input.LockState = CursorLockMode.None;
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre("Jump", 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetButton("Jump"));
+        Assert.False(fingers.MouseClaimed);
+        engine.Input.LockState = CursorLockMode.Locked;
+        engine.Input.ScreenFreesCursor = () => true;
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetButton("Jump"));
     }
 }
