@@ -22,15 +22,15 @@ internal sealed class TouchControls
 
     private static readonly (string Label, Key Key, Vector2 At)[] Buttons =
     [
-        ("Fire", Key.Mouse0, new Vector2(780, -180)),
-        ("Use", Key.E, new Vector2(620, -300)),
-        ("Light", Key.F, new Vector2(780, -20)),
-        ("Jump", Key.Space, new Vector2(780, -380)),
-        ("Run", Key.LeftShift, new Vector2(460, -400)),
+        (GameActions.TouchLabel(GameAction.Fire)!, Key.Mouse0, new Vector2(780, -180)),
+        (GameActions.TouchLabel(GameAction.Interact)!, Key.E, new Vector2(620, -300)),
+        (GameActions.TouchLabel(GameAction.Flashlight)!, Key.F, new Vector2(780, -20)),
+        (GameActions.TouchLabel(GameAction.Jump)!, Key.Space, new Vector2(780, -380)),
+        (GameActions.TouchLabel(GameAction.Run)!, Key.LeftShift, new Vector2(460, -400)),
     ];
 
-    /// <summary>The pause button's centre from the top right corner, in canvas units.</summary>
-    private static readonly Vector2 PauseAt = new(-90, -90);
+    /// <summary>The pause button's centre from the top right corner, in canvas units: below the burger count.</summary>
+    private static readonly Vector2 PauseAt = new(-100, -210);
     private const float PauseRadius = 56f;
 
     private const float ButtonRadius = 72f;
@@ -90,6 +90,7 @@ internal sealed class TouchControls
             _last.Remove(id);
         }
         _stick = Vector2.Zero;
+        f.TouchUsed |= _owners.Count > 0;
         foreach (var (id, owner) in _owners)
         {
             if (owner.Control != StickControl) continue;
@@ -187,7 +188,7 @@ internal sealed class TouchControls
         Raylib.DrawCircleV(knob, StickRadius * 0.4f * s, new Raylib_cs.Color(255, 255, 255, 110));
         for (var i = 0; i < Buttons.Length; i++)
             DrawButton(UILayout.ToScreen(ButtonCentre(i, root, Left), w, h), ButtonRadius * s, Buttons[i].Label, i, font, s);
-        DrawButton(UILayout.ToScreen(PauseCentre(root), w, h), PauseRadius * s, "Pause", PauseControl, font, s);
+        DrawButton(UILayout.ToScreen(PauseCentre(root), w, h), PauseRadius * s, GameActions.TouchLabel(GameAction.Pause)!, PauseControl, font, s);
     }
 
     private void DrawButton(Vector2 c, float radius, string label, int control, Font font, float s)

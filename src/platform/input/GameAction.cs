@@ -91,6 +91,15 @@ public static class GameActions
         _ => PadButton.None,
     };
 
-    /// <summary>The four look actions, which turn the view while held instead of driving a key the game reads.</summary>
-    public static bool IsLook(GameAction action) => action is >= GameAction.LookUp and <= GameAction.LookRight;
+    /// <summary>The on-screen control's label for an action that has a button there, or null.</summary>
+    public static string? TouchLabel(GameAction action) => action switch
+    {
+        GameAction.Interact => "Use",
+        GameAction.Flashlight => "Light",
+        GameAction.Fire => "Fire",
+        GameAction.Jump => "Jump",
+        GameAction.Run => "Run",
+        GameAction.Pause => "Pause",
+        _ => null,
+    };
 }

@@ -91,11 +91,13 @@ public sealed class KeyBindings
         _keys[(int)action] = key;
     }
 
-    /// <summary>The label an on-screen hint shows for an action on a device: "E", "Left mouse", "X".</summary>
-    public string Label(GameAction action, InputDevice device) =>
-        device == InputDevice.Gamepad && _buttons[(int)action] != PadButton.None
-            ? PadButtons.Glyph(_buttons[(int)action])
-            : PhysicalKeys.Name(_keys[(int)action]);
+    /// <summary>The label an on-screen hint shows for an action on a device: "E", "Left mouse", "X", "Use".</summary>
+    public string Label(GameAction action, InputDevice device) => device switch
+    {
+        InputDevice.Gamepad when _buttons[(int)action] != PadButton.None => PadButtons.Glyph(_buttons[(int)action]),
+        InputDevice.Touch when GameActions.TouchLabel(action) is { } touch => touch,
+        _ => PhysicalKeys.Name(_keys[(int)action]),
+    };
 
     /// <summary>The action a physical key drives, or null.</summary>
     public GameAction? ActionOf(PhysicalKey key)
@@ -169,5 +171,5 @@ public sealed class KeyBindings
     }
 }
 
-/// <summary>The kind of device the player last used; on-screen hints name that device's keys.</summary>
-public enum InputDevice { Keyboard, Gamepad }
+/// <summary>The kind of device the player last used; on-screen hints name that device's keys (or the on-screen button).</summary>
+public enum InputDevice { Keyboard, Gamepad, Touch }

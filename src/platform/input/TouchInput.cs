@@ -114,6 +114,7 @@ public sealed class TouchInput
         }
         Sanitize(_current);
         if (_current.GamepadUsed) LastDevice = InputDevice.Gamepad;
+        else if (_current.TouchUsed) LastDevice = InputDevice.Touch;
         else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
     }
 

@@ -134,6 +134,8 @@ public class TouchControlsTests
         fingers.Down.Add((3, TouchControls.ButtonScreenCentre("Jump", 1280, 720, leftHanded: true)));
         engine.Frame(1f / 60f);
         Assert.True(engine.Input.GetButton("Jump"));
+        // The prompts name the on-screen button once it was used.
+        Assert.Equal("Use", engine.Input.KeyLabel(GameAction.Interact));
     }
 
     [Fact]

@@ -155,8 +155,8 @@ public static partial class SettingsPage
         {
             var x = column * 700f;
             ShellUi.Label(b, "KeysHeader" + column, group, new Vector2(-560 + x, FirstRow + 8), new Vector2(230, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
-            ShellUi.Label(b, "KeysKeyHeader" + column, group, new Vector2(-320 + x, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
-            ShellUi.Label(b, "KeysPadHeader" + column, group, new Vector2(-125 + x, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
+            ShellUi.Label(b, "KeysKeyHeader" + column, group, new Vector2(-335 + x, FirstRow + 8), new Vector2(200, 40), "Key", 26, ShellUi.Dim);
+            ShellUi.Label(b, "KeysPadHeader" + column, group, new Vector2(-130 + x, FirstRow + 8), new Vector2(190, 40), "Pad", 26, ShellUi.Dim);
         }
         for (var i = 0; i < GameActions.Count; i++)
         {
@@ -167,17 +167,17 @@ public static partial class SettingsPage
             row.Action = action;
             row.Capture = capture;
             ShellUi.Label(b, "Label", row.Transform, new Vector2(-560 + x, y), new Vector2(230, 50), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(-320 + x, y), "", new Vector2(220, 50), 26f);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(-335 + x, y), "", new Vector2(200, 50), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(-125 + x, y), "", new Vector2(150, 50), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(-130 + x, y), "", new Vector2(190, 50), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
         ShellUi.Button(b, "ResetKeys", group, new Vector2(-460, -250), "Reset keys", new Vector2(320, 64), 30f)
             .OnClick.Bind(c, nameof(SettingsControls.ResetKeys));
         ShellUi.Button(b, "MouseLayout", group, new Vector2(-100, -250), "Mouse only", new Vector2(320, 64), 30f)
             .OnClick.Bind(c, nameof(SettingsControls.UseMouseLayout));
-        ShellUi.Label(b, "MouseLayoutHint", group, new Vector2(380, -250), new Vector2(560, 64),
-            "Right mouse interacts, the wheel's press walks on, wheel down lights, wheel up pauses", 22, ShellUi.Dim, TextAlign.Left);
+        ShellUi.Label(b, "MouseLayoutHint", group, new Vector2(380, -250), new Vector2(560, 70),
+            "Right button interacts, wheel press walks on/off, wheel down: torch, wheel up: pause", 26, ShellUi.Dim, TextAlign.Left);
     }
 
     private static void AccessibilityGroup(SceneBuilder b, Transform group, SettingsControls c)
