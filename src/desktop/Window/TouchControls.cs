@@ -9,13 +9,13 @@ namespace Desktop.Window;
 /// <summary>
 /// The on-screen controls: a move stick bottom left, a look pad over the rest of the screen, round buttons
 /// bottom right for interact, flashlight, fire, jump and run, and a pause button top right (the left-handed
-/// layout mirrors stick, pad and buttons). Each finger, or the mouse, belongs to the control it went down on
-/// until it lifts. Shown when the setting asks or once a touch has been seen, and only in play: a page or
-/// an advertisement on top, or a menu, takes the pointer for itself.
+/// layout mirrors stick, pad and buttons, and the player may drag each control elsewhere). Each finger, or
+/// the mouse, belongs to the control it went down on until it lifts. Shown when the setting asks or once a
+/// touch has been seen, and only in play: a page or an advertisement on top, or a menu, takes the pointer.
 /// </summary>
 internal sealed class TouchControls
 {
-    /// <summary>Look-pad pixels to look-axis units (the mouse uses <see cref="RaylibInput.MouseAxisPerPixel"/>).</summary>
+    /// <summary>Look-pad pixels to look-axis units (the mouse uses <see cref="LookTuning.MouseUnitsPerPixel"/>).</summary>
     public const float LookPerPixel = 0.15f;
 
     private const float StickRadius = 150f;
@@ -35,6 +35,12 @@ internal sealed class TouchControls
 
     private const float ButtonRadius = 72f;
 
+    /// <summary>While arranging, a press on Pause that moves less than this (canvas units) is a tap: it pauses.</summary>
+    private const float TapSlop = 12f;
+
+    /// <summary>The names the layout keeps the stick's and the pause button's places under (the buttons go by their labels).</summary>
+    public const string StickName = "Stick", PauseName = "Pause";
+
     private readonly Engine _engine;
     private readonly FontLibrary? _fonts;
     private readonly Dictionary<int, Owner> _owners = new();
@@ -43,7 +49,8 @@ internal sealed class TouchControls
     private readonly List<int> _gone = new();
     private Vector2 _stick;
 
-    private readonly record struct Owner(int Control);
+    /// <summary>The control a pointer holds; while arranging, where it went down and where the control was then.</summary>
+    private readonly record struct Owner(int Control, Vector2 DownAt, Vector2 OffsetAtDown);
     private const int StickControl = 100, LookControl = 101, PauseControl = 102;
 
     /// <summary>Without fonts (headless checks) the labels use the built-in font.</summary>
@@ -59,6 +66,8 @@ internal sealed class TouchControls
     public bool Active => Shown && _engine.Input.LockState == CursorLockMode.Locked && _engine.Input.ScreenFreesCursor?.Invoke() != true;
 
     private bool Left => _engine.Input.TouchLeftHanded;
+    private bool Arranging => _engine.Input.TouchArranging;
+    private TouchLayout Layout => _engine.Input.TouchLayout;
 
     public void TouchSeen() => _engine.Input.TouchControlsShown = true;
 
@@ -84,17 +93,13 @@ internal sealed class TouchControls
         _gone.Clear();
         foreach (var id in _owners.Keys)
             if (!_seen.Contains(id)) _gone.Add(id);
-        foreach (var id in _gone)
-        {
-            _owners.Remove(id);
-            _last.Remove(id);
-        }
+        foreach (var id in _gone) Lifted(id, f, w, h);
         _stick = Vector2.Zero;
         f.TouchUsed |= _owners.Count > 0;
         foreach (var (id, owner) in _owners)
         {
-            if (owner.Control != StickControl) continue;
-            _stick = StickValue(_last[id], w, h, Left);
+            if (owner.Control != StickControl || Arranging) continue;
+            _stick = StickValue(_last[id], w, h);
         }
         f.TouchMoveX += _stick.X;
         f.TouchMoveY += _stick.Y;
@@ -106,9 +111,10 @@ internal sealed class TouchControls
         _seen.Add(id);
         if (!_owners.TryGetValue(id, out var owner))
         {
-            owner = new Owner(ControlAt(screen, w, h));
+            var control = ControlAt(screen, w, h);
             // A mouse press outside every control stays the game's (aiming, firing, the UI).
-            if (owner.Control < 0) return;
+            if (control < 0) return;
+            owner = new Owner(control, UILayout.ToCanvas(screen, w, h), Layout.Offset(NameOf(control)));
             _owners[id] = owner;
             _last[id] = screen;
         }
@@ -119,6 +125,7 @@ internal sealed class TouchControls
             f.TouchLookX += (screen.X - previous.X) * LookPerPixel;
             f.TouchLookY -= (screen.Y - previous.Y) * LookPerPixel;
         }
+        else if (Arranging) Drag(owner, UILayout.ToCanvas(screen, w, h), UILayout.Root(w, h));
         else if (owner.Control == PauseControl)
         {
             // The pause key itself, as a keyboard's Escape: the page opens on the engine's keys.
@@ -132,28 +139,84 @@ internal sealed class TouchControls
         }
     }
 
+    /// <summary>A pointer lifted: a dragged control stays where it was let go (kept), and a tap on Pause still pauses.</summary>
+    private void Lifted(int id, InputFrame f, int w, int h)
+    {
+        var owner = _owners[id];
+        var at = UILayout.ToCanvas(_last[id], w, h);
+        _owners.Remove(id);
+        _last.Remove(id);
+        if (!Arranging || owner.Control == LookControl) return;
+        if (owner.Control == PauseControl && Vector2.Distance(at, owner.DownAt) < TapSlop)
+        {
+            Layout.Move(PauseName, owner.OffsetAtDown);
+            f.DeviceKeys[(int)Key.Escape] = true;
+        }
+        Layout.Commit();
+    }
+
+    /// <summary>Moves the held control with the pointer, its whole round kept on the screen.</summary>
+    private void Drag(Owner owner, Vector2 at, CanvasRect root)
+    {
+        var name = NameOf(owner.Control);
+        var standard = Centre(owner.Control, root) - Layout.Offset(name);
+        var r = RadiusOf(owner.Control);
+        var wanted = standard + owner.OffsetAtDown + (at - owner.DownAt);
+        var kept = Vector2.Clamp(wanted, new Vector2(root.XMin + r, root.YMin + r), new Vector2(root.XMax - r, root.YMax - r));
+        Layout.Move(name, kept - standard);
+    }
+
     /// <summary>Which control a pointer going down at a screen point takes: a button index, the stick, the look pad or none (-1).</summary>
     private int ControlAt(Vector2 screen, int w, int h)
     {
         var p = UILayout.ToCanvas(screen, w, h);
         var root = UILayout.Root(w, h);
-        if (Vector2.Distance(p, PauseCentre(root)) <= PauseRadius) return PauseControl;
+        if (Vector2.Distance(p, Centre(PauseControl, root)) <= PauseRadius) return PauseControl;
         for (var i = 0; i < Buttons.Length; i++)
-            if (Vector2.Distance(p, ButtonCentre(i, root, Left)) <= ButtonRadius) return i;
-        if (Vector2.Distance(p, StickCentre(root, Left)) <= StickRadius * 1.3f) return StickControl;
+            if (Vector2.Distance(p, Centre(i, root)) <= ButtonRadius) return i;
+        if (Vector2.Distance(p, Centre(StickControl, root)) <= StickRadius * 1.3f) return StickControl;
         // The look pad is the half of the screen away from the stick, minus the UI on top of it.
         if ((Left ? p.X < 0 : p.X > 0) && _engine.Services.Get<UIInputSystem>()?.HitTest(p, out _) is null) return LookControl;
         return -1;
     }
 
-    /// <summary>Where the move stick's centre is on a window of this size, in pixels.</summary>
+    private static string NameOf(int control) => control switch
+    {
+        StickControl => StickName,
+        PauseControl => PauseName,
+        < 0 or LookControl => "",
+        _ => Buttons[control].Label,
+    };
+
+    private static float RadiusOf(int control) => control switch { StickControl => StickRadius, PauseControl => PauseRadius, _ => ButtonRadius };
+
+    /// <summary>A control's centre in canvas units, in the player's layout.</summary>
+    private Vector2 Centre(int control, CanvasRect root)
+    {
+        var standard = control switch
+        {
+            StickControl => StickCentre(root, Left),
+            PauseControl => PauseCentre(root),
+            _ => ButtonCentre(control, root, Left),
+        };
+        return standard + Layout.Offset(NameOf(control));
+    }
+
+    /// <summary>Where a control (a button's label, <see cref="StickName"/> or <see cref="PauseName"/>) is now, in pixels.</summary>
+    internal Vector2 ScreenCentre(string name, int w, int h)
+    {
+        var control = name == StickName ? StickControl : name == PauseName ? PauseControl : Array.FindIndex(Buttons, b => b.Label == name);
+        return UILayout.ToScreen(Centre(control, UILayout.Root(w, h)), w, h);
+    }
+
+    /// <summary>Where the move stick's centre is on a window of this size in the standard layout, in pixels.</summary>
     internal static Vector2 StickScreenCentre(int w, int h, bool leftHanded = false) => UILayout.ToScreen(StickCentre(UILayout.Root(w, h), leftHanded), w, h);
 
-    /// <summary>Where a button's centre is, by its label ("Pause" too), in pixels.</summary>
+    /// <summary>Where a button's centre is in the standard layout, by its label ("Pause" too), in pixels.</summary>
     internal static Vector2 ButtonScreenCentre(string label, int w, int h, bool leftHanded = false)
     {
         var root = UILayout.Root(w, h);
-        var at = label == "Pause" ? PauseCentre(root) : ButtonCentre(Array.FindIndex(Buttons, b => b.Label == label), root, leftHanded);
+        var at = label == PauseName ? PauseCentre(root) : ButtonCentre(Array.FindIndex(Buttons, b => b.Label == label), root, leftHanded);
         return UILayout.ToScreen(at, w, h);
     }
 
@@ -167,29 +230,40 @@ internal sealed class TouchControls
 
     private static Vector2 PauseCentre(CanvasRect root) => new(root.XMax + PauseAt.X, root.YMax + PauseAt.Y);
 
-    private static Vector2 StickValue(Vector2 screen, int w, int h, bool left)
+    private Vector2 StickValue(Vector2 screen, int w, int h)
     {
         var p = UILayout.ToCanvas(screen, w, h);
-        var d = (p - StickCentre(UILayout.Root(w, h), left)) / StickRadius;
+        var d = (p - Centre(StickControl, UILayout.Root(w, h))) / StickRadius;
         return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
     }
 
-    /// <summary>Draws the controls over the frame.</summary>
+    /// <summary>Draws the controls over the frame; while arranging, each with a frame and a line saying so.</summary>
     public void Draw(int w, int h)
     {
         if (!Active) return;
         var root = UILayout.Root(w, h);
         var s = UILayout.Scale(w, h);
-        var font = _fonts?.For(30f * UILayout.Scale(w, h)) ?? Raylib.GetFontDefault();
-        var centre = UILayout.ToScreen(StickCentre(root, Left), w, h);
+        var font = _fonts?.For(30f * s) ?? Raylib.GetFontDefault();
+        var centre = UILayout.ToScreen(Centre(StickControl, root), w, h);
         Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
         Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));
         var knob = centre + new Vector2(_stick.X, -_stick.Y) * StickRadius * s;
         Raylib.DrawCircleV(knob, StickRadius * 0.4f * s, new Raylib_cs.Color(255, 255, 255, 110));
+        if (Arranging) Frame(centre, StickRadius * s);
         for (var i = 0; i < Buttons.Length; i++)
-            DrawButton(UILayout.ToScreen(ButtonCentre(i, root, Left), w, h), ButtonRadius * s, Buttons[i].Label, i, font, s);
-        DrawButton(UILayout.ToScreen(PauseCentre(root), w, h), PauseRadius * s, GameActions.TouchLabel(GameAction.Pause)!, PauseControl, font, s);
+            DrawButton(UILayout.ToScreen(Centre(i, root), w, h), ButtonRadius * s, Buttons[i].Label, i, font, s);
+        DrawButton(UILayout.ToScreen(Centre(PauseControl, root), w, h), PauseRadius * s, GameActions.TouchLabel(GameAction.Pause)!, PauseControl, font, s);
+        if (!Arranging) return;
+        const string note = "Drag the controls where you want them; switch Arrange off on the settings page when done.";
+        var size = 30f * s;
+        var m = Raylib.MeasureTextEx(font, note, size, 0f);
+        var at = new Vector2((w - m.X) / 2f, 24f * s);
+        Raylib.DrawRectangleV(at - new Vector2(12f, 6f) * s, m + new Vector2(24f, 12f) * s, new Raylib_cs.Color(0, 0, 0, 230));
+        Raylib.DrawTextEx(font, note, at, size, 0f, Raylib_cs.Color.White);
     }
+
+    private static void Frame(Vector2 c, float radius) =>
+        Raylib.DrawRectangleLinesEx(new Rectangle(c.X - radius, c.Y - radius, radius * 2f, radius * 2f), 3f, new Raylib_cs.Color(255, 210, 80, 230));
 
     private void DrawButton(Vector2 c, float radius, string label, int control, Font font, float s)
     {
@@ -197,6 +271,7 @@ internal sealed class TouchControls
         foreach (var o in _owners.Values) held |= o.Control == control;
         Raylib.DrawCircleV(c, radius, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
         Raylib.DrawCircleLinesV(c, radius, new Raylib_cs.Color(255, 255, 255, 140));
+        if (Arranging) Frame(c, radius);
         var size = 30f * s;
         var m = Raylib.MeasureTextEx(font, label, size, 0f);
         Raylib.DrawTextEx(font, label, c - m / 2f, size, 0f, Raylib_cs.Color.White);

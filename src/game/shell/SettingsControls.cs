@@ -127,6 +127,16 @@ public sealed class SettingsControls : Behaviour
     public void SetTouchControls(bool on) => S?.SetTouchControls(on);
     public void SetTouchLeftHanded(bool on) => S?.SetTouchLeftHanded(on);
     public void SetSteadyCamera(bool on) => S?.SetSteadyCamera(on);
+
+    /// <summary>For this session only: drags in play move the on-screen controls (and show them, so there is something to move).</summary>
+    public void SetTouchArranging(bool on)
+    {
+        Engine.Input.TouchArranging = on;
+        if (on) S?.SetTouchControls(true);
+    }
+
+    /// <summary>Bound to Reset layout: every on-screen control back to its standard place.</summary>
+    public void ResetTouchLayout() => Engine.Input.TouchLayout.Reset();
     public void SetHeadBob(bool on) => S?.SetHeadBob(on);
 
     public void SetRunMode(int index)

@@ -93,6 +93,12 @@ public sealed class TouchInput
     /// <summary>The on-screen controls mirrored: the move stick at the right, the buttons at the left.</summary>
     public bool TouchLeftHanded { get; set; }
 
+    /// <summary>Where the player dragged the on-screen controls.</summary>
+    public TouchLayout TouchLayout { get; } = new();
+
+    /// <summary>While set, a drag on an on-screen control moves it instead of working it (the settings page's switch).</summary>
+    public bool TouchArranging { get; set; }
+
     public void AddSource(IInputSource source) => _sources.Add(source);
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 

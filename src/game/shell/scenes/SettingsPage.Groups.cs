@@ -134,6 +134,7 @@ public static partial class SettingsPage
             ("SteadyCamera", "Steady camera", nameof(SettingsControls.SetSteadyCamera), s => s.SteadyCamera),
             ("TouchControls", "On-screen controls", nameof(SettingsControls.SetTouchControls), s => b.Engine.Input.TouchControlsShown),
             ("TouchLeftHanded", "On-screen left-handed", nameof(SettingsControls.SetTouchLeftHanded), s => b.Engine.Input.TouchLeftHanded),
+            ("TouchArranging", "Arrange on-screen", nameof(SettingsControls.SetTouchArranging), s => b.Engine.Input.TouchArranging),
         ];
         for (var i = 0; i < switches.Length; i++)
         {
@@ -141,7 +142,10 @@ public static partial class SettingsPage
             t.OnValueChanged.Bind(c, switches[i].Method);
             c.Shows(t, switches[i].Value);
         }
-        var run = List(b, group, "RunMode", switches.Length, "Run", SettingsControls.RunModeNames, Column.Right);
+        RowLabel(b, group, "ResetTouchLayout", switches.Length, "On-screen layout", Column.Right);
+        ShellUi.Button(b, "ResetTouchLayout", group, new Vector2(ControlX(Column.Right), Y(switches.Length)), "Reset layout", new Vector2(300, 60), 28f)
+            .OnClick.Bind(c, nameof(SettingsControls.ResetTouchLayout));
+        var run = List(b, group, "RunMode", switches.Length + 1, "Run", SettingsControls.RunModeNames, Column.Right);
         run.OnValueChanged.Bind(c, nameof(SettingsControls.SetRunMode));
         c.Shows(run, s => (int)s.RunMode);
     }

@@ -36,6 +36,7 @@ public sealed partial class GameSettings
             // The key the window host has always read the on-screen controls from.
             new("TouchControls", () => SettingText.Of(_engine.Input.TouchControlsShown), t => SettingText.Flag(t, v => _engine.Input.TouchControlsShown = v)),
             new("Controls.TouchLeftHanded", () => SettingText.Of(_engine.Input.TouchLeftHanded), t => SettingText.Flag(t, v => _engine.Input.TouchLeftHanded = v)),
+            new("Controls.TouchLayout", _engine.Input.TouchLayout.Text, _engine.Input.TouchLayout.Load),
             new("Controls.HeadBob", () => SettingText.Of(HeadBob), t => SettingText.Flag(t, v => HeadBob = v)),
             new("Controls.RunMode", () => RunMode.ToString(), t => SettingText.Name<RunMode>(t, v => RunMode = v)),
             new("Controls.Keys", Keys.KeysText, Keys.LoadKeys),

@@ -49,6 +49,7 @@ public sealed partial class GameSettings
         engine.Services.Set(settings);
         engine.Screen.Changed += settings.ScreenChanged;
         engine.Input.Bindings.Changed += settings.BindingsChanged;
+        engine.Input.TouchLayout.Changed += settings.TouchLayoutChanged;
         engine.ApplicationPauseChanged += settings.FocusChanged;
         return settings;
     }
@@ -149,6 +150,14 @@ public sealed partial class GameSettings
         if (_applying) return;
         Save("Controls.Keys");
         Save("Controls.Buttons");
+        Changed?.Invoke();
+    }
+
+    private void TouchLayoutChanged()
+    {
+        if (_applying) return;
+        // A control dragged on the screen, or the page's reset.
+        Save("Controls.TouchLayout");
         Changed?.Invoke();
     }
 
