@@ -48,9 +48,10 @@ public sealed class MonkeyTests : IDisposable
     public void A_seed_gives_the_same_run_and_its_recording_replays_to_the_same_hash()
     {
         var rec = _files.PathOf("monkey.rec");
-        var first = Run(2, 77, 3000, record: rec);
-        var again = Run(2, 77, 3000);
-        var other = Run(2, 78, 3000);
+        // A seed whose run quits the scene (the stream of events depends on the keys there are to press).
+        var first = Run(2, 78, 3000, record: rec);
+        var again = Run(2, 78, 3000);
+        var other = Run(2, 79, 3000);
         Assert.Equal(0, first.Code);
         Assert.Equal(Hash(first.Out), Hash(again.Out));
         Assert.NotEqual(Hash(first.Out), Hash(other.Out));
