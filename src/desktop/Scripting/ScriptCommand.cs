@@ -12,7 +12,7 @@ public enum Verb
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
     WaitUntil,
-    HoldKey, ExpectHeading,
+    HoldKey, ExpectHeading, HoldPad,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>
@@ -22,6 +22,7 @@ public sealed record ScriptCommand(string File, int Line, string Text, Verb Verb
     public int Count { get; init; }
     public Key Key { get; init; }
     public PhysicalKey Physical { get; init; }
+    public PadButton Button { get; init; }
     public string Name { get; init; } = "";
     public string Value { get; init; } = "";
     public float Amount { get; init; }

@@ -78,6 +78,16 @@ public static class ScriptParser
                         ? l.Make(Verb.HoldKey) with { Physical = physical, Seconds = Seconds(l, 2) }
                         : l.Make(Verb.PressKey) with { Physical = physical };
                 }
+            case "press-pad" or "hold-pad":
+                {
+                    // A pad's button, through the pad's bindings: the d-pad looks, RB walks on, A jumps …
+                    var hold = verb == "hold-pad";
+                    Need(l, hold ? 2 : 1, hold ? "hold-pad BUTTON SECONDS" : "press-pad BUTTON");
+                    if (!Enum.TryParse<PadButton>(l.Words[1], true, out var button) || !Enum.IsDefined(button) || button == PadButton.None
+                        || int.TryParse(l.Words[1], out _))
+                        throw l.Bad($"unknown pad button '{l.Words[1]}' ({string.Join(", ", Enum.GetNames<PadButton>().Skip(1))})");
+                    return l.Make(Verb.HoldPad) with { Button = button, Seconds = hold ? Seconds(l, 2) : 0f };
+                }
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
                 return l.Make(Verb.Hold) with { Key = ParseKey(l, 1), Seconds = Seconds(l, 2) };

@@ -111,6 +111,8 @@ public sealed partial class ScriptRunner : ISessionDriver
                 return PressKey(input, c.Physical);
             case Verb.HoldKey:
                 return HoldKey(engine, input, c.Physical, c.Seconds);
+            case Verb.HoldPad:
+                return HoldPad(engine, s.Pad, c.Button, c.Seconds);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
             case Verb.KeyDown:
@@ -279,6 +281,16 @@ public sealed partial class ScriptRunner : ISessionDriver
         input.HoldPhysical(key);
         foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
         input.HoldPhysical(key, false);
+        yield return null;
+    }
+
+    // A press (no seconds) is one frame down and one up, as a key's.
+    private static IEnumerable HoldPad(Engine engine, ScriptedPad pad, PadButton button, float seconds)
+    {
+        pad.Hold(button);
+        if (seconds <= 0f) yield return null;
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        pad.Hold(button, false);
         yield return null;
     }
 

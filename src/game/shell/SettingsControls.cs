@@ -147,8 +147,33 @@ public sealed class SettingsControls : Behaviour
     /// <summary>Bound to Reset keys: every key and pad button back to the defaults.</summary>
     public void ResetKeys() => S?.Keys.Reset();
 
+    /// <summary>The card's status line, where the layout buttons say what they did.</summary>
+    public Text? Status;
+
+    public const string KeyboardLayoutDone = "Keyboard only: Left Ctrl fires, Q walks on and off, the arrows look.";
+    public const string MouseLayoutDone = "Mouse only: right button interacts, wheel press walks on/off, wheel down: torch, up: pause.";
+
+    /// <summary>Bound to Keyboard only: the keys a player with a keyboard alone needs (<see cref="Platform.Input.KeyBindings.UseKeyboardLayout"/>).</summary>
+    public void UseKeyboardLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseKeyboardLayout();
+        Say(KeyboardLayoutDone);
+    }
+
     /// <summary>Bound to Mouse only: the keys a player with a mouse alone needs (<see cref="Platform.Input.KeyBindings.UseMouseLayout"/>).</summary>
-    public void UseMouseLayout() => S?.Keys.UseMouseLayout();
+    public void UseMouseLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseMouseLayout();
+        Say(MouseLayoutDone);
+    }
+
+    private void Say(string line)
+    {
+        if (Status is not null) Status.Value = line;
+        Log(line);
+    }
 
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
 

@@ -82,6 +82,21 @@ public sealed class KeyBindings
         Changed?.Invoke();
     }
 
+    /// <summary>
+    /// The layout for a keyboard alone, over the keys in use: Left Ctrl fires (the left hand stays on W A S D
+    /// and E), Q walks on and off; the arrows look as they do by default.
+    /// </summary>
+    public void UseKeyboardLayout()
+    {
+        Swap(GameAction.Fire, PhysicalKey.LeftControl);
+        Swap(GameAction.AutoWalk, PhysicalKey.Q);
+        Swap(GameAction.LookUp, PhysicalKey.Up);
+        Swap(GameAction.LookDown, PhysicalKey.Down);
+        Swap(GameAction.LookLeft, PhysicalKey.Left);
+        Swap(GameAction.LookRight, PhysicalKey.Right);
+        Changed?.Invoke();
+    }
+
     private void Swap(GameAction action, PhysicalKey key)
     {
         var other = ActionOf(key);

@@ -12,6 +12,7 @@ public class AccessInputScriptTests
     [InlineData("keyboard-look.qa")]
     [InlineData("keyboard-only.qa")]
     [InlineData("mouse-only.qa")]
+    [InlineData("buttons-only.qa")]
     [InlineData("input-settings.qa")]
     [InlineData("camera-comfort.qa")]
     [InlineData("color-alternatives.qa")]

@@ -69,7 +69,7 @@ public class LookKeysTests
     }
 
     [Fact]
-    public void The_mouse_layout_gives_every_mouse_input_an_action_and_leaves_no_key_twice_or_escape_away_from_pause()
+    public void The_mouse_and_keyboard_layouts_give_their_inputs_the_actions_and_leave_no_key_twice_or_escape_away_from_pause()
     {
         var bindings = new KeyBindings();
         Assert.Null(bindings.Bind(GameAction.Jump, PhysicalKey.WheelUp));
@@ -84,5 +84,15 @@ public class LookKeysTests
         var keys = Enumerable.Range(0, GameActions.Count).Select(i => bindings.KeyOf((GameAction)i)).Where(k => k != PhysicalKey.None).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Null(bindings.ActionOf(PhysicalKey.Escape));
+
+        // The keyboard's layout over it: Left Ctrl fires, the left button goes to the action that had Left Ctrl
+        // (none), and the arrows look again whatever had them.
+        Assert.Null(bindings.Bind(GameAction.LookLeft, PhysicalKey.J));
+        bindings.UseKeyboardLayout();
+        Assert.Equal(GameAction.Fire, bindings.ActionOf(PhysicalKey.LeftControl));
+        Assert.Equal(GameAction.AutoWalk, bindings.ActionOf(PhysicalKey.Q));
+        Assert.Equal(GameAction.LookLeft, bindings.ActionOf(PhysicalKey.Left));
+        keys = Enumerable.Range(0, GameActions.Count).Select(i => bindings.KeyOf((GameAction)i)).Where(k => k != PhysicalKey.None).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
     }
 }

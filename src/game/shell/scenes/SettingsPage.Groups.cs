@@ -176,12 +176,16 @@ public static partial class SettingsPage
             row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(-130 + x, y), "", new Vector2(190, 50), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
-        ShellUi.Button(b, "ResetKeys", group, new Vector2(-460, -250), "Reset keys", new Vector2(320, 64), 30f)
-            .OnClick.Bind(c, nameof(SettingsControls.ResetKeys));
-        ShellUi.Button(b, "MouseLayout", group, new Vector2(-100, -250), "Mouse only", new Vector2(320, 64), 30f)
-            .OnClick.Bind(c, nameof(SettingsControls.UseMouseLayout));
-        ShellUi.Label(b, "MouseLayoutHint", group, new Vector2(380, -250), new Vector2(560, 70),
-            "Right button interacts, wheel press walks on/off, wheel down: torch, wheel up: pause", 26, ShellUi.Dim, TextAlign.Left);
+        // The layouts say what they did on the card's status line.
+        (string Name, string Label, string Method)[] buttons =
+        [
+            ("ResetKeys", "Reset keys", nameof(SettingsControls.ResetKeys)),
+            ("MouseLayout", "Mouse only", nameof(SettingsControls.UseMouseLayout)),
+            ("KeyboardLayout", "Keyboard only", nameof(SettingsControls.UseKeyboardLayout)),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+            ShellUi.Button(b, buttons[i].Name, group, new Vector2(-400 + 400 * i, -250), buttons[i].Label, new Vector2(340, 64), 30f)
+                .OnClick.Bind(c, buttons[i].Method);
     }
 
     private static void AccessibilityGroup(SceneBuilder b, Transform group, SettingsControls c)

@@ -112,6 +112,7 @@ public static partial class SettingsPage
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        controls.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
