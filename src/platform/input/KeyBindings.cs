@@ -72,28 +72,26 @@ public sealed class KeyBindings
     /// on and off, a notch down lights the torch, a notch up pauses (left still fires, moving the mouse looks).
     /// An action that had one of these keys takes the key it gives up, so nothing is left without a key.
     /// </summary>
-    public void UseMouseLayout()
-    {
-        Swap(GameAction.Interact, PhysicalKey.MouseRight);
-        Swap(GameAction.AutoWalk, PhysicalKey.MouseMiddle);
-        Swap(GameAction.Flashlight, PhysicalKey.WheelDown);
-        Swap(GameAction.Pause, PhysicalKey.WheelUp);
-        Swap(GameAction.Fire, PhysicalKey.MouseLeft);
-        Changed?.Invoke();
-    }
+    public void UseMouseLayout() => Use(
+    [
+        (GameAction.Interact, PhysicalKey.MouseRight), (GameAction.AutoWalk, PhysicalKey.MouseMiddle),
+        (GameAction.Flashlight, PhysicalKey.WheelDown), (GameAction.Pause, PhysicalKey.WheelUp), (GameAction.Fire, PhysicalKey.MouseLeft),
+    ]);
 
     /// <summary>
     /// The layout for a keyboard alone, over the keys in use: Left Ctrl fires (the left hand stays on W A S D
     /// and E), Q walks on and off; the arrows look as they do by default.
     /// </summary>
-    public void UseKeyboardLayout()
+    public void UseKeyboardLayout() => Use(
+    [
+        (GameAction.Fire, PhysicalKey.LeftControl), (GameAction.AutoWalk, PhysicalKey.Q),
+        (GameAction.LookUp, PhysicalKey.Up), (GameAction.LookDown, PhysicalKey.Down),
+        (GameAction.LookLeft, PhysicalKey.Left), (GameAction.LookRight, PhysicalKey.Right),
+    ]);
+
+    private void Use(ReadOnlySpan<(GameAction Action, PhysicalKey Key)> layout)
     {
-        Swap(GameAction.Fire, PhysicalKey.LeftControl);
-        Swap(GameAction.AutoWalk, PhysicalKey.Q);
-        Swap(GameAction.LookUp, PhysicalKey.Up);
-        Swap(GameAction.LookDown, PhysicalKey.Down);
-        Swap(GameAction.LookLeft, PhysicalKey.Left);
-        Swap(GameAction.LookRight, PhysicalKey.Right);
+        foreach (var (action, key) in layout) Swap(action, key);
         Changed?.Invoke();
     }
 
