@@ -124,7 +124,7 @@ public sealed partial class HouseScene
         lamp.Transform.Position = at;
         lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.16f), Material = bulb });
         PointLight(B, name + "Glow", lamp.Transform, new(0.3f, -0.2f, 0f), color, 1.1f, 5f);
-        Shape(B, name + "Sign", lamp.Transform, Mesh.Quad(0.56f, 0.16f), new(0.02f, -0.3f, 0f), M.Sign(meaning, new(0.98f, 0.98f, 0.98f), new(0.05f, 0.05f, 0.05f)), Yaw(-90f));
+        Shape(B, name + "Sign", lamp.Transform, Mesh.Quad(0.72f, 0.2f), new(0.02f, -0.32f, 0f), M.Sign(meaning, new(0.98f, 0.98f, 0.98f), new(0.05f, 0.05f, 0.05f)), Yaw(-90f));
         return lamp;
     }
 
