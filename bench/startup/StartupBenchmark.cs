@@ -7,12 +7,12 @@ namespace Benchmarks.Startup;
 /// <summary>
 /// Launches the game for a window several times, as a player does, and prints the median of each start-up step
 /// its --startup-report names, up to the first menu frame on show. The shipped game is the precompiled publish:
-/// point STARTUP_BENCH_EXE at it (the Desktop.dll beside this benchmark is compiled at run time and starts slower).
+/// point STARTUP_BENCH_EXE at it (the ClosingTime.dll beside this benchmark is compiled at run time and starts slower).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     public string Name => "startup.window";
-    public string Description => "launch to the first menu frame in the window, step by step (target <= 0.5 s published; STARTUP_BENCH_EXE=out/game/Desktop, STARTUP_BENCH_RUNS=5); needs a display";
+    public string Description => "launch to the first menu frame in the window, step by step (target <= 0.5 s published; STARTUP_BENCH_EXE=out/game/ClosingTime, STARTUP_BENCH_RUNS=5); needs a display";
 
     public void Run(TextWriter output)
     {
@@ -23,7 +23,7 @@ public sealed class StartupBenchmark : IBenchmark
         }
         var exe = Environment.GetEnvironmentVariable("STARTUP_BENCH_EXE");
         var runs = int.TryParse(Environment.GetEnvironmentVariable("STARTUP_BENCH_RUNS"), out var r) ? Math.Clamp(r, 1, 50) : 5;
-        output.WriteLine($"{(exe is null ? "Desktop.dll beside the benchmark (compiled at run time)" : exe)}, {runs} launches, load average {LoadAverage.Now()}");
+        output.WriteLine($"{(exe is null ? "ClosingTime.dll beside the benchmark (compiled at run time)" : exe)}, {runs} launches, load average {LoadAverage.Now()}");
         var steps = new List<string>();
         var seconds = new Dictionary<string, List<double>>();
         for (var i = 0; i < runs; i++)
@@ -64,7 +64,7 @@ public sealed class StartupBenchmark : IBenchmark
         var config = Path.Combine(Path.GetTempPath(), "startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(config);
         var start = exe is null
-            ? new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--startup-report"])
+            ? new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), "--startup-report"])
             : new ProcessStartInfo(exe, ["--startup-report"]);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

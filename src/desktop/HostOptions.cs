@@ -28,6 +28,9 @@ public sealed class HostOptions
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print the game's name and version and exit (--version).</summary>
+    public bool Version { get; init; }
+
     /// <summary>Print how long each start-up step took once the first frame is on show (--startup-report).</summary>
     public bool StartupReport { get; init; }
 
@@ -39,7 +42,7 @@ public sealed class HostOptions
 
     public const string Usage =
         """
-        usage: Desktop [options]
+        usage: closing-time [options]
           --headless        no window; frames are stepped with a fixed frame time
           --dt SECONDS      the headless frame time (default 1/60)
           --scene N|NAME    boot scene 0, then load scene N (0-4) or a developer scene by name
@@ -51,13 +54,14 @@ public sealed class HostOptions
           --monkey SEED EVENTS  feed EVENTS random player inputs from SEED, then print the figures
           --bench           walk through each scene (or the --scene one) and print frame-cost figures
           --startup-report  print how long each start-up step took, once the first frame is on show
+          --version         print the game's name and version
           --help            this text
         """;
 
     /// <summary>Parses the arguments; throws <see cref="BadInputException"/> with a one-line message.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, bench = false, help = false, startupReport = false;
+        bool headless = false, bench = false, help = false, version = false, startupReport = false;
         float dt = DefaultDt;
         string? scene = null, script = null, record = null, replay = null, log = null, preferences = null;
         Monkey.MonkeyOptions? monkey = null;
@@ -69,6 +73,7 @@ public sealed class HostOptions
                 case "--headless": headless = true; break;
                 case "--bench": bench = true; break;
                 case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
                 case "--startup-report": startupReport = true; break;
                 case "--dt": dt = ParseDt(Value(args, ref i)); break;
                 case "--scene": scene = Value(args, ref i); break;
@@ -107,6 +112,7 @@ public sealed class HostOptions
             Preferences = preferences,
             Bench = bench,
             Help = help,
+            Version = version,
             StartupReport = startupReport,
             Monkey = monkey,
         };

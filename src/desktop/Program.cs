@@ -6,8 +6,12 @@ public static class Program
     /// <summary>The window host's type; the window project half plugs in here without this file naming it.</summary>
     public const string WindowHostType = "Desktop.Window.WindowHost";
 
+    /// <summary>What --version prints.</summary>
+    public static string VersionLine => $"{Game.GameInfo.Title} {Game.GameInfo.Version}";
+
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         // Only the real process may be ended by a stuck frame; tests run the same entry in-process.
         StartupClock.Start();
         Monkey.Watchdog.ExitOnHang = true;
@@ -24,6 +28,11 @@ public static class Program
             if (options.Help)
             {
                 output.WriteLine(HostOptions.Usage);
+                return 0;
+            }
+            if (options.Version)
+            {
+                output.WriteLine(VersionLine);
                 return 0;
             }
             if (options.Bench) return BenchHarness.Run(options, output);

@@ -1,10 +1,16 @@
+using System.Reflection;
+
 namespace Game;
 
-/// <summary>The game's name as the window title and the about panel show it.</summary>
+/// <summary>The game's name as the window title and the about panel show it, and its version.</summary>
 public static class GameInfo
 {
     public const string Title = "Closing Time";
 
-    /// <summary>Raised whenever a change makes old recordings play differently; a recording replays only in its own version.</summary>
-    public const string Version = "0.2";
+    /// <summary>
+    /// The build's version (kept in Directory.Build.props). Raised whenever a change makes old recordings play
+    /// differently; a recording replays only in its own version.
+    /// </summary>
+    public static string Version { get; } =
+        typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 }

@@ -25,6 +25,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", error);
     }
 
+    [Fact]
+    public void Version_prints_the_name_and_the_version_kept_in_the_build_properties_and_exits_0()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Window.RealInputWindowTests.Source("Directory.Build.props"));
+        var kept = props.Descendants("VersionPrefix").Single().Value;
+
+        var (code, output, error) = ScriptFiles.Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Closing Time {kept}", output.TrimEnd());
+        Assert.Equal("", error);
+        Assert.Equal(kept, Game.GameInfo.Version);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

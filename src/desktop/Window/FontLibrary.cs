@@ -87,13 +87,11 @@ internal sealed class FontLibrary : IDisposable
         if (OperatingSystem.IsWindows())
         {
             var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            foreach (var name in new[] { "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" })
-            {
-                var p = Path.Combine(fonts, name);
-                if (File.Exists(p)) return p;
-            }
-            return null;
+            return FirstFile(new[] { "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" }.Select(name => Path.Combine(fonts, name)));
         }
+        // macOS has no fc-match; its own fonts lie in fixed folders, and TrueType collections are not read.
+        if (OperatingSystem.IsMacOS())
+            return FirstFile(["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Supplemental/Verdana.ttf"]);
         try
         {
             var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif"])
@@ -114,6 +112,8 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
     }
+
+    private static string? FirstFile(IEnumerable<string> paths) => paths.FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

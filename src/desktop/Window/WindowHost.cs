@@ -97,6 +97,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
         _open = true;
         var device = GraphicsDevice.Name();

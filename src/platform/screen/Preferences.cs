@@ -34,12 +34,30 @@ public sealed partial class Preferences
         Load();
     }
 
-    /// <summary>The default file: $XDG_CONFIG_HOME (or ~/.config, or %APPDATA%)/closing-time/preferences.json.</summary>
-    public static string DefaultPath()
+    /// <summary>The desktop systems whose folders for a user's settings differ.</summary>
+    public enum HostSystem { Linux, Windows, MacOS }
+
+    /// <summary>The default file, in this system's folder for a user's settings.</summary>
+    public static string DefaultPath() => DefaultPath(
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux,
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// closing-time/preferences.json in $XDG_CONFIG_HOME (~/.config when unset or not absolute) on Linux,
+    /// %APPDATA% on Windows and ~/Library/Application Support on macOS; never beside the executable, which
+    /// may be read-only.
+    /// </summary>
+    public static string DefaultPath(HostSystem system, Func<string, string?> environment, string home)
     {
-        var root = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(root)) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        if (string.IsNullOrEmpty(root)) root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        string? root = system switch
+        {
+            HostSystem.Windows => environment("APPDATA"),
+            HostSystem.MacOS => System.IO.Path.Combine(home, "Library", "Application Support"),
+            _ => environment("XDG_CONFIG_HOME"),
+        };
+        if (string.IsNullOrEmpty(root) || !System.IO.Path.IsPathRooted(root))
+            root = system == HostSystem.Windows ? System.IO.Path.Combine(home, "AppData", "Roaming") : System.IO.Path.Combine(home, ".config");
         return System.IO.Path.Combine(root, "closing-time", "preferences.json");
     }
 

@@ -46,7 +46,7 @@ public class RealInputWindowTests
 
         using var display = VirtualDisplay.Start();
         Skip.If(display is null, "the virtual display did not start");
-        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
+        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), "--script", Source("tests/e2e/window/real-input-window.qa")])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -12,7 +12,7 @@ public class StartupReportTests
         using var display = VirtualDisplay.Start();
         Skip.If(display is null, "needs Xvfb");
         using var config = new ScriptFiles();
-        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--startup-report"])
+        var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ClosingTime.dll"), "--startup-report"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

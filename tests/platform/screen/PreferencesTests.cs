@@ -31,6 +31,20 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Preferences.HostSystem.Linux, "/x/conf", null, "/x/conf")]
+    [InlineData(Preferences.HostSystem.Linux, null, null, "/home/p/.config")]
+    [InlineData(Preferences.HostSystem.Linux, "relative/conf", null, "/home/p/.config")]
+    [InlineData(Preferences.HostSystem.Windows, "/x/conf", "/users/p/roaming", "/users/p/roaming")]
+    [InlineData(Preferences.HostSystem.Windows, null, null, "/home/p/AppData/Roaming")]
+    [InlineData(Preferences.HostSystem.MacOS, "/x/conf", "/users/p/roaming", "/home/p/Library/Application Support")]
+    public void The_default_file_lies_in_each_systems_folder_for_settings(Preferences.HostSystem system, string? xdg, string? appData, string root)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["APPDATA"] = appData };
+        Assert.Equal(Path.Combine(root, "closing-time", "preferences.json"),
+            Preferences.DefaultPath(system, name => environment.GetValueOrDefault(name), "/home/p"));
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
