@@ -173,10 +173,10 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The window host's focus change: applied and recorded like any action, except in a replay, which brings its own.</summary>
-    public void ReportFocus(bool focused)
+    public void ReportFocus(bool focused, bool fromBackground = false)
     {
         if (Driver is Replayer) return;
-        Apply(new SessionAction.Focus(focused));
+        Apply(new SessionAction.Focus(focused, fromBackground));
     }
 
     /// <summary>Raised when an action was applied between frames; the recorder stores it.</summary>

@@ -39,7 +39,13 @@ public abstract record SessionAction
             case "relaunch":
                 return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var boot) ? new Relaunch(boot) : null;
             case "focus":
-                return rest is "lost" or "gained" ? new Focus(rest == "gained") : null;
+                return rest switch
+                {
+                    "lost" => new Focus(false),
+                    "gained" => new Focus(true),
+                    "restored" => new Focus(true, FromBackground: true),
+                    _ => null,
+                };
             case "screen":
                 {
                     var p = rest.Split(' ');
@@ -162,16 +168,19 @@ public abstract record SessionAction
         public override string ToText() => "relaunch " + Scene.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The window lost or regained the focus: the application is paused or resumed, as a phone does.</summary>
-    public sealed record Focus(bool Focused) : SessionAction
+    /// <summary>
+    /// The window lost or regained the focus: the application is paused or resumed, as a phone does. A window
+    /// restored from minimized or hidden comes back from the background; one that only had the focus elsewhere does not.
+    /// </summary>
+    public sealed record Focus(bool Focused, bool FromBackground = false) : SessionAction
     {
         public override string? Apply(Engine engine)
         {
-            engine.SetApplicationPaused(!Focused);
+            engine.SetApplicationPaused(!Focused, FromBackground);
             return null;
         }
 
-        public override string ToText() => Focused ? "focus gained" : "focus lost";
+        public override string ToText() => !Focused ? "focus lost" : FromBackground ? "focus restored" : "focus gained";
     }
 
     /// <summary>The drawable size the frames after it had: pointer positions map onto the canvas through it.</summary>

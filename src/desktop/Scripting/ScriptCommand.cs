@@ -13,6 +13,7 @@ public enum Verb
     PressKey, ExpectSetting,
     WaitUntil,
     HoldKey, ExpectHeading, HoldPad,
+    ExpectPrompt, ExpectObjective, ExpectText,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

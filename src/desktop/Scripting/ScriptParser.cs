@@ -193,7 +193,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -224,6 +224,16 @@ public static class ScriptParser
                     if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
                     return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
                 }
+            case "prompt":
+                // "none" is no prompt at all; a prompt reading "none" is not one the game has.
+                if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\"|none");
+                return l.Make(Verb.ExpectPrompt) with { Value = l.Rest(2), Flag = l.Args == 2 && l.Words[2] == "none" };
+            case "text":
+                if (l.Args < 3) throw l.Bad("usage: expect text NAME \"TEXT\"");
+                return l.Make(Verb.ExpectText) with { Name = l.Words[2], Value = l.Rest(3) };
+            case "objective":
+                if (l.Args < 2) throw l.Bad("usage: expect objective \"TEXT\"");
+                return l.Make(Verb.ExpectObjective) with { Value = l.Rest(2) };
             case "played":
                 if (l.Args < 2) throw l.Bad("usage: expect played NAME");
                 return l.Make(Verb.ExpectPlayed) with { Name = l.Rest(2) };
@@ -250,7 +260,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectHeading) with { Name = l.Words[2], Value = l.Words[3], Amount = Number(l, 3), Point = new Vector3(tolerance, 0, 0) };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, heading)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, heading, prompt, objective, text)");
         }
     }
 

@@ -198,6 +198,29 @@ public sealed partial class ScriptRunner : ISessionDriver
                     if (off > c.Point.X) Fail(c, $"'{c.Name}' faces {heading:F1} degrees, {off:F1} off");
                     break;
                 }
+            case Verb.ExpectPrompt:
+                {
+                    var shown = Game.Levels.InteractionPrompt.ShownText(engine);
+                    if (c.Flag ? shown is not null : !SameWords(shown, c.Value))
+                        Fail(c, shown is null ? "no prompt is shown" : $"the prompt reads \"{shown}\"");
+                    break;
+                }
+            case Verb.ExpectText:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    if (go.GetComponent<Platform.UI.Text>() is not { } label) { Fail(c, $"'{c.Name}' has no text"); break; }
+                    if (!go.ActiveInHierarchy) Fail(c, $"'{c.Name}' is not on show");
+                    else if (!SameWords(label.Value, c.Value)) Fail(c, $"'{c.Name}' reads \"{label.Value}\"");
+                    break;
+                }
+            case Verb.ExpectObjective:
+                {
+                    var objective = Game.Levels.CurrentObjective.For(engine);
+                    var text = objective.Progress.Length == 0 ? objective.Text : objective.Text + " " + objective.Progress;
+                    if (!SameWords(text, c.Value) && !SameWords(objective.Text, c.Value))
+                        Fail(c, text.Length == 0 ? "there is no objective" : $"the objective reads \"{text}\"");
+                    break;
+                }
             case Verb.ExpectNear:
                 {
                     if (engine.Find(c.Name) is not { } a) { Fail(c, $"no object is named '{c.Name}'"); break; }
@@ -208,6 +231,10 @@ public sealed partial class ScriptRunner : ISessionDriver
                 }
         }
     }
+
+    // The prompt joins its key and words with two spaces; a script names them with one.
+    private static bool SameWords(string? shown, string expected) =>
+        shown is not null && string.Join(' ', shown.Split(' ', StringSplitOptions.RemoveEmptyEntries)) == string.Join(' ', expected.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
     private static string LastLines(Engine engine)
     {

@@ -75,7 +75,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         if (_appliedLock == CursorLockMode.Locked)
         {
             var d = Raylib.GetMouseDelta();
-            // The first deltas after locking are the jump to the window centre, not a movement.
+            // The first deltas after locking, or after the window changed size (the centre the cursor is held at
+            // moved), are the jump to the window centre, not a movement.
+            if (Raylib.IsWindowResized()) _ignoreDeltaFrames = 2;
             if (_ignoreDeltaFrames > 0) _ignoreDeltaFrames--;
             else if (d.X != 0 || d.Y != 0)
             {

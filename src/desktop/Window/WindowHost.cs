@@ -179,15 +179,21 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         AfterFrame();
     }
 
+    // Set while the window, out of focus, was minimized or hidden: its return is a return from the background.
+    private bool _wentToBackground;
+
     private void BeforeFrame()
     {
         ReportSize();
         var focused = Raylib.IsWindowFocused();
+        if (!focused && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())) _wentToBackground = true;
         if (focused == _focused) return;
         _focused = focused;
+        var fromBackground = focused && _wentToBackground;
+        if (focused) _wentToBackground = false;
         // Through the session, so a recording keeps it.
-        if (_session is not null) _session.ReportFocus(focused);
-        else _engine!.SetApplicationPaused(!focused);
+        if (_session is not null) _session.ReportFocus(focused, fromBackground);
+        else _engine!.SetApplicationPaused(!focused, fromBackground);
     }
 
     /// <summary>Asks for a new window size (the random-input run); the next frame reports what the window got.</summary>

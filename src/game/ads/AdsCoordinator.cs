@@ -119,9 +119,11 @@ public sealed partial class AdsCoordinator : Behaviour
         StartSequence(showbannerafterx());
     }
 
+    // The app-open advertisement is for coming back from the background; a window that only lost the focus for a
+    // moment (another window clicked) comes back without one, though the level still paused.
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) ShowAdIfReady();
+        if (!paused && Engine.ResumedFromBackground) ShowAdIfReady();
     }
 
     // ---- Request operations other behaviours call through the shared instance ----

@@ -74,7 +74,7 @@ public sealed class EnemyAttack : Behaviour
             NavAgent.Acceleration = 50f;
             // A player standing still keeps the path already planned to them.
             if (!NavAgent.HasPath || NavAgent.Destination != Player.Position) NavAgent.SetDestination(Player.Position);
-            NavAgent.Speed = ChaseSpeed;
+            NavAgent.Speed = ChaseSpeed * (Game.Shell.Settings.GameSettings.Of(Engine)?.PursuerPace ?? 1f);
         }
         if (DistanceToPlayer < AttackDistance - 0.5f)
         {
@@ -155,6 +155,27 @@ public sealed class EnemyAttack : Behaviour
         loopBreaker = true;
         RunToPlayer = true;
         SaveScript.PlayerDied = true;
+    }
+
+    /// <summary>
+    /// After a catch the player came back from (the Assisted respawn): the chase is forgotten and the patrol takes
+    /// over again, as after he lost the player; <paramref name="at"/> is where he is put.
+    /// </summary>
+    public void StandDown(Vector3 at)
+    {
+        CancelInvoke(nameof(TimedCheck));
+        _playerInVolume = null;
+        loopBreaker = false;
+        RunToPlayer = false;
+        IsChecking = true;
+        FailedChecks = 0;
+        RunSound?.SetActive(false);
+        Anim?.SetInteger(EnemyMove.IdleState, 0);
+        if (Enemy?.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = true;
+        if (NavAgent is null) return;
+        NavAgent.Warp(at);
+        NavAgent.IsStopped = false;
+        NavAgent.Speed = WalkSpeed;
     }
 
     private bool WallBetween(Vector3 player)

@@ -26,7 +26,18 @@ public sealed class PursuerCatchStance : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (Chase is not { loopBreaker: true, Player: { } player } || Figure is null) return;
+        if (Figure is null) return;
+        if (Chase is not { loopBreaker: true, Player: { } player })
+        {
+            // Stood down after a catch: the figure back on its agent.
+            if (_settled > 0f)
+            {
+                _settled = 0f;
+                Figure.LocalRotation = Quaternion.Identity;
+                Figure.LocalPosition = _rest;
+            }
+            return;
+        }
         var local = Transform.InverseTransformPoint(player.Position);
         var across = new Vector2(local.X, local.Z);
         var distance = across.Length();

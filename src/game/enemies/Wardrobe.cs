@@ -21,6 +21,12 @@ public abstract class Wardrobe : Behaviour
     public const string Hidden = "WardrobeHidden";
     public const string Close = "WardrobeClose";
 
+    /// <summary>The cabinet's tag, so the crosshair can say what E does at it.</summary>
+    public const string CabinetTag = "Wardrobe";
+
+    /// <summary>The cabinet's solid box, which the prompt names while the player hides inside.</summary>
+    public Collider? Body;
+
     public GameObject? Player;
     public bool inArea;
     public bool inWardrobe;
@@ -71,7 +77,7 @@ public abstract class Wardrobe : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.E) || !inArea || !PlayerAgency.CanAct(Time)) return;
+        if (!Input.GetKeyDown(GameActions.GameKey(GameAction.Interact)) || !inArea || !PlayerAgency.CanAct(Time)) return;
         if (!inWardrobe) Enter();
         else Leave();
     }

@@ -34,7 +34,7 @@ public static class WardrobeFurniture
     private const float DoorThickness = 0.025f;
 
     // The doors stop short of each other by this much: the slit a hidden player watches the room through.
-    private const float Slit = 0.03f;
+    private const float Slit = 0.06f;
 
     /// <summary>The full-screen black panel every wardrobe fades (one serves them all).</summary>
     public static CanvasGroup PlaceBlackScreen(SceneBuilder b)
@@ -75,7 +75,8 @@ public static class WardrobeFurniture
         });
 
         var body = b.Object("Body", root);
-        body.AddComponent(new BoxCollider { Size = new Vector3(Width, height, Depth), Center = new Vector3(0f, height / 2f, 0f) });
+        body.Tag = Wardrobe.CabinetTag;
+        wardrobe.Body = body.AddComponent(new BoxCollider { Size = new Vector3(Width, height, Depth), Center = new Vector3(0f, height / 2f, 0f) });
         Cabinet(b, body, plinth, height);
 
         var doorRight = Door(b, root, "DoorRight", -1f, plinth);

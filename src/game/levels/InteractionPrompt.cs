@@ -38,6 +38,15 @@ public sealed class InteractionPrompt : Behaviour
 
     private GameObject? NoticeObject => Notice ?? NoticeText?.GameObject;
 
+    /// <summary>The line under the crosshair as the player reads it now, or null while none is shown.</summary>
+    public static string? ShownText(Engine engine)
+    {
+        var prompt = engine.FindComponent<InteractionPrompt>();
+        if (prompt is not { PromptText: { } text } || !prompt.GameObject.ActiveInHierarchy) return null;
+        var band = prompt.Prompt ?? text.GameObject;
+        return band.ActiveInHierarchy && text.Value.Length > 0 ? text.Value : null;
+    }
+
     protected override void OnLateUpdate()
     {
         ShowPrompt();
@@ -49,9 +58,11 @@ public sealed class InteractionPrompt : Behaviour
     private void ShowPrompt()
     {
         if (PromptText is null) return;
-        var prompt = Raycaster is { Targeting: true, Seen: { } c } && !c.GameObject.IsDestroyed
-            ? Table?.For(c.GameObject.Tag)
-            : null;
+        // What E would do (or why it will not) only within E's reach; what the gun would do wherever the crosshair is on it.
+        var prompt = Raycaster?.InReach is { } near ? Table?.For(near.GameObject.Tag) : null;
+        if (prompt is null && Raycaster is { Targeting: true, Seen: { } c } && !c.GameObject.IsDestroyed
+            && Table?.For(c.GameObject.Tag) is { Action: GameAction.Fire } fire)
+            prompt = fire;
         Prompt?.SetActive(prompt is not null);
         if (prompt is not { } p)
         {

@@ -11,6 +11,9 @@ public interface IInteractionView
 
     /// <summary>The collider the last ray that hit something hit.</summary>
     Collider? Seen { get; }
+
+    /// <summary>What this frame's ray rests on within the reach E uses, or null.</summary>
+    Collider? InReach { get; }
 }
 
 /// <summary>A prompt: the action whose key it names (none for a plain "Locked") and the words.</summary>

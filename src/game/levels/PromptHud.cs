@@ -10,6 +10,8 @@ public static class PromptHud
     /// <summary>Places them on a level's HUD canvas, reading the level's raycaster through its table of tags.</summary>
     public static InteractionPrompt Place(SceneBuilder b, GameObject hud, IInteractionView raycaster, IPromptTable table)
     {
+        // The aim tolerance looks for what the prompts answer for.
+        if (raycaster is CrosshairRaycaster r) r.Answers ??= table;
         // InteractionPrompt: what E does with the thing under the crosshair, just below it, on a faint band so
         // it reads over a bright wall or the flashlight's spot.
         var prompt = b.Object("InteractionPrompt", hud);

@@ -21,6 +21,9 @@ public sealed class DeathScreen : Behaviour
     /// <summary>The player object; placed in the editor, read by nothing here.</summary>
     public GameObject? Player;
 
+    /// <summary>The level's last step reached, used instead of a restart when the difficulty is Assisted.</summary>
+    public ILevelCheckpoint? Checkpoint;
+
     private readonly WaitSeconds _deathWait = new(11f);
 
     protected override void OnStart()
@@ -54,6 +57,16 @@ public sealed class DeathScreen : Behaviour
     {
         AdsCoordinator.Instance?.ShowRewardedAd();
         DeathCutscene?.SetActive(false);
+        if (Checkpoint is { } checkpoint && Settings.GameSettings.Of(Engine) is { RespawnsAtLastStep: true })
+        {
+            // The death's pending sequences would bring the panel back and free the cursor again.
+            StopAllSequences();
+            Tween.Fade(DeathPanel, 0f, 0f);
+            Input.LockState = CursorLockMode.Locked;
+            SaveScript.PlayerDied = false;
+            checkpoint.RespawnAtLastStep();
+            return;
+        }
         SaveScript.HouseReset();
         Scenes.Load(Scenes.ActiveIndex);
     }

@@ -72,6 +72,7 @@ public sealed class SettingsControls : Behaviour
             sample.Value = style.Enabled ? (style.SpeakerNames ? SampleLine : SampleWithoutName) : "(subtitles are off)";
         }
         if (SubtitleBand is { } band) band.Color = band.Color.WithAlpha(style.BackgroundOpacity);
+        if (DifficultyNote is { } note) note.Value = DifficultyNotes[(int)s.Difficulty];
         var gamma = Engine.Screen.Gamma;
         if (BrightnessMark is { } mark && gamma != _shownGamma)
         {
@@ -94,6 +95,18 @@ public sealed class SettingsControls : Behaviour
     public static readonly string[] RunModeNames = ["Hold", "Toggle"];
 
     public static readonly string[] SubtitleSizeNames = ["Small", "Medium", "Large", "Extra large"];
+
+    /// <summary>Options of the difficulty list, in <see cref="Difficulty"/> order, and what each does, shown beneath it.</summary>
+    public static readonly string[] DifficultyNames = ["Standard", "Assisted"];
+
+    public static readonly string[] DifficultyNotes =
+    [
+        "Standard: caught in the house, you start it over from the yard.",
+        "Assisted: caught, you come back where your last step left you, with all you did kept; the pursuer runs slower.",
+    ];
+
+    /// <summary>The line under the difficulty list, saying what the chosen one changes.</summary>
+    public Text? DifficultyNote;
 
     public void SetWindowMode(int index)
     {
@@ -185,6 +198,11 @@ public sealed class SettingsControls : Behaviour
     public void SetSubtitleBackground(float opacity) => S?.SetSubtitleBackground(opacity);
     public void SetSpeakerNames(bool on) => S?.SetSpeakerNames(on);
     public void SetCrosshairDot(bool on) => S?.SetCrosshairDot(on);
+
+    public void SetDifficulty(int index)
+    {
+        if (index is 0 or 1) S?.SetDifficulty((Difficulty)index);
+    }
 
     /// <summary>The frame-rate list's entry for a cap.</summary>
     public static int FrameRateIndex(int cap) => Math.Max(0, Array.IndexOf(ScreenSettings.FrameRateCaps, cap));

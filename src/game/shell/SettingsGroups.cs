@@ -16,6 +16,9 @@ public sealed class SettingsGroups : Behaviour
     /// <summary>A bar under each tab, shown under the one whose group is on show.</summary>
     public GameObject[] Marks = [];
 
+    /// <summary>The line saying what the last key change did; it belongs to the keys and goes with another group.</summary>
+    public Text? Status;
+
     /// <summary>The group on show, 0 Display, 1 Audio, 2 Controls, 3 Keys, 4 Accessibility.</summary>
     public int Shown { get; private set; }
 
@@ -30,6 +33,7 @@ public sealed class SettingsGroups : Behaviour
     private void Show(int group)
     {
         Shown = Math.Clamp(group, 0, Math.Max(0, Groups.Length - 1));
+        if (Status is not null) Status.Value = "";
         for (var i = 0; i < Groups.Length; i++) Groups[i].SetActive(i == Shown);
         for (var i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == Shown ? TabLit : TabFace;
         for (var i = 0; i < Marks.Length; i++) Marks[i].SetActive(i == Shown);

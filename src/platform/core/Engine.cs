@@ -138,9 +138,16 @@ public sealed partial class Engine
     /// <summary>Raised when the host reports the window going to the background (true) or back (false).</summary>
     public event Action<bool>? ApplicationPauseChanged;
 
+    /// <summary>
+    /// Whether the last resume brought the application back from the background (the launch, a window restored
+    /// from minimized or hidden) rather than only giving it the focus back.
+    /// </summary>
+    public bool ResumedFromBackground { get; private set; } = true;
+
     /// <summary>Routes a host's focus change to every live behaviour's pause hook.</summary>
-    public void SetApplicationPaused(bool paused)
+    public void SetApplicationPaused(bool paused, bool fromBackground = true)
     {
+        if (!paused) ResumedFromBackground = fromBackground;
         ApplicationPauseChanged?.Invoke(paused);
         // A hook may bring new behaviours to life (an overlay built by the resume); they are not told this time.
         var count = _allBehaviours.Count;

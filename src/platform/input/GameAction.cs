@@ -4,7 +4,7 @@ namespace Platform.Input;
 public enum GameAction
 {
     WalkForward, WalkBack, WalkLeft, WalkRight, LookUp, LookDown, LookLeft, LookRight, AutoWalk,
-    Run, Jump, Interact, Flashlight, Fire, Pause,
+    Run, Jump, Interact, Flashlight, Fire, Objective, Pause,
 }
 
 /// <summary>The game's own key each action drives, its name on the settings page, and its default bindings.</summary>
@@ -29,6 +29,7 @@ public static class GameActions
         GameAction.Interact => Key.E,
         GameAction.Flashlight => Key.F,
         GameAction.Fire => Key.Mouse0,
+        GameAction.Objective => Key.O,
         _ => Key.Escape,
     };
 
@@ -48,6 +49,7 @@ public static class GameActions
         GameAction.Interact => "Interact",
         GameAction.Flashlight => "Flashlight",
         GameAction.Fire => "Fire",
+        GameAction.Objective => "Show objective",
         _ => "Pause",
     };
 
@@ -68,6 +70,7 @@ public static class GameActions
         GameAction.Interact => PhysicalKey.E,
         GameAction.Flashlight => PhysicalKey.F,
         GameAction.Fire => PhysicalKey.MouseLeft,
+        GameAction.Objective => PhysicalKey.O,
         _ => PhysicalKey.Escape,
     };
 
@@ -87,6 +90,7 @@ public static class GameActions
         GameAction.Interact => PadButton.X,
         GameAction.Flashlight => PadButton.Y,
         GameAction.Fire => PadButton.RightTrigger,
+        GameAction.Objective => PadButton.Back,
         GameAction.Pause => PadButton.Start,
         _ => PadButton.None,
     };

@@ -42,6 +42,8 @@ public static class PadButtons
         PadButton.DPadDown => "D-pad down",
         PadButton.DPadLeft => "D-pad left",
         PadButton.DPadRight => "D-pad right",
+        // The small button left of the pad's centre; "Select" keeps it apart from the menus' Back.
+        PadButton.Back => "Select",
         _ => button.ToString(),
     };
 }

@@ -7,7 +7,7 @@ namespace Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.PadBack + 1;
+    public const int KeyCount = (int)Key.AutoWalk + 1;
     public const int MouseButtonCount = 3;
 
     public readonly bool[] DeviceKeys = new bool[KeyCount];

@@ -62,6 +62,9 @@ public sealed class ScriptedInput : IInputSource
             frame.PointerY = PointerY;
             frame.PointerDown |= PointerDown;
             frame.PointerPlaced |= PointerPlaced;
+            // A scripted click is the mouse's left button, as the window reads a real one: whatever the game
+            // does with that button (the gun fires on it) sees the click too, unless a screen over play takes it.
+            if (PointerDown) frame.Physical[(int)PhysicalKey.MouseLeft] = true;
         }
     }
 }

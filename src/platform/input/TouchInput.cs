@@ -119,6 +119,7 @@ public sealed class TouchInput
             ApplyLookKeys(_current, float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);
         }
         Sanitize(_current);
+        NoteTakenPresses();
         if (_current.GamepadUsed) LastDevice = InputDevice.Gamepad;
         else if (_current.TouchUsed) LastDevice = InputDevice.Touch;
         else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
@@ -180,19 +181,53 @@ public sealed class TouchInput
 
     private static float Bound(float v, float limit) => float.IsNaN(v) ? 0f : Math.Clamp(v, -limit, limit);
 
-    public bool GetKey(Key key) => Down(_current, key, touch: true);
-    public bool GetKeyDown(Key key) => Down(_current, key, true) && !Down(_previous, key, true);
-    public bool GetKeyUp(Key key) => !Down(_current, key, true) && Down(_previous, key, true);
+    // A press that went down while a screen was over play (a page, a card, an advertisement) is that screen's:
+    // the game does not see it until it is let go, so neither the click on a page's button nor the click that
+    // closes the screen fires the gun behind it. The engine's own key input (the menus) still sees it.
+    private readonly bool[] _taken = new bool[InputFrame.KeyCount], _wasTaken = new bool[InputFrame.KeyCount];
+    private readonly bool[] _mouseTaken = new bool[InputFrame.MouseButtonCount], _mouseWasTaken = new bool[InputFrame.MouseButtonCount];
+
+    private void NoteTakenPresses()
+    {
+        var covered = ScreenFreesCursor?.Invoke() == true;
+        for (var k = 1; k < InputFrame.KeyCount; k++)
+            _taken[k] = Note(_taken[k], out _wasTaken[k], Down(_current, (Key)k, true), Down(_previous, (Key)k, true), covered);
+        for (var m = 0; m < InputFrame.MouseButtonCount; m++)
+            _mouseTaken[m] = Note(_mouseTaken[m], out _mouseWasTaken[m], Mouse(_current, m, true), Mouse(_previous, m, true), covered);
+    }
+
+    private static bool Note(bool taken, out bool wasTaken, bool down, bool wasDown, bool covered)
+    {
+        wasTaken = taken;
+        if (!down) return false;
+        return taken || (covered && !wasDown);
+    }
+
+    private bool Taken(Key key) => key == Key.Mouse0 ? _mouseTaken[0] : (int)key is > 0 and < InputFrame.KeyCount && _taken[(int)key];
+
+    private bool WasTaken(Key key) => key == Key.Mouse0 ? _mouseWasTaken[0] : (int)key is > 0 and < InputFrame.KeyCount && _wasTaken[(int)key];
+
+    private bool Held(Key key, bool previous) => Down(previous ? _previous : _current, key, true) && !(previous ? WasTaken(key) : Taken(key));
+
+    private bool MouseHeld(int button, bool previous)
+    {
+        if (button is < 0 or >= InputFrame.MouseButtonCount) return false;
+        return Mouse(previous ? _previous : _current, button, true) && !(previous ? _mouseWasTaken[button] : _mouseTaken[button]);
+    }
+
+    public bool GetKey(Key key) => Held(key, false);
+    public bool GetKeyDown(Key key) => Held(key, false) && !Held(key, true);
+    public bool GetKeyUp(Key key) => !Held(key, false) && Held(key, true);
 
     /// <summary>Mouse buttons 0 to 2; on-screen fire counts as button 0.</summary>
-    public bool GetMouseButton(int button) => Mouse(_current, button, true);
-    public bool GetMouseButtonDown(int button) => Mouse(_current, button, true) && !Mouse(_previous, button, true);
-    public bool GetMouseButtonUp(int button) => !Mouse(_current, button, true) && Mouse(_previous, button, true);
+    public bool GetMouseButton(int button) => MouseHeld(button, false);
+    public bool GetMouseButtonDown(int button) => MouseHeld(button, false) && !MouseHeld(button, true);
+    public bool GetMouseButtonUp(int button) => !MouseHeld(button, false) && MouseHeld(button, true);
 
     /// <summary>Virtual buttons by name: "Jump" (Space or the on-screen jump button), "Fire1", "Run", "Interact".</summary>
-    public bool GetButton(string name) => Button(_current, name);
-    public bool GetButtonDown(string name) => Button(_current, name) && !Button(_previous, name);
-    public bool GetButtonUp(string name) => !Button(_current, name) && Button(_previous, name);
+    public bool GetButton(string name) => Button(name, false);
+    public bool GetButtonDown(string name) => Button(name, false) && !Button(name, true);
+    public bool GetButtonUp(string name) => !Button(name, false) && Button(name, true);
 
     /// <summary>Axes "Horizontal", "Vertical" (-1 to 1), "Mouse X", "Mouse Y" (deltas); unknown names read 0.</summary>
     public float GetAxis(string name) => name switch
@@ -236,13 +271,13 @@ public sealed class TouchInput
         return f.DeviceMouse[button] || (touch && f.TouchMouse[button]) || (button == 0 && (f.DeviceKeys[(int)Key.Mouse0] || (touch && f.TouchKeys[(int)Key.Mouse0])));
     }
 
-    private static bool Button(InputFrame f, string name) => name switch
+    private bool Button(string name, bool previous) => name switch
     {
-        "Jump" => Down(f, Key.Space, true),
-        "Fire1" => Mouse(f, 0, true),
-        "Run" => Down(f, Key.LeftShift, true),
-        "Interact" => Down(f, Key.E, true),
-        "Flashlight" => Down(f, Key.F, true),
+        "Jump" => Held(Key.Space, previous),
+        "Fire1" => MouseHeld(0, previous),
+        "Run" => Held(Key.LeftShift, previous),
+        "Interact" => Held(Key.E, previous),
+        "Flashlight" => Held(Key.F, previous),
         _ => false,
     };
 

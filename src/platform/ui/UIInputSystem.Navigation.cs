@@ -54,10 +54,12 @@ public sealed partial class UIInputSystem
         if (back && PressBack(escapeOnly: escape && !keys.GetKeyDown(Key.PadBack))) return;
         if (back) return;
 
-        if (Selected is null || !Navigable(Selected))
+        if (Selected is null || !Navigable(Selected) || !FocusVisible)
         {
-            // The first key only shows where the focus is; it does not act yet.
-            Selected = FirstNavigable();
+            // The first key only shows where the focus is (on the control under the pointer, if any); it does not
+            // act yet: Enter presses only the control it can be seen to frame.
+            Selected = Selected is null || !Navigable(Selected) ? FirstNavigable()
+                : Hovered is { } h && Navigable(h) ? h : Selected;
             FocusVisible = Selected is not null;
             return;
         }
@@ -175,7 +177,9 @@ public sealed partial class UIInputSystem
             var along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            var score = along + 2f * across;
+            // Sideways a row is wide and its neighbours lie far off, so straying from the row costs more: Left
+            // from a list's cell finds the control beside it, not a tab up at the top.
+            var score = along + (dir.Y == 0f ? 4f : 2f) * across;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -94,12 +94,13 @@ public sealed class MonkeyTests : IDisposable
     [Fact]
     public void Each_failure_names_the_seed_and_event_with_its_stack_and_the_run_exits_1()
     {
-        var (code, output, session) = Run(0, 5, 1500, FaultyScene);
+        // A seed whose events press E, F and Tab among the keys the monkey draws from.
+        var (code, output, session) = Run(0, 6, 1500, FaultyScene);
         Assert.Equal(1, code);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
         Assert.Contains("at E2E.Tests.Monkey.MonkeyTests.Faulty.OnUpdate()", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
         Assert.Matches(@"hook failures [1-9]\d*, failures [1-9]", output);
         Assert.True(session.Engine.HookFailures > 0);
     }

@@ -235,8 +235,12 @@ public class CrosshairTests
         r.F.Seconds(0.7f);
         Assert.Equal(0f, r.Black.Alpha, 3);
 
-        // Up there, the ladder in view again moves the player to the same spot again.
+        // Up there the reach is 2 m: the ladder 3 m off takes no E; within reach it moves the player to the same spot again.
         r.Player.Transform.Position = Crosshair.StartPosition;
+        r.F.PressE();
+        r.F.Seconds(1.6f);
+        Assert.Equal(1, r.F.LogCount("Ladder used"));
+        r.Player.Transform.Position = Crosshair.StartPosition + new Vector3(0f, 0f, 1.5f);
         r.F.PressE();
         r.F.Seconds(1.6f);
         Assert.Equal(Crosshair.LadderTop, r.Player.Transform.Position);

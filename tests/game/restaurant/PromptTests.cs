@@ -75,7 +75,7 @@ public class PromptTests
         var r = Build();
         Assert.Equal("", r.Prompt.Value);
         r.Face("HosselDoor");
-        Assert.Equal("Locked", r.Prompt.Value);
+        Assert.Equal("Locked: it needs a key", r.Prompt.Value);
         r.Face("Fridge");
         Assert.Equal("E  Open", r.Prompt.Value);
         r.Face("Burger");
@@ -104,7 +104,7 @@ public class PromptTests
         // The key is gone; the raycaster still shows its crosshair (as it always has) but no prompt names it.
         Assert.Equal("", r.Prompt.Value);
         r.Face("HosselDoor");
-        Assert.Equal("E  Open", r.Prompt.Value);
+        Assert.Equal("E  Unlock the office", r.Prompt.Value);
         r.F.Seconds(InteractionPrompt.NoticeSeconds + 0.1f);
         Assert.False(r.Notice.GameObject.ActiveSelf);
         Assert.DoesNotContain("Key taken", r.F.Engine.Log.Lines);
@@ -128,18 +128,48 @@ public class PromptTests
     public void The_house_table_follows_its_puzzle_and_announces_its_three_pick_ups()
     {
         SaveScript.HouseReset();
-        var planks = 0;
-        var house = new HousePrompts(() => planks);
-        Assert.Equal(new PromptLine(null, "Boarded up"), house.For("Plank1"));
-        Assert.Equal(new PromptLine(null, "Boarded up"), house.For("WindowedDoor"));
+        var x = new MirelPickups();
+        var house = new HousePrompts(x);
+        PromptLine Says(string words) => new(null, words);
+        PromptLine E(string words) => new(GameAction.Interact, words);
+
+        // Before the crowbar: the boards and the box say why E does nothing.
+        Assert.Equal(Says(HousePrompts.Boarded), house.For("Plank1"));
+        Assert.Equal(Says(HousePrompts.Boarded), house.For("WindowedDoor"));
+        Assert.Equal(Says(HousePrompts.Padlocked), house.For("PowerBox"));
+        Assert.Equal(Says(HousePrompts.Padlocked), house.For("Lock"));
         Assert.Null(house.For("Wrench"));
         Assert.Null(house.For("Untagged"));
+
         SaveScript.HasCrowbar = true;
+        Assert.Equal(E("Prise the plank off"), house.For("Plank1"));
+        Assert.Equal(Says(HousePrompts.BoardedWithCrowbar), house.For("WindowedDoor"));
+        x.plankCounter = 3;
+        Assert.Equal(E("Open"), house.For("WindowedDoor"));
+        SaveScript.WinDoorIsLocked = false;
+        x.WinDoorAudioPlayed = true;
+        Assert.Null(house.For("WindowedDoor"));
+
+        // Inside with the crowbar, the whole box breaks its lock; once open and the lever down, the box offers nothing.
+        Assert.Equal(E(HousePrompts.BreakTheLock), house.For("PowerBox"));
+        Assert.Equal(E(HousePrompts.BreakTheLock), house.For("Lock"));
+        SaveScript.PowerBoxLocked = false;
+        Assert.Equal(E("Open"), house.For("PowerBox"));
+        x.PowerBoxOpened = true;
+        Assert.Null(house.For("PowerBox"));
+        Assert.Equal(E("Pull the lever"), house.For("PowerLever"));
+        x.LeverBeenUsed = true;
+        Assert.Null(house.For("PowerLever"));
+
+        Assert.Equal(E("Open"), house.For("DinningHandle"));
+        x.DiningDoorOpened = true;
+        Assert.Null(house.For("DinningHandle"));
+
         SaveScript.MachineObjectsActive = true;
-        Assert.Equal(new PromptLine(GameAction.Interact, "Prise the plank off"), house.For("Plank1"));
-        planks = 3;
-        Assert.Equal(new PromptLine(GameAction.Interact, "Open"), house.For("WindowedDoor"));
-        Assert.Equal(new PromptLine(GameAction.Interact, "Take the wrench"), house.For("Wrench"));
+        Assert.Equal(E("Take the wrench"), house.For("Wrench"));
+        SaveScript.IsHoldingObject = true;
+        Assert.Equal(Says("Hands full"), house.For("Bucket"));
+        Assert.Equal(Says("Step up to its doors to hide"), house.For("Wardrobe"));
         Assert.Equal(["Crowbar taken", "Wrench taken", "Bucket taken"], house.Pickups.Select(p => p.Notice));
         Assert.True(house.Pickups[0].Held());
         SaveScript.HouseReset();

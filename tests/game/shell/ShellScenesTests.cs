@@ -152,6 +152,22 @@ public class ShellScenesTests
         Assert.Equal(0, w.Engine.HookFailures);
     }
 
+    [Theory]
+    [InlineData(SubtitleSize.Medium)]
+    [InlineData(SubtitleSize.ExtraLarge)]
+    public void The_news_reports_subtitles_never_cover_the_presenters_name_strap(SubtitleSize size)
+    {
+        var w = Game(SceneIndex.NewsReport);
+        w.Engine.Audio.Subtitles.Style.Size = size;
+        w.Run(6f);
+        var band = w.Engine.Find("Line1")!.GetComponent<Image>()!;
+        var strap = w.Engine.Find("NameStrap")!.GetComponent<Text>()!;
+        Assert.True(band.GameObject.ActiveInHierarchy && strap.GameObject.ActiveInHierarchy);
+        var bandBottom = band.Position.Y - band.Size.Y / 2f;
+        var strapTop = strap.Position.Y + strap.Size.Y / 2f;
+        Assert.True(bandBottom >= strapTop, $"the band reaches down to {bandBottom}, the strap's top is {strapTop}");
+    }
+
     [Fact]
     public void No_shot_of_the_news_report_puts_the_presenter_between_the_camera_and_the_screen_words()
     {

@@ -129,12 +129,12 @@ public class GamepadTests
 
         pads.Held.Clear();
         pads.Axes.Clear();
-        Assert.Null(input.Bindings.Bind(GameAction.Interact, PadButton.Back));
-        pads.Held.Add(PadButton.Back);
+        Assert.Null(input.Bindings.Bind(GameAction.Interact, PadButton.LeftStick));
+        pads.Held.Add(PadButton.LeftStick);
         engine.Frame(Dt);
         Assert.True(input.GetKey(Key.E));
-        Assert.Equal(PadButton.Back, input.PadButtonDown());
-        Assert.Equal("Back", input.KeyLabel(GameAction.Interact));
+        Assert.Equal(PadButton.LeftStick, input.PadButtonDown());
+        Assert.Equal("L3", input.KeyLabel(GameAction.Interact));
 
         pads.Held.Clear();
         keyboard.HoldPhysical(PhysicalKey.W);

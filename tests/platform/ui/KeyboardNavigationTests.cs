@@ -67,6 +67,44 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Enter_presses_only_the_framed_control_and_after_the_pointer_moved_it_first_frames_the_one_under_it()
+    {
+        var f = Page();
+        var counter = f.Find<Counter>("Canvas");
+        Press(f, Key.Down);
+        Assert.Equal("First", Ui(f).Selected?.Name);
+        // The pointer comes to rest over Second: its hover hides the frame, so Enter frames Second and presses nothing.
+        f.MovePointer(f.Find<Button>("Second"));
+        Press(f, Key.Enter);
+        Assert.Equal("Second", Ui(f).Selected?.Name);
+        Assert.True(Ui(f).FocusVisible);
+        Assert.Equal(0, counter.Presses);
+        Assert.Empty(counter.Values);
+        Press(f, Key.Enter);
+        Assert.Equal([2], counter.Values);
+        Assert.Equal(0, counter.Presses);
+    }
+
+    [Fact]
+    public void Left_from_a_cell_of_a_list_finds_the_control_beside_it_not_a_tab_above()
+    {
+        // The settings page's Controls group: tabs along the top, a column of controls on the left, a list of
+        // key cells on the right whose first row sits a little below the tabs.
+        var f = new UIFixture((b, canvas) =>
+        {
+            UIFixture.Element<Button>(b, "Tab", canvas, new Vector2(-45, 420), new Vector2(420, 70));
+            UIFixture.Element<Button>(b, "LeftColumn", canvas, new Vector2(-445, 262), new Vector2(380, 40));
+            UIFixture.Element<Button>(b, "Cell", canvas, new Vector2(185, 226), new Vector2(220, 40));
+        });
+        Press(f, Key.Down);
+        Press(f, Key.Down);
+        Press(f, Key.Right);
+        Assert.Equal("Cell", Ui(f).Selected?.Name);
+        Press(f, Key.Left);
+        Assert.Equal("LeftColumn", Ui(f).Selected?.Name);
+    }
+
+    [Fact]
     public void A_drop_down_opens_with_enter_its_options_move_with_the_arrows_and_back_closes_it_unchanged()
     {
         var f = Page();

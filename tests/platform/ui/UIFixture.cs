@@ -51,6 +51,15 @@ internal sealed class UIFixture
 
     public void Click(UIElement e) => ClickAt(CentreOf(e));
 
+    /// <summary>Moves the pointer (no press) to the centre of an element and lets two frames see it there.</summary>
+    public void MovePointer(UIElement e)
+    {
+        var pixel = CentreOf(e);
+        Pointer.PlacePointer(pixel.X, pixel.Y, down: false);
+        Engine.Frame(1f / 60f);
+        Engine.Frame(1f / 60f);
+    }
+
     public static T Element<T>(SceneBuilder b, string name, Transform parent, Vector2 at, Vector2 size) where T : UIElement, new()
     {
         var e = b.Object(name, parent).AddComponent<T>();

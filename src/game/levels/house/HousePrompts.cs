@@ -5,9 +5,11 @@ namespace Game.Levels.House;
 
 /// <summary>
 /// What the prompt under the crosshair says for each tag the house's raycaster knows, and what picking up
-/// announces. It reads the puzzle's flags; it never changes them.
+/// announces. It names the action only where E would act now, for what it would do in the state things are in
+/// (an open door offers nothing; the crowbar in hand breaks the power box's lock from anywhere on its face); where
+/// E will not act yet it says why. It reads the puzzle's flags and the raycaster's state; it never changes them.
 /// </summary>
-public sealed class HousePrompts(Func<int> planksOff) : IPromptTable
+public sealed class HousePrompts(MirelPickups house) : IPromptTable
 {
     private static readonly (Func<bool>, string)[] Taken =
     [
@@ -18,25 +20,52 @@ public sealed class HousePrompts(Func<int> planksOff) : IPromptTable
 
     public IReadOnlyList<(Func<bool> Held, string Notice)> Pickups => Taken;
 
+    public const string Boarded = "Boarded up: find something to prise the planks off";
+    public const string BoardedWithCrowbar = "Boarded up: prise the planks off";
+    public const string Padlocked = "Locked: a padlock holds it shut";
+    public const string BreakTheLock = "Break the lock";
+
     public PromptLine? For(string tag) => tag switch
     {
-        "PowerBox" => SaveScript.PowerBoxLocked ? new(null, "Locked") : new(GameAction.Interact, "Open"),
-        "Lock" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Break the lock") : new(null, "Locked"),
-        "PowerLever" => new(GameAction.Interact, "Pull"),
-        "Plank" or "Plank1" or "Plank2" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Prise the plank off") : new(null, "Boarded up"),
+        "PowerBox" => PowerBox(),
+        "Lock" => SaveScript.PowerBoxLocked ? LockLine() : null,
+        "PowerLever" => house.LeverBeenUsed ? null : new(GameAction.Interact, "Pull the lever"),
+        "Plank" or "Plank1" or "Plank2" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Prise the plank off") : new(null, Boarded),
         // The raycaster unlocks the door only on the press after the third plank, so the count says more than the flag.
-        "WindowedDoor" => SaveScript.WinDoorIsLocked && planksOff() <= 2 ? new(null, "Boarded up") : new(GameAction.Interact, "Open"),
-        "DinningHandle" => new(GameAction.Interact, "Open"),
+        "WindowedDoor" => WindowedDoor(),
+        "DinningHandle" => house.DiningDoorOpened ? null : new(GameAction.Interact, "Open"),
         "Crowbar" => new(GameAction.Interact, "Take the crowbar"),
-        "Handprint" => new(GameAction.Interact, "Touch"),
-        "GorvinAI" => new(GameAction.Interact, "Talk"),
+        "Handprint" => SaveScript.GorvinHasLeft ? new(GameAction.Interact, house.ShelfIsOpen ? "Close the bookshelf" : "Push the handprint") : new(null, "Not yet: get Gorvin out first"),
+        "GorvinAI" => SaveScript.GorvinConvoCutsceneHasPlayed ? null : new(GameAction.Interact, "Talk"),
         "Ladder" => new(GameAction.Interact, "Climb"),
-        "Shelf2nd" => new(GameAction.Interact, "Move the shelf"),
-        "Wrench" when SaveScript.MachineObjectsActive => new(GameAction.Interact, "Take the wrench"),
+        "Shelf2nd" => new(GameAction.Interact, house.Shelf2IsOpen ? "Close the bookshelf" : "Move the shelf"),
+        "Wrench" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, "Hands full") : new(GameAction.Interact, "Take the wrench"),
         "Gear" when SaveScript.HoldingWrench => new(GameAction.Interact, "Jam the gear"),
-        "Bucket" when SaveScript.MachineObjectsActive => new(GameAction.Interact, "Take the bucket"),
-        "Bathtub" when SaveScript.HoldingBucket => new(GameAction.Interact, "Fill the bucket"),
-        "PowerBox2" => new(GameAction.Interact, "Pour the water"),
+        "Bucket" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, "Hands full") : new(GameAction.Interact, "Take the bucket"),
+        "Bathtub" when SaveScript.HoldingBucket => new(GameAction.Interact, SaveScript.FilledBucket ? "Fill the bucket again" : "Fill the bucket"),
+        "PowerBox2" => SaveScript.HoldingBucket && SaveScript.FilledBucket ? new(GameAction.Interact, "Pour the water") : new(null, "It needs water"),
+        Enemies.Wardrobe.CabinetTag => Wardrobe(),
         _ => null,
     };
+
+    private PromptLine? PowerBox()
+    {
+        if (SaveScript.PowerBoxLocked) return LockLine();
+        return house.PowerBoxOpened ? null : new(GameAction.Interact, "Open");
+    }
+
+    private static PromptLine LockLine() =>
+        MirelPickups.BreaksTheLock ? new(GameAction.Interact, BreakTheLock) : new(null, Padlocked);
+
+    private PromptLine? WindowedDoor()
+    {
+        if (SaveScript.WinDoorIsLocked && house.plankCounter <= 2) return new(null, SaveScript.HasCrowbar ? BoardedWithCrowbar : Boarded);
+        return house.WinDoorAudioPlayed ? null : new(GameAction.Interact, "Open");
+    }
+
+    private PromptLine? Wardrobe()
+    {
+        if (house.HiddenIn is not null) return new(GameAction.Interact, "Leave");
+        return house.ReadyAt is not null ? new(GameAction.Interact, "Hide") : new(null, "Step up to its doors to hide");
+    }
 }

@@ -97,6 +97,11 @@ public sealed partial class HouseScene
             plank.AddComponent(new BoxCollider { Size = new(1.6f, 0.2f, 0.06f) });
             plank.AddComponent(new Rigidbody { Mass = 4f, IsKinematic = true });
             plank.AddComponent(new MeshRenderer { Mesh = Mesh.Box(1.6f, 0.2f, 0.06f), Material = M.PlankWood });
+            // PlankAim: a band twice the plank's height round it, so the crosshair finds the board without hunting
+            // for its edge; the gaps between the bands are the door's, which says it is boarded up.
+            var aim = B.Object(PlankFall.AimBand, plank);
+            aim.Tag = name;
+            aim.AddComponent(new BoxCollider { Size = new(1.5f, 0.42f, 0.12f), IsTrigger = true });
             foreach (var dx in new[] { -0.7f, 0.7f })
                 Shape(B, "Nail", plank.Transform, Mesh.Box(0.03f, 0.03f, 0.03f), new(dx, 0f, 0.04f), M.Steel);
             return plank;
@@ -114,7 +119,8 @@ public sealed partial class HouseScene
         hinge.Transform.LocalRotation = Yaw(-90f);
         var door = B.Object("DinningDoor", hinge);
         const float w = DiningDoorZ1 - DiningDoorZ0;
-        Block(B, "DinningDoorLeaf", door.Transform, new(w / 2f, 1.15f, 0f), new(w - 0.04f, 2.3f, 0.06f), M.Wood);
+        // The whole leaf answers as its handle does: a player sees a door, not a handle to hunt for.
+        Block(B, "DinningDoorLeaf", door.Transform, new(w / 2f, 1.15f, 0f), new(w - 0.04f, 2.3f, 0.06f), M.Wood).Tag = "DinningHandle";
         door.AddComponent(new Animator { Controller = HouseAnimators.DiningDoor() });
         door.AddComponent<NavMeshObstacle>();
         var handle = B.Object("Handle", door);

@@ -35,9 +35,12 @@ public sealed partial class HouseScene
         var canvas = B.Object("GorvinUI");
         canvas.AddComponent(new Canvas { SortOrder = 15 });
         var band = B.Object("GorvinUIBand", canvas);
-        band.AddComponent(new Image { Position = new(0, -300), Size = new(760, 70), Color = new Color(0f, 0f, 0f, 0.6f) });
+        band.AddComponent(new Image { Position = new(0, -300), Size = new(1180, 70), Color = new Color(0f, 0f, 0f, 0.6f) });
         var label = B.Object("GorvinUIText", band);
-        label.AddComponent(new Text { Value = "Gorvin is free. Look at him and press E to talk.", FontSize = 30, Size = new(740, 60), Color = new Color(0.9f, 0.85f, 0.6f) });
+        // Where he is as well as what to do, with the key the player bound to interact.
+        const string line = "Gorvin is free, in the workshop past the kitchen. Look at him and press {Interact} to talk.";
+        var text = label.AddComponent(new Text { Value = line.Replace("{Interact}", "E"), FontSize = 30, Size = new(1160, 60), Color = new Color(0.9f, 0.85f, 0.6f) });
+        label.AddComponent(new BoundText { Label = text, Template = line });
         X.GorvinUI = canvas;
 
         // GorvinTurnOff: the captive swapped for the walking Gorvin 6 s after the lever.

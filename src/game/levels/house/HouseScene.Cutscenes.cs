@@ -59,7 +59,7 @@ public sealed partial class HouseScene
         var tracks = new List<Track>(Tracks("CutsceneCamera", shots));
         tracks.AddRange(extra);
         // A cutscene that is left switched on hands the view back when its clip ends, as a finished timeline does.
-        foreach (var part in new[] { "CutsceneCamera", "Letterbox", "KeyLight" })
+        foreach (var part in ViewParts)
             tracks.Add(new ActiveTrack(part, [(0f, true), (length, false)]));
         for (var i = 0; i < lines.Length; i++)
         {
@@ -99,20 +99,28 @@ public sealed partial class HouseScene
         yield return Turn($"{actor}/Body/ArmR", [.. keysL]);
     }
 
+    private const float FreeingSeconds = MirelPickups.GetUpSeconds;
+
+    /// <summary>A cutscene's view: its camera, its bars and its lamp.</summary>
+    private static readonly string[] ViewParts = ["CutsceneCamera", "Letterbox", "KeyLight"];
+
     private void BuildFreeingCutscene()
     {
         // FreeGorvinTimeline (4 s, from 2 s after the lever): sparks at the box, then the saw winding down over Gorvin.
+        // Its clip is as long as the raycaster's GorvinGetUp wait, so the view and the controls come back together.
         var shots = new Shot[]
         {
             new(0f, 1.2f, new(293.6f, F + 1.7f, 843.2f), new(293.9f, F + 1.6f, 843.6f), PowerBoxAt, PowerBoxAt),
-            new(1.2f, 4.2f, new(286.6f, F + 1.9f, 823f), new(285.9f, F + 1.6f, 822.2f), new(283.1f, F + 1.4f, 820.8f), new(283.6f, F + 1f, 820.8f)),
+            new(1.2f, FreeingSeconds, new(286.6f, F + 1.9f, 823f), new(285.9f, F + 1.6f, 822.2f), new(283.1f, F + 1.4f, 820.8f), new(283.6f, F + 1f, 820.8f)),
         };
         var lines = new Spoken[]
         {
             new(1.3f, "Gorvin", "The saw... it's stopping!", 1.05f),
             new(3f, "Mirel", "Gorvin! Hold on!", 1f),
         };
-        X.FreeGorvinTimeline = Cutscene("FreeGorvinTimeline", 4.2f, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
+        var freeing = Cutscene("FreeGorvinTimeline", FreeingSeconds, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
+        freeing.AddComponent(new CutsceneHandBack { Parts = [.. ViewParts.Select(p => freeing.Transform.Find(p)!.GameObject)] });
+        X.FreeGorvinTimeline = freeing;
     }
 
     private void BuildConversationCutscene()

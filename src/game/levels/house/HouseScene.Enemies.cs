@@ -11,5 +11,12 @@ public sealed partial class HouseScene
     // side, living room) and running at the player he can walk straight to. Wardrobes: one in the hallway, kitchen,
     // dining room and living room, and upstairs in the hall, the bedroom and the torture room; E at their doors hides
     // the player inside.
-    private GameObject BuildEnemies() => HouseEnemies.Build(B, Player, HouseLayout.Floor);
+    private GameObject BuildEnemies()
+    {
+        var darvo = HouseEnemies.Build(B, Player, HouseLayout.Floor);
+        var wardrobes = new List<Wardrobe>();
+        B.Find("Wardrobes")!.GetComponentsInChildren(wardrobes);
+        X.Wardrobes = [.. wardrobes];
+        return darvo;
+    }
 }

@@ -23,7 +23,7 @@ public sealed partial class HouseScene
         var ring = B.Object("CrosshairRing", cross);
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
         X.Crosshairs = cross;
-        PromptHud.Place(B, hud, X, new HousePrompts(() => X.plankCounter));
+        PromptHud.Place(B, hud, X, new HousePrompts(X));
 
         BuildObjectives();
 
@@ -42,12 +42,25 @@ public sealed partial class HouseScene
         {
             Objective1 = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit"),
             // The tip comes in while the first objective is still up: a row of its own keeps both readable.
-            FlashlightNote = Card(canvas, "FlashlightNote", "TIP", "It's dark. Press F to switch your flashlight on or off.", "FlashlightStatic", "FlashlightExit", TipRowY),
+            FlashlightNote = FlashlightTip(canvas),
             Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", "Lead Gorvin to the back door at the end of the hallway.", "GorvinStatic", "GorvinExit"),
             Objective3 = Card(canvas, "Objective3", "NEW OBJECTIVE", "Gorvin is out. Search the living room for a way upstairs.", "LivingRoomStatic", "LivingRoomExit"),
             Objective4 = Card(canvas, "Objective4", "NEW OBJECTIVE", "Stop the machine: jam the gear with the wrench, and short its power box with water.", "FindWaysStatic", "FindWaysExit"),
             Sound = sound,
         });
+    }
+
+    /// <summary>The flashlight tip, naming the key the flashlight is bound to.</summary>
+    private GameObject FlashlightTip(GameObject canvas)
+    {
+        const string tip = "It's dark. Press {Flashlight} to switch your flashlight on or off.";
+        var card = Card(canvas, "FlashlightNote", "TIP", tip.Replace("{Flashlight}", "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
+        card.AddComponent(new BoundText
+        {
+            Label = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),
+            Template = tip,
+        });
+        return card;
     }
 
     private const float CardRowY = 154.7f;

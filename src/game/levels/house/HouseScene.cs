@@ -92,6 +92,8 @@ public sealed partial class HouseScene
         var darvo = BuildEnemies();
         BuildPlayerSwitches(darvo);
         BuildAmbience();
+        // TitleCard: where, when and who, over the first seconds of play.
+        TitleCard.Place(B, "DARVO'S HOUSE", "The edge of town, the next night", "You are Mirel, still looking for Gorvin");
         // SettingsMenu: the pause page, opened with Escape.
         B.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
@@ -101,6 +103,8 @@ public sealed partial class HouseScene
         // Player: in the yard, facing the boarded-up door; the raycaster rides on it.
         Player = PlayerTemplate.Create(PickerKind.None).Place(B, L.PlayerStart, Yaw(180f));
         PlayerCamera = Player.Transform.Find("MainCamera")!;
+        // The burger gun is the restaurant's: a player who took it there comes in with the crowbar's hand free.
+        PlayerCamera.Find("GunHolder")?.GameObject.SetActive(false);
         var cam = PlayerCamera.GameObject.GetComponent<Camera>()!;
         // Dark: a trace of moonlight outside, next to nothing indoors but the lamps and the torch.
         cam.Ambient = new Color(0.07f, 0.075f, 0.1f);
@@ -123,6 +127,14 @@ public sealed partial class HouseScene
         // DeathScreen: the pursuer's catch plays it; Respawn starts the house over.
         var death = B.Place(DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity);
         death.GetComponent<DeathScreen>()!.Player = Player;
+        // HouseCheckpoint: under the Assisted difficulty a catch puts the player back at the last step reached.
+        death.GetComponent<DeathScreen>()!.Checkpoint = B.Object("HouseCheckpoint").AddComponent(new HouseCheckpoint
+        {
+            Player = Player,
+            Pursuer = darvo.GetComponentInChildren<Game.Enemies.EnemyAttack>(includeInactive: true),
+        });
+        // HouseObjective: what to do next and where, at every step from the yard to the ending.
+        B.Object("HouseObjective").AddComponent(new HouseObjective { House = X });
     }
 
     private void BuildNavigation()

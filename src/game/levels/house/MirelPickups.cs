@@ -41,6 +41,15 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     public GameObject? Handle, DinningDoor;
     public GameObject? DoorHandle;
 
+    /// <summary>The box's door has been swung open: E on it only creaks it again, so the prompt offers nothing.</summary>
+    public bool PowerBoxOpened;
+
+    /// <summary>The dining-room door stands open.</summary>
+    public bool DiningDoorOpened;
+
+    /// <summary>The house's wardrobes: while the player hides in one, the view through its slit is not the hand's.</summary>
+    public Enemies.Wardrobe[] Wardrobes = [];
+
     // Fetched on start.
     public Animator? PowerBoxAnim, LeverAnim, LockPivotAnim, SawAnim, WinDoorAnim, HandleAnim, DinningDoorAnim;
     public AudioSource? LockPBSound, LeverSound, PBDoorSound, WinDoorAudio, DoorHandleSound;
@@ -48,7 +57,10 @@ public sealed partial class MirelPickups : CrosshairRaycaster
 
     private readonly WaitSeconds _lockWait = new(0.6f);
     private readonly WaitSeconds _leverWait = new(2f);
-    private readonly WaitSeconds _getUpWait = new(4f);
+    private readonly WaitSeconds _getUpWait = new(GetUpSeconds);
+
+    /// <summary>How long the freeing cutscene holds the player.</summary>
+    public const float GetUpSeconds = 4f;
 
     protected override void OnStart()
     {
@@ -95,8 +107,23 @@ public sealed partial class MirelPickups : CrosshairRaycaster
 
     protected override void OnUpdate()
     {
+        // Hidden in a wardrobe the hand reaches nothing outside it; E is the wardrobe's, to leave.
+        if (HiddenIn is not null)
+        {
+            CanSeePickup = true;
+            Crosshairs?.SetActive(true);
+            return;
+        }
         CastAndShowCrosshair();
     }
+
+    /// <summary>The wardrobe the player hides in, or null.</summary>
+    public Enemies.Wardrobe? HiddenIn => Array.Find(Wardrobes, w => w.inWardrobe);
+
+    /// <summary>The wardrobe whose doors the player stands at, ready to hide, or null.</summary>
+    public Enemies.Wardrobe? ReadyAt => Array.Find(Wardrobes, w => w.inArea && !w.inWardrobe);
+
+    protected override Collider? InReach => HiddenIn?.Body ?? base.InReach;
 
     protected override void Dispatch(string tag, bool e)
     {
@@ -138,6 +165,11 @@ public sealed partial class MirelPickups : CrosshairRaycaster
                 SaveScript.ActivatesCrowbar = false;
                 if (e) UseDiningDoor();
                 break;
+            case Enemies.Wardrobe.CabinetTag:
+                // The wardrobe takes E itself, from its volume at the doors; the row only lets the prompt say so.
+                CanSeePickup = true;
+                SaveScript.ActivatesCrowbar = false;
+                break;
             default:
                 if (!DispatchLate(tag, e)) CanSeePickup = false;
                 break;
@@ -148,6 +180,12 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     {
         if (SaveScript.PowerBoxLocked)
         {
+            // The crowbar on the box's face goes for its padlock, as the prompt says.
+            if (BreaksTheLock)
+            {
+                UseLock();
+                return;
+            }
             SaveScript.ActivatesCrowbar = true;
             LockPivotAnim?.SetTrigger("LockShaken");
             LockPBSound?.Play();
@@ -157,11 +195,15 @@ public sealed partial class MirelPickups : CrosshairRaycaster
         PBDoorSound?.Play();
         PowerBoxAnim?.SetTrigger("Opening");
         PowerBoxAnim?.SetTrigger("Opened");
+        PowerBoxOpened = true;
     }
+
+    /// <summary>E on the lock (or the locked box) breaks it: the crowbar in hand, and the player in through the front door.</summary>
+    public static bool BreaksTheLock => SaveScript.HasCrowbar && !SaveScript.WinDoorIsLocked;
 
     private void UseLock()
     {
-        if (SaveScript.HasCrowbar && !SaveScript.WinDoorIsLocked)
+        if (BreaksTheLock)
         {
             SaveScript.ActivatesCrowbar = true;
             StartSequence(WaitLockAnim());
@@ -233,6 +275,7 @@ public sealed partial class MirelPickups : CrosshairRaycaster
         DinningDoorAnim?.SetInteger("DoorState", 1);
         DinningDoorAnim?.SetInteger("DoorState", 2);
         DoorHandleSound?.Play();
+        DiningDoorOpened = true;
     }
 
     private System.Collections.IEnumerator WaitLockAnim()
@@ -246,7 +289,9 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     private System.Collections.IEnumerator WaitForCrowbarAnim(Rigidbody? plank)
     {
         yield return _lockWait;
-        if (plank is not null) plank.IsKinematic = false;
+        if (plank is null) yield break;
+        plank.IsKinematic = false;
+        PlankFall.Clear(plank);
     }
 
     private System.Collections.IEnumerator PowerLeverWait()

@@ -153,6 +153,9 @@ public sealed class TortureCutsceneTrigger : Behaviour
     private IEnumerator Ending()
     {
         yield return _endingWait;
+        // Caught in the last seconds: the death screen is the player's until a respawn; the ending waits for a
+        // living player (a Standard respawn starts the house over and this wait with it).
+        while (SaveScript.PlayerDied) yield return null;
         EndingCutscene?.SetActive(true);
         SaveScript.CutsceneIsPlaying = true;
     }

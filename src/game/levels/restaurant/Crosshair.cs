@@ -59,6 +59,12 @@ public sealed class Crosshair : CrosshairRaycaster
     public Animator? HandleAnim, DoorAnim, ExitHandleAnim, ExitDoorAnim, FridgeAnim, LidAnim, HosselAnim;
     public AudioSource? LockedDoorSound, FridgeOpening, FridgeClosing;
     public bool FridgeOpen;
+
+    /// <summary>The office door has been unlocked and swung open (its prompt and the objectives follow it).</summary>
+    public bool OfficeDoorOpened;
+
+    /// <summary>The exit door has been unlocked and swung open.</summary>
+    public bool ExitDoorOpened;
     public bool loopStop;
     public Quaternion rotGoal = Quaternion.Identity;
     public Vector3 direction;
@@ -192,6 +198,7 @@ public sealed class Crosshair : CrosshairRaycaster
         if (SaveScript.HasKey)
         {
             Log("Door unlocked");
+            OfficeDoorOpened = true;
             SoundVaultOpening?.SetActive(true);
             HandleAnim?.SetTrigger("Opened");
             DoorAnim?.SetTrigger("RotatorOpening");
@@ -211,6 +218,7 @@ public sealed class Crosshair : CrosshairRaycaster
         if (SaveScript.HosselDead)
         {
             Log("Exit Door unlocked");
+            ExitDoorOpened = true;
             SoundVaultOpening?.SetActive(true);
             ExitHandleAnim?.SetTrigger("ExitOpened");
             ExitDoorAnim?.SetTrigger("ExitRotatorOpening");

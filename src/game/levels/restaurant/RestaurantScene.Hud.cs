@@ -39,14 +39,21 @@ public sealed partial class RestaurantScene
         Gauge = bullets.AddComponent(new BurgerGauge { Panel = panel, Count = countText });
         X.Bullets = bullets;
 
-        BuildObjectives();
+        // HitsPanel: under the burgers, the fish people hit so far of the nine that bring the police, while that is the task.
+        var hits = B.Object("HitsPanel", hud);
+        hits.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -130), Size = new(300, 70), Color = new Color(0f, 0f, 0f, 0.55f) });
+        B.Object("HitsLabel", hits).AddComponent(new Text { Value = "HITS", FontSize = 28, Position = new(-60, 0), Size = new(150, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        var hitsCount = B.Object("HitsCount", hits).AddComponent(new Text { FontSize = 34, Position = new(70, 0), Size = new(140, 56), Bold = true, Color = Color.White });
+        hits.SetActive(false);
+
+        BuildObjectives(hits, hitsCount);
 
         // BlackScreen: the full-screen black panel for the ladder and the exit; the level starts black and the raycaster clears it.
         BlackScreen = BlackScreenPanel.Place(B);
         X.BlackScreen = BlackScreen;
     }
 
-    private void BuildObjectives()
+    private void BuildObjectives(GameObject hits, Text hitsCount)
     {
         // ObjectiveCanvas: the two objective cards that slide in at the upper left.
         var canvas = B.Object("ObjectiveCanvas");
@@ -54,20 +61,33 @@ public sealed partial class RestaurantScene
         var source = canvas.AddComponent(new AudioSource { Volume = 0.8f });
         var first = ObjectivePanel(canvas, "Objective1", "Take the gun and the key, and get into the owner's office.");
         var second = ObjectivePanel(canvas, "Objective2", "Kill Mr. Hossel.");
-        canvas.AddComponent(new CanvasControl { Objective1 = first, Objective2 = second, source = source, enter = S.PanelEnter, exit = S.PanelExit });
+        var control = canvas.AddComponent(new CanvasControl { Objective1 = first, Objective2 = second, source = source, enter = S.PanelEnter, exit = S.PanelExit });
+        // HitsObjective: the card for the nine hits, and again for how to make them; its words are the objective's.
+        var third = ObjectivePanel(canvas, "HitsObjective", RestaurantObjectives.HitFish, lines: 4);
+        canvas.AddComponent(new RestaurantObjectives
+        {
+            Raycaster = X,
+            Canvas = control,
+            Card = third,
+            CardText = third.Transform.Find("HitsObjectiveText")!.GameObject.GetComponent<Text>(),
+            HitsPanel = hits,
+            HitsCount = hitsCount,
+        });
     }
 
-    private GameObject ObjectivePanel(GameObject canvas, string name, string task)
+    /// <summary>An objective card; <paramref name="lines"/> is how many lines of words it has room for.</summary>
+    private GameObject ObjectivePanel(GameObject canvas, string name, string task, int lines = 2)
     {
+        var extra = 36f * (lines - 2);
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
-        panel.AddComponent(new Image { Size = new(560, 130), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
+        panel.AddComponent(new Image { Size = new(560, 130 + extra), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36 + extra / 2), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70) });
+        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70 + extra) });
         return panel;
     }
 }

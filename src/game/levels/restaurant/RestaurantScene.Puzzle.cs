@@ -65,12 +65,16 @@ public sealed partial class RestaurantScene
         Shape(B, "AK47Hopper", gun.Transform, Mesh.Cylinder(0.16f, 0.08f), new(0.02f, 0.1f, 0f), M.BurgerBun);
         X.AK47 = gun;
 
-        // Key: a brass key on a board beside the kitchen doorway, under a small lamp.
-        Block(B, "KeyBoard", puzzle, new(582.8f, 1.45f, 490.13f), new(0.5f, 0.4f, 0.04f), M.Wood, solid: false, isStatic: true);
-        var key = Block(B, "Key", puzzle, new(582.8f, 1.42f, 490.2f), new(0.3f, 0.3f, 0.1f), null);
+        // Key: a large brass key on a pale board beside the kitchen doorway, under a small lamp of its own, so it
+        // reads from the counter's end; its collider is wider than the key, for the crosshair to find it.
+        Block(B, "KeyBoard", puzzle, new(582.8f, 1.45f, 490.13f), new(0.5f, 0.4f, 0.04f), M.Lit(new Color(0.78f, 0.7f, 0.55f)), solid: false, isStatic: true);
+        var key = Block(B, "Key", puzzle, new(582.8f, 1.42f, 490.2f), new(0.36f, 0.36f, 0.12f), null);
         Tagged(key, "Key");
-        Shape(B, "KeyBow", key.Transform, Mesh.Cylinder(0.06f, 0.015f), new(0f, 0.05f, 0f), M.Brass, MathX.FromEuler(90f, 0f, 0f));
-        Shape(B, "KeyBlade", key.Transform, Mesh.Box(0.02f, 0.1f, 0.01f), new(0f, -0.03f, 0f), M.Brass);
+        Shape(B, "KeyBow", key.Transform, Mesh.Cylinder(0.09f, 0.02f), new(0f, 0.07f, 0f), M.Brass, MathX.FromEuler(90f, 0f, 0f));
+        Shape(B, "KeyBlade", key.Transform, Mesh.Box(0.035f, 0.16f, 0.015f), new(0f, -0.05f, 0f), M.Brass);
+        Shape(B, "KeyBit", key.Transform, Mesh.Box(0.05f, 0.03f, 0.015f), new(0.03f, -0.11f, 0f), M.Brass);
+        Shape(B, "KeyLamp", puzzle, Mesh.Box(0.22f, 0.05f, 0.12f), new(582.8f, 1.78f, 490.2f), M.WarmBulb, isStatic: true);
+        PointLight(B, "KeyLampLight", puzzle, new(582.8f, 1.7f, 490.45f), new(1f, 0.82f, 0.5f), 1.2f, 2.2f);
         X.Key = key;
     }
 
@@ -168,6 +172,9 @@ public sealed partial class RestaurantScene
             Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
             Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
         ];
+        // The lid is a thin board seen mostly edge-on from beside the crate: the sides answer for it, so the crosshair
+        // finds "Lift the lid" wherever it rests on the crate.
+        foreach (var side in sides) Tagged(side, "CrateLid");
         Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.5f, 0.03f, 0.02f), new(0.9f, 0.8f, 0.6f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);

@@ -79,6 +79,8 @@ public sealed partial class RestaurantScene
         BuildDarvo();
         BuildPolice();
         BuildAmbience();
+        // TitleCard: where, when and who, over the first seconds of play.
+        TitleCard.Place(B, "HOSSEL'S BURGERS", "After closing time, the same night", "You are Darvo, Hossel's neighbour");
         // SettingsMenu: the pause page, opened with Escape.
         B.Place(Game.Shell.Scenes.SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }

@@ -81,9 +81,12 @@ public static class MainMenuScene
         ShellUi.Label(b, "Story", card, new Vector2(0, 150), new Vector2(920, 260),
             "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
             "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34);
-        ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(920, 180),
-            "Move with WASD or the left stick, look with the mouse. E interacts, F switches the flashlight, " +
-            "left click fires, Shift runs, Space jumps. Esc pauses. Arrows and Enter (or a gamepad) work every menu.", 30, ShellUi.Dim);
+        // The keys as bound now, on the device used last.
+        const string controls = "Move with {WalkForward} {WalkLeft} {WalkBack} {WalkRight} or the left stick, look with the mouse. {Interact} interacts, " +
+            "{Flashlight} switches the flashlight, {Fire} fires, {Run} runs, {Jump} jumps, {Objective} shows the objective. Esc pauses. " +
+            "Arrows and Enter (or a gamepad) work every menu.";
+        var controlsText = ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(920, 180), controls, 30, ShellUi.Dim);
+        controlsText.GameObject.AddComponent(new Game.Levels.BoundText { Label = controlsText, Template = controls });
         ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(920, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
         var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));

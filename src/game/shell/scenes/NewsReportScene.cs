@@ -83,7 +83,8 @@ public static class NewsReportScene
         {
             var (start, end, line) = Lines[i];
             var name = "Line" + (i + 1);
-            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -190f);
+            // The band's bottom edge (-242) sits above the name strap's top (-247); larger sizes grow upward from it.
+            var subtitle = ShellUi.Subtitle(b, name, canvas, line, -180f);
             var voice = subtitle.AddComponent<AudioSource>();
             voice.Clip = ShellClips.Voice("Petra" + name, line, 1.45f);
             voice.PlayOnEnable = true;

@@ -28,7 +28,7 @@ public static partial class SettingsPage
 
     private const float TabStep = 272f, TabWidth = 256f;
 
-    /// <summary>Tabs across the top and the four groups below them; returns the groups' switch.</summary>
+    /// <summary>Tabs across the top and the groups below them; returns the groups' switch.</summary>
     private static SettingsGroups Groups(SceneBuilder b, Transform card, SettingsControls controls, KeyCapture capture)
     {
         var groups = card.GameObject.AddComponent<SettingsGroups>();
@@ -205,8 +205,13 @@ public static partial class SettingsPage
         var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
+        var difficulty = List(b, group, "Difficulty", 5, "Difficulty", SettingsControls.DifficultyNames);
+        difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
+        c.Shows(difficulty, s => (int)s.Difficulty);
+        // What the chosen difficulty changes, in a line of its own under the list.
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(6) - 10), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
         c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
     }
 

@@ -53,21 +53,25 @@ public static partial class SettingsPage
         pages.SettingsCard = SettingsCard(b, panel.Transform, menu, pages);
         pages.ConfirmCard = ConfirmCard(b, panel.Transform, pages);
         pages.QuitCard = QuitCard(b, panel.Transform);
+        ObjectiveBanner(b, root.Transform);
         return root;
     }
 
     /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
     private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
     {
-        var card = ShellUi.Box(b, "PauseCard", panel, Vector2.Zero, new Vector2(720, 720), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 358), new Vector2(720, 4), ShellUi.Neon);
-        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 270), new Vector2(640, 90), "Paused", 64, bold: true);
+        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 40), new Vector2(820, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 398), new Vector2(820, 4), ShellUi.Neon);
+        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 330), new Vector2(640, 90), "Paused", 64, bold: true);
+        // PauseObjective: what the level wants next, always at hand here.
+        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 235), new Vector2(760, 100), "", 28, ShellUi.Neon);
+        objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
         var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 140), "Resume");
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
         ShellUi.Button(b, "PauseSettings", card, new Vector2(0, 20), "Settings").OnClick.Bind(pages, nameof(PausePage.ShowSettings));
         ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -100), "Main menu").OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
         ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -220), "Quit").OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -318), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -330), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
@@ -108,11 +112,12 @@ public static partial class SettingsPage
         menu.GraphicsIndex = quality;
         // Beside the list, what the host says of the levels here (a software renderer draws Ultra without multisampling).
         if (b.Engine.Screen.QualityNote is { } note)
-            ShellUi.Label(b, "QualityNote", display, new Vector2(575, Y(3)), new Vector2(270, 70), note, 20, ShellUi.Dim, TextAlign.Left);
+            ShellUi.Label(b, "QualityNote", display, new Vector2(555, Y(3)), new Vector2(230, 90), note, 20, ShellUi.Dim, TextAlign.Left);
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
         controls.Status = status;
+        groups.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
@@ -122,6 +127,17 @@ public static partial class SettingsPage
         // Last, so it draws over the groups it asks about.
         CaptureCard(b, card, capture, status);
         return card.GameObject;
+    }
+
+    /// <summary>ObjectiveBanner: the current objective at the top of the screen for a few seconds, at the objective key.</summary>
+    private static void ObjectiveBanner(SceneBuilder b, Transform root)
+    {
+        var banner = ShellUi.Box(b, "ObjectiveBanner", root, new Vector2(0, 430), new Vector2(1200, 110), new Color(0.05f, 0.04f, 0.04f, 0.88f));
+        ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(1200, 4), ShellUi.Neon);
+        var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, Vector2.Zero, new Vector2(1140, 100), "", 32);
+        var readout = banner.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = text, Lead = "Objective: " });
+        root.GameObject.AddComponent(new Game.Levels.ObjectiveKey { Banner = banner.GameObject, Readout = readout });
+        banner.GameObject.SetActive(false);
     }
 
     /// <summary>ConfirmCard: leaving a level loses its progress, so Main menu asks first.</summary>

@@ -47,6 +47,7 @@ public sealed partial class GameSettings
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
             new("Accessibility.SteadyCamera", () => SettingText.Of(SteadyCamera), t => SettingText.Flag(t, v => SteadyCamera = v)),
+            new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
         ];
     }
 

@@ -10,6 +10,13 @@ namespace Game.Shell.Settings;
 public enum RunMode { Hold, Toggle }
 
 /// <summary>
+/// How hard the house is. Standard is the game as it is made: a catch starts the house over from the yard.
+/// Assisted respawns the player where the last step reached left them, with everything done so far kept, and the
+/// pursuer runs slower.
+/// </summary>
+public enum Difficulty { Standard, Assisted }
+
+/// <summary>
 /// Every setting a player can change, kept in the preferences file and applied to the screen, the mixer,
 /// the input layer and the subtitles. The values the engine layer holds (resolution, quality, volumes,
 /// look tuning, key bindings, subtitle style) are read from it, never copied; the game's own (field of view,
@@ -69,6 +76,15 @@ public sealed partial class GameSettings
     /// <summary>No camera motion the player did not make: the held tool follows the aim at once, no run widening, no shake or jerk.</summary>
     public bool SteadyCamera { get; private set; }
     public bool MuteWhenUnfocused { get; private set; } = true;
+    public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
+
+    /// <summary>The pursuer's chase speed against the game's own: under Assisted a little below the player's run, so running gets away.</summary>
+    public float PursuerPace => Difficulty == Difficulty.Assisted ? AssistedPursuerPace : 1f;
+
+    public const float AssistedPursuerPace = 0.5f;
+
+    /// <summary>Whether a catch respawns the player at the last step reached instead of starting the level over.</summary>
+    public bool RespawnsAtLastStep => Difficulty == Difficulty.Assisted;
 
     public float MasterPercent => AudioMixer.DecibelsToPercent(_engine.Audio.Mixer.GetFloat("volume", out var db) ? db : 0f);
     public float GroupPercent(string group) => 100f * _engine.Audio.Mixer.GroupLevel(group);
@@ -120,6 +136,7 @@ public sealed partial class GameSettings
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
+    public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
     private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
 

@@ -1,0 +1,54 @@
+using Game.Shell;
+using Platform.Core;
+
+namespace Game.Levels.House;
+
+/// <summary>
+/// The house's current objective, at every step from the yard to the ending: what the story wants next and where
+/// it is. The cards keep their own timing; this text is always at hand (the pause page, the objective key). It is
+/// read from the puzzle's flags each frame, so it holds whichever way a step was reached, a respawn included.
+/// </summary>
+public sealed class HouseObjective : Behaviour
+{
+    public const string FindCrowbar = "Get into the house. The front door is boarded up: find something to prise the planks off. Try the woodpile beside the path.";
+    public const string PrisePlanks = "Prise the three planks off the front door with the crowbar, then open it.";
+    public const string BreakLock = "Somewhere in the house a saw is running. Cut its power: the power box is on the entrance hall's wall, left of the front door. Break its padlock with the crowbar.";
+    public const string PullLever = "Open the power box on the entrance hall's wall and pull its lever to stop the saw.";
+    public const string FindGorvin = "Gorvin is tied up in the workshop, past the kitchen: down the corridor, the last room on the right. Talk to him.";
+    public const string LeadGorvin = "Lead Gorvin out of the back door, at the far end of the corridor. Keep him close.";
+    public const string FindWayUp = "Find a way upstairs. In the living room (its door is in the entrance hall), a bookshelf on the back wall has a handprint on it.";
+    public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
+    public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
+    public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box with water.";
+    public const string JamGear = "Jam the machine's big gear with the wrench.";
+    public const string FetchWater = "Short the machine's power box with water: take the bucket in the bathroom off the landing and fill it at the tub.";
+    public const string FillBucket = "Fill the bucket at the bathtub in the bathroom off the landing.";
+    public const string PourWater = "Pour the water into the machine's power box, on the torture room's wall.";
+    public const string Stopped = "The machine has stopped. Stay with Tobble.";
+
+    /// <summary>The raycaster, whose state tells an open bookshelf and what is held.</summary>
+    public MirelPickups? House;
+
+    protected override void OnUpdate() => CurrentObjective.For(Engine).Set(Now());
+
+    protected override void OnDestroy() => CurrentObjective.For(Engine).Clear();
+
+    /// <summary>The objective for the flags as they stand.</summary>
+    public string Now()
+    {
+        if (SaveScript.WinDoorIsLocked) return SaveScript.HasCrowbar ? PrisePlanks : FindCrowbar;
+        if (SaveScript.PowerBoxLocked) return BreakLock;
+        if (!SaveScript.LeverDown) return PullLever;
+        if (!SaveScript.GorvinConvoCutsceneHasPlayed) return FindGorvin;
+        if (!SaveScript.GorvinHasLeft) return LeadGorvin;
+        if (!SaveScript.MirelUsedLadder) return House is { ShelfIsOpen: true } ? ClimbLadder : FindWayUp;
+        if (!SaveScript.MachineObjectsActive) return FindTobble;
+        var wrenchDone = SaveScript.UsedWrench;
+        var waterDone = SaveScript.WaterIsSpilled;
+        if (wrenchDone && waterDone) return Stopped;
+        if (SaveScript.HoldingWrench) return JamGear;
+        if (SaveScript.HoldingBucket) return SaveScript.FilledBucket ? PourWater : FillBucket;
+        if (wrenchDone) return FetchWater;
+        return BreakMachine;
+    }
+}
