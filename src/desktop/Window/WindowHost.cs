@@ -96,6 +96,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        NativeHeap.LimitArenas();
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
@@ -128,6 +129,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         engine.Renderer = _renderer;
         // Each scene's textures are made on workers as soon as it is built, before its first frame draws them.
         engine.Scenes.SceneLoaded += PrefetchTextures;
+        engine.Scenes.SceneLoaded += SettleAfterLoad;
         engine.Input.AddSource(_input);
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
@@ -149,6 +151,12 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     }
 
     private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);
+
+    /// <summary>Frames after a scene loads until the memory its loading left free is given back (its textures are uploaded by then).</summary>
+    private const int SettleFrames = 3;
+    private int _settleIn;
+
+    private void SettleAfterLoad(int scene) => _settleIn = SettleFrames;
 
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
@@ -203,7 +211,11 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
     }
 
-    private void AfterFrame() => _audio?.Update(_engine!);
+    private void AfterFrame()
+    {
+        _audio?.Update(_engine!);
+        if (_settleIn > 0 && --_settleIn == 0) NativeHeap.Settle();
+    }
 
     private void ReportSize()
     {
@@ -229,6 +241,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         engine.Scenes.SceneLoaded -= PrefetchTextures;
+        engine.Scenes.SceneLoaded -= SettleAfterLoad;
         if (_input is not null) engine.Input.RemoveSource(_input);
         if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();
