@@ -37,9 +37,10 @@ public sealed class GameSession : IDisposable
         // A replay is read first: it brings the advertising and preferences its run had.
         var replayer = options.Replay is { } replay ? Replayer.Load(replay) : null;
         replayer?.Environment.CheckReplayable(options.Replay!);
-        // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
+        // A played game keeps its settings in the user's file; headless runs, scripts, replays and random-input
+        // runs start from none (a random run would otherwise save its random choices), so they repeat exactly.
         if (options.Preferences is { } prefs) Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
-        else if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
+        else if (!options.Headless && options.Script is null && options.Replay is null && options.Monkey is null) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         // The recorded settings decide the run's look, sound and keys from the first frame, as when it was recorded.
         if (replayer?.Environment.PreferencesJson is { } recorded)
             Engine.Preferences = Platform.Screen.Preferences.FromJson(recorded, Engine.Log.Write) ?? Engine.Preferences;
@@ -195,8 +196,9 @@ public sealed class GameSession : IDisposable
     {
         if (_ended) return _exitCode;
         _ended = true;
-        _exitCode = Driver?.ExitCode ?? 0;
+        // Finishing can still fail the run (the random-input run's heap check), so the code is read after it.
         Driver?.Finish(this);
+        _exitCode = Driver?.ExitCode ?? 0;
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
         if (_outputFailed && _exitCode == 0) _exitCode = OutputFailedExitCode;

@@ -49,6 +49,8 @@ public sealed class Recorder : IDisposable
 
     private void OnFrameStarting(float dt) => _dt = dt;
 
+    private long _frames;
+
     private void Sampled()
     {
         var screen = _session.Engine.Screen;
@@ -59,6 +61,7 @@ public sealed class Recorder : IDisposable
             Write("a " + new SessionAction.ScreenSize(_width, _height).ToText());
         }
         Write(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+        _frames++;
     }
 
     private void Write(string line)
@@ -98,6 +101,8 @@ public sealed class Recorder : IDisposable
         _session.Engine.InputSampled -= Sampled;
         if (_out is null || _committed) return;
         _committed = true;
+        Write(RecordingFormat.End(_frames, GameSession.StateHashText(_session.Engine)));
+        if (_out is null) return;
         try
         {
             _out.Dispose();

@@ -7,8 +7,10 @@ namespace Desktop.Recording;
 /// <summary>
 /// The text format of a recorded run. A header gives the run's environment (<see cref="RecordingEnvironment"/>)
 /// and names the boot scene; then one "f" line a frame (its frame
-/// time and raw input), each preceded by the "a" lines of actions applied just before it. Floats are written
-/// in round-trip form, so a replay feeds the engine the very same bits.
+/// time and raw input), each preceded by the "a" lines of actions applied just before it; then the end line,
+/// "end FRAMES HASH": how many frames were recorded and the state hash the run ended with. A recording without
+/// its end line was cut short (a crash, a full disk, a copy stopped early). Floats are written in round-trip
+/// form, so a replay feeds the engine the very same bits.
 /// </summary>
 public static class RecordingFormat
 {
@@ -29,6 +31,30 @@ public static class RecordingFormat
         // The physical keys, so a replay captures a key on the settings page as the run did.
         sb.Append(' ').Append(Mask(f.Physical));
         return sb.ToString();
+    }
+
+    /// <summary>The end line: the frames recorded and the state hash the run ended with.</summary>
+    public static string End(long frames, string stateHash) => FormattableString.Invariant($"end {frames} {stateHash}");
+
+    /// <summary>Reads an end line; false when it is not one.</summary>
+    public static bool TryParseEnd(string line, out long frames, out string stateHash)
+    {
+        frames = 0;
+        stateHash = "";
+        var p = line.Split(' ');
+        if (p.Length != 3 || p[0] != "end" || !long.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames)) return false;
+        if (p[2].Length != 16 || !ulong.TryParse(p[2], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _)) return false;
+        stateHash = p[2];
+        return true;
+    }
+
+    /// <summary>The frame times a recording may hold for its frame-time header: a fixed one within the headless host's range, a window's from 0 to a day.</summary>
+    public static (float Min, float Max)? FrameTimeBounds(string frameTime)
+    {
+        if (frameTime == "window") return (0f, 86400f);
+        if (!frameTime.StartsWith("fixed ", StringComparison.Ordinal) || !TryF(frameTime[6..], out var dt) || dt < HostOptions.MinDt || dt > HostOptions.MaxDt)
+            return null;
+        return (HostOptions.MinDt, HostOptions.MaxDt);
     }
 
     /// <summary>Reads an "f" line's fields (after the "f"); false when malformed.</summary>

@@ -402,7 +402,8 @@ public sealed partial class ScriptRunner : ISessionDriver
 
             var ux = MathF.Abs(errYaw) <= AimTolerance ? 0 : _aim.GainX != 0 ? errYaw / _aim.GainX : MathF.Sign(errYaw);
             var uy = MathF.Abs(errPitch) <= AimTolerance ? 0 : _aim.GainY != 0 ? errPitch / _aim.GainY : -MathF.Sign(errPitch);
-            const int spread = 4;
+            // A turn takes the same time at any frame rate: over four frames at 60 a second, one at 15 or fewer.
+            var spread = Math.Clamp((int)MathF.Round(4f / 60f / FrameSeconds(engine)), 1, 4);
             for (var i = 0; i < spread; i++)
             {
                 input.LookX = ux / spread;
@@ -434,7 +435,9 @@ public sealed partial class ScriptRunner : ISessionDriver
     {
         var last = ViewAim.View(engine) is { } v ? ViewAim.Current(v) : default;
         var still = 0;
-        for (var i = 0; i < 60 && still < 2; i++)
+        // Two still frames at 60 a second; one at 20 or fewer, where a frame is already a long look.
+        var needed = FrameSeconds(engine) >= 0.05f ? 1 : 2;
+        for (var i = 0; i < 60 && still < needed; i++)
         {
             yield return null;
             if (ViewAim.View(engine) is not { } view) yield break;
@@ -463,7 +466,9 @@ public sealed partial class ScriptRunner : ISessionDriver
         var eyeLevel = () => new Vector3(target.X, ViewAim.View(engine)?.Position.Y ?? target.Y, target.Z);
         // Steering reads the heading off the view; looking straight up or down there is none, so level it first.
         var pitched = ViewAim.View(engine) is { } v && MathF.Abs(ViewAim.Current(v).Pitch) > LevelPitch;
-        if (Flat(target - player.Transform.Position).Length() > ArriveDistance)
+        // In long frames, once the look's gain is known, the steering below turns as fast as a separate look would.
+        var steersAlone = !pitched && _aim.GainX != 0 && FrameSeconds(engine) >= 0.05f;
+        if (!steersAlone && Flat(target - player.Transform.Position).Length() > ArriveDistance)
             foreach (var f in LookAt(s, c, eyeLevel, yawOnly: !pitched))
                 yield return f;
         if (_failure is not null) yield break;
@@ -488,7 +493,12 @@ public sealed partial class ScriptRunner : ISessionDriver
             var view = ViewAim.View(engine);
             var yaw = view is null ? 0 : ViewAim.Current(view).Yaw;
             var err = MathX.Wrap180(ViewAim.Angles(offset).Yaw - yaw);
-            input.LookX = _aim.GainX != 0 ? Math.Clamp(0.3f * err / _aim.GainX, -5f / MathF.Abs(_aim.GainX), 5f / MathF.Abs(_aim.GainX)) : 0;
+            // A hand turns so many degrees a second, however many frames it is drawn in: the steering
+            // takes 30 % of the error a frame at 60 a second and more, as much in a second at lower rates.
+            var seconds = FrameSeconds(engine);
+            var turn = MaxTurnPerSecond * MathF.Max(seconds, 1f / 60f);
+            var share = 1f - MathF.Pow(0.7f, MathF.Max(seconds * 60f, 1f));
+            input.LookX = _aim.GainX != 0 ? Math.Clamp(share * err / _aim.GainX, -turn / MathF.Abs(_aim.GainX), turn / MathF.Abs(_aim.GainX)) : 0;
             input.MoveY = MathF.Abs(err) < 30f ? Math.Clamp(distance, 0.35f, 1f) : 0f;
             yield return null;
         }
@@ -498,6 +508,13 @@ public sealed partial class ScriptRunner : ISessionDriver
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>The fastest a walk-to steers: 5 degrees a frame at 60 frames a second.</summary>
+    public const float MaxTurnPerSecond = 300f;
+
+    /// <summary>How long the last frame lasted, all its passes together (1/60 s before the first).</summary>
+    private static float FrameSeconds(Engine engine) =>
+        engine.Time.UnscaledDeltaTime > 0f ? engine.Time.UnscaledDeltaTime * Math.Max(1, engine.LastPasses) : 1f / 60f;
 
     private IEnumerable Screenshot(GameSession s, ScriptCommand c)
     {

@@ -16,6 +16,7 @@ internal sealed class UiPainter
     private readonly Dictionary<Text, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _lines = new();
     private readonly WrappedText _subtitle = new();
+    private readonly WrappedText _caption = new();
     private TextureCache? _textures;
     private float _scale;
 
@@ -236,23 +237,34 @@ internal sealed class UiPainter
     private void DrawSubtitle(Engine engine, int w, int h)
     {
         var subtitles = engine.Audio.Subtitles;
-        var line = subtitles.Shown;
-        if (line is null) return;
         var style = subtitles.Style;
         var size = MathF.Max(12f, style.FontSize * _scale);
         var r = new ScreenRect(w * 0.1f, h - size * 4.2f - subtitles.BottomClearance * _scale, w * 0.8f, size * 3f);
-        var lines = _subtitle.Lines;
-        if (!ReferenceEquals(_subtitle.Value, line) || _subtitle.Size != size || _subtitle.Width != r.Width)
+        var line = subtitles.Shown;
+        var top = r.Y + r.Height / 2f;
+        if (line is not null) top = DrawBanded(_subtitle, line, r, size, style.BackgroundOpacity, Raylib_cs.Color.White);
+        // A sound's caption sits just above the spoken line (or where it would be), in the same letters and band.
+        if (subtitles.ShownCaption is not { } caption) return;
+        var above = new ScreenRect(r.X, top - size * 2.6f, r.Width, size * 2f);
+        DrawBanded(_caption, caption, above, size, style.BackgroundOpacity, new Raylib_cs.Color(230, 226, 214, 255));
+    }
+
+    /// <summary>Draws a wrapped line over its dark band; returns the band's top edge.</summary>
+    private float DrawBanded(WrappedText cache, string line, ScreenRect r, float size, float opacity, Raylib_cs.Color colour)
+    {
+        var lines = cache.Lines;
+        if (!ReferenceEquals(cache.Value, line) || cache.Size != size || cache.Width != r.Width)
         {
-            _subtitle.Value = line;
-            _subtitle.Size = size;
-            _subtitle.Width = r.Width;
+            cache.Value = line;
+            cache.Size = size;
+            cache.Width = r.Width;
             lines.Clear();
             WrapInto(line, size, r.Width, lines);
         }
         var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * lines.Count + size * 0.6f);
-        if (style.BackgroundOpacity > 0f) Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, (int)(style.BackgroundOpacity * 255f)));
-        DrawLines(lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
+        if (opacity > 0f) Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, (int)(opacity * 255f)));
+        DrawLines(lines, r, size, colour, TextAlign.Center, false);
+        return band.Y;
     }
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -55,7 +55,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         try
         {
             _session = session;
-            var stored = session.Engine.Screen.CurrentResolution;
+            var stored = session.Engine.Screen.ChosenResolution;
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
             session.Boot();
@@ -160,15 +160,40 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
-    /// wins); a size larger than the monitor is left for the window to clamp.
+    /// wins). A size larger than the monitor opens at the largest one that fits, says so once, and stays the
+    /// stored size: it is the player's until they choose another.
     /// </summary>
-    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution r)
+    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution chosen)
     {
         if (Options.FullScreen) return;
         var s = engine.Screen;
         var mode = s.Mode;
-        if (r.Width != Options.Width || r.Height != Options.Height) s.SetResolution(r.Width, r.Height, false);
+        var fitted = FitToMonitor(chosen, s.SupportedResolutions);
+        if (fitted != chosen)
+        {
+            engine.Log.Write($"The saved window size {chosen.Width}x{chosen.Height} is larger than the monitor; the window opens at {fitted.Width}x{fitted.Height} and the saved size is kept until you choose another.");
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            s.ReportCurrent(fitted.Width, fitted.Height, false);
+        }
+        else if (chosen.Width != Options.Width || chosen.Height != Options.Height) s.SetResolution(chosen.Width, chosen.Height, false);
         if (mode != Platform.Screen.WindowMode.Windowed) s.SetWindowMode(mode);
+    }
+
+    /// <summary>The size itself when the monitor holds it, else the largest offered size that fits (the offered sizes all fit).</summary>
+    private static Platform.Screen.Resolution FitToMonitor(Platform.Screen.Resolution size, IReadOnlyList<Platform.Screen.Resolution> fitting)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (size.Width <= mw && size.Height <= mh)) return new(size.Width, size.Height);
+        var best = new Platform.Screen.Resolution(Math.Min(size.Width, mw), Math.Min(size.Height, mh));
+        var bestArea = 0L;
+        foreach (var r in fitting)
+        {
+            if (r.Width > mw || r.Height > mh || (long)r.Width * r.Height <= bestArea) continue;
+            bestArea = (long)r.Width * r.Height;
+            best = new(r.Width, r.Height);
+        }
+        return best;
     }
 
     /// <summary>Whether sound reaches a device.</summary>
@@ -192,7 +217,9 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
     private void BeforeFrame()
     {
-        ReportSize();
+        // A replay brings the sizes its run had (its screen actions); the window is asked for them, but what it
+        // has meanwhile must not change what the replayed frames see.
+        if (_session?.Driver is not Recording.Replayer) ReportSize();
         var focused = Raylib.IsWindowFocused();
         if (!focused && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())) _wentToBackground = true;
         if (focused == _focused) return;

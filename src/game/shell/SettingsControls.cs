@@ -190,6 +190,8 @@ public sealed class SettingsControls : Behaviour
 
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
 
+    public void SetCaptions(bool on) => S?.SetCaptions(on);
+
     public void SetSubtitleSize(int index)
     {
         if (index >= 0 && index < SubtitleSizeNames.Length) S?.SetSubtitleSize((SubtitleSize)index);

@@ -16,17 +16,17 @@ public sealed class LookTuning
     /// </summary>
     public const float StickUnitsPerSecond = 120f;
 
-    public const float MinSensitivity = 0.1f, MaxSensitivity = 5f;
+    public const float MinSensitivity = 0.1f, MaxSensitivity = 3f;
 
     /// <summary>A look key starts at this share of the stick's full turn and reaches it after <see cref="KeyRampSeconds"/>, so a tap aims finely.</summary>
     public const float KeyStartShare = 0.3f, KeyRampSeconds = 0.4f;
 
     private float _mouse = 1f, _stick = 1f, _deadZone = 0.15f;
 
-    /// <summary>A factor on the mouse's turn, 0.1 to 5.</summary>
+    /// <summary>A factor on the mouse's turn, 0.1 to 3.</summary>
     public float MouseSensitivity { get => _mouse; set => _mouse = Clamp(value, _mouse); }
 
-    /// <summary>A factor on the stick's turn, 0.1 to 5.</summary>
+    /// <summary>A factor on the stick's turn, 0.1 to 3.</summary>
     public float StickSensitivity { get => _stick; set => _stick = Clamp(value, _stick); }
 
     public bool InvertMouseX { get; set; }

@@ -12,6 +12,9 @@ public sealed class SubtitleStyle
     public SubtitleSize Size { get; set; } = SubtitleSize.Medium;
     public bool SpeakerNames { get; set; } = true;
 
+    /// <summary>Whether the sounds that matter ("[heavy footsteps, left]") are captioned too, while subtitles are on.</summary>
+    public bool Captions { get; set; } = true;
+
     /// <summary>Opacity of the dark band behind a line, 0 (none) to 1.</summary>
     public float BackgroundOpacity
     {

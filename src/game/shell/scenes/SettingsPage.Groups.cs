@@ -210,8 +210,11 @@ public static partial class SettingsPage
         c.Shows(difficulty, s => (int)s.Difficulty);
         // What the chosen difficulty changes, in a line of its own under the list.
         c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        var captions = Switch(b, group, "Captions", 7, "Sound captions");
+        captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
+        c.Shows(captions, s => s.Subtitles.Captions);
         // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(8) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
         c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
     }
 

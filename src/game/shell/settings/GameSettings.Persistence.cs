@@ -13,7 +13,8 @@ public sealed partial class GameSettings
         var screen = _engine.Screen;
         return
         [
-            new("Display.Resolution", () => $"{screen.CurrentResolution.Width}x{screen.CurrentResolution.Height}", ReadResolution),
+            // The size chosen, not the one the monitor or a hand on the window's edge gave it meanwhile.
+            new("Display.Resolution", () => $"{screen.ChosenResolution.Width}x{screen.ChosenResolution.Height}", ReadResolution),
             new("Display.Mode", () => screen.Mode.ToString(), t => SettingText.Name<WindowMode>(t, screen.SetWindowMode)),
             new("Display.Quality", () => SettingText.Of(screen.QualityLevel), t => SettingText.Whole(t, 0, ScreenSettings.QualityNames.Length - 1, screen.SetQualityLevel)),
             // The key the window host has always read the cap from.
@@ -45,6 +46,7 @@ public sealed partial class GameSettings
             new("Accessibility.SubtitleSize", () => Subtitles.Size.ToString(), t => SettingText.Name<SubtitleSize>(t, v => Subtitles.Size = v)),
             new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
             new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
+            new("Accessibility.Captions", () => SettingText.Of(Subtitles.Captions), t => SettingText.Flag(t, v => Subtitles.Captions = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
             new("Accessibility.SteadyCamera", () => SettingText.Of(SteadyCamera), t => SettingText.Flag(t, v => SteadyCamera = v)),
             new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
@@ -94,6 +96,25 @@ public sealed partial class GameSettings
             }
         }
         finally { _applying = false; }
+        foreach (var key in DisplayKeys) _displayInEffect[key] = TextOf(key)!;
+    }
+
+    private static readonly string[] DisplayKeys = ["Display.Resolution", "Display.Mode", "Display.Quality"];
+
+    // The display settings as last loaded or saved: a change of the screen writes only the ones that moved, so
+    // a stored value the game could not use stays as it was until the player changes that setting.
+    private readonly Dictionary<string, string> _displayInEffect = new();
+
+    /// <summary>Writes the display settings that changed since they were last loaded or written.</summary>
+    private void SaveChangedDisplay()
+    {
+        foreach (var key in DisplayKeys)
+        {
+            var text = TextOf(key)!;
+            if (_displayInEffect.TryGetValue(key, out var known) && known == text) continue;
+            _displayInEffect[key] = text;
+            Save(key);
+        }
     }
 
     /// <summary>Writes one setting if it differs from what the file holds (the store writes the file atomically).</summary>

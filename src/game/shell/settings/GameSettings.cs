@@ -135,6 +135,7 @@ public sealed partial class GameSettings
     public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
+    public void SetCaptions(bool on) => Change("Accessibility.Captions", () => Subtitles.Captions = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
     public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
@@ -156,9 +157,7 @@ public sealed partial class GameSettings
     {
         if (_applying) return;
         // The page's own resolution, full-screen and quality controls change the screen directly.
-        Save("Display.Resolution");
-        Save("Display.Mode");
-        Save("Display.Quality");
+        SaveChangedDisplay();
         Changed?.Invoke();
     }
 
