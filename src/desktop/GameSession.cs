@@ -34,6 +34,7 @@ public sealed partial class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
+        Engine.Input.AddSource(new Platform.Input.GamepadSource(Pad, Engine.Input, () => Engine.Time.UnscaledDeltaTime, Engine.Log.Write));
         // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
         Platform.UI.UIInputSystem.Install(Engine);
         // A replay is read first: it brings the advertising and preferences its run had.
@@ -85,6 +86,9 @@ public sealed partial class GameSession : IDisposable
 
     /// <summary>Input set by the script runner; hosts add their device sources beside it.</summary>
     public ScriptedInput Scripted { get; } = new();
+
+    /// <summary>The pad a script presses buttons on (plugged in only once it does).</summary>
+    public Scripting.ScriptedPad Pad { get; } = new();
 
     /// <summary>The scene loaded after scene 0, or null.</summary>
     public int? BootScene { get; private set; }

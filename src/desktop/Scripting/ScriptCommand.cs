@@ -13,6 +13,7 @@ public enum Verb
     PressKey, ExpectSetting,
     WaitUntil,
     ExpectHeard, ExpectSpoken, ExpectTextSizes,
+    HoldKey, ExpectHeading, HoldPad,
     ExpectPrompt, ExpectObjective, ExpectText,
 }
 
@@ -23,6 +24,7 @@ public sealed record ScriptCommand(string File, int Line, string Text, Verb Verb
     public int Count { get; init; }
     public Key Key { get; init; }
     public PhysicalKey Physical { get; init; }
+    public PadButton Button { get; init; }
     public string Name { get; init; } = "";
     public string Value { get; init; } = "";
     public float Amount { get; init; }

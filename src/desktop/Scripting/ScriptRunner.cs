@@ -109,6 +109,10 @@ public sealed partial class ScriptRunner : ISessionDriver
                 return Press(input, c.Key);
             case Verb.PressKey:
                 return PressKey(input, c.Physical);
+            case Verb.HoldKey:
+                return HoldKey(engine, input, c.Physical, c.Seconds);
+            case Verb.HoldPad:
+                return HoldPad(engine, s.Pad, c.Button, c.Seconds);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
             case Verb.KeyDown:
@@ -206,6 +210,15 @@ public sealed partial class ScriptRunner : ISessionDriver
                     var p = go.Transform.Position;
                     var off = Vector3.Distance(p, c.Point);
                     if (off > c.Amount) Fail(c, $"'{c.Name}' is at ({p.X:F2}, {p.Y:F2}, {p.Z:F2}), {off:F2} m away");
+                    break;
+                }
+            case Verb.ExpectHeading:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    var f = go.Transform.Forward;
+                    var heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+                    var off = MathF.Abs(((heading - c.Amount) % 360f + 540f) % 360f - 180f);
+                    if (off > c.Point.X) Fail(c, $"'{c.Name}' faces {heading:F1} degrees, {off:F1} off");
                     break;
                 }
             case Verb.ExpectPrompt:
@@ -310,6 +323,24 @@ public sealed partial class ScriptRunner : ISessionDriver
         input.HoldPhysical(key);
         yield return null;
         input.HoldPhysical(key, false);
+        yield return null;
+    }
+
+    private static IEnumerable HoldKey(Engine engine, ScriptedInput input, PhysicalKey key, float seconds)
+    {
+        input.HoldPhysical(key);
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        input.HoldPhysical(key, false);
+        yield return null;
+    }
+
+    // A press (no seconds) is one frame down and one up, as a key's.
+    private static IEnumerable HoldPad(Engine engine, ScriptedPad pad, PadButton button, float seconds)
+    {
+        pad.Hold(button);
+        if (seconds <= 0f) yield return null;
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        pad.Hold(button, false);
         yield return null;
     }
 

@@ -15,7 +15,8 @@ public sealed class CatchMoment : Behaviour
 {
     /// <summary>
     /// How hard the catch wrenches the view, 0 to 1: 1 snaps it onto his face in <see cref="JerkSeconds"/> with a
-    /// shake; 0 turns it there over <see cref="GentleSeconds"/> with none. Camera-comfort settings turn it down.
+    /// shake; 0 turns it there over <see cref="GentleSeconds"/> with none. A player who asked for a steady camera
+    /// always gets 0.
     /// </summary>
     public static float CameraJerk { get; set; } = 1f;
 
@@ -68,7 +69,7 @@ public sealed class CatchMoment : Behaviour
         _since += Time.DeltaTime;
         if (_since >= Seconds)
             foreach (var s in Hushed) s.Volume = 0f;
-        var jerk = Math.Clamp(CameraJerk, 0f, 1f);
+        var jerk = Game.Shell.Settings.GameSettings.Of(Engine) is { SteadyCamera: true } ? 0f : Math.Clamp(CameraJerk, 0f, 1f);
         var turn = JerkSeconds + (GentleSeconds - JerkSeconds) * (1f - jerk);
         var k = Math.Clamp(_since / turn, 0f, 1f);
         k = jerk > 0.5f ? 1f - (1f - k) * (1f - k) * (1f - k) : k * k * (3f - 2f * k);

@@ -33,7 +33,8 @@ public sealed class GunShootObject : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(throwKey) && readyToThrow && totalThrows > 0) Throw();
+        // A click under the pause page is the page's: none is a shot.
+        if (Input.GetKeyDown(throwKey) && PlayerAgency.CanAct(Time) && readyToThrow && totalThrows > 0) Throw();
     }
 
     public void Throw()

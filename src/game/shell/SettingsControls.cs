@@ -153,6 +153,24 @@ public sealed class SettingsControls : Behaviour
     public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);
     public void SetInvertMouseY(bool on) => S?.SetInvertMouseY(on);
     public void SetInvertStickY(bool on) => S?.SetInvertStickY(on);
+    public void SetInvertMouseX(bool on) => S?.SetInvertMouseX(on);
+    public void SetInvertStickX(bool on) => S?.SetInvertStickX(on);
+    public void SetInvertMoveX(bool on) => S?.SetInvertMoveX(on);
+    public void SetInvertMoveY(bool on) => S?.SetInvertMoveY(on);
+    public void SetSwapSticks(bool on) => S?.SetSwapSticks(on);
+    public void SetTouchControls(bool on) => S?.SetTouchControls(on);
+    public void SetTouchLeftHanded(bool on) => S?.SetTouchLeftHanded(on);
+    public void SetSteadyCamera(bool on) => S?.SetSteadyCamera(on);
+
+    /// <summary>For this session only: drags in play move the on-screen controls (and show them, so there is something to move).</summary>
+    public void SetTouchArranging(bool on)
+    {
+        Engine.Input.TouchArranging = on;
+        if (on) S?.SetTouchControls(true);
+    }
+
+    /// <summary>Bound to Reset layout: every on-screen control back to its standard place.</summary>
+    public void ResetTouchLayout() => Engine.Input.TouchLayout.Reset();
     public void SetHeadBob(bool on) => S?.SetHeadBob(on);
 
     public void SetRunMode(int index)
@@ -162,6 +180,34 @@ public sealed class SettingsControls : Behaviour
 
     /// <summary>Bound to Reset keys: every key and pad button back to the defaults.</summary>
     public void ResetKeys() => S?.Keys.Reset();
+
+    /// <summary>The card's status line, where the layout buttons say what they did.</summary>
+    public Text? Status;
+
+    public const string KeyboardLayoutDone = "Keyboard only: Left Ctrl fires, Q walks on and off, the arrows look.";
+    public const string MouseLayoutDone = "Mouse only: right button interacts, wheel press walks on/off, wheel down: torch, up: pause.";
+
+    /// <summary>Bound to Keyboard only: the keys a player with a keyboard alone needs (<see cref="Platform.Input.KeyBindings.UseKeyboardLayout"/>).</summary>
+    public void UseKeyboardLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseKeyboardLayout();
+        Say(KeyboardLayoutDone);
+    }
+
+    /// <summary>Bound to Mouse only: the keys a player with a mouse alone needs (<see cref="Platform.Input.KeyBindings.UseMouseLayout"/>).</summary>
+    public void UseMouseLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseMouseLayout();
+        Say(MouseLayoutDone);
+    }
+
+    private void Say(string line)
+    {
+        if (Status is not null) Status.Value = line;
+        Log(line);
+    }
 
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
 

@@ -52,7 +52,7 @@ public sealed partial class Engine
     {
         // (1) input snapshot
         Phase = "input";
-        Input.BeginFrame();
+        Input.BeginFrame(realElapsed);
         InputSampled?.Invoke();
 
         if (GameHeld)

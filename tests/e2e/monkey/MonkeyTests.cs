@@ -48,9 +48,10 @@ public sealed class MonkeyTests : IDisposable
     public void A_seed_gives_the_same_run_and_its_recording_replays_to_the_same_hash()
     {
         var rec = _files.PathOf("monkey.rec");
-        var first = Run(2, 77, 3000, record: rec);
-        var again = Run(2, 77, 3000);
-        var other = Run(2, 78, 3000);
+        // A seed whose run quits the scene (the stream of events depends on the keys there are to press).
+        var first = Run(2, 78, 3000, record: rec);
+        var again = Run(2, 78, 3000);
+        var other = Run(2, 79, 3000);
         Assert.Equal(0, first.Code);
         Assert.Equal(Hash(first.Out), Hash(again.Out));
         Assert.NotEqual(Hash(first.Out), Hash(other.Out));
@@ -93,12 +94,13 @@ public sealed class MonkeyTests : IDisposable
     [Fact]
     public void Each_failure_names_the_seed_and_event_with_its_stack_and_the_run_exits_1()
     {
-        var (code, output, session) = Run(0, 5, 1500, FaultyScene);
+        // A seed whose events press E, F and Tab among the keys the monkey draws from.
+        var (code, output, session) = Run(0, 6, 1500, FaultyScene);
         Assert.Equal(1, code);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
         Assert.Contains("at E2E.Tests.Monkey.MonkeyTests.Faulty.OnUpdate()", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
         Assert.Matches(@"hook failures [1-9]\d*, failures [1-9]", output);
         Assert.True(session.Engine.HookFailures > 0);
     }

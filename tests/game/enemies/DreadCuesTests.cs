@@ -102,15 +102,18 @@ public class DreadCuesTests
     }
 
     [Theory]
-    [InlineData(1f, 0.3f)]
-    [InlineData(0f, 1.1f)]
-    public void The_catch_turns_the_view_onto_his_face_hard_or_gently_as_the_camera_setting_asks(float jerk, float within)
+    [InlineData(1f, false, 0.3f)]
+    [InlineData(0f, false, 1.1f)]
+    [InlineData(1f, true, 1.1f)]
+    public void The_catch_turns_the_view_onto_his_face_hard_or_gently_as_the_camera_setting_asks(float jerk, bool steady, float within)
     {
         var before = CatchMoment.CameraJerk;
         CatchMoment.CameraJerk = jerk;
         try
         {
             var w = PursuerWorld.Create(PursuerWorld.Seen);
+            // The player's steady camera turns the jerk off whatever it is set to.
+            if (steady) Game.Shell.Settings.GameSettings.Install(w.Engine).SetSteadyCamera(true);
             var eyes = w.Player.Transform.FindDeep("MainCamera")!;
             var face = w.Darvo.Transform.FindDeep("Head")!;
             var turned = -1f;
@@ -130,7 +133,7 @@ public class DreadCuesTests
                 }
             }
             Assert.InRange(turned, 0f, within);
-            if (jerk == 0f) Assert.True(turned > 0.4f, "with the jerk off the view still snapped");
+            if (jerk == 0f || steady) Assert.True(turned > 0.4f, "with the jerk off the view still snapped");
             Assert.True(w.World.Object("FlashlightLIGHT").ActiveSelf);
             Assert.True(w.Engine.Audio.WasPlayed("CatchRoar"));
         }

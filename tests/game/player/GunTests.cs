@@ -62,6 +62,23 @@ public class GunTests
     }
 
     [Fact]
+    public void Under_the_pause_page_a_click_launches_nothing_and_plays_no_shot()
+    {
+        // The click that presses Resume (or any control of the page) is the page's, not a shot.
+        var w = Armed();
+        var gun = w.Get<GunShootObject>("GunHolder");
+        w.Engine.Time.TimeScale = 0f;
+        w.Press(Key.Mouse0);
+        w.Engine.Time.TimeScale = 1f;
+        w.Seconds(0.5f);
+        Assert.Equal(0, Projectiles(w));
+        Assert.Equal(999, gun.totalThrows);
+        Assert.DoesNotContain(w.Engine.Audio.Played, p => p.Clip == "BurgerGunShot");
+        w.Press(Key.Mouse0);
+        Assert.Equal(1, Projectiles(w));
+    }
+
+    [Fact]
     public void A_press_within_the_cooldown_launches_nothing_and_is_not_remembered()
     {
         var w = Armed();

@@ -86,7 +86,7 @@ public static partial class SettingsPage
     }
 
     /// <summary>
-    /// SettingsCard: the settings in four groups behind tabs (Display, Audio, Controls, Accessibility), each
+    /// SettingsCard: the settings in five groups behind tabs (Display, Audio, Controls, Keys, Accessibility), each
     /// control showing the value in effect; Back and Quit game below, and a line saying what a key change did.
     /// It sits left of centre, clear of the medium rectangle advertisement at the right edge.
     /// </summary>
@@ -101,17 +101,17 @@ public static partial class SettingsPage
         var display = groups.Groups[0].Transform;
 
         Row(b, display, "ResolutionLabel", Y(0), "Resolution");
-        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(false), Y(0)), ControlSize);
+        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(Column.Whole), Y(0)), ControlSize);
         resolution.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetResolution));
         menu.resolutionDropdown = resolution;
 
         Row(b, display, "FullScreenLabel", Y(2), "Full screen");
-        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(false), Y(2)), ControlSize with { Y = 54 });
+        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(Column.Whole), Y(2)), ControlSize with { Y = 54 });
         full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
         full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
 
         Row(b, display, "QualityLabel", Y(3), "Graphics quality");
-        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(false), Y(3)), ControlSize);
+        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(Column.Whole), Y(3)), ControlSize);
         quality.AddOptions(ScreenSettings.QualityNames);
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
@@ -122,6 +122,7 @@ public static partial class SettingsPage
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        controls.Status = status;
         groups.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
@@ -170,5 +171,5 @@ public static partial class SettingsPage
     }
 
     private static void Row(SceneBuilder b, Transform card, string name, float y, string text) =>
-        ShellUi.Label(b, name, card, new Vector2(LabelX(false), y), LabelSize, text, 32, align: TextAlign.Left);
+        ShellUi.Label(b, name, card, new Vector2(LabelX(Column.Whole), y), LabelSize, text, 32, align: TextAlign.Left);
 }

@@ -30,6 +30,15 @@ public sealed partial class GameSettings
             new("Controls.StickSensitivity", () => SettingText.Of(Look.StickSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.StickSensitivity = v)),
             new("Controls.InvertMouseY", () => SettingText.Of(Look.InvertMouseY), t => SettingText.Flag(t, v => Look.InvertMouseY = v)),
             new("Controls.InvertStickY", () => SettingText.Of(Look.InvertStickY), t => SettingText.Flag(t, v => Look.InvertStickY = v)),
+            new("Controls.InvertMouseX", () => SettingText.Of(Look.InvertMouseX), t => SettingText.Flag(t, v => Look.InvertMouseX = v)),
+            new("Controls.InvertStickX", () => SettingText.Of(Look.InvertStickX), t => SettingText.Flag(t, v => Look.InvertStickX = v)),
+            new("Controls.InvertMoveX", () => SettingText.Of(Look.InvertMoveX), t => SettingText.Flag(t, v => Look.InvertMoveX = v)),
+            new("Controls.InvertMoveY", () => SettingText.Of(Look.InvertMoveY), t => SettingText.Flag(t, v => Look.InvertMoveY = v)),
+            new("Controls.SwapSticks", () => SettingText.Of(Look.SwapSticks), t => SettingText.Flag(t, v => Look.SwapSticks = v)),
+            // The key the window host has always read the on-screen controls from.
+            new("TouchControls", () => SettingText.Of(_engine.Input.TouchControlsShown), t => SettingText.Flag(t, v => _engine.Input.TouchControlsShown = v)),
+            new("Controls.TouchLeftHanded", () => SettingText.Of(_engine.Input.TouchLeftHanded), t => SettingText.Flag(t, v => _engine.Input.TouchLeftHanded = v)),
+            new("Controls.TouchLayout", _engine.Input.TouchLayout.Text, _engine.Input.TouchLayout.Load),
             new("Controls.HeadBob", () => SettingText.Of(HeadBob), t => SettingText.Flag(t, v => HeadBob = v)),
             new("Controls.RunMode", () => RunMode.ToString(), t => SettingText.Name<RunMode>(t, v => RunMode = v)),
             new("Controls.Keys", Keys.KeysText, Keys.LoadKeys),
@@ -42,6 +51,7 @@ public sealed partial class GameSettings
             new("Accessibility.TextSize", () => Text.Size.ToString(), t => SettingText.Name<TextSize>(t, v => Text.Size = v)),
             new("Accessibility.Narration", () => SettingText.Of(Narration.Enabled), t => SettingText.Flag(t, v => Narration.Enabled = v)),
             new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
+            new("Accessibility.SteadyCamera", () => SettingText.Of(SteadyCamera), t => SettingText.Flag(t, v => SteadyCamera = v)),
             new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
         ];
     }

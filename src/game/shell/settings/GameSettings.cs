@@ -56,6 +56,7 @@ public sealed partial class GameSettings
         engine.Services.Set(settings);
         engine.Screen.Changed += settings.ScreenChanged;
         engine.Input.Bindings.Changed += settings.BindingsChanged;
+        engine.Input.TouchLayout.Changed += settings.TouchLayoutChanged;
         engine.ApplicationPauseChanged += settings.FocusChanged;
         return settings;
     }
@@ -71,6 +72,9 @@ public sealed partial class GameSettings
     public bool HeadBob { get; private set; } = true;
     public RunMode RunMode { get; private set; } = RunMode.Hold;
     public bool CrosshairDot { get; private set; }
+
+    /// <summary>No camera motion the player did not make: the held tool follows the aim at once, no run widening, no shake or jerk.</summary>
+    public bool SteadyCamera { get; private set; }
     public bool MuteWhenUnfocused { get; private set; } = true;
     public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
 
@@ -121,6 +125,16 @@ public sealed partial class GameSettings
     public void SetStickSensitivity(float v) => Change("Controls.StickSensitivity", () => Look.StickSensitivity = Step(v, 0.05f));
     public void SetInvertMouseY(bool on) => Change("Controls.InvertMouseY", () => Look.InvertMouseY = on);
     public void SetInvertStickY(bool on) => Change("Controls.InvertStickY", () => Look.InvertStickY = on);
+    public void SetInvertMouseX(bool on) => Change("Controls.InvertMouseX", () => Look.InvertMouseX = on);
+    public void SetInvertStickX(bool on) => Change("Controls.InvertStickX", () => Look.InvertStickX = on);
+    public void SetInvertMoveX(bool on) => Change("Controls.InvertMoveX", () => Look.InvertMoveX = on);
+    public void SetInvertMoveY(bool on) => Change("Controls.InvertMoveY", () => Look.InvertMoveY = on);
+    public void SetSwapSticks(bool on) => Change("Controls.SwapSticks", () => Look.SwapSticks = on);
+
+    /// <summary>The on-screen controls (a touch seen also shows them for the session).</summary>
+    public void SetTouchControls(bool on) => Change("TouchControls", () => _engine.Input.TouchControlsShown = on);
+    public void SetTouchLeftHanded(bool on) => Change("Controls.TouchLeftHanded", () => _engine.Input.TouchLeftHanded = on);
+    public void SetSteadyCamera(bool on) => Change("Accessibility.SteadyCamera", () => SteadyCamera = on);
     public void SetHeadBob(bool on) => Change("Controls.HeadBob", () => HeadBob = on);
     public void SetRunMode(RunMode mode) => Change("Controls.RunMode", () => RunMode = Enum.IsDefined(mode) ? mode : RunMode);
 
@@ -161,6 +175,14 @@ public sealed partial class GameSettings
         if (_applying) return;
         Save("Controls.Keys");
         Save("Controls.Buttons");
+        Changed?.Invoke();
+    }
+
+    private void TouchLayoutChanged()
+    {
+        if (_applying) return;
+        // A control dragged on the screen, or the page's reset.
+        Save("Controls.TouchLayout");
         Changed?.Invoke();
     }
 
