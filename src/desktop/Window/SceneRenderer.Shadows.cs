@@ -74,7 +74,8 @@ internal sealed unsafe partial class SceneRenderer
             var fov = Math.Clamp(s.SpotAngle, 1f, 170f) + 4f;
             var view = ViewOf(s.Transform.Rotation, l.SpotPos[0]);
             var projection = PerspectiveLeftHanded(fov, 1f, 0.05f, l.SpotRange[0]);
-            Fill(_spotShadow, view, projection, cam);
+            // The map's margin round the cone is cone too: its filtered edge reads a texel or two past the light's edge.
+            Fill(_spotShadow, view, projection, cam, fov * 0.5f, l.SpotRange[0]);
             l.SpotShadow = true;
             l.SpotShadowVP = _spotShadow.ViewProjection;
             l.SpotShadowTexel = TexelAtOneMetre(fov, _spotShadow.Size);
@@ -86,7 +87,7 @@ internal sealed unsafe partial class SceneRenderer
             MoveToFront(index);
             var view = ViewOf(MathX.FromEuler(90f, 0f, 0f), l.PointPos[0]);
             var projection = PerspectiveLeftHanded(PointShadowFov, 1f, 0.05f, l.PointRange[0]);
-            Fill(_pointShadow, view, projection, cam);
+            Fill(_pointShadow, view, projection, cam, 180f, l.PointRange[0]);
             l.PointShadow = 0;
             l.PointShadowVP = _pointShadow.ViewProjection;
             l.PointShadowTexel = TexelAtOneMetre(PointShadowFov, _pointShadow.Size);
@@ -121,27 +122,32 @@ internal sealed unsafe partial class SceneRenderer
 
     private static float TexelAtOneMetre(float fovDegrees, int size) => 2f * MathF.Tan(fovDegrees * MathF.PI / 360f) / size;
 
-    private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam)
+    private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam, float halfAngle, float range)
     {
         var viewProjection = view * projection;
         var frustum = Frustum.From(viewProjection);
-        // What the light sees, and a fingerprint of it: each caster's identity and place.
+        Matrix4x4.Invert(view, out var pose);
+        var position = pose.Translation;
+        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        var reach = ShadowReach.Of(viewProjection, position, forward, halfAngle, range);
+        // What the light reaches, and a fingerprint of it: each caster's identity and place.
         var casters = map.Casters;
         casters.Clear();
         var seen = new HashCode();
         foreach (var b in _opaqueBatches)
         {
-            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
+            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !reach.Reaches(b.Min, b.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(b));
             seen.Add(b.Version);
-            foreach (var mesh in b.Meshes) casters.Add((mesh, Matrix4x4.Identity));
+            var near = reach.DistanceSquared(b.Min, b.Max);
+            foreach (var mesh in b.Meshes) casters.Add(new(mesh, Matrix4x4.Identity, near));
         }
         foreach (var g in _groups.Drawn)
         {
-            if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !frustum.Intersects(g.Min, g.Max)) continue;
+            if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !reach.Reaches(g.Min, g.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(g));
             seen.Add(g.Version);
-            casters.Add((g.Mesh, Matrix4x4.Identity));
+            casters.Add(new(g.Mesh, Matrix4x4.Identity, reach.DistanceSquared(g.Min, g.Max)));
         }
         var viewer = cam.Transform;
         foreach (var r in _opaque)
@@ -151,14 +157,13 @@ internal sealed unsafe partial class SceneRenderer
             var (centre, radius) = _meshes.Bounds(r.Mesh);
             var s = r.Transform.LossyScale;
             var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
+            var at = Vector3.Transform(centre, world);
+            if (!reach.Reaches(at, radius * scale)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(r.Mesh));
             seen.Add(world);
-            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
+            var near = reach.DistanceSquared(at, radius * scale);
+            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add(new(mesh, world, near));
         }
-        Matrix4x4.Invert(view, out var pose);
-        var position = pose.Translation;
-        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
         if (map.Holds(seen.ToHashCode(), casters.Count, position, forward, projection, Quality.ShadowFrames)) return;
         map.Drawn(view, projection, viewProjection, frustum);
         ShadowMapsDrawn++;
@@ -167,8 +172,10 @@ internal sealed unsafe partial class SceneRenderer
         Fragments?.Begin(ReferenceEquals(map, _spotShadow) ? FragmentCounter.Pass.SpotMap : FragmentCounter.Pass.LampMap);
         // Only the faces turned away from the light are drawn: a lit face then never meets its own depth in the
         // map (no acne), closed shapes still block the light with their far sides, and half the texels go unshaded.
+        // Nearest first, so the depth test turns away the far casters' texels before they are shaded.
+        casters.Sort(ShadowMap.NearestFirst);
         ShadowOffset.Begin();
-        foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
+        foreach (var c in casters) DrawDepth(c.Mesh, c.World, map.ViewProjection);
         MeshDraw.End();
         ShadowOffset.End();
         Fragments?.End();

@@ -75,8 +75,13 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Records the matrices the map is about to be drawn with, after <see cref="Holds"/> said it must be.</summary>
     public void Drawn(Matrix4x4 view, Matrix4x4 projection, Matrix4x4 viewProjection, Frustum frustum) => (View, Projection, ViewProjection, Frustum) = (view, projection, viewProjection, frustum);
 
+    /// <summary>A caster's draw, and the squared distance from the light to its nearest point.</summary>
+    public readonly record struct Caster(Raylib_cs.Mesh Mesh, Matrix4x4 World, float Near);
+
     /// <summary>The draws of this frame's pass, reused every frame.</summary>
-    public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> Casters = new();
+    public readonly List<Caster> Casters = new();
+
+    public static readonly Comparison<Caster> NearestFirst = (a, b) => a.Near.CompareTo(b.Near);
 
     /// <summary>(Re)makes the map at a size; 0 frees it.</summary>
     public void Resize(int size)
@@ -113,12 +118,17 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
     }
 
-    /// <summary>Starts drawing depth from the light: cleared, with the light's matrices on the stack.</summary>
+    /// <summary>
+    /// Starts drawing depth from the light: cleared (a clear leaves depth alone while its writes are masked),
+    /// depth-tested so each texel keeps the nearest caster whatever the order, the light's matrices on the stack.
+    /// </summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
+        Rlgl.EnableDepthMask();
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
     }
