@@ -30,6 +30,9 @@ internal sealed unsafe partial class SceneRenderer
 
     private bool _shadowCountsFresh;
 
+    /// <summary>Whether the maps' casters are drawn nearest first (a benchmark turns it off to compare).</summary>
+    internal bool SortShadowCasters { get; set; } = true;
+
     private void LoadDepthShader()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
@@ -173,7 +176,7 @@ internal sealed unsafe partial class SceneRenderer
         // Only the faces turned away from the light are drawn: a lit face then never meets its own depth in the
         // map (no acne), closed shapes still block the light with their far sides, and half the texels go unshaded.
         // Nearest first, so the depth test turns away the far casters' texels before they are shaded.
-        casters.Sort(ShadowMap.NearestFirst);
+        if (SortShadowCasters) casters.Sort(ShadowMap.NearestFirst);
         ShadowOffset.Begin();
         foreach (var c in casters) DrawDepth(c.Mesh, c.World, map.ViewProjection);
         MeshDraw.End();
