@@ -148,14 +148,6 @@ public sealed class BaselineBenchmark : IBenchmark
         var spot = counter.Mean(FragmentCounter.Pass.SpotMap);
         var lamp = counter.Mean(FragmentCounter.Pass.LampMap);
         var (spotTimes, lampTimes) = (counter.Times(FragmentCounter.Pass.SpotMap), counter.Times(FragmentCounter.Pass.LampMap));
-        // The same frames with the casters in the order they were gathered: what drawing them nearest first saves.
-        counter.Reset();
-        r.Fragments = counter;
-        r.SortShadowCasters = false;
-        for (var i = 0; i < 30; i++) game();
-        r.SortShadowCasters = true;
-        r.Fragments = null;
-        var unsortedSpot = counter.Mean(FragmentCounter.Pass.SpotMap);
         counter.Reset();
         r.Fragments = counter;
         for (var i = 0; i < 5; i++) withPrepass();
@@ -169,7 +161,7 @@ public sealed class BaselineBenchmark : IBenchmark
         var size = r.Quality.ShadowSize;
         var lampSize = r.Quality.LampShadowSize;
         output.WriteLine($"  load average {LoadAverage.Now()}: view fragments per pixel {gameView / pixels:F3} ({gameView / 1e6:F2} M; with the pre-pass {prepassView / pixels:F3}, its depth-only fragments included; bare loop {bareView / 1e6:F2} M)"
-            + (spotTimes > 0 ? $", flashlight map {spot / ((double)size * size):F3} per texel ({spot / 1e6:F2} M, drawn {spotTimes} of 30 frames; casters unsorted {unsortedSpot / ((double)size * size):F3})" : ", flashlight map not drawn")
+            + (spotTimes > 0 ? $", flashlight map {spot / ((double)size * size):F3} per texel ({spot / 1e6:F2} M, drawn {spotTimes} of 30 frames)" : ", flashlight map not drawn")
             + (lampTimes > 0 ? $", lamp map {lamp / ((double)lampSize * lampSize):F3} per texel ({lamp / 1e6:F2} M, drawn {lampTimes} of 30 frames)" : ""));
     }
 

@@ -30,9 +30,6 @@ internal sealed unsafe partial class SceneRenderer
 
     private bool _shadowCountsFresh;
 
-    /// <summary>Whether the maps' casters are drawn nearest first (a benchmark turns it off to compare).</summary>
-    internal bool SortShadowCasters { get; set; } = true;
-
     private void LoadDepthShader()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
@@ -77,7 +74,7 @@ internal sealed unsafe partial class SceneRenderer
             var fov = Math.Clamp(s.SpotAngle, 1f, 170f) + 4f;
             var view = ViewOf(s.Transform.Rotation, l.SpotPos[0]);
             var projection = PerspectiveLeftHanded(fov, 1f, 0.05f, l.SpotRange[0]);
-            // The map's margin round the cone is cone too: its filtered edge reads a texel or two past the light's edge.
+            // Casters count out to the map's edge, past the cone's: the filtered edge of the light reads a texel or two beyond it.
             Fill(_spotShadow, view, projection, cam, fov * 0.5f, l.SpotRange[0]);
             l.SpotShadow = true;
             l.SpotShadowVP = _spotShadow.ViewProjection;
@@ -142,15 +139,14 @@ internal sealed unsafe partial class SceneRenderer
             if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !reach.Reaches(b.Min, b.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(b));
             seen.Add(b.Version);
-            var near = reach.DistanceSquared(b.Min, b.Max);
-            foreach (var mesh in b.Meshes) casters.Add(new(mesh, Matrix4x4.Identity, near));
+            foreach (var mesh in b.Meshes) casters.Add((mesh, Matrix4x4.Identity));
         }
         foreach (var g in _groups.Drawn)
         {
             if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !reach.Reaches(g.Min, g.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(g));
             seen.Add(g.Version);
-            casters.Add(new(g.Mesh, Matrix4x4.Identity, reach.DistanceSquared(g.Min, g.Max)));
+            casters.Add((g.Mesh, Matrix4x4.Identity));
         }
         var viewer = cam.Transform;
         foreach (var r in _opaque)
@@ -164,8 +160,7 @@ internal sealed unsafe partial class SceneRenderer
             if (!reach.Reaches(at, radius * scale)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(r.Mesh));
             seen.Add(world);
-            var near = reach.DistanceSquared(at, radius * scale);
-            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add(new(mesh, world, near));
+            foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
         }
         if (map.Holds(seen.ToHashCode(), casters.Count, position, forward, projection, Quality.ShadowFrames)) return;
         map.Drawn(view, projection, viewProjection, frustum);
@@ -175,10 +170,8 @@ internal sealed unsafe partial class SceneRenderer
         Fragments?.Begin(ReferenceEquals(map, _spotShadow) ? FragmentCounter.Pass.SpotMap : FragmentCounter.Pass.LampMap);
         // Only the faces turned away from the light are drawn: a lit face then never meets its own depth in the
         // map (no acne), closed shapes still block the light with their far sides, and half the texels go unshaded.
-        // Nearest first, so the depth test turns away the far casters' texels before they are shaded.
-        if (SortShadowCasters) casters.Sort(ShadowMap.NearestFirst);
         ShadowOffset.Begin();
-        foreach (var c in casters) DrawDepth(c.Mesh, c.World, map.ViewProjection);
+        foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
         MeshDraw.End();
         ShadowOffset.End();
         Fragments?.End();

@@ -75,13 +75,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Records the matrices the map is about to be drawn with, after <see cref="Holds"/> said it must be.</summary>
     public void Drawn(Matrix4x4 view, Matrix4x4 projection, Matrix4x4 viewProjection, Frustum frustum) => (View, Projection, ViewProjection, Frustum) = (view, projection, viewProjection, frustum);
 
-    /// <summary>A caster's draw, and the squared distance from the light to its nearest point.</summary>
-    public readonly record struct Caster(Raylib_cs.Mesh Mesh, Matrix4x4 World, float Near);
-
     /// <summary>The draws of this frame's pass, reused every frame.</summary>
-    public readonly List<Caster> Casters = new();
-
-    public static readonly Comparison<Caster> NearestFirst = (a, b) => a.Near.CompareTo(b.Near);
+    public readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> Casters = new();
 
     /// <summary>(Re)makes the map at a size; 0 frees it.</summary>
     public void Resize(int size)

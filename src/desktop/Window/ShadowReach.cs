@@ -30,13 +30,4 @@ internal readonly struct ShadowReach
 
     public bool Reaches(Vector3 centre, float radius) =>
         _frustum.Intersects(centre, radius) && LightReach.ConeReaches(_apex, _axis, _cosHalf, _range, centre, radius);
-
-    /// <summary>From the light to the nearest point of a box: casters drawn nearest first let the depth test skip what they hide.</summary>
-    public float DistanceSquared(Vector3 min, Vector3 max) => Vector3.DistanceSquared(Vector3.Clamp(_apex, min, max), _apex);
-
-    public float DistanceSquared(Vector3 centre, float radius)
-    {
-        var d = MathF.Max(0f, Vector3.Distance(centre, _apex) - radius);
-        return d * d;
-    }
 }

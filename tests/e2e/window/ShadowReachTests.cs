@@ -3,7 +3,7 @@ using Desktop.Window;
 
 namespace E2E.Tests.Window;
 
-/// <summary>Which casters a shadowing light's map draws, and in what order, worked out without a window.</summary>
+/// <summary>Which casters a shadowing light's map draws, worked out without a window.</summary>
 public class ShadowReachTests
 {
     // A torch at the origin looking along +Z through a 49-degree map (a 45-degree cone and its margin), reaching 10 m.
@@ -35,18 +35,5 @@ public class ShadowReachTests
         var corner = new Vector3(2.2f, 2.2f, 5f);
         Assert.True(lamp.Reaches(corner - new Vector3(0.1f), corner + new Vector3(0.1f)));
         Assert.False(lamp.Reaches(new Vector3(-0.1f, -0.1f, -3.1f), new Vector3(0.1f, 0.1f, -2.9f)));
-    }
-
-    [Fact]
-    public void Casters_sort_nearest_first_from_their_nearest_point()
-    {
-        var torch = Torch();
-        // A wall the torch stands beside is nearer than a crate in front of it, though the wall's centre is farther.
-        var wall = torch.DistanceSquared(new Vector3(-0.5f, -1f, -4f), new Vector3(-0.3f, 2f, 8f));
-        var crate = torch.DistanceSquared(new Vector3(-0.3f, -0.3f, 2f), new Vector3(0.3f, 0.3f, 2.6f));
-        var inside = torch.DistanceSquared(new Vector3(-1f), new Vector3(1f));
-        Assert.Equal(0f, inside);
-        Assert.True(wall < crate, $"wall {wall} crate {crate}");
-        Assert.Equal(4f, torch.DistanceSquared(new Vector3(0f, 0f, 3f), 1f), 3);
     }
 }
