@@ -12,6 +12,7 @@ public enum Verb
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
     WaitUntil,
+    ExpectHeard, ExpectSpoken, ExpectTextSizes,
     ExpectPrompt, ExpectObjective, ExpectText,
 }
 

@@ -180,7 +180,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective|text ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -211,6 +211,18 @@ public static class ScriptParser
                     if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
                     return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
                 }
+            case "spoken":
+                if (l.Args < 2) throw l.Bad("usage: expect spoken \"TEXT\"");
+                return l.Make(Verb.ExpectSpoken) with { Value = l.Rest(2) };
+            case "text-sizes":
+                Need(l, 1, "expect text-sizes");
+                return l.Make(Verb.ExpectTextSizes);
+            case "heard":
+                {
+                    Need(l, 3, "expect heard NAME left|right|centre");
+                    if (l.Words[3] is not ("left" or "right" or "centre")) throw l.Bad($"expect heard ends with left, right or centre, got '{l.Words[3]}'");
+                    return l.Make(Verb.ExpectHeard) with { Name = l.Words[2], Value = l.Words[3] };
+                }
             case "prompt":
                 // "none" is no prompt at all; a prompt reading "none" is not one the game has.
                 if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\"|none");
@@ -239,7 +251,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, prompt, objective, text)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, setting, prompt, objective, text)");
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class SettingsControls : Behaviour
 
     /// <summary>The subtitle sample on the Accessibility group, drawn with the chosen style.</summary>
     public Text? SubtitleSample;
+
+    /// <summary>The narration switch's label, which says so when the system has no speech engine.</summary>
+    public Text? NarrationLabel;
     public Image? SubtitleBand;
 
     /// <summary>The brightness sample's mark: a near-black the final pass would lift or sink, shown as it would be.</summary>
@@ -71,6 +74,12 @@ public sealed class SettingsControls : Behaviour
             sample.FontSize = style.FontSize;
             sample.Value = style.Enabled ? (style.SpeakerNames ? SampleLine : SampleWithoutName) : "(subtitles are off)";
         }
+        if (NarrationLabel is { } said)
+        {
+            var speech = Narrator.Of(Engine).Speech;
+            var wanted = speech is null ? NarrationUnavailable : NarrationAvailable;
+            if (!ReferenceEquals(said.Value, wanted)) said.Value = wanted;
+        }
         if (SubtitleBand is { } band) band.Color = band.Color.WithAlpha(style.BackgroundOpacity);
         if (DifficultyNote is { } note) note.Value = DifficultyNotes[(int)s.Difficulty];
         var gamma = Engine.Screen.Gamma;
@@ -81,6 +90,8 @@ public sealed class SettingsControls : Behaviour
             mark.Color = new Platform.Rendering.Color(level, level, level);
         }
     }
+
+    public const string NarrationAvailable = "Narrated menus", NarrationUnavailable = "Narration: no engine";
 
     private static readonly string SampleWithoutName = SubtitleStyle.WithoutSpeaker(SampleLine);
 
@@ -95,6 +106,14 @@ public sealed class SettingsControls : Behaviour
     public static readonly string[] RunModeNames = ["Hold", "Toggle"];
 
     public static readonly string[] SubtitleSizeNames = ["Small", "Medium", "Large", "Extra large"];
+    public static readonly string[] TextSizeNames = ["Standard", "Large"];
+
+    public void SetNarration(bool on) => S?.SetNarration(on);
+
+    public void SetTextSize(int index)
+    {
+        if (index >= 0 && index < TextSizeNames.Length) S?.SetTextSize((TextSize)index);
+    }
 
     /// <summary>Options of the difficulty list, in <see cref="Difficulty"/> order, and what each does, shown beneath it.</summary>
     public static readonly string[] DifficultyNames = ["Standard", "Assisted"];
@@ -126,7 +145,9 @@ public sealed class SettingsControls : Behaviour
     public void SetMusicVolume(float percent) => S?.SetGroupPercent(AudioMixer.Music, percent);
     public void SetEffectsVolume(float percent) => S?.SetGroupPercent(AudioMixer.Effects, percent);
     public void SetVoicesVolume(float percent) => S?.SetGroupPercent(AudioMixer.Voices, percent);
+    public void SetAmbientVolume(float percent) => S?.SetGroupPercent(AudioMixer.Ambient, percent);
     public void SetMuteWhenUnfocused(bool on) => S?.SetMuteWhenUnfocused(on);
+    public void SetMono(bool on) => S?.SetMono(on);
 
     public void SetMouseSensitivity(float v) => S?.SetMouseSensitivity(v);
     public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);
@@ -143,6 +164,8 @@ public sealed class SettingsControls : Behaviour
     public void ResetKeys() => S?.Keys.Reset();
 
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
+
+    public void SetCaptions(bool on) => S?.SetCaptions(on);
 
     public void SetSubtitleSize(int index)
     {

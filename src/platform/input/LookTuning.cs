@@ -15,14 +15,14 @@ public sealed class LookTuning
     /// </summary>
     public const float StickUnitsPerSecond = 120f;
 
-    public const float MinSensitivity = 0.1f, MaxSensitivity = 5f;
+    public const float MinSensitivity = 0.1f, MaxSensitivity = 3f;
 
     private float _mouse = 1f, _stick = 1f, _deadZone = 0.15f;
 
-    /// <summary>A factor on the mouse's turn, 0.1 to 5.</summary>
+    /// <summary>A factor on the mouse's turn, 0.1 to 3.</summary>
     public float MouseSensitivity { get => _mouse; set => _mouse = Clamp(value, _mouse); }
 
-    /// <summary>A factor on the stick's turn, 0.1 to 5.</summary>
+    /// <summary>A factor on the stick's turn, 0.1 to 3.</summary>
     public float StickSensitivity { get => _stick; set => _stick = Clamp(value, _stick); }
 
     public bool InvertMouseY { get; set; }

@@ -111,6 +111,16 @@ public sealed class TouchInput
         else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
     }
 
+    /// <summary>
+    /// A later pass of a long frame: what is held stays held, but nothing goes down or up again and the look
+    /// delta, which the first pass took whole, is spent.
+    /// </summary>
+    internal void ContinueFrame()
+    {
+        _current.CopyTo(_previous);
+        _current.DeviceLookX = _current.DeviceLookY = _current.TouchLookX = _current.TouchLookY = 0f;
+    }
+
     private static readonly (PhysicalKey Physical, Key Key)[] FixedKeys =
     [
         (PhysicalKey.Escape, Key.Escape), (PhysicalKey.Enter, Key.Enter), (PhysicalKey.Tab, Key.Tab), (PhysicalKey.P, Key.P),

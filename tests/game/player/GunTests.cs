@@ -157,4 +157,38 @@ public class GunTests
         Assert.Contains(fresh, l => l.Contains("on Floor hit True"));
         Assert.All(fresh.Take(3), l => Assert.Equal("lock Locked visible False", l));
     }
+
+    [Fact]
+    public void Once_the_burgers_built_ahead_are_spent_the_oldest_fired_is_fired_again_and_nothing_more_is_built()
+    {
+        var w = Armed((b, _) =>
+        {
+            PlayerWorld.Floor(b, "Board", new Vector3(0.5f, 1.2f, 6f), new Vector3(3f, 2.4f, 0.04f));
+            b.Prewarm(PlayerTemplate.Burger, count: 3);
+        });
+        var lines = new List<string>();
+        w.Engine.Log.LineWritten += lines.Add;
+        var gun = w.Get<GunShootObject>("GunHolder");
+        for (var shot = 0; shot < 8; shot++)
+        {
+            w.Engine.Input.LockState = CursorLockMode.None;
+            w.Input.LookX = shot % 2 == 0 ? 4f : -4f;
+            w.Frame();
+            w.Input.LookX = 0f;
+            w.Press(Key.Mouse0);
+            w.Seconds(gun.throwCooldown + 1f);
+        }
+
+        Assert.Equal(3, Projectiles(w));
+        Assert.Equal(3, w.Engine.PrewarmedBuilt(PlayerTemplate.Burger));
+        Assert.DoesNotContain(lines, l => l.Contains("ran dry"));
+        Assert.Equal(999 - 8, gun.totalThrows);
+        // Every one of them flew again and stuck at the board (on it, or on a burger stuck there), the last shot too.
+        foreach (var burger in w.Engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null))
+        {
+            Assert.True(burger.GetComponent<ProjectileAddon>()!.targetHit);
+            Assert.True(burger.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.InRange(burger.Transform.Position.Z, 4.5f, 6f);
+        }
+    }
 }

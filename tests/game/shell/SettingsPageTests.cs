@@ -187,7 +187,7 @@ public class CutsceneSubtitleStyleTests
         style.SpeakerNames = false;
         w.Frame();
         Assert.True(band.ActiveInHierarchy);
-        Assert.Equal(medium * 64f / 38f, text.FontSize, 2);
+        Assert.Equal(medium * SubtitleStyle.FontSizeOf(SubtitleSize.ExtraLarge) / SubtitleStyle.MediumFontSize, text.FontSize, 2);
         Assert.Equal(SubtitleStyle.WithoutSpeaker(words), text.Value);
         Assert.True(band.GetComponent<Image>()!.Size.Y > 124f);
 

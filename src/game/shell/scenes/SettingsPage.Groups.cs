@@ -22,7 +22,9 @@ public static partial class SettingsPage
     public static readonly Vector2 CardCentre = new(-215, 35);
 
     private const float FirstRow = 270f, RowStep = 72f;
-    private static readonly Vector2 LabelSize = new(520, 60), ControlSize = new(460, 60);
+    // A wide row's label runs from near the card's left edge to just short of its control, room for one line
+    // of about 25 letters at the large text size.
+    private static readonly Vector2 LabelSize = new(610, 60), ControlSize = new(460, 60);
 
     private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Accessibility"];
 
@@ -59,11 +61,11 @@ public static partial class SettingsPage
         rate.OnValueChanged.Bind(c, nameof(SettingsControls.SetFrameRate));
         c.Shows(rate, s => SettingsControls.FrameRateIndex(b.Engine.Screen.FrameRateCap));
 
-        var vsync = Switch(b, group, "VSync", 5, "Vertical sync (next start)");
+        var vsync = Switch(b, group, "VSync", 5, "Vsync (next start)");
         vsync.OnValueChanged.Bind(c, nameof(SettingsControls.SetVSync));
         c.Shows(vsync, s => b.Engine.Screen.VSync);
 
-        var bright = Slide(b, group, "Brightness", 6, "Brightness (mark just seen)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
+        var bright = Slide(b, group, "Brightness", 6, "Brightness (see the mark)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
@@ -83,6 +85,7 @@ public static partial class SettingsPage
             ("MusicVolume", "Music", nameof(SettingsControls.SetMusicVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Music)),
             ("EffectsVolume", "Effects", nameof(SettingsControls.SetEffectsVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Effects)),
             ("VoicesVolume", "Voices", nameof(SettingsControls.SetVoicesVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Voices)),
+            ("AmbientVolume", "Ambient", nameof(SettingsControls.SetAmbientVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Ambient)),
         ];
         for (var i = 0; i < levels.Length; i++)
         {
@@ -91,9 +94,17 @@ public static partial class SettingsPage
             slider.OnValueChanged.Bind(c, levels[i].Method);
             c.Shows(slider, levels[i].Value);
         }
-        var mute = Switch(b, group, "MuteUnfocused", 4, "Mute in the background");
+        var mute = Switch(b, group, "MuteUnfocused", levels.Length, "Mute in the background");
         mute.OnValueChanged.Bind(c, nameof(SettingsControls.SetMuteWhenUnfocused));
         c.Shows(mute, s => s.MuteWhenUnfocused);
+        var mono = Switch(b, group, "Mono", levels.Length + 1, "Mono sound");
+        mono.OnValueChanged.Bind(c, nameof(SettingsControls.SetMono));
+        c.Shows(mono, s => s.Mono);
+        // Narration is sound too: the menus read aloud by the system's speech engine.
+        var narration = Switch(b, group, "Narration", levels.Length + 2, "Narrated menus");
+        narration.OnValueChanged.Bind(c, nameof(SettingsControls.SetNarration));
+        c.Shows(narration, s => s.Narration.Enabled);
+        c.NarrationLabel = group.Find("NarrationLabel")?.GameObject.GetComponent<Text>();
     }
 
     private static void ControlsGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
@@ -146,26 +157,32 @@ public static partial class SettingsPage
         var on = Switch(b, group, "Subtitles", 0, "Subtitles");
         on.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitles));
         c.Shows(on, s => s.Subtitles.Enabled);
-        var size = List(b, group, "SubtitleSize", 1, "Subtitle size", SettingsControls.SubtitleSizeNames);
+        var size = List(b, group, "SubtitleSize", 1 * Tight, "Subtitle size", SettingsControls.SubtitleSizeNames);
         size.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleSize));
         c.Shows(size, s => (int)s.Subtitles.Size);
-        var band = Slide(b, group, "SubtitleBackground", 2, "Subtitle background", 0f, 1f, "{0:P0}");
+        var band = Slide(b, group, "SubtitleBackground", 2 * Tight, "Subtitle background", 0f, 1f, "{0:P0}");
         band.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleBackground));
         c.Shows(band, s => s.Subtitles.BackgroundOpacity);
-        var names = Switch(b, group, "SpeakerNames", 3, "Speaker names");
+        var names = Switch(b, group, "SpeakerNames", 3 * Tight, "Speaker names");
         names.OnValueChanged.Bind(c, nameof(SettingsControls.SetSpeakerNames));
         c.Shows(names, s => s.Subtitles.SpeakerNames);
-        var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
+        var captions = Switch(b, group, "Captions", 4 * Tight, "Sound captions");
+        captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
+        c.Shows(captions, s => s.Subtitles.Captions);
+        var dot = Switch(b, group, "CrosshairDot", 5 * Tight, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
-        var difficulty = List(b, group, "Difficulty", 5, "Difficulty", SettingsControls.DifficultyNames);
+        var text = List(b, group, "TextSize", 6 * Tight, "Text size", SettingsControls.TextSizeNames);
+        text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
+        c.Shows(text, s => (int)s.Text.Size);
+        var difficulty = List(b, group, "Difficulty", 7 * Tight, "Difficulty", SettingsControls.DifficultyNames);
         difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
         c.Shows(difficulty, s => (int)s.Difficulty);
         // What the chosen difficulty changes, in a line of its own under the list.
-        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
-        // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(8 * Tight) + 4), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        // A sample line in the chosen size and band, where subtitles appear: between the last row and Back.
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, -305), new Vector2(1300, 64), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 62), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>
@@ -182,16 +199,19 @@ public static partial class SettingsPage
         box.GameObject.SetActive(false);
     }
 
-    private static float Y(int row) => FirstRow - RowStep * row;
+    private static float Y(float row) => FirstRow - RowStep * row;
 
-    private static float LabelX(bool left) => left ? -530f : -400f;
+    // The accessibility group holds nine rows and a note: its rows sit closer than the others'.
+    private const float Tight = 0.9f;
+
+    private static float LabelX(bool left) => left ? -530f : -385f;
     private static float ControlX(bool left) => left ? -205f : 160f;
     private static Vector2 ControlSizeFor(bool left) => left ? new Vector2(300, 60) : ControlSize;
 
-    private static void RowLabel(SceneBuilder b, Transform group, string name, int row, string text, bool left) =>
+    private static void RowLabel(SceneBuilder b, Transform group, string name, float row, string text, bool left) =>
         ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(left), Y(row)), left ? new Vector2(300, 60) : LabelSize, text, left ? 28 : 32, align: TextAlign.Left);
 
-    private static Slider Slide(SceneBuilder b, Transform group, string name, int row, string text, float min, float max, string format, bool left = false)
+    private static Slider Slide(SceneBuilder b, Transform group, string name, float row, string text, float min, float max, string format, bool left = false)
     {
         RowLabel(b, group, name, row, text, left);
         var size = ControlSizeFor(left);
@@ -202,13 +222,13 @@ public static partial class SettingsPage
         return slider;
     }
 
-    private static Toggle Switch(SceneBuilder b, Transform group, string name, int row, string text, bool left = false)
+    private static Toggle Switch(SceneBuilder b, Transform group, string name, float row, string text, bool left = false)
     {
         RowLabel(b, group, name, row, text, left);
         return ShellUi.Element<Toggle>(b, name, group, new Vector2(ControlX(left), Y(row)), ControlSizeFor(left) with { Y = 54 });
     }
 
-    private static Dropdown List(SceneBuilder b, Transform group, string name, int row, string text, string[] options, bool left = false)
+    private static Dropdown List(SceneBuilder b, Transform group, string name, float row, string text, string[] options, bool left = false)
     {
         RowLabel(b, group, name, row, text, left);
         var list = ShellUi.Element<Dropdown>(b, name, group, new Vector2(ControlX(left), Y(row)), ControlSizeFor(left));

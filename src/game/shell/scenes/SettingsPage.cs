@@ -60,18 +60,24 @@ public static partial class SettingsPage
     /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
     private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
     {
-        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 40), new Vector2(820, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 398), new Vector2(820, 4), ShellUi.Neon);
-        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 330), new Vector2(640, 90), "Paused", 64, bold: true);
+        // Room for the objective's three lines and a status line at the large text size.
+        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(820, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(820, 4), ShellUi.Neon);
+        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 370), new Vector2(640, 90), "Paused", 64, bold: true);
         // PauseObjective: what the level wants next, always at hand here.
-        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 235), new Vector2(760, 100), "", 28, ShellUi.Neon);
+        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(760, 150), "", 28, ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
-        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 140), "Resume");
+        var size = new Vector2(440, 80);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 120), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
-        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, 20), "Settings").OnClick.Bind(pages, nameof(PausePage.ShowSettings));
-        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -100), "Main menu").OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
-        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -220), "Quit").OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -330), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
+        // Save: the moment now into the player's slot, which autosave never touches; its line says how it went.
+        var saves = card.GameObject.AddComponent<SaveControls>();
+        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 30), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -60), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -150), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -240), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -318), new Vector2(680, 50), "", 28, ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -375), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
@@ -121,7 +127,8 @@ public static partial class SettingsPage
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -443), new Vector2(1300, 34), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
+        // Short enough for one line at the large text size.
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -445), new Vector2(1300, 56), "Esc goes back. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
         // Last, so it draws over the groups it asks about.
         CaptureCard(b, card, capture, status);

@@ -88,6 +88,11 @@ public sealed partial class GameSettings
     public KeyBindings Keys => _engine.Input.Bindings;
     public SubtitleStyle Subtitles => _engine.Audio.Subtitles.Style;
 
+    /// <summary>The floor every menu and HUD text is drawn at.</summary>
+    public TextSizes Text => TextSizes.Of(_engine);
+
+    public Narrator Narration => Narrator.Of(_engine);
+
     public static float HorizontalFieldOfView(float vertical) =>
         2f * MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * 16f / 9f) * 180f / MathF.PI;
 
@@ -104,6 +109,8 @@ public sealed partial class GameSettings
     /// <summary>The master level as a percent; the mixer's "volume" holds it in decibels.</summary>
     public void SetMasterPercent(float percent) => Change("Audio.Master", () => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(MathF.Round(Finite(percent, MasterPercent)))));
     public void SetGroupPercent(string group, float percent) => Change("Audio." + group, () => _engine.Audio.Mixer.SetGroupLevel(group, MathF.Round(Finite(percent, GroupPercent(group))) / 100f));
+    public void SetMono(bool on) => Change("Audio.Mono", () => _engine.Audio.Mixer.Mono = on);
+    public bool Mono => _engine.Audio.Mixer.Mono;
     public void SetMuteWhenUnfocused(bool on) => Change("Audio.MuteUnfocused", () =>
     {
         MuteWhenUnfocused = on;
@@ -121,6 +128,9 @@ public sealed partial class GameSettings
     public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
+    public void SetCaptions(bool on) => Change("Accessibility.Captions", () => Subtitles.Captions = on);
+    public void SetTextSize(TextSize size) => Change("Accessibility.TextSize", () => Text.Size = Enum.IsDefined(size) ? size : Text.Size);
+    public void SetNarration(bool on) => Change("Accessibility.Narration", () => Narration.Enabled = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
     public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
@@ -142,9 +152,7 @@ public sealed partial class GameSettings
     {
         if (_applying) return;
         // The page's own resolution, full-screen and quality controls change the screen directly.
-        Save("Display.Resolution");
-        Save("Display.Mode");
-        Save("Display.Quality");
+        SaveChangedDisplay();
         Changed?.Invoke();
     }
 
