@@ -55,6 +55,7 @@ public sealed partial class HouseScene
     {
         const string tip = "It's dark. Press {Flashlight} to switch your flashlight on or off.";
         var card = Card(canvas, "FlashlightNote", "TIP", tip.Replace("{Flashlight}", "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
+        card.GetComponent<SlidingPanel>()!.IsObjective = false;
         card.AddComponent(new BoundText
         {
             Label = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),
