@@ -238,6 +238,9 @@ internal sealed class UiPainter
 
     private void DrawSubtitle(Engine engine, int w, int h)
     {
+        // A page, a death panel or an advertisement over play hides the spoken line and its caption: the game's
+        // time and sound stand still under them, and the lines would sit over their buttons.
+        if (engine.Input.ScreenFreesCursor?.Invoke() == true) return;
         var subtitles = engine.Audio.Subtitles;
         var style = subtitles.Style;
         var size = MathF.Max(12f, style.FontSize * _scale);

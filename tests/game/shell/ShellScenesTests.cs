@@ -104,6 +104,22 @@ public class ShellScenesTests
     }
 
     [Fact]
+    public void The_news_ticker_sits_between_the_lower_third_and_the_banner_along_the_bottom_edge()
+    {
+        var w = Game(SceneIndex.NewsReport);
+        var (sw, sh) = (w.Engine.Screen.Width, w.Engine.Screen.Height);
+        CanvasRect Rect(string name) => UILayout.RectOf(w.Engine.Find(name)!.GetComponent<UIElement>()!, sw, sh);
+        // The simulated banner is 100 units tall on the bottom edge, wherever ads are on.
+        var bannerTop = UILayout.Root(sw, sh).YMin + 100f;
+        foreach (var name in new[] { "TickerBar", "TickerLabelBox" })
+        {
+            var bar = Rect(name);
+            Assert.True(bar.YMin >= bannerTop + 5, $"{name} {bar} runs under the banner (top {bannerTop})");
+            Assert.True(bar.YMax <= Rect("HeadlineBar").YMin, $"{name} {bar} overlaps the lower third");
+        }
+    }
+
+    [Fact]
     public void Every_subtitle_band_of_the_opening_clears_both_letterbox_bars_and_holds_two_lines()
     {
         var w = Game(SceneIndex.OpeningCutscene);

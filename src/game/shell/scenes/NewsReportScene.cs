@@ -206,6 +206,8 @@ public static class NewsReportScene
                 (0f, new Vector3(0, 0, 0)), (0.8f, new Vector3(4, -3, 0)), (1.6f, new Vector3(-1, 2, 1)), (2.4f, new Vector3(3, 4, 0)), (3.2f, new Vector3(0, 0, 0)))));
     }
 
+    private const float TickerY = -398f;
+
     /// <summary>The channel's graphics: live bug, clock, lower third with the story's headline and the ticker.</summary>
     private static void Graphics(SceneBuilder b, Transform canvas, List<Track> tracks)
     {
@@ -233,13 +235,14 @@ public static class NewsReportScene
         strap.GameObject.SetActive(false);
         tracks.Add(new ActiveTrack("Overlay/LowerThird/NameStrap", [(0f, false), (4.5f, true), (12f, false)]));
 
-        // The ticker strip, scrolling under a fixed label that covers its left end.
-        ShellUi.Box(b, "TickerBar", canvas, new Vector2(0, -425), new Vector2(4000, 56), new Color(0.03f, 0.05f, 0.16f));
-        var strip = ShellUi.Label(b, "TickerText", canvas, new Vector2(1500, -425), new Vector2(6400, 56), Ticker, 34, align: TextAlign.Left);
+        // The ticker strip, scrolling under a fixed label that covers its left end; it sits just under the lower
+        // third, clear of the banner advertisement along the bottom edge.
+        ShellUi.Box(b, "TickerBar", canvas, new Vector2(0, TickerY), new Vector2(4000, 56), new Color(0.03f, 0.05f, 0.16f));
+        var strip = ShellUi.Label(b, "TickerText", canvas, new Vector2(1500, TickerY), new Vector2(6400, 56), Ticker, 34, align: TextAlign.Left);
         strip.Pivot = new Vector2(0f, 0.5f);
         var ticker = strip.GameObject.AddComponent<HeadlineTicker>();
         ticker.Strip = strip;
-        ShellUi.Box(b, "TickerLabelBox", canvas, new Vector2(-800, -425), new Vector2(320, 56), new Color(0.85f, 0.08f, 0.1f));
-        ShellUi.Label(b, "TickerLabel", canvas, new Vector2(-800, -425), new Vector2(320, 56), "HEADLINES", 32, bold: true);
+        ShellUi.Box(b, "TickerLabelBox", canvas, new Vector2(-800, TickerY), new Vector2(320, 56), new Color(0.85f, 0.08f, 0.1f));
+        ShellUi.Label(b, "TickerLabel", canvas, new Vector2(-800, TickerY), new Vector2(320, 56), "HEADLINES", 32, bold: true);
     }
 }
