@@ -35,8 +35,9 @@ public sealed class TitleCard : Behaviour
         // Under the black fade (100), so a level fading in from black shows its card as the picture comes up.
         canvas.AddComponent(new Canvas { SortOrder = 90 });
         var card = b.Object("TitleCard", canvas);
-        // Below the middle of the view and above the subtitles, clear of the objective card at the upper left.
-        card.AddComponent(new Image { Position = new(0, -95), Size = new(1000, 240), Color = new Color(0.02f, 0.02f, 0.03f, 0.78f), BlocksPointer = false });
+        // Across the top of the view: the subtitles and their captions rise from the bottom (higher still over a
+        // banner), the prompt sits under the crosshair, and the objective cards at the upper left end below it.
+        card.AddComponent(new Image { Position = new(0, 410), Size = new(1000, 220), Color = new Color(0.02f, 0.02f, 0.03f, 0.78f), BlocksPointer = false });
         var group = card.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         b.Object("TitleCardPlace", card).AddComponent(new Text { Value = place, Position = new(0, 60), Size = new(960, 90), FontSize = 68, Bold = true, Color = new Color(0.95f, 0.9f, 0.8f) });
         b.Object("TitleCardTime", card).AddComponent(new Text { Value = when, Position = new(0, -10), Size = new(960, 50), FontSize = 34, Color = new Color(0.75f, 0.72f, 0.68f) });

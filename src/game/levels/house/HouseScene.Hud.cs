@@ -67,19 +67,20 @@ public sealed partial class HouseScene
     }
 
     private const float CardRowY = 154.7f;
-    private const float TipRowY = CardRowY - 170f;
+    private const float TipRowY = CardRowY - 200f;
 
     private GameObject Card(GameObject canvas, string name, string title, string task, string staticTrigger, string exitTrigger, float y = CardRowY)
     {
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, y, 0f);
-        panel.AddComponent(new Image { Size = new(600, 150), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
+        // Room for three lines of the task at the standard text size, under its title.
+        panel.AddComponent(new Image { Size = new(600, 190), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 44), Size = new(560, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 68), Size = new(560, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -18), Size = new(560, 90) });
+        body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -22), Size = new(560, 130) });
         panel.AddComponent(new Animator { Controller = HouseAnimators.Objective(name, staticTrigger, exitTrigger, y) });
         return panel;
     }
