@@ -16,8 +16,11 @@ namespace Game.Levels.House;
 // the back door and out.
 public sealed partial class HouseScene
 {
-    /// <summary>Where the freed Gorvin stands, beside the saw table, until the conversation ends.</summary>
-    internal static readonly Vector3 GorvinStands = new(285.2f, F, 818.9f);
+    /// <summary>
+    /// Where the freed Gorvin stands, on the saw table's far side from the back door, until the conversation ends:
+    /// out of the line the pursuer's stop at the corridor's end has through the workshop door.
+    /// </summary>
+    internal static readonly Vector3 GorvinStands = new(284.6f, F, 822.7f);
 
     /// <summary>The exit area inside the back door.</summary>
     internal static readonly Vector3 ExitAreaAt = new(292.1f, F + 1f, 816.3f);
@@ -38,7 +41,7 @@ public sealed partial class HouseScene
         band.AddComponent(new Image { Position = new(0, -300), Size = new(1180, 70), Color = new Color(0f, 0f, 0f, 0.6f) });
         var label = B.Object("GorvinUIText", band);
         // Where he is as well as what to do, with the key the player bound to interact.
-        const string line = "Gorvin is free, in the workshop past the kitchen. Look at him and press {Interact} to talk.";
+        const string line = "Gorvin is free, in the workshop beyond the kitchen. Look at him and press {Interact} to talk.";
         var text = label.AddComponent(new Text { Value = line.Replace("{Interact}", "E"), FontSize = 30, Size = new(1160, 60), Color = new Color(0.9f, 0.85f, 0.6f) });
         label.AddComponent(new BoundText { Label = text, Template = line });
         X.GorvinUI = canvas;
