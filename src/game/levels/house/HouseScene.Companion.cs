@@ -17,10 +17,11 @@ namespace Game.Levels.House;
 public sealed partial class HouseScene
 {
     /// <summary>
-    /// Where the freed Gorvin stands, on the saw table's far side from the back door, until the conversation ends:
-    /// out of the line the pursuer's stop at the corridor's end has through the workshop door.
+    /// Where the freed Gorvin stands, past the saw table's end, until the conversation ends: out of the line the
+    /// pursuer's stop at the corridor's end has through the workshop door, yet in a straight line through that door
+    /// to the back door, so that he sees the player he follows all the way out.
     /// </summary>
-    internal static readonly Vector3 GorvinStands = new(284.6f, F, 822.7f);
+    internal static readonly Vector3 GorvinStands = new(286.2f, F, 820.2f);
 
     /// <summary>The exit area inside the back door.</summary>
     internal static readonly Vector3 ExitAreaAt = new(292.1f, F + 1f, 816.3f);

@@ -17,6 +17,15 @@ public sealed class PursuerRoundSurvey
     /// <summary>A way a player takes: where they watch from, then the points they walk through.</summary>
     public sealed record Route(string Name, Vector3[] Points);
 
+    /// <summary>Places a player stands for a while: each should be out of his line all round.</summary>
+    public static readonly (string Name, Vector3 At)[] Spots =
+    [
+        ("power box", P(294.6f, 844.5f)),
+        ("Gorvin, freed", HouseScene.GorvinStands),
+        ("talking to Gorvin", P(286.3f, 822.6f)),
+        ("kitchen wardrobe's front", P(281.67f, 830.14f)),
+    ];
+
     /// <summary>A stretch of departure times (seconds of the round) at which the whole route is walked unseen.</summary>
     public readonly record struct PassWindow(float From, float Length, string HeIs);
 
@@ -27,11 +36,11 @@ public sealed class PursuerRoundSurvey
     /// <summary>The ways to Gorvin and back out that the house offers, each from the place a player watches him from.</summary>
     public static readonly Route[] Routes =
     [
-        new("entrance hall window -> workshop, down the corridor", [P(293f, 840.8f), P(289.1f, 841.5f), P(289.1f, 838.5f), P(290.5f, 835f), P(290.5f, 819f), P(286.6f, 818.9f), P(285.4f, 824.6f)]),
-        new("entrance hall window -> workshop, by the dining room and kitchen", [P(293f, 840.8f), P(289.5f, 843.7f), P(287.2f, 843.9f), P(286.6f, 844.6f), P(280f, 844.6f), P(280f, 826.6f), P(285.4f, 824.6f)]),
-        new("workshop -> entrance hall window, by the kitchen and dining room", [P(285.4f, 824.6f), P(280f, 826.6f), P(280f, 844.6f), P(286.6f, 844.6f), P(287.2f, 843.9f), P(289.5f, 843.7f), P(293f, 840.8f)]),
+        new("entrance hall window -> workshop, down the corridor", [P(293f, 840.8f), P(289.1f, 841.5f), P(289.1f, 838.5f), P(290.5f, 835f), P(290.5f, 819f), P(286.6f, 818.9f), P(286.3f, 822.6f)]),
+        new("entrance hall window -> workshop, by the dining room and kitchen", [P(293f, 840.8f), P(289.5f, 843.7f), P(287.2f, 843.9f), P(286.6f, 844.6f), P(280f, 844.6f), P(280f, 826.6f), P(286.3f, 822.6f)]),
+        new("workshop -> entrance hall window, by the kitchen and dining room", [P(286.3f, 822.6f), P(280f, 826.6f), P(280f, 844.6f), P(286.6f, 844.6f), P(287.2f, 843.9f), P(289.5f, 843.7f), P(293f, 840.8f)]),
         new("entrance hall window -> living room shelf, by the hall's own door", [P(293f, 840.8f), P(294.5f, 846.5f), P(295.5f, 847.2f), P(298f, 847.2f), P(297.6f, 840f), P(300.45f, 831f), P(300.45f, 829.5f)]),
-        new("back door -> workshop", [P(292.1f, 817.5f), P(288.6f, 818.9f), P(286.6f, 819.5f), P(285.4f, 824.6f)]),
+        new("back door -> workshop", [P(292.1f, 817.5f), P(288.6f, 818.9f), P(286.6f, 819.5f), P(286.3f, 822.6f)]),
         new("back door -> living room shelf, up the corridor", [P(292.1f, 817.5f), P(292.1f, 834.5f), P(295f, 836.2f), P(297.5f, 836.2f), P(300.45f, 831f), P(300.45f, 829.5f)]),
     ];
 
@@ -202,6 +211,8 @@ public sealed class PursuerRoundSurvey
     {
         yield return $"round {CycleSeconds:F1} s (phase 0: he leaves the corridor's far end for the kitchen)";
         for (var t = 0f; t < CycleSeconds; t += 5f) yield return $"  {t,5:F0} s  {Describe(t)}  ({At(t).X:F1}, {At(t).Z:F1})";
+        foreach (var (name, spot) in Spots)
+            yield return $"{name} ({spot.X:F1}, {spot.Z:F1}): he checks it {SeenShare(spot):P0} of the round";
         foreach (var route in routes)
         {
             var length = 0f;
