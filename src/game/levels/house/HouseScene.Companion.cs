@@ -106,6 +106,9 @@ public sealed partial class HouseScene
         PointLight(B, "WorkLampLight", root, new(281.5f, F + 2.2f, 821.8f), new(1f, 0.25f, 0.15f), 0.9f, 6f);
         Slab(B, "ToolWall", root, new(278.1f, F + 1f, 817f), new(278.2f, F + 2.2f, 825f), M.DarkWood, solid: false);
         Slab(B, "Workbench", root, new(278.1f, F, 823.5f), new(279f, F + 0.9f, 826.8f), M.Wood);
+        // A tall tool locker in the corner south of the door: from the corridor's middle a straight walk through the
+        // doorway ran into that corner, where a player leading Gorvin out had nowhere to be out of the pursuer's line.
+        Slab(B, "ToolLocker", root, new(286.4f, F, 815.2f), new(288.05f, F + 2.2f, 817.6f), M.DarkSteel);
     }
 
     private void BuildWalkingGorvin(Transform root)
