@@ -6,12 +6,12 @@ namespace Benchmarks.Render;
 
 /// <summary>
 /// The restaurant as the player first sees it, in the real window: cost and allocation per frame at each
-/// quality level asked for, and what that level's shadows and final pass cost (the same frames with each off).
+/// quality level asked for, and what that level's shadows and finish cost (the same frames with each off).
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
     public string Name => "render.level";
-    public string Description => "the restaurant level in the window at 1280x720 per quality level (RENDER_BENCH_QUALITY=N or all; default 4): frame cost (target >= 60 fps at Very High), shadow and final-pass cost, steady-state allocation";
+    public string Description => "the restaurant level in the window at 1280x720 per quality level (RENDER_BENCH_QUALITY=N or all; default 4): frame cost (target >= 60 fps at Very High), shadow and finish cost, steady-state allocation";
 
     private const int Blocks = 4;
     private const int Settle = 30;
@@ -90,7 +90,7 @@ public sealed class LevelBenchmark : IBenchmark
             output.WriteLine($"  all on         {1000.0 / all.MeanMs,7:F1} fps  {all.Summary}  cpu {cpuMs[0]:F1} ms/frame");
             output.WriteLine($"  no shadows     {1000.0 / noShadows.MeanMs,7:F1} fps  {noShadows.Summary}  cpu {cpuMs[1]:F1} ms/frame  (shadows cost {all.MeanMs - noShadows.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[1]:F1} ms)");
             output.WriteLine($"  no lamp shadow {1000.0 / noLamp.MeanMs,7:F1} fps  {noLamp.Summary}  cpu {cpuMs[2]:F1} ms/frame  (the lamp's shadow costs {all.MeanMs - noLamp.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[2]:F1} ms)");
-            output.WriteLine($"  no final pass  {1000.0 / noFinal.MeanMs,7:F1} fps  {noFinal.Summary}  cpu {cpuMs[3]:F1} ms/frame  (the final pass costs {all.MeanMs - noFinal.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[3]:F1} ms)");
+            output.WriteLine($"  no finish      {1000.0 / noFinal.MeanMs,7:F1} fps  {noFinal.Summary}  cpu {cpuMs[3]:F1} ms/frame  (the vignette and grain cost {all.MeanMs - noFinal.MeanMs:F2} ms, cpu {cpuMs[0] - cpuMs[3]:F1} ms)");
             if (other is { } alt)
             {
                 output.WriteLine($"  compared       {1000.0 / stats[^1].MeanMs,7:F1} fps  {stats[^1].Summary}  cpu {cpuMs[^1]:F1} ms/frame  (the built shaders save {stats[^1].MeanMs - all.MeanMs:F2} ms)");

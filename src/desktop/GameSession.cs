@@ -9,10 +9,12 @@ namespace Desktop;
 /// One run of the game: the engine with every scene registered, booted into scene 0 and then the scene the
 /// command line asks for, steered by a script or a replay and optionally recorded. Hosts drive its frames.
 /// </summary>
-public sealed class GameSession : IDisposable
+public sealed partial class GameSession : IDisposable
 {
     private LogFile? _logFile;
     private Recorder? _recorder;
+    private Saves.SaveGames? _saves;
+    private readonly Action<Engine>? _register;
     private bool _outputFailed;
     private bool _booted, _ended;
     private int _exitCode;
@@ -22,6 +24,7 @@ public sealed class GameSession : IDisposable
     public GameSession(HostOptions options, TextWriter? output = null, Action<Engine>? register = null, TextWriter? error = null)
     {
         Options = options;
+        _register = register;
         Output = output ?? Console.Out;
         Error = error ?? Console.Error;
         // Each session is a launch: the process-wide flags start as a fresh process has them, so a run (and
@@ -31,14 +34,16 @@ public sealed class GameSession : IDisposable
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
         Engine.Input.AddSource(Scripted);
+        Engine.Input.AddSource(new Platform.Input.GamepadSource(Pad, Engine.Input, () => Engine.Time.UnscaledDeltaTime, Engine.Log.Write));
         // Pointer input reaches the UI the same with a window or without, so scripts and replays click as players do.
         Platform.UI.UIInputSystem.Install(Engine);
         // A replay is read first: it brings the advertising and preferences its run had.
         var replayer = options.Replay is { } replay ? Replayer.Load(replay) : null;
         replayer?.Environment.CheckReplayable(options.Replay!);
-        // A played game keeps its settings in the user's file; headless runs start from none, so they repeat exactly.
+        // A played game keeps its settings in the user's file; headless runs, scripts, replays and random-input
+        // runs start from none (a random run would otherwise save its random choices), so they repeat exactly.
         if (options.Preferences is { } prefs) Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
-        else if (!options.Headless) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
+        else if (!options.Headless && options.Script is null && options.Replay is null && options.Monkey is null) Engine.Preferences = new Platform.Screen.Preferences(Platform.Screen.Preferences.DefaultPath(), Engine.Log.Write);
         // The recorded settings decide the run's look, sound and keys from the first frame, as when it was recorded.
         if (replayer?.Environment.PreferencesJson is { } recorded)
             Engine.Preferences = Platform.Screen.Preferences.FromJson(recorded, Engine.Log.Write) ?? Engine.Preferences;
@@ -82,6 +87,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Input set by the script runner; hosts add their device sources beside it.</summary>
     public ScriptedInput Scripted { get; } = new();
 
+    /// <summary>The pad a script presses buttons on (plugged in only once it does).</summary>
+    public Scripting.ScriptedPad Pad { get; } = new();
+
     /// <summary>The scene loaded after scene 0, or null.</summary>
     public int? BootScene { get; private set; }
 
@@ -102,6 +110,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Frames run since boot.</summary>
     public long Frames { get; private set; }
+
+    /// <summary>Raised after each frame, once its driver has seen it.</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Raised before each frame with its frame time, after the driver set its input.</summary>
     public event Action<float>? FrameStarting;
@@ -132,6 +143,7 @@ public sealed class GameSession : IDisposable
         if (Options.Log is { } path) _logFile = LogFile.Open(path, Error);
         if (Options.Record is { } record)
             _recorder = new Recorder(this, record, RecordingEnvironment.Capture(this, _startPreferences));
+        StartSaves();
         Engine.Scenes.LoadNow(0);
         // As a phone does, the host reports the application in the foreground at launch; the ad manager asks
         // for its first app-open advertisement on that resume.
@@ -145,8 +157,13 @@ public sealed class GameSession : IDisposable
         if (Finished) return;
         if (Driver is not null && !Driver.BeforeFrame(this))
         {
-            Finished = true;
-            return;
+            if (Loading is null || CaughtUp)
+            {
+                Finished = true;
+                return;
+            }
+            CatchUp();
+            if (Finished) return;
         }
         var dt = Driver?.FrameTime ?? hostSeconds;
         FrameStarting?.Invoke(dt);
@@ -165,6 +182,7 @@ public sealed class GameSession : IDisposable
         Probe?.End();
         Frames++;
         Driver?.AfterFrame(this);
+        FrameEnded?.Invoke();
         if (Engine.QuitRequested && !(Driver?.ContinuesAfterQuit ?? false)) Finished = true;
     }
 
@@ -191,8 +209,9 @@ public sealed class GameSession : IDisposable
     {
         if (_ended) return _exitCode;
         _ended = true;
-        _exitCode = Driver?.ExitCode ?? 0;
+        // Finishing can still fail the run (the random-input run's heap check), so the code is read after it.
         Driver?.Finish(this);
+        _exitCode = Driver?.ExitCode ?? 0;
         if (Options.PrintsStateHash) Output.WriteLine($"state hash {StateHashText(Engine)}");
         Dispose();
         if (_outputFailed && _exitCode == 0) _exitCode = OutputFailedExitCode;
@@ -212,6 +231,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        _saves?.Dispose();
+        _saves = null;
         _recorder?.Dispose();
         _outputFailed |= _recorder?.Failed ?? false;
         _recorder = null;

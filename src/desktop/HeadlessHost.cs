@@ -10,7 +10,17 @@ public sealed class HeadlessHost : IGameHost
     {
         session.Boot();
         long frames = 0;
-        while (!session.Finished && frames++ < MaxFrames) session.Frame(session.Options.Dt);
-        return session.End();
+        var code = 0;
+        while (true)
+        {
+            // A script that asks for a load runs to its end first: Load is its last step.
+            while (!session.Finished && frames++ < MaxFrames && (session.PendingLoad is null || session.Driver is Scripting.ScriptRunner))
+                session.Frame(session.Options.Dt);
+            // A loaded save is a fresh launch that replays it; this run ends there and the new one goes on.
+            if (session.PendingLoad is null || session.StartLoad() is not { } next) break;
+            code = Math.Max(code, session.End());
+            session = next;
+        }
+        return Math.Max(code, session.End());
     }
 }

@@ -99,7 +99,9 @@ public sealed class HostOptions
             throw new BadInputException("command line: --replay boots the scene its recording names; leave out --scene");
         if (monkey is not null && (script is not null || replay is not null))
             throw new BadInputException("command line: --monkey makes its own input; leave out --script and --replay");
-        OutputFiles.CheckDistinct(inputs: [("--script", script), ("--replay", replay)], outputs: [("--record", record), ("--log", log)]);
+        // The preferences file is read and written back, so it is checked as an output: nothing else may name it.
+        OutputFiles.CheckDistinct(inputs: [("--script", script), ("--replay", replay)],
+            outputs: [("--record", record), ("--log", log), ("--preferences", preferences)]);
         return new HostOptions
         {
             Headless = headless || bench,

@@ -189,6 +189,8 @@ public abstract record SessionAction
         public override string? Apply(Engine engine)
         {
             engine.Screen.ReportCurrent(Width, Height, engine.Screen.FullScreen);
+            // In a window (a replay there), the window takes the size too, so the picture matches.
+            engine.Services.Get<IWindowControl>()?.Resize(Width, Height);
             return null;
         }
 

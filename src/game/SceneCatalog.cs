@@ -11,6 +11,8 @@ public static class SceneCatalog
         engine.Scenes.SceneLoaded += Shell.SaveScript.SceneLoaded;
         // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
         Shell.Settings.GameSettings.Install(engine);
+        // Every scene, levels and developer scenes alike, brings back what falls out of it.
+        engine.Physics.HasLastResort = true;
         engine.Scenes.Register(Shell.Scenes.MainMenuScene.Definition);
         engine.Scenes.Register(Shell.SceneIndex.OpeningCutscene, Shell.Scenes.OpeningCutsceneScene.Name, Shell.Scenes.OpeningCutsceneScene.Build);
         Levels.House.HouseScene.Register(engine);
@@ -26,5 +28,6 @@ public static class SceneCatalog
         engine.Scenes.Register(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build);
         Enemies.PursuerScene.Register(engine);
         Enemies.PursuerLineupScene.Register(engine);
+        Enemies.SoundCheckScene.Register(engine);
     }
 }

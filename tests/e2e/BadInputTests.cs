@@ -72,7 +72,7 @@ public sealed class BadInputTests : IDisposable
     public void A_bad_command_line_is_one_clear_line_with_exit_2_and_nothing_runs(string args, string message)
     {
         var script = Script();
-        var recording = Recording(ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n");
+        var recording = Recording(ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n" + ScriptFiles.EndLine(1));
         string Fill(string s) => s.Replace("{dir}", _files.Dir).Replace("{script}", script).Replace("{recording}", recording)
             .Replace("{fifo}", s.Contains("{fifo}") ? Fifo() : "")
             .Replace("{big-script}", s.Contains("{big-script}") ? Big("big.qa", (1 << 20) + 1) : "")
@@ -87,6 +87,39 @@ public sealed class BadInputTests : IDisposable
         Assert.DoesNotContain("state hash", output);
         Assert.Equal(scriptBefore, File.ReadAllText(script));
         Assert.Equal(recordingBefore, File.ReadAllText(recording));
+    }
+
+    /// <summary>(arguments, the refusal): a preferences file the run would empty, overwrite or set aside as broken.</summary>
+    public static TheoryData<string, string> PreferencesClashes => new()
+    {
+        { "--preferences|{prefs}|--log|{prefs}|--script|{script}", "--log and --preferences name the same file" },
+        { "--preferences|{prefs}|--record|{prefs}|--script|{script}", "--record and --preferences name the same file" },
+        { "--preferences|{script}|--script|{script}", "--preferences and --script name the same file" },
+        { "--preferences|{recording}|--replay|{recording}", "--preferences and --replay name the same file" },
+        { "--preferences|{link}|--log|{prefs}|--script|{script}", "--log and --preferences name the same file" },
+        { "--preferences|{dir}/./prefs.json|--record|{prefs}|--script|{script}", "--record and --preferences name the same file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreferencesClashes))]
+    public void A_preferences_file_another_option_names_is_refused_before_anything_runs_and_is_left_as_it_was(string args, string message)
+    {
+        var script = Script();
+        var recording = Recording(ScriptFiles.RecordingHeader + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n" + ScriptFiles.EndLine(1));
+        var prefs = _files.Write("prefs.json", "{\"Audio.Music\": 30, \"Display.Quality\": 2}");
+        var link = _files.PathOf("link.json");
+        File.CreateSymbolicLink(link, prefs);
+        var before = Directory.GetFiles(_files.Dir).ToDictionary(f => f, File.ReadAllText);
+        var filled = args.Replace("{dir}", _files.Dir).Replace("{prefs}", prefs).Replace("{link}", link)
+            .Replace("{script}", script).Replace("{recording}", recording);
+
+        var (code, output, error) = ScriptFiles.Run(["--headless", .. filled.Split('|')]);
+
+        Assert.True(code == 2, output + error);
+        AssertOneCleanLine(error, message);
+        Assert.DoesNotContain("state hash", output);
+        Assert.Equal(before, Directory.GetFiles(_files.Dir).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal(prefs, File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName);
     }
 
     /// <summary>(script text, line number, what the line must hold).</summary>
@@ -122,9 +155,18 @@ public sealed class BadInputTests : IDisposable
         { "version {v}\nframe-time fixed 0.016666668\nads off\nwho \u001b[2J\nscene none\n", ":5: unknown header line \"who \\x1b[2J\"" },
         { "version {v}\nframe-time fixed 0.016666668\nprefs {}\nscene none\n", ": the header lacks the ads line" },
         { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ":7: malformed frame line" },
-        { "{h}scene 9999\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ": the recording boots scene 9999, which is not registered" },
+        { "{h}scene 9999\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\nend 1 0000000000000000\n", ": the recording boots scene 9999, which is not registered" },
+        { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ":8: the recording is cut after line 8 (frame 2): it has no end line" },
+        { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\nend 2 0000000000000000\n", ":8: the end line counts 2 frame(s), but the recording holds 1" },
+        { "{h}scene none\nend 0 0000000000000000\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n", ":8: a line after the end line" },
+        { "{h}scene none\nf 0.016 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\nend 1 hash\n", ":8: malformed end line" },
+        { "{h}scene none\nf 5 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\nend 1 0000000000000000\n", ":7: a frame time of 5 s is outside the 0.001 to 0.333 s its frame-time header allows" },
+        { "version {v}\nframe-time fixed 9\nads off\nprefs {}\nscene none\n", ":3: the frame-time header \"fixed 9\" is neither \"window\" nor \"fixed SECONDS\"" },
+        { "version {v}\nframe-time sometimes\nads off\nprefs {}\nscene none\n", ":3: the frame-time header \"sometimes\" is neither" },
+        { "version {v}\nframe-time fixed 0.016666668\nads off\nprefs {\"k\": \"{big}\"}\nscene none\n", ":5: the recorded preferences are larger than the 256 KiB a settings file may be" },
+        { "{h}scene none\na screen 0 0\n", ":7: bad window size \"screen 0 0\" (each side 1 to 16384 pixels)" },
         { "{h}scene none\na \u001b[31mred\n", ":7: unknown action \"\\x1b[31mred\"" },
-        { "{h}scene none\na screen 2000000000 2000000000\n", ":7: unknown action \"screen 2000000000 2000000000\"" },
+        { "{h}scene none\na screen 2000000000 2000000000\n", ":7: bad window size \"screen 2000000000 2000000000\"" },
     };
 
     [Theory]
@@ -133,7 +175,7 @@ public sealed class BadInputTests : IDisposable
     {
         var text = rest == "OLD"
             ? "# closing-time recording 1\nscene none\n"
-            : Desktop.Recording.RecordingFormat.Header + "\n" + rest.Replace("{v}", Game.GameInfo.Version)
+            : Desktop.Recording.RecordingFormat.Header + "\n" + rest.Replace("{v}", Game.GameInfo.Version).Replace("{big}", new string('x', 300_000))
                 .Replace("{h}", ScriptFiles.RecordingHeader[(Desktop.Recording.RecordingFormat.Header.Length + 1)..]);
         var rec = _files.Write("bad.rec", text);
         var (code, output, error) = ScriptFiles.Run("--headless", "--replay", rec);

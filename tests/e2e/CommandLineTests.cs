@@ -149,6 +149,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("replayed ", second.Out);
     }
 
+    [Fact]
+    public void A_recording_ends_with_its_frame_count_and_hash_a_cut_one_is_refused_and_a_replay_that_ends_elsewhere_fails()
+    {
+        var rec = _files.PathOf("walk.rec");
+        var first = ScriptFiles.Run("--headless", "--scene", "2", "--script", _files.Write("walk.qa", "axis Vertical 1 1\nframes 10\n"), "--record", rec);
+        Assert.True(first.Code == 0, first.Out);
+        var lines = File.ReadAllLines(rec);
+        var frames = lines.Count(l => l.StartsWith("f ", StringComparison.Ordinal));
+        Assert.Equal($"end {frames} {Hash(first.Out)["state hash ".Length..]}", lines[^1]);
+
+        // Cut at a line boundary, as a crash or a full disk leaves it.
+        var cut = _files.Write("cut.rec", string.Join('\n', lines[..^1]) + "\n");
+        var refused = ScriptFiles.Run("--headless", "--replay", cut);
+        Assert.Equal(2, refused.Code);
+        Assert.StartsWith($"{cut}:{lines.Length - 1}: the recording is cut after line {lines.Length - 1} (frame {frames}): it has no end line", refused.Err);
+        var shorter = _files.Write("short.rec", string.Join('\n', lines[..^3]) + "\n");
+        Assert.Contains("the recording is cut after line", ScriptFiles.Run("--headless", "--replay", shorter).Err);
+
+        // The same frames claiming another end: the replay says where each ended and fails.
+        var other = _files.Write("other.rec", string.Join('\n', lines[..^1]) + $"\nend {frames} 0123456789abcdef\n");
+        var replay = ScriptFiles.Run("--headless", "--replay", other);
+        Assert.Equal(1, replay.Code);
+        Assert.Contains($"{other}: the replay ended with {Hash(first.Out)}; the recorded run ended with 0123456789abcdef", replay.Out);
+    }
+
     private static string Hash(string output)
     {
         var line = output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal));

@@ -91,7 +91,7 @@ public sealed class ReplayEnvironmentTests : IDisposable
     public void A_recording_keeps_the_preferences_its_run_started_with()
     {
         var rec = _files.Write("prefs.rec", ScriptFiles.RecordingHeader.Replace("prefs {}", "prefs {\"TouchControls\":\"1\",\"Volume\":-12.5}")
-            + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n");
+            + "scene none\nf 0.016666668 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0\n" + ScriptFiles.EndLine(1));
         var session = new Desktop.GameSession(new Desktop.HostOptions { Headless = true, Replay = rec }, TextWriter.Null);
         Assert.Equal(1, session.Engine.Preferences.GetInt("TouchControls"));
         Assert.Equal(-12.5f, session.Engine.Preferences.GetFloat("Volume"));

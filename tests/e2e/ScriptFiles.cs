@@ -20,6 +20,9 @@ public sealed class ScriptFiles : IDisposable
     public static string RecordingHeader =>
         $"{Desktop.Recording.RecordingFormat.Header}\nversion {Game.GameInfo.Version}\nframe-time fixed 0.016666668\nads off\nprefs {{}}\n";
 
+    /// <summary>The end line of a recording made by hand: its frame count and a state hash no run ends with (a replay of it that runs says so).</summary>
+    public static string EndLine(int frames) => $"end {frames} 0000000000000000\n";
+
     public void Dispose()
     {
         if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);

@@ -7,7 +7,7 @@ namespace Desktop.Monkey;
 
 /// <summary>
 /// --monkey: drives a session with a seeded stream of random player input, one event before each frame,
-/// and checks every frame: no exception, no failing hook, no object off into NaN, no frame past the limit,
+/// and checks every frame: no exception, no failing hook, no object off into NaN or out of the scene, no frame past the limit,
 /// no scene or heap growing across loads. It ends with one line of figures; the exit code is 0 only when
 /// nothing failed, and each failure names the seed and the event that preceded it.
 /// </summary>
@@ -98,6 +98,7 @@ public sealed class MonkeyDriver : ISessionDriver, IFrameFailureHandler
         }
 
         if (_checks.NonFinite(engine) is { } nan) Fail(nan, null);
+        if (_checks.Fall(engine, SessionAction.FindPlayer(engine)) is { } fall) Fail($"frame {session.Frames}: {fall}", null);
         if (engine.Scenes.LoadCount != _loadCount)
         {
             _loadCount = engine.Scenes.LoadCount;

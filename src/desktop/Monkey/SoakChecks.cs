@@ -1,11 +1,14 @@
+using System.Globalization;
+using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 
 namespace Desktop.Monkey;
 
 /// <summary>
 /// What a long random run must never show: an object whose position, rotation or scale is not a finite
-/// number, or a scene that comes back each time with more objects than the time before, or a heap that
-/// keeps growing across scene loads.
+/// number, a player or body that has left the scene, a scene that comes back each time with more objects
+/// than the time before, or a heap that keeps growing across scene loads.
 /// </summary>
 public sealed class SoakChecks
 {
@@ -15,14 +18,26 @@ public sealed class SoakChecks
     /// <summary>How much the heap's low-water mark may rise between the first and last third of the loads.</summary>
     public const long HeapGrowthLimit = 16L << 20;
 
-    /// <summary>Measured loads left out of the heap's trend while the game warms up.</summary>
+    /// <summary>Measured loads left out of the heap's trend after the last scene's first load (caches filling, the log towards its cap).</summary>
     public const int WarmupLoads = 2;
+
+    /// <summary>How far outside the box of its fixed geometry the player or a body may be before it counts as fallen out of the scene (the floor of last resort acts at half that).</summary>
+    public const float FallMargin = 20f;
 
     private readonly Dictionary<int, List<int>> _objectsAtLoad = new();
     private readonly HashSet<int> _reportedScenes = new();
     private readonly List<long> _heapAtLoad = new();
     private bool _reportedNonFinite;
     private long? _lastMeasuredFrame;
+
+    // Measured heaps from this index on come after every scene had its first load: the one-time growth is behind.
+    private int _settledFrom;
+    private readonly HashSet<int> _loadedScenes = new();
+
+    private int _boundsLoad = -1;
+    private Bounds? _bounds;
+    private readonly List<Rigidbody> _awake = new();
+    private readonly HashSet<GameObject> _fallen = new();
 
     /// <summary>The first object whose transform holds a NaN or an infinity, described, or null (reported once a run).</summary>
     public string? NonFinite(Engine engine)
@@ -53,10 +68,11 @@ public sealed class SoakChecks
         if (!_objectsAtLoad.TryGetValue(scene, out var counts)) _objectsAtLoad[scene] = counts = new List<int>();
         counts.Add(count);
         // A full collection costs tens of milliseconds: measured at most every few hundred frames.
-        if (_lastMeasuredFrame is not { } last || frame - last >= 300)
+        var first = _loadedScenes.Add(scene);
+        if (first || _lastMeasuredFrame is not { } last || frame - last >= 300)
         {
             _lastMeasuredFrame = frame;
-            _heapAtLoad.Add(GC.GetTotalMemory(forceFullCollection: true));
+            NoteHeap(GC.GetTotalMemory(forceFullCollection: true), first);
         }
         if (counts.Count <= GrowingLoads || _reportedScenes.Contains(scene)) return null;
         for (var i = counts.Count - GrowingLoads; i < counts.Count; i++)
@@ -65,18 +81,57 @@ public sealed class SoakChecks
         return $"scene {scene} ({engine.Scenes.ActiveName}) had more objects at each of its last {GrowingLoads} loads: {string.Join(", ", counts.Skip(counts.Count - GrowingLoads - 1))}";
     }
 
+    /// <summary>
+    /// Notes the heap measured at a load. A scene's first load grows it once (its code, meshes, sounds and
+    /// textures made for good), so the trend starts after the last such load; a leak keeps growing after it.
+    /// </summary>
+    public void NoteHeap(long bytes, bool firstLoadOfScene)
+    {
+        _heapAtLoad.Add(bytes);
+        if (firstLoadOfScene) _settledFrom = _heapAtLoad.Count;
+    }
+
     /// <summary>At the end of the run: whether the heap after loads kept growing, or null.</summary>
     public string? HeapGrowth()
     {
-        // The first loads warm up (code, caches, the log filling towards its cap); a leak shows after them.
-        var settled = _heapAtLoad.Skip(WarmupLoads).ToList();
+        var settled = _heapAtLoad.Skip(_settledFrom + WarmupLoads).ToList();
         if (settled.Count < 9) return null;
         var third = settled.Count / 3;
         var early = settled.Take(third).Min();
         var late = settled.Skip(settled.Count - third).Min();
         return late - early > HeapGrowthLimit
-            ? $"the heap after scene loads kept growing: its low point rose from {Mb(early)} to {Mb(late)} over {_heapAtLoad.Count} loads"
+            ? $"the heap after scene loads kept growing: its low point rose from {Mb(early)} to {Mb(late)} over {settled.Count} loads after the warm-up"
             : null;
+    }
+
+    /// <summary>
+    /// The player or an awake body that has left the scene (the sides and the bottom of the box of its
+    /// fixed geometry, plus <see cref="FallMargin"/>), described with where it is; each object is reported once a load.
+    /// </summary>
+    public string? Fall(Engine engine, GameObject? player)
+    {
+        if (engine.Scenes.LoadCount != _boundsLoad)
+        {
+            _boundsLoad = engine.Scenes.LoadCount;
+            _bounds = engine.Physics.StaticBounds();
+            _fallen.Clear();
+        }
+        if (_bounds is not { } b) return null;
+        var outer = Bounds.FromMinMax(b.Min - new Vector3(FallMargin), b.Max + new Vector3(FallMargin));
+        if (player is not null && Outside(player, outer) is { } gone) return gone;
+        _awake.Clear();
+        engine.Physics.AwakeBodies(_awake);
+        foreach (var body in _awake)
+            if (Outside(body.GameObject, outer) is { } lost) return lost;
+        return null;
+    }
+
+    private string? Outside(GameObject go, Bounds outer)
+    {
+        var p = go.Transform.Position;
+        if (outer.ContainsOpenAbove(p) || !float.IsFinite(p.X + p.Y + p.Z) || !_fallen.Add(go)) return null;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"'{go.Name}' left the scene at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}); its geometry spans ({outer.Min.X:0.0}, {outer.Min.Y:0.0}, {outer.Min.Z:0.0}) to ({outer.Max.X:0.0}, {outer.Max.Y:0.0}, {outer.Max.Z:0.0}) with the margin");
     }
 
     public int MeasuredLoads => _heapAtLoad.Count;

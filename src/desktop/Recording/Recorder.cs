@@ -12,7 +12,7 @@ public sealed class Recorder : IDisposable
 {
     private readonly GameSession _session;
     private readonly string _path, _temp;
-    private StreamWriter? _out;
+    private TextWriter? _out;
     private float _dt;
     private int _width, _height;
     private bool _committed;
@@ -42,12 +42,40 @@ public sealed class Recorder : IDisposable
         session.Engine.InputSampled += Sampled;
     }
 
+    /// <summary>
+    /// Records into <paramref name="tape"/> in memory, never to a file: the run's save slot keeps its recording
+    /// so far this way. With an <paramref name="environment"/> the tape starts with the header; without one it
+    /// goes on from a recording already on the tape (a loaded save's, once its replay has caught up).
+    /// </summary>
+    public Recorder(GameSession session, TextWriter tape, RecordingEnvironment? environment, long framesSoFar = 0)
+    {
+        _frames = framesSoFar;
+        _session = session;
+        _path = _temp = "";
+        _committed = true;
+        _out = tape;
+        if (environment is not null)
+        {
+            Write(RecordingFormat.Header);
+            foreach (var line in environment.Lines()) Write(line);
+            Write(session.BootScene is { } n ? "scene " + n.ToString(CultureInfo.InvariantCulture) : "scene none");
+        }
+        session.ActionApplied += OnAction;
+        session.FrameStarting += OnFrameStarting;
+        session.Engine.InputSampled += Sampled;
+    }
+
     /// <summary>Set when the recording could not be written; the run's exit code says so.</summary>
     public bool Failed { get; private set; }
 
     private void OnAction(SessionAction a) => Write("a " + a.ToText());
 
     private void OnFrameStarting(float dt) => _dt = dt;
+
+    private long _frames;
+
+    /// <summary>The frame lines on the recording so far (a continued tape's included).</summary>
+    public long Frames => _frames;
 
     private void Sampled()
     {
@@ -58,7 +86,16 @@ public sealed class Recorder : IDisposable
             _height = screen.Height;
             Write("a " + new SessionAction.ScreenSize(_width, _height).ToText());
         }
-        Write(RecordingFormat.Frame(_dt, _session.Engine.Input.Current));
+        if (_out is null) return;
+        try
+        {
+            RecordingFormat.WriteFrame(_out, _dt, _session.Engine.Input.Current);
+            _frames++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"writing it failed ({Printable.Escape(e.Message)}); the run goes on without a recording");
+        }
     }
 
     private void Write(string line)
@@ -98,6 +135,8 @@ public sealed class Recorder : IDisposable
         _session.Engine.InputSampled -= Sampled;
         if (_out is null || _committed) return;
         _committed = true;
+        Write(RecordingFormat.End(_frames, GameSession.StateHashText(_session.Engine)));
+        if (_out is null) return;
         try
         {
             _out.Dispose();

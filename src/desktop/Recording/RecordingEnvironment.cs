@@ -12,13 +12,14 @@ namespace Desktop.Recording;
 /// advertising (off, or the simulated network's options) and the preferences it started with. A replay
 /// puts the same advertising and preferences in place, and refuses a recording of another version.
 /// </summary>
-public sealed record RecordingEnvironment(string Version, string FrameTime, SimulatedSdkOptions? Ads, string? PreferencesJson)
+public sealed record RecordingEnvironment(string Version, string FrameTime, SimulatedSdkOptions? Ads, string? PreferencesJson, string? QualityNote = null)
 {
     public static RecordingEnvironment Capture(GameSession session, string preferencesJson) => new(
         Game.GameInfo.Version,
         session.Options.Headless ? "fixed " + session.Options.Dt.ToString("R", CultureInfo.InvariantCulture) : "window",
         AdsDeployment.RunningOptions(session.Engine),
-        preferencesJson);
+        preferencesJson,
+        session.Engine.Screen.QualityNote);
 
     public IEnumerable<string> Lines()
     {
@@ -26,12 +27,14 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
         yield return "frame-time " + FrameTime;
         yield return Ads is null ? "ads off" : "ads on " + AdsSettings.SimulatedJson(Ads);
         yield return "prefs " + (PreferencesJson ?? "{}");
+        // What the window said of how it draws the quality levels: the settings page shows it, so a replay must too.
+        if (QualityNote is { } note) yield return "quality-note " + note.ReplaceLineEndings(" ");
     }
 
     /// <summary>Reads the header lines after the first; throws a located <see cref="BadInputException"/> when they do not hold.</summary>
     public static RecordingEnvironment Parse(string file, IReadOnlyList<string> lines)
     {
-        string? version = null, frameTime = null, prefs = null;
+        string? version = null, frameTime = null, prefs = null, note = null;
         SimulatedSdkOptions? ads = null;
         var sawAds = false;
         for (var i = 0; i < lines.Count; i++)
@@ -43,7 +46,11 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
             switch (key)
             {
                 case "version": version = value; break;
-                case "frame-time": frameTime = value; break;
+                case "frame-time":
+                    if (RecordingFormat.FrameTimeBounds(value) is null)
+                        throw new BadInputException($"{where}: the frame-time header \"{Printable.Escape(RecordingFormat.Shorten(value))}\" is neither \"window\" nor \"fixed SECONDS\" with {HostOptions.MinDt:0.###} to {HostOptions.MaxDt:0.###} s");
+                    frameTime = value;
+                    break;
                 case "ads" when value == "off": sawAds = true; break;
                 case "ads" when value.StartsWith("on ", StringComparison.Ordinal):
                     sawAds = true;
@@ -51,16 +58,19 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
                         ?? throw new BadInputException($"{where}: the recorded advertising setting \"{bad}\" is not valid");
                     break;
                 case "prefs":
+                    if (value.Length > Preferences.MaxFileBytes)
+                        throw new BadInputException($"{where}: the recorded preferences are larger than the {Preferences.MaxFileBytes / 1024} KiB a settings file may be");
                     if (Preferences.FromJson(value) is null) throw new BadInputException($"{where}: the recorded preferences are not a JSON object");
                     prefs = value;
                     break;
+                case "quality-note": note = value; break;
                 default:
                     throw new BadInputException($"{where}: unknown header line \"{Printable.Escape(RecordingFormat.Shorten(line))}\"");
             }
         }
         if (version is null || frameTime is null || !sawAds)
             throw new BadInputException($"{Printable.Escape(file)}: the header lacks the {(version is null ? "version" : frameTime is null ? "frame-time" : "ads")} line");
-        return new RecordingEnvironment(version, frameTime, ads, prefs);
+        return new RecordingEnvironment(version, frameTime, ads, prefs, note);
     }
 
     /// <summary>Refuses a recording this build cannot reproduce, in one line saying what differs.</summary>
@@ -74,6 +84,7 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
     public void Apply(Engine engine)
     {
         engine.Preferences = Preferences.FromJson(PreferencesJson ?? "{}", engine.Log.Write) ?? new Preferences(null, engine.Log.Write);
+        engine.Screen.QualityNote = QualityNote;
         AdsDeployment.InstallRecorded(engine, Ads);
     }
 }

@@ -31,9 +31,13 @@ public sealed class Replayer : ISessionDriver
 
     public int FrameCount => _frames.Count;
 
+    /// <summary>Frames played back so far.</summary>
+    public int Played => _next;
+
     public float? FrameTime => _dt;
 
-    public int ExitCode => 0;
+    /// <summary>1 when the replay did not end where the recorded run did.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>The recorded run went on past a quit (it was relaunched) when frames remain.</summary>
     public bool ContinuesAfterQuit => _next < _frames.Count;
@@ -63,6 +67,8 @@ public sealed class Replayer : ISessionDriver
         var sceneLine = header.Count + 2;
         if (scene is null) throw new BadInputException($"{shown}:{sceneLine}: expected \"scene N\" or \"scene none\" after the header");
         var environment = RecordingEnvironment.Parse(path, header);
+        // Another version's recording is refused for that before anything in its body is judged.
+        environment.CheckReplayable(path);
         var r = new Replayer(path, environment);
         if (scene == "scene none") r.BootScene = null;
         else if (int.TryParse(scene[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) r.BootScene = n;
@@ -71,19 +77,34 @@ public sealed class Replayer : ISessionDriver
         var pending = new List<SessionAction>();
         var scratch = new InputFrame();
         var lineNumber = sceneLine;
+        var (minDt, maxDt) = RecordingFormat.FrameTimeBounds(environment.FrameTime)!.Value;
+        var ended = false;
         while (lines.MoveNext())
         {
             lineNumber++;
             var line = lines.Current;
             if (line.Length == 0) continue;
+            if (ended) throw new BadInputException($"{shown}:{lineNumber}: a line after the end line");
+            if (line.StartsWith("end", StringComparison.Ordinal))
+            {
+                if (!RecordingFormat.TryParseEnd(line, out var count, out var hash))
+                    throw new BadInputException($"{shown}:{lineNumber}: malformed end line (\"end FRAMES HASH\")");
+                if (count != r._frames.Count)
+                    throw new BadInputException($"{shown}:{lineNumber}: the end line counts {count} frame(s), but the recording holds {r._frames.Count}");
+                r.EndHash = hash;
+                ended = true;
+                continue;
+            }
             if (line.StartsWith("a ", StringComparison.Ordinal))
             {
-                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{shown}:{lineNumber}: unknown action \"{Printable.Escape(RecordingFormat.Shorten(line[2..]))}\""));
+                pending.Add(SessionAction.Parse(line[2..]) ?? throw new BadInputException($"{shown}:{lineNumber}: {BadAction(line[2..])}"));
                 continue;
             }
             scratch.Clear();
             if (!line.StartsWith("f ", StringComparison.Ordinal) || !RecordingFormat.TryParseFrame(line.Split(' '), out var dt, scratch))
                 throw new BadInputException($"{shown}:{lineNumber}: malformed frame line");
+            if (dt < minDt || dt > maxDt)
+                throw new BadInputException($"{shown}:{lineNumber}: a frame time of {dt.ToString("R", CultureInfo.InvariantCulture)} s is outside the {minDt:0.###} to {maxDt:0.###} s its frame-time header allows");
             if (pending.Count > 0)
             {
                 r._actions[r._frames.Count] = pending;
@@ -91,8 +112,21 @@ public sealed class Replayer : ISessionDriver
             }
             r._frames.Add(PackedFrame.From(dt, scratch));
         }
+        if (!ended)
+            throw new BadInputException($"{shown}:{lineNumber}: the recording is cut after line {lineNumber} (frame {r._frames.Count}): it has no end line");
         return r;
     }
+
+    private static string BadAction(string action)
+    {
+        var shown = Printable.Escape(RecordingFormat.Shorten(action));
+        return action.StartsWith("screen ", StringComparison.Ordinal)
+            ? $"bad window size \"{shown}\" (each side 1 to {SessionAction.MaxScreenSide} pixels)"
+            : $"unknown action \"{shown}\"";
+    }
+
+    /// <summary>The state hash the recorded run ended with.</summary>
+    public string EndHash { get; private set; } = "";
 
     public bool BeforeFrame(GameSession session)
     {
@@ -114,5 +148,12 @@ public sealed class Replayer : ISessionDriver
 
     public void AfterFrame(GameSession session) { }
 
-    public void Finish(GameSession session) => session.Output.WriteLine($"replayed {_next} of {_frames.Count} frame(s)");
+    public void Finish(GameSession session)
+    {
+        session.Output.WriteLine($"replayed {_next} of {_frames.Count} frame(s)");
+        var hash = GameSession.StateHashText(session.Engine);
+        if (_next < _frames.Count || hash == EndHash) return;
+        session.Output.WriteLine($"{Printable.Escape(Path)}: the replay ended with state hash {hash}; the recorded run ended with {EndHash}");
+        ExitCode = 1;
+    }
 }

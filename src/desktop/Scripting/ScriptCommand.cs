@@ -12,6 +12,8 @@ public enum Verb
     ExpectPosition, ExpectNear,
     PressKey, ExpectSetting,
     WaitUntil,
+    ExpectHeard, ExpectSpoken, ExpectTextSizes,
+    HoldKey, ExpectHeading, HoldPad,
     ExpectPrompt, ExpectObjective, ExpectText,
 }
 
@@ -22,6 +24,7 @@ public sealed record ScriptCommand(string File, int Line, string Text, Verb Verb
     public int Count { get; init; }
     public Key Key { get; init; }
     public PhysicalKey Physical { get; init; }
+    public PadButton Button { get; init; }
     public string Name { get; init; } = "";
     public string Value { get; init; } = "";
     public float Amount { get; init; }

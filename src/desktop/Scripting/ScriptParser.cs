@@ -67,13 +67,26 @@ public static class ScriptParser
             case "press":
                 Need(l, 1, "press KEY");
                 return l.Make(Verb.Press) with { Key = ParseKey(l, 1) };
-            case "press-key":
+            case "press-key" or "hold-key":
                 {
                     // A key on the keyboard itself, read through the player's bindings (remapped keys, key capture).
-                    Need(l, 1, "press-key NAME");
+                    var hold = verb == "hold-key";
+                    Need(l, hold ? 2 : 1, hold ? "hold-key NAME SECONDS" : "press-key NAME");
                     if (!PhysicalKeys.TryParse(l.Words[1], out var physical))
-                        throw l.Bad($"unknown keyboard key '{l.Words[1]}' (letters, digits, Space, LeftShift, LeftControl, LeftAlt, Tab, Enter, Escape, Backspace, arrows, MouseLeft, MouseRight)");
-                    return l.Make(Verb.PressKey) with { Physical = physical };
+                        throw l.Bad($"unknown keyboard key '{l.Words[1]}' (letters, digits, Space, LeftShift, LeftControl, LeftAlt, Tab, Enter, Escape, Backspace, arrows, MouseLeft, MouseRight, MouseMiddle, WheelUp, WheelDown)");
+                    return hold
+                        ? l.Make(Verb.HoldKey) with { Physical = physical, Seconds = Seconds(l, 2) }
+                        : l.Make(Verb.PressKey) with { Physical = physical };
+                }
+            case "press-pad" or "hold-pad":
+                {
+                    // A pad's button, through the pad's bindings: the d-pad looks, RB walks on, A jumps …
+                    var hold = verb == "hold-pad";
+                    Need(l, hold ? 2 : 1, hold ? "hold-pad BUTTON SECONDS" : "press-pad BUTTON");
+                    if (!Enum.TryParse<PadButton>(l.Words[1], true, out var button) || !Enum.IsDefined(button) || button == PadButton.None
+                        || int.TryParse(l.Words[1], out _))
+                        throw l.Bad($"unknown pad button '{l.Words[1]}' ({string.Join(", ", Enum.GetNames<PadButton>().Skip(1))})");
+                    return l.Make(Verb.HoldPad) with { Button = button, Seconds = hold ? Seconds(l, 2) : 0f };
                 }
             case "hold":
                 Need(l, 2, "hold KEY SECONDS");
@@ -180,7 +193,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|setting|prompt|objective|text ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|position|near|heading|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -211,6 +224,18 @@ public static class ScriptParser
                     if (last is not ("true" or "false")) throw l.Bad($"expect active ends with true or false, got '{last}'");
                     return l.Make(Verb.ExpectActive) with { Name = string.Join(' ', l.Words.Skip(2).Take(l.Words.Count - 3)), Flag = last == "true" };
                 }
+            case "spoken":
+                if (l.Args < 2) throw l.Bad("usage: expect spoken \"TEXT\"");
+                return l.Make(Verb.ExpectSpoken) with { Value = l.Rest(2) };
+            case "text-sizes":
+                Need(l, 1, "expect text-sizes");
+                return l.Make(Verb.ExpectTextSizes);
+            case "heard":
+                {
+                    Need(l, 3, "expect heard NAME left|right|centre");
+                    if (l.Words[3] is not ("left" or "right" or "centre")) throw l.Bad($"expect heard ends with left, right or centre, got '{l.Words[3]}'");
+                    return l.Make(Verb.ExpectHeard) with { Name = l.Words[2], Value = l.Words[3] };
+                }
             case "prompt":
                 // "none" is no prompt at all; a prompt reading "none" is not one the game has.
                 if (l.Args < 2) throw l.Bad("usage: expect prompt \"TEXT\"|none");
@@ -238,8 +263,16 @@ public static class ScriptParser
                     if (distance < 0) throw l.Bad($"the distance cannot be negative, got '{l.Words[4]}'");
                     return l.Make(Verb.ExpectNear) with { Name = l.Words[2], Value = l.Words[3], Amount = distance };
                 }
+            case "heading":
+                {
+                    // Which way an object faces on the floor plane: 0 is +Z, 90 is +X.
+                    if (l.Args is not (3 or 4)) throw l.Bad("usage: expect heading NAME DEGREES [TOLERANCE]");
+                    var tolerance = l.Args == 4 ? Number(l, 4) : 5f;
+                    if (tolerance < 0) throw l.Bad($"the tolerance cannot be negative, got '{l.Words[4]}'");
+                    return l.Make(Verb.ExpectHeading) with { Name = l.Words[2], Value = l.Words[3], Amount = Number(l, 3), Point = new Vector3(tolerance, 0, 0) };
+                }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, position, near, prompt, objective, text)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, heading, setting, prompt, objective, text)");
         }
     }
 

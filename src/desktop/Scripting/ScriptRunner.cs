@@ -109,6 +109,10 @@ public sealed partial class ScriptRunner : ISessionDriver
                 return Press(input, c.Key);
             case Verb.PressKey:
                 return PressKey(input, c.Physical);
+            case Verb.HoldKey:
+                return HoldKey(engine, input, c.Physical, c.Seconds);
+            case Verb.HoldPad:
+                return HoldPad(engine, s.Pad, c.Button, c.Seconds);
             case Verb.Hold:
                 return Hold(engine, input, c.Key, c.Seconds);
             case Verb.KeyDown:
@@ -177,12 +181,44 @@ public sealed partial class ScriptRunner : ISessionDriver
             case Verb.ExpectPlayed:
                 if (!engine.Audio.WasPlayed(c.Name)) Fail(c, $"nothing named '{c.Name}' played{LastPlayed(engine)}");
                 break;
+            case Verb.ExpectSpoken:
+                {
+                    var spoken = Platform.UI.Narrator.Of(engine).Spoken;
+                    if (!spoken.Contains(c.Value))
+                        Fail(c, spoken.Count == 0 ? "nothing was said" : "last said: " + string.Join(" | ", spoken.Skip(Math.Max(0, spoken.Count - 4)).Select(x => $"\"{x}\"")));
+                    break;
+                }
+            case Verb.ExpectTextSizes:
+                {
+                    var faults = Platform.UI.TextLayoutCheck.TooSmall(engine);
+                    if (faults.Count > 0) Fail(c, string.Join("; ", faults));
+                    break;
+                }
+            case Verb.ExpectHeard:
+                {
+                    if (engine.Find(c.Name)?.GetComponent<Platform.Audio.AudioSource>() is not { } source) { Fail(c, $"no object named '{c.Name}' has a sound"); break; }
+                    var heard = Platform.Audio.Hearing.Of(source, source.Clip, Platform.Rendering.Camera.Current(engine)?.Transform, engine.Audio);
+                    var side = heard.Left > heard.Right * 1.1f ? "left" : heard.Right > heard.Left * 1.1f ? "right" : "centre";
+                    // Centre means the very same level in each ear, as mono promises, not merely close.
+                    if (side == "centre" && heard.Left != heard.Right) side = "near the centre";
+                    if (side != c.Value || heard.Volume <= 0f) Fail(c, $"'{c.Name}' is heard {side} (left {heard.Left:F3}, right {heard.Right:F3})");
+                    break;
+                }
             case Verb.ExpectPosition:
                 {
                     if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
                     var p = go.Transform.Position;
                     var off = Vector3.Distance(p, c.Point);
                     if (off > c.Amount) Fail(c, $"'{c.Name}' is at ({p.X:F2}, {p.Y:F2}, {p.Z:F2}), {off:F2} m away");
+                    break;
+                }
+            case Verb.ExpectHeading:
+                {
+                    if (engine.Find(c.Name) is not { } go) { Fail(c, $"no object is named '{c.Name}'"); break; }
+                    var f = go.Transform.Forward;
+                    var heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+                    var off = MathF.Abs(((heading - c.Amount) % 360f + 540f) % 360f - 180f);
+                    if (off > c.Point.X) Fail(c, $"'{c.Name}' faces {heading:F1} degrees, {off:F1} off");
                     break;
                 }
             case Verb.ExpectPrompt:
@@ -290,6 +326,24 @@ public sealed partial class ScriptRunner : ISessionDriver
         yield return null;
     }
 
+    private static IEnumerable HoldKey(Engine engine, ScriptedInput input, PhysicalKey key, float seconds)
+    {
+        input.HoldPhysical(key);
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        input.HoldPhysical(key, false);
+        yield return null;
+    }
+
+    // A press (no seconds) is one frame down and one up, as a key's.
+    private static IEnumerable HoldPad(Engine engine, ScriptedPad pad, PadButton button, float seconds)
+    {
+        pad.Hold(button);
+        if (seconds <= 0f) yield return null;
+        foreach (var f in RealSeconds(engine, seconds, null)) yield return f;
+        pad.Hold(button, false);
+        yield return null;
+    }
+
     private static IEnumerable Hold(Engine engine, ScriptedInput input, Key key, float seconds)
     {
         input.Hold(key);
@@ -371,7 +425,8 @@ public sealed partial class ScriptRunner : ISessionDriver
 
             var ux = MathF.Abs(errYaw) <= AimTolerance ? 0 : _aim.GainX != 0 ? errYaw / _aim.GainX : MathF.Sign(errYaw);
             var uy = MathF.Abs(errPitch) <= AimTolerance ? 0 : _aim.GainY != 0 ? errPitch / _aim.GainY : -MathF.Sign(errPitch);
-            const int spread = 4;
+            // A turn takes the same time at any frame rate: over four frames at 60 a second, one at 15 or fewer.
+            var spread = Math.Clamp((int)MathF.Round(4f / 60f / FrameSeconds(engine)), 1, 4);
             for (var i = 0; i < spread; i++)
             {
                 input.LookX = ux / spread;
@@ -403,7 +458,9 @@ public sealed partial class ScriptRunner : ISessionDriver
     {
         var last = ViewAim.View(engine) is { } v ? ViewAim.Current(v) : default;
         var still = 0;
-        for (var i = 0; i < 60 && still < 2; i++)
+        // Two still frames at 60 a second; one at 20 or fewer, where a frame is already a long look.
+        var needed = FrameSeconds(engine) >= 0.05f ? 1 : 2;
+        for (var i = 0; i < 60 && still < needed; i++)
         {
             yield return null;
             if (ViewAim.View(engine) is not { } view) yield break;
@@ -432,7 +489,9 @@ public sealed partial class ScriptRunner : ISessionDriver
         var eyeLevel = () => new Vector3(target.X, ViewAim.View(engine)?.Position.Y ?? target.Y, target.Z);
         // Steering reads the heading off the view; looking straight up or down there is none, so level it first.
         var pitched = ViewAim.View(engine) is { } v && MathF.Abs(ViewAim.Current(v).Pitch) > LevelPitch;
-        if (Flat(target - player.Transform.Position).Length() > ArriveDistance)
+        // In long frames, once the look's gain is known, the steering below turns as fast as a separate look would.
+        var steersAlone = !pitched && _aim.GainX != 0 && FrameSeconds(engine) >= 0.05f;
+        if (!steersAlone && Flat(target - player.Transform.Position).Length() > ArriveDistance)
             foreach (var f in LookAt(s, c, eyeLevel, yawOnly: !pitched))
                 yield return f;
         if (_failure is not null) yield break;
@@ -457,7 +516,12 @@ public sealed partial class ScriptRunner : ISessionDriver
             var view = ViewAim.View(engine);
             var yaw = view is null ? 0 : ViewAim.Current(view).Yaw;
             var err = MathX.Wrap180(ViewAim.Angles(offset).Yaw - yaw);
-            input.LookX = _aim.GainX != 0 ? Math.Clamp(0.3f * err / _aim.GainX, -5f / MathF.Abs(_aim.GainX), 5f / MathF.Abs(_aim.GainX)) : 0;
+            // A hand turns so many degrees a second, however many frames it is drawn in: the steering
+            // takes 30 % of the error a frame at 60 a second and more, as much in a second at lower rates.
+            var seconds = FrameSeconds(engine);
+            var turn = MaxTurnPerSecond * MathF.Max(seconds, 1f / 60f);
+            var share = 1f - MathF.Pow(0.7f, MathF.Max(seconds * 60f, 1f));
+            input.LookX = _aim.GainX != 0 ? Math.Clamp(share * err / _aim.GainX, -turn / MathF.Abs(_aim.GainX), turn / MathF.Abs(_aim.GainX)) : 0;
             input.MoveY = MathF.Abs(err) < 30f ? Math.Clamp(distance, 0.35f, 1f) : 0f;
             yield return null;
         }
@@ -467,6 +531,13 @@ public sealed partial class ScriptRunner : ISessionDriver
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>The fastest a walk-to steers: 5 degrees a frame at 60 frames a second.</summary>
+    public const float MaxTurnPerSecond = 300f;
+
+    /// <summary>How long the last frame lasted, all its passes together (1/60 s before the first).</summary>
+    private static float FrameSeconds(Engine engine) =>
+        engine.Time.UnscaledDeltaTime > 0f ? engine.Time.UnscaledDeltaTime * Math.Max(1, engine.LastPasses) : 1f / 60f;
 
     private IEnumerable Screenshot(GameSession s, ScriptCommand c)
     {

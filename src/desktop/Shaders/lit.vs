@@ -37,6 +37,9 @@ vec4 inShadowMap(mat4 vp, vec3 light, float texel, vec3 position, vec3 normal)
     return vp * vec4(position + normal * (distance(light, position) * texel * 1.5 + 0.01), 1.0);
 }
 
+// The same place to the last bit in both the depth pre-pass and the lit pass, so the lit pass's less-or-equal test passes where the pre-pass wrote.
+invariant gl_Position;
+
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));

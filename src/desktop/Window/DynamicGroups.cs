@@ -49,6 +49,19 @@ internal sealed unsafe class DynamicGroups : IDisposable
     /// <summary>The groups of this frame that are drawn whole (after <see cref="Finish"/>).</summary>
     public List<Group> Drawn { get; } = new();
 
+    /// <summary>Groups held, with their meshes' GL and CPU bytes (a group rewrites its vertices from the CPU copy as its parts move).</summary>
+    public (int Groups, long Gl, long Cpu) Held()
+    {
+        var (count, gl, cpu) = (0, 0L, 0L);
+        foreach (var list in _groups.Values)
+            foreach (var g in list)
+            {
+                var (a, b) = GpuMesh.Bytes(g.Mesh);
+                (count, gl, cpu) = (count + 1, gl + a, cpu + b);
+            }
+        return (count, gl, cpu);
+    }
+
     public void Begin()
     {
         _frame++;

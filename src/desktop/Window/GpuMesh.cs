@@ -48,6 +48,13 @@ internal static unsafe class GpuMesh
         return result;
     }
 
+    /// <summary>What an uploaded mesh holds: its buffers in the GL, and the copy of them kept on the CPU (none once freed).</summary>
+    public static (long Gl, long Cpu) Bytes(Raylib_cs.Mesh m)
+    {
+        long vertex = (long)m.VertexCount * (3 + 3 + 2) * sizeof(float) + m.VertexCount * 4, index = (long)m.TriangleCount * 3 * sizeof(ushort);
+        return (vertex + index, (m.Vertices != null ? vertex : 0) + (m.Indices != null ? index : 0));
+    }
+
     /// <summary>A mesh with room for its positions, normals, texture coordinates, colours and indices, not yet uploaded.</summary>
     public static Raylib_cs.Mesh Allocate(int vertices, int indices) => new()
     {

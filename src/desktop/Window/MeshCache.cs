@@ -42,6 +42,24 @@ internal sealed class MeshCache : IDisposable
         return list;
     }
 
+    /// <summary>Uploaded meshes, their GL and CPU bytes, and the managed geometry kept to merge batches from.</summary>
+    public (int Meshes, long Gl, long Cpu, long Geometry) Held()
+    {
+        var (count, gl, cpu, geometry) = (0, 0L, 0L, 0L);
+        foreach (var list in _gpu.Values)
+            foreach (var m in list)
+            {
+                var (g, c) = GpuMesh.Bytes(m);
+                (count, gl, cpu) = (count + 1, gl + g, cpu + c);
+            }
+        foreach (var g in _shapes.Values) geometry += GeometryBytes(g);
+        foreach (var g in _custom.Values) geometry += GeometryBytes(g);
+        return (count, gl, cpu, geometry);
+    }
+
+    private static long GeometryBytes(MeshGeometry g) =>
+        (long)g.Positions.Capacity * 12 + g.Normals.Capacity * 12L + g.UVs.Capacity * 8L + g.Colors.Capacity * 16L + g.Indices.Capacity * 4L;
+
     public void Dispose()
     {
         foreach (var list in _gpu.Values)

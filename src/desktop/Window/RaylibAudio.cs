@@ -38,9 +38,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public static RaylibAudio? Open(Action<string> log)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-        log("No audio device found; the game runs silently.");
-        return null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log("No audio device found; the game runs silently.");
+            return null;
+        }
+        Raylib.AttachAudioMixedProcessor(&FoldWhenMono);
+        return new RaylibAudio();
     }
 
     private Sound Base(AudioClip clip)
@@ -127,6 +131,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Update(Engine engine)
     {
         _now = engine.Time.Time;
+        _mono = engine.Audio.Mixer.Mono;
         var cam = Camera.Current(engine);
         _finished.Clear();
         foreach (var (source, v) in _main)
@@ -174,26 +179,21 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private static void Place(Voice v, Camera? listener, AudioSystem audio)
     {
-        var s = v.Source;
-        // The source's mixer group (music, effects, voices); the master level is the device's own volume.
-        var volume = s.Volume * v.VolumeScale * audio.GroupGain(s, v.Clip);
-        var pan = 0.5f;
-        var blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
-        if (blend > 0f && listener is not null && !s.IsDestroyed)
-        {
-            var to = s.Transform.Position - listener.Transform.Position;
-            var d = to.Length();
-            var fade = 1f - Math.Clamp((d - 1f) / MathF.Max(0.01f, s.MaxDistance - 1f), 0f, 1f);
-            volume *= 1f + (fade - 1f) * blend;
-            if (d > 1e-3f)
-            {
-                var side = Vector3.Dot(to / d, listener.Transform.Right);
-                // Raylib's pan runs from 1 (left) to 0 (right).
-                pan = 0.5f - 0.5f * side * blend * 0.8f;
-            }
-        }
-        Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPan(v.Sound, pan);
+        // The source's mixer group (music, effects, voices, ambient); the master level is the device's own volume.
+        var heard = Hearing.Of(v.Source, v.Clip, listener?.Transform, audio, v.VolumeScale);
+        Raylib.SetSoundVolume(v.Sound, heard.Volume);
+        // Raylib's pan runs from 1 (left) to 0 (right), as the placement's does.
+        Raylib.SetSoundPan(v.Sound, heard.Pan);
+    }
+
+    // Read on the device's mixing thread; the game thread sets it each frame from the mixer's switch.
+    private static volatile bool _mono;
+
+    // The device mixes 32-bit float stereo frames.
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void FoldWhenMono(void* buffer, uint frames)
+    {
+        if (_mono) Hearing.FoldToMono(new Span<float>(buffer, (int)frames * 2));
     }
 
     public void Dispose()
@@ -207,6 +207,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _oneShots.Clear();
         _spare.Clear();
         _clips.Clear();
+        Raylib.DetachAudioMixedProcessor(&FoldWhenMono);
         Raylib.CloseAudioDevice();
     }
 }

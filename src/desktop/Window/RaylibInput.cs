@@ -65,6 +65,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         }
         f.Physical[(int)PhysicalKey.MouseRight] |= _mouseDown[1];
         f.Physical[(int)PhysicalKey.MouseMiddle] |= _mouseDown[2];
+        // A notch of the wheel is a key down for the frame it turned in: bindable like any button.
+        var wheel = Raylib.IsWindowFocused() ? Raylib.GetMouseWheelMove() : 0f;
+        f.Physical[(int)PhysicalKey.WheelUp] |= wheel > 0f;
+        f.Physical[(int)PhysicalKey.WheelDown] |= wheel < 0f;
         f.DeviceMouse[1] |= _mouseDown[1];
         f.DeviceMouse[2] |= _mouseDown[2];
 

@@ -15,9 +15,11 @@ internal readonly record struct RenderQuality(
     private static readonly RenderQuality[] Levels =
     [
         new(0.5f, 2, false),
-        new(0.67f, 4, false, ShadowSize: 512, ShadowTaps: 1, ToneMap: true, Vignette: 0.45f),
-        new(0.85f, 6, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
-        new(1f, 8, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
+        new(0.6f, 4, false, ShadowSize: 512, ShadowTaps: 1, ToneMap: true, Vignette: 0.45f),
+        new(0.75f, 6, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
+        // Below the top levels each step draws fewer pixels: the view's shading is nearly all of a frame's cost
+        // on a software renderer, and the filtered copy that stretches a smaller view to the screen costs little.
+        new(0.9f, 8, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
         // A ceiling lamp's shadow falls over a whole room, every pixel of it filtered: only the top level affords it.
         new(1f, 12, false, ShadowSize: 1024, ShadowTaps: 4, ToneMap: true, Vignette: 0.45f, Grain: 0.035f),
         // Multisampling quadruples the cost of every pixel on a software renderer: only the top level asks for

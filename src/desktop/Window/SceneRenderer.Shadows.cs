@@ -164,11 +164,14 @@ internal sealed unsafe partial class SceneRenderer
         ShadowMapsDrawn++;
         if (!_shadowCountsFresh) (LastShadowDraws, LastShadowVertices, _shadowCountsFresh) = (0, 0, true);
         map.Begin();
-        // Both faces: thin walls and open pails must block light whichever side it comes from.
-        Rlgl.DisableBackfaceCulling();
+        Fragments?.Begin(ReferenceEquals(map, _spotShadow) ? FragmentCounter.Pass.SpotMap : FragmentCounter.Pass.LampMap);
+        // Only the faces turned away from the light are drawn: a lit face then never meets its own depth in the
+        // map (no acne), closed shapes still block the light with their far sides, and half the texels go unshaded.
+        ShadowOffset.Begin();
         foreach (var (mesh, world) in casters) DrawDepth(mesh, world, map.ViewProjection);
         MeshDraw.End();
-        Rlgl.EnableBackfaceCulling();
+        ShadowOffset.End();
+        Fragments?.End();
         map.End();
         map.Valid = true;
     }

@@ -72,8 +72,20 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     public UiPainter Ui { get; }
     public RenderQuality Quality { get; set; }
 
+    /// <summary>Whether the view lays down the static batches' depth before shading them (a benchmark turns it off to compare).</summary>
+    internal bool DepthPrepass { get; set; }
+
     /// <summary>When set (by a benchmark), each drawn frame's time is split into its phases here.</summary>
     internal RenderPhases? Phases { get; set; }
+
+    /// <summary>When set (by a benchmark), the fragments shaded in the shadow maps and the view are counted here.</summary>
+    internal FragmentCounter? Fragments { get; set; }
+
+    /// <summary>A view draw as submitted: what a benchmark's bare loop draws again with nothing of ours in between.</summary>
+    internal readonly record struct RecordedDraw(Raylib_cs.Mesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, Raylib_cs.Color Colour, uint Texture);
+
+    /// <summary>When set (by a benchmark), each view draw of the frames drawn is added here.</summary>
+    internal List<RecordedDraw>? Recording { get; set; }
 
     /// <summary>Overlays drawn after the UI (on-screen controls); each gets the frame's pixel size.</summary>
     public List<Action<int, int>> Overlays { get; } = new();
@@ -101,7 +113,17 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         return old;
     }
     internal FrameLighting Lighting => _lighting;
+
+    /// <summary>The last frame's view and projection, as the view pass drew with them.</summary>
+    internal Matrix4x4 ViewProjection => _viewProjection;
     internal MeshCache Meshes => _meshes;
+
+    internal DynamicGroups Groups => _groups;
+
+    /// <summary>Bytes of the shadow maps' depth and of the scaled view's target (colour and depth), which the GL keeps.</summary>
+    internal (long Shadows, long Target) TargetBytes() =>
+        ((long)_spotShadow.Size * _spotShadow.Size * 4 + (long)_pointShadow.Size * _pointShadow.Size * 4,
+         _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height * 8 : 0);
 
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
     public int LastSingles => _opaque.Count + _transparent.Count;
@@ -136,13 +158,32 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             phases?.End(RenderPhases.Phase.Prepare);
             RenderShadows(cam);
             phases?.End(RenderPhases.Phase.Shadows);
-            if (scaled)
+            var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
+            var background = Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f);
+            if (scaled && ViewBlit.Available)
             {
-                // A smaller view is drawn into a texture and stretched to the screen, the finish given on the way.
+                // A smaller view is drawn into a texture, each surface finishing its own pixels as at full size,
+                // and the GL's filtered copy stretches it to the screen: the cheapest upscale a software renderer has.
+                _shaders.SetLighting(_lighting, applied, finish with { Size = new Vector2(tw, th) });
+                EnsureTarget(tw, th);
+                Raylib.BeginTextureMode(_target);
+                Fragments?.Begin(FragmentCounter.Pass.View);
+                Draw3D(background);
+                Fragments?.End();
+                Raylib.EndTextureMode();
+                phases?.End(RenderPhases.Phase.View);
+                ViewBlit.ToScreen(_target.Id, tw, th, w, h);
+                phases?.End(RenderPhases.Phase.Final);
+            }
+            else if (scaled)
+            {
+                // Without the copy, the view's texture is stretched to the screen by a draw, the finish given on the way.
                 _shaders.SetLighting(_lighting);
                 EnsureTarget(tw, th);
                 Raylib.BeginTextureMode(_target);
+                Fragments?.Begin(FragmentCounter.Pass.View);
                 Draw3D(TextureCache.ColorOf(cam.Background));
+                Fragments?.End();
                 Raylib.EndTextureMode();
                 phases?.End(RenderPhases.Phase.View);
                 if (finish.Wanted && _final.Available) _final.Draw(_target.Texture, w, h, finish);
@@ -153,9 +194,10 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
             {
                 // A full-size view goes straight to the screen, each surface finishing its own pixels: a software
                 // renderer pays for a pass over a whole texture as much as for a quarter of the scene's shading.
-                var applied = !finish.Wanted ? ShaderSet.Finish.None : finish.GammaNeutral ? ShaderSet.Finish.Look : ShaderSet.Finish.LookAndGamma;
                 _shaders.SetLighting(_lighting, applied, finish);
-                Draw3D(Brightened(cam.Background, applied == ShaderSet.Finish.LookAndGamma ? finish.Gamma : 1f));
+                Fragments?.Begin(FragmentCounter.Pass.View);
+                Draw3D(background);
+                Fragments?.End();
                 phases?.End(RenderPhases.Phase.View);
             }
         }
@@ -221,7 +263,26 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _opaqueBatches.Sort(_batchFrontToBack);
         _opaque.Sort(_frontToBack);
         _groups.Drawn.Sort(_groupFrontToBack);
-        foreach (var b in _opaqueBatches) DrawBatch(b);
+        if (DepthPrepass && _hasDepthShader)
+        {
+            // The static batches' depth first, without colour: the lit shader then runs only for the surface
+            // that ends up in each pixel, where the large cells' own order would shade what is hidden too.
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader == ShaderKind.Lit && b.Meshes.Count > 0 && _frustum.Intersects(b.Min, b.Max))
+                    foreach (var mesh in b.Meshes) MeshDraw.Draw(mesh, _depthShader, Matrix4x4.Identity, _viewProjection, Raylib_cs.Color.White, 0);
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableDepthMask();
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader == ShaderKind.Lit) DrawBatch(b);
+            Rlgl.EnableDepthMask();
+            foreach (var b in _opaqueBatches)
+                if (b.Material.Shader != ShaderKind.Lit) DrawBatch(b);
+        }
+        else
+        {
+            foreach (var b in _opaqueBatches) DrawBatch(b);
+        }
         foreach (var g in _groups.Drawn) DrawGroup(g);
         foreach (var r in _opaque) DrawOne(r);
         _blendedBatches.Sort(_batchFrontToBack);
@@ -379,6 +440,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         else Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(world));
         LastDrawCalls++;
         LastVertices += mesh.VertexCount;
+        Recording?.Add(new RecordedDraw(mesh, m, world, map->Color, map->Texture.Id));
     }
 
     private void TakeScreenshots()

@@ -41,6 +41,9 @@ internal sealed class ShaderSet : IDisposable
         _lit = Get(Finish.None, ShaderKind.Lit, 0, Counts - 1) ?? throw new InvalidOperationException($"The lit shader could not be loaded from {_folder}.");
     }
 
+    /// <summary>Programs compiled so far (the GL keeps each one's code).</summary>
+    public int LoadedCount => _loaded.Count;
+
     /// <summary>The finish the surfaces drawn from now on apply (set once a frame, before drawing).</summary>
     public Finish Applied { get; private set; }
 

@@ -120,6 +120,19 @@ internal sealed class StaticBatches : IDisposable
         b.Max = merged.VertexCount == 0 ? default : merged.Positions.Aggregate(System.Numerics.Vector3.Max);
     }
 
+    /// <summary>Batch meshes held, with their GL and CPU bytes.</summary>
+    public (int Meshes, long Gl, long Cpu) Held()
+    {
+        var (count, gl, cpu) = (0, 0L, 0L);
+        foreach (var b in _batches)
+            foreach (var m in b.Meshes)
+            {
+                var (g, c) = GpuMesh.Bytes(m);
+                (count, gl, cpu) = (count + 1, gl + g, cpu + c);
+            }
+        return (count, gl, cpu);
+    }
+
     /// <summary>Drops every batch (a new scene); survivors are claimed again on the next frame.</summary>
     public void Clear()
     {

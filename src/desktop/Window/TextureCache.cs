@@ -34,6 +34,24 @@ internal sealed unsafe class TextureCache : IDisposable
             }
     }
 
+    /// <summary>Textures held and the bytes of their pixels with every mipmap (what the GL keeps a copy of).</summary>
+    public (int Count, long Bytes) Held()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var t in _recipes.Values) (count, bytes) = (count + 1, bytes + BytesOf(t));
+        foreach (var t in _pictures.Values)
+            if (t is { } tex) (count, bytes) = (count + 1, bytes + BytesOf(tex));
+        return (count, bytes);
+    }
+
+    private static long BytesOf(Texture2D t)
+    {
+        var bytes = 0L;
+        for (int level = 0, w = t.Width, h = t.Height; level < Math.Max(1, t.Mipmaps); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            bytes += (long)w * h * 4;
+        return bytes;
+    }
+
     public Texture2D Get(TextureRecipe recipe)
     {
         if (_recipes.TryGetValue(recipe, out var t)) return t;

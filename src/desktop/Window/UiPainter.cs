@@ -16,7 +16,9 @@ internal sealed class UiPainter
     private readonly Dictionary<Text, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _lines = new();
     private readonly WrappedText _subtitle = new();
+    private readonly WrappedText _caption = new();
     private TextureCache? _textures;
+    private TextSizes _sizes = new();
     private float _scale;
 
     private sealed class WrappedText
@@ -33,6 +35,7 @@ internal sealed class UiPainter
     public void Draw(Engine engine, int w, int h)
     {
         _scale = UILayout.Scale(w, h);
+        _sizes = TextSizes.Of(engine);
         var input = engine.Services.Get<UIInputSystem>();
         _tree.Build(engine, w, h);
         Dropdown? open = null;
@@ -77,7 +80,7 @@ internal sealed class UiPainter
     private void DrawText(Text t, ScreenRect r, float alpha)
     {
         if (string.IsNullOrEmpty(t.Value)) return;
-        var size = MathF.Max(1f, t.FontSize * _scale);
+        var size = Px(t, r);
         var lines = Wrap(t, size, r.Width);
         DrawLines(lines, r, size, Fade(t.Color, alpha), t.Align, t.Bold);
     }
@@ -149,7 +152,7 @@ internal sealed class UiPainter
         if (string.IsNullOrEmpty(b.Label)) return;
         _lines.Clear();
         _lines.Add(b.Label);
-        DrawLines(_lines, r, MathF.Max(1f, b.FontSize * _scale), Fade(b.TextColor, alpha), TextAlign.Center, false);
+        DrawLines(_lines, r, Px(b, r), Fade(b.TextColor, alpha), TextAlign.Center, false);
     }
 
     private void DrawSlider(Slider s, ScreenRect r, float alpha, int w, int h)
@@ -159,7 +162,7 @@ internal sealed class UiPainter
             // The value reads to the right of the track, clear of the knob at the end.
             _lines.Clear();
             _lines.Add(value);
-            var size = MathF.Max(1f, r.Height * 0.62f);
+            var size = Px(s, r);
             DrawLines(_lines, new ScreenRect(r.X + r.Width + r.Height * 0.45f + 16f * _scale, r.Y, 170f * _scale, r.Height), size, Fade(EColor.White, alpha), TextAlign.Left, false);
         }
         var t = s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f;
@@ -184,14 +187,14 @@ internal sealed class UiPainter
         _lines.Clear();
         _lines.Add(t.Label);
         var labelRect = new ScreenRect(r.X + r.Height * 1.3f, r.Y, MathF.Max(1f, r.Width - r.Height * 1.3f), r.Height);
-        DrawLines(_lines, labelRect, r.Height * 0.7f, Fade(EColor.White, alpha), TextAlign.Left, false);
+        DrawLines(_lines, labelRect, Px(t, r), Fade(EColor.White, alpha), TextAlign.Left, false);
     }
 
     private void DrawDropdown(Dropdown d, ScreenRect r, float alpha, UIInputSystem? input)
     {
         var colour = input?.Hovered == d ? new EColor(0.22f, 0.22f, 0.25f, 0.95f) : new EColor(0.14f, 0.14f, 0.16f, 0.95f);
         Raylib.DrawRectangleRec(Rect(r), Fade(colour, alpha));
-        var size = MathF.Max(1f, d.FontSize * _scale);
+        var size = Px(d, r);
         _lines.Clear();
         _lines.Add(d.CaptionText);
         var pad = r.Height * 0.3f;
@@ -206,7 +209,7 @@ internal sealed class UiPainter
     /// <summary>The open list, opaque over whatever lies beneath it, the chosen entry red, the one the keys point at lighter.</summary>
     private void DrawOptions(Dropdown d, CanvasRect control, float alpha, int w, int h, UIInputSystem? input)
     {
-        var size = MathF.Max(1f, d.FontSize * _scale);
+        var size = MathF.Max(1f, _sizes.Drawn(d.FontSize, "") * _scale);
         var keyed = input is { FocusVisible: true } && input.OpenDropdown == d ? input.Highlighted : -1;
         for (var i = 0; i < d.Options.Count; i++)
         {
@@ -236,24 +239,38 @@ internal sealed class UiPainter
     private void DrawSubtitle(Engine engine, int w, int h)
     {
         var subtitles = engine.Audio.Subtitles;
-        var line = subtitles.Shown;
-        if (line is null) return;
         var style = subtitles.Style;
         var size = MathF.Max(12f, style.FontSize * _scale);
         var r = new ScreenRect(w * 0.1f, h - size * 4.2f - subtitles.BottomClearance * _scale, w * 0.8f, size * 3f);
-        var lines = _subtitle.Lines;
-        if (!ReferenceEquals(_subtitle.Value, line) || _subtitle.Size != size || _subtitle.Width != r.Width)
+        var line = subtitles.Shown;
+        var top = r.Y + r.Height / 2f;
+        if (line is not null) top = DrawBanded(_subtitle, line, r, size, style.BackgroundOpacity, Raylib_cs.Color.White);
+        // A sound's caption sits just above the spoken line (or where it would be), in the same letters and band.
+        if (subtitles.ShownCaption is not { } caption) return;
+        var above = new ScreenRect(r.X, top - size * 2.6f, r.Width, size * 2f);
+        DrawBanded(_caption, caption, above, size, style.BackgroundOpacity, new Raylib_cs.Color(230, 226, 214, 255));
+    }
+
+    /// <summary>Draws a wrapped line over its dark band; returns the band's top edge.</summary>
+    private float DrawBanded(WrappedText cache, string line, ScreenRect r, float size, float opacity, Raylib_cs.Color colour)
+    {
+        var lines = cache.Lines;
+        if (!ReferenceEquals(cache.Value, line) || cache.Size != size || cache.Width != r.Width)
         {
-            _subtitle.Value = line;
-            _subtitle.Size = size;
-            _subtitle.Width = r.Width;
+            cache.Value = line;
+            cache.Size = size;
+            cache.Width = r.Width;
             lines.Clear();
             WrapInto(line, size, r.Width, lines);
         }
         var band = new Rectangle(r.X, r.Y + (r.Height - size * 1.15f * lines.Count) / 2f - size * 0.3f, r.Width, size * 1.15f * lines.Count + size * 0.6f);
-        if (style.BackgroundOpacity > 0f) Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, (int)(style.BackgroundOpacity * 255f)));
-        DrawLines(lines, r, size, Raylib_cs.Color.White, TextAlign.Center, false);
+        if (opacity > 0f) Raylib.DrawRectangleRec(band, new Raylib_cs.Color(0, 0, 0, (int)(opacity * 255f)));
+        DrawLines(lines, r, size, colour, TextAlign.Center, false);
+        return band.Y;
     }
+
+    /// <summary>A text's size in pixels: its canvas size raised to the player's text-size floor, then scaled to the window.</summary>
+    private float Px(UIElement e, ScreenRect r) => MathF.Max(1f, (_sizes.TextOf(e, r.Height / _scale)?.Size ?? 0f) * _scale);
 
     private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -10,7 +10,7 @@ namespace Desktop.Window;
 /// The window: opens it, plugs drawing, sound, input and the display into the engine, and runs one engine
 /// frame per drawn frame with the real elapsed time until the window closes or the game quits.
 /// </summary>
-public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, IDisposable
+public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowControl, IDisposable
 {
     /// <summary>What the game prints when it is started for a window where there is no display; it then exits with this code.</summary>
     public const int NoDisplayExitCode = 2;
@@ -22,6 +22,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     private Engine? _engine;
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
+    private Speech.SystemSpeech? _speech;
     private RaylibInput? _input;
     private Platform.Input.GamepadSource? _gamepad;
     private FontLibrary? _fonts;
@@ -55,20 +56,36 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         try
         {
             _session = session;
-            var stored = session.Engine.Screen.CurrentResolution;
+            var stored = session.Engine.Screen.ChosenResolution;
             Open(session.Engine);
             RestoreDisplay(session.Engine, stored);
             session.Boot();
             StartupClock.Mark("scene 0 built");
-            while (!session.Finished && !Raylib.WindowShouldClose())
+            var code = 0;
+            while (!Raylib.WindowShouldClose())
             {
+                if (session.Finished)
+                {
+                    // A script's last step may be Load: the loaded save then plays on in the window.
+                    if (session.PendingLoad is null) break;
+                    var ended = session;
+                    session = LoadSave(session);
+                    if (session == ended) break;
+                    code = Math.Max(code, _loadedOver);
+                    continue;
+                }
                 BeforeFrame();
                 session.Frame(Raylib.GetFrameTime());
                 AfterFrame();
+                if (session.PendingLoad is not null && session.Driver is not Scripting.ScriptRunner)
+                {
+                    session = LoadSave(session);
+                    code = Math.Max(code, _loadedOver);
+                }
                 if (StartupClock.Finish("first frame drawn and shown") is { } report && session.Options.StartupReport)
                     session.Output.WriteLine(report + $"\n  textures made {TextureCache.MakingTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
             }
-            return session.End();
+            return Math.Max(code, session.End());
         }
         finally
         {
@@ -96,6 +113,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        NativeHeap.LimitArenas();
         Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
         WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
@@ -106,7 +124,7 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         {
             // Where the guess missed, the framebuffer keeps its samples but draws one colour to all of them.
             if (msaa) GraphicsDevice.StopMultisampling();
-            engine.Screen.QualityNote = $"Software renderer ({device.Split(' ')[0]}): Ultra draws without multisampling.";
+            _qualityNote = $"Software renderer ({device.Split(' ')[0]}): Ultra draws without multisampling.";
             engine.Log.Write($"Drawing in software ({device}): multisampling stays off at every quality level.");
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -117,10 +135,24 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
         _fonts = new FontLibrary(engine.Log.Write, fonts);
         StartupClock.Mark("fonts");
-        var ui = new UiPainter(_fonts);
-        _renderer = new SceneRenderer(engine, _fonts, ui);
+        _multisampled = msaa && !software;
+        _software = software;
+        Attach(engine);
+    }
+
+    private bool _multisampled, _software;
+    private string? _qualityNote;
+
+    /// <summary>Plugs drawing, input, the display, sound and speech into an engine, in the open window.</summary>
+    private void Attach(Engine engine)
+    {
+        _engine = engine;
+        // Before any scene is built: the settings page shows it, so a loaded save's launch has it as the first did.
+        if (_qualityNote is not null) engine.Screen.QualityNote = _qualityNote;
+        var ui = new UiPainter(_fonts!);
+        _renderer = new SceneRenderer(engine, _fonts!, ui);
         ui.Attach(_renderer.Textures);
-        var touch = new TouchControls(engine, _fonts);
+        var touch = new TouchControls(engine, _fonts!);
         _renderer.Overlays.Add(touch.Draw);
         _input = new RaylibInput(engine, touch);
         StartupClock.Mark("renderer, shaders, input");
@@ -128,11 +160,12 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         engine.Renderer = _renderer;
         // Each scene's textures are made on workers as soon as it is built, before its first frame draws them.
         engine.Scenes.SceneLoaded += PrefetchTextures;
+        engine.Scenes.SceneLoaded += SettleAfterLoad;
         engine.Input.AddSource(_input);
         _gamepad = new Platform.Input.GamepadSource(new RaylibGamepad(), engine.Input, Raylib.GetFrameTime, engine.Log.Write);
         engine.Input.AddSource(_gamepad);
         UIInputSystem.Install(engine);
-        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, msaa && !software, software);
+        engine.Screen.Backend = new RaylibDisplay(_renderer, engine.Log.Write, _multisampled, _software);
         if (Options.FullScreen) engine.Screen.SetResolution(Options.Width, Options.Height, true);
         ReportSize();
 
@@ -142,6 +175,8 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
             engine.Audio.Backend = _audio;
             engine.Audio.ApplyVolume();
         }
+        _speech ??= Speech.SystemSpeech.Find();
+        Narrator.Of(engine).Speech = _speech;
         StartupClock.Mark("audio device");
         engine.Services.Set<IScreenshotService>(this);
         engine.Services.Set<IWindowControl>(this);
@@ -150,17 +185,48 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
     private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);
 
+    /// <summary>Frames after a scene loads until the memory its loading left free is given back (its textures are uploaded by then).</summary>
+    private const int SettleFrames = 3;
+    private int _settleIn;
+
+    private void SettleAfterLoad(int scene) => _settleIn = SettleFrames;
+
     /// <summary>
     /// The stored window size and mode, now that the window exists to take them (a command line's full screen
-    /// wins); a size larger than the monitor is left for the window to clamp.
+    /// wins). A size larger than the monitor opens at the largest one that fits, says so once, and stays the
+    /// stored size: it is the player's until they choose another.
     /// </summary>
-    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution r)
+    private void RestoreDisplay(Engine engine, Platform.Screen.Resolution chosen)
     {
         if (Options.FullScreen) return;
         var s = engine.Screen;
         var mode = s.Mode;
-        if (r.Width != Options.Width || r.Height != Options.Height) s.SetResolution(r.Width, r.Height, false);
+        var fitted = FitToMonitor(chosen, s.SupportedResolutions);
+        if (fitted != chosen)
+        {
+            engine.Log.Write($"The saved window size {chosen.Width}x{chosen.Height} is larger than the monitor; the window opens at {fitted.Width}x{fitted.Height} and the saved size is kept until you choose another.");
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            s.ReportCurrent(fitted.Width, fitted.Height, false);
+        }
+        else if (chosen.Width != Options.Width || chosen.Height != Options.Height) s.SetResolution(chosen.Width, chosen.Height, false);
         if (mode != Platform.Screen.WindowMode.Windowed) s.SetWindowMode(mode);
+    }
+
+    /// <summary>The size itself when the monitor holds it, else the largest offered size that fits (the offered sizes all fit).</summary>
+    private static Platform.Screen.Resolution FitToMonitor(Platform.Screen.Resolution size, IReadOnlyList<Platform.Screen.Resolution> fitting)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (size.Width <= mw && size.Height <= mh)) return new(size.Width, size.Height);
+        var best = new Platform.Screen.Resolution(Math.Min(size.Width, mw), Math.Min(size.Height, mh));
+        var bestArea = 0L;
+        foreach (var r in fitting)
+        {
+            if (r.Width > mw || r.Height > mh || (long)r.Width * r.Height <= bestArea) continue;
+            bestArea = (long)r.Width * r.Height;
+            best = new(r.Width, r.Height);
+        }
+        return best;
     }
 
     /// <summary>Whether sound reaches a device.</summary>
@@ -184,7 +250,9 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
 
     private void BeforeFrame()
     {
-        ReportSize();
+        // A replay brings the sizes its run had (its screen actions); the window is asked for them, but what it
+        // has meanwhile must not change what the replayed frames see.
+        if (_session?.Driver is not Recording.Replayer) ReportSize();
         var focused = Raylib.IsWindowFocused();
         if (!focused && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())) _wentToBackground = true;
         if (focused == _focused) return;
@@ -203,7 +271,11 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
         Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
     }
 
-    private void AfterFrame() => _audio?.Update(_engine!);
+    private void AfterFrame()
+    {
+        _audio?.Update(_engine!);
+        if (_settleIn > 0 && --_settleIn == 0) NativeHeap.Settle();
+    }
 
     private void ReportSize()
     {
@@ -226,17 +298,27 @@ public sealed class WindowHost : IGameHost, IScreenshotService, IWindowControl, 
     {
         if (!_open) return;
         _open = false;
+        Detach();
+        _fonts?.Dispose();
+        _speech?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Unplugs drawing, input, the display, sound and speech from the engine they serve; the window stays.</summary>
+    private void Detach()
+    {
         var engine = _engine!;
         if (engine.Renderer == _renderer) engine.Renderer = null;
         engine.Scenes.SceneLoaded -= PrefetchTextures;
+        engine.Scenes.SceneLoaded -= SettleAfterLoad;
         if (_input is not null) engine.Input.RemoveSource(_input);
         if (_gamepad is not null) engine.Input.RemoveSource(_gamepad);
         _input?.Dispose();
         if (engine.Audio.Backend == _audio) engine.Audio.Backend = null;
         if (engine.Screen.Backend is RaylibDisplay) engine.Screen.Backend = null;
         _renderer?.Dispose();
-        _fonts?.Dispose();
         _audio?.Dispose();
-        Raylib.CloseWindow();
+        _audio = null;
+        if (Narrator.Of(engine).Speech == _speech) Narrator.Of(engine).Speech = null;
     }
 }

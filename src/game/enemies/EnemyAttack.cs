@@ -38,6 +38,18 @@ public sealed class EnemyAttack : Behaviour
     /// <summary>Height above the pursuer's feet from which it reaches for the player.</summary>
     public const float ReachHeight = 1.4f;
 
+    /// <summary>
+    /// Seconds a chase that has just begun holds him where he stands, turned on the player, before he runs (0: he
+    /// runs at once). A level sets it so the player, warned by his cry, has a moment to flee or hide.
+    /// </summary>
+    public float NoticeTime;
+
+    /// <summary>Game time at which the current chase began (the sighting that started it); NaN while none runs.</summary>
+    public double ChaseStartedAt { get; private set; } = double.NaN;
+
+    /// <summary>True while a chase has begun but its notice still holds him.</summary>
+    public bool Noticing => RunToPlayer && !loopBreaker && Time.Time < ChaseStartedAt + NoticeTime;
+
     // The player's collider while it is inside the catch volume; the catch waits while a wall stands between.
     private Collider? _playerInVolume;
 
@@ -66,6 +78,13 @@ public sealed class EnemyAttack : Behaviour
         var patrol = Enemy.GetComponent<EnemyMove>();
         if (patrol is null) return;
         patrol.Enabled = false;
+        if (Noticing)
+        {
+            NavAgent.IsStopped = true;
+            Face(Player.Position);
+            Anim?.SetInteger(EnemyMove.IdleState, 1);
+            return;
+        }
         if (DistanceToPlayer > AttackDistance)
         {
             NavAgent.IsStopped = false;
@@ -96,6 +115,7 @@ public sealed class EnemyAttack : Behaviour
             RunSound.SetActive(true);
             if (WalkSound is null) return false;
             WalkSound.Stop();
+            if (!RunToPlayer) ChaseStartedAt = Time.Time;
             RunToPlayer = true;
             FailedChecks = 0;
         }
@@ -105,6 +125,7 @@ public sealed class EnemyAttack : Behaviour
             if (RunSound is null) return false;
             RunSound.SetActive(false);
             RunToPlayer = false;
+            ChaseStartedAt = double.NaN;
             if (Anim is null) return false;
             Anim.SetInteger(EnemyMove.IdleState, 1);
             FailedChecks++;
@@ -125,6 +146,15 @@ public sealed class EnemyAttack : Behaviour
         NavAgent.IsStopped = false;
         NavAgent.Speed = WalkSpeed;
         FailedChecks = 0;
+    }
+
+    // Turns him toward the player over about a third of a second, upright.
+    private void Face(Vector3 player)
+    {
+        var to = player - Transform.Position;
+        if (to.X * to.X + to.Z * to.Z < 1e-4f) return;
+        var want = MathX.LookRotation(new Vector3(to.X, 0f, to.Z), Vector3.UnitY);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, want, Math.Clamp(Time.DeltaTime * 8f, 0f, 1f));
     }
 
     /// <summary>The catch: the player's collider entering the volume, once per scene.</summary>

@@ -16,6 +16,7 @@ public static class HouseEnemies
         var enemies = b.Object("Enemies").Transform;
         var waypoints = PursuerPrefab.PlaceWaypoints(b, enemies);
         var darvo = PursuerPrefab.Place(b, PlayerCutsceneOnOff.PostPoint, player.Transform, waypoints, enemies);
+        darvo.GetComponent<EnemyAttack>()!.NoticeTime = PursuerPrefab.LevelNoticeTime;
 
         var black = WardrobeFurniture.PlaceBlackScreen(b);
         var wardrobes = b.Object("Wardrobes").Transform;

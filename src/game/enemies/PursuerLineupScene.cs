@@ -45,6 +45,8 @@ public static class PursuerLineupScene
         Block(b, "WallBack", null, new Vector3(0f, 1.6f, 2.5f), new Vector3(14f, 3.2f, 0.2f), Paper, isStatic: true);
         Block(b, "WallWest", null, new Vector3(-7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
         Block(b, "WallEast", null, new Vector3(7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
+        // Behind the player's start, where the floor ends: walking backwards meets a wall, not the drop.
+        Block(b, "WallFront", null, new Vector3(0f, 1.6f, -8.1f), new Vector3(14.4f, 3.2f, 0.2f), Paper, isStatic: true);
         PointLight(b, "Lamp", null, new Vector3(0f, 3f, -2f), new Color(1f, 0.8f, 0.55f), 0.8f, 10f);
 
         foreach (var (x, state) in Row)

@@ -21,6 +21,12 @@ public static class PursuerPrefab
     public const float CatchRadius = 1.25f;
 
     /// <summary>
+    /// In a level, how long his cry holds him before the charge (<see cref="EnemyAttack.NoticeTime"/>): from 15 m
+    /// away the run then takes about 1.7 s more, so a sighting gives the player 4 s or more to flee or hide.
+    /// </summary>
+    public const float LevelNoticeTime = 2.5f;
+
+    /// <summary>
     /// The four waypoints "Target1" to "Target4" (empty objects; their <see cref="TargetMover"/> places them on start)
     /// and the mover itself.
     /// </summary>
@@ -76,7 +82,18 @@ public static class PursuerPrefab
         darvo.AddComponent(new PursuerGait { Anim = animator, Agent = agent, Chase = chase });
         darvo.AddComponent(new PursuerCatchStance { Chase = chase, Figure = darvo.Transform.Find(PursuerFigure.Root) });
         darvo.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = CatchRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
-        PursuerPresence.Add(b, darvo, player);
+        var presence = PursuerPresence.Add(b, darvo, player);
+        DreadCues.Add(b, darvo, player, chase, presence);
+        darvo.AddComponent(new CatchMoment
+        {
+            Chase = chase,
+            Face = darvo.Transform.FindDeep("Head"),
+            Eyes = player.FindDeep("MainCamera"),
+            Flashlight = player.FindDeep("FlashlightLIGHT")?.GameObject,
+            Roar = b.Object("CatchRoar", darvo).AddComponent(new AudioSource { Volume = 1f }),
+            Hushed = [walk.GetComponent<AudioSource>()!, run.GetComponent<AudioSource>()!, presence.Steps!, presence.Drone!,
+                darvo.Transform.FindDeep("PresenceBreath")!.GameObject.GetComponent<AudioSource>()!, darvo.Transform.FindDeep("DreadHeart")!.GameObject.GetComponent<AudioSource>()!],
+        });
         return darvo;
     }
 

@@ -20,6 +20,9 @@ public sealed class PursuerPresence : Behaviour
 
     public const float DroneVolume = 0.7f;
 
+    /// <summary>How far his footfalls carry (metres): heard through the house well before he is in view.</summary>
+    public const float StepsReach = 30f;
+
     /// <summary>Ground covered between footfalls: at his stalking pace about one a 0.8 s, in step with his tread.</summary>
     public const float Stride = 0.65f;
 
@@ -40,10 +43,19 @@ public sealed class PursuerPresence : Behaviour
     /// <summary>The surface of the last footfall (for the developer scene's label and the tests).</summary>
     public StepSurface LastSurface { get; private set; }
 
+    /// <summary>Footfalls so far (the cues caption the new ones).</summary>
+    public int Footfalls => _step;
+
+    /// <summary>While set, footfalls are heard as through a wardrobe's doors: dull and louder.</summary>
+    public bool Muffled { get; set; }
+
     /// <summary>The presence on <paramref name="darvo"/>: its footfall source at his feet and its drone, heard flat.</summary>
     public static PursuerPresence Add(SceneBuilder b, GameObject darvo, Transform player)
     {
-        var steps = b.Object("PresenceSteps", darvo).AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = 30f });
+        // Every take muffled ahead of play, so hiding grows nothing mid-chase.
+        foreach (StepSurface s in Enum.GetValues<StepSurface>())
+            for (var take = 0; take < 3; take++) DreadSounds.Muffled(StepSounds.On(s, take));
+        var steps = b.Object("PresenceSteps", darvo).AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = StepsReach });
         var drone = b.Object("PresenceDrone", darvo).AddComponent(new AudioSource
         {
             Clip = PresenceSounds.Drone,
@@ -93,6 +105,8 @@ public sealed class PursuerPresence : Behaviour
         LastSurface = Physics.Raycast(at + Vector3.UnitY * 0.5f, -Vector3.UnitY, out var hit, 1.5f, LayerMask.DefaultRaycastLayers, QueryTriggers.Ignore)
             ? FloorSurface.Of(hit.GameObject.GetComponent<Platform.Rendering.MeshRenderer>()?.Material)
             : StepSurface.Concrete;
-        Steps.PlayOneShot(StepSounds.On(LastSurface, _step++));
+        var clip = StepSounds.On(LastSurface, _step++);
+        if (Muffled) Steps.PlayOneShot(DreadSounds.Muffled(clip), DreadCues.HiddenGain);
+        else Steps.PlayOneShot(clip);
     }
 }

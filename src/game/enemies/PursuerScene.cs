@@ -61,6 +61,7 @@ public static class PursuerScene
         var waypoints = PursuerPrefab.PlaceWaypoints(b);
         foreach (var w in waypoints) Marker(b, w);
         var darvo = PursuerPrefab.Place(b, PlayerCutsceneOnOff.PostPoint, player.Transform, waypoints);
+        darvo.GetComponent<EnemyAttack>()!.NoticeTime = PursuerPrefab.LevelNoticeTime;
         var toggle = PlayerTemplate.WireCutsceneToggle(new PlayerCutsceneOnOff { DarvoAI = darvo }, player);
         b.Object("PlayerCutsceneOnOff").AddComponent(toggle);
 

@@ -102,6 +102,7 @@ public sealed class InteractionPrompt : Behaviour
         if (NoticeText is null) return;
         NoticeText.Value = line;
         NoticeObject?.SetActive(true);
+        Narrator.Of(Engine).Announce(line);
         _noticeUntil = Time.RealTime + NoticeSeconds;
     }
 }

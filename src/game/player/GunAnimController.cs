@@ -22,7 +22,7 @@ public sealed class GunAnimController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetMouseButton(0) || !CanShoot) return;
+        if (!Input.GetMouseButton(0) || !CanShoot || !PlayerAgency.CanAct(Time)) return;
         gunAnim?.SetTrigger("Shoot");
         MuzzleFlash?.SetActive(true);
         Invoke(nameof(HideFlash), 0.05f);

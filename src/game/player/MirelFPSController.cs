@@ -50,6 +50,7 @@ public sealed class MirelFPSController : Behaviour
     private bool _started;
     private GameSettings? _settings;
     private readonly RunLatch _run = new();
+    private readonly WalkLatch _walk = new();
 
     protected override void OnStart()
     {
@@ -158,17 +159,18 @@ public sealed class MirelFPSController : Behaviour
         // A caught player (or one under the pause page) stands where he is: the keys do not walk him on.
         var canAct = PlayerAgency.CanAct(Time);
         var horizontal = canAct ? Input.GetAxis("Horizontal") : 0f;
-        var vertical = canAct ? Input.GetAxis("Vertical") : 0f;
+        var vertical = _walk.Forward(Input, canAct ? Input.GetAxis("Vertical") : 0f, canAct);
 
         var wasWalking = m_IsWalking;
-        m_IsWalking = !_run.Running(Input, _settings?.RunMode ?? RunMode.Hold);
+        m_IsWalking = !_run.Running(Input, _settings?.RunMode ?? RunMode.Hold, _walk.On);
 
         var speed = m_IsWalking ? m_WalkSpeed : m_RunSpeed;
 
         m_Input = new Vector2(horizontal, vertical);
         if (m_Input.LengthSquared() > 1f) m_Input = Vector2.Normalize(m_Input);
 
-        if (m_IsWalking != wasWalking && m_UseFovKick && m_CharacterController!.Velocity.LengthSquared() > 0f)
+        // A steady camera never widens: the view stays at the player's field of view.
+        if (m_IsWalking != wasWalking && m_UseFovKick && _settings is not { SteadyCamera: true } && m_CharacterController!.Velocity.LengthSquared() > 0f)
         {
             // Also stops a landing dip in progress: its offset stays where it got to until the next landing.
             StopAllSequences();

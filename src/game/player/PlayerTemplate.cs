@@ -133,7 +133,7 @@ public static class PlayerTemplate
             HeldModels.Flashlight(), HeldModels.FlashlightBody, withHit: false);
         var light = b.Object("FlashlightLIGHT", arm);
         light.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.21f);
-        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 25f, SpotAngle = 45f });
+        light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3.6f, Range = 28f, SpotAngle = 52f });
         rig.AddComponent(new MirelArmsAnim { ArmPivot = pivot, FlashlightSound = clickSource });
     }
 

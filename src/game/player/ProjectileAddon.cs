@@ -12,6 +12,17 @@ public sealed class ProjectileAddon : Behaviour
     public Rigidbody? rb;
     public bool targetHit;
 
+    /// <summary>
+    /// The burger's velocity as the last physics step began: its flight before what it struck slowed it. The
+    /// velocity seen at the contact depends on where in a step the strike falls (and so on the frame rate).
+    /// </summary>
+    public System.Numerics.Vector3 FlightVelocity { get; private set; }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!targetHit && rb is { IsKinematic: false }) FlightVelocity = rb.Velocity;
+    }
+
     protected override void OnStart()
     {
         rb = GetComponent<Rigidbody>();
@@ -19,9 +30,21 @@ public sealed class ProjectileAddon : Behaviour
         Input.CursorVisible = false;
     }
 
+    /// <summary>Made a fresh shot again (the gun reuses its oldest burger): flying, stuck to nothing.</summary>
+    public void Relaunch()
+    {
+        targetHit = false;
+        FlightVelocity = System.Numerics.Vector3.Zero;
+        if (rb is null) return;
+        rb.IsKinematic = false;
+        rb.Velocity = System.Numerics.Vector3.Zero;
+        rb.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (targetHit) return;
+        // A burger that caught another in flight (fired again, it met the next shot) cannot stick to what it carries.
+        if (targetHit || collision.Collider.Transform.IsChildOf(Transform)) return;
         targetHit = true;
         if (rb is not null) rb.IsKinematic = true;
         Transform.SetParent(collision.Collider.Transform, true);

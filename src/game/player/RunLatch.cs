@@ -11,7 +11,8 @@ public sealed class RunLatch
 {
     private bool _on;
 
-    public bool Running(TouchInput input, RunMode mode)
+    /// <param name="walkingOn">The walk is latched on (<see cref="WalkLatch"/>): the player moves without a key held.</param>
+    public bool Running(TouchInput input, RunMode mode, bool walkingOn = false)
     {
         if (mode == RunMode.Hold)
         {
@@ -19,7 +20,24 @@ public sealed class RunLatch
             return input.GetKey(Key.LeftShift);
         }
         if (input.GetKeyDown(Key.LeftShift)) _on = !_on;
-        if (input.GetAxis("Horizontal") == 0f && input.GetAxis("Vertical") == 0f) _on = false;
+        if (!walkingOn && input.GetAxis("Horizontal") == 0f && input.GetAxis("Vertical") == 0f) _on = false;
         return _on;
+    }
+}
+
+/// <summary>
+/// Walking on without a key held, for a player with one hand or a mouse alone: the walk-on key (the wheel's
+/// press by default) starts a walk forward and stops it; walking back stops it too.
+/// </summary>
+public sealed class WalkLatch
+{
+    public bool On { get; private set; }
+
+    /// <summary>The forward axis with the latch applied; a key press toggles it only when the player may act.</summary>
+    public float Forward(TouchInput input, float vertical, bool canAct)
+    {
+        if (canAct && input.GetKeyDown(Key.AutoWalk)) On = !On;
+        if (vertical < 0f) On = false;
+        return On && canAct ? 1f : vertical;
     }
 }

@@ -19,6 +19,9 @@ public sealed class SettingsControls : Behaviour
 
     /// <summary>The subtitle sample on the Accessibility group, drawn with the chosen style.</summary>
     public Text? SubtitleSample;
+
+    /// <summary>The narration switch's label, which says so when the system has no speech engine.</summary>
+    public Text? NarrationLabel;
     public Image? SubtitleBand;
 
     /// <summary>The brightness sample's mark: a near-black the final pass would lift or sink, shown as it would be.</summary>
@@ -71,6 +74,12 @@ public sealed class SettingsControls : Behaviour
             sample.FontSize = style.FontSize;
             sample.Value = style.Enabled ? (style.SpeakerNames ? SampleLine : SampleWithoutName) : "(subtitles are off)";
         }
+        if (NarrationLabel is { } said)
+        {
+            var speech = Narrator.Of(Engine).Speech;
+            var wanted = speech is null ? NarrationUnavailable : NarrationAvailable;
+            if (!ReferenceEquals(said.Value, wanted)) said.Value = wanted;
+        }
         if (SubtitleBand is { } band) band.Color = band.Color.WithAlpha(style.BackgroundOpacity);
         if (DifficultyNote is { } note) note.Value = DifficultyNotes[(int)s.Difficulty];
         var gamma = Engine.Screen.Gamma;
@@ -81,6 +90,8 @@ public sealed class SettingsControls : Behaviour
             mark.Color = new Platform.Rendering.Color(level, level, level);
         }
     }
+
+    public const string NarrationAvailable = "Narrated menus", NarrationUnavailable = "Narration: no engine";
 
     private static readonly string SampleWithoutName = SubtitleStyle.WithoutSpeaker(SampleLine);
 
@@ -95,6 +106,14 @@ public sealed class SettingsControls : Behaviour
     public static readonly string[] RunModeNames = ["Hold", "Toggle"];
 
     public static readonly string[] SubtitleSizeNames = ["Small", "Medium", "Large", "Extra large"];
+    public static readonly string[] TextSizeNames = ["Standard", "Large"];
+
+    public void SetNarration(bool on) => S?.SetNarration(on);
+
+    public void SetTextSize(int index)
+    {
+        if (index >= 0 && index < TextSizeNames.Length) S?.SetTextSize((TextSize)index);
+    }
 
     /// <summary>Options of the difficulty list, in <see cref="Difficulty"/> order, and what each does, shown beneath it.</summary>
     public static readonly string[] DifficultyNames = ["Standard", "Assisted"];
@@ -126,12 +145,32 @@ public sealed class SettingsControls : Behaviour
     public void SetMusicVolume(float percent) => S?.SetGroupPercent(AudioMixer.Music, percent);
     public void SetEffectsVolume(float percent) => S?.SetGroupPercent(AudioMixer.Effects, percent);
     public void SetVoicesVolume(float percent) => S?.SetGroupPercent(AudioMixer.Voices, percent);
+    public void SetAmbientVolume(float percent) => S?.SetGroupPercent(AudioMixer.Ambient, percent);
     public void SetMuteWhenUnfocused(bool on) => S?.SetMuteWhenUnfocused(on);
+    public void SetMono(bool on) => S?.SetMono(on);
 
     public void SetMouseSensitivity(float v) => S?.SetMouseSensitivity(v);
     public void SetStickSensitivity(float v) => S?.SetStickSensitivity(v);
     public void SetInvertMouseY(bool on) => S?.SetInvertMouseY(on);
     public void SetInvertStickY(bool on) => S?.SetInvertStickY(on);
+    public void SetInvertMouseX(bool on) => S?.SetInvertMouseX(on);
+    public void SetInvertStickX(bool on) => S?.SetInvertStickX(on);
+    public void SetInvertMoveX(bool on) => S?.SetInvertMoveX(on);
+    public void SetInvertMoveY(bool on) => S?.SetInvertMoveY(on);
+    public void SetSwapSticks(bool on) => S?.SetSwapSticks(on);
+    public void SetTouchControls(bool on) => S?.SetTouchControls(on);
+    public void SetTouchLeftHanded(bool on) => S?.SetTouchLeftHanded(on);
+    public void SetSteadyCamera(bool on) => S?.SetSteadyCamera(on);
+
+    /// <summary>For this session only: drags in play move the on-screen controls (and show them, so there is something to move).</summary>
+    public void SetTouchArranging(bool on)
+    {
+        Engine.Input.TouchArranging = on;
+        if (on) S?.SetTouchControls(true);
+    }
+
+    /// <summary>Bound to Reset layout: every on-screen control back to its standard place.</summary>
+    public void ResetTouchLayout() => Engine.Input.TouchLayout.Reset();
     public void SetHeadBob(bool on) => S?.SetHeadBob(on);
 
     public void SetRunMode(int index)
@@ -142,7 +181,37 @@ public sealed class SettingsControls : Behaviour
     /// <summary>Bound to Reset keys: every key and pad button back to the defaults.</summary>
     public void ResetKeys() => S?.Keys.Reset();
 
+    /// <summary>The card's status line, where the layout buttons say what they did.</summary>
+    public Text? Status;
+
+    public const string KeyboardLayoutDone = "Keyboard only: Left Ctrl fires, Q walks on and off, the arrows look.";
+    public const string MouseLayoutDone = "Mouse only: right button interacts, wheel press walks on/off, wheel down: torch, up: pause.";
+
+    /// <summary>Bound to Keyboard only: the keys a player with a keyboard alone needs (<see cref="Platform.Input.KeyBindings.UseKeyboardLayout"/>).</summary>
+    public void UseKeyboardLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseKeyboardLayout();
+        Say(KeyboardLayoutDone);
+    }
+
+    /// <summary>Bound to Mouse only: the keys a player with a mouse alone needs (<see cref="Platform.Input.KeyBindings.UseMouseLayout"/>).</summary>
+    public void UseMouseLayout()
+    {
+        if (S is not { } s) return;
+        s.Keys.UseMouseLayout();
+        Say(MouseLayoutDone);
+    }
+
+    private void Say(string line)
+    {
+        if (Status is not null) Status.Value = line;
+        Log(line);
+    }
+
     public void SetSubtitles(bool on) => S?.SetSubtitles(on);
+
+    public void SetCaptions(bool on) => S?.SetCaptions(on);
 
     public void SetSubtitleSize(int index)
     {

@@ -4,7 +4,7 @@ using Platform.UI;
 
 namespace Game.Shell;
 
-/// <summary>The settings card's four groups behind their tabs: one shows at a time, its tab lit.</summary>
+/// <summary>The settings card's groups behind their tabs: one shows at a time, its tab lit and underlined (not by colour alone).</summary>
 public sealed class SettingsGroups : Behaviour
 {
     public static readonly Color TabFace = new(0.24f, 0.18f, 0.16f, 0.94f);
@@ -13,10 +13,13 @@ public sealed class SettingsGroups : Behaviour
     public GameObject[] Groups = [];
     public Button[] Tabs = [];
 
-    /// <summary>The line saying what the last key change did; it belongs to the controls and goes with another group.</summary>
+    /// <summary>A bar under each tab, shown under the one whose group is on show.</summary>
+    public GameObject[] Marks = [];
+
+    /// <summary>The line saying what the last key change did; it belongs to the keys and goes with another group.</summary>
     public Text? Status;
 
-    /// <summary>The group on show, 0 Display, 1 Audio, 2 Controls, 3 Accessibility.</summary>
+    /// <summary>The group on show, 0 Display, 1 Audio, 2 Controls, 3 Keys, 4 Accessibility.</summary>
     public int Shown { get; private set; }
 
     protected override void OnEnable() => Show(Shown);
@@ -24,7 +27,8 @@ public sealed class SettingsGroups : Behaviour
     public void ShowDisplay() => Show(0);
     public void ShowAudio() => Show(1);
     public void ShowControls() => Show(2);
-    public void ShowAccessibility() => Show(3);
+    public void ShowKeys() => Show(3);
+    public void ShowAccessibility() => Show(4);
 
     private void Show(int group)
     {
@@ -32,5 +36,6 @@ public sealed class SettingsGroups : Behaviour
         if (Status is not null) Status.Value = "";
         for (var i = 0; i < Groups.Length; i++) Groups[i].SetActive(i == Shown);
         for (var i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == Shown ? TabLit : TabFace;
+        for (var i = 0; i < Marks.Length; i++) Marks[i].SetActive(i == Shown);
     }
 }

@@ -89,7 +89,8 @@ public sealed class SettingsMenu : Behaviour
         if (resolutionDropdown is not null)
         {
             resolutionDropdown.AddOptions(options);
-            resolutionDropdown.Value = currentIndex;
+            // Showing the size in effect is no choice of one: nothing is applied or saved.
+            resolutionDropdown.SetValueWithoutNotify(currentIndex);
             resolutionDropdown.RefreshShownValue();
         }
 

@@ -87,7 +87,7 @@ public sealed class AudioSystem
     {
         if (clip?.Subtitle is not null) return AudioMixer.Voices;
         var g = source.MixerGroup;
-        return g == AudioMixer.Music || g == AudioMixer.Voices ? g : AudioMixer.Effects;
+        return g == AudioMixer.Music || g == AudioMixer.Voices || g == AudioMixer.Ambient ? g : AudioMixer.Effects;
     }
 
     /// <summary>The level of a sound's group, 0 to 1 (the master comes on top of it).</summary>
@@ -105,6 +105,17 @@ public sealed class AudioSystem
         if (!oneShot) _playingUntil[source] = source.Loop ? double.MaxValue : _engine.Time.Time + delay + clip.Length / MathF.Max(0.01f, source.Pitch);
         if (clip.Subtitle is { } line) Subtitles.Show(line, clip.Length, delay, source);
         Backend?.Play(source, clip, delay, oneShot, volumeScale);
+    }
+
+    /// <summary>
+    /// Gives a backend plugged in mid-run the loops already going (a loaded save replayed silently): each
+    /// looping source still playing starts again from its clip's beginning.
+    /// </summary>
+    public void RestartLoops()
+    {
+        if (Backend is not { } backend) return;
+        foreach (var (source, until) in _playingUntil)
+            if (until == double.MaxValue && source.Clip is { } clip && source.IsActiveAndEnabled) backend.Play(source, clip, 0f, false, 1f);
     }
 
     /// <summary>Whether a source is held by the pause now (it will go on when time runs again).</summary>
@@ -150,12 +161,15 @@ public sealed class AudioMixer
 
     public static float DecibelsToPercent(float db) => 100f * Math.Min(1f, DecibelsToLinear(db));
 
-    public const string Music = "Music", Effects = "Effects", Voices = "Voices";
+    public const string Music = "Music", Effects = "Effects", Voices = "Voices", Ambient = "Ambient";
 
     /// <summary>The groups every source plays through, each with its own level under the master.</summary>
-    public static readonly string[] Groups = [Music, Effects, Voices];
+    public static readonly string[] Groups = [Music, Effects, Voices, Ambient];
 
-    private readonly float[] _groupLevels = [1f, 1f, 1f];
+    private readonly float[] _groupLevels = [1f, 1f, 1f, 1f];
+
+    /// <summary>Both ears get the same mix: spatial sources are not panned and the device folds its output to mono.</summary>
+    public bool Mono { get; set; }
 
     /// <summary>A group's level, 0 to 1; unknown names play at full.</summary>
     public float GroupLevel(string group)

@@ -5,7 +5,7 @@ public sealed partial class Engine
 {
     private double _physicsAccumulator;
 
-    /// <summary>Safety cap on physics steps per frame; 1/3 s at 0.02 s needs 17.</summary>
+    /// <summary>Safety cap on physics steps in one pass of a frame.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 20;
 
     /// <summary>Raised after the input snapshot is taken and before time advances; the recorder listens here.</summary>
@@ -17,7 +17,7 @@ public sealed partial class Engine
     /// <summary>Raised at the very end of the frame.</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Physics steps run in the last frame.</summary>
+    /// <summary>Physics steps run in the last frame, all its passes together.</summary>
     public int LastPhysicsSteps { get; private set; }
 
     /// <summary>
@@ -27,12 +27,32 @@ public sealed partial class Engine
     /// </summary>
     public bool GameHeld { get; set; }
 
+    /// <summary>
+    /// The longest stretch of game time one pass of the frame simulates. The character controller's
+    /// collide-and-slide and the agents' sight and arrival checks are built for frames of 30 a second or more
+    /// (at 1/30 s a run of 8 m/s moves 27 cm, under the player's capsule radius of 35 cm); a longer frame runs
+    /// as several equal passes of steps 2 to 9, drawn once, so play at 3 frames a second moves, collides and
+    /// is seen as it is at 30 and more.
+    /// </summary>
+    public const float MaxPassTime = 1f / 30f;
+
+    /// <summary>Passes of steps 2 to 9 in the last frame: 1, or more for a frame longer than <see cref="MaxPassTime"/>.</summary>
+    public int LastPasses { get; private set; }
+
+    /// <summary>How many passes a frame of <paramref name="realElapsed"/> seconds is simulated in.</summary>
+    public static int PassesFor(float realElapsed)
+    {
+        if (!(realElapsed > MaxPassTime)) return 1;
+        var clamped = MathF.Min(realElapsed, GameTime.MaxFrameTime);
+        return (int)MathF.Ceiling(clamped / MaxPassTime - 1e-4f);
+    }
+
     /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
     public void Frame(float realElapsed)
     {
         // (1) input snapshot
         Phase = "input";
-        Input.BeginFrame();
+        Input.BeginFrame(realElapsed);
         InputSampled?.Invoke();
 
         if (GameHeld)
@@ -41,9 +61,39 @@ public sealed partial class Engine
             return;
         }
 
+        // Steps 2 to 9, once, or in equal passes for a long frame. A press or a look delta belongs to the
+        // frame's first pass only; what is held stays held. A scene load or an advertisement taking over
+        // ends the frame's simulation there, as a frame ends with them.
+        var passes = PassesFor(realElapsed);
+        var loads = Scenes.LoadCount;
+        LastPasses = 0;
+        LastPhysicsSteps = 0;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            if (pass > 0) Input.ContinueFrame();
+            LastPasses++;
+            Simulate(realElapsed, passes);
+            if (Scenes.LoadCount != loads || GameHeld) break;
+        }
+
+        // (10) draw
+        Phase = "draw";
+        BeforeDraw?.Invoke();
+        Renderer?.Draw(this);
+
+        // (11) end of frame
+        Phase = "end of frame";
+        Sequences.RunEndOfFrameWaits();
+        FrameEnded?.Invoke();
+        Phase = "between frames";
+    }
+
+    /// <summary>Steps 2 to 9 for one of <paramref name="passes"/> equal parts of a frame.</summary>
+    private void Simulate(float realElapsed, int passes)
+    {
         // (2) time
         Phase = "time";
-        Time.Advance(realElapsed);
+        Time.Advance(realElapsed, passes);
 
         // (3) physics steps from the accumulated scaled time. Behaviours waiting to start do so first: a start
         // hook sets up what the simulation meets (a figure switching its limp rig off), and how many steps a
@@ -72,22 +122,12 @@ public sealed partial class Engine
         // (8) late hooks
         Phase = "late hooks";
         RunHooks(_late, static b => b.OnLateUpdate());
+        Physics.KeepInScene();
 
         // (9) pending destroys, then a pending scene load
         Phase = "destroys and scene loads";
         RunPendingDestroys();
         Scenes.ApplyPendingLoad();
-
-        // (10) draw
-        Phase = "draw";
-        BeforeDraw?.Invoke();
-        Renderer?.Draw(this);
-
-        // (11) end of frame
-        Phase = "end of frame";
-        Sequences.RunEndOfFrameWaits();
-        FrameEnded?.Invoke();
-        Phase = "between frames";
     }
 
     /// <summary>
@@ -135,14 +175,15 @@ public sealed partial class Engine
 
     private void RunPhysicsSteps()
     {
-        LastPhysicsSteps = 0;
         var step = Time.FixedDeltaTime;
         if (step <= 0f) return;
         _physicsAccumulator += Time.FrameDeltaTime;
+        var steps = 0;
         // A little slack so 0.02 s of frames does not leave a step behind by rounding.
-        while (_physicsAccumulator + 1e-7 >= step && LastPhysicsSteps < MaxPhysicsStepsPerFrame)
+        while (_physicsAccumulator + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
         {
             _physicsAccumulator -= step;
+            steps++;
             LastPhysicsSteps++;
             Time.InPhysicsStep = true;
             try
@@ -158,7 +199,7 @@ public sealed partial class Engine
             }
             Physics.DispatchEvents();
         }
-        if (LastPhysicsSteps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0;
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0;
     }
 
     private void RunStarts()

@@ -54,14 +54,15 @@ public sealed class GameTime
         FrameCount++;
     }
 
-    internal void Advance(float realElapsed)
+    /// <summary>One of <paramref name="passes"/> equal parts of a frame of <paramref name="realElapsed"/> seconds.</summary>
+    internal void Advance(float realElapsed, int passes = 1)
     {
         if (float.IsNaN(realElapsed) || realElapsed < 0f) realElapsed = 0f;
-        var clamped = MathF.Min(realElapsed, MaxFrameTime);
+        var clamped = MathF.Min(realElapsed, MaxFrameTime) / passes;
         UnscaledDeltaTime = clamped;
         FrameDeltaTime = clamped * _timeScale;
         Time += FrameDeltaTime;
-        RealTime += realElapsed;
+        RealTime += realElapsed / passes;
         FrameCount++;
     }
 }

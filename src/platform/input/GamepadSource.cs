@@ -1,8 +1,8 @@
 namespace Platform.Input;
 
 /// <summary>
-/// The first connected pad into the frame: the left stick walks, the right stick looks (dead zone and
-/// sensitivity from <see cref="LookTuning"/>), the bound buttons drive their actions, and the d-pad, A and B
+/// The first connected pad into the frame: the left stick walks, the right stick looks (swapped, inverted,
+/// dead zone and sensitivity from <see cref="LookTuning"/>), the bound buttons drive their actions, and the d-pad, A and B
 /// move through menus. Pads may be plugged in and pulled out at any time; each change is logged once.
 /// </summary>
 public sealed class GamepadSource : IInputSource
@@ -32,11 +32,13 @@ public sealed class GamepadSource : IInputSource
         if (!FindPad()) return;
         var s = _slot;
         var tuning = _input.Tuning;
-        var lx = tuning.Dead(_backend.Axis(s, PadAxis.LeftX));
-        var ly = tuning.Dead(_backend.Axis(s, PadAxis.LeftY));
+        var (walkX, walkY, lookX, lookY) = tuning.SwapSticks
+            ? (PadAxis.RightX, PadAxis.RightY, PadAxis.LeftX, PadAxis.LeftY)
+            : (PadAxis.LeftX, PadAxis.LeftY, PadAxis.RightX, PadAxis.RightY);
+        var (lx, ly) = tuning.Move(_backend.Axis(s, walkX), _backend.Axis(s, walkY));
         f.DeviceMoveX += lx;
-        f.DeviceMoveY -= ly;
-        var (x, y) = tuning.Stick(_backend.Axis(s, PadAxis.RightX), _backend.Axis(s, PadAxis.RightY), Math.Max(0f, _frameSeconds()));
+        f.DeviceMoveY += ly;
+        var (x, y) = tuning.Stick(_backend.Axis(s, lookX), _backend.Axis(s, lookY), Math.Max(0f, _frameSeconds()));
         f.DeviceLookX += x;
         f.DeviceLookY += y;
 
@@ -50,9 +52,9 @@ public sealed class GamepadSource : IInputSource
             f.DeviceKeys[(int)GameActions.GameKey(action)] = true;
         }
 
-        // Menus: the d-pad or the left stick pushed well over, A to accept, B to go back.
-        var rawX = _backend.Axis(s, PadAxis.LeftX);
-        var rawY = _backend.Axis(s, PadAxis.LeftY);
+        // Menus: the d-pad or the walk stick pushed well over (as it sits, whatever its inversion), A to accept, B to go back.
+        var rawX = _backend.Axis(s, walkX);
+        var rawY = _backend.Axis(s, walkY);
         f.DeviceKeys[(int)Key.PadUp] |= Down(s, PadButton.DPadUp) || rawY < -MenuPush;
         f.DeviceKeys[(int)Key.PadDown] |= Down(s, PadButton.DPadDown) || rawY > MenuPush;
         f.DeviceKeys[(int)Key.PadLeft] |= Down(s, PadButton.DPadLeft) || rawX < -MenuPush;

@@ -7,7 +7,7 @@ namespace Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.O + 1;
+    public const int KeyCount = (int)Key.AutoWalk + 1;
     public const int MouseButtonCount = 3;
 
     public readonly bool[] DeviceKeys = new bool[KeyCount];
@@ -22,7 +22,7 @@ public sealed class InputFrame
     public readonly bool[] Pad = new bool[PadButtons.Count];
 
     /// <summary>Whether a pad (or the keyboard and mouse) was used this frame; hints follow the last one used.</summary>
-    public bool GamepadUsed, KeyboardUsed;
+    public bool GamepadUsed, KeyboardUsed, TouchUsed;
 
     /// <summary>Move axes from a gamepad stick or scripts, -1 to 1, added to the keys.</summary>
     public float DeviceMoveX, DeviceMoveY;
@@ -51,7 +51,7 @@ public sealed class InputFrame
         Array.Clear(TouchMouse);
         Array.Clear(Physical);
         Array.Clear(Pad);
-        GamepadUsed = KeyboardUsed = false;
+        GamepadUsed = KeyboardUsed = TouchUsed = false;
         DeviceMoveX = DeviceMoveY = TouchMoveX = TouchMoveY = 0;
         DeviceLookX = DeviceLookY = TouchLookX = TouchLookY = 0;
         PointerDown = false;
@@ -66,7 +66,7 @@ public sealed class InputFrame
         Array.Copy(TouchMouse, other.TouchMouse, MouseButtonCount);
         Array.Copy(Physical, other.Physical, PhysicalKeys.Count);
         Array.Copy(Pad, other.Pad, PadButtons.Count);
-        other.GamepadUsed = GamepadUsed; other.KeyboardUsed = KeyboardUsed;
+        other.GamepadUsed = GamepadUsed; other.KeyboardUsed = KeyboardUsed; other.TouchUsed = TouchUsed;
         other.DeviceMoveX = DeviceMoveX; other.DeviceMoveY = DeviceMoveY;
         other.TouchMoveX = TouchMoveX; other.TouchMoveY = TouchMoveY;
         other.DeviceLookX = DeviceLookX; other.DeviceLookY = DeviceLookY;

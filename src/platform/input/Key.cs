@@ -13,6 +13,9 @@ public enum Key
 
     // The objective key, after the menu buttons so the keys before it keep their numbers in recordings.
     O,
+
+    // The look and walk-on actions' own keys: whatever is bound to them turns the view or walks on.
+    LookUp, LookDown, LookLeft, LookRight, AutoWalk,
 }
 
 /// <summary>How the cursor behaves: free, or locked to the window centre for mouse look.</summary>

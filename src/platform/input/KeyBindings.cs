@@ -4,16 +4,16 @@ namespace Platform.Input;
 
 /// <summary>
 /// Which physical key and which pad button drive each game action. One key (or button) serves one action:
-/// a binding that would take another action's key is refused and nothing changes. The menu keys (Escape,
-/// Enter, Tab, the arrows) and the developer key P keep their fixed meaning and cannot be taken; Escape
-/// always pauses, so a player can never bind away the way back.
+/// a binding that would take another action's key is refused and nothing changes. The menu keys Escape, Enter
+/// and Tab and the developer key P keep their fixed meaning and cannot be taken; Escape always pauses, so a
+/// player can never bind away the way back. The arrows look by default and may be bound to anything: they
+/// move through menus whatever they drive in play.
 /// </summary>
 public sealed class KeyBindings
 {
     private static readonly PhysicalKey[] Reserved =
     [
         PhysicalKey.Escape, PhysicalKey.Enter, PhysicalKey.Tab, PhysicalKey.P,
-        PhysicalKey.Up, PhysicalKey.Down, PhysicalKey.Left, PhysicalKey.Right,
     ];
 
     private readonly PhysicalKey[] _keys = new PhysicalKey[GameActions.Count];
@@ -67,11 +67,50 @@ public sealed class KeyBindings
         Changed?.Invoke();
     }
 
-    /// <summary>The label an on-screen hint shows for an action on a device: "E", "Left mouse", "X".</summary>
-    public string Label(GameAction action, InputDevice device) =>
-        device == InputDevice.Gamepad && _buttons[(int)action] != PadButton.None
-            ? PadButtons.Glyph(_buttons[(int)action])
-            : PhysicalKeys.Name(_keys[(int)action]);
+    /// <summary>
+    /// The layout for a mouse alone, over the keys in use: the right button interacts, the wheel's press walks
+    /// on and off, a notch down lights the torch, a notch up pauses (left still fires, moving the mouse looks).
+    /// An action that had one of these keys takes the key it gives up, so nothing is left without a key.
+    /// </summary>
+    public void UseMouseLayout() => Use(
+    [
+        (GameAction.Interact, PhysicalKey.MouseRight), (GameAction.AutoWalk, PhysicalKey.MouseMiddle),
+        (GameAction.Flashlight, PhysicalKey.WheelDown), (GameAction.Pause, PhysicalKey.WheelUp), (GameAction.Fire, PhysicalKey.MouseLeft),
+    ]);
+
+    /// <summary>
+    /// The layout for a keyboard alone, over the keys in use: Left Ctrl fires (the left hand stays on W A S D
+    /// and E), Q walks on and off; the arrows look as they do by default.
+    /// </summary>
+    public void UseKeyboardLayout() => Use(
+    [
+        (GameAction.Fire, PhysicalKey.LeftControl), (GameAction.AutoWalk, PhysicalKey.Q),
+        (GameAction.LookUp, PhysicalKey.Up), (GameAction.LookDown, PhysicalKey.Down),
+        (GameAction.LookLeft, PhysicalKey.Left), (GameAction.LookRight, PhysicalKey.Right),
+    ]);
+
+    private void Use(ReadOnlySpan<(GameAction Action, PhysicalKey Key)> layout)
+    {
+        foreach (var (action, key) in layout) Swap(action, key);
+        Changed?.Invoke();
+    }
+
+    private void Swap(GameAction action, PhysicalKey key)
+    {
+        var other = ActionOf(key);
+        // Escape is only ever Pause's: an action that would take it is left without a key instead.
+        var old = _keys[(int)action];
+        if (other is { } o && o != action) _keys[(int)o] = old == PhysicalKey.Escape ? PhysicalKey.None : old;
+        _keys[(int)action] = key;
+    }
+
+    /// <summary>The label an on-screen hint shows for an action on a device: "E", "Left mouse", "X", "Use".</summary>
+    public string Label(GameAction action, InputDevice device) => device switch
+    {
+        InputDevice.Gamepad when _buttons[(int)action] != PadButton.None => PadButtons.Glyph(_buttons[(int)action]),
+        InputDevice.Touch when GameActions.TouchLabel(action) is { } touch => touch,
+        _ => PhysicalKeys.Name(_keys[(int)action]),
+    };
 
     /// <summary>The action a physical key drives, or null.</summary>
     public GameAction? ActionOf(PhysicalKey key)
@@ -145,5 +184,5 @@ public sealed class KeyBindings
     }
 }
 
-/// <summary>The kind of device the player last used; on-screen hints name that device's keys.</summary>
-public enum InputDevice { Keyboard, Gamepad }
+/// <summary>The kind of device the player last used; on-screen hints name that device's keys (or the on-screen button).</summary>
+public enum InputDevice { Keyboard, Gamepad, Touch }

@@ -13,12 +13,15 @@ public enum PhysicalKey
     Tab, Enter, Escape, Backspace, CapsLock,
     Up, Down, Left, Right,
     MouseLeft, MouseRight, MouseMiddle,
+
+    // The wheel's notches, each down for the frame it turned in.
+    WheelUp, WheelDown,
 }
 
 /// <summary>The names players read for physical keys, and the script names that parse back to them.</summary>
 public static class PhysicalKeys
 {
-    public const int Count = (int)PhysicalKey.MouseMiddle + 1;
+    public const int Count = (int)PhysicalKey.WheelDown + 1;
 
     private static readonly string[] Names = BuildNames();
 
@@ -63,6 +66,8 @@ public static class PhysicalKeys
                 PhysicalKey.MouseLeft => "Left mouse",
                 PhysicalKey.MouseRight => "Right mouse",
                 PhysicalKey.MouseMiddle => "Middle mouse",
+                PhysicalKey.WheelUp => "Wheel up",
+                PhysicalKey.WheelDown => "Wheel down",
                 _ => k.ToString(),
             };
         }

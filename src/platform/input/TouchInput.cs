@@ -65,15 +65,18 @@ public sealed class TouchInput
     /// </summary>
     public Func<bool>? ScreenFreesCursor { get; set; }
 
-    /// <summary>The cursor's lock as the host applies it: the game's, unless a screen on top frees it.</summary>
-    public CursorLockMode EffectiveLockState => ScreenFreesCursor?.Invoke() == true ? CursorLockMode.None : LockState;
+    /// <summary>
+    /// The cursor's lock as the host applies it: the game's, unless a screen on top frees it or the on-screen
+    /// controls show (the mouse then works them as a finger would, so it must reach them).
+    /// </summary>
+    public CursorLockMode EffectiveLockState => ScreenFreesCursor?.Invoke() == true || TouchControlsShown ? CursorLockMode.None : LockState;
 
     /// <summary>Whether the cursor shows: always under a screen that frees it, never while locked.</summary>
     public bool EffectiveCursorVisible
     {
         get
         {
-            if (ScreenFreesCursor?.Invoke() == true) return true;
+            if (ScreenFreesCursor?.Invoke() == true || TouchControlsShown) return true;
             return CursorVisible && LockState != CursorLockMode.Locked;
         }
     }
@@ -87,11 +90,20 @@ public sealed class TouchInput
     /// <summary>Set by the host when on-screen controls have been used or a setting asks for them.</summary>
     public bool TouchControlsShown { get; set; }
 
+    /// <summary>The on-screen controls mirrored: the move stick at the right, the buttons at the left.</summary>
+    public bool TouchLeftHanded { get; set; }
+
+    /// <summary>Where the player dragged the on-screen controls.</summary>
+    public TouchLayout TouchLayout { get; } = new();
+
+    /// <summary>While set, a drag on an on-screen control moves it instead of working it (the settings page's switch).</summary>
+    public bool TouchArranging { get; set; }
+
     public void AddSource(IInputSource source) => _sources.Add(source);
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
-    /// <summary>Step 1 of the frame: take a fresh snapshot from the sources.</summary>
-    internal void BeginFrame()
+    /// <summary>Step 1 of the frame: take a fresh snapshot from the sources (<paramref name="seconds"/> long, for held look keys).</summary>
+    internal void BeginFrame(float seconds)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
@@ -104,11 +116,23 @@ public sealed class TouchInput
         {
             foreach (var s in _sources) s.Fill(_current);
             ApplyBindings(_current);
+            ApplyLookKeys(_current, float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);
         }
         Sanitize(_current);
         NoteTakenPresses();
         if (_current.GamepadUsed) LastDevice = InputDevice.Gamepad;
+        else if (_current.TouchUsed) LastDevice = InputDevice.Touch;
         else if (_current.KeyboardUsed) LastDevice = InputDevice.Keyboard;
+    }
+
+    /// <summary>
+    /// A later pass of a long frame: what is held stays held, but nothing goes down or up again and the look
+    /// delta, which the first pass took whole, is spent.
+    /// </summary>
+    internal void ContinueFrame()
+    {
+        _current.CopyTo(_previous);
+        _current.DeviceLookX = _current.DeviceLookY = _current.TouchLookX = _current.TouchLookY = 0f;
     }
 
     private static readonly (PhysicalKey Physical, Key Key)[] FixedKeys =
@@ -130,6 +154,24 @@ public sealed class TouchInput
             var action = (GameAction)a;
             if (f.Physical[(int)Bindings.KeyOf(action)]) f.DeviceKeys[(int)GameActions.GameKey(action)] = true;
         }
+    }
+
+    private float _lookKeysHeld;
+
+    /// <summary>Held look keys (or pad buttons) into look deltas, so a recorded frame holds the turn they gave.</summary>
+    private void ApplyLookKeys(InputFrame f, float seconds)
+    {
+        bool Held(Key k) => f.DeviceKeys[(int)k] || f.TouchKeys[(int)k];
+        bool up = Held(Key.LookUp), down = Held(Key.LookDown), left = Held(Key.LookLeft), right = Held(Key.LookRight);
+        if (!(up || down || left || right))
+        {
+            _lookKeysHeld = 0f;
+            return;
+        }
+        var (x, y) = Tuning.Keys(up, down, left, right, _lookKeysHeld, seconds);
+        _lookKeysHeld += seconds;
+        f.DeviceLookX += x;
+        f.DeviceLookY += y;
     }
 
     // Every source, a replay included, enters here: a NaN or a huge delta would turn the view into NaN.
@@ -200,8 +242,8 @@ public sealed class TouchInput
     /// <summary>Axes "Horizontal", "Vertical" (-1 to 1), "Mouse X", "Mouse Y" (deltas); unknown names read 0.</summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Clamp(KeyAxis(_current, Key.D, Key.Right, Key.A, Key.Left) + _current.DeviceMoveX + _current.TouchMoveX),
-        "Vertical" => Clamp(KeyAxis(_current, Key.W, Key.Up, Key.S, Key.Down) + _current.DeviceMoveY + _current.TouchMoveY),
+        "Horizontal" => Clamp(KeyAxis(_current, Key.D, Key.A) + _current.DeviceMoveX + _current.TouchMoveX),
+        "Vertical" => Clamp(KeyAxis(_current, Key.W, Key.S) + _current.DeviceMoveY + _current.TouchMoveY),
         "Mouse X" => _current.DeviceLookX + _current.TouchLookX,
         "Mouse Y" => _current.DeviceLookY + _current.TouchLookY,
         _ => 0f,
@@ -249,11 +291,11 @@ public sealed class TouchInput
         _ => false,
     };
 
-    private static float KeyAxis(InputFrame f, Key pos, Key pos2, Key neg, Key neg2)
+    private static float KeyAxis(InputFrame f, Key pos, Key neg)
     {
         var v = 0f;
-        if (Down(f, pos, true) || Down(f, pos2, true)) v += 1f;
-        if (Down(f, neg, true) || Down(f, neg2, true)) v -= 1f;
+        if (Down(f, pos, true)) v += 1f;
+        if (Down(f, neg, true)) v -= 1f;
         return v;
     }
 

@@ -14,6 +14,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
 
+    /// <summary>Inside the sides and above the bottom, however high: what is thrown up over a room with no ceiling comes back down.</summary>
+    public bool ContainsOpenAbove(Vector3 p) =>
+        p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Z >= Min.Z && p.Z <= Max.Z;
+
     public bool Intersects(Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&

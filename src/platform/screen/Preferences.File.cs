@@ -105,19 +105,22 @@ public sealed partial class Preferences
     private void Save()
     {
         if (Path is null || !_saves) return;
-        // Written beside the file and renamed over it, so a crash or a full disk never leaves half a file.
-        var tmp = $"{Path}.{Environment.ProcessId}.tmp";
+        var tmp = "";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            if (FileKinds.Of(Path) is FileKind.Directory or FileKind.Pipe or FileKind.Other)
+            // A linked file stays a link: the new text goes to the file it points to.
+            var target = Target(Path);
+            // Written beside the file and renamed over it, so a crash or a full disk never leaves half a file.
+            tmp = $"{target}.{Environment.ProcessId}.tmp";
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            if (FileKinds.Of(target) is FileKind.Directory or FileKind.Pipe or FileKind.Other)
             {
                 _saves = false;
                 _report?.Invoke($"{FileName}: is not a regular file; settings are not saved this session.");
                 return;
             }
             File.WriteAllText(tmp, Serialize(indented: true));
-            File.Move(tmp, Path, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,8 +129,16 @@ public sealed partial class Preferences
         }
     }
 
+    /// <summary>The file a path names at the end of its links (the path itself when it is no link).</summary>
+    private static string Target(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+    }
+
     private static void TryDelete(string path)
     {
+        if (path.Length == 0) return;
         try
         {
             File.Delete(path);

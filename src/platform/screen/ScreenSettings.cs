@@ -27,7 +27,11 @@ public sealed partial class ScreenSettings
 
     public IReadOnlyList<Resolution> SupportedResolutions => Backend?.SupportedResolutions ?? DefaultResolutions;
 
+    /// <summary>The window's size in effect: what the window has, also when the monitor holds it smaller or it was resized by hand.</summary>
     public Resolution CurrentResolution { get; private set; } = new(1280, 720);
+
+    /// <summary>The size the player chose (or the stored one): what is kept, whatever the window has been given meanwhile.</summary>
+    public Resolution ChosenResolution { get; private set; } = new(1280, 720);
 
     /// <summary>The drawable size in pixels; the host keeps it current on resizes.</summary>
     public int Width { get; set; } = 1280;
@@ -60,7 +64,7 @@ public sealed partial class ScreenSettings
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0) return;
-        CurrentResolution = new Resolution(width, height);
+        CurrentResolution = ChosenResolution = new Resolution(width, height);
         FullScreen = fullScreen;
         if (!fullScreen) Mode = WindowMode.Windowed;
         else if (Mode == WindowMode.Windowed) Mode = WindowMode.FullScreen;
@@ -71,7 +75,7 @@ public sealed partial class ScreenSettings
         Changed?.Invoke();
     }
 
-    public void SetFullScreen(bool fullScreen) => SetResolution(CurrentResolution.Width, CurrentResolution.Height, fullScreen);
+    public void SetFullScreen(bool fullScreen) => SetResolution(ChosenResolution.Width, ChosenResolution.Height, fullScreen);
 
     /// <summary>Selects a quality level by index; out-of-range indices are clamped.</summary>
     public void SetQualityLevel(int index)
@@ -81,7 +85,7 @@ public sealed partial class ScreenSettings
         Changed?.Invoke();
     }
 
-    /// <summary>Records the size the host actually has, without asking the backend to change it.</summary>
+    /// <summary>Records the size the host actually has, without asking the backend to change it; the chosen size stays.</summary>
     public void ReportCurrent(int width, int height, bool fullScreen)
     {
         CurrentResolution = new Resolution(width, height);

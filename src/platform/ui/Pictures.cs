@@ -14,6 +14,9 @@ public static class Pictures
     public const string Crosshair = "crosshair";
     public const string Circle = "circle";
 
+    /// <summary>Black that is clear in the middle and thickens toward the edges and corners (a screen's darkening).</summary>
+    public const string Edges = "edges";
+
     private static readonly Dictionary<string, Picture> All = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object Gate = new();
 
@@ -21,6 +24,7 @@ public static class Pictures
     {
         Register(new Picture(Crosshair, 64, 64, () => Ring(64, 0.16f, 0.06f)));
         Register(new Picture(Circle, 128, 128, () => Ring(128, 0f, 0.5f)));
+        Register(new Picture(Edges, 128, 72, EdgePixels));
     }
 
     public static void Register(Picture picture)
@@ -35,6 +39,21 @@ public static class Pictures
     public static Picture? Find(string name)
     {
         lock (Gate) return All.GetValueOrDefault(name);
+    }
+
+    private static byte[] EdgePixels()
+    {
+        const int w = 128, h = 72;
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var dx = (x + 0.5f) / w * 2f - 1f;
+                var dy = (y + 0.5f) / h * 2f - 1f;
+                var a = Math.Clamp((MathF.Sqrt(dx * dx * 0.8f + dy * dy) - 0.4f) / 0.72f, 0f, 1f);
+                px[(y * w + x) * 4 + 3] = (byte)(255f * a * a * (3f - 2f * a));
+            }
+        return px;
     }
 
     /// <summary>White, antialiased: a dot of radius <paramref name="dot"/> and, when <paramref name="inner"/> is above 0, a thin ring from there (fractions of the size).</summary>

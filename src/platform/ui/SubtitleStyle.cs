@@ -12,6 +12,9 @@ public sealed class SubtitleStyle
     public SubtitleSize Size { get; set; } = SubtitleSize.Medium;
     public bool SpeakerNames { get; set; } = true;
 
+    /// <summary>Whether the sounds that matter ("[heavy footsteps, left]") are captioned too, while subtitles are on.</summary>
+    public bool Captions { get; set; } = true;
+
     /// <summary>Opacity of the dark band behind a line, 0 (none) to 1.</summary>
     public float BackgroundOpacity
     {
@@ -19,13 +22,18 @@ public sealed class SubtitleStyle
         set => _background = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _background;
     }
 
-    public const float MediumFontSize = 38f;
+    public const float MediumFontSize = 44f;
 
-    /// <summary>Text height on the 1080-line reference canvas for each size.</summary>
-    public float FontSize => Size switch
+    /// <summary>
+    /// Text size on the 1080-line reference canvas for each size: the default measures 33 px there and the
+    /// largest 48 px (a line measures three quarters of its size, <see cref="TextSizes.LineShare"/>).
+    /// </summary>
+    public float FontSize => FontSizeOf(Size);
+
+    public static float FontSizeOf(SubtitleSize size) => size switch
     {
-        SubtitleSize.Small => 30f,
-        SubtitleSize.Large => 50f,
+        SubtitleSize.Small => 36f,
+        SubtitleSize.Large => 54f,
         SubtitleSize.ExtraLarge => 64f,
         _ => MediumFontSize,
     };

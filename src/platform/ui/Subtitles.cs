@@ -71,4 +71,29 @@ public sealed class Subtitles
     }
 
     public void Clear() => _text = null;
+
+    private string? _caption;
+    private double _captionUntil = double.MinValue;
+
+    /// <summary>The sound caption on show now (game time, so it holds with a pause), or null.</summary>
+    public string? CurrentCaption => _caption is not null && _engine.Time.Time < _captionUntil ? _caption : null;
+
+    /// <summary>The caption as the player sees it: null while subtitles or captions are off.</summary>
+    public string? ShownCaption => Style.Enabled && Style.Captions ? CurrentCaption : null;
+
+    /// <summary>Every caption shown so far, in order, kept like <see cref="History"/>.</summary>
+    public List<string> CaptionHistory { get; } = new(HistoryRoom);
+
+    /// <summary>
+    /// Captions a sound for <paramref name="seconds"/> of game time, in a line of its own above the subtitle
+    /// line, so a caption never hides what is said. Pass the same string instance for a repeated caption.
+    /// </summary>
+    public void Caption(string text, float seconds)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        _caption = text;
+        _captionUntil = _engine.Time.Time + Math.Max(0.5f, seconds);
+        CaptionHistory.Add(text);
+        if (CaptionHistory.Count >= HistoryRoom) CaptionHistory.RemoveRange(0, 100);
+    }
 }

@@ -17,10 +17,17 @@ public sealed class HousePlaythroughTests
         "Secret ladder used", "Mirel position changed", "Powerbox explode", "Water spilled",
     ];
 
-    [Fact]
-    public void The_house_plays_from_the_yard_to_the_main_menu_through_input_alone()
+    /// <summary>At 60 fps and at every frame time a machine gives, from 1000 frames a second down to 3.</summary>
+    [Theory]
+    [InlineData("0.016666668")]
+    [InlineData("0.001")]
+    [InlineData("0.05")]
+    [InlineData("0.1")]
+    [InlineData("0.2")]
+    [InlineData("0.333")]
+    public void The_house_plays_from_the_yard_to_the_main_menu_through_input_alone(string dt)
     {
-        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ScriptPath());
+        var (code, output, error) = ScriptFiles.Run("--headless", "--dt", dt, "--script", ScriptPath());
         Assert.True(code == 0, output + error);
         AssertChain(output);
     }

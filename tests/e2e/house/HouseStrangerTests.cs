@@ -98,7 +98,7 @@ public sealed class HouseStrangerTests
             press Escape
             frames 3
             click PauseSettings
-            click ControlsTab
+            click KeysTab
             click KeyFlashlight
             press-key G
             click Back

@@ -48,9 +48,10 @@ public sealed class MonkeyTests : IDisposable
     public void A_seed_gives_the_same_run_and_its_recording_replays_to_the_same_hash()
     {
         var rec = _files.PathOf("monkey.rec");
-        var first = Run(2, 77, 3000, record: rec);
-        var again = Run(2, 77, 3000);
-        var other = Run(2, 78, 3000);
+        // A seed whose run quits the scene (the stream of events depends on the keys there are to press).
+        var first = Run(2, 78, 3000, record: rec);
+        var again = Run(2, 78, 3000);
+        var other = Run(2, 79, 3000);
         Assert.Equal(0, first.Code);
         Assert.Equal(Hash(first.Out), Hash(again.Out));
         Assert.NotEqual(Hash(first.Out), Hash(other.Out));
@@ -93,12 +94,13 @@ public sealed class MonkeyTests : IDisposable
     [Fact]
     public void Each_failure_names_the_seed_and_event_with_its_stack_and_the_run_exits_1()
     {
-        var (code, output, session) = Run(0, 5, 1500, FaultyScene);
+        // A seed whose events press E, F and Tab among the keys the monkey draws from.
+        var (code, output, session) = Run(0, 6, 1500, FaultyScene);
         Assert.Equal(1, code);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: InvalidOperationException in Faulty on 'Faulty': E was pressed", output);
         Assert.Contains("at E2E.Tests.Monkey.MonkeyTests.Faulty.OnUpdate()", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
-        Assert.Matches(@"monkey seed 5, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: ArgumentException in Faulty on 'Faulty': the sequence broke", output);
+        Assert.Matches(@"monkey seed 6, event \d+, scene 0: object 'Faulty' has the position \(NaN", output);
         Assert.Matches(@"hook failures [1-9]\d*, failures [1-9]", output);
         Assert.True(session.Engine.HookFailures > 0);
     }
@@ -205,6 +207,120 @@ public sealed class MonkeyTests : IDisposable
         Assert.Null(flat.HeapGrowth());
         Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", hoarding.HeapGrowth());
         GC.KeepAlive(held);
+    }
+
+    /// <summary>Reloads its scene every 301 frames; each load keeps 2 MiB more, as a record that only grows would.</summary>
+    private sealed class Hoarder : Behaviour
+    {
+        public static readonly List<byte[]> Held = new();
+        private int _frames;
+
+        protected override void OnStart() => Held.Add(GC.AllocateArray<byte>(2 << 20));
+
+        protected override void OnUpdate()
+        {
+            if (++_frames == 301) Engine.Scenes.Load(0);
+        }
+    }
+
+    [Fact]
+    public void A_heap_failure_found_as_the_run_ends_is_in_the_summary_and_the_exit_code_alike()
+    {
+        var (code, output, session) = Run(0, 6, 14_000, e => e.Scenes.Register(0, "hoarder", b => b.Object("Hoarder").AddComponent<Hoarder>()));
+        Hoarder.Held.Clear();
+        Assert.Contains("the heap after scene loads kept growing", output);
+        Assert.Matches(@"hook failures 0, failures 1,", output);
+        Assert.Equal(1, code);
+        Assert.Equal(1, ((MonkeyDriver)session.Driver!).FailureCount);
+    }
+
+    [Fact]
+    public void A_scene_whose_first_load_grows_the_heap_once_is_no_leak_and_one_that_grows_at_every_load_still_is()
+    {
+        var cache = new List<byte[]>();
+        var held = new List<byte[]>();
+        var engine = new Engine();
+        engine.Scenes.Register(0, "plain", b => b.Object("Room"));
+        // Its first load makes 30 MiB it keeps for good, as a level's meshes and sounds made once are.
+        engine.Scenes.Register(1, "big", b =>
+        {
+            if (cache.Count == 0) cache.Add(GC.AllocateArray<byte>(30 << 20));
+            b.Object("Room");
+        });
+        engine.Scenes.Register(2, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
+        int[] order = [0, 0, 0, 0, 0, 0, 0, 0, 1, .. Enumerable.Range(0, 24).Select(i => i % 2)];
+
+        var once = new SoakChecks();
+        for (var i = 0; i < order.Length; i++)
+        {
+            engine.Scenes.LoadNow(order[i]);
+            once.AtLoad(engine, i * 1000L);
+        }
+        var growing = new SoakChecks();
+        int[] leaking = [0, 1, .. Enumerable.Repeat(2, 30)];
+        for (var i = 0; i < leaking.Length; i++)
+        {
+            engine.Scenes.LoadNow(leaking[i]);
+            growing.AtLoad(engine, i * 1000L);
+        }
+
+        Assert.Null(once.HeapGrowth());
+        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", growing.HeapGrowth());
+        GC.KeepAlive(cache);
+        GC.KeepAlive(held);
+    }
+
+    [Fact]
+    public void A_player_or_body_out_of_the_scene_is_a_failure_named_with_where_it_is_and_the_sky_stays_open()
+    {
+        var engine = new Engine();
+        GameObject? ball = null, player = null;
+        engine.Scenes.Register(0, "room", b =>
+        {
+            var floor = b.Object("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10, 1, 10) });
+            ball = b.Object("Ball");
+            ball.Transform.Position = new Vector3(0, 0.5f, 0);
+            ball.AddComponent(new Platform.Physics.SphereCollider { Radius = 0.2f });
+            ball.AddComponent(new Platform.Physics.Rigidbody());
+            player = b.Object("Player");
+            player.Transform.Position = new Vector3(0, 1, 0);
+        });
+        engine.Scenes.LoadNow(0);
+        engine.Frame(1f / 60f);
+        var checks = new SoakChecks();
+        Assert.Null(checks.Fall(engine, player));
+
+        player!.Transform.Position = new Vector3(0, 400, 0);
+        Assert.Null(checks.Fall(engine, player));
+        player.Transform.Position = new Vector3(40, 1, 0);
+        Assert.StartsWith("'Player' left the scene at (40.00, 1.00, 0.00); its geometry spans (", checks.Fall(engine, player));
+        ball!.Transform.Position = new Vector3(0, -30, 0);
+        Assert.StartsWith("'Ball' left the scene at (0.00, -30.00, 0.00)", checks.Fall(engine, player));
+        // Each once a load.
+        Assert.Null(checks.Fall(engine, player));
+    }
+
+    [Fact]
+    public void Walking_backwards_in_the_pursuer_figure_room_meets_a_wall_and_the_run_finds_no_fall()
+    {
+        var engine = new Engine();
+        Game.SceneCatalog.RegisterAll(engine);
+        var (code, output, _) = Run(engine.Scenes.Find("pursuer-figure")!.Index, 3, 6000);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("left the scene", output);
+        Assert.DoesNotContain("fell out of the scene", output);
+    }
+
+    [Fact]
+    public void A_burger_fired_again_that_meets_the_shot_it_carries_sticks_to_nothing_it_holds()
+    {
+        // Found in the long soak: event 36296 of this run had a burger try to become a child of its own child.
+        var engine = new Engine();
+        Game.SceneCatalog.RegisterAll(engine);
+        var (code, output, _) = Run(engine.Scenes.Find("pursuer-figure")!.Index, 1019, 36_500);
+        Assert.True(code == 0, output);
     }
 
     private static string Hash(string output) =>

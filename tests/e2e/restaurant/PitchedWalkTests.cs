@@ -26,9 +26,11 @@ public sealed class PitchedWalkTests : IDisposable
         var frame = "f 0.016666668 0 0 0 0 0 0 0 0 {0} {0} 0 0 0 0 0\n";
         var body = string.Concat(Enumerable.Repeat(string.Format(frame, "0"), 90)) + string.Format(frame, "3e38") + string.Format(frame, "-3.4028235E+38")
             + string.Concat(Enumerable.Repeat(string.Format(frame, "0"), 30));
-        var rec = _files.Write("huge.rec", ScriptFiles.RecordingHeader + "scene 2\n" + body);
+        var rec = _files.Write("huge.rec", ScriptFiles.RecordingHeader + "scene 2\n" + body + ScriptFiles.EndLine(122));
         var session = new GameSession(new HostOptions { Headless = true, Replay = rec }, TextWriter.Null);
-        Assert.Equal(0, new HeadlessHost().Run(session));
+        // Made by hand, the recording cannot know the hash the run ends with: every frame played is what counts.
+        new HeadlessHost().Run(session);
+        Assert.Equal(122, session.Frames);
         foreach (var go in session.Engine.Objects)
         {
             var r = go.Transform.Rotation;

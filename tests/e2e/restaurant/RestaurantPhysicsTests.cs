@@ -60,7 +60,6 @@ public sealed class RestaurantPhysicsTests
                     f.Limp = !body.IsKinematic;
                     f.LowestY = MathF.Min(f.LowestY, rig.Position.Y);
                     f.Up = rig.Up;
-                    if (fish.GameObject.Name == "SoundFishA1" && f.Limp && (int)(engine.Time.Time * 25) % 50 == 0) System.IO.File.AppendAllText("/tmp/fish.txt", $"{clock} {engine.Time.Time:F1} {rig.Position} up {rig.Up} w {body.AngularVelocity} v {body.Velocity}\n");
                     f.Speed = body.Velocity.Length() + body.AngularVelocity.Length();
                 }
             });

@@ -7,10 +7,17 @@ public class RestaurantPlaythroughTests
     private static string ScriptPath([CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "restaurant-playthrough.qa");
 
-    [Fact]
-    public void The_restaurant_plays_from_the_front_door_to_the_news_report_through_input_alone()
+    /// <summary>At 60 fps and at every frame time a machine gives, from 1000 frames a second down to 3.</summary>
+    [Theory]
+    [InlineData("0.016666668")]
+    [InlineData("0.001")]
+    [InlineData("0.05")]
+    [InlineData("0.1")]
+    [InlineData("0.2")]
+    [InlineData("0.333")]
+    public void The_restaurant_plays_from_the_front_door_to_the_news_report_through_input_alone(string dt)
     {
-        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ScriptPath());
+        var (code, output, error) = ScriptFiles.Run("--headless", "--dt", dt, "--script", ScriptPath());
         Assert.True(code == 0, output + error);
         Assert.Contains("script passed", output);
         // The chain's lines come in the order a player meets them.

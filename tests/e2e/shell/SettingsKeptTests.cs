@@ -18,7 +18,7 @@ public sealed class SettingsKeptTests : IDisposable
 
         var kept = ScriptFiles.Run("--headless", "--preferences", prefs, "--script", Script("settings-kept.qa"));
         Assert.True(kept.Code == 0, kept.Out + kept.Err);
-        Assert.Contains("script passed: 26 expectation(s) held", kept.Out);
+        Assert.Contains("script passed: 34 expectation(s) held", kept.Out);
 
         // A plain headless run reads no file, so scripts and replays repeat exactly whatever a player chose.
         var plain = ScriptFiles.Run("--headless", "--script", Script("settings-kept.qa"));
@@ -30,7 +30,7 @@ public sealed class SettingsKeptTests : IDisposable
     public void A_recording_carries_the_settings_it_ran_with_and_replays_with_them()
     {
         var prefs = _files.Write("preferences.json", """{"Controls.Keys": "Interact=Q", "Audio.Music": "20"}""");
-        var script = _files.Write("look.qa", "expect setting Controls.Keys WalkForward=W WalkBack=S WalkLeft=A WalkRight=D Run=LeftShift Jump=Space Interact=Q Flashlight=F Fire=MouseLeft Objective=O Pause=Escape\nexpect setting Audio.Music 20\nframes 5\n");
+        var script = _files.Write("look.qa", "expect setting Controls.Keys WalkForward=W WalkBack=S WalkLeft=A WalkRight=D LookUp=Up LookDown=Down LookLeft=Left LookRight=Right AutoWalk=MouseMiddle Run=LeftShift Jump=Space Interact=Q Flashlight=F Fire=MouseLeft Objective=O Pause=Escape\nexpect setting Audio.Music 20\nframes 5\n");
         var rec = _files.PathOf("run.rec");
         var recorded = ScriptFiles.Run("--headless", "--preferences", prefs, "--script", script, "--record", rec);
         Assert.True(recorded.Code == 0, recorded.Out + recorded.Err);

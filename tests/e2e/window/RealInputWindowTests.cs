@@ -33,14 +33,14 @@ public class RealInputWindowTests
         var cues = new List<string[]>
         {
             ClickAt(0, -430),      // 1: the advertisement's Close
-            ClickAt(-620, -50),    // 2: Settings
-            ClickAt(-620, 70),     // 3: where Play lies beneath the page
+            ClickAt(-620, -100),   // 2: Settings
+            ClickAt(-620, 100),    // 3: where Play lies beneath the page
             new[] { "key", "Escape" },     // 4: closes the page
             ClickAt(0, -430),      // 5: Close over the locked level
             new[] { "key", "Escape" },     // 6: pause, with an interstitial over the page
             ClickAt(0, -430),      // 7: Close
             ClickAt(350, -240),    // 8: the hidden death panel's Main menu
-            ClickAt(0, 140),       // 9: Resume
+            ClickAt(0, 170),       // 9: Resume
             new[] { "click", "1" },        // 10: a click with no time between press and release, the cursor locked
         };
 

@@ -10,10 +10,11 @@ public class TouchControlsTests
 {
     private sealed class Fingers(TouchControls controls) : IInputSource
     {
+        public readonly TouchControls Controls = controls;
         public readonly List<(int, Vector2)> Down = new();
         public bool MouseClaimed;
 
-        public void Fill(InputFrame frame) => MouseClaimed = controls.Fill(frame, Down.ToArray());
+        public void Fill(InputFrame frame) => MouseClaimed = Controls.Fill(frame, Down.ToArray());
     }
 
     private static (Engine, Fingers) Setup(bool shown = true)
@@ -22,6 +23,8 @@ public class TouchControlsTests
         engine.Log.EchoToConsole = false;
         engine.Screen.ReportCurrent(1280, 720, false);
         engine.Input.TouchControlsShown = shown;
+        // In play: the game asks for the cursor for its look.
+        engine.Input.LockState = CursorLockMode.Locked;
         var fingers = new Fingers(new TouchControls(engine, null));
         engine.Input.AddSource(fingers);
         return (engine, fingers);
@@ -100,5 +103,111 @@ public class TouchControlsTests
         engine.Frame(1f / 60f);
         Assert.False(engine.Input.GetButton("Jump"));
         Assert.False(fingers.MouseClaimed);
+    }
+
+    [Fact]
+    public void The_pause_button_is_the_pause_key_and_the_mouse_stays_free_to_reach_the_controls()
+    {
+        var (engine, fingers) = Setup();
+        Assert.Equal(CursorLockMode.None, engine.Input.EffectiveLockState);
+        Assert.True(engine.Input.EffectiveCursorVisible);
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre("Pause", 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.Engine.GetKeyDown(Key.Escape));
+        Assert.True(fingers.MouseClaimed);
+    }
+
+    [Fact]
+    public void The_left_handed_layout_puts_the_stick_at_the_right_and_the_mouse_drags_it_as_a_finger()
+    {
+        var (engine, fingers) = Setup();
+        engine.Input.TouchLeftHanded = true;
+        var centre = TouchControls.StickScreenCentre(1280, 720, leftHanded: true);
+        Assert.True(centre.X > 640);
+        var r = TouchControls.StickScreenRadius(1280, 720);
+        fingers.Down.Add((TouchControls.MouseId, centre));
+        engine.Frame(1f / 60f);
+        fingers.Down[0] = (TouchControls.MouseId, centre - new System.Numerics.Vector2(0, r));
+        engine.Frame(1f / 60f);
+        Assert.Equal(1f, engine.Input.GetAxis("Vertical"), 2);
+        Assert.Equal(0f, engine.Input.GetAxis("Mouse X"));
+        fingers.Down.Clear();
+        fingers.Down.Add((3, TouchControls.ButtonScreenCentre("Jump", 1280, 720, leftHanded: true)));
+        engine.Frame(1f / 60f);
+        Assert.True(engine.Input.GetButton("Jump"));
+        // The prompts name the on-screen button once it was used.
+        Assert.Equal("Use", engine.Input.KeyLabel(GameAction.Interact));
+    }
+
+    [Fact]
+    public void Out_of_play_a_menu_or_a_page_keeps_the_pointer_and_the_controls_take_nothing()
+    {
+        var (engine, fingers) = Setup();
+        engine.Input.LockState = CursorLockMode.None;
+        fingers.Down.Add((TouchControls.MouseId, TouchControls.ButtonScreenCentre("Jump", 1280, 720)));
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetButton("Jump"));
+        Assert.False(fingers.MouseClaimed);
+        engine.Input.LockState = CursorLockMode.Locked;
+        engine.Input.ScreenFreesCursor = () => true;
+        engine.Frame(1f / 60f);
+        Assert.False(engine.Input.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void Arranging_a_drag_moves_a_control_where_it_is_let_go_and_kept_it_works_there_and_a_tap_on_pause_still_pauses()
+    {
+        var (engine, fingers) = Setup();
+        var input = engine.Input;
+        input.TouchArranging = true;
+        var commits = 0;
+        input.TouchLayout.Changed += () => commits++;
+        var from = fingers.Controls.ScreenCentre("Jump", 1280, 720);
+        var to = new Vector2(640, 500);
+        fingers.Down.Add((4, from));
+        engine.Frame(1f / 60f);
+        fingers.Down[0] = (4, to);
+        engine.Frame(1f / 60f);
+        // Moved, not pressed, and not kept until let go.
+        Assert.False(input.GetButton("Jump"));
+        Assert.Equal(0, commits);
+        fingers.Down.Clear();
+        engine.Frame(1f / 60f);
+        Assert.Equal(1, commits);
+        Assert.Equal(to.X, fingers.Controls.ScreenCentre("Jump", 1280, 720).X, 1);
+        Assert.Equal(to.Y, fingers.Controls.ScreenCentre("Jump", 1280, 720).Y, 1);
+        Assert.StartsWith("Jump=", input.TouchLayout.Text());
+
+        // Dragged far off, a control stays whole on the screen.
+        fingers.Down.Add((4, fingers.Controls.ScreenCentre("Fire", 1280, 720)));
+        engine.Frame(1f / 60f);
+        fingers.Down[0] = (4, new Vector2(5000, -5000));
+        engine.Frame(1f / 60f);
+        fingers.Down.Clear();
+        engine.Frame(1f / 60f);
+        var fire = fingers.Controls.ScreenCentre("Fire", 1280, 720);
+        Assert.InRange(fire.X, 0, 1280);
+        Assert.InRange(fire.Y, 0, 720);
+
+        // A tap on Pause is still the pause, and leaves it where it was.
+        var pause = fingers.Controls.ScreenCentre("Pause", 1280, 720);
+        fingers.Down.Add((5, pause));
+        engine.Frame(1f / 60f);
+        fingers.Down.Clear();
+        engine.Frame(1f / 60f);
+        Assert.True(input.Engine.GetKeyDown(Key.Escape));
+        Assert.Equal(pause, fingers.Controls.ScreenCentre("Pause", 1280, 720));
+
+        // Arranged, the button works at its new place only.
+        input.TouchArranging = false;
+        fingers.Down.Add((6, from));
+        engine.Frame(1f / 60f);
+        Assert.False(input.GetButton("Jump"));
+        fingers.Down[0] = (7, to);
+        engine.Frame(1f / 60f);
+        fingers.Down.Clear();
+        fingers.Down.Add((8, to));
+        engine.Frame(1f / 60f);
+        Assert.True(input.GetButton("Jump"));
     }
 }

@@ -22,11 +22,11 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static string? Tool(string name) => new[] { $"/usr/bin/{name}", $"/usr/local/bin/{name}" }.FirstOrDefault(File.Exists);
 
-    /// <summary>A 1280 × 720 display, or null (with the server ended) when Xvfb is missing or does not start.</summary>
-    public static VirtualDisplay? Start()
+    /// <summary>A display of the given size (1280 × 720 by default), or null (with the server ended) when Xvfb is missing or does not start.</summary>
+    public static VirtualDisplay? Start(int width = 1280, int height = 720)
     {
         if (Tool("Xvfb") is not { } xvfb) return null;
-        var server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        var server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         { RedirectStandardError = true, RedirectStandardOutput = true })!;
         var said = server.StandardOutput.ReadLineAsync();
         if (said.Wait(10000) && int.TryParse(said.Result, out var n)) return new VirtualDisplay(server, n);

@@ -149,19 +149,32 @@ public class WindowTests : IClassFixture<WindowFixture>
         });
         try
         {
-            var neutral = _f.Screenshot("gamma-neutral");
-            _f.Run(() => _f.Engine.Screen.SetGamma(2f));
-            var bright = _f.Screenshot("gamma-bright");
-            var before = neutral.Mean(620, 340, 40, 40).Luma;
-            var after = bright.Mean(620, 340, 40, 40).Luma;
-            // 0.2 drawn is about 51; raised to the power 1/2 it is about 114.
-            Assert.InRange(before, 40, 62);
-            Assert.InRange(after, 100, 128);
-            Assert.Equal(neutral.Mean(620, 70, 40, 40).Luma, bright.Mean(620, 70, 40, 40).Luma, 2f);
+            // Full size (Very High) and a smaller view stretched to the screen (Medium).
+            foreach (var level in new[] { 4, 2 })
+            {
+                _f.Run(() =>
+                {
+                    _f.Engine.Screen.SetQualityLevel(level);
+                    _f.Engine.Screen.SetGamma(Platform.Screen.ScreenSettings.DefaultGamma);
+                });
+                var neutral = _f.Screenshot($"gamma-neutral-{level}");
+                _f.Run(() => _f.Engine.Screen.SetGamma(2f));
+                var bright = _f.Screenshot($"gamma-bright-{level}");
+                var before = neutral.Mean(620, 340, 40, 40).Luma;
+                var after = bright.Mean(620, 340, 40, 40).Luma;
+                // 0.2 drawn is about 51; raised to the power 1/2 it is about 114.
+                Assert.InRange(before, 40, 62);
+                Assert.InRange(after, 100, 128);
+                Assert.Equal(neutral.Mean(620, 70, 40, 40).Luma, bright.Mean(620, 70, 40, 40).Luma, 2f);
+            }
         }
         finally
         {
-            _f.Run(() => _f.Engine.Screen.SetGamma(Platform.Screen.ScreenSettings.DefaultGamma));
+            _f.Run(() =>
+            {
+                _f.Engine.Screen.SetQualityLevel(4);
+                _f.Engine.Screen.SetGamma(Platform.Screen.ScreenSettings.DefaultGamma);
+            });
         }
     }
 
@@ -581,7 +594,7 @@ public class WindowTests : IClassFixture<WindowFixture>
         });
         try
         {
-            // Very High draws straight to the screen (each surface finishes itself); Medium draws smaller and stretches it through the final pass.
+            // Very High draws straight to the screen; Medium draws smaller and the GL's copy stretches it: each surface finishes itself in both.
             foreach (var level in new[] { 4, 2 })
             {
                 _f.Run(() => _f.Engine.Screen.SetQualityLevel(level));

@@ -35,7 +35,8 @@ public class CratePushTests
 
     [Theory]
     [InlineData(1f / 60f)]
-    [InlineData(0.04f)]
+    // The longest frame run in one pass; longer ones are passes of this or less.
+    [InlineData(1f / 30f)]
     public void Each_contact_pushes_with_a_tenth_of_the_wanted_velocity_per_sixtieth_of_a_second(float dt)
     {
         var (w, crate, probe) = Fixture(new Vector3(0f, PlayerTemplate.StandingHeight, 0f), steps: false);

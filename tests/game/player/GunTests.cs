@@ -62,6 +62,23 @@ public class GunTests
     }
 
     [Fact]
+    public void Under_the_pause_page_a_click_launches_nothing_and_plays_no_shot()
+    {
+        // The click that presses Resume (or any control of the page) is the page's, not a shot.
+        var w = Armed();
+        var gun = w.Get<GunShootObject>("GunHolder");
+        w.Engine.Time.TimeScale = 0f;
+        w.Press(Key.Mouse0);
+        w.Engine.Time.TimeScale = 1f;
+        w.Seconds(0.5f);
+        Assert.Equal(0, Projectiles(w));
+        Assert.Equal(999, gun.totalThrows);
+        Assert.DoesNotContain(w.Engine.Audio.Played, p => p.Clip == "BurgerGunShot");
+        w.Press(Key.Mouse0);
+        Assert.Equal(1, Projectiles(w));
+    }
+
+    [Fact]
     public void A_press_within_the_cooldown_launches_nothing_and_is_not_remembered()
     {
         var w = Armed();
@@ -156,5 +173,39 @@ public class GunTests
         Assert.Contains(fresh, l => l.EndsWith("on Board hit True kinematic True"));
         Assert.Contains(fresh, l => l.Contains("on Floor hit True"));
         Assert.All(fresh.Take(3), l => Assert.Equal("lock Locked visible False", l));
+    }
+
+    [Fact]
+    public void Once_the_burgers_built_ahead_are_spent_the_oldest_fired_is_fired_again_and_nothing_more_is_built()
+    {
+        var w = Armed((b, _) =>
+        {
+            PlayerWorld.Floor(b, "Board", new Vector3(0.5f, 1.2f, 6f), new Vector3(3f, 2.4f, 0.04f));
+            b.Prewarm(PlayerTemplate.Burger, count: 3);
+        });
+        var lines = new List<string>();
+        w.Engine.Log.LineWritten += lines.Add;
+        var gun = w.Get<GunShootObject>("GunHolder");
+        for (var shot = 0; shot < 8; shot++)
+        {
+            w.Engine.Input.LockState = CursorLockMode.None;
+            w.Input.LookX = shot % 2 == 0 ? 4f : -4f;
+            w.Frame();
+            w.Input.LookX = 0f;
+            w.Press(Key.Mouse0);
+            w.Seconds(gun.throwCooldown + 1f);
+        }
+
+        Assert.Equal(3, Projectiles(w));
+        Assert.Equal(3, w.Engine.PrewarmedBuilt(PlayerTemplate.Burger));
+        Assert.DoesNotContain(lines, l => l.Contains("ran dry"));
+        Assert.Equal(999 - 8, gun.totalThrows);
+        // Every one of them flew again and stuck at the board (on it, or on a burger stuck there), the last shot too.
+        foreach (var burger in w.Engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null))
+        {
+            Assert.True(burger.GetComponent<ProjectileAddon>()!.targetHit);
+            Assert.True(burger.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.InRange(burger.Transform.Position.Z, 4.5f, 6f);
+        }
     }
 }

@@ -123,4 +123,38 @@ public class PlayerSettingsTests
         w.Frame();
         Assert.True(w.Controller.m_IsWalking);
     }
+
+    [Fact]
+    public void The_walk_on_key_walks_forward_with_nothing_held_until_pressed_again_or_walked_back_and_a_toggled_run_keeps_up()
+    {
+        var (w, s) = WithSettings();
+        s.SetRunMode(RunMode.Toggle);
+        w.Seconds(0.5f);
+        var start = w.Player.Transform.Position;
+        w.Press(Key.AutoWalk);
+        w.Seconds(1f);
+        var walked = Vector3.Distance(start, w.Player.Transform.Position);
+        Assert.True(walked > 1f, $"walked {walked}");
+        // A toggled run stays on while the walk is latched, though no walk key is held.
+        w.Press(Key.LeftShift);
+        w.Frames(10);
+        Assert.False(w.Controller.m_IsWalking);
+
+        w.Press(Key.AutoWalk);
+        w.Frames(2);
+        var stopped = w.Player.Transform.Position;
+        w.Seconds(0.5f);
+        Assert.True(Vector3.Distance(stopped, w.Player.Transform.Position) < 0.3f);
+
+        // Walking back ends it at once.
+        w.Press(Key.AutoWalk);
+        w.Frames(5);
+        w.Input.MoveY = -1f;
+        w.Frame();
+        w.Input.MoveY = 0f;
+        w.Frames(2);
+        var back = w.Player.Transform.Position;
+        w.Seconds(0.5f);
+        Assert.True(Vector3.Distance(back, w.Player.Transform.Position) < 0.3f);
+    }
 }

@@ -142,7 +142,7 @@ public class DeathScreenTests
     }
 
     [Fact]
-    public void The_first_frame_of_the_real_death_screen_is_the_red_flash_not_the_blackout_and_the_line()
+    public void The_real_death_screen_leaves_the_catch_in_view_then_flashes_red_then_darkens_to_the_line()
     {
         var world = new ShellWorld();
         world.Register(4, b => b.Place(Game.Shell.Scenes.DeathScreenPrefab.Template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
@@ -151,8 +151,11 @@ public class DeathScreenTests
         SaveScript.PlayerDied = true;
         world.Frame();
         bool Shown(string name) => world.Engine.Find(name)!.ActiveInHierarchy;
-        Assert.True(Shown("DeathCutscene") && Shown("Red"));
-        Assert.False(Shown("Dark3") || Shown("Caught") || Shown("HeartbeatSound"));
+        Assert.True(Shown("DeathCutscene") && world.Engine.Audio.WasPlayed("DeathHit"));
+        Assert.False(Shown("Red") || Shown("Dark3") || Shown("Caught") || Shown("HeartbeatSound"));
+        world.Run(Game.Shell.Scenes.DeathScreenPrefab.MomentSeconds + 0.05f);
+        Assert.True(Shown("Red"));
+        Assert.False(Shown("Dark3") || Shown("Caught"));
         world.Run(3.6f);
         Assert.True(Shown("Dark3") && Shown("Caught") && Shown("HeartbeatSound"));
         SaveScript.PlayerDied = false;

@@ -169,8 +169,8 @@ public class SettingsMenuTests
         Assert.Equal(selected, p.Resolutions.Value);
         Assert.Equal(texts[selected], p.Resolutions.CaptionText);
         Assert.Equal(supported.Length == texts.Length ? supported : [.. supported, current], p.Menu.resolutions);
-        // The selection is a normal value change: the list's handlers hear it unless it stays at entry 0.
-        Assert.Equal(selected == 0 ? [] : [selected], p.ResolutionChanges);
+        // Showing the size in effect is no choice of one: the list's handlers hear nothing, so nothing is applied or saved.
+        Assert.Empty(p.ResolutionChanges);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class SettingsPageTests
     public void A_key_row_captures_the_next_key_refuses_one_another_action_has_and_escape_cancels_without_leaving_the_page()
     {
         var w = Menu();
-        Assert.True(Find<Button>(w, "ControlsTab").Click());
+        Assert.True(Find<Button>(w, "KeysTab").Click());
         w.Frame();
         var capture = w.Engine.Find("KeyCaptureCard")!;
         var status = Find<Text>(w, "KeyStatus");
@@ -138,13 +138,13 @@ public class PadCaptureTests
             w.Frame();
         }
 
-        Assert.True(w.Engine.Find("ControlsTab")!.GetComponent<Button>()!.Click());
+        Assert.True(w.Engine.Find("KeysTab")!.GetComponent<Button>()!.Click());
         w.Frame();
         Assert.True(w.Engine.Find("PadJump")!.GetComponent<Button>()!.Click());
         w.Frame();
-        Press(PadButton.RightBumper);
-        Assert.Equal(PadButton.RightBumper, bindings.ButtonOf(GameAction.Jump));
-        Assert.Equal("RB", w.Engine.Find("PadJump")!.GetComponent<Button>()!.Label);
+        Press(PadButton.LeftTrigger);
+        Assert.Equal(PadButton.LeftTrigger, bindings.ButtonOf(GameAction.Jump));
+        Assert.Equal("LT", w.Engine.Find("PadJump")!.GetComponent<Button>()!.Label);
 
         Assert.True(w.Engine.Find("PadFire")!.GetComponent<Button>()!.Click());
         w.Frame();
@@ -187,7 +187,7 @@ public class CutsceneSubtitleStyleTests
         style.SpeakerNames = false;
         w.Frame();
         Assert.True(band.ActiveInHierarchy);
-        Assert.Equal(medium * 64f / 38f, text.FontSize, 2);
+        Assert.Equal(medium * SubtitleStyle.FontSizeOf(SubtitleSize.ExtraLarge) / SubtitleStyle.MediumFontSize, text.FontSize, 2);
         Assert.Equal(SubtitleStyle.WithoutSpeaker(words), text.Value);
         Assert.True(band.GetComponent<Image>()!.Size.Y > 124f);
 

@@ -40,7 +40,8 @@ public sealed class SettingsPersistenceTests : IDisposable
             MathF.Round(s.FieldOfView, 2), MathF.Round(s.MasterPercent, 1), s.GroupPercent(AudioMixer.Music), s.GroupPercent(AudioMixer.Effects),
             s.GroupPercent(AudioMixer.Voices), s.MuteWhenUnfocused, s.Look.MouseSensitivity, s.Look.StickSensitivity, s.Look.InvertMouseY,
             s.Look.InvertStickY, s.HeadBob, s.RunMode, s.Keys.KeysText(), s.Keys.ButtonsText(), sub.Enabled, sub.Size, sub.BackgroundOpacity,
-            sub.SpeakerNames, s.CrosshairDot);
+            sub.SpeakerNames, s.CrosshairDot, s.Look.InvertMouseX, s.Look.InvertStickX, s.Look.InvertMoveX, s.Look.InvertMoveY,
+            s.Look.SwapSticks, s.SteadyCamera, e.Input.TouchControlsShown, e.Input.TouchLeftHanded, e.Input.TouchLayout.Text());
     }
 
     private static void ChangeEverything(Engine e)
@@ -71,6 +72,18 @@ public sealed class SettingsPersistenceTests : IDisposable
         s.SetSubtitleBackground(0.2f);
         s.SetSpeakerNames(false);
         s.SetCrosshairDot(true);
+        s.SetInvertMouseX(true);
+        s.SetInvertStickX(true);
+        s.SetInvertMoveX(true);
+        s.SetInvertMoveY(true);
+        s.SetSwapSticks(true);
+        s.SetSteadyCamera(true);
+        s.SetTouchControls(true);
+        s.SetTouchLeftHanded(true);
+        Assert.Null(s.Keys.Bind(GameAction.LookLeft, PhysicalKey.J));
+        // A control dragged on the screen is kept once it is let go.
+        e.Input.TouchLayout.Move("Jump", new System.Numerics.Vector2(-780f, -40.5f));
+        e.Input.TouchLayout.Commit();
     }
 
     [Fact]
@@ -150,7 +163,7 @@ public sealed class SettingsPersistenceTests : IDisposable
     public void A_value_the_setting_cannot_take_leaves_that_setting_at_its_default_with_one_line_and_keeps_the_rest()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
-        var text = """{"Audio.Music": "loud\u001b[2J", "Controls.InvertMouseY": true, "Display.FieldOfView": 500, "Controls.RunMode": "Toggle", "Controls.Keys": "Interact=Q Jump=Q", "Other.Key": 3}""";
+        var text = """{"Audio.Music": "loud\u001b[2J", "Controls.InvertMouseY": true, "Display.FieldOfView": 500, "Controls.RunMode": "Toggle", "Controls.Keys": "Interact=Q Jump=Q", "Controls.TouchLayout": "Fire=1,2 Use=9999,0", "Other.Key": 3}""";
         File.WriteAllText(PrefsPath, text);
         var engine = Launch();
         var s = GameSettings.Of(engine)!;
@@ -160,7 +173,10 @@ public sealed class SettingsPersistenceTests : IDisposable
         Assert.Equal(RunMode.Toggle, s.RunMode);
         Assert.Equal(PhysicalKey.Q, s.Keys.KeyOf(GameAction.Interact));
         Assert.Equal(PhysicalKey.Space, s.Keys.KeyOf(GameAction.Jump));
-        Assert.Equal(3, engine.Log.Lines.Count);
+        // A layout keeps the controls it can place and names how many it could not.
+        Assert.Equal("Fire=1,2", engine.Input.TouchLayout.Text());
+        Assert.Contains(engine.Log.Lines, l => l.Contains("\"Controls.TouchLayout\" 1 entry is not NAME=X,Y within 2000; Fire=1,2 is used", StringComparison.Ordinal));
+        Assert.Equal(4, engine.Log.Lines.Count);
         Assert.All(engine.Log.Lines, l => Assert.DoesNotContain("\u001b", l));
         Assert.Contains(engine.Log.Lines, l => l.Contains("\"Audio.Music\" is not a number; 100 is used", StringComparison.Ordinal));
         // Nothing is written back until the player changes something, and then only that setting.

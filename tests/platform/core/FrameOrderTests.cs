@@ -48,6 +48,56 @@ public class FrameOrderTests
         return (engine, probe!);
     }
 
+    /// <summary>Notes what each frame hook saw: its time, a press, the held key and the look delta.</summary>
+    private sealed class Hands : Behaviour
+    {
+        public readonly List<float> Times = new();
+        public int Presses, HeldPasses;
+        public float Look;
+
+        protected internal override void OnUpdate()
+        {
+            Times.Add(Time.DeltaTime);
+            if (Input.GetKeyDown(Platform.Input.Key.E)) Presses++;
+            if (Input.GetKey(Platform.Input.Key.W)) HeldPasses++;
+            Look += Input.GetAxis("Mouse X");
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(1f / 30f, 1)]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.2f, 6)]
+    [InlineData(1f / 3f, 10)]
+    [InlineData(2f, 10)]
+    public void A_long_frame_runs_in_passes_of_at_most_a_thirtieth_with_one_press_and_one_look_and_the_keys_held_throughout(float frame, int passes)
+    {
+        Hands? hands = null;
+        var engine = Showing(b => hands = b.Object("hands").AddComponent<Hands>());
+        var input = new Platform.Input.ScriptedInput();
+        engine.Input.AddSource(input);
+        engine.Frame(1f / 60f);
+        hands!.Times.Clear();
+        var physicsBefore = engine.Time.FixedTime;
+
+        input.Hold(Platform.Input.Key.E);
+        input.Hold(Platform.Input.Key.W);
+        input.LookX = 7f;
+        engine.Frame(frame);
+
+        Assert.Equal(passes, engine.LastPasses);
+        Assert.Equal(passes, hands.Times.Count);
+        Assert.All(hands.Times, t => Assert.True(t <= Engine.MaxPassTime + 1e-6f, $"a pass of {t} s"));
+        Assert.Equal(MathF.Min(frame, 1f / 3f), hands.Times.Sum(), 4);
+        Assert.Equal(1, hands.Presses);
+        Assert.Equal(passes, hands.HeldPasses);
+        Assert.Equal(7f, hands.Look);
+        // Physics keeps its fixed step of 0.02 s over the whole frame.
+        Assert.Equal(engine.LastPhysicsSteps * 0.02, engine.Time.FixedTime - physicsBefore, 4);
+        Assert.InRange(engine.LastPhysicsSteps * 0.02f, MathF.Min(frame, 1f / 3f) - 0.02f, MathF.Min(frame, 1f / 3f) + 0.02f);
+    }
+
     [Fact]
     public void A_half_second_wait_started_on_start_resumes_on_the_first_frame_past_half_a_second()
     {
@@ -177,7 +227,8 @@ public class FrameOrderTests
         engine.Frame(frame);
         Assert.Equal(steps, engine.LastPhysicsSteps);
         Assert.Equal(["start", .. Enumerable.Repeat("physics", steps)], probe!.Events);
-        if (steps > 0) Assert.Equal(["start"], Assert.Single(probe.Made).Events);
+        // What a step made starts before any step of its own (in a long frame's later passes it has them).
+        if (steps > 0) Assert.Equal("start", Assert.Single(probe.Made).Events[0]);
     }
 
     private static float EaseX(float elapsed) => 10f * Platform.Tweening.Tweener.EaseOutQuart(elapsed);

@@ -83,9 +83,12 @@ public class TimeScaleTests
         var (engine, c) = Scene();
         engine.Frame(1f / 60f);
         var steps = c.PhysicsSteps;
+        var before = engine.Time.Time;
         engine.Frame(5f);
-        Assert.Equal(GameTime.MaxFrameTime, engine.Time.DeltaTime, 6);
-        Assert.Equal(GameTime.MaxFrameTime, engine.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(GameTime.MaxFrameTime, engine.Time.Time - before, 6);
+        // In ten passes of a thirtieth of a second each.
+        Assert.Equal(GameTime.MaxFrameTime / 10f, engine.Time.DeltaTime, 6);
+        Assert.Equal(GameTime.MaxFrameTime / 10f, engine.Time.UnscaledDeltaTime, 6);
         // 1/3 s of 0.02 s steps, plus what the first frame left in the accumulator.
         Assert.InRange(c.PhysicsSteps - steps, 16, 17);
         // Half a second of game time has not passed yet: 1/60 + 1/3 s.
@@ -97,9 +100,12 @@ public class TimeScaleTests
     {
         var (engine, _) = Scene();
         engine.Time.TimeScale = 0.5f;
+        var before = engine.Time.Time;
         engine.Frame(0.1f);
-        Assert.Equal(0.05f, engine.Time.DeltaTime, 6);
-        Assert.Equal(0.1f, engine.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(0.05f, engine.Time.Time - before, 6);
+        // A tenth of a second runs in three passes.
+        Assert.Equal(0.05f / 3f, engine.Time.DeltaTime, 6);
+        Assert.Equal(0.1f / 3f, engine.Time.UnscaledDeltaTime, 6);
         Assert.Throws<ArgumentOutOfRangeException>(() => engine.Time.TimeScale = -1f);
     }
 }

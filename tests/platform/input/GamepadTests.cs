@@ -73,6 +73,44 @@ public class GamepadTests
         Assert.Equal(lookY, engine.Input.GetAxis("Mouse Y"), 3);
     }
 
+    [Theory]
+    // swap, invert walk X, invert walk Y, invert look X: the left stick pushed right and up, the right stick right
+    [InlineData(false, false, false, false, 1f, 1f, 2.4f)]
+    [InlineData(false, true, false, false, -1f, 1f, 2.4f)]
+    [InlineData(false, false, true, false, 1f, -1f, 2.4f)]
+    [InlineData(false, false, false, true, 1f, 1f, -2.4f)]
+    [InlineData(true, false, false, false, 1f, 0f, 2.4f)]
+    public void Each_sticks_axes_invert_on_their_own_and_the_sticks_swap(bool swap, bool invertMoveX, bool invertMoveY, bool invertLookX,
+        float walkX, float walkY, float lookX)
+    {
+        var (engine, pads, _) = Make();
+        pads.Connected[0] = true;
+        var tuning = engine.Input.Tuning;
+        (tuning.SwapSticks, tuning.InvertMoveX, tuning.InvertMoveY, tuning.InvertStickX) = (swap, invertMoveX, invertMoveY, invertLookX);
+        pads.Axes[PadAxis.LeftX] = 1f;
+        pads.Axes[PadAxis.LeftY] = swap ? 0f : -1f;
+        pads.Axes[PadAxis.RightX] = 1f;
+        engine.Frame(Dt);
+        Assert.Equal(walkX, engine.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(walkY, engine.Input.GetAxis("Vertical"), 3);
+        Assert.Equal(lookX, engine.Input.GetAxis("Mouse X"), 3);
+    }
+
+    [Fact]
+    public void The_d_pad_looks_in_play_and_still_moves_through_menus()
+    {
+        var (engine, pads, _) = Make();
+        pads.Connected[0] = true;
+        pads.Held.Add(PadButton.DPadLeft);
+        engine.Frame(Dt);
+        Assert.True(engine.Input.GetAxis("Mouse X") < 0f);
+        Assert.True(engine.Input.GetKeyDown(Key.PadLeft));
+        Assert.True(engine.Input.GetKeyDown(Key.AutoWalk) == false);
+        pads.Held.Add(PadButton.RightBumper);
+        engine.Frame(Dt);
+        Assert.True(engine.Input.GetKeyDown(Key.AutoWalk));
+    }
+
     [Fact]
     public void Buttons_drive_their_bound_actions_the_trigger_fires_and_the_hints_follow_the_last_device_used()
     {
@@ -91,12 +129,12 @@ public class GamepadTests
 
         pads.Held.Clear();
         pads.Axes.Clear();
-        Assert.Null(input.Bindings.Bind(GameAction.Interact, PadButton.RightBumper));
-        pads.Held.Add(PadButton.RightBumper);
+        Assert.Null(input.Bindings.Bind(GameAction.Interact, PadButton.LeftStick));
+        pads.Held.Add(PadButton.LeftStick);
         engine.Frame(Dt);
         Assert.True(input.GetKey(Key.E));
-        Assert.Equal(PadButton.RightBumper, input.PadButtonDown());
-        Assert.Equal("RB", input.KeyLabel(GameAction.Interact));
+        Assert.Equal(PadButton.LeftStick, input.PadButtonDown());
+        Assert.Equal("L3", input.KeyLabel(GameAction.Interact));
 
         pads.Held.Clear();
         keyboard.HoldPhysical(PhysicalKey.W);

@@ -51,7 +51,8 @@ public class KeyBindingsTests
     [InlineData(GameAction.Interact, PhysicalKey.F, "F is already Flashlight.")]
     [InlineData(GameAction.WalkForward, PhysicalKey.S, "S is already Walk back.")]
     [InlineData(GameAction.Jump, PhysicalKey.Escape, "Esc is kept for the menus.")]
-    [InlineData(GameAction.Run, PhysicalKey.Up, "Up is kept for the menus.")]
+    [InlineData(GameAction.Run, PhysicalKey.Tab, "Tab is kept for the menus.")]
+    [InlineData(GameAction.Run, PhysicalKey.Up, "Up is already Look up.")]
     [InlineData(GameAction.Fire, PhysicalKey.P, "P is kept for the menus.")]
     public void A_key_another_action_has_or_the_menus_keep_is_refused_and_nothing_changes(GameAction action, PhysicalKey key, string why)
     {

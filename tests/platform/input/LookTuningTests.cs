@@ -5,13 +5,15 @@ namespace Platform.Tests.Input;
 public class LookTuningTests
 {
     [Theory]
-    // pixels (10 right, 4 down), sensitivity, invert: look units
-    [InlineData(1f, false, 1f, -0.4f)]
-    [InlineData(2.5f, false, 2.5f, -1f)]
-    [InlineData(0.5f, true, 0.5f, 0.2f)]
-    public void A_mouse_movement_turns_by_its_pixels_times_the_sensitivity_and_invert_flips_only_the_vertical(float sensitivity, bool invert, float x, float y)
+    // pixels (10 right, 4 down), sensitivity, invert X, invert Y: look units
+    [InlineData(1f, false, false, 1f, -0.4f)]
+    [InlineData(2.5f, false, false, 2.5f, -1f)]
+    [InlineData(0.5f, false, true, 0.5f, 0.2f)]
+    [InlineData(1f, true, false, -1f, -0.4f)]
+    [InlineData(1f, true, true, -1f, 0.4f)]
+    public void A_mouse_movement_turns_by_its_pixels_times_the_sensitivity_and_each_axis_inverts_on_its_own(float sensitivity, bool invertX, bool invertY, float x, float y)
     {
-        var t = new LookTuning { MouseSensitivity = sensitivity, InvertMouseY = invert };
+        var t = new LookTuning { MouseSensitivity = sensitivity, InvertMouseX = invertX, InvertMouseY = invertY };
         var (lx, ly) = t.Mouse(10f, 4f);
         Assert.Equal(x, lx, 4);
         Assert.Equal(y, ly, 4);

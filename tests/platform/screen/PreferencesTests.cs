@@ -30,6 +30,26 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, new Preferences(File).Count);
     }
 
+    [Fact]
+    public void Saving_through_a_link_writes_the_file_it_points_to_and_the_link_stays_a_link()
+    {
+        var target = Path.Combine(_dir, "dotfiles", "closing-time.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        System.IO.File.WriteAllText(target, "{\"kept\": 1}");
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.CreateSymbolicLink(File, "../dotfiles/closing-time.json");
+
+        var prefs = new Preferences(File);
+        Assert.Equal(1, prefs.GetInt("kept"));
+        prefs.SetInt("quality", 3);
+
+        Assert.Equal("../dotfiles/closing-time.json", new FileInfo(File).LinkTarget);
+        Assert.Equal(3, new Preferences(target).GetInt("quality"));
+        Assert.Equal(1, new Preferences(target).GetInt("kept"));
+        Assert.Equal(["closing-time.json"], Directory.GetFiles(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData(Preferences.HostSystem.Linux, "/x/conf", null, "/x/conf")]
     [InlineData(Preferences.HostSystem.Linux, null, null, "/home/p/.config")]

@@ -32,7 +32,7 @@ internal static class HouseEffects
         }
         root.AddComponent(new Animator { Controller = new AnimatorController(name, "Spit").State("Spit", new AnimationClip("Spit", 0.9f, true, [.. tracks])) });
         FlickeringLight(b, root, Vector3.Zero, new Color(1f, 0.85f, 0.5f), 0.2f, 1.6f, 23f, 3f);
-        root.AddComponent(new AudioSource { Clip = crackle, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 15f, Volume = 0.6f });
+        root.AddComponent(new AudioSource { Clip = crackle, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 15f, Volume = 0.6f, MixerGroup = AudioMixer.Ambient });
         return root;
     }
 

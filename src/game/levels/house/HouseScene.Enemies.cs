@@ -17,6 +17,16 @@ public sealed partial class HouseScene
         var wardrobes = new List<Wardrobe>();
         B.Find("Wardrobes")!.GetComponentsInChildren(wardrobes);
         X.Wardrobes = [.. wardrobes];
+        // FirstEncounter: his first appearance, at the corridor's far end, leaving by the back door (which creaks).
+        var door = B.Object("BackDoorCreak");
+        door.Transform.Position = new System.Numerics.Vector3(292.1f, HouseLayout.Floor + 1.2f, 815f);
+        B.Object("FirstEncounter").AddComponent(new FirstEncounter
+        {
+            Darvo = darvo,
+            Player = Player.Transform,
+            Eyes = Player.Transform.FindDeep("MainCamera"),
+            Door = door.AddComponent(new Platform.Audio.AudioSource { SpatialBlend = 1f, MaxDistance = 30f }),
+        });
         return darvo;
     }
 }

@@ -32,11 +32,26 @@ public sealed partial class HouseScene
         Slab(B, "StandardLamp", lights, new(310.6f, F, 846.8f), new(310.7f, F + 1.5f, 846.9f), M.DarkWood);
         Shape(B, "LampShade", lights, Mesh.Cylinder(0.45f, 0.35f), new(310.65f, F + 1.45f, 846.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
         PointLight(B, "StandardLampLight", lights, new(310.4f, F + 1.5f, 846.5f), new(1f, 0.72f, 0.4f), 0.6f, 7f);
+        // Moonlight through the ground floor's windows: a cold pane in the outer wall and a faint wash inside it, so
+        // a room's shape reads while its corners stay dark.
+        MoonWindow(lights, "LivingRoomWindow", new(311.85f, F + 1.55f, 838f), -1f);
+        MoonWindow(lights, "DiningRoomWindow", new(278.15f, F + 1.55f, 843.5f), 1f);
+        MoonWindow(lights, "KitchenWindow", new(278.15f, F + 1.55f, 830f), 1f);
         // Upstairs: a bulb in the hall and a bedside lamp.
         Bulb(lights, "UpstairsHallBulb", new(391f, Top - 0.3f, 850.5f), 0.5f, 7f);
         Shape(B, "BedsideLamp", lights, Mesh.Cylinder(0.25f, 0.25f), new(385.45f, F + 0.7f, 839.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
         Slab(B, "BedsideTable", lights, new(385.1f, F, 839.5f), new(385.8f, F + 0.6f, 840.2f), M.DarkWood);
         PointLight(B, "BedsideLampLight", lights, new(385.8f, F + 0.95f, 839.85f), new(1f, 0.72f, 0.45f), 0.45f, 5f);
+    }
+
+    // A window on a wall along Z: the moonlit pane with its cross of glazing bars, and the light it lets in on the
+    // side <paramref name="inward"/> points to (+1 east, -1 west).
+    private void MoonWindow(Transform parent, string name, Vector3 at, float inward)
+    {
+        Shape(B, name, parent, Mesh.Box(0.03f, 1.3f, 1.1f), at, M.Glow(new Color(0.36f, 0.43f, 0.6f)), isStatic: true);
+        Shape(B, name + "BarAcross", parent, Mesh.Box(0.05f, 0.05f, 1.1f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
+        Shape(B, name + "BarUp", parent, Mesh.Box(0.05f, 1.3f, 0.05f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
+        PointLight(B, name + "Moonlight", parent, at + new Vector3(inward * 1.4f, 0.3f, 0f), new(0.5f, 0.6f, 0.9f), 0.9f, 6.5f);
     }
 
     private void Bulb(Transform parent, string name, Vector3 at, float intensity, float range)

@@ -93,8 +93,8 @@ public sealed partial class HouseScene
             g.AddComponent(new Animator { Controller = HouseAnimators.Gear(name, ((i + (i / 3)) % 2 == 0 ? 1f : -1f) * (0.6f + 0.1f * (i % 3))) });
             gears[i] = g;
         }
-        var green = LampOf(root, "GreenLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.GreenLamp, new Color(0.2f, 1f, 0.3f));
-        var red = LampOf(root, "RedLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.RedLamp, new Color(1f, 0.1f, 0.08f));
+        var green = LampOf(root, "GreenLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.GreenLamp, new Color(0.2f, 1f, 0.3f), "RUNNING");
+        var red = LampOf(root, "RedLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.RedLamp, new Color(1f, 0.1f, 0.08f), "STOPPED");
         var explosion = HouseEffects.Explosion(B, "BigExplosion" + side, root, new(387.3f, F + 1.4f, z0 + 1.3f), 1.8f);
         var flames = HouseEffects.Flames(B, right ? "MediumFlamesR" : "MediumFlames", root, new(387.4f, F + 0.3f, z0 + 1.3f), 2.2f);
         var gearSound = Source("GearSound" + side, root, new(387f, F + 1.4f, z0 + 1.3f), S.Gears, loop: true, volume: 0.7f);
@@ -117,12 +117,14 @@ public sealed partial class HouseScene
         }
     }
 
-    private GameObject LampOf(Transform root, string name, Vector3 at, Material bulb, Color color)
+    /// <summary>A lamp of the machine with a plate under it that says what its colour means, lit and put out with it.</summary>
+    private GameObject LampOf(Transform root, string name, Vector3 at, Material bulb, Color color, string meaning)
     {
         var lamp = B.Object(name, root);
         lamp.Transform.Position = at;
         lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.16f), Material = bulb });
         PointLight(B, name + "Glow", lamp.Transform, new(0.3f, -0.2f, 0f), color, 1.1f, 5f);
+        Shape(B, name + "Sign", lamp.Transform, Mesh.Quad(0.72f, 0.2f), new(0.02f, -0.32f, 0f), M.Sign(meaning, new(0.98f, 0.98f, 0.98f), new(0.05f, 0.05f, 0.05f)), Yaw(-90f));
         return lamp;
     }
 

@@ -106,9 +106,10 @@ public sealed partial class HouseScene
         // The burger gun is the restaurant's: a player who took it there comes in with the crowbar's hand free.
         PlayerCamera.Find("GunHolder")?.GameObject.SetActive(false);
         var cam = PlayerCamera.GameObject.GetComponent<Camera>()!;
-        // Dark: a trace of moonlight outside, next to nothing indoors but the lamps and the torch.
-        cam.Ambient = new Color(0.07f, 0.075f, 0.1f);
-        cam.FogColor = new Color(0.01f, 0.012f, 0.02f);
+        // Dark: a trace of moonlight outside, next to nothing indoors but the lamps, the windows and the torch; enough
+        // ambient that a newcomer can make out the walls and doorways, and a blue-black fog, not a flat void.
+        cam.Ambient = new Color(0.13f, 0.135f, 0.17f);
+        cam.FogColor = new Color(0.02f, 0.025f, 0.04f);
         cam.FogStart = 14f;
         cam.FogEnd = 55f;
         cam.Far = 120f;
@@ -149,6 +150,6 @@ public sealed partial class HouseScene
     {
         // Ambience: wind round the house and old timbers settling, all night long.
         var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f });
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f, MixerGroup = AudioMixer.Ambient });
     }
 }

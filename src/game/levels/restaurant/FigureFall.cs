@@ -34,7 +34,10 @@ public sealed class FigureFall : Behaviour
     private readonly Quaternion[] _from = new Quaternion[Limp.Length];
     private readonly Quaternion[] _to = new Quaternion[Limp.Length];
     private bool _falling;
-    private float _t;
+    private float _t, _limp;
+
+    /// <summary>How long a limp figure that has not gone down is kept awake.</summary>
+    private const float KeptAwake = 5f;
 
     protected override void OnStart()
     {
@@ -55,10 +58,14 @@ public sealed class FigureFall : Behaviour
             _falling = false;
             return;
         }
+        // Kept awake until it lies down (the knock gave it less speed than a body may sleep at), then let rest.
+        _limp += Time.DeltaTime;
+        if (!Rig.CanSleep && (Rig.Transform.Up.Y < 0.5f || _limp > KeptAwake)) Rig.CanSleep = true;
         if (!_falling)
         {
             _falling = true;
             _t = 0f;
+            _limp = 0f;
             for (var i = 0; i < _joints.Length; i++) _from[i] = _joints[i]?.LocalRotation ?? Quaternion.Identity;
         }
         if (_t >= GiveWay) return;

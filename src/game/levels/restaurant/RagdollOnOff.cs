@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Physics;
@@ -35,7 +36,9 @@ public sealed class RagdollOnOff : Behaviour
     private void PassOnTheHit(Collision collision)
     {
         if (limbsRigidBodies.Length == 0 || collision.Rigidbody is not { } burger || collision.Contacts.Count == 0) return;
-        var momentum = collision.RelativeVelocity * burger.Mass;
+        // The flight's momentum, the same at any frame rate; a burger with no flight recorded gives what the contact saw.
+        var flight = burger.GetComponent<Game.Player.ProjectileAddon>()?.FlightVelocity ?? Vector3.Zero;
+        var momentum = (flight == Vector3.Zero ? collision.RelativeVelocity : flight) * burger.Mass;
         limbsRigidBodies[0].AddForceAtPosition(momentum, collision.Contacts[0].Point, ForceMode.Impulse);
     }
 
@@ -54,7 +57,11 @@ public sealed class RagdollOnOff : Behaviour
     public void RagdollModeOff()
     {
         foreach (var col in ragDollColliders) col.Enabled = false;
-        foreach (var rb in limbsRigidBodies) rb.IsKinematic = true;
+        foreach (var rb in limbsRigidBodies)
+        {
+            rb.IsKinematic = true;
+            rb.CanSleep = true;
+        }
         if (ThisGuysAnimator is not null) ThisGuysAnimator.Enabled = true;
         // After the loops, so it wins when the main collider sits under the rig.
         if (mainCollider is not null) mainCollider.Enabled = true;
@@ -67,7 +74,13 @@ public sealed class RagdollOnOff : Behaviour
         Log("AAAAAAAA BOLIII AAAAAAA");
         if (ThisGuysAnimator is not null) ThisGuysAnimator.Enabled = false;
         foreach (var col in ragDollColliders) col.Enabled = true;
-        foreach (var rb in limbsRigidBodies) rb.IsKinematic = false;
+        foreach (var rb in limbsRigidBodies)
+        {
+            rb.IsKinematic = false;
+            // A knock moves a standing figure slower than a body may sleep at: asleep it would stay standing.
+            // Its fall lets it sleep once it lies down.
+            rb.CanSleep = false;
+        }
         if (mainCollider is not null) mainCollider.Enabled = false;
         var own = GetComponent<Rigidbody>();
         if (own is not null) own.IsKinematic = true;

@@ -27,7 +27,9 @@ internal static class RestaurantFigures
     };
 
     private static readonly Color FishLips = new(0.42f, 0.2f, 0.22f);
-    private static readonly Color FishEyeWhite = new(0.82f, 0.8f, 0.55f);
+    // Milky and wet: a dead fish's eye on a market slab, not a cartoon's.
+    private static readonly Color FishEyeWhite = new(0.56f, 0.58f, 0.52f);
+    private static readonly Color EyeGlint = new(1f, 1f, 0.97f);
     private static readonly Color MouthInside = new(0.1f, 0.02f, 0.03f);
     private static readonly Color Teeth = new(0.8f, 0.75f, 0.55f);
     private static readonly Color Shoes = new(0.08f, 0.07f, 0.06f);
@@ -76,13 +78,14 @@ internal static class RestaurantFigures
             }
             k.Tube(lip, thick, sides: 6);
         }
-        // The eyes: glassy yellow balls bulging from the sides, small black pupils looking nowhere in particular.
+        // The eyes: glassy, milky balls bulging from the sides, wide black pupils with a wet glint, looking nowhere in particular.
         foreach (var s in new[] { -1f, 1f })
         {
             var eye = c + new Vector3(s * r * 0.78f, r * 0.3f, r * 0.55f);
             k.Tint(skin * 0.8f).Ellipsoid(eye - new Vector3(s * r * 0.05f, 0, 0), new Vector3(r * 0.3f, r * 0.3f, r * 0.3f), rings: 6, sides: 10);
             k.Tint(FishEyeWhite).Ellipsoid(eye + new Vector3(s * r * 0.08f, 0, 0), new Vector3(r * 0.26f, r * 0.26f, r * 0.26f), rings: 7, sides: 12);
-            k.Tint(new Color(0.02f, 0.02f, 0.02f)).Ellipsoid(eye + new Vector3(s * r * 0.3f, r * 0.02f, r * 0.05f), new Vector3(r * 0.05f, r * 0.11f, r * 0.1f), rings: 6, sides: 10);
+            k.Tint(new Color(0.01f, 0.01f, 0.012f)).Ellipsoid(eye + new Vector3(s * r * 0.28f, r * 0.02f, r * 0.05f), new Vector3(r * 0.07f, r * 0.16f, r * 0.15f), rings: 6, sides: 10);
+            k.Tint(EyeGlint).Ellipsoid(eye + new Vector3(s * r * 0.33f, r * 0.1f, r * 0.1f), new Vector3(r * 0.02f, r * 0.03f, r * 0.03f), rings: 4, sides: 6);
             // Gill slits behind the jaw.
             k.Tint(skin * 0.45f);
             for (var g = 0; g < 3; g++)

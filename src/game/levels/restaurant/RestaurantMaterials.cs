@@ -40,6 +40,12 @@ internal static class RestaurantMaterials
     public static readonly Material Cardboard = Lit(new Color(0.6f, 0.45f, 0.28f), TexturePattern.Noise, new Color(0.5f, 0.36f, 0.2f), 8);
     public static readonly Material CrateWood = Lit(new Color(0.55f, 0.4f, 0.22f), TexturePattern.Wood, new Color(0.4f, 0.28f, 0.14f), 4);
     public static readonly Material Tube = Glow(new Color(0.9f, 0.95f, 1f));
+
+    /// <summary>A dead tube: grey glass, dark.</summary>
+    public static readonly Material TubeOff = new(new Color(0.3f, 0.32f, 0.33f));
+
+    /// <summary>The exit sign's green face.</summary>
+    public static readonly Material ExitSign = Glow(new Color(0.2f, 0.95f, 0.4f));
     public static readonly Material WarmBulb = Glow(new Color(1f, 0.8f, 0.5f));
     public static readonly Material NeonRed = Glow(new Color(1f, 0.15f, 0.2f));
     public static readonly Material Black = Lit(new Color(0.03f, 0.03f, 0.03f));
@@ -53,8 +59,9 @@ internal static class RestaurantMaterials
     public static readonly Material Sky = Glow(new Color(0.03f, 0.04f, 0.08f));
 
     // Characters.
-    public static readonly Material FishSkin = Lit(new Color(0.35f, 0.55f, 0.5f), TexturePattern.Noise, new Color(0.25f, 0.42f, 0.4f), 12);
-    public static readonly Material FishSkinPale = Lit(new Color(0.6f, 0.68f, 0.55f), TexturePattern.Noise, new Color(0.45f, 0.52f, 0.4f), 12);
+    // Grey-green and blotched, like skin kept too long in water; no bright cartoon green.
+    public static readonly Material FishSkin = Lit(new Color(0.3f, 0.4f, 0.37f), TexturePattern.Noise, new Color(0.2f, 0.28f, 0.27f), 12);
+    public static readonly Material FishSkinPale = Lit(new Color(0.5f, 0.54f, 0.47f), TexturePattern.Noise, new Color(0.36f, 0.4f, 0.33f), 12);
     public static readonly Material FishEye = Lit(new Color(0.95f, 0.92f, 0.7f));
     public static readonly Material Pupil = Lit(new Color(0.02f, 0.02f, 0.02f));
     public static readonly Material Mouth = Lit(new Color(0.45f, 0.08f, 0.1f));

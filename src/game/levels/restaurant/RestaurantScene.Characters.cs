@@ -50,13 +50,15 @@ public sealed partial class RestaurantScene
         rig.Tag = "FishPeople";
         rig.AddComponent(new CapsuleCollider { Radius = 0.28f * size, Height = 1.8f * size, Center = new(0f, 0.9f * size, 0f) });
         rig.AddComponent(new Rigidbody { Mass = 60f, IsKinematic = true, Drag = 0.3f, AngularDrag = 1.2f });
-        BuildFishFigure(rig, size, clothes, skin, smiling);
+        var joints = BuildFishFigure(rig, size, clothes, skin, smiling);
+        // Its head comes round, slowly, to watch the player go by.
+        body.AddComponent(new HeadFollow { Head = joints.Head, Body = rig.Transform, Player = Player.Transform });
 
         var animator = body.AddComponent(new Animator { Controller = RestaurantFigures.Idle(name, "Rig/Figure", lean: "Rig") });
         body.AddComponent(new RagdollOnOff { mainCollider = main, ThisGuysRig = rig, ThisGuysAnimator = animator });
     }
 
-    private void BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>
+    private FigureJoints BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>
         RestaurantFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
 
     private void BuildDarvo()

@@ -30,20 +30,22 @@ public sealed partial class RestaurantScene
         // Bullets: the burger hopper readout in the top corner, clear of the subtitles; blank until the gun is taken.
         var bullets = B.Object("Bullets", hud);
         var panel = B.Object("BulletsPanel", bullets);
-        panel.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -40), Size = new(300, 80), Color = new Color(0f, 0f, 0f, 0.55f) });
+        // Opaque, so its words read over the lit ceiling; the label ends and the count begins at one point, room for large text.
+        panel.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -40), Size = new(420, 80), Color = new Color(0.03f, 0.03f, 0.03f, 1f) });
         var label = B.Object("BulletsLabel", panel);
-        label.AddComponent(new Text { Value = "BURGERS", FontSize = 28, Position = new(-50, 0), Size = new(170, 60), Bold = true, Color = new Color(1f, 0.8f, 0.3f) });
+        label.AddComponent(new Text { Value = "BURGERS", FontSize = 32, Position = new(-70, 0), Size = new(260, 70), Bold = true, Color = new Color(1f, 0.8f, 0.3f), Align = TextAlign.Right });
         var count = B.Object("BulletsCount", panel);
-        var countText = count.AddComponent(new Text { FontSize = 34, Position = new(85, 0), Size = new(110, 60), Bold = true, Color = Color.White });
+        var countText = count.AddComponent(new Text { FontSize = 36, Position = new(150, 0), Size = new(130, 70), Bold = true, Color = Color.White, Align = TextAlign.Left });
         panel.SetActive(false);
         Gauge = bullets.AddComponent(new BurgerGauge { Panel = panel, Count = countText });
         X.Bullets = bullets;
 
         // HitsPanel: under the burgers, the fish people hit so far of the nine that bring the police, while that is the task.
         var hits = B.Object("HitsPanel", hud);
-        hits.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -130), Size = new(300, 70), Color = new Color(0f, 0f, 0f, 0.55f) });
-        B.Object("HitsLabel", hits).AddComponent(new Text { Value = "HITS", FontSize = 28, Position = new(-60, 0), Size = new(150, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
-        var hitsCount = B.Object("HitsCount", hits).AddComponent(new Text { FontSize = 34, Position = new(70, 0), Size = new(140, 56), Bold = true, Color = Color.White });
+        // Laid out as the burgers' readout above it: opaque, the label ending where the count begins, room for large text.
+        hits.AddComponent(new Image { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Position = new(-40, -130), Size = new(420, 80), Color = new Color(0.03f, 0.03f, 0.03f, 1f) });
+        B.Object("HitsLabel", hits).AddComponent(new Text { Value = "HITS", FontSize = 32, Position = new(-70, 0), Size = new(260, 70), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f), Align = TextAlign.Right });
+        var hitsCount = B.Object("HitsCount", hits).AddComponent(new Text { FontSize = 36, Position = new(150, 0), Size = new(130, 70), Bold = true, Color = Color.White, Align = TextAlign.Left });
         hits.SetActive(false);
 
         BuildObjectives(hits, hitsCount);
@@ -78,16 +80,18 @@ public sealed partial class RestaurantScene
     /// <summary>An objective card; <paramref name="lines"/> is how many lines of words it has room for.</summary>
     private GameObject ObjectivePanel(GameObject canvas, string name, string task, int lines = 2)
     {
-        var extra = 36f * (lines - 2);
         var panel = B.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, 154.7f, 0f);
-        panel.AddComponent(new Image { Size = new(560, 130 + extra), Color = new Color(0.05f, 0.04f, 0.04f, 0.85f) });
+        // Opaque, with room for one more line of the task than it needs at the standard size: the large text's.
+        var words = 60f * (lines + 1);
+        var height = words + 78f;
+        panel.AddComponent(new Image { Size = new(640, height), Color = new Color(0.05f, 0.04f, 0.04f, 1f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = B.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 26, Position = new(0, 36 + extra / 2), Size = new(520, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = "NEW OBJECTIVE", FontSize = 32, Position = new(0, height / 2f - 38f), Size = new(600, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = B.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 30, Position = new(0, -18), Size = new(520, 70 + extra) });
+        body.AddComponent(new Text { Value = task, FontSize = 35, Position = new(0, -31), Size = new(600, words) });
         return panel;
     }
 }

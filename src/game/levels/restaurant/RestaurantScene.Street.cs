@@ -50,7 +50,7 @@ public sealed partial class RestaurantScene
         bar.SetActive(false);
 
         var siren = B.Object("Siren", car);
-        siren.AddComponent(new AudioSource { Clip = S.Siren, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 60f, Volume = 0.7f });
+        siren.AddComponent(new AudioSource { Clip = S.Siren, Loop = true, PlayOnEnable = true, SpatialBlend = 1f, MaxDistance = 60f, Volume = 0.7f, MixerGroup = AudioMixer.Ambient });
         siren.SetActive(false);
 
         // WarningLine: police tape strung across the entrance, and the megaphone call that comes with it.

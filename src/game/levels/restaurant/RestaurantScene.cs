@@ -91,9 +91,10 @@ public sealed partial class RestaurantScene
         Player = PlayerTemplate.Create(PickerKind.PickupV2).Place(B, Crosshair.StartPosition, Yaw(180f));
         var camera = Player.Transform.Find("MainCamera")!;
         var cam = camera.GameObject.GetComponent<Camera>()!;
-        // A low, cold ambient: the tubes and the torch light the place, and what they miss stays dark.
-        cam.Ambient = new Color(0.15f, 0.15f, 0.19f);
-        cam.FogColor = new Color(0.02f, 0.02f, 0.04f);
+        // After hours: a low, cold ambient; the few tubes still on and the torch light the place, what they miss stays
+        // dark, and the fog is a deep blue-black rather than a flat void.
+        cam.Ambient = new Color(0.1f, 0.105f, 0.14f);
+        cam.FogColor = new Color(0.03f, 0.035f, 0.06f);
         cam.FogStart = 25f;
         cam.FogEnd = 80f;
         cam.Far = 160f;
@@ -109,13 +110,16 @@ public sealed partial class RestaurantScene
     private void BuildLights()
     {
         var lights = B.Object("Lights").Transform;
-        // Ceiling tubes: cold white over the hall and kitchen, one of them failing.
-        // Every tube glows, but only some carry a light: each light costs every lit pixel, and few keep the frame cheap.
-        foreach (var (x, z, lit) in new[] { (565f, 497f, true), (574f, 497f, false), (583f, 497f, true), (566f, 504f, false), (581f, 504f, false), (573f, 491f, true), (566f, 484f, true), (578f, 484f, false) })
+        // Ceiling tubes after hours: most are off; one still lights the hall, a dim one the counter, none the kitchen
+        // (only the fridge's light, so the torch matters there), and one is failing.
+        foreach (var (x, z, lit) in new[] { (565f, 497f, 0f), (574f, 497f, 0f), (583f, 497f, 1.6f), (566f, 504f, 0f), (581f, 504f, 0f), (573f, 491f, 0.8f), (566f, 484f, 0f), (578f, 484f, 0f) })
         {
-            Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), M.Tube, solid: false, isStatic: true);
-            if (lit) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), 2f, 12f);
+            Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), lit > 0f ? M.Tube : M.TubeOff, solid: false, isStatic: true);
+            if (lit > 0f) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), lit, 12f);
         }
+        // The exit sign over the front door, its green spilling on the floor and the door.
+        Block(B, "ExitSign", lights, new(573.7f, 2.75f, Front - 0.12f), new(0.7f, 0.25f, 0.06f), M.ExitSign, solid: false, isStatic: true);
+        PointLight(B, "ExitSignLight", lights, new(573.7f, 2.5f, Front - 0.5f), new(0.2f, 1f, 0.35f), 0.8f, 5f);
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
         // The failing tube throws the hall's shadows, so they stutter with it.
         failing.GetComponent<Light>()!.Shadows = true;
@@ -138,6 +142,6 @@ public sealed partial class RestaurantScene
     {
         // Ambience: the hum of the tubes and the fridge, and the city outside, all night long.
         var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f, MixerGroup = AudioMixer.Music });
+        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.5f, MixerGroup = AudioMixer.Ambient });
     }
 }

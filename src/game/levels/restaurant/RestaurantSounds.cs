@@ -59,7 +59,7 @@ internal static class RestaurantSounds
     public static readonly AudioClip Burninhell = Voice("DarvoBurninhell", 2.2f, 32, 105f, "Darvo: Burn in hell, the lot of you!");
     public static readonly AudioClip TimeMrHossel = Voice("DarvoTimeMrHossel", 2.8f, 33, 100f, "Darvo: The cops are here. Time to find Mr. Hossel. Up the ladder.");
     public static readonly AudioClip Megaphone = Voice("PoliceMegaphone", 3f, 34, 140f, "Police: This is the police! The building is surrounded!");
-    public static readonly AudioClip ItsLocked = Voice("ItsLocked", 1.2f, 35, 125f, "It's locked. There must be a key somewhere.");
+    public static readonly AudioClip ItsLocked = Voice("ItsLocked", 1.2f, 35, 125f, "Darvo: It's locked. There must be a key somewhere.");
     /// <summary>The owner begging in the crate and the neighbour answering; each turn carries its own subtitle.</summary>
     public static readonly SpokenLine[] ConvoLines =
     [

@@ -68,10 +68,16 @@ public static class MainMenuScene
         ShellUi.Box(b, "Shade", panel, new Vector2(-620, 0), new Vector2(760, 1400), new Color(0f, 0f, 0f, 0.55f));
         ShellUi.Label(b, "Title", panel, new Vector2(-620, 300), new Vector2(740, 130), GameInfo.Title.ToUpperInvariant(), 96, ShellUi.Neon, bold: true);
         ShellUi.Label(b, "Tagline", panel, new Vector2(-620, 215), new Vector2(740, 50), "Some places never close.", 34, ShellUi.Dim);
-        ShellUi.Button(b, "Play", panel, new Vector2(-620, 70), "Play").OnClick.Bind(play, nameof(menuto.LoadScene));
-        ShellUi.Button(b, "SettingsButton", panel, new Vector2(-620, -50), "Settings").OnClick.Bind(menu, nameof(MainMenu.Settings));
-        var aboutButton = ShellUi.Button(b, "AboutButton", panel, new Vector2(-620, -170), "About");
-        ShellUi.Button(b, "ExitButton", panel, new Vector2(-620, -290), "Exit").OnClick.Bind(menu, nameof(MainMenu.Exit));
+        var size = new Vector2(440, 86);
+        ShellUi.Button(b, "Play", panel, new Vector2(-620, 100), "Play", size).OnClick.Bind(play, nameof(menuto.LoadScene));
+        // Load: the player's save, to the moment it was made; greyed out while there is none. Its line names the slot.
+        var saves = menuObject.AddComponent<SaveControls>();
+        saves.LoadButton = ShellUi.Button(b, "LoadSave", panel, new Vector2(-620, 0), "Load", size);
+        saves.LoadButton.OnClick.Bind(saves, nameof(SaveControls.Load));
+        ShellUi.Button(b, "SettingsButton", panel, new Vector2(-620, -100), "Settings", size).OnClick.Bind(menu, nameof(MainMenu.Settings));
+        var aboutButton = ShellUi.Button(b, "AboutButton", panel, new Vector2(-620, -200), "About", size);
+        ShellUi.Button(b, "ExitButton", panel, new Vector2(-620, -300), "Exit", size).OnClick.Bind(menu, nameof(MainMenu.Exit));
+        saves.Status = ShellUi.Label(b, "LoadStatus", panel, new Vector2(-620, -385), new Vector2(740, 60), "", 28, ShellUi.Ink);
 
         // AboutPanel: what the game is, how to play it, and who made it; narrow enough to clear the medium
         // rectangle at the right edge, as the farewell's line is.
@@ -123,6 +129,7 @@ public static class MainMenuScene
         rain.Loop = true;
         rain.PlayOnEnable = true;
         rain.Volume = 0.5f;
+        rain.MixerGroup = AudioMixer.Ambient;
 
         // LoadingPanel: covers the menu at launch until the ad manager lets it go; the embers show once it has.
         var loading = LoadingScreen.Build(b, "LoadingPanel", "Opening up...");

@@ -122,6 +122,7 @@ public static class OpeningCutsceneScene
         rain.Loop = true;
         rain.PlayOnEnable = true;
         rain.Volume = 0.6f;
+        rain.MixerGroup = AudioMixer.Ambient;
         ambience.AddComponent<AmbienceOnOff>().Cutscene6 = fade;
 
         b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);

@@ -8,8 +8,8 @@ using Platform.UI;
 namespace Game.Shell.Scenes;
 
 /// <summary>
-/// The settings card's groups: Display, Audio, Controls and Accessibility, each a column of label and
-/// control with its value shown; Controls has the key and pad bindings beside its settings.
+/// The settings card's groups: Display, Audio, Controls, Keys and Accessibility, each a column (or two) of
+/// label and control with its value shown; Keys has every action's key and pad button.
 /// </summary>
 public static partial class SettingsPage
 {
@@ -22,29 +22,37 @@ public static partial class SettingsPage
     public static readonly Vector2 CardCentre = new(-215, 35);
 
     private const float FirstRow = 270f, RowStep = 72f;
-    private static readonly Vector2 LabelSize = new(520, 60), ControlSize = new(460, 60);
+    // A wide row's label runs from near the card's left edge to just short of its control, room for one line
+    // of about 25 letters at the large text size.
+    private static readonly Vector2 LabelSize = new(610, 60), ControlSize = new(460, 60);
 
-    private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Accessibility"];
+    private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Keys", "Accessibility"];
 
-    /// <summary>Tabs across the top and the four groups below them; returns the groups' switch.</summary>
+    private const float TabStep = 272f, TabWidth = 256f;
+
+    /// <summary>Tabs across the top and the groups below them; returns the groups' switch.</summary>
     private static SettingsGroups Groups(SceneBuilder b, Transform card, SettingsControls controls, KeyCapture capture)
     {
         var groups = card.GameObject.AddComponent<SettingsGroups>();
         groups.Tabs = new Button[GroupNames.Length];
         groups.Groups = new GameObject[GroupNames.Length];
-        string[] show = [nameof(SettingsGroups.ShowDisplay), nameof(SettingsGroups.ShowAudio), nameof(SettingsGroups.ShowControls), nameof(SettingsGroups.ShowAccessibility)];
+        groups.Marks = new GameObject[GroupNames.Length];
+        string[] show = [nameof(SettingsGroups.ShowDisplay), nameof(SettingsGroups.ShowAudio), nameof(SettingsGroups.ShowControls), nameof(SettingsGroups.ShowKeys), nameof(SettingsGroups.ShowAccessibility)];
         for (var i = 0; i < GroupNames.Length; i++)
         {
-            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(-510 + 340 * i, 365), GroupNames[i], new Vector2(310, 70), 34f);
+            var x = -TabStep * (GroupNames.Length - 1) / 2f + TabStep * i;
+            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(x, 365), GroupNames[i], new Vector2(TabWidth, 70), 34f);
             tab.OnClick.Bind(groups, show[i]);
             groups.Tabs[i] = tab;
+            groups.Marks[i] = ShellUi.Box(b, GroupNames[i] + "TabMark", card, new Vector2(x, 322), new Vector2(TabWidth - 40, 8), Color.White).GameObject;
             var group = ShellUi.Element<Image>(b, GroupNames[i] + "Group", card, Vector2.Zero, CardSize);
             group.Color = Color.Clear;
             groups.Groups[i] = group.GameObject;
         }
         AudioGroup(b, groups.Groups[1].Transform, controls);
-        ControlsGroup(b, groups.Groups[2].Transform, controls, capture);
-        AccessibilityGroup(b, groups.Groups[3].Transform, controls);
+        ControlsGroup(b, groups.Groups[2].Transform, controls);
+        KeysGroup(b, groups.Groups[3].Transform, controls, capture);
+        AccessibilityGroup(b, groups.Groups[4].Transform, controls);
         return groups;
     }
 
@@ -59,11 +67,11 @@ public static partial class SettingsPage
         rate.OnValueChanged.Bind(c, nameof(SettingsControls.SetFrameRate));
         c.Shows(rate, s => SettingsControls.FrameRateIndex(b.Engine.Screen.FrameRateCap));
 
-        var vsync = Switch(b, group, "VSync", 5, "Vertical sync (next start)");
+        var vsync = Switch(b, group, "VSync", 5, "Vsync (next start)");
         vsync.OnValueChanged.Bind(c, nameof(SettingsControls.SetVSync));
         c.Shows(vsync, s => b.Engine.Screen.VSync);
 
-        var bright = Slide(b, group, "Brightness", 6, "Brightness (mark just seen)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
+        var bright = Slide(b, group, "Brightness", 6, "Brightness (see the mark)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
@@ -83,6 +91,7 @@ public static partial class SettingsPage
             ("MusicVolume", "Music", nameof(SettingsControls.SetMusicVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Music)),
             ("EffectsVolume", "Effects", nameof(SettingsControls.SetEffectsVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Effects)),
             ("VoicesVolume", "Voices", nameof(SettingsControls.SetVoicesVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Voices)),
+            ("AmbientVolume", "Ambient", nameof(SettingsControls.SetAmbientVolume), s => s.GroupPercent(Platform.Audio.AudioMixer.Ambient)),
         ];
         for (var i = 0; i < levels.Length; i++)
         {
@@ -91,54 +100,103 @@ public static partial class SettingsPage
             slider.OnValueChanged.Bind(c, levels[i].Method);
             c.Shows(slider, levels[i].Value);
         }
-        var mute = Switch(b, group, "MuteUnfocused", 4, "Mute in the background");
+        var mute = Switch(b, group, "MuteUnfocused", levels.Length, "Mute in the background");
         mute.OnValueChanged.Bind(c, nameof(SettingsControls.SetMuteWhenUnfocused));
         c.Shows(mute, s => s.MuteWhenUnfocused);
+        var mono = Switch(b, group, "Mono", levels.Length + 1, "Mono sound");
+        mono.OnValueChanged.Bind(c, nameof(SettingsControls.SetMono));
+        c.Shows(mono, s => s.Mono);
+        // Narration is sound too: the menus read aloud by the system's speech engine.
+        var narration = Switch(b, group, "Narration", levels.Length + 2, "Narrated menus");
+        narration.OnValueChanged.Bind(c, nameof(SettingsControls.SetNarration));
+        c.Shows(narration, s => s.Narration.Enabled);
+        c.NarrationLabel = group.Find("NarrationLabel")?.GameObject.GetComponent<Text>();
     }
 
-    private static void ControlsGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
+    private static void ControlsGroup(SceneBuilder b, Transform group, SettingsControls c)
     {
-        // Left: the look and the walk. Right: every action's key and pad button.
-        var mouse = Slide(b, group, "MouseSensitivity", 0, "Mouse sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", left: true);
+        // Left: how far and which way the mouse, the sticks and the look keys turn and walk. Right: the rest.
+        (string Name, string Label, string Method, Func<Settings.GameSettings, bool> Value)[] inverts =
+        [
+            ("InvertMouseX", "Invert mouse X", nameof(SettingsControls.SetInvertMouseX), s => s.Look.InvertMouseX),
+            ("InvertMouseY", "Invert mouse Y", nameof(SettingsControls.SetInvertMouseY), s => s.Look.InvertMouseY),
+            ("InvertStickX", "Invert look X", nameof(SettingsControls.SetInvertStickX), s => s.Look.InvertStickX),
+            ("InvertStickY", "Invert look Y", nameof(SettingsControls.SetInvertStickY), s => s.Look.InvertStickY),
+            ("InvertMoveX", "Invert walk X", nameof(SettingsControls.SetInvertMoveX), s => s.Look.InvertMoveX),
+            ("InvertMoveY", "Invert walk Y", nameof(SettingsControls.SetInvertMoveY), s => s.Look.InvertMoveY),
+        ];
+        var mouse = Slide(b, group, "MouseSensitivity", 0, "Mouse sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
         mouse.OnValueChanged.Bind(c, nameof(SettingsControls.SetMouseSensitivity));
         c.Shows(mouse, s => s.Look.MouseSensitivity);
-        var invertMouse = Switch(b, group, "InvertMouseY", 1, "Invert mouse Y", left: true);
-        invertMouse.OnValueChanged.Bind(c, nameof(SettingsControls.SetInvertMouseY));
-        c.Shows(invertMouse, s => s.Look.InvertMouseY);
-        var stick = Slide(b, group, "StickSensitivity", 2, "Stick sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", left: true);
+        var stick = Slide(b, group, "StickSensitivity", 1, "Stick, look keys", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
         stick.OnValueChanged.Bind(c, nameof(SettingsControls.SetStickSensitivity));
         c.Shows(stick, s => s.Look.StickSensitivity);
-        var invertStick = Switch(b, group, "InvertStickY", 3, "Invert stick Y", left: true);
-        invertStick.OnValueChanged.Bind(c, nameof(SettingsControls.SetInvertStickY));
-        c.Shows(invertStick, s => s.Look.InvertStickY);
-        var bob = Switch(b, group, "HeadBob", 4, "Head bob", left: true);
-        bob.OnValueChanged.Bind(c, nameof(SettingsControls.SetHeadBob));
-        c.Shows(bob, s => s.HeadBob);
-        var run = List(b, group, "RunMode", 5, "Run", SettingsControls.RunModeNames, left: true);
+        for (var i = 0; i < inverts.Length; i++)
+        {
+            var t = Switch(b, group, inverts[i].Name, 2 + i, inverts[i].Label, Column.Left);
+            t.OnValueChanged.Bind(c, inverts[i].Method);
+            c.Shows(t, inverts[i].Value);
+        }
+
+        (string Name, string Label, string Method, Func<Settings.GameSettings, bool> Value)[] switches =
+        [
+            ("SwapSticks", "Swap sticks", nameof(SettingsControls.SetSwapSticks), s => s.Look.SwapSticks),
+            ("HeadBob", "Head bob", nameof(SettingsControls.SetHeadBob), s => s.HeadBob),
+            ("SteadyCamera", "Steady camera", nameof(SettingsControls.SetSteadyCamera), s => s.SteadyCamera),
+            ("TouchControls", "On-screen controls", nameof(SettingsControls.SetTouchControls), s => b.Engine.Input.TouchControlsShown),
+            ("TouchLeftHanded", "On-screen left-handed", nameof(SettingsControls.SetTouchLeftHanded), s => b.Engine.Input.TouchLeftHanded),
+            ("TouchArranging", "Arrange on-screen", nameof(SettingsControls.SetTouchArranging), s => b.Engine.Input.TouchArranging),
+        ];
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var t = Switch(b, group, switches[i].Name, i, switches[i].Label, Column.Right);
+            t.OnValueChanged.Bind(c, switches[i].Method);
+            c.Shows(t, switches[i].Value);
+        }
+        RowLabel(b, group, "ResetTouchLayout", switches.Length, "On-screen layout", Column.Right);
+        ShellUi.Button(b, "ResetTouchLayout", group, new Vector2(ControlX(Column.Right), Y(switches.Length)), "Reset layout", new Vector2(300, 60), 28f)
+            .OnClick.Bind(c, nameof(SettingsControls.ResetTouchLayout));
+        var run = List(b, group, "RunMode", switches.Length + 1, "Run", SettingsControls.RunModeNames, Column.Right);
         run.OnValueChanged.Bind(c, nameof(SettingsControls.SetRunMode));
         c.Shows(run, s => (int)s.RunMode);
-        ShellUi.Button(b, "ResetKeys", group, new Vector2(-510, Y(7)), "Reset keys", new Vector2(320, 64), 30f)
-            .OnClick.Bind(c, nameof(SettingsControls.ResetKeys));
+    }
 
-        ShellUi.Label(b, "KeysHeader", group, new Vector2(160, FirstRow + 8), new Vector2(220, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
-        ShellUi.Label(b, "KeysKeyHeader", group, new Vector2(400, FirstRow + 8), new Vector2(220, 40), "Key", 26, ShellUi.Dim);
-        ShellUi.Label(b, "KeysPadHeader", group, new Vector2(600, FirstRow + 8), new Vector2(150, 40), "Pad", 26, ShellUi.Dim);
-        // Every action's row between the headers and the status line, however many actions there are.
-        var step = MathF.Min(52f, 500f / GameActions.Count);
-        var height = step - 6f;
+    private const int KeyRowsPerColumn = 8;
+
+    /// <summary>Every action's key and pad button, in two columns of action, key and pad.</summary>
+    private static void KeysGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
+    {
+        for (var column = 0; column < 2; column++)
+        {
+            var x = column * 700f;
+            ShellUi.Label(b, "KeysHeader" + column, group, new Vector2(-560 + x, FirstRow + 8), new Vector2(230, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
+            ShellUi.Label(b, "KeysKeyHeader" + column, group, new Vector2(-335 + x, FirstRow + 8), new Vector2(200, 40), "Key", 26, ShellUi.Dim);
+            ShellUi.Label(b, "KeysPadHeader" + column, group, new Vector2(-130 + x, FirstRow + 8), new Vector2(190, 40), "Pad", 26, ShellUi.Dim);
+        }
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
-            var y = FirstRow - 44 - step * i;
+            var x = i / KeyRowsPerColumn * 700f;
+            var y = FirstRow - 44 - 58 * (i % KeyRowsPerColumn);
             var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(160, y), new Vector2(220, height), GameActions.Title(action), 28, align: TextAlign.Left);
-            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(400, y), "", new Vector2(220, height), 26f);
+            ShellUi.Label(b, "Label", row.Transform, new Vector2(-560 + x, y), new Vector2(230, 50), GameActions.Title(action), 28, align: TextAlign.Left);
+            row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(-335 + x, y), "", new Vector2(200, 50), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
-            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(600, y), "", new Vector2(150, height), 26f);
+            row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(-130 + x, y), "", new Vector2(190, 50), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
         }
+        // The layouts say what they did on the card's status line.
+        (string Name, string Label, string Method)[] buttons =
+        [
+            ("ResetKeys", "Reset keys", nameof(SettingsControls.ResetKeys)),
+            ("MouseLayout", "Mouse only", nameof(SettingsControls.UseMouseLayout)),
+            ("KeyboardLayout", "Keyboard only", nameof(SettingsControls.UseKeyboardLayout)),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+            ShellUi.Button(b, buttons[i].Name, group, new Vector2(-400 + 400 * i, -250), buttons[i].Label, new Vector2(340, 64), 30f)
+                .OnClick.Bind(c, buttons[i].Method);
     }
 
     private static void AccessibilityGroup(SceneBuilder b, Transform group, SettingsControls c)
@@ -146,26 +204,32 @@ public static partial class SettingsPage
         var on = Switch(b, group, "Subtitles", 0, "Subtitles");
         on.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitles));
         c.Shows(on, s => s.Subtitles.Enabled);
-        var size = List(b, group, "SubtitleSize", 1, "Subtitle size", SettingsControls.SubtitleSizeNames);
+        var size = List(b, group, "SubtitleSize", 1 * Tight, "Subtitle size", SettingsControls.SubtitleSizeNames);
         size.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleSize));
         c.Shows(size, s => (int)s.Subtitles.Size);
-        var band = Slide(b, group, "SubtitleBackground", 2, "Subtitle background", 0f, 1f, "{0:P0}");
+        var band = Slide(b, group, "SubtitleBackground", 2 * Tight, "Subtitle background", 0f, 1f, "{0:P0}");
         band.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleBackground));
         c.Shows(band, s => s.Subtitles.BackgroundOpacity);
-        var names = Switch(b, group, "SpeakerNames", 3, "Speaker names");
+        var names = Switch(b, group, "SpeakerNames", 3 * Tight, "Speaker names");
         names.OnValueChanged.Bind(c, nameof(SettingsControls.SetSpeakerNames));
         c.Shows(names, s => s.Subtitles.SpeakerNames);
-        var dot = Switch(b, group, "CrosshairDot", 4, "Crosshair dot always");
+        var captions = Switch(b, group, "Captions", 4 * Tight, "Sound captions");
+        captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
+        c.Shows(captions, s => s.Subtitles.Captions);
+        var dot = Switch(b, group, "CrosshairDot", 5 * Tight, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
-        var difficulty = List(b, group, "Difficulty", 5, "Difficulty", SettingsControls.DifficultyNames);
+        var text = List(b, group, "TextSize", 6 * Tight, "Text size", SettingsControls.TextSizeNames);
+        text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
+        c.Shows(text, s => (int)s.Text.Size);
+        var difficulty = List(b, group, "Difficulty", 7 * Tight, "Difficulty", SettingsControls.DifficultyNames);
         difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
         c.Shows(difficulty, s => (int)s.Difficulty);
         // What the chosen difficulty changes, in a line of its own under the list.
-        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(6) + 8), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
-        // A sample line in the chosen size and band, where subtitles appear.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, Y(7) - 20), new Vector2(1300, 110), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 100), SettingsControls.SampleLine, 38);
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(8 * Tight) + 4), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        // A sample line in the chosen size and band, where subtitles appear: between the last row and Back.
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, -305), new Vector2(1300, 64), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 62), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>
@@ -182,36 +246,42 @@ public static partial class SettingsPage
         box.GameObject.SetActive(false);
     }
 
-    private static float Y(int row) => FirstRow - RowStep * row;
+    private static float Y(float row) => FirstRow - RowStep * row;
 
-    private static float LabelX(bool left) => left ? -530f : -400f;
-    private static float ControlX(bool left) => left ? -205f : 160f;
-    private static Vector2 ControlSizeFor(bool left) => left ? new Vector2(300, 60) : ControlSize;
+    // The accessibility group holds nine rows and a note: its rows sit closer than the others'.
+    private const float Tight = 0.9f;
 
-    private static void RowLabel(SceneBuilder b, Transform group, string name, int row, string text, bool left) =>
-        ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(left), Y(row)), left ? new Vector2(300, 60) : LabelSize, text, left ? 28 : 32, align: TextAlign.Left);
+    /// <summary>Where a row sits: across the group, or in its left or right half.</summary>
+    private enum Column { Whole, Left, Right }
 
-    private static Slider Slide(SceneBuilder b, Transform group, string name, int row, string text, float min, float max, string format, bool left = false)
+    private static float LabelX(Column c) => c switch { Column.Left => -530f, Column.Right => 170f, _ => -400f };
+    private static float ControlX(Column c) => c switch { Column.Left => -205f, Column.Right => 495f, _ => 160f };
+    private static Vector2 ControlSizeFor(Column c) => c == Column.Whole ? ControlSize : new Vector2(300, 60);
+
+    private static void RowLabel(SceneBuilder b, Transform group, string name, float row, string text, Column c) =>
+        ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(c), Y(row)), c == Column.Whole ? LabelSize : new Vector2(300, 60), text, c == Column.Whole ? 32 : 28, align: TextAlign.Left);
+
+    private static Slider Slide(SceneBuilder b, Transform group, string name, float row, string text, float min, float max, string format, Column column = Column.Whole)
     {
-        RowLabel(b, group, name, row, text, left);
-        var size = ControlSizeFor(left);
-        var slider = ShellUi.Element<Slider>(b, name, group, new Vector2(ControlX(left) - 40, Y(row)), new Vector2(size.X - 80, 40));
+        RowLabel(b, group, name, row, text, column);
+        var size = ControlSizeFor(column);
+        var slider = ShellUi.Element<Slider>(b, name, group, new Vector2(ControlX(column) - 40, Y(row)), new Vector2(size.X - 80, 40));
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.ValueFormat = format;
         return slider;
     }
 
-    private static Toggle Switch(SceneBuilder b, Transform group, string name, int row, string text, bool left = false)
+    private static Toggle Switch(SceneBuilder b, Transform group, string name, float row, string text, Column column = Column.Whole)
     {
-        RowLabel(b, group, name, row, text, left);
-        return ShellUi.Element<Toggle>(b, name, group, new Vector2(ControlX(left), Y(row)), ControlSizeFor(left) with { Y = 54 });
+        RowLabel(b, group, name, row, text, column);
+        return ShellUi.Element<Toggle>(b, name, group, new Vector2(ControlX(column), Y(row)), ControlSizeFor(column) with { Y = 54 });
     }
 
-    private static Dropdown List(SceneBuilder b, Transform group, string name, int row, string text, string[] options, bool left = false)
+    private static Dropdown List(SceneBuilder b, Transform group, string name, float row, string text, string[] options, Column column = Column.Whole)
     {
-        RowLabel(b, group, name, row, text, left);
-        var list = ShellUi.Element<Dropdown>(b, name, group, new Vector2(ControlX(left), Y(row)), ControlSizeFor(left));
+        RowLabel(b, group, name, row, text, column);
+        var list = ShellUi.Element<Dropdown>(b, name, group, new Vector2(ControlX(column), Y(row)), ControlSizeFor(column));
         list.AddOptions(options);
         return list;
     }

@@ -60,18 +60,24 @@ public static partial class SettingsPage
     /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
     private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
     {
-        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 40), new Vector2(820, 800), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 398), new Vector2(820, 4), ShellUi.Neon);
-        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 330), new Vector2(640, 90), "Paused", 64, bold: true);
+        // Room for the objective's three lines and a status line at the large text size.
+        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(820, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(820, 4), ShellUi.Neon);
+        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 370), new Vector2(640, 90), "Paused", 64, bold: true);
         // PauseObjective: what the level wants next, always at hand here.
-        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 235), new Vector2(760, 100), "", 28, ShellUi.Neon);
+        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(760, 150), "", 28, ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
-        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 140), "Resume");
+        var size = new Vector2(440, 80);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 120), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
-        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, 20), "Settings").OnClick.Bind(pages, nameof(PausePage.ShowSettings));
-        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -100), "Main menu").OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
-        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -220), "Quit").OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -330), new Vector2(640, 40), "Esc resumes", 26, ShellUi.Dim);
+        // Save: the moment now into the player's slot, which autosave never touches; its line says how it went.
+        var saves = card.GameObject.AddComponent<SaveControls>();
+        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 30), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -60), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -150), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -240), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -318), new Vector2(680, 50), "", 28, ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -375), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
@@ -80,7 +86,7 @@ public static partial class SettingsPage
     }
 
     /// <summary>
-    /// SettingsCard: the settings in four groups behind tabs (Display, Audio, Controls, Accessibility), each
+    /// SettingsCard: the settings in five groups behind tabs (Display, Audio, Controls, Keys, Accessibility), each
     /// control showing the value in effect; Back and Quit game below, and a line saying what a key change did.
     /// It sits left of centre, clear of the medium rectangle advertisement at the right edge.
     /// </summary>
@@ -95,17 +101,17 @@ public static partial class SettingsPage
         var display = groups.Groups[0].Transform;
 
         Row(b, display, "ResolutionLabel", Y(0), "Resolution");
-        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(false), Y(0)), ControlSize);
+        var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(Column.Whole), Y(0)), ControlSize);
         resolution.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetResolution));
         menu.resolutionDropdown = resolution;
 
         Row(b, display, "FullScreenLabel", Y(2), "Full screen");
-        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(false), Y(2)), ControlSize with { Y = 54 });
+        var full = ShellUi.Element<Toggle>(b, "FullScreen", display, new Vector2(ControlX(Column.Whole), Y(2)), ControlSize with { Y = 54 });
         full.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetFullscreen));
         full.GameObject.AddComponent<FullScreenSwitch>().Toggle = full;
 
         Row(b, display, "QualityLabel", Y(3), "Graphics quality");
-        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(false), Y(3)), ControlSize);
+        var quality = ShellUi.Element<Dropdown>(b, "Quality", display, new Vector2(ControlX(Column.Whole), Y(3)), ControlSize);
         quality.AddOptions(ScreenSettings.QualityNames);
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
@@ -116,12 +122,14 @@ public static partial class SettingsPage
         DisplayExtras(b, display, controls);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        controls.Status = status;
         groups.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
         back.OnClick.Bind(pages, nameof(PausePage.Back));
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -443), new Vector2(1300, 34), "Esc goes back; in play it pauses and resumes. Settings are kept for the next start.", 24, ShellUi.Dim);
+        // Short enough for one line at the large text size.
+        ShellUi.Label(b, "Hint", card, new Vector2(0, -445), new Vector2(1300, 56), "Esc goes back. Settings are kept for the next start.", 24, ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
         // Last, so it draws over the groups it asks about.
         CaptureCard(b, card, capture, status);
@@ -163,5 +171,5 @@ public static partial class SettingsPage
     }
 
     private static void Row(SceneBuilder b, Transform card, string name, float y, string text) =>
-        ShellUi.Label(b, name, card, new Vector2(LabelX(false), y), LabelSize, text, 32, align: TextAlign.Left);
+        ShellUi.Label(b, name, card, new Vector2(LabelX(Column.Whole), y), LabelSize, text, 32, align: TextAlign.Left);
 }

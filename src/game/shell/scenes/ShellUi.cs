@@ -83,7 +83,8 @@ internal static class ShellUi
     public static GameObject Subtitle(SceneBuilder b, string name, Transform parent, string line, float y = -400f)
     {
         var band = Box(b, name, parent, new Vector2(0, y), new Vector2(1600, 124), new Color(0f, 0f, 0f, 0.62f));
-        var text = Label(b, "Text", band.Transform, Vector2.Zero, new Vector2(1520, 116), line, 40f);
+        // White on the band, as the line over play is: at full opacity, white on solid black.
+        var text = Label(b, "Text", band.Transform, Vector2.Zero, new Vector2(1520, 116), line, SubtitleStyle.MediumFontSize, Color.White);
         band.GameObject.AddComponent(new StyledSubtitle { Band = band, Line = text });
         band.GameObject.SetActive(false);
         return band.GameObject;

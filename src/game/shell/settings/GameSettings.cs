@@ -56,6 +56,7 @@ public sealed partial class GameSettings
         engine.Services.Set(settings);
         engine.Screen.Changed += settings.ScreenChanged;
         engine.Input.Bindings.Changed += settings.BindingsChanged;
+        engine.Input.TouchLayout.Changed += settings.TouchLayoutChanged;
         engine.ApplicationPauseChanged += settings.FocusChanged;
         return settings;
     }
@@ -71,6 +72,9 @@ public sealed partial class GameSettings
     public bool HeadBob { get; private set; } = true;
     public RunMode RunMode { get; private set; } = RunMode.Hold;
     public bool CrosshairDot { get; private set; }
+
+    /// <summary>No camera motion the player did not make: the held tool follows the aim at once, no run widening, no shake or jerk.</summary>
+    public bool SteadyCamera { get; private set; }
     public bool MuteWhenUnfocused { get; private set; } = true;
     public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
 
@@ -88,6 +92,11 @@ public sealed partial class GameSettings
     public KeyBindings Keys => _engine.Input.Bindings;
     public SubtitleStyle Subtitles => _engine.Audio.Subtitles.Style;
 
+    /// <summary>The floor every menu and HUD text is drawn at.</summary>
+    public TextSizes Text => TextSizes.Of(_engine);
+
+    public Narrator Narration => Narrator.Of(_engine);
+
     public static float HorizontalFieldOfView(float vertical) =>
         2f * MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * 16f / 9f) * 180f / MathF.PI;
 
@@ -104,6 +113,8 @@ public sealed partial class GameSettings
     /// <summary>The master level as a percent; the mixer's "volume" holds it in decibels.</summary>
     public void SetMasterPercent(float percent) => Change("Audio.Master", () => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(MathF.Round(Finite(percent, MasterPercent)))));
     public void SetGroupPercent(string group, float percent) => Change("Audio." + group, () => _engine.Audio.Mixer.SetGroupLevel(group, MathF.Round(Finite(percent, GroupPercent(group))) / 100f));
+    public void SetMono(bool on) => Change("Audio.Mono", () => _engine.Audio.Mixer.Mono = on);
+    public bool Mono => _engine.Audio.Mixer.Mono;
     public void SetMuteWhenUnfocused(bool on) => Change("Audio.MuteUnfocused", () =>
     {
         MuteWhenUnfocused = on;
@@ -114,6 +125,16 @@ public sealed partial class GameSettings
     public void SetStickSensitivity(float v) => Change("Controls.StickSensitivity", () => Look.StickSensitivity = Step(v, 0.05f));
     public void SetInvertMouseY(bool on) => Change("Controls.InvertMouseY", () => Look.InvertMouseY = on);
     public void SetInvertStickY(bool on) => Change("Controls.InvertStickY", () => Look.InvertStickY = on);
+    public void SetInvertMouseX(bool on) => Change("Controls.InvertMouseX", () => Look.InvertMouseX = on);
+    public void SetInvertStickX(bool on) => Change("Controls.InvertStickX", () => Look.InvertStickX = on);
+    public void SetInvertMoveX(bool on) => Change("Controls.InvertMoveX", () => Look.InvertMoveX = on);
+    public void SetInvertMoveY(bool on) => Change("Controls.InvertMoveY", () => Look.InvertMoveY = on);
+    public void SetSwapSticks(bool on) => Change("Controls.SwapSticks", () => Look.SwapSticks = on);
+
+    /// <summary>The on-screen controls (a touch seen also shows them for the session).</summary>
+    public void SetTouchControls(bool on) => Change("TouchControls", () => _engine.Input.TouchControlsShown = on);
+    public void SetTouchLeftHanded(bool on) => Change("Controls.TouchLeftHanded", () => _engine.Input.TouchLeftHanded = on);
+    public void SetSteadyCamera(bool on) => Change("Accessibility.SteadyCamera", () => SteadyCamera = on);
     public void SetHeadBob(bool on) => Change("Controls.HeadBob", () => HeadBob = on);
     public void SetRunMode(RunMode mode) => Change("Controls.RunMode", () => RunMode = Enum.IsDefined(mode) ? mode : RunMode);
 
@@ -121,6 +142,9 @@ public sealed partial class GameSettings
     public void SetSubtitleSize(SubtitleSize size) => Change("Accessibility.SubtitleSize", () => Subtitles.Size = Enum.IsDefined(size) ? size : Subtitles.Size);
     public void SetSubtitleBackground(float opacity) => Change("Accessibility.SubtitleBackground", () => Subtitles.BackgroundOpacity = Step(opacity, 0.05f));
     public void SetSpeakerNames(bool on) => Change("Accessibility.SpeakerNames", () => Subtitles.SpeakerNames = on);
+    public void SetCaptions(bool on) => Change("Accessibility.Captions", () => Subtitles.Captions = on);
+    public void SetTextSize(TextSize size) => Change("Accessibility.TextSize", () => Text.Size = Enum.IsDefined(size) ? size : Text.Size);
+    public void SetNarration(bool on) => Change("Accessibility.Narration", () => Narration.Enabled = on);
     public void SetCrosshairDot(bool on) => Change("Accessibility.CrosshairDot", () => CrosshairDot = on);
     public void SetDifficulty(Difficulty difficulty) => Change("Accessibility.Difficulty", () => Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty);
 
@@ -142,9 +166,7 @@ public sealed partial class GameSettings
     {
         if (_applying) return;
         // The page's own resolution, full-screen and quality controls change the screen directly.
-        Save("Display.Resolution");
-        Save("Display.Mode");
-        Save("Display.Quality");
+        SaveChangedDisplay();
         Changed?.Invoke();
     }
 
@@ -153,6 +175,14 @@ public sealed partial class GameSettings
         if (_applying) return;
         Save("Controls.Keys");
         Save("Controls.Buttons");
+        Changed?.Invoke();
+    }
+
+    private void TouchLayoutChanged()
+    {
+        if (_applying) return;
+        // A control dragged on the screen, or the page's reset.
+        Save("Controls.TouchLayout");
         Changed?.Invoke();
     }
 
