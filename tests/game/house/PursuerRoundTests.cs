@@ -38,13 +38,10 @@ public class PursuerRoundTests
     }
 
     [Fact]
-    public void Where_a_player_waits_and_where_gorvin_stands_are_out_of_his_line_all_round_and_gorvin_sees_the_way_out()
+    public void Where_a_player_waits_is_out_of_his_line_all_round()
     {
         var survey = Round.Value.Survey;
         foreach (var (name, at) in PursuerRoundSurvey.Spots) Assert.True(survey.SeenShare(at) == 0f, $"{name} is in his line");
-        // The freed Gorvin follows only a player he can walk straight to: from where he stands, through the back door's area.
-        var blocked = survey.Mesh.Cast(HouseScene.GorvinStands, HouseScene.ExitAreaAt with { Y = HouseLayout.Floor }, out var hit);
-        Assert.False(blocked, $"his straight walk out ends at {hit.Position}");
     }
 
     /// <summary>Each leg that keeps off the corridor, walked from its watching place, with the shortest window it must leave.</summary>

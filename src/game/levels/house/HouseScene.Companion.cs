@@ -17,11 +17,12 @@ namespace Game.Levels.House;
 public sealed partial class HouseScene
 {
     /// <summary>
-    /// Where the freed Gorvin stands, past the saw table's end, until the conversation ends: out of the line the
-    /// pursuer's stop at the corridor's end has through the workshop door, yet in a straight line through that door
-    /// to the back door, so that he sees the player he follows all the way out.
+    /// Where the freed Gorvin stands, beside the saw table, until the conversation ends: level with the workshop
+    /// door, so that he sees the player he follows all the way out to the back door (he follows only a player he
+    /// can walk straight to). The pursuer's stop at the corridor's end sees him there too; the player talks to him
+    /// from the table's far side, out of that line.
     /// </summary>
-    internal static readonly Vector3 GorvinStands = new(286.2f, F, 820.2f);
+    internal static readonly Vector3 GorvinStands = new(285.2f, F, 818.9f);
 
     /// <summary>The exit area inside the back door.</summary>
     internal static readonly Vector3 ExitAreaAt = new(292.1f, F + 1f, 816.3f);
@@ -108,7 +109,7 @@ public sealed partial class HouseScene
         Slab(B, "Workbench", root, new(278.1f, F, 823.5f), new(279f, F + 0.9f, 826.8f), M.Wood);
         // A tall tool locker in the corner south of the door: from the corridor's middle a straight walk through the
         // doorway ran into that corner, where a player leading Gorvin out had nowhere to be out of the pursuer's line.
-        Slab(B, "ToolLocker", root, new(286.4f, F, 815.2f), new(288.05f, F + 2.2f, 817.6f), M.DarkSteel);
+        Slab(B, "ToolLocker", root, new(286.4f, F, 815.2f), new(288.05f, F + 2.2f, 817.3f), M.DarkSteel);
     }
 
     private void BuildWalkingGorvin(Transform root)

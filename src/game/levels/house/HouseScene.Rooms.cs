@@ -58,6 +58,7 @@ public sealed partial class HouseScene
     // behind it while the wall under it keeps the pursuer's straight walk from reaching the watcher.
     internal const float WatchWindowX0 = 291f, WatchWindowX1 = 295f, WatchWindowSill = 1.05f;
     internal const float KitchenWorkshopX0 = 279.3f, KitchenWorkshopX1 = 280.7f;
+    internal const float DiningKitchenX0 = 279f, DiningKitchenX1 = 281.6f;
     internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
     internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
     internal const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
@@ -88,8 +89,9 @@ public sealed partial class HouseScene
         BuildWatchWindow(root);
         // The workshop's back way, from the kitchen's far corner: a second way to Gorvin, and out again, that keeps off the corridor.
         WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained, (KitchenWorkshopX0, KitchenWorkshopX1));
-        // The kitchen opens on the dining room at its far west end, in line with the workshop's back way.
-        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (KitchenWorkshopX0, KitchenWorkshopX1));
+        // The kitchen opens wide on the dining room at its far west end, in line with the workshop's back way
+        // (a narrower opening was walked into at its edge, in the dark, by a player in a hurry).
+        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (DiningKitchenX0, DiningKitchenX1));
         // The living room's back wall hides the ladder closet behind the handprint shelf.
         WallAlongX(root, "LivingRoomBack", 827f, 296f, 312f, M.WallpaperGreen, (ShelfGapX0, ShelfGapX1));
         Slab(B, "ClosetWest", root, new(297.9f, F, 823f), new(298.1f, Top, 827f), M.Plaster);

@@ -21,8 +21,7 @@ public sealed class PursuerRoundSurvey
     public static readonly (string Name, Vector3 At)[] Spots =
     [
         ("power box", P(294.6f, 844.5f)),
-        ("Gorvin, freed", HouseScene.GorvinStands),
-        ("talking to Gorvin", P(286.3f, 822.6f)),
+        ("talking to Gorvin", P(286.6f, 821.8f)),
         ("kitchen wardrobe's front", P(281.67f, 830.14f)),
     ];
 
@@ -36,11 +35,11 @@ public sealed class PursuerRoundSurvey
     /// <summary>The ways to Gorvin and back out that the house offers, each from the place a player watches him from.</summary>
     public static readonly Route[] Routes =
     [
-        new("entrance hall window -> workshop, down the corridor", [P(293f, 840.8f), P(289.1f, 841.5f), P(289.1f, 838.5f), P(290.5f, 835f), P(290.5f, 819f), P(286.6f, 818.9f), P(286.3f, 822.6f)]),
-        new("entrance hall window -> workshop, by the dining room and kitchen", [P(293f, 840.8f), P(289.5f, 843.7f), P(287.2f, 843.9f), P(286.6f, 844.6f), P(280f, 844.6f), P(280f, 826.6f), P(286.3f, 822.6f)]),
-        new("workshop -> entrance hall window, by the kitchen and dining room", [P(286.3f, 822.6f), P(280f, 826.6f), P(280f, 844.6f), P(286.6f, 844.6f), P(287.2f, 843.9f), P(289.5f, 843.7f), P(293f, 840.8f)]),
+        new("entrance hall window -> workshop, down the corridor", [P(293f, 840.8f), P(289.1f, 841.5f), P(289.1f, 838.5f), P(290.5f, 835f), P(290.5f, 819f), P(286.6f, 818.9f), P(286.6f, 821.8f)]),
+        new("entrance hall window -> workshop, by the dining room and kitchen", [P(293f, 840.8f), P(289.5f, 843.7f), P(287.2f, 843.9f), P(286.6f, 844.6f), P(280f, 844.6f), P(280f, 826.6f), P(286.6f, 821.8f)]),
+        new("workshop -> entrance hall window, by the kitchen and dining room", [P(286.6f, 821.8f), P(280f, 826.6f), P(280f, 844.6f), P(286.6f, 844.6f), P(287.2f, 843.9f), P(289.5f, 843.7f), P(293f, 840.8f)]),
         new("entrance hall window -> living room shelf, by the hall's own door", [P(293f, 840.8f), P(294.5f, 846.5f), P(295.5f, 847.2f), P(298f, 847.2f), P(297.6f, 840f), P(300.45f, 831f), P(300.45f, 829.5f)]),
-        new("back door -> workshop", [P(292.1f, 817.5f), P(288.6f, 818.9f), P(286.6f, 819.5f), P(286.3f, 822.6f)]),
+        new("back door -> workshop", [P(292.1f, 817.5f), P(288.6f, 818.9f), P(286.6f, 819.5f), P(286.6f, 821.8f)]),
         new("back door -> living room shelf, up the corridor", [P(292.1f, 817.5f), P(292.1f, 834.5f), P(295f, 836.2f), P(297.5f, 836.2f), P(300.45f, 831f), P(300.45f, 829.5f)]),
     ];
 
