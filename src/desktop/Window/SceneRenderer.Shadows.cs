@@ -74,7 +74,8 @@ internal sealed unsafe partial class SceneRenderer
             var fov = Math.Clamp(s.SpotAngle, 1f, 170f) + 4f;
             var view = ViewOf(s.Transform.Rotation, l.SpotPos[0]);
             var projection = PerspectiveLeftHanded(fov, 1f, 0.05f, l.SpotRange[0]);
-            Fill(_spotShadow, view, projection, cam);
+            // Casters count out to the map's edge, past the cone's: the filtered edge of the light reads a texel or two beyond it.
+            Fill(_spotShadow, view, projection, cam, fov * 0.5f, l.SpotRange[0]);
             l.SpotShadow = true;
             l.SpotShadowVP = _spotShadow.ViewProjection;
             l.SpotShadowTexel = TexelAtOneMetre(fov, _spotShadow.Size);
@@ -86,7 +87,7 @@ internal sealed unsafe partial class SceneRenderer
             MoveToFront(index);
             var view = ViewOf(MathX.FromEuler(90f, 0f, 0f), l.PointPos[0]);
             var projection = PerspectiveLeftHanded(PointShadowFov, 1f, 0.05f, l.PointRange[0]);
-            Fill(_pointShadow, view, projection, cam);
+            Fill(_pointShadow, view, projection, cam, 180f, l.PointRange[0]);
             l.PointShadow = 0;
             l.PointShadowVP = _pointShadow.ViewProjection;
             l.PointShadowTexel = TexelAtOneMetre(PointShadowFov, _pointShadow.Size);
@@ -121,24 +122,28 @@ internal sealed unsafe partial class SceneRenderer
 
     private static float TexelAtOneMetre(float fovDegrees, int size) => 2f * MathF.Tan(fovDegrees * MathF.PI / 360f) / size;
 
-    private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam)
+    private void Fill(ShadowMap map, Matrix4x4 view, Matrix4x4 projection, Camera cam, float halfAngle, float range)
     {
         var viewProjection = view * projection;
         var frustum = Frustum.From(viewProjection);
-        // What the light sees, and a fingerprint of it: each caster's identity and place.
+        Matrix4x4.Invert(view, out var pose);
+        var position = pose.Translation;
+        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        var reach = ShadowReach.Of(viewProjection, position, forward, halfAngle, range);
+        // What the light reaches, and a fingerprint of it: each caster's identity and place.
         var casters = map.Casters;
         casters.Clear();
         var seen = new HashCode();
         foreach (var b in _opaqueBatches)
         {
-            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
+            if (b.Material.Shader != ShaderKind.Lit || b.Meshes.Count == 0 || !reach.Reaches(b.Min, b.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(b));
             seen.Add(b.Version);
             foreach (var mesh in b.Meshes) casters.Add((mesh, Matrix4x4.Identity));
         }
         foreach (var g in _groups.Drawn)
         {
-            if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !frustum.Intersects(g.Min, g.Max)) continue;
+            if (!g.CastShadows || g.Material.Shader != ShaderKind.Lit || !reach.Reaches(g.Min, g.Max)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(g));
             seen.Add(g.Version);
             casters.Add((g.Mesh, Matrix4x4.Identity));
@@ -151,14 +156,12 @@ internal sealed unsafe partial class SceneRenderer
             var (centre, radius) = _meshes.Bounds(r.Mesh);
             var s = r.Transform.LossyScale;
             var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!frustum.Intersects(Vector3.Transform(centre, world), radius * scale)) continue;
+            var at = Vector3.Transform(centre, world);
+            if (!reach.Reaches(at, radius * scale)) continue;
             seen.Add(RuntimeHelpers.GetHashCode(r.Mesh));
             seen.Add(world);
             foreach (var mesh in _meshes.Gpu(r.Mesh)) casters.Add((mesh, world));
         }
-        Matrix4x4.Invert(view, out var pose);
-        var position = pose.Translation;
-        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
         if (map.Holds(seen.ToHashCode(), casters.Count, position, forward, projection, Quality.ShadowFrames)) return;
         map.Drawn(view, projection, viewProjection, frustum);
         ShadowMapsDrawn++;

@@ -25,6 +25,9 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     private readonly float[] _pointReach2 = new float[FrameLighting.MaxPoints];
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
+
+    /// <summary>The viewer's own opaque models (hands, tools), drawn last over a cleared depth.</summary>
+    private readonly List<MeshRenderer> _held = new();
     private readonly List<Light> _points = new();
     private readonly List<Light> _spots = new();
     private readonly Texture2D _white;
@@ -126,7 +129,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
          _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height * 8 : 0);
 
     /// <summary>Renderers drawn on their own in the last 3D pass.</summary>
-    public int LastSingles => _opaque.Count + _transparent.Count;
+    public int LastSingles => _opaque.Count + _transparent.Count + _held.Count;
 
     /// <summary>Groups of moving parts drawn whole in the last 3D pass.</summary>
     public int LastGroups => _groups.Drawn.Count;
@@ -290,11 +293,33 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
         _transparent.Sort(_backToFront);
         foreach (var b in _blendedBatches) DrawBatch(b);
         foreach (var r in _transparent) DrawOne(r);
+        DrawHeld();
         MeshDraw.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// The player's hands and tools reach further ahead than the body keeps from a wall: drawn in the world's
+    /// depth they vanish into it with the face against a wall, so they go last, over the world, on a depth of
+    /// their own (cleared, so they still hide each other rightly).
+    /// </summary>
+    private unsafe void DrawHeld()
+    {
+        if (_held.Count == 0) return;
+        MeshDraw.End();
+        Rlgl.DrawRenderBatchActive();
+        // Looked up once the context exists (the loader fills its slots when it makes the context).
+        if (_glClear == 0) _glClear = GlEntry.Find("glad_glClear");
+        var clear = (delegate* unmanaged<uint, void>)_glClear;
+        if (clear != null) clear(DepthBufferBit);
+        _held.Sort(_frontToBack);
+        foreach (var r in _held) DrawOne(r);
+    }
+
+    private const uint DepthBufferBit = 0x100;
+    private nint _glClear;
 
     /// <summary>An OpenGL clip space from a left-handed view (looking along +Z), depth −1 at near to 1 at far.</summary>
     internal static Matrix4x4 PerspectiveLeftHanded(float fovYDegrees, float aspect, float near, float far)
@@ -311,6 +336,7 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _held.Clear();
         _points.Clear();
         _spots.Clear();
         var objects = _engine.Objects;
@@ -326,9 +352,10 @@ internal sealed unsafe partial class SceneRenderer : IRenderer, IDisposable
                     case MeshRenderer { Enabled: true } r:
                         if (r.IsStatic && _batches.Claim(r)) break;
                         if (r.Material.Color.A < 0.999f) _transparent.Add(r);
-                        // Blood reads its object's place as a seed, and the viewer's own hands cast no shadow: both keep their own draws.
-                        else if (r.Material.Shader != ShaderKind.Blood && !IsUnder(r.Transform, viewer)) _groups.Add(r);
-                        else _opaque.Add(r);
+                        // Blood reads its object's place as a seed, and the viewer's own hands cast no shadow and go last: both keep their own draws.
+                        else if (r.Material.Shader == ShaderKind.Blood) _opaque.Add(r);
+                        else if (IsUnder(r.Transform, viewer)) _held.Add(r);
+                        else _groups.Add(r);
                         break;
                     case Light { Enabled: true } l when l.Intensity > 0f:
                         (l.Type == LightType.Spot ? _spots : _points).Add(l);

@@ -113,12 +113,17 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
     }
 
-    /// <summary>Starts drawing depth from the light: cleared, with the light's matrices on the stack.</summary>
+    /// <summary>
+    /// Starts drawing depth from the light: cleared (a clear leaves depth alone while its writes are masked),
+    /// depth-tested so each texel keeps the nearest caster whatever the order, the light's matrices on the stack.
+    /// </summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
+        Rlgl.EnableDepthMask();
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
     }

@@ -133,6 +133,30 @@ public sealed partial class AdsCoordinator : Behaviour
         if (sdk is not null && sdk.IsInterstitialReady(InterstitialAdUnitId)) sdk.ShowInterstitial(InterstitialAdUnitId);
     }
 
+    /// <summary>
+    /// Asks now, as <see cref="ShowInterstitial()"/> does, but a ready advertisement goes on screen only after
+    /// <paramref name="holdSeconds"/> of game time, so a moment the player must see is not covered.
+    /// </summary>
+    public void ShowInterstitial(float holdSeconds)
+    {
+        if (holdSeconds <= 0f)
+        {
+            ShowInterstitial();
+            return;
+        }
+        if (sdk is null || !sdk.IsInterstitialReady(InterstitialAdUnitId) || interstitialHeld) return;
+        interstitialHeld = true;
+        Invoke(nameof(ShowHeldInterstitial), holdSeconds);
+    }
+
+    private bool interstitialHeld;
+
+    private void ShowHeldInterstitial()
+    {
+        interstitialHeld = false;
+        ShowInterstitial();
+    }
+
     public void ShowRewardedAd()
     {
         if (sdk is not null && sdk.IsRewardedAdReady(RewardedAdUnitId)) sdk.ShowRewardedAd(RewardedAdUnitId);

@@ -190,7 +190,8 @@ public sealed class DreadCues : Behaviour
         else if (_heart <= 0.02f && Heart.IsPlaying) Heart.Stop();
     }
 
-    // Near him the torch dies back in short random dips, more often and deeper the nearer he is.
+    // Near him the torch dies back in short random dips, more often and deeper the nearer he is. Every dip is
+    // followed by the light coming back: dips that ran on into each other read as the torch switched off.
     private void Flicker(float distance, float dt)
     {
         if (_flashlight is null) return;
@@ -204,9 +205,9 @@ public sealed class DreadCues : Behaviour
         _flickerWait -= dt;
         if (_flickerWait <= 0f)
         {
-            var dip = _random.NextDouble() < 0.25 + 0.6 * near;
+            var dip = _flicker >= 1f && _random.NextDouble() < 0.25 + 0.6 * near;
             _flicker = dip ? 0.08f + 0.5f * (float)_random.NextDouble() * (1f - near) : 1f;
-            _flickerWait = dip ? 0.04f + 0.08f * (float)_random.NextDouble() : 0.1f + 0.5f * (1f - near) * (float)_random.NextDouble();
+            _flickerWait = dip ? 0.04f + 0.08f * (float)_random.NextDouble() : 0.15f + 0.5f * (1f - near) * (float)_random.NextDouble();
         }
         SetFlashlight(_flicker);
     }

@@ -7,7 +7,8 @@ namespace Game.Levels;
 /// <summary>
 /// The card a level opens with: where and when it is, and whose shoes the player is in, so the two halves of
 /// the story read. It lies under the middle of the view for a few seconds of game time (a pause holds
-/// it), then fades; it never takes the pointer or a key, so the player may start at once.
+/// it), then fades; it never takes the pointer or a key, so the player may start at once. While a screen is over
+/// play (an advertisement at the level's start, a page) it waits, and then shows for its full time.
 /// </summary>
 public sealed class TitleCard : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class TitleCard : Behaviour
     protected override void OnUpdate()
     {
         if (Group is null) return;
+        if (Input.ScreenFreesCursor?.Invoke() == true) return;
         _age += Time.DeltaTime;
         Group.Alpha = 1f - MathX.Clamp01((_age - HoldSeconds) / FadeSeconds);
         if (_age >= HoldSeconds + FadeSeconds) GameObject.SetActive(false);

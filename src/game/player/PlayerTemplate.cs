@@ -134,6 +134,7 @@ public static class PlayerTemplate
         var light = b.Object("FlashlightLIGHT", arm);
         light.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.21f);
         light.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3.6f, Range = 28f, SpotAngle = 52f });
+        light.AddComponent(new FlashlightClearance { Eyes = camera.Transform });
         rig.AddComponent(new MirelArmsAnim { ArmPivot = pivot, FlashlightSound = clickSource });
     }
 

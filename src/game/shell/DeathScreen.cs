@@ -26,6 +26,12 @@ public sealed class DeathScreen : Behaviour
 
     private readonly WaitSeconds _deathWait = new(11f);
 
+    /// <summary>Game seconds of the catch itself at the death's start, which no advertisement may cover.</summary>
+    public float CatchMomentSeconds = Game.Shell.Scenes.DeathScreenPrefab.MomentSeconds;
+
+    private bool _dying;
+    private double _diedAt;
+
     protected override void OnStart()
     {
         DeathCutscene?.SetActive(false);
@@ -38,14 +44,23 @@ public sealed class DeathScreen : Behaviour
     // No guard: the flag stays set until respawn, so a new death sequence starts in every frame of the death.
     protected override void OnUpdate()
     {
-        if (!SaveScript.PlayerDied) return;
+        if (!SaveScript.PlayerDied)
+        {
+            _dying = false;
+            return;
+        }
+        if (!_dying)
+        {
+            _dying = true;
+            _diedAt = Time.Time;
+        }
         DeathCutscene?.SetActive(true);
         StartSequence(WaitForDeathCutscene());
     }
 
     private IEnumerator WaitForDeathCutscene()
     {
-        AdsCoordinator.Instance?.ShowInterstitial();
+        AdsCoordinator.Instance?.ShowInterstitial(CatchMomentSeconds - (float)(Time.Time - _diedAt));
         yield return _deathWait;
         Tween.Fade(DeathPanel, 1f, 0.5f);
         Input.LockState = CursorLockMode.None;

@@ -54,20 +54,40 @@ public sealed class PursuerScriptTests
         var output = new StringWriter();
         using var session = new GameSession(new HostOptions { Headless = true, Scene = scene, Script = ScriptPath(script) }, output);
         var sawChase = false;
+        var hudOverDeath = new HashSet<string>();
         session.Engine.FrameEnded += () =>
         {
             if (session.Engine.Find("DarvoAI")?.GetComponent<EnemyAttack>() is { RunToPlayer: true } attack && attack.Anim?.GetInteger(EnemyMove.IdleState) == 2) sawChase = true;
+            if (!Game.Shell.SaveScript.PlayerDied) return;
+            // The companion's line as it was up when a playtester was caught: it must go under the death too.
+            if (session.Engine.Find("GorvinUI") is { ActiveSelf: false } line) line.SetActive(true);
+            else hudOverDeath.UnionWith(LevelHudOnShow(session.Engine));
         };
 
         var code = new HeadlessHost().Run(session);
 
         Assert.True(code == 0, output.ToString());
         Assert.True(sawChase);
+        Assert.True(hudOverDeath.Count == 0, "on show during the death: " + string.Join(", ", hudOverDeath));
         var engine = session.Engine;
         var pursuer = engine.Find("DarvoAI")!;
         Assert.False(pursuer.GetComponent<EnemyAttack>()!.loopBreaker);
         Assert.True(Vector3.Distance(pursuer.Transform.Position, PlayerCutsceneOnOff.PostPoint) < 0.5f, $"pursuer at {pursuer.Transform.Position}");
         var start = scene is null ? Game.Levels.House.HouseLayout.PlayerStart : PursuerScene.PlayerStart;
         Assert.True(Vector3.Distance(engine.Find("Player")!.Transform.Position, start) < 0.2f);
+    }
+
+    /// <summary>The level's HUD lines and cards on show: the HUD, the objective cards, the companion's line.</summary>
+    private static IEnumerable<string> LevelHudOnShow(Engine engine)
+    {
+        foreach (var root in new[] { "HUD", "ObjectiveCanvas", "GorvinUI" })
+        {
+            if (engine.Find(root) is not { ActiveInHierarchy: true } canvas) continue;
+            var elements = new List<Platform.UI.UIElement>();
+            canvas.GetComponentsInChildren(elements);
+            foreach (var e in elements)
+                if (e.GameObject.ActiveInHierarchy && e.Enabled && Platform.UI.UILayout.Alpha(e) > 0.01f && e is not Platform.UI.Text { Value.Length: 0 })
+                    yield return e.GameObject.Name;
+        }
     }
 }

@@ -79,6 +79,33 @@ public class DreadCuesTests
         Assert.Contains(shares, s => s == 1f);
     }
 
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(6f)]
+    public void Near_him_the_torch_dips_only_briefly_and_never_reads_as_switched_off(float metres)
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Hidden);
+        w.Attack.Enabled = w.Patrol.Enabled = w.Agent.Enabled = false;
+        var cues = Cues(w);
+        const float dt = 1f / 60f;
+        float longestDark = 0f, dark = 0f, darkTotal = 0f;
+        var dipped = false;
+        for (var t = 0f; t < 30f; t += dt)
+        {
+            // He stands still beside the player: the worst the flicker gets, for a long while.
+            w.Darvo.Transform.Position = w.Player.Transform.Position with { Y = w.Darvo.Transform.Position.Y } + new Vector3(metres, 0f, 0f);
+            w.Frame();
+            var share = cues.FlashlightShare;
+            dipped |= share < 0.7f;
+            dark = share < 0.5f ? dark + dt : 0f;
+            if (share < 0.5f) darkTotal += dt;
+            longestDark = MathF.Max(longestDark, dark);
+        }
+        Assert.True(dipped, "the torch never faltered beside him");
+        Assert.True(longestDark <= 0.2f, $"the torch stayed dark for {longestDark:0.00} s in a row");
+        Assert.True(darkTotal / 30f < 0.4f, $"the torch was dark {darkTotal / 30f:P0} of the time");
+    }
+
     [Fact]
     public void Hidden_in_a_wardrobe_the_player_hears_his_steps_and_breath_muffled_and_louder()
     {

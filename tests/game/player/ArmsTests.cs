@@ -37,6 +37,26 @@ public class ArmsTests
     }
 
     [Fact]
+    public void With_the_face_against_a_wall_the_torch_lights_the_wall_from_this_side_and_its_place_comes_back_when_the_player_steps_off()
+    {
+        // A wall as near ahead as the body lets it come (0.4 m): nearer than the torch's head reaches.
+        var w = PlayerWorld.WithPlayer((b, _) => PlayerWorld.Floor(b, "Wall", new System.Numerics.Vector3(0f, 1.5f, 0.4f + 0.35f), new System.Numerics.Vector3(4f, 3f, 0.7f)));
+        w.Frame();
+        w.Press(Key.F);
+        w.Seconds(1f);
+        var light = w.Object("FlashlightLIGHT").Transform;
+        var eyes = w.Player.Transform.Find("MainCamera")!;
+        Assert.True(light.Position.Z < 0.4f, $"the torch's light sits at z {light.Position.Z}, behind the wall's face at 0.4");
+        Assert.True(light.Position.Z > eyes.Position.Z, "the light was pulled behind the eyes");
+
+        w.Player.GetComponent<Platform.Physics.CharacterController>()!.Enabled = false;
+        w.Player.Transform.Position = w.Player.Transform.Position with { Z = -3f };
+        w.Player.GetComponent<Platform.Physics.CharacterController>()!.Enabled = true;
+        w.Seconds(0.2f);
+        Assert.Equal(0.21f, light.LocalPosition.Z, 3);
+    }
+
+    [Fact]
     public void The_flashlight_arm_follows_its_aim_only_while_up()
     {
         var w = PlayerWorld.WithPlayer();

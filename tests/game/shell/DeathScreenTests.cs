@@ -85,6 +85,21 @@ public class DeathScreenTests
     }
 
     [Fact]
+    public void An_interstitial_ready_at_the_catch_waits_until_the_catch_moment_is_over_then_shows()
+    {
+        var l = House();
+        l.World.Sdk.InterstitialReady = true;
+        SaveScript.PlayerDied = true;
+        l.World.Frame();
+        var asked = l.World.Sdk.InterstitialRequests;
+        l.World.Run(l.Death.CatchMomentSeconds - 0.1f);
+        Assert.Equal(0, l.World.Sdk.InterstitialsShown);
+        Assert.True(l.World.Sdk.InterstitialRequests > asked + 60, "the death screen asks in every frame as before");
+        l.World.Run(0.2f);
+        Assert.True(l.World.Sdk.InterstitialsShown >= 1);
+    }
+
+    [Fact]
     public void With_the_time_scale_at_0_the_11_s_wait_stands_still()
     {
         var l = House();

@@ -85,6 +85,29 @@ public class PausePageTests
     }
 
     [Fact]
+    public void The_settings_card_sits_in_the_middle_of_the_pause_page_and_left_of_the_menus_medium_rectangle()
+    {
+        static CanvasRect Card(ShellWorld w) => UILayout.RectOf(w.Engine.Find("SettingsCard")!.GetComponent<Image>()!, 1920, 1080);
+
+        var level = Level();
+        level.Press(Key.Escape);
+        ShellPointer.Click(level, "PauseSettings");
+        var inLevel = Card(level);
+        Assert.Equal(-inLevel.XMin, inLevel.XMax, 1);
+
+        var menu = new ShellWorld();
+        SceneCatalog.RegisterAll(menu.Engine);
+        menu.Boot(0);
+        menu.Frame();
+        Assert.True(menu.Engine.Find("SettingsButton")!.GetComponent<Button>()!.Click());
+        menu.Frame();
+        var onMenu = Card(menu);
+        // The medium rectangle takes the right edge from x 510 on.
+        Assert.InRange(onMenu.XMax, 0f, 510f);
+        Assert.Equal(inLevel.XMax - inLevel.XMin, onMenu.XMax - onMenu.XMin, 1);
+    }
+
+    [Fact]
     public void Settings_and_back_and_escape_on_the_settings_card_return_to_the_pause_card_still_paused()
     {
         var w = Level();

@@ -58,6 +58,9 @@ public sealed partial class HouseScene
         HeldModels.Paint(model.AddComponent(new MeshRenderer()), HeldModels.Crowbar(), HeldModels.CrowbarRed);
         X.Crowbar = crowbar;
         X.CrowbarPickUpSound = SoundObject("CrowbarPickUpSound", root, new(296.8f, F + 0.7f, 858.6f), S.CrowbarPickUp, spatial: false);
+        // A weak bulb on the shed's corner over the woodpile: from the path the crowbar's red shows without the torch.
+        Shape(B, "ShedLamp", root, Mesh.Sphere(0.08f), new(299.85f, F + 2.1f, 860.3f), M.WeakBulb, isStatic: true);
+        PointLight(B, "ShedLampLight", root, new(299.5f, F + 2f, 860f), new(1f, 0.72f, 0.45f), 1.6f, 6.5f);
     }
 
     private void BuildWindowedDoor(Transform root)

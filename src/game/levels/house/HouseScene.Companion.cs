@@ -39,6 +39,7 @@ public sealed partial class HouseScene
         // GorvinUI: the prompt while the freed companion waits to be spoken to.
         var canvas = B.Object("GorvinUI");
         canvas.AddComponent(new Canvas { SortOrder = 15 });
+        canvas.AddComponent<HudUnderDeath>();
         var band = B.Object("GorvinUIBand", canvas);
         band.AddComponent(new Image { Position = new(0, -300), Size = new(1180, 70), Color = new Color(0f, 0f, 0f, 0.6f) });
         var label = B.Object("GorvinUIText", band);

@@ -17,6 +17,7 @@ public sealed partial class HouseScene
         var hud = B.Object("HUD");
         hud.AddComponent(new Canvas { SortOrder = 10 });
         hud.AddComponent<CutsceneHud>();
+        hud.AddComponent<HudUnderDeath>();
         // Crosshairs: a small white dot with a ring, shown while the view rests on something the player can use.
         var cross = B.Object("Crosshairs", hud);
         cross.AddComponent(new Image { Size = new(10, 10), Color = Color.White });
@@ -37,6 +38,7 @@ public sealed partial class HouseScene
         // NotificationController: the house's five cards, each with its chime.
         var canvas = B.Object("ObjectiveCanvas");
         canvas.AddComponent(new Canvas { SortOrder = 20 });
+        canvas.AddComponent<HudUnderDeath>();
         var sound = canvas.AddComponent(new AudioSource { Clip = S.Notification, Volume = 0.7f });
         canvas.AddComponent(new NotificationController
         {
@@ -55,6 +57,7 @@ public sealed partial class HouseScene
     {
         const string tip = "It's dark. Press {Flashlight} to switch your flashlight on or off.";
         var card = Card(canvas, "FlashlightNote", "TIP", tip.Replace("{Flashlight}", "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
+        card.GetComponent<SlidingPanel>()!.IsObjective = false;
         card.AddComponent(new BoundText
         {
             Label = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),

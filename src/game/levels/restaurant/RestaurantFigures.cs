@@ -110,7 +110,10 @@ internal static class RestaurantFigures
         return Figure.Build(b, parent, shape, colours, Body(), (kit, h) => FaceKit.Human(kit, new Vector3(0, 0.075f * h, 0.01f * h), 0.135f * h, look, Expression.Stern));
     }
 
-    private static readonly HeadLook OwnerLook = new(M.Skin.Color, new Color(0.22f, 0.18f, 0.15f), new Color(0.25f, 0.18f, 0.1f), new Color(0.55f, 0.3f, 0.3f), Moustache: true, Bald: true);
+    // Waxy and sallow, with pale lips and pinprick-dark eyes: a man who has not slept or seen daylight for days,
+    // not a cartoon's rosy boss.
+    private static readonly Color OwnerSkin = new(0.62f, 0.57f, 0.47f);
+    private static readonly HeadLook OwnerLook = new(OwnerSkin, new Color(0.22f, 0.18f, 0.15f), new Color(0.08f, 0.06f, 0.05f), new Color(0.46f, 0.34f, 0.33f), Moustache: true, Bald: true);
 
     /// <summary>
     /// The owner in his grey suit, white shirt and red tie: a jointed body under "Pose", with three faces on his
@@ -119,7 +122,7 @@ internal static class RestaurantFigures
     public static FigureJoints Owner(SceneBuilder b, Transform pose)
     {
         var shape = new FigureShape { Height = 1.74f, Girth = 1.12f, Belly = 0.035f };
-        var colours = new FigureColours(M.Suit.Color, M.Suit.Color, M.Skin.Color, Shoes);
+        var colours = new FigureColours(M.Suit.Color, M.Suit.Color, OwnerSkin, Shoes);
         var body = Body();
         var joints = Figure.Build(b, pose, shape, colours, body, (_, _) => null);
         // The shirt front and tie over the suit's chest (the object sits where they are: the middle of his chest).

@@ -21,6 +21,7 @@ public sealed class RestaurantObjectives : Behaviour
     public const string TakeGun = "Take the burger gun lying on the counter by the till.";
     public const string OpenOffice = "Open Hossel's office: the dark door at the back of the kitchen.";
     public const string HitFish = "Make Hossel's fish people pay: hit them with burgers until the police come.";
+    public const string HitOthers = "That one is down and counts no more: hit the other fish people until the police come.";
     public const string HitFishHow = "Aim at a fish person and press {Fire} to throw a burger. Nine hits bring the police.";
     public const string PoliceCome = "The police are outside. Find Hossel before they do.";
     public const string Climb = "Climb the ladder in Hossel's office up to the gallery.";
@@ -50,7 +51,9 @@ public sealed class RestaurantObjectives : Behaviour
     public Text? HitsCount;
 
     private CurrentObjective? _objective;
-    private bool _hitsCarded, _howCarded;
+    private readonly List<FishHitTell> _fish = new();
+    private bool _hitsCarded, _howCarded, _othersCarded, _wastedLast;
+    private int _wasted;
     private float _quiet;
     private int _lastCount;
     private string _how = "";
@@ -61,6 +64,9 @@ public sealed class RestaurantObjectives : Behaviour
     {
         _objective = CurrentObjective.For(Engine);
         HitsPanel?.SetActive(false);
+        _fish.Clear();
+        foreach (var go in Engine.Objects)
+            if (go.GetComponent<FishHitTell>() is { } fish) _fish.Add(fish);
         Input.Bindings.Changed += MarkHowStale;
     }
 
@@ -82,6 +88,11 @@ public sealed class RestaurantObjectives : Behaviour
             if (count != _lastCount) _quiet = 0f;
             else _quiet += Time.DeltaTime;
         }
+        // A burger into a fish that no longer counts, and no hit since: the objective says to hit the others.
+        var wasted = WastedHits();
+        if (count != _lastCount) _wastedLast = false;
+        if (wasted != _wasted) _wastedLast = true;
+        _wasted = wasted;
         _lastCount = count;
 
         var text = Step(hitting, count);
@@ -94,6 +105,11 @@ public sealed class RestaurantObjectives : Behaviour
         {
             _hitsCarded = true;
             StartSequence(ShowCard(HitFish));
+        }
+        else if (hitting && !_othersCarded && _wastedLast)
+        {
+            _othersCarded = true;
+            StartSequence(ShowCard(HitOthers));
         }
         else if (hitting && !_howCarded && _quiet >= QuietSeconds)
         {
@@ -111,10 +127,17 @@ public sealed class RestaurantObjectives : Behaviour
         if (SaveScript.DarvoPosChange) return LiftLid;
         if (SaveScript.LadderActive) return Climb;
         if (count >= HitCounter.PoliceCount && x.OfficeDoorOpened) return PoliceCome;
-        if (hitting) return _quiet >= QuietSeconds ? How() : HitFish;
+        if (hitting) return _wastedLast ? HitOthers : _quiet >= QuietSeconds ? How() : HitFish;
         var gun = SaveScript.GunActive;
         var key = SaveScript.HasKey;
         return gun && key ? OpenOffice : gun ? TakeKey : key ? TakeGun : TakeBoth;
+    }
+
+    private int WastedHits()
+    {
+        var n = 0;
+        foreach (var f in _fish) n += f.WastedHits;
+        return n;
     }
 
     // The hint names the fire key as bound; made again only when a binding or the device changes.

@@ -56,6 +56,9 @@ public sealed partial class RestaurantScene
 
         var animator = body.AddComponent(new Animator { Controller = RestaurantFigures.Idle(name, "Rig/Figure", lean: "Rig") });
         body.AddComponent(new RagdollOnOff { mainCollider = main, ThisGuysRig = rig, ThisGuysAnimator = animator });
+        var tell = root.AddComponent(new FishHitTell { Figure = rig });
+        body.AddComponent(new FishFigureStruck { Tell = tell });
+        rig.AddComponent(new FishFigureStruck { Tell = tell });
     }
 
     private FigureJoints BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>

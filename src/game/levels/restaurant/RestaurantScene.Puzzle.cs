@@ -217,6 +217,8 @@ public sealed partial class RestaurantScene
         X.ExitDoor = door;
         X.ExitHandle = handle;
         Shape(B, "ExitSign", puzzle, Mesh.Quad(0.5f, 0.18f), new(OfficeWest + 0.12f, 4.5f, 474f), M.Sign("EXIT", new(0.2f, 1f, 0.3f), new(0.02f, 0.1f, 0.03f)), Yaw(-90f), isStatic: true);
+        // The sign's green reaches down the door, so the way out shows from across the gallery without the torch.
+        PointLight(B, "ExitDoorGlow", puzzle, new(OfficeWest + 0.7f, 4.1f, 474f), new(0.2f, 1f, 0.35f), 0.9f, 4f);
 
         // The fire-escape landing outside it, and the volume that ends the level.
         Slab(B, "Landing", puzzle, new(562.5f, GalleryFloor - 0.1f, 471.5f), new(OfficeWest - Wall / 2, GalleryFloor, 476.5f), M.DarkSteel);

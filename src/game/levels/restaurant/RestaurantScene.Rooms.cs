@@ -131,7 +131,10 @@ public sealed partial class RestaurantScene
         Slab(B, "FarBuildings", root, new(530f, 0f, 527f), new(650f, 9f, 530f), M.Brick);
         Slab(B, "Alley", root, new(545f, -0.2f, 455f), new(West, 0f, Front), M.Asphalt);
         Slab(B, "AlleyWall", root, new(544f, 0f, 455f), new(545f, 7f, Front), M.Brick);
-        Slab(B, "BackYard", root, new(West, -0.2f, 455f), new(650f, 0f, KitchenBack), M.Asphalt);
+        // The yard runs round the office, never under its boards: two floors in one plane fight for each pixel.
+        Slab(B, "BackYard", root, new(West, -0.2f, 455f), new(OfficeWest, 0f, KitchenBack), M.Asphalt);
+        Slab(B, "BackYard", root, new(OfficeWest, -0.2f, 455f), new(OfficeEast, 0f, OfficeBack), M.Asphalt);
+        Slab(B, "BackYard", root, new(OfficeEast, -0.2f, 455f), new(650f, 0f, KitchenBack), M.Asphalt);
         Slab(B, "BackWall", root, new(545f, 0f, 454f), new(650f, 7f, 455f), M.Brick);
         Blocker(B, "StreetEdgeWest", root, new(529f, 0f, 455f), new(530f, 5f, 530f));
         Blocker(B, "StreetEdgeEast", root, new(650f, 0f, 455f), new(651f, 5f, 530f));

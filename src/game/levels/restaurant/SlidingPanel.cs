@@ -17,6 +17,18 @@ public sealed class SlidingPanel : Behaviour
     /// <summary>Gap between the screen's left edge and the card at rest, in canvas units.</summary>
     public float Margin = 40f;
 
+    /// <summary>False for a tip, which says no step of the level.</summary>
+    public bool IsObjective = true;
+
+    /// <summary>Whether any of the card is out from behind the screen's edge.</summary>
+    public bool OnScreen => Transform.LocalPosition.X > HiddenX + 0.5f;
+
+    /// <summary>Whether the card is on its way in, not yet at rest.</summary>
+    public bool SlidingIn => _entering && OnScreen && Transform.LocalPosition.X < ShownX - 0.5f;
+
+    private float _lastX = float.NaN;
+    private bool _entering;
+
     private UIElement? _element;
     private CanvasGroup? _group;
 
@@ -33,11 +45,17 @@ public sealed class SlidingPanel : Behaviour
         Place();
     }
 
+    protected override void OnEnable() => Game.Levels.ObjectiveCards.For(Engine).Add(this);
+
+    protected override void OnDisable() => Game.Levels.ObjectiveCards.For(Engine).Remove(this);
+
     protected override void OnLateUpdate() => Place();
 
     private void Place()
     {
         var p = Transform.LocalPosition;
+        if (p.X != _lastX && !float.IsNaN(_lastX)) _entering = p.X > _lastX;
+        _lastX = p.X;
         var shown = (p.X - HiddenX) / (ShownX - HiddenX);
         if (_element is not null)
         {

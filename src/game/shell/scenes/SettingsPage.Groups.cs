@@ -15,11 +15,14 @@ public static partial class SettingsPage
 {
     public static readonly Vector2 CardSize = new(1400, 950);
 
+    /// <summary>In a level's pause page: the middle, a little up, clear of the banner at the bottom centre below y -450.</summary>
+    public static readonly Vector2 CardCentre = new(0, 35);
+
     /// <summary>
-    /// Left of centre and a little up: the medium rectangle advertisement takes the right edge from x 510 on,
-    /// the banner the bottom centre below y -450.
+    /// On the main menu: left of centre, as the medium rectangle advertisement there takes the right edge from x
+    /// 510 on.
     /// </summary>
-    public static readonly Vector2 CardCentre = new(-215, 35);
+    public static readonly Vector2 MenuCardCentre = new(-215, 35);
 
     private const float FirstRow = 270f, RowStep = 72f;
     // A wide row's label runs from near the card's left edge to just short of its control, room for one line

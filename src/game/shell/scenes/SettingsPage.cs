@@ -25,7 +25,12 @@ public static partial class SettingsPage
     public static GameObject Panel(GameObject root) => root.Transform.Find("Settings")!.GameObject;
 
     /// <summary>Makes a placed page the main menu's: the settings card alone, with no pause card.</summary>
-    public static void UseAsMenuSettings(GameObject root) => Panel(root).GetComponent<PausePage>()!.IsPauseMenu = false;
+    public static void UseAsMenuSettings(GameObject root)
+    {
+        var pages = Panel(root).GetComponent<PausePage>()!;
+        pages.IsPauseMenu = false;
+        pages.SettingsCard!.GetComponent<Image>()!.Position = MenuCardCentre;
+    }
 
     private static GameObject Build(SceneBuilder b)
     {
@@ -88,7 +93,7 @@ public static partial class SettingsPage
     /// <summary>
     /// SettingsCard: the settings in five groups behind tabs (Display, Audio, Controls, Keys, Accessibility), each
     /// control showing the value in effect; Back and Quit game below, and a line saying what a key change did.
-    /// It sits left of centre, clear of the medium rectangle advertisement at the right edge.
+    /// In a level it sits in the middle; the menu moves it left, clear of its medium rectangle advertisement.
     /// </summary>
     private static GameObject SettingsCard(SceneBuilder b, Transform panel, SettingsMenu menu, PausePage pages)
     {
