@@ -16,7 +16,12 @@ namespace Game.Levels.House;
 // the back door and out.
 public sealed partial class HouseScene
 {
-    /// <summary>Where the freed Gorvin stands, beside the saw table, until the conversation ends.</summary>
+    /// <summary>
+    /// Where the freed Gorvin stands, beside the saw table, until the conversation ends: level with the workshop
+    /// door, so that he sees the player he follows all the way out to the back door (he follows only a player he
+    /// can walk straight to). The pursuer's stop at the corridor's end sees him there too; the player talks to him
+    /// from the table's far side, out of that line.
+    /// </summary>
     internal static readonly Vector3 GorvinStands = new(285.2f, F, 818.9f);
 
     /// <summary>The exit area inside the back door.</summary>
@@ -39,7 +44,7 @@ public sealed partial class HouseScene
         band.AddComponent(new Image { Position = new(0, -300), Size = new(1180, 70), Color = new Color(0f, 0f, 0f, 0.6f) });
         var label = B.Object("GorvinUIText", band);
         // Where he is as well as what to do, with the key the player bound to interact.
-        const string line = "Gorvin is free, in the workshop past the kitchen. Look at him and press {Interact} to talk.";
+        const string line = "Gorvin is free, in the workshop beyond the kitchen. Look at him and press {Interact} to talk.";
         var text = label.AddComponent(new Text { Value = line.Replace("{Interact}", "E"), FontSize = 30, Size = new(1160, 60), Color = new Color(0.9f, 0.85f, 0.6f) });
         label.AddComponent(new BoundText { Label = text, Template = line });
         X.GorvinUI = canvas;
@@ -103,6 +108,9 @@ public sealed partial class HouseScene
         PointLight(B, "WorkLampLight", root, new(281.5f, F + 2.2f, 821.8f), new(1f, 0.25f, 0.15f), 0.9f, 6f);
         Slab(B, "ToolWall", root, new(278.1f, F + 1f, 817f), new(278.2f, F + 2.2f, 825f), M.DarkWood, solid: false);
         Slab(B, "Workbench", root, new(278.1f, F, 823.5f), new(279f, F + 0.9f, 826.8f), M.Wood);
+        // A tall tool locker in the corner south of the door: from the corridor's middle a straight walk through the
+        // doorway ran into that corner, where a player leading Gorvin out had nowhere to be out of the pursuer's line.
+        Slab(B, "ToolLocker", root, new(286.4f, F, 815.2f), new(288.05f, F + 2.2f, 817.3f), M.DarkSteel);
     }
 
     private void BuildWalkingGorvin(Transform root)

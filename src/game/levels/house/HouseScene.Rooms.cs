@@ -48,12 +48,17 @@ public sealed partial class HouseScene
     internal const float BackDoorX0 = 291.4f, BackDoorX1 = 292.8f;
     internal const float WorkshopDoorZ0 = 818.2f, WorkshopDoorZ1 = 819.6f;
     internal const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
-    internal const float DiningDoorZ0 = 842.9f, DiningDoorZ1 = 844.1f;
+    internal const float DiningDoorZ0 = 842.8f, DiningDoorZ1 = 844.4f;
     internal const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
     // The entrance hall's own way into the living room, at its north end: out of line of the pursuer's post and
     // of his round's living-room stops, so a player can reach the handprint shelf while he walks the corridor.
     internal const float HallLivingDoorZ0 = 846.6f, HallLivingDoorZ1 = 847.9f;
     internal const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
+    // The entrance partition's barred window, sill to head: the whole corridor can be watched from the dark hall
+    // behind it while the wall under it keeps the pursuer's straight walk from reaching the watcher.
+    internal const float WatchWindowX0 = 291f, WatchWindowX1 = 295f, WatchWindowSill = 1.05f;
+    internal const float KitchenWorkshopX0 = 279.3f, KitchenWorkshopX1 = 280.7f;
+    internal const float DiningKitchenX0 = 279f, DiningKitchenX1 = 281.6f;
     internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
     internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
     internal const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
@@ -79,10 +84,14 @@ public sealed partial class HouseScene
         WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (WorkshopDoorZ0, WorkshopDoorZ1), (KitchenDoorZ0, KitchenDoorZ1), (DiningDoorZ0, DiningDoorZ1));
         WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1), (HallLivingDoorZ0, HallLivingDoorZ1));
         // The entrance hall: a partition across the hallway with an arch on its west side, so the front door, the
-        // dining-room door and the power box are out of sight of the long corridor the pursuer walks.
-        WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1));
-        WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained);
-        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (285.4f, 286.8f));
+        // dining-room door and the power box are out of his reach from the long corridor the pursuer walks.
+        WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1), (WatchWindowX0, WatchWindowX1));
+        BuildWatchWindow(root);
+        // The workshop's back way, from the kitchen's far corner: a second way to Gorvin, and out again, that keeps off the corridor.
+        WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained, (KitchenWorkshopX0, KitchenWorkshopX1));
+        // The kitchen opens wide on the dining room at its far west end, in line with the workshop's back way
+        // (a narrower opening was walked into at its edge, in the dark, by a player in a hurry).
+        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (DiningKitchenX0, DiningKitchenX1));
         // The living room's back wall hides the ladder closet behind the handprint shelf.
         WallAlongX(root, "LivingRoomBack", 827f, 296f, 312f, M.WallpaperGreen, (ShelfGapX0, ShelfGapX1));
         Slab(B, "ClosetWest", root, new(297.9f, F, 823f), new(298.1f, Top, 827f), M.Plaster);
@@ -98,6 +107,18 @@ public sealed partial class HouseScene
         BuildGroundFurniture(root);
     }
 
+    private void BuildWatchWindow(Transform root)
+    {
+        const float z = VestibuleZ, h = L.Wall / 2f;
+        // WallAlongX leaves the opening up to the door head; the sill below it is solid wall.
+        Slab(B, "WatchWindowSill", root, new(WatchWindowX0, F, z - h), new(WatchWindowX1, F + WatchWindowSill, z + h), M.Wallpaper);
+        Slab(B, "WatchWindowLedge", root, new(WatchWindowX0 - 0.05f, F + WatchWindowSill, z - h - 0.06f), new(WatchWindowX1 + 0.05f, F + WatchWindowSill + 0.05f, z + h + 0.06f), M.DarkWood);
+        // Bars close enough that nobody climbs through, far enough apart to watch between.
+        for (var x = WatchWindowX0 + 0.15f; x < WatchWindowX1; x += 0.3f)
+            Slab(B, "WatchWindowBar", root, new(x - 0.02f, F + WatchWindowSill, z - 0.03f), new(x + 0.02f, F + DoorHead, z + 0.03f), M.DarkSteel);
+        Slab(B, "WatchWindowRail", root, new(WatchWindowX0, F + 1.7f, z - 0.03f), new(WatchWindowX1, F + 1.74f, z + 0.03f), M.DarkSteel);
+    }
+
     private void BuildGroundFurniture(Transform root)
     {
         // Kitchen: a counter and a stove on the west wall, a table with chairs, a dead fridge.
@@ -108,6 +129,10 @@ public sealed partial class HouseScene
         Slab(B, "KitchenTable", root, new(281.5f, F + 0.72f, 833f), new(283.5f, F + 0.78f, 835f), M.Wood, solid: false);
         Blocker(B, "KitchenTableBody", root, new(281.5f, F, 833f), new(283.5f, F + 0.78f, 835f));
         Slab(B, "Knives", root, new(278.85f, F + 1.3f, 833f), new(278.9f, F + 1.6f, 834f), M.Steel, solid: false);
+        // A tall dresser just inside the kitchen's corridor door: from the corridor the kitchen's far side, with the
+        // workshop's back way, is out of the pursuer's straight walk; he goes round it to his stop by the sink.
+        Slab(B, "KitchenDresser", root, new(286.2f, F, 831.7f), new(286.8f, F + 2.1f, 835.3f), M.DarkWood);
+        Slab(B, "DresserPlates", root, new(286.15f, F + 1.2f, 832f), new(286.2f, F + 1.9f, 835f), M.Porcelain, solid: false);
 
         // Dining room: a long table laid for guests who never came, a sideboard.
         Slab(B, "DiningTable", root, new(281f, F + 0.72f, 841.5f), new(286f, F + 0.78f, 843.5f), M.DarkWood, solid: false);
