@@ -8,7 +8,7 @@ namespace Benchmarks.Restaurant;
 
 /// <summary>
 /// The restaurant's simulated frame headless: every behaviour, physics and the raycaster's ray, first with the
-/// player walking and turning through the dining hall, then walking while firing a burger every 0.3 s.
+/// player walking and turning through the dining hall, then walking while firing a burger every 0.3 s, and firing 200 more, past the burgers built ahead.
 /// </summary>
 public sealed class RestaurantFrameBenchmark : IBenchmark
 {
@@ -26,6 +26,9 @@ public sealed class RestaurantFrameBenchmark : IBenchmark
         output.WriteLine($"walking           {walking.Summary}");
         var firing = Walk(engine, input, 1200, fireEvery: 18);
         output.WriteLine($"walking + firing  {firing.Summary}  ({firing.BytesPerFrame * 18:F0} B per burger fired)");
+        // Past the burgers built ahead: each further shot takes a spent burger back, which must build nothing.
+        var past = Walk(engine, input, 200 * 18, fireEvery: 18);
+        output.WriteLine($"200 more shots     {past.Summary}  ({past.BytesPerFrame * 18:F0} B per burger fired, load {LoadAverage.Now()})");
         output.WriteLine($"fish hits {SaveScript.FishCounter}, objects {engine.Objects.Count}, burgers built ahead {engine.PrewarmedBuilt(PlayerTemplate.Burger)} ({engine.PrewarmedCount(PlayerTemplate.Burger)} left)");
         PoolCost(output);
     }

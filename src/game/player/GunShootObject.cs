@@ -21,13 +21,20 @@ public sealed class GunShootObject : Behaviour
     public float RayDistance = 500f;
     public bool readyToThrow;
 
-    // Burgers fired, oldest first. Once the copies built ahead are spent, the oldest is taken off what it stuck
-    // to and fired again, as games reuse spent shells, so firing for as long as the player likes builds nothing.
+    // Burgers fired, oldest first. Once the copies built ahead are nearly spent, the oldest fades out where it stuck
+    // and is taken, kept aside for a later shot, as games clear spent shells, so firing for as long as the player
+    // likes builds nothing and every shot leaves the muzzle a burger that was free.
     private readonly Queue<GameObject> _fired = new(RecycledAtMost);
+    private readonly Queue<GameObject> _spare = new(2);
     private readonly List<Transform> _carried = new(8);
+    private GameObject? _fading;
+    private float _faded;
 
     /// <summary>Room made ahead for the fired burgers kept track of; more only if a pool larger than this is spent.</summary>
     private const int RecycledAtMost = 128;
+
+    /// <summary>How long a spent burger takes to shrink away: shorter than the cooldown, so one is always free.</summary>
+    public const float FadeSeconds = 0.2f;
 
     protected override void OnStart() => readyToThrow = true;
 
@@ -35,6 +42,12 @@ public sealed class GunShootObject : Behaviour
     {
         // A click under the pause page is the page's: none is a shot.
         if (Input.GetKeyDown(throwKey) && PlayerAgency.CanAct(Time) && readyToThrow && totalThrows > 0) Throw();
+        if (_fading is not null)
+        {
+            _faded += Time.DeltaTime;
+            if (_faded >= FadeSeconds) FinishFade();
+            else ScaleModel(_fading, 1f - _faded / FadeSeconds);
+        }
     }
 
     public void Throw()
@@ -63,26 +76,62 @@ public sealed class GunShootObject : Behaviour
 
         totalThrows--;
         Invoke(nameof(ResetThrow), throwCooldown);
+        // The copies built ahead spent, the oldest starts fading so a burger is free for the next shot.
+        if (_fading is null && _spare.Count == 0 && Engine.PrewarmedBuilt(objectToThrow) > 0
+            && Engine.PrewarmedCount(objectToThrow) == 0 && TakeOldest(out var oldest))
+        {
+            _fading = oldest;
+            _faded = 0f;
+        }
     }
 
     public void ResetThrow() => readyToThrow = true;
 
-    /// <summary>A fresh copy while the pool built ahead has any; after that the oldest burger fired, brought back to the muzzle.</summary>
+    /// <summary>A fresh copy while the pool built ahead has any; after that a faded-out burger, brought back to the muzzle.</summary>
     private GameObject NextBurger(Template template, Vector3 at, Quaternion rotation)
     {
         var pooled = Engine.PrewarmedBuilt(template) > 0;
-        if (!pooled || Engine.PrewarmedCount(template) > 0 || !TakeOldest(out var old)) return Spawn(template, at, rotation);
+        if (!pooled || Engine.PrewarmedCount(template) > 0) return Spawn(template, at, rotation);
+        // Fired before a fade has ended (a cooldown shorter than the fade), the fading one is taken at once.
+        if (_spare.Count == 0 && _fading is not null) FinishFade();
+        if (_spare.Count == 0 && TakeOldest(out var oldest)) Take(oldest);
+        if (_spare.Count == 0) return Spawn(template, at, rotation);
+        var burger = _spare.Dequeue();
+        if (!burger.ActiveSelf) burger.SetActive(true);
+        burger.GetComponent<ProjectileAddon>()?.Relaunch();
+        if (burger.GetComponent<Collider>() is { } collider) collider.Enabled = true;
+        // Moved after its collider is back, so its body is moved with it rather than left where it faded.
+        burger.Transform.Position = at;
+        burger.Transform.Rotation = rotation;
+        ScaleModel(burger, 1f);
+        return burger;
+    }
+
+    private void FinishFade()
+    {
+        if (_fading is { IsDestroyed: false } done) Take(done);
+        _fading = null;
+    }
+
+    /// <summary>Takes a spent burger out of the world, unseen and touching nothing, until a shot needs it.</summary>
+    private void Take(GameObject burger)
+    {
         // What stuck to it since stays where it is.
         _carried.Clear();
-        foreach (var child in old.Transform.Children)
+        foreach (var child in burger.Transform.Children)
             if (child.GameObject.GetComponent<ProjectileAddon>() is not null) _carried.Add(child);
         foreach (var child in _carried) child.SetParent(null, true);
-        old.Transform.SetParent(null, false);
-        old.Transform.Position = at;
-        old.Transform.Rotation = rotation;
-        old.GetComponent<ProjectileAddon>()?.Relaunch();
-        if (!old.ActiveSelf) old.SetActive(true);
-        return old;
+        ScaleModel(burger, 0f);
+        if (burger.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        burger.Transform.SetParent(null, true);
+        _spare.Enqueue(burger);
+    }
+
+    /// <summary>Shrinks the gun's full-size burger's layers, not its root, so its collider keeps its size while it fades.</summary>
+    private static void ScaleModel(GameObject burger, float scale)
+    {
+        foreach (var child in burger.Transform.Children)
+            if (child.GameObject.GetComponent<ProjectileAddon>() is null) child.LocalScale = BurgerModel.LayerScale(child.GameObject.Name) * scale;
     }
 
     private bool TakeOldest(out GameObject oldest)

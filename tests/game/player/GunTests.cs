@@ -141,7 +141,8 @@ public class GunTests
         var w = Armed((b, _) =>
         {
             PlayerWorld.Floor(b, "Board", new Vector3(0.5f, 1.2f, 6f), new Vector3(3f, 2.4f, 0.04f));
-            if (pooled) b.Prewarm(PlayerTemplate.Burger, count: 3);
+            // One more than is fired: a spent pool starts fading its oldest burger, which fresh copies never do.
+            if (pooled) b.Prewarm(PlayerTemplate.Burger, count: 4);
         });
         var seen = new List<string>();
         foreach (var (lookX, lookY) in new[] { (0f, 0f), (0f, -30f), (-20f, 0f) })
@@ -160,7 +161,7 @@ public class GunTests
             var addon = burger.GetComponent<ProjectileAddon>()!;
             seen.Add($"{burger.Transform.Position} on {burger.Transform.Parent?.GameObject.Name} hit {addon.targetHit} kinematic {addon.rb?.IsKinematic}");
         }
-        seen.Add($"player at {w.Player.Transform.Position}, {(pooled ? w.Engine.PrewarmedCount(PlayerTemplate.Burger) : 0)} waiting");
+        seen.Add($"player at {w.Player.Transform.Position}, {(pooled ? w.Engine.PrewarmedBuilt(PlayerTemplate.Burger) - w.Engine.PrewarmedCount(PlayerTemplate.Burger) : 3)} fired");
         return seen;
     }
 
@@ -176,7 +177,7 @@ public class GunTests
     }
 
     [Fact]
-    public void Once_the_burgers_built_ahead_are_spent_the_oldest_fired_is_fired_again_and_nothing_more_is_built()
+    public void Once_the_burgers_built_ahead_are_spent_the_oldest_fades_out_where_it_stuck_and_a_free_one_is_fired()
     {
         var w = Armed((b, _) =>
         {
@@ -186,26 +187,72 @@ public class GunTests
         var lines = new List<string>();
         w.Engine.Log.LineWritten += lines.Add;
         var gun = w.Get<GunShootObject>("GunHolder");
+        static float Size(GameObject burger) => burger.Transform.FindDeep("Patty")!.LocalScale.X;
+        List<GameObject> Burgers() => w.Engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null).ToList();
         for (var shot = 0; shot < 8; shot++)
         {
             w.Engine.Input.LockState = CursorLockMode.None;
             w.Input.LookX = shot % 2 == 0 ? 4f : -4f;
             w.Frame();
             w.Input.LookX = 0f;
+            var shown = Burgers().Where(b => Size(b) > 0f && b.GetComponent<Collider>()!.Enabled).ToList();
             w.Press(Key.Mouse0);
+            // Every shot leaves the muzzle whole, and none of it was on show an instant before: it was free.
+            var launched = Burgers().Single(b => b.GetComponent<ProjectileAddon>()!.targetHit == false);
+            Assert.Equal(1f, Size(launched));
+            if (shot >= 3) Assert.DoesNotContain(launched, shown);
+            if (shot == 2)
+            {
+                // The pool is spent: the oldest shrinks away where it stuck, then is taken.
+                var oldest = shown[0];
+                var stuckAt = oldest.Transform.Position;
+                w.Seconds(GunShootObject.FadeSeconds / 2f);
+                Assert.InRange(Size(oldest), 0.1f, 0.9f);
+                Assert.Equal(stuckAt, oldest.Transform.Position);
+                Assert.True(oldest.GetComponent<ProjectileAddon>()!.targetHit);
+                w.Seconds(GunShootObject.FadeSeconds);
+                Assert.Equal(0f, Size(oldest));
+                Assert.False(oldest.GetComponent<Collider>()!.Enabled);
+            }
             w.Seconds(gun.throwCooldown + 1f);
         }
 
-        Assert.Equal(3, Projectiles(w));
+        Assert.Equal(3, Burgers().Count);
         Assert.Equal(3, w.Engine.PrewarmedBuilt(PlayerTemplate.Burger));
         Assert.DoesNotContain(lines, l => l.Contains("ran dry"));
         Assert.Equal(999 - 8, gun.totalThrows);
-        // Every one of them flew again and stuck at the board (on it, or on a burger stuck there), the last shot too.
-        foreach (var burger in w.Engine.Objects.Where(o => o.GetComponent<ProjectileAddon>() is not null))
+        // Two on show, stuck at the board (on it, or on a burger stuck there), the last shot too; the third faded out.
+        var onShow = Burgers().Where(b => Size(b) > 0f).ToList();
+        Assert.Equal(2, onShow.Count);
+        foreach (var burger in onShow)
         {
             Assert.True(burger.GetComponent<ProjectileAddon>()!.targetHit);
             Assert.True(burger.GetComponent<Rigidbody>()!.IsKinematic);
             Assert.InRange(burger.Transform.Position.Z, 4.5f, 6f);
         }
+    }
+
+    [Fact]
+    public void Burgers_fired_past_the_pool_into_a_fish_persons_volume_count_one_hit_each_and_their_fading_counts_none()
+    {
+        var w = Armed((b, _) =>
+        {
+            PlayerWorld.Floor(b, "Board", new Vector3(0.5f, 1.2f, 6f), new Vector3(3f, 2.4f, 0.04f));
+            // The volume holds the board's face, so the burgers faded and taken leave it from where they stuck.
+            var fish = b.Object("FishKid");
+            fish.Transform.Position = new Vector3(0.5f, 0f, 5f);
+            fish.AddComponent(new BoxCollider { Size = new Vector3(3f, 2.4f, 1.9f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
+            fish.AddComponent(new Game.Levels.Restaurant.FishKid());
+            b.Prewarm(PlayerTemplate.Burger, count: 3);
+        });
+        SaveScript.FishCounter = 0;
+        var gun = w.Get<GunShootObject>("GunHolder");
+        for (var shot = 1; shot <= 8; shot++)
+        {
+            w.Press(Key.Mouse0);
+            w.Seconds(gun.throwCooldown + 1f);
+            Assert.Equal(shot, SaveScript.FishCounter);
+        }
+        Assert.Equal(3, w.Engine.PrewarmedBuilt(PlayerTemplate.Burger));
     }
 }
