@@ -30,7 +30,15 @@ public sealed class ObjectiveKey : Behaviour
     {
         if (Banner is null) return;
         if (Input.GetKeyDown(GameActions.GameKey(GameAction.Objective)) && !OverPlay() && Readout is { HasObjective: true }) Show();
-        if (Banner.ActiveSelf && (Time.RealTime >= _until || Readout is { HasObjective: false } || SaveScript.PlayerDied)) Banner.SetActive(false);
+        if (!Banner.ActiveSelf) return;
+        if (OverPlay())
+        {
+            // It drew over the pause page's title: it goes with the page, and shows again once play is back.
+            Banner.SetActive(false);
+            _pending = Readout is { HasObjective: true };
+            return;
+        }
+        if (Time.RealTime >= _until || Readout is { HasObjective: false } || SaveScript.PlayerDied) Banner.SetActive(false);
     }
 
     // Late, so a card the level slid in with the same step this frame has begun to move.
