@@ -7,7 +7,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Engine engine)
     {
-        Shell.FlagTable.RegisterAll(engine.Flags);
+        Shell.FlagTable.RegisterAll(engine);
         engine.Scenes.SceneLoaded += Shell.SaveScript.SceneLoaded;
         // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
         Shell.Settings.GameSettings.Install(engine);

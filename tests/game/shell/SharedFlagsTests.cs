@@ -24,7 +24,7 @@ public class SharedFlagsTests
         foreach (var f in ShellWorld.FlagFields)
         {
             // The two locked flags reset to true, so they are marked false to see the reset.
-            var v = f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            var v = f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.PropertyType);
             f.SetValue(null, v);
         }
         Crosshair.HosselUncovered = true;
@@ -64,8 +64,8 @@ public class SharedFlagsTests
         var owned = reset == "restaurant level start" ? RestaurantFlags : HouseFlags;
         foreach (var f in ShellWorld.FlagFields)
         {
-            var expected = owned.Contains(f.Name) ? LevelStart(f.Name, f.FieldType)
-                : f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            var expected = owned.Contains(f.Name) ? LevelStart(f.Name, f.PropertyType)
+                : f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.PropertyType);
             Assert.True(Equals(expected, f.GetValue(null)), $"{reset}: {f.Name} is {f.GetValue(null)}, expected {expected}");
         }
         Assert.True(Crosshair.HosselUncovered);
@@ -94,7 +94,7 @@ public class SharedFlagsTests
     public void Every_shared_flag_is_readable_by_name_and_folds_into_the_state_hash()
     {
         var world = new ShellWorld();
-        Game.Shell.FlagTable.RegisterAll(world.Engine.Flags);
+        Game.Shell.FlagTable.RegisterAll(world.Engine);
         var names = world.Engine.Flags.All.Select(f => f.Name).ToList();
         Assert.Equal([.. ShellWorld.FlagFields.Select(f => f.Name), "HosselUncovered"], names);
 
