@@ -180,7 +180,7 @@ public sealed partial class Engine
         return h.Value;
     }
 
-    /// <summary>Lets other layers fold their state (such as process-wide flags) into <see cref="StateHash"/>.</summary>
+    /// <summary>Lets other layers fold their state (such as the shared flags) into <see cref="StateHash"/>.</summary>
     public event Action<StateHasher>? StateHashing;
 }
 
