@@ -99,8 +99,8 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
         _engine = engine;
-        // The font is found and rasterised, and the menu's sounds made, on workers while the window and its GL
-        // context are made.
+        // The font is found and rasterised, and the game's first assets (the menu's sounds) made, on workers while
+        // the window and its GL context are made.
         var fonts = Task.Run(FontLibrary.Rasterise);
         Program.Game.PrepareAssets();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
