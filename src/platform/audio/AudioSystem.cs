@@ -118,7 +118,8 @@ public sealed class AudioSystem
     internal bool IsPlaying(AudioSource source) =>
         Backend?.IsPlaying(source) ?? (_playingUntil.TryGetValue(source, out var until) && _engine.Time.Time < until);
 
-    internal void ApplyVolume() => Backend?.SetMasterVolume(_muted || _focusMuted ? 0f : Mixer.MasterLinear);
+    /// <summary>Gives the backend the master volume in effect (muted, held by a lost focus, or the mixer's); a host calls it after plugging a backend in.</summary>
+    public void ApplyVolume() => Backend?.SetMasterVolume(_muted || _focusMuted ? 0f : Mixer.MasterLinear);
 }
 
 /// <summary>The mixer; its exposed parameter "volume" is the master level in decibels (0 dB is full, -80 dB silent).</summary>
