@@ -31,7 +31,9 @@ public static partial class SettingsPage
 
     private static readonly string[] GroupNames = ["Display", "Audio", "Controls", "Keys", "Accessibility"];
 
-    private const float TabStep = 272f, TabWidth = 256f;
+    // Each tab as wide as its name needs at the large text size, with a gap between them.
+    private static readonly float[] TabWidths = [240f, 200f, 260f, 170f, 330f];
+    private const float TabGap = 18f;
 
     /// <summary>Tabs across the top and the groups below them; returns the groups' switch.</summary>
     private static SettingsGroups Groups(SceneBuilder b, Transform card, SettingsControls controls, KeyCapture capture)
@@ -41,13 +43,15 @@ public static partial class SettingsPage
         groups.Groups = new GameObject[GroupNames.Length];
         groups.Marks = new GameObject[GroupNames.Length];
         string[] show = [nameof(SettingsGroups.ShowDisplay), nameof(SettingsGroups.ShowAudio), nameof(SettingsGroups.ShowControls), nameof(SettingsGroups.ShowKeys), nameof(SettingsGroups.ShowAccessibility)];
+        var left = -(TabWidths.Sum() + TabGap * (TabWidths.Length - 1)) / 2f;
         for (var i = 0; i < GroupNames.Length; i++)
         {
-            var x = -TabStep * (GroupNames.Length - 1) / 2f + TabStep * i;
-            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(x, 365), GroupNames[i], new Vector2(TabWidth, 70), 34f);
+            var x = left + TabWidths[i] / 2f;
+            left += TabWidths[i] + TabGap;
+            var tab = ShellUi.Button(b, GroupNames[i] + "Tab", card, new Vector2(x, 365), GroupNames[i], new Vector2(TabWidths[i], 70), 34f);
             tab.OnClick.Bind(groups, show[i]);
             groups.Tabs[i] = tab;
-            groups.Marks[i] = ShellUi.Box(b, GroupNames[i] + "TabMark", card, new Vector2(x, 322), new Vector2(TabWidth - 40, 8), Color.White).GameObject;
+            groups.Marks[i] = ShellUi.Box(b, GroupNames[i] + "TabMark", card, new Vector2(x, 322), new Vector2(TabWidths[i] - 40, 8), Color.White).GameObject;
             var group = ShellUi.Element<Image>(b, GroupNames[i] + "Group", card, Vector2.Zero, CardSize);
             group.Color = Color.Clear;
             groups.Groups[i] = group.GameObject;
@@ -128,17 +132,25 @@ public static partial class SettingsPage
             ("InvertMoveX", "Invert walk X", nameof(SettingsControls.SetInvertMoveX), s => s.Look.InvertMoveX),
             ("InvertMoveY", "Invert walk Y", nameof(SettingsControls.SetInvertMoveY), s => s.Look.InvertMoveY),
         ];
-        var mouse = Slide(b, group, "MouseSensitivity", 0, "Mouse sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
+        // At the large text size the two columns are two pages across the whole group, turned by a button.
+        var pages = group.GameObject.AddComponent<LargeTextPages>();
+        var look = b.Object("ControlsLook", group).Transform;
+        var more = b.Object("ControlsMore", group).Transform;
+        pages.Pages = [look.GameObject, more.GameObject];
+        var mouse = Slide(b, look, "MouseSensitivity", 0, "Mouse sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
         mouse.OnValueChanged.Bind(c, nameof(SettingsControls.SetMouseSensitivity));
         c.Shows(mouse, s => s.Look.MouseSensitivity);
-        var stick = Slide(b, group, "StickSensitivity", 1, "Stick, look keys", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
+        WholeAtLarge(pages, look, mouse, 0);
+        var stick = Slide(b, look, "StickSensitivity", 1, "Stick, look keys", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
         stick.OnValueChanged.Bind(c, nameof(SettingsControls.SetStickSensitivity));
         c.Shows(stick, s => s.Look.StickSensitivity);
+        WholeAtLarge(pages, look, stick, 1);
         for (var i = 0; i < inverts.Length; i++)
         {
-            var t = Switch(b, group, inverts[i].Name, 2 + i, inverts[i].Label, Column.Left);
+            var t = Switch(b, look, inverts[i].Name, 2 + i, inverts[i].Label, Column.Left);
             t.OnValueChanged.Bind(c, inverts[i].Method);
             c.Shows(t, inverts[i].Value);
+            WholeAtLarge(pages, look, t, 2 + i);
         }
 
         (string Name, string Label, string Method, Func<Settings.GameSettings, bool> Value)[] switches =
@@ -147,92 +159,158 @@ public static partial class SettingsPage
             ("HeadBob", "Head bob", nameof(SettingsControls.SetHeadBob), s => s.HeadBob),
             ("SteadyCamera", "Steady camera", nameof(SettingsControls.SetSteadyCamera), s => s.SteadyCamera),
             ("TouchControls", "On-screen controls", nameof(SettingsControls.SetTouchControls), s => b.Engine.Input.TouchControlsShown),
-            ("TouchLeftHanded", "On-screen left-handed", nameof(SettingsControls.SetTouchLeftHanded), s => b.Engine.Input.TouchLeftHanded),
+            ("TouchLeftHanded", "Left-handed touch", nameof(SettingsControls.SetTouchLeftHanded), s => b.Engine.Input.TouchLeftHanded),
             ("TouchArranging", "Arrange on-screen", nameof(SettingsControls.SetTouchArranging), s => b.Engine.Input.TouchArranging),
         ];
         for (var i = 0; i < switches.Length; i++)
         {
-            var t = Switch(b, group, switches[i].Name, i, switches[i].Label, Column.Right);
+            var t = Switch(b, more, switches[i].Name, i, switches[i].Label, Column.Right);
             t.OnValueChanged.Bind(c, switches[i].Method);
             c.Shows(t, switches[i].Value);
+            WholeAtLarge(pages, more, t, i);
         }
-        RowLabel(b, group, "ResetTouchLayout", switches.Length, "On-screen layout", Column.Right);
-        ShellUi.Button(b, "ResetTouchLayout", group, new Vector2(ControlX(Column.Right), Y(switches.Length)), "Reset layout", new Vector2(300, 60), 28f)
-            .OnClick.Bind(c, nameof(SettingsControls.ResetTouchLayout));
-        var run = List(b, group, "RunMode", switches.Length + 1, "Run", SettingsControls.RunModeNames, Column.Right);
+        RowLabel(b, more, "ResetTouchLayout", switches.Length, "On-screen layout", Column.Right);
+        var reset = ShellUi.Button(b, "ResetTouchLayout", more, new Vector2(ControlX(Column.Right), Y(switches.Length)), "Reset layout", new Vector2(300, 60), 28f);
+        reset.OnClick.Bind(c, nameof(SettingsControls.ResetTouchLayout));
+        WholeAtLarge(pages, more, reset, switches.Length);
+        var run = List(b, more, "RunMode", switches.Length + 1, "Run", SettingsControls.RunModeNames, Column.Right);
         run.OnValueChanged.Bind(c, nameof(SettingsControls.SetRunMode));
         c.Shows(run, s => (int)s.RunMode);
+        WholeAtLarge(pages, more, run, switches.Length + 1);
+        pages.PageButton = PageButton(b, group, pages, new Vector2(500, -250));
+    }
+
+    // A page at the large text size: eight rows of a whole-width label and its control, above the page button.
+    private const float LargeRowStep = 64f;
+
+    /// <summary>The button turning a paged group's pages, clear of its rows.</summary>
+    private static Button PageButton(SceneBuilder b, Transform group, LargeTextPages pages, Vector2 at)
+    {
+        var button = ShellUi.Button(b, group.GameObject.Name + "Page", group, at, "Page 1 of 2", new Vector2(340, 64), 30f);
+        button.OnClick.Bind(pages, nameof(LargeTextPages.NextPage));
+        return button;
+    }
+
+    /// <summary>Moves a row (its control and the label built for it) to the whole group's width at the large text size.</summary>
+    private static void WholeAtLarge(LargeTextPages pages, Transform page, UIElement control, int row, float step = LargeRowStep)
+    {
+        var y = FirstRow - step * row;
+        if (page.Find(control.GameObject.Name + "Label")?.GameObject.GetComponent<Text>() is { } label)
+            pages.AtLarge(label, new Vector2(LabelX(Column.Whole), y), LabelSize);
+        var x = ControlX(Column.Whole);
+        switch (control)
+        {
+            case Slider: pages.AtLarge(control, new Vector2(x - 40, y), new Vector2(ControlSize.X - 80, 40)); break;
+            case Toggle: pages.AtLarge(control, new Vector2(x, y), ControlSize with { Y = 54 }); break;
+            case Button: pages.AtLarge(control, new Vector2(x - 40, y), new Vector2(380, 60)); break;
+            default: pages.AtLarge(control, new Vector2(x, y), ControlSize); break;
+        }
     }
 
     private const int KeyRowsPerColumn = 8;
 
-    /// <summary>Every action's key and pad button, in two columns of action, key and pad.</summary>
+    /// <summary>
+    /// Every action's key and pad button, in two columns of action, key and pad; at the large text size each
+    /// column is a page across the whole group.
+    /// </summary>
     private static void KeysGroup(SceneBuilder b, Transform group, SettingsControls c, KeyCapture capture)
     {
+        var pages = group.GameObject.AddComponent<LargeTextPages>();
+        pages.Pages = new GameObject[2];
         for (var column = 0; column < 2; column++)
         {
+            var page = b.Object("KeysPage" + column, group).Transform;
+            pages.Pages[column] = page.GameObject;
             var x = column * 700f;
-            ShellUi.Label(b, "KeysHeader" + column, group, new Vector2(-560 + x, FirstRow + 8), new Vector2(230, 40), "Action", 26, ShellUi.Dim, TextAlign.Left);
-            ShellUi.Label(b, "KeysKeyHeader" + column, group, new Vector2(-335 + x, FirstRow + 8), new Vector2(200, 40), "Key", 26, ShellUi.Dim);
-            ShellUi.Label(b, "KeysPadHeader" + column, group, new Vector2(-130 + x, FirstRow + 8), new Vector2(190, 40), "Pad", 26, ShellUi.Dim);
+            KeyCell(pages, ShellUi.Label(b, "KeysHeader" + column, page, new Vector2(-560 + x, FirstRow + 8), new Vector2(230, 40), "Action", 26, ShellUi.Dim, TextAlign.Left), 0, FirstRow + 8, 44);
+            KeyCell(pages, ShellUi.Label(b, "KeysKeyHeader" + column, page, new Vector2(-335 + x, FirstRow + 8), new Vector2(200, 40), "Key", 26, ShellUi.Dim), 1, FirstRow + 8, 44);
+            KeyCell(pages, ShellUi.Label(b, "KeysPadHeader" + column, page, new Vector2(-130 + x, FirstRow + 8), new Vector2(190, 40), "Pad", 26, ShellUi.Dim), 2, FirstRow + 8, 44);
         }
         for (var i = 0; i < GameActions.Count; i++)
         {
             var action = (GameAction)i;
             var x = i / KeyRowsPerColumn * 700f;
             var y = FirstRow - 44 - 58 * (i % KeyRowsPerColumn);
-            var row = b.Object("Bind" + action, group).AddComponent<KeyBindingRow>();
+            var row = b.Object("Bind" + action, pages.Pages[i / KeyRowsPerColumn].Transform).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, new Vector2(-560 + x, y), new Vector2(230, 50), GameActions.Title(action), 28, align: TextAlign.Left);
+            KeyCell(pages, ShellUi.Label(b, "Label", row.Transform, new Vector2(-560 + x, y), new Vector2(230, 50), GameActions.Title(action), 28, align: TextAlign.Left), 0, y, 50);
             row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, new Vector2(-335 + x, y), "", new Vector2(200, 50), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
+            KeyCell(pages, row.KeyButton, 1, y, 50);
             row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, new Vector2(-130 + x, y), "", new Vector2(190, 50), 26f);
             row.PadButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangePadButton));
+            KeyCell(pages, row.PadButton, 2, y, 50);
         }
-        // The layouts say what they did on the card's status line.
-        (string Name, string Label, string Method)[] buttons =
+        // The layouts say what they did on the card's status line; at the large text size they make room for the page button.
+        (string Name, string Label, string Method, float LargeX, float LargeWidth)[] buttons =
         [
-            ("ResetKeys", "Reset keys", nameof(SettingsControls.ResetKeys)),
-            ("MouseLayout", "Mouse only", nameof(SettingsControls.UseMouseLayout)),
-            ("KeyboardLayout", "Keyboard only", nameof(SettingsControls.UseKeyboardLayout)),
+            ("ResetKeys", "Reset keys", nameof(SettingsControls.ResetKeys), -545f, 300f),
+            ("MouseLayout", "Mouse only", nameof(SettingsControls.UseMouseLayout), -230f, 300f),
+            ("KeyboardLayout", "Keyboard only", nameof(SettingsControls.UseKeyboardLayout), 120f, 360f),
         ];
         for (var i = 0; i < buttons.Length; i++)
-            ShellUi.Button(b, buttons[i].Name, group, new Vector2(-400 + 400 * i, -250), buttons[i].Label, new Vector2(340, 64), 30f)
-                .OnClick.Bind(c, buttons[i].Method);
+        {
+            var button = ShellUi.Button(b, buttons[i].Name, group, new Vector2(-400 + 400 * i, -250), buttons[i].Label, new Vector2(340, 64), 30f);
+            button.OnClick.Bind(c, buttons[i].Method);
+            pages.AtLarge(button, new Vector2(buttons[i].LargeX, -250), new Vector2(buttons[i].LargeWidth, 64));
+        }
+        pages.PageButton = PageButton(b, group, pages, new Vector2(500, -250));
     }
 
+    /// <summary>A cell of the key table at the large text size: action, key or pad, in one column across the group.</summary>
+    private static void KeyCell(LargeTextPages pages, UIElement cell, int column, float y, float height)
+    {
+        (float X, float Width) at = column switch { 0 => (-470f, 460f), 1 => (-20f, 380f), _ => (370f, 320f) };
+        pages.AtLarge(cell, new Vector2(at.X, y), new Vector2(at.Width, height));
+    }
+
+    /// <summary>
+    /// The subtitle rows with their sample line, then the crosshair, text size and difficulty with what the chosen
+    /// difficulty changes under it; at the large text size those are two pages.
+    /// </summary>
     private static void AccessibilityGroup(SceneBuilder b, Transform group, SettingsControls c)
     {
-        var on = Switch(b, group, "Subtitles", 0, "Subtitles");
+        var pages = group.GameObject.AddComponent<LargeTextPages>();
+        var subtitles = b.Object("AccessibilitySubtitles", group).Transform;
+        var rest = b.Object("AccessibilityMore", group).Transform;
+        pages.Pages = [subtitles.GameObject, rest.GameObject];
+        var on = Switch(b, subtitles, "Subtitles", 0, "Subtitles");
         on.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitles));
         c.Shows(on, s => s.Subtitles.Enabled);
-        var size = List(b, group, "SubtitleSize", 1 * Tight, "Subtitle size", SettingsControls.SubtitleSizeNames);
+        var size = List(b, subtitles, "SubtitleSize", 1 * Tight, "Subtitle size", SettingsControls.SubtitleSizeNames);
         size.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleSize));
         c.Shows(size, s => (int)s.Subtitles.Size);
-        var band = Slide(b, group, "SubtitleBackground", 2 * Tight, "Subtitle background", 0f, 1f, "{0:P0}");
+        var band = Slide(b, subtitles, "SubtitleBackground", 2 * Tight, "Subtitle background", 0f, 1f, "{0:P0}");
         band.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleBackground));
         c.Shows(band, s => s.Subtitles.BackgroundOpacity);
-        var names = Switch(b, group, "SpeakerNames", 3 * Tight, "Speaker names");
+        var names = Switch(b, subtitles, "SpeakerNames", 3 * Tight, "Speaker names");
         names.OnValueChanged.Bind(c, nameof(SettingsControls.SetSpeakerNames));
         c.Shows(names, s => s.Subtitles.SpeakerNames);
-        var captions = Switch(b, group, "Captions", 4 * Tight, "Sound captions");
+        var captions = Switch(b, subtitles, "Captions", 4 * Tight, "Sound captions");
         captions.OnValueChanged.Bind(c, nameof(SettingsControls.SetCaptions));
         c.Shows(captions, s => s.Subtitles.Captions);
-        var dot = Switch(b, group, "CrosshairDot", 5 * Tight, "Crosshair dot always");
+        UIElement[] first = [on, size, band, names, captions];
+        for (var i = 0; i < first.Length; i++) WholeAtLarge(pages, subtitles, first[i], i, RowStep);
+
+        var dot = Switch(b, rest, "CrosshairDot", 5 * Tight, "Crosshair dot always");
         dot.OnValueChanged.Bind(c, nameof(SettingsControls.SetCrosshairDot));
         c.Shows(dot, s => s.CrosshairDot);
-        var text = List(b, group, "TextSize", 6 * Tight, "Text size", SettingsControls.TextSizeNames);
+        var text = List(b, rest, "TextSize", 6 * Tight, "Text size", SettingsControls.TextSizeNames);
         text.OnValueChanged.Bind(c, nameof(SettingsControls.SetTextSize));
         c.Shows(text, s => (int)s.Text.Size);
-        var difficulty = List(b, group, "Difficulty", 7 * Tight, "Difficulty", SettingsControls.DifficultyNames);
+        var difficulty = List(b, rest, "Difficulty", 7 * Tight, "Difficulty", SettingsControls.DifficultyNames);
         difficulty.OnValueChanged.Bind(c, nameof(SettingsControls.SetDifficulty));
         c.Shows(difficulty, s => (int)s.Difficulty);
-        // What the chosen difficulty changes, in a line of its own under the list.
-        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", group, new Vector2(-20, Y(8 * Tight) + 4), new Vector2(1260, 56), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
-        // A sample line in the chosen size and band, where subtitles appear: between the last row and Back.
-        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", group, new Vector2(0, -305), new Vector2(1300, 64), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 62), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
+        UIElement[] second = [dot, text, difficulty];
+        for (var i = 0; i < second.Length; i++) WholeAtLarge(pages, rest, second[i], i, RowStep);
+        // What the chosen difficulty changes, under the list: two lines here, three at the large text size.
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", rest, new Vector2(-20, -228), new Vector2(1260, 70), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        pages.AtLarge(c.DifficultyNote, new Vector2(-20, 20), new Vector2(1260, 170));
+        // A sample line in the chosen size and band, where subtitles appear: under the note and above Back, clear of both.
+        c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", subtitles, new Vector2(0, -305), new Vector2(1300, 62), new Color(0f, 0f, 0f, 0.6f));
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 60), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
+        pages.PageButton = PageButton(b, group, pages, new Vector2(500, -130));
     }
 
     /// <summary>The card's capture card: "press a key for …", cancelled with Escape or its button.</summary>
@@ -251,8 +329,8 @@ public static partial class SettingsPage
 
     private static float Y(float row) => FirstRow - RowStep * row;
 
-    // The accessibility group holds nine rows and a note: its rows sit closer than the others'.
-    private const float Tight = 0.9f;
+    // The accessibility group holds eight rows, a note of two lines and the sample: its rows sit closer than the others'.
+    private const float Tight = 0.86f;
 
     /// <summary>Where a row sits: across the group, or in its left or right half.</summary>
     private enum Column { Whole, Left, Right }
