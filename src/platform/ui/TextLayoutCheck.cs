@@ -7,7 +7,8 @@ namespace Platform.UI;
 /// at each of <see cref="Screens"/>: every text measures at least its guaranteed height; its lines, wrapped as
 /// the painter wraps them, fit the width and height of the box laid out for them (a button's label, a list's
 /// entries, a switch's label and a slider's value the room the painter gives them); the words stay on the
-/// screen and inside the panel they sit on; and no band or card drawn later covers part of them.
+/// screen and inside the panel they sit on; and no band or card drawn later covers part of them (a line that
+/// travels, as a ticker does, only has to fit its strip).
 /// </summary>
 public static class TextLayoutCheck
 {
@@ -87,6 +88,7 @@ public static class TextLayoutCheck
 
             var align = n.Element switch { Text t => t.Align, Button => TextAlign.Center, _ => TextAlign.Left };
             var drawn = Drawn(align, room, widest, MathF.Min(tall, r.Height));
+            if (n.Element is Text { Travels: true }) continue;
             if (!Inside(drawn, screen)) faults.Add($"{name} runs off the screen");
             if (Panel(n.Element) is { } panel && !Inside(drawn, UILayout.RectOf(panel, w, h)))
                 faults.Add($"{name} runs out of its panel '{panel.GameObject.Name}'");

@@ -5,11 +5,12 @@ using Platform.UI;
 namespace Game.Shell;
 
 /// <summary>
-/// A settings group whose rows sit side by side in columns at the standard text size and cannot at the large
-/// one: there each column becomes a page across the whole group, its rows moved to where their words have room,
-/// and a button turns the pages. Switching the text size lays the group out again at once.
+/// A card or settings group laid out again for the large text size, at once when the size changes: elements move
+/// to where their words have room there, and a group whose rows sit side by side in columns at the standard size
+/// shows one column at a time across the whole group, a button turning the pages (a long list is paged at every
+/// size).
 /// </summary>
-public sealed class LargeTextPages : Behaviour
+public sealed class LargeTextLayout : Behaviour
 {
     private readonly List<(UIElement Element, Vector2 Standard, Vector2 StandardSize, Vector2 Large, Vector2 LargeSize)> _moves = new();
     private TextSizes? _sizes;
@@ -18,8 +19,11 @@ public sealed class LargeTextPages : Behaviour
     /// <summary>The columns of the standard layout, one page each at the large text size.</summary>
     public GameObject[] Pages = [];
 
-    /// <summary>Turns the page; shown at the large text size only.</summary>
+    /// <summary>Turns the page; shown while the group is paged.</summary>
     public Button? PageButton;
+
+    /// <summary>Paged at the standard text size too, for a list too long for the group at any size.</summary>
+    public bool AlwaysPaged;
 
     /// <summary>The page on show at the large text size.</summary>
     public int Page { get; private set; }
@@ -50,9 +54,10 @@ public sealed class LargeTextPages : Behaviour
             m.Element.Position = large ? m.Large : m.Standard;
             m.Element.Size = large ? m.LargeSize : m.StandardSize;
         }
-        for (var i = 0; i < Pages.Length; i++) Pages[i].SetActive(!large || i == Page);
+        var paged = large || AlwaysPaged;
+        for (var i = 0; i < Pages.Length; i++) Pages[i].SetActive(!paged || i == Page);
         if (PageButton is null) return;
-        PageButton.GameObject.SetActive(large);
+        PageButton.GameObject.SetActive(paged);
         PageButton.Label = $"Page {Page + 1} of {Pages.Length}";
     }
 }
