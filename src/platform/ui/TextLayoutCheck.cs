@@ -116,9 +116,13 @@ public static class TextLayoutCheck
     private static bool Overlap(in CanvasRect a, in CanvasRect b) =>
         a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
-    /// <summary>The panel a text is drawn on: the nearest enclosing element, when that is a visible picture or band.</summary>
-    private static Image? Panel(UIElement e) =>
-        UILayout.ParentElement(e.Transform) is Image { Stretch: false } image && image.Color.A > 0.05f ? image : null;
+    /// <summary>The panel a text is drawn on: the nearest enclosing picture or band that can be seen (a clear group frame is passed over).</summary>
+    private static Image? Panel(UIElement e)
+    {
+        for (var p = UILayout.ParentElement(e.Transform); p is not null; p = UILayout.ParentElement(p.Transform))
+            if (p is Image image && image.Color.A > 0.05f) return image.Stretch ? null : image;
+        return null;
+    }
 
     /// <summary>
     /// A band or card drawn after a text that hides part of it: not one it sits on, not a dialog that covers the

@@ -337,7 +337,7 @@ public static partial class SettingsPage
     /// <summary>Where a row sits: across the group, or in its left or right half.</summary>
     private enum Column { Whole, Left, Right }
 
-    private static float LabelX(Column c) => c switch { Column.Left => -530f, Column.Right => 170f, _ => -400f };
+    private static float LabelX(Column c) => c switch { Column.Left => -530f, Column.Right => 170f, _ => -385f };
     private static float ControlX(Column c) => c switch { Column.Left => -205f, Column.Right => 495f, _ => 160f };
     private static Vector2 ControlSizeFor(Column c) => c == Column.Whole ? ControlSize : new Vector2(300, 60);
 

@@ -73,16 +73,16 @@ public static partial class SettingsPage
         var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(760, 160), "", 28, ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
         var size = new Vector2(440, 80);
-        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 120), "Resume", size);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 95), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
         // Save: the moment now into the player's slot, which autosave never touches; its line says how it went.
         var saves = card.GameObject.AddComponent<SaveControls>();
-        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 30), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
-        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -60), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
-        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -150), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
-        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -240), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
-        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -318), new Vector2(680, 50), "", 28, ShellUi.Neon);
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -375), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
+        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 5), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -85), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -175), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -265), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -335), new Vector2(680, 50), "", 28, ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -390), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
