@@ -99,6 +99,7 @@ public sealed class HouseStrangerTests
             frames 3
             click PauseSettings
             click KeysTab
+            click KeysGroupPage
             click KeyFlashlight
             press-key G
             click Back
