@@ -36,6 +36,7 @@ internal sealed class UiPainter
     {
         _scale = UILayout.Scale(w, h);
         _sizes = TextSizes.Of(engine);
+        TextMeasure.Of(engine).Width ??= CanvasWidth;
         var input = engine.Services.Get<UIInputSystem>();
         _tree.Build(engine, w, h);
         Dropdown? open = null;
@@ -125,21 +126,14 @@ internal sealed class UiPainter
     {
         var font = _fonts.For(size);
         var spacing = size * 0.02f;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
+        TextMeasure.Wrap(text, width, line => Raylib.MeasureTextEx(font, line, size, spacing).X, lines);
+    }
+
+    /// <summary>A line's drawn width in canvas units, at a size in canvas units, at the window's present scale.</summary>
+    private float CanvasWidth(string line, float size)
+    {
+        var px = MathF.Max(1f, size * _scale);
+        return Raylib.MeasureTextEx(_fonts.For(px), line, px, px * 0.02f).X / _scale;
     }
 
     private void DrawButton(Button b, ScreenRect r, float alpha, UIInputSystem? input, bool interactive)
