@@ -43,6 +43,8 @@ public sealed partial class HouseScene
         var band = B.Object("GorvinUIBand", canvas);
         // High on the screen, under the objective band: the subtitles and sound captions rise from the bottom.
         band.AddComponent(new Image { Position = new(0, 328), Size = new(1180, 92), Color = new Color(0f, 0f, 0f, 0.85f) });
+        // Under it even when a long objective makes that band taller.
+        band.AddComponent(new StaysBelow { Above = "ObjectiveBanner" });
         var label = B.Object("GorvinUIText", band);
         // Where he is as well as what to do, with the key the player bound to interact.
         const string line = "Gorvin is free, in the workshop past the kitchen. Look at him and press {Interact} to talk.";
