@@ -199,6 +199,11 @@ public sealed partial class ScriptRunner : ISessionDriver
                     if (faults.Count > 0) Fail(c, string.Join("; ", faults));
                     break;
                 }
+            case Verb.ExpectTextFits:
+                {
+                    if (Platform.UI.TextLayoutCheck.Overflow(engine, c.Name) is { } fault) Fail(c, fault);
+                    break;
+                }
             case Verb.ExpectHeard:
                 {
                     if (engine.Find(c.Name)?.GetComponent<Platform.Audio.AudioSource>() is not { } source) { Fail(c, $"no object named '{c.Name}' has a sound"); break; }

@@ -12,6 +12,9 @@ public sealed class TextMeasure
     /// <summary>The gap drawn between letters, as a share of the size.</summary>
     public const float Spacing = 0.02f;
 
+    /// <summary>The height of one drawn line as a share of its size (the painter's line spacing).</summary>
+    public const float LineSpacing = 1.15f;
+
     /// <summary>A sans-serif letter's mean advance as a share of its size, for text with no font to measure it by.</summary>
     private const float AverageAdvance = 0.6f;
 
@@ -64,5 +67,16 @@ public sealed class TextMeasure
             }
             lines.Add(current);
         }
+    }
+
+    /// <summary>A line's width at a size, both in canvas units: the font's shapes scale with their size, so the pixel measure serves.</summary>
+    public float WidthOf(string line, float size) => Width(line, size);
+
+    /// <summary>How many lines <paramref name="text"/> wraps to at <paramref name="size"/> in a box <paramref name="width"/> wide (canvas units).</summary>
+    public int Lines(string text, float size, float width)
+    {
+        var lines = new List<string>();
+        Wrap(text, size, width, lines);
+        return lines.Count;
     }
 }

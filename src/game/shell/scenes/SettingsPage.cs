@@ -65,13 +65,15 @@ public static partial class SettingsPage
     /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
     private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
     {
-        // Room for the objective's three lines and a status line at the large text size.
-        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(820, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(820, 4), ShellUi.Neon);
+        // Wide, so a long objective takes few lines at the large text size; taller ones grow the card (below).
+        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(1400, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(1400, 4), ShellUi.Neon);
         ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 370), new Vector2(640, 90), "Paused", 64, bold: true);
         // PauseObjective: what the level wants next, always at hand here.
-        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(760, 160), "", 28, ShellUi.Neon);
+        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(1320, 160), "", 28, ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
+        // A long objective makes the card taller, pushing the buttons down, instead of running over the title.
+        card.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = objective, MaxRise = 80f });
         var size = new Vector2(440, 80);
         var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 95), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
@@ -154,6 +156,8 @@ public static partial class SettingsPage
         ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(1200, 4), ShellUi.Neon);
         var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, Vector2.Zero, new Vector2(1140, 100), "", 32);
         var readout = banner.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = text, Lead = "Objective: " });
+        // The band's height follows its lines, growing down from the top of the screen.
+        banner.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = text, MaxRise = 45f });
         root.GameObject.AddComponent(new Game.Levels.ObjectiveKey { Banner = banner.GameObject, Readout = readout });
         banner.GameObject.SetActive(false);
     }
