@@ -18,8 +18,21 @@ public sealed class ProjectileAddon : Behaviour
     /// </summary>
     public System.Numerics.Vector3 FlightVelocity { get; private set; }
 
+    // Stuck to something that moves, the burger becomes part of its body: a figure that falls onto the side it was
+    // struck on lies on the burger, where a burger merely carried along would be pressed into the floor. Joined at the
+    // next step, so every volume the strike's own step saw it enter still sees the burger that flew in.
+    private bool _joinCarrier;
+
+    /// <summary>Stuck to a moving body and now part of it: carried by what it struck, no longer a shot of its own.</summary>
+    public bool PartOfCarrier => targetHit && rb is { Enabled: false };
+
     protected override void OnPhysicsStep()
     {
+        if (_joinCarrier)
+        {
+            _joinCarrier = false;
+            if (targetHit && rb is not null) rb.Enabled = false;
+        }
         if (!targetHit && rb is { IsKinematic: false }) FlightVelocity = rb.Velocity;
     }
 
@@ -34,8 +47,10 @@ public sealed class ProjectileAddon : Behaviour
     public void Relaunch()
     {
         targetHit = false;
+        _joinCarrier = false;
         FlightVelocity = System.Numerics.Vector3.Zero;
         if (rb is null) return;
+        rb.Enabled = true;
         rb.IsKinematic = false;
         rb.Velocity = System.Numerics.Vector3.Zero;
         rb.AngularVelocity = System.Numerics.Vector3.Zero;
@@ -48,5 +63,6 @@ public sealed class ProjectileAddon : Behaviour
         targetHit = true;
         if (rb is not null) rb.IsKinematic = true;
         Transform.SetParent(collision.Collider.Transform, true);
+        _joinCarrier = collision.Collider.AttachedRigidbody is { } carrier && carrier != rb;
     }
 }
