@@ -43,6 +43,16 @@ public sealed class ProjectileAddon : Behaviour
         Input.CursorVisible = false;
     }
 
+    /// <summary>
+    /// Let go by what carried it (the burger it stuck to is taken for another shot): a body of its own again, stuck where
+    /// it is, so its shape stays with it instead of flying on with the other's.
+    /// </summary>
+    public void LeaveCarrier()
+    {
+        _joinCarrier = false;
+        if (PartOfCarrier) rb!.Enabled = true;
+    }
+
     /// <summary>Made a fresh shot again (the gun reuses its oldest burger): flying, stuck to nothing.</summary>
     public void Relaunch()
     {
