@@ -29,7 +29,8 @@ public sealed class FishHitTell : Behaviour
     // as long as he likes grows nothing.
     private const int EnteredRoom = 32;
     private readonly Dictionary<GameObject, double> _entered = new(EnteredRoom);
-    private readonly List<(GameObject Burger, double At)> _struck = new();
+    // Room for the burgers struck within the judging time, made with the figure rather than at its first hit.
+    private readonly List<(GameObject Burger, double At)> _struck = new(8);
     private readonly List<(Material Material, Color Color, Color Emission)> _looks = new();
 
     /// <summary>Whether the last burger on the figure counted for nothing.</summary>
