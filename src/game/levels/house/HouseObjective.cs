@@ -20,6 +20,7 @@ public sealed class HouseObjective : Behaviour
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
     public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box with water.";
+    public const string FetchWrench = "The machine's left half is out. Jam its big gear with the wrench from the tool table by the door.";
     public const string JamGear = "Jam the machine's big gear with the wrench.";
     public const string FetchWater = "Short the machine's power box with water: take the bucket in the bathroom off the landing and fill it at the tub.";
     public const string FillBucket = "Fill the bucket at the bathtub in the bathroom off the landing.";
@@ -47,8 +48,9 @@ public sealed class HouseObjective : Behaviour
         var waterDone = SaveScript.WaterIsSpilled;
         if (wrenchDone && waterDone) return Stopped;
         if (SaveScript.HoldingWrench) return JamGear;
-        if (SaveScript.HoldingBucket) return SaveScript.FilledBucket ? PourWater : FillBucket;
+        // The bucket stays in the hand a moment after the pour: the left half is done by then.
+        if (SaveScript.HoldingBucket && !waterDone) return SaveScript.FilledBucket ? PourWater : FillBucket;
         if (wrenchDone) return FetchWater;
-        return BreakMachine;
+        return waterDone ? FetchWrench : BreakMachine;
     }
 }
