@@ -19,12 +19,13 @@ public sealed class HouseObjective : Behaviour
     public const string FindWayUp = "Find a way upstairs: a bookshelf with a handprint on the living room's back wall. Go back by the kitchen and the dining room; from the hall's window, cross to the living room's hall door while he is down the corridor.";
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
-    public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box with water.";
+    public const string ShutShelf = "Darvo walks upstairs now. Shut the bedroom's bookshelf behind you with the brass handle beside it on the landing: he cannot get past it.";
+    public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box, on the wall across from the door, with water: a bucket and a tub are in the bathroom off the landing.";
     public const string FetchWrench = "The machine's left half is out. Jam its big gear with the wrench from the tool table by the door.";
     public const string JamGear = "Jam the machine's big gear with the wrench.";
     public const string FetchWater = "Short the machine's power box with water: take the bucket in the bathroom off the landing and fill it at the tub.";
     public const string FillBucket = "Fill the bucket at the bathtub in the bathroom off the landing.";
-    public const string PourWater = "Pour the water into the machine's power box, on the torture room's wall.";
+    public const string PourWater = "Pour the water into the machine's power box, on the torture room's wall across from its door.";
     public const string Stopped = "The machine has stopped. Stay with Tobble.";
 
     /// <summary>The raycaster, whose state tells an open bookshelf and what is held.</summary>
@@ -47,6 +48,8 @@ public sealed class HouseObjective : Behaviour
         var wrenchDone = SaveScript.UsedWrench;
         var waterDone = SaveScript.WaterIsSpilled;
         if (wrenchDone && waterDone) return Stopped;
+        // Upstairs his round takes in the landing and the torture room's doorway unless the shelf is shut on him.
+        if (House is { Shelf2IsOpen: true }) return ShutShelf;
         if (SaveScript.HoldingWrench) return JamGear;
         // The bucket stays in the hand a moment after the pour: the left half is done by then.
         if (SaveScript.HoldingBucket && !waterDone) return SaveScript.FilledBucket ? PourWater : FillBucket;
