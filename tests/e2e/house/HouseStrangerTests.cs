@@ -94,7 +94,7 @@ public sealed class HouseStrangerTests
     {
         // The playthrough up to the way upstairs, then house-second-half.qa: water before the wrench.
         var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
-        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Find a way upstairs", StringComparison.Ordinal));
+        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Leave the corridor by the workshop", StringComparison.Ordinal));
         Assert.True(wayUp > 0);
         using var files = new ScriptFiles();
         var script = files.Write("second-half.qa",

@@ -16,11 +16,11 @@ public sealed class HouseObjective : Behaviour
     public const string PullLever = "Open the power box on the entrance hall's wall and pull its lever to stop the saw.";
     public const string FindGorvin = "Gorvin is tied up in the workshop, beyond the kitchen. Someone walks the corridor: watch him through the barred window in the entrance hall, and take the back way (dining room, kitchen) while he is in the living room.";
     public const string LeadGorvin = "Lead Gorvin out of the back door, at the far end of the corridor. Keep him close.";
-    public const string FindWayUp = "Find a way upstairs: a bookshelf with a handprint on the living room's back wall. Go back by the kitchen and the dining room; from the hall's window, cross to the living room's hall door while he is down the corridor.";
+    public const string FindWayUp = "Leave the corridor by the workshop: he is coming back. The way up: a bookshelf with a handprint in the living room.";
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
-    public const string ShutShelf = "Darvo walks upstairs now. Shut the bedroom's bookshelf behind you with the brass handle beside it on the landing: he cannot get past it.";
-    public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box, on the wall across from the door, with water: a bucket and a tub are in the bathroom off the landing.";
+    public const string ShutShelf = "Darvo is coming upstairs. Shut the bedroom's bookshelf with its brass handle on the landing: he cannot pass it.";
+    public const string BreakMachine = "Stop the machine: jam its big gear with the table's wrench, and short its power box with water from the bathroom.";
     public const string FetchWrench = "The machine's left half is out. Jam its big gear with the wrench from the tool table by the door.";
     public const string JamGear = "Jam the machine's big gear with the wrench.";
     public const string FetchWater = "Short the machine's power box with water: take the bucket in the bathroom off the landing and fill it at the tub.";
