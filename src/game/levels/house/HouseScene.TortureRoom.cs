@@ -149,7 +149,7 @@ public sealed partial class HouseScene
         var model = wrench.Transform.Find("WrenchModel")!;
         model.LocalRotation = MathX.FromEuler(45f, 0f, 0f);
         model.LocalScale = new Vector3(2f);
-        model.LocalPosition = new(0f, -0.05f, -0.26f);
+        model.LocalPosition = new(0f, -0.01f, -0.26f);
         X.Wrench = wrench;
         X.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), S.WrenchPickUp, spatial: false);
         T.Wrench = wrench.GetComponent<Animator>();
