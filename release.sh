@@ -77,7 +77,7 @@ build() {
     local lib
     lib=$(native_library "$rid")
     [ -f "$publish/$lib" ] || fail "$rid: the platform's native window library $lib is missing from the build; no archive written"
-    [ -f "$publish/ads.json" ] && [ -f "$publish/Shaders/lit.fs" ] || fail "$rid: ads.json or the shaders are missing from the build"
+    [ -f "$publish/ads.json" ] && [ -f "$publish/shaders/lit.fs" ] || fail "$rid: ads.json or the shaders are missing from the build"
 
     local game=$stage exe=closing-time
     case $rid in

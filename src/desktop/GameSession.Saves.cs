@@ -97,7 +97,7 @@ public sealed partial class GameSession
         if (prefs is not null)
         {
             Engine.Preferences = new Platform.Screen.Preferences(prefs, Engine.Log.Write);
-            Game.Shell.Settings.GameSettings.Of(Engine)?.Reload();
+            Program.Game.ReloadSettings(Engine);
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameSession : IDisposable
         Error = error ?? Console.Error;
         // Each session is a launch: the process-wide flags start as a fresh process has them, so a run (and
         // its replay) never depends on what ran before it in this process.
-        Game.Shell.FlagTable.ResetToLaunch();
+        Program.Game.ResetToLaunch();
         Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;
@@ -47,13 +47,13 @@ public sealed partial class GameSession : IDisposable
         // The recorded settings decide the run's look, sound and keys from the first frame, as when it was recorded.
         if (replayer?.Environment.PreferencesJson is { } recorded)
             Engine.Preferences = Platform.Screen.Preferences.FromJson(recorded, Engine.Log.Write) ?? Engine.Preferences;
-        (register ?? Game.SceneCatalog.RegisterAll)(Engine);
+        (register ?? Program.Game.RegisterScenes)(Engine);
         if (replayer is not null) replayer.Environment.Apply(Engine);
         else
         {
             // Advertisements hold the game until closed, so only a plain play in the window has them by default;
             // scripted, recorded, monkey and benchmark runs get them only when asked for (CLOSING_TIME_ADS=on).
-            Game.Ads.AdsDeployment.InstallForHost(Engine, adsByDefault: !options.Headless && !options.Bench
+            Program.Game.InstallAds(Engine, byDefault: !options.Headless && !options.Bench
                 && options.Script is null && options.Record is null && options.Monkey is null);
         }
         // Taken before the game touches them: the settings the run started with.

@@ -1,13 +1,15 @@
+using Platform.Host;
+
 namespace Desktop;
 
 /// <summary>The game executable: a window by default, or the headless host; see <see cref="HostOptions.Usage"/>.</summary>
 public static class Program
 {
-    /// <summary>The window host's type; the window project half plugs in here without this file naming it.</summary>
-    public const string WindowHostType = "Desktop.Window.WindowHost";
+    /// <summary>The game this executable runs: the only game type the desktop project names; everything else it needs of the game goes through it.</summary>
+    public static IGameModule Game { get; } = global::Game.GameModule.Instance;
 
     /// <summary>What --version prints.</summary>
-    public static string VersionLine => $"{Game.GameInfo.Title} {Game.GameInfo.Version}";
+    public static string VersionLine => $"{Game.Title} {Game.Version}";
 
     public static int Main(string[] args)
     {
@@ -36,12 +38,7 @@ public static class Program
                 return 0;
             }
             if (options.Bench) return BenchHarness.Run(options, output);
-            IGameHost? host = options.Headless ? new HeadlessHost() : FindWindowHost();
-            if (host is null)
-            {
-                error.WriteLine("Window mode is not built yet; run with --headless.");
-                return 2;
-            }
+            IGameHost host = options.Headless ? new HeadlessHost() : new Window.WindowHost();
             using var session = new GameSession(options, output, error: error);
             StartupClock.Mark("session: preferences, advertising settings, scenes registered");
             return host.Run(session);
@@ -52,11 +49,5 @@ public static class Program
             error.WriteLine(Platform.Files.Printable.Escape(e.Message));
             return 2;
         }
-    }
-
-    private static IGameHost? FindWindowHost()
-    {
-        var type = typeof(Program).Assembly.GetType(WindowHostType);
-        return type is null ? null : (IGameHost?)Activator.CreateInstance(type);
     }
 }

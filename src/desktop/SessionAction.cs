@@ -190,7 +190,7 @@ public abstract record SessionAction
         {
             engine.Screen.ReportCurrent(Width, Height, engine.Screen.FullScreen);
             // In a window (a replay there), the window takes the size too, so the picture matches.
-            engine.Services.Get<IWindowControl>()?.Resize(Width, Height);
+            engine.Host.Window?.Resize(Width, Height);
             return null;
         }
 

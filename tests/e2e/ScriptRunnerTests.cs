@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop;
 using Desktop.Scripting;
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.UI;
@@ -190,7 +191,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var writer = new StringWriter();
         var session = new GameSession(new HostOptions { Headless = true, Script = path }, writer, Fixture);
         var shots = new FakeScreenshots();
-        session.Engine.Services.Set<IScreenshotService>(shots);
+        session.Engine.Host.Screenshots = shots;
         Assert.Equal(1, new HeadlessHost().Run(session));
         Assert.Equal(new[] { "a.png", "b.bmp" }, shots.Paths);
         Assert.Contains("shot.qa:2: screenshot b.bmp: only PNG files", writer.ToString());

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Host;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -16,7 +17,7 @@ public sealed class SaveControls : Behaviour
     /// <summary>The menu's Load button, shown greyed out while the slot is empty.</summary>
     public Button? LoadButton;
 
-    private ISaveGames? Slot => Engine.Services.Get<ISaveGames>();
+    private ISaveGames? Slot => Engine.Host.Saves;
 
     // The slot is read as the menu opens (a file on disk), not in every frame.
     protected override void OnEnable()

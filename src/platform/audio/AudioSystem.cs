@@ -1,22 +1,10 @@
 using Platform.Core;
+using Platform.Host;
 
 namespace Platform.Audio;
 
 /// <summary>One thing a source started playing: which source, which clip, and when (game time).</summary>
 public readonly record struct PlayedSound(string SourceObject, string Clip, double Time, bool OneShot);
-
-/// <summary>A host's sound output. The headless host has none: the audio system only records.</summary>
-public interface IAudioBackend
-{
-    void Play(AudioSource source, AudioClip clip, float delay, bool oneShot, float volumeScale);
-    void Stop(AudioSource source);
-    bool IsPlaying(AudioSource source);
-    void SetMasterVolume(float linear);
-    void Update(Engine engine);
-
-    /// <summary>Holds (true) or resumes (false) every voice whose source does not play while paused, where it was.</summary>
-    void SetPaused(bool paused);
-}
 
 /// <summary>
 /// The audio system: records every play (tests and scripts assert on it), holds the mixer and forwards to
@@ -130,7 +118,8 @@ public sealed class AudioSystem
     internal bool IsPlaying(AudioSource source) =>
         Backend?.IsPlaying(source) ?? (_playingUntil.TryGetValue(source, out var until) && _engine.Time.Time < until);
 
-    internal void ApplyVolume() => Backend?.SetMasterVolume(_muted || _focusMuted ? 0f : Mixer.MasterLinear);
+    /// <summary>Gives the backend the master volume in effect (muted, held by a lost focus, or the mixer's); a host calls it after plugging a backend in.</summary>
+    public void ApplyVolume() => Backend?.SetMasterVolume(_muted || _focusMuted ? 0f : Mixer.MasterLinear);
 }
 
 /// <summary>The mixer; its exposed parameter "volume" is the master level in decibels (0 dB is full, -80 dB silent).</summary>

@@ -22,6 +22,7 @@ public abstract class Component
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     internal void Attach(GameObject go) => _gameObject = go;
-    internal bool IsAttached => _gameObject is not null;
+    /// <summary>Whether the component sits on an object yet (a failing hook's report names the object only then).</summary>
+    public bool IsAttached => _gameObject is not null;
     internal long CreationSeq { get; set; }
 }

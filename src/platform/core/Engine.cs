@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Host;
 using Platform.Physics;
 
 namespace Platform.Core;
@@ -49,8 +50,11 @@ public sealed partial class Engine
     /// <summary>Persistent preferences; in memory until a host points them at the user's file.</summary>
     public Screen.Preferences Preferences { get; set; }
 
-    /// <summary>Host-provided services (audio output, the ad SDK, the renderer) looked up by type.</summary>
+    /// <summary>The engine's and the game's per-engine singletons (the UI input system, the settings, the ad deployment) looked up by type.</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>The optional services the host plugged in (screenshots, the window, the save slot).</summary>
+    public HostServices Host { get; } = new();
 
     /// <summary>Draws step 10 of the frame; null draws nothing (the headless host).</summary>
     public IRenderer? Renderer { get; set; }
@@ -182,12 +186,6 @@ public sealed partial class Engine
     public event Action<StateHasher>? StateHashing;
 }
 
-/// <summary>Draws a frame; the window host implements it.</summary>
-public interface IRenderer
-{
-    void Draw(Engine engine);
-}
-
 /// <summary>FNV-1a over the bits of what is added, so equal states hash equally on every run.</summary>
 public sealed class StateHasher
 {
@@ -215,7 +213,7 @@ public sealed class StateHasher
     public void Add(Quaternion q) { Add(q.X); Add(q.Y); Add(q.Z); Add(q.W); }
 }
 
-/// <summary>Services a host plugs in, looked up by type.</summary>
+/// <summary>Per-engine singletons, looked up by type; what a host plugs in has its slot in <see cref="HostServices"/>.</summary>
 public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> _services = new();

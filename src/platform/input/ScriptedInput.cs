@@ -1,3 +1,5 @@
+using Platform.Host;
+
 namespace Platform.Input;
 
 /// <summary>Input set by code: tests and QA scripts hold keys and axes through it.</summary>

@@ -1,3 +1,5 @@
+using Platform.Host;
+
 namespace Platform.Input;
 
 /// <summary>

@@ -1,14 +1,9 @@
+using Platform.Host;
+
 namespace Platform.Screen;
 
 /// <summary>How the game's window sits on the monitor.</summary>
 public enum WindowMode { Windowed, Borderless, FullScreen }
-
-/// <summary>What a display can do beyond resolution and quality; a backend that cannot does nothing.</summary>
-public interface IWindowModeBackend
-{
-    void ApplyMode(Resolution resolution, WindowMode mode);
-    void ApplyFrameRateCap(int framesPerSecond);
-}
 
 public sealed partial class ScreenSettings
 {

@@ -1,16 +1,10 @@
+using Platform.Host;
+
 namespace Platform.Screen;
 
 public readonly record struct Resolution(int Width, int Height, int RefreshRate = 60)
 {
     public override string ToString() => $"{Width} x {Height}";
-}
-
-/// <summary>What the window host can do with the display; the headless host uses the default in-memory one.</summary>
-public interface IDisplayBackend
-{
-    IReadOnlyList<Resolution> SupportedResolutions { get; }
-    void Apply(Resolution resolution, bool fullScreen);
-    void ApplyQuality(int level);
 }
 
 /// <summary>Screen size, supported and current resolutions, full screen and the named graphics quality levels.</summary>

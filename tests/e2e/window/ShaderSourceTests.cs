@@ -7,7 +7,7 @@ public class ShaderSourceTests
     [Fact]
     public void Every_shipped_shader_expands_its_includes_into_one_source()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        var folder = Path.Combine(AppContext.BaseDirectory, "shaders");
         foreach (var file in Directory.GetFiles(folder, "*.fs").Concat(Directory.GetFiles(folder, "*.vs")))
         {
             var source = ShaderSource.Read(file);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Window;
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 
 namespace E2E.Tests.Window;

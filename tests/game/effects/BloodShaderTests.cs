@@ -28,7 +28,7 @@ public class BloodShaderTests
     {
         // The host sets a material float only where the shader declares a uniform of that exact name;
         // a misspelt one would silently read 0 and the effect would never show.
-        var source = File.ReadAllText(RepoFile("src/desktop/Shaders/blood.fs"));
+        var source = File.ReadAllText(RepoFile("src/desktop/shaders/blood.fs"));
         Assert.Matches(new Regex(@"uniform\s+float\s+" + Regex.Escape(name) + @"\s*;"), source);
         var body = source[source.IndexOf("out vec4 finalColor;", StringComparison.Ordinal)..];
         Assert.Contains(name, body);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Shell.Settings;
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 
 namespace Game.Tests.Player;

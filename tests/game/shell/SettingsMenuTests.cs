@@ -1,5 +1,6 @@
 using Game.Shell;
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 using Platform.Screen;
 using Platform.UI;

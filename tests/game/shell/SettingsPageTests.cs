@@ -2,6 +2,7 @@ using Game.Shell;
 using Game.Shell.Settings;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 using Platform.UI;
 

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Host;
 using Platform.Input;
 
 namespace Platform.Tests.Input;

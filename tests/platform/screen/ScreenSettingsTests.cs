@@ -1,3 +1,4 @@
+using Platform.Host;
 using Platform.Screen;
 
 namespace Platform.Tests.Screen;

@@ -1,4 +1,4 @@
-namespace Game.Shell;
+namespace Platform.Host;
 
 /// <summary>
 /// The player's save slot, kept by the host: a save at any moment from the pause page, loaded from the main

@@ -1,3 +1,4 @@
+using Platform.Host;
 using Platform.Input;
 using Raylib_cs;
 

@@ -25,7 +25,7 @@ internal sealed unsafe class FinalPass : IDisposable
 
     public FinalPass(Action<string> log, string? folder = null)
     {
-        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "Shaders"), "post.fs");
+        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "shaders"), "post.fs");
         string source;
         try
         {

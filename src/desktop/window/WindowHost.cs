@@ -1,5 +1,5 @@
-using Game;
 using Platform.Core;
+using Platform.Host;
 using Platform.Rendering;
 using Platform.UI;
 using Raylib_cs;
@@ -99,10 +99,10 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayAvailable()) throw new InvalidOperationException(NoDisplayMessage);
         _engine = engine;
-        // The font is found and rasterised, and the menu's sounds made, on workers while the window and its GL
-        // context are made.
+        // The font is found and rasterised, and the game's first assets (the menu's sounds) made, on workers while
+        // the window and its GL context are made.
         var fonts = Task.Run(FontLibrary.Rasterise);
-        Game.Shell.Scenes.MainMenuScene.PrepareSounds();
+        Program.Game.PrepareAssets();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quality = RenderQuality.For(engine.Screen.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
@@ -114,7 +114,7 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         if (Options.VSync || engine.Screen.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         NativeHeap.LimitArenas();
-        Raylib.InitWindow(Options.Width, Options.Height, GameInfo.Title);
+        Raylib.InitWindow(Options.Width, Options.Height, Program.Game.Title);
         WindowIcon.Apply(engine.Log.Write);
         StartupClock.Mark("window and GL context");
         _open = true;
@@ -178,9 +178,8 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         _speech ??= Speech.SystemSpeech.Find();
         Narrator.Of(engine).Speech = _speech;
         StartupClock.Mark("audio device");
-        engine.Services.Set<IScreenshotService>(this);
-        engine.Services.Set<IWindowControl>(this);
-        engine.Services.Set(this);
+        engine.Host.Screenshots = this;
+        engine.Host.Window = this;
     }
 
     private void PrefetchTextures(int scene) => _renderer?.Textures.Prefetch(_engine!);

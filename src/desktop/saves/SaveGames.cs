@@ -1,7 +1,7 @@
 using System.Globalization;
 using Desktop.Recording;
-using Game.Shell;
 using Platform.Files;
+using Platform.Host;
 
 namespace Desktop.Saves;
 
@@ -52,7 +52,7 @@ public sealed class SaveGames : ISaveGames, IDisposable
         _slot = slot;
         _tape = new StringWriter(CultureInfo.InvariantCulture);
         session.FrameEnded += OnFrameEnded;
-        session.Engine.Services.Set<ISaveGames>(this);
+        session.Engine.Host.Saves = this;
     }
 
     /// <summary>True while a loaded save is being replayed.</summary>
@@ -81,7 +81,7 @@ public sealed class SaveGames : ISaveGames, IDisposable
 
     /// <summary>The line a save of another version is refused with.</summary>
     public static string OtherVersion(string version) =>
-        $"This save was made by version {Printable.Escape(version)} of the game; version {Game.GameInfo.Version} cannot load it.";
+        $"This save was made by version {Printable.Escape(version)} of the game; version {Program.Game.Version} cannot load it.";
 
     public string? Load()
     {
@@ -96,7 +96,7 @@ public sealed class SaveGames : ISaveGames, IDisposable
     {
         var d = _slot.Read(out var problem);
         if (d is null) return problem is null ? "There is no save." : "The save cannot be used: " + problem + ".";
-        if (d.Version != Game.GameInfo.Version) return OtherVersion(d.Version);
+        if (d.Version != Program.Game.Version) return OtherVersion(d.Version);
         try
         {
             var recording = Replayer.Load(_slot.RecordingPath);
@@ -114,7 +114,7 @@ public sealed class SaveGames : ISaveGames, IDisposable
         if (_said is not { } said) return;
         _said = null;
         var engine = _session.Engine;
-        var description = new SaveSlot.Description(Game.GameInfo.Version, _session.Frames, GameSession.StateHashText(engine), engine.Scenes.ActiveName, DateTime.UtcNow);
+        var description = new SaveSlot.Description(Program.Game.Version, _session.Frames, GameSession.StateHashText(engine), engine.Scenes.ActiveName, DateTime.UtcNow);
         // Like every recording, the slot's ends in its end line, so a cut one is told from a whole one.
         var recording = _tape + RecordingFormat.End(_recorder?.Frames ?? _framesSoFar, description.Hash) + "\n";
         if (_slot.Write(recording, description) is { } why)

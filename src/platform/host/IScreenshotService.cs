@@ -1,4 +1,4 @@
-namespace Platform.Rendering;
+namespace Platform.Host;
 
 /// <summary>Saves what the player sees. The window host provides it; headless runs have none.</summary>
 public interface IScreenshotService

@@ -199,7 +199,7 @@ public static class ScriptParser
             case "setting":
                 // A stored setting as the preferences file writes it ("Audio.Music 30", "Controls.RunMode Toggle").
                 if (l.Args < 3) throw l.Bad("usage: expect setting KEY VALUE");
-                if (!Game.Shell.Settings.GameSettings.IsKey(l.Words[2])) throw l.Bad($"no setting is named '{l.Words[2]}' (settings: {string.Join(", ", Game.Shell.Settings.GameSettings.KeyNames)})");
+                if (!Program.Game.SettingKeys.Contains(l.Words[2])) throw l.Bad($"no setting is named '{l.Words[2]}' (settings: {string.Join(", ", Program.Game.SettingKeys)})");
                 return l.Make(Verb.ExpectSetting) with { Name = l.Words[2], Value = l.Rest(3) };
             case "flag":
                 {

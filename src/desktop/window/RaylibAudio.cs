@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Host;
 using Raylib_cs;
 using Camera = Platform.Rendering.Camera;
 

@@ -1,4 +1,4 @@
-namespace Platform.Audio;
+namespace Platform.Host;
 
 /// <summary>A speech engine of the operating system: says one text, cutting off what it was saying.</summary>
 public interface ISpeechEngine

@@ -165,7 +165,7 @@ public sealed class MonkeyInput
     {
         int w = 320 + _random.Next(1601), h = 180 + _random.Next(901);
         // A host event, not an action: the recorder notes the new size when the next frame samples input.
-        if (session.Engine.Services.Get<IWindowControl>() is { } window) window.Resize(w, h);
+        if (session.Engine.Host.Window is { } window) window.Resize(w, h);
         else session.Engine.Screen.ReportCurrent(w, h, session.Engine.Screen.FullScreen);
     }
 

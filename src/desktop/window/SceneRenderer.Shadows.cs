@@ -32,7 +32,7 @@ internal sealed unsafe partial class SceneRenderer
 
     private void LoadDepthShader()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        var folder = Path.Combine(AppContext.BaseDirectory, "shaders");
         try
         {
             _depthShader = Raylib.LoadShaderFromMemory(ShaderSource.Read(Path.Combine(folder, "depth.vs")), ShaderSource.Read(Path.Combine(folder, "depth.fs")));

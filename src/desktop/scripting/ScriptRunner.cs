@@ -158,7 +158,7 @@ public sealed partial class ScriptRunner : ISessionDriver
                 break;
             case Verb.ExpectSetting:
                 {
-                    var now = Game.Shell.Settings.GameSettings.Of(engine)?.TextOf(c.Name);
+                    var now = Program.Game.SettingText(engine, c.Name);
                     if (now != c.Value) Fail(c, $"setting {c.Name} is {now ?? "not kept in this run"}");
                     break;
                 }
@@ -223,7 +223,7 @@ public sealed partial class ScriptRunner : ISessionDriver
                 }
             case Verb.ExpectPrompt:
                 {
-                    var shown = Game.Levels.InteractionPrompt.ShownText(engine);
+                    var shown = Program.Game.PromptShown(engine);
                     if (c.Flag ? shown is not null : !SameWords(shown, c.Value))
                         Fail(c, shown is null ? "no prompt is shown" : $"the prompt reads \"{shown}\"");
                     break;
@@ -238,7 +238,7 @@ public sealed partial class ScriptRunner : ISessionDriver
                 }
             case Verb.ExpectObjective:
                 {
-                    var objective = Game.Levels.CurrentObjective.For(engine);
+                    var objective = Program.Game.Objective(engine);
                     var text = objective.Progress.Length == 0 ? objective.Text : objective.Text + " " + objective.Progress;
                     if (!SameWords(text, c.Value) && !SameWords(objective.Text, c.Value))
                         Fail(c, text.Length == 0 ? "there is no objective" : $"the objective reads \"{text}\"");
@@ -541,7 +541,7 @@ public sealed partial class ScriptRunner : ISessionDriver
 
     private IEnumerable Screenshot(GameSession s, ScriptCommand c)
     {
-        var service = s.Engine.Services.Get<IScreenshotService>();
+        var service = s.Engine.Host.Screenshots;
         if (service is null)
         {
             s.Output.WriteLine(Platform.Files.Printable.Escape($"{c.Where}: screenshot {c.Name}: no window exists (headless); nothing saved"));

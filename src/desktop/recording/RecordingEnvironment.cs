@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Ads;
 using Platform.Ads;
 using Platform.Core;
 using Platform.Files;
@@ -15,9 +14,9 @@ namespace Desktop.Recording;
 public sealed record RecordingEnvironment(string Version, string FrameTime, SimulatedSdkOptions? Ads, string? PreferencesJson, string? QualityNote = null)
 {
     public static RecordingEnvironment Capture(GameSession session, string preferencesJson) => new(
-        Game.GameInfo.Version,
+        Program.Game.Version,
         session.Options.Headless ? "fixed " + session.Options.Dt.ToString("R", CultureInfo.InvariantCulture) : "window",
-        AdsDeployment.RunningOptions(session.Engine),
+        Program.Game.RunningAds(session.Engine),
         preferencesJson,
         session.Engine.Screen.QualityNote);
 
@@ -25,7 +24,7 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
     {
         yield return "version " + Version;
         yield return "frame-time " + FrameTime;
-        yield return Ads is null ? "ads off" : "ads on " + AdsSettings.SimulatedJson(Ads);
+        yield return Ads is null ? "ads off" : "ads on " + Program.Game.AdsText(Ads);
         yield return "prefs " + (PreferencesJson ?? "{}");
         // What the window said of how it draws the quality levels: the settings page shows it, so a replay must too.
         if (QualityNote is { } note) yield return "quality-note " + note.ReplaceLineEndings(" ");
@@ -54,7 +53,7 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
                 case "ads" when value == "off": sawAds = true; break;
                 case "ads" when value.StartsWith("on ", StringComparison.Ordinal):
                     sawAds = true;
-                    ads = AdsSettings.ParseSimulatedJson(value[3..], out var bad)
+                    ads = Program.Game.ParseAds(value[3..], out var bad)
                         ?? throw new BadInputException($"{where}: the recorded advertising setting \"{bad}\" is not valid");
                     break;
                 case "prefs":
@@ -76,8 +75,8 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
     /// <summary>Refuses a recording this build cannot reproduce, in one line saying what differs.</summary>
     public void CheckReplayable(string file)
     {
-        if (Version != Game.GameInfo.Version)
-            throw new BadInputException($"{Printable.Escape(file)}: recorded by version {Printable.Escape(RecordingFormat.Shorten(Version))} of the game; this is version {Game.GameInfo.Version}, which may play it differently");
+        if (Version != Program.Game.Version)
+            throw new BadInputException($"{Printable.Escape(file)}: recorded by version {Printable.Escape(RecordingFormat.Shorten(Version))} of the game; this is version {Program.Game.Version}, which may play it differently");
     }
 
     /// <summary>Installs the recorded advertising and preferences on an engine that has not booted yet.</summary>
@@ -85,6 +84,6 @@ public sealed record RecordingEnvironment(string Version, string FrameTime, Simu
     {
         engine.Preferences = Preferences.FromJson(PreferencesJson ?? "{}", engine.Log.Write) ?? new Preferences(null, engine.Log.Write);
         engine.Screen.QualityNote = QualityNote;
-        AdsDeployment.InstallRecorded(engine, Ads);
+        Program.Game.InstallRecordedAds(engine, Ads);
     }
 }

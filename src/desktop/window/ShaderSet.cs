@@ -37,7 +37,7 @@ internal sealed class ShaderSet : IDisposable
     public ShaderSet(Action<string> log, string? folder = null)
     {
         _log = log;
-        _folder = folder ?? Path.Combine(AppContext.BaseDirectory, "Shaders");
+        _folder = folder ?? Path.Combine(AppContext.BaseDirectory, "shaders");
         _lit = Get(Finish.None, ShaderKind.Lit, 0, Counts - 1) ?? throw new InvalidOperationException($"The lit shader could not be loaded from {_folder}.");
     }
 

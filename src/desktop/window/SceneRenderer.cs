@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Host;
 using Platform.Rendering;
 using Raylib_cs;
 using Camera = Platform.Rendering.Camera;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Platform.Audio;
+using Platform.Host;
 
 namespace Desktop.Speech;
 
