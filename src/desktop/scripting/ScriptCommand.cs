@@ -14,7 +14,7 @@ public enum Verb
     WaitUntil,
     ExpectHeard, ExpectSpoken, ExpectTextSizes,
     HoldKey, ExpectHeading, HoldPad,
-    ExpectPrompt, ExpectObjective, ExpectText,
+    ExpectPrompt, ExpectObjective, ExpectText, ExpectTextFits,
 }
 
 /// <summary>One parsed, checked script line. Only the fields its verb uses are set.</summary>

@@ -193,7 +193,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Line l, Func<string, string, int?> resolveScene, FlagRegistry flags)
     {
-        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|position|near|heading|setting|prompt|objective|text ...");
+        if (l.Args < 1) throw l.Bad("usage: expect flag|log|no-log|scene|active|played|heard|spoken|text-sizes|text-fits|position|near|heading|setting|prompt|objective|text ...");
         switch (l.Words[1])
         {
             case "setting":
@@ -230,6 +230,9 @@ public static class ScriptParser
             case "text-sizes":
                 Need(l, 1, "expect text-sizes");
                 return l.Make(Verb.ExpectTextSizes);
+            case "text-fits":
+                Need(l, 2, "expect text-fits NAME");
+                return l.Make(Verb.ExpectTextFits) with { Name = l.Words[2] };
             case "heard":
                 {
                     Need(l, 3, "expect heard NAME left|right|centre");
@@ -272,7 +275,7 @@ public static class ScriptParser
                     return l.Make(Verb.ExpectHeading) with { Name = l.Words[2], Value = l.Words[3], Amount = Number(l, 3), Point = new Vector3(tolerance, 0, 0) };
                 }
             default:
-                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, position, near, heading, setting, prompt, objective, text)");
+                throw l.Bad($"unknown expectation '{l.Words[1]}' (flag, log, no-log, scene, active, played, heard, spoken, text-sizes, text-fits, position, near, heading, setting, prompt, objective, text)");
         }
     }
 

@@ -13,6 +13,8 @@ namespace Desktop.Scripting;
 /// </summary>
 public sealed partial class ScriptRunner : ISessionDriver
 {
+    private static Lazy<Window.FontAdvances?>? s_advances;
+
     /// <summary>Within this many degrees the view counts as on target.</summary>
     public const float AimTolerance = 0.5f;
 
@@ -190,8 +192,16 @@ public sealed partial class ScriptRunner : ISessionDriver
                 }
             case Verb.ExpectTextSizes:
                 {
-                    var faults = Platform.UI.TextLayoutCheck.TooSmall(engine);
+                    // Measured by the font the window draws with, read once without a window.
+                    if (!Platform.UI.TextMeasure.Of(engine).FromFont && (s_advances ??= new Lazy<Window.FontAdvances?>(Window.FontAdvances.Load)).Value is { } advances)
+                        engine.Services.Set(new Platform.UI.TextMeasure(advances.Advance));
+                    var faults = Platform.UI.TextLayoutCheck.Faults(engine);
                     if (faults.Count > 0) Fail(c, string.Join("; ", faults));
+                    break;
+                }
+            case Verb.ExpectTextFits:
+                {
+                    if (Platform.UI.TextLayoutCheck.Overflow(engine, c.Name) is { } fault) Fail(c, fault);
                     break;
                 }
             case Verb.ExpectHeard:

@@ -44,17 +44,7 @@ internal sealed class FontLibrary : IDisposable
     /// </summary>
     public static RasterisedFont? Rasterise()
     {
-        var path = FindSansSerif();
-        if (path is null) return null;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        if (ReadSansSerif() is not (var path, var data)) return null;
         var codepoints = Codepoints();
         var large = GlyphSet.Make(data, LargeSize, codepoints);
         if (large is null) return null;
@@ -73,13 +63,28 @@ internal sealed class FontLibrary : IDisposable
     public string? FilePath { get; }
 
     /// <summary>Printable Latin-1 plus the typographic quotes, dashes and ellipsis that dialogue uses.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022]);
         return list.ToArray();
+    }
+
+    /// <summary>The system's sans-serif font file and its bytes; null when none is found or it cannot be read.</summary>
+    internal static (string Path, byte[] Data)? ReadSansSerif()
+    {
+        var path = FindSansSerif();
+        if (path is null) return null;
+        try
+        {
+            return (path, File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     internal static string? FindSansSerif()

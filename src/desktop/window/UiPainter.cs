@@ -19,6 +19,7 @@ internal sealed class UiPainter
     private readonly WrappedText _caption = new();
     private TextureCache? _textures;
     private TextSizes _sizes = new();
+    private TextMeasure _measure = new(null);
     private float _scale;
 
     private sealed class WrappedText
@@ -36,6 +37,7 @@ internal sealed class UiPainter
     {
         _scale = UILayout.Scale(w, h);
         _sizes = TextSizes.Of(engine);
+        _measure = TextMeasure.Of(engine);
         var input = engine.Services.Get<UIInputSystem>();
         _tree.Build(engine, w, h);
         Dropdown? open = null;
@@ -90,10 +92,10 @@ internal sealed class UiPainter
         var lineHeight = size * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Count) / 2f;
         var font = _fonts.For(size);
-        var spacing = size * 0.02f;
+        var spacing = size * TextMeasure.Spacing;
         foreach (var line in lines)
         {
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var width = _measure.Width(line, size);
             var x = align switch
             {
                 TextAlign.Left => r.X,
@@ -121,26 +123,7 @@ internal sealed class UiPainter
         return w.Lines;
     }
 
-    private void WrapInto(string text, float size, float width, List<string> lines)
-    {
-        var font = _fonts.For(size);
-        var spacing = size * 0.02f;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
-    }
+    private void WrapInto(string text, float size, float width, List<string> lines) => _measure.Wrap(text, size, width, lines);
 
     private void DrawButton(Button b, ScreenRect r, float alpha, UIInputSystem? input, bool interactive)
     {

@@ -149,6 +149,8 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
         _engine = engine;
         // Before any scene is built: the settings page shows it, so a loaded save's launch has it as the first did.
         if (_qualityNote is not null) engine.Screen.QualityNote = _qualityNote;
+        // Lines are measured by the font on show, so the layout check and the painter wrap them alike.
+        engine.Services.Set(new Platform.UI.TextMeasure(FontAdvances.Of(_fonts!).Advance));
         var ui = new UiPainter(_fonts!);
         _renderer = new SceneRenderer(engine, _fonts!, ui);
         ui.Attach(_renderer.Textures);

@@ -127,7 +127,7 @@ internal sealed class SimulatedAdOverlay
         var views = _engine.CreateObject("Ads Canvas");
         views.AddComponent(new Canvas { SortOrder = ViewsSortOrder });
         _engine.KeepAcrossLoads(views);
-        _banner = MakeView(views, "Ad Banner", BannerSize, "SIMULATED AD - banner placeholder", 30f);
+        _banner = MakeView(views, "Ad Banner", BannerSize, "Simulated banner ad", 30f);
         _mrec = MakeView(views, "Ad MRec", MRecSize, "SIMULATED AD\nmedium rectangle\nplaceholder", 40f);
 
         var top = _engine.CreateObject("Ads Fullscreen Canvas");

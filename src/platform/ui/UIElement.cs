@@ -67,4 +67,7 @@ public sealed class Text : UIElement
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
+
+    /// <summary>A line that travels across the screen (a ticker): it is meant to run past the edges and under what is fixed over it.</summary>
+    public bool Travels { get; set; }
 }

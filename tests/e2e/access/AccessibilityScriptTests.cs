@@ -16,7 +16,9 @@ public sealed class AccessibilityScriptTests
     }
 
     [Theory]
-    [InlineData("text-sizes.qa", 6)]
+    [InlineData("text-sizes.qa", 7)]
+    [InlineData("large-text.qa", 12)]
+    [InlineData("text-sizes-play.qa", 14)]
     [InlineData("narration.qa", 8)]
     [InlineData("mono.qa", 4)]
     public void Each_script_holds(string script, int expectations)

@@ -105,6 +105,14 @@ public sealed class HouseStrangerTests
     }
 
     [Fact]
+    public void The_objective_band_and_the_pause_page_objective_grow_with_their_lines_at_both_text_sizes()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ClockedRun.Beside("house-objective-fits.qa"));
+        Assert.True(code == 0, output + error);
+        Assert.Contains("script passed: 6 expectation(s) held", output);
+    }
+
+    [Fact]
     public void The_flashlight_tip_names_the_key_the_flashlight_is_bound_to()
     {
         using var files = new ScriptFiles();
@@ -115,6 +123,7 @@ public sealed class HouseStrangerTests
             frames 3
             click PauseSettings
             click KeysTab
+            click KeysGroupPage
             click KeyFlashlight
             press-key G
             click Back

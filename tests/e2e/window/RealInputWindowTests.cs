@@ -40,7 +40,7 @@ public class RealInputWindowTests
             new[] { "key", "Escape" },     // 6: pause, with an interstitial over the page
             ClickAt(0, -430),      // 7: Close
             ClickAt(350, -240),    // 8: the hidden death panel's Main menu
-            ClickAt(0, 170),       // 9: Resume
+            ClickAt(0, 130),       // 9: Resume
             new[] { "click", "1" },        // 10: a click with no time between press and release, the cursor locked
         };
 

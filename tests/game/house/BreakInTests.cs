@@ -102,16 +102,20 @@ public class BreakInTests
     }
 
     [Fact]
-    public void The_crowbar_is_taken_once_and_the_dining_door_sets_its_state_to_2_on_every_press()
+    public void The_crowbar_is_taken_once_and_each_press_on_the_dining_door_opens_or_closes_it_in_turn()
     {
         var f = new PickupsFixture();
         f.Press("Crowbar");
         Assert.True(SaveScript.HasCrowbar);
         Assert.True(f.X.Crowbar is null || f.X.Crowbar.IsDestroyed);
-        f.Press("DinningHandle");
-        f.Press("DinningHandle");
-        Assert.Equal(2, f.Engine.Find("DinningDoor")!.GetComponent<Platform.Animation.Animator>()!.GetInteger("DoorState"));
-        Assert.Equal(4, f.Played("DoorHandle"));
+        var door = f.Engine.Find("DinningDoor")!.GetComponent<Platform.Animation.Animator>()!;
+        foreach (var (open, state) in new[] { (true, 2), (false, 0), (true, 2) })
+        {
+            f.Press("DinningHandle");
+            Assert.Equal(state, door.GetInteger("DoorState"));
+            Assert.Equal(open, f.X.DiningDoorOpened);
+        }
+        Assert.Equal(3, f.Played("DoorHandle"));
     }
 
     [Fact]

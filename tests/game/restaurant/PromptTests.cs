@@ -147,8 +147,10 @@ public class PromptTests
         x.plankCounter = 3;
         Assert.Equal(E("Open"), house.For("WindowedDoor"));
         SaveScript.WinDoorIsLocked = false;
-        x.WinDoorAudioPlayed = true;
-        Assert.Null(house.For("WindowedDoor"));
+        x.WinDoorOpen = true;
+        Assert.Equal(E("Close"), house.For("WindowedDoor"));
+        x.WinDoorOpen = false;
+        Assert.Equal(E("Open"), house.For("WindowedDoor"));
 
         // Inside with the crowbar, the whole box breaks its lock; once open and the lever down, the box offers nothing.
         Assert.Equal(E(HousePrompts.BreakTheLock), house.For("PowerBox"));
@@ -163,7 +165,7 @@ public class PromptTests
 
         Assert.Equal(E("Open"), house.For("DinningHandle"));
         x.DiningDoorOpened = true;
-        Assert.Null(house.For("DinningHandle"));
+        Assert.Equal(E("Close"), house.For("DinningHandle"));
 
         SaveScript.MachineObjectsActive = true;
         Assert.Equal(E("Take the wrench"), house.For("Wrench"));

@@ -71,6 +71,8 @@ public class SettingsPageTests
         var w = Menu();
         Assert.True(Find<Button>(w, "KeysTab").Click());
         w.Frame();
+        // Interact and Jump are on the key table's second page.
+        Assert.True(Find<Button>(w, "KeysGroupPage").Click());
         var capture = w.Engine.Find("KeyCaptureCard")!;
         var status = Find<Text>(w, "KeyStatus");
 
@@ -101,6 +103,46 @@ public class SettingsPageTests
         Assert.Equal(PhysicalKey.E, w.Engine.Input.Bindings.KeyOf(GameAction.Interact));
         Assert.Equal("E", Find<Button>(w, "KeyInteract").Label);
         Assert.Equal(0, w.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void At_the_large_text_size_the_long_groups_turn_pages_and_the_renderer_note_fits_under_its_list()
+    {
+        var w = new ShellWorld();
+        SceneCatalog.RegisterAll(w.Engine);
+        w.Engine.Screen.QualityNote = "Software renderer (llvmpipe): Ultra draws without multisampling.";
+        // Letters half their size wide, as a sans-serif's run on average (no font is read without a window); the
+        // scripts check the whole page with the font itself.
+        w.Engine.Services.Set(new TextMeasure((size, _) => size * 0.5f));
+        string NoteFaults() => string.Join("; ", TextLayoutCheck.Faults(w.Engine).Where(f => f.Contains("'QualityNote'")));
+        w.Boot(0);
+        w.Frame();
+        Assert.True(Find<Button>(w, "SettingsButton").Click());
+        w.Frame();
+        // Standard: every row at once, no page button.
+        Assert.True(w.Engine.Find("FieldOfView")!.ActiveInHierarchy);
+        Assert.False(w.Engine.Find("DisplayGroupPage")!.ActiveInHierarchy);
+        Assert.Equal("", NoteFaults());
+
+        GameSettings.Of(w.Engine)!.SetTextSize(TextSize.Large);
+        w.Frame();
+        Assert.Equal("", NoteFaults());
+        Assert.True(w.Engine.Find("Quality")!.ActiveInHierarchy);
+        Assert.False(w.Engine.Find("FieldOfView")!.ActiveInHierarchy);
+        var page = Find<Button>(w, "DisplayGroupPage");
+        Assert.Equal("Page 1 of 2", page.Label);
+        Assert.True(page.Click());
+        w.Frame();
+        Assert.Equal("Page 2 of 2", page.Label);
+        Assert.True(w.Engine.Find("FieldOfView")!.ActiveInHierarchy);
+        Assert.False(w.Engine.Find("Quality")!.ActiveInHierarchy);
+
+        // Back to the standard size: the rows return to their columns, all on show.
+        GameSettings.Of(w.Engine)!.SetTextSize(TextSize.Standard);
+        w.Frame();
+        Assert.True(w.Engine.Find("Quality")!.ActiveInHierarchy);
+        Assert.True(w.Engine.Find("FieldOfView")!.ActiveInHierarchy);
+        Assert.False(page.GameObject.ActiveInHierarchy);
     }
 }
 
@@ -141,6 +183,7 @@ public class PadCaptureTests
 
         Assert.True(w.Engine.Find("KeysTab")!.GetComponent<Button>()!.Click());
         w.Frame();
+        Assert.True(w.Engine.Find("KeysGroupPage")!.GetComponent<Button>()!.Click());
         Assert.True(w.Engine.Find("PadJump")!.GetComponent<Button>()!.Click());
         w.Frame();
         Press(PadButton.LeftTrigger);
@@ -164,6 +207,7 @@ public class PadCaptureTests
         Assert.Equal(PadButton.RightTrigger, bindings.ButtonOf(GameAction.Fire));
         Assert.True(w.Engine.Find("Settings")!.ActiveSelf);
     }
+
 }
 
 public class CutsceneSubtitleStyleTests

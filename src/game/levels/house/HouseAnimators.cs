@@ -19,21 +19,31 @@ internal static class HouseAnimators
 
     private static AnimationClip HoldAt(string name, string path, Vector3 at) => AnimationClip.Hold(name, Move(path, 0f, at, 0f, at));
 
-    /// <summary>A hinged leaf on its own object: "Opening" unlatches it, "Opened" swings it to <paramref name="openYaw"/>.</summary>
+    /// <summary>
+    /// A hinged leaf on its own object: "Opening" unlatches it, "Opened" swings it to <paramref name="openYaw"/>;
+    /// "Closing" swings it back shut from there.
+    /// </summary>
     public static AnimatorController SwingDoor(string name, float openYaw) =>
         new AnimatorController(name, "Closed")
             .State("Closed", HoldEuler("Closed", "", Vector3.Zero))
             .State("Opening", HoldEuler("Opening", "", new(0f, openYaw * 0.04f, 0f)))
             .State("Opened", new AnimationClip("Opened", 1.1f, false, Euler("", 0f, new(0f, openYaw * 0.04f, 0f), 1.1f, new(0f, openYaw, 0f))))
+            .State("Closing", new AnimationClip("Closing", 1.1f, false, Euler("", 0f, new(0f, openYaw, 0f), 1.1f, Vector3.Zero)), next: "Closed")
             .OnTrigger("Closed", "Opening", "Opening")
-            .OnTrigger("Opening", "Opened", "Opened");
+            .OnTrigger("Opening", "Opened", "Opened")
+            .OnTrigger("Opened", "Closing", "Closing");
 
-    /// <summary>The dining-room door: the handle's press sets "DoorState" to 2 and the door swings in and stays open.</summary>
+    /// <summary>How far the dining-room door swings in: round until it lies against the wall beside its doorway.</summary>
+    public const float DiningDoorOpenYaw = -176f;
+
+    /// <summary>The dining-room door: the handle's press sets "DoorState" to 2 and the door swings in flat against the wall; 0 swings it shut.</summary>
     public static AnimatorController DiningDoor() =>
         new AnimatorController("DinningDoor", "Closed")
             .State("Closed", HoldEuler("Closed", "", Vector3.Zero))
-            .State("Open", new AnimationClip("Open", 1.2f, false, Euler("", 0f, Vector3.Zero, 1.2f, new(0f, -95f, 0f))))
-            .Add(new Transition("Closed", "Open", [Condition.IntEquals("DoorState", 2)]));
+            .State("Open", new AnimationClip("Open", 1.2f, false, Euler("", 0f, Vector3.Zero, 1.2f, new(0f, DiningDoorOpenYaw, 0f))))
+            .State("Shutting", new AnimationClip("Shutting", 1.2f, false, Euler("", 0f, new(0f, DiningDoorOpenYaw, 0f), 1.2f, Vector3.Zero)), next: "Closed")
+            .Add(new Transition("Closed", "Open", [Condition.IntEquals("DoorState", 2)]))
+            .Add(new Transition("Open", "Shutting", [Condition.IntEquals("DoorState", 0)]));
 
     /// <summary>A lever handle turning down and back, on the handle's object.</summary>
     public static AnimatorController Handle() =>

@@ -13,7 +13,10 @@ internal static class HouseMaterials
     public static Material Sign(string text, Color ink, Color back) => R.Sign(text, ink, back);
 
     // Outside.
-    public static readonly Material Grass = Lit(new Color(0.13f, 0.2f, 0.1f), TexturePattern.Noise, new Color(0.08f, 0.14f, 0.06f), 16, 0.3f);
+    // Dry, overgrown grass: pale enough that the torch's beam shows on the lawn (a darker green swallowed it).
+    public static readonly Material Grass = Lit(new Color(0.3f, 0.34f, 0.2f), TexturePattern.Noise, new Color(0.22f, 0.26f, 0.14f), 16, 0.3f);
+    /// <summary>The painted frames round the ground floor's doorways: pale, so a doorway reads in the dark.</summary>
+    public static readonly Material DoorTrim = Lit(new Color(0.52f, 0.49f, 0.43f));
     public static readonly Material Gravel = Lit(new Color(0.3f, 0.29f, 0.27f), TexturePattern.Noise, new Color(0.2f, 0.19f, 0.18f), 16, 0.5f);
     public static readonly Material Fence = Lit(new Color(0.3f, 0.22f, 0.15f), TexturePattern.Wood, new Color(0.2f, 0.14f, 0.09f), 6);
     public static readonly Material Siding = Lit(new Color(0.42f, 0.44f, 0.42f), TexturePattern.Stripes, new Color(0.32f, 0.34f, 0.32f), 24, 0.4f);

@@ -12,11 +12,11 @@ public sealed class HouseObjective : Behaviour
 {
     public const string FindCrowbar = "Get into the house. The front door is boarded up: find something to prise the planks off. Try the woodpile beside the path.";
     public const string PrisePlanks = "Prise the three planks off the front door with the crowbar, then open it.";
-    public const string BreakLock = "Somewhere in the house a saw is running. Cut its power: the power box is on the entrance hall's wall, left of the front door. Break its padlock with the crowbar.";
-    public const string PullLever = "Open the power box on the entrance hall's wall and pull its lever to stop the saw.";
-    public const string FindGorvin = "Gorvin is tied up in the workshop, beyond the kitchen. Someone walks the corridor: watch him through the barred window in the entrance hall, and take the back way (dining room, kitchen) while he is in the living room.";
+    public const string BreakLock = "Somewhere in the house a saw is running. Cut its power: the power box hangs in the entrance hall, on the wall at your left as you come in, beside the barred window. Break its padlock with the crowbar.";
+    public const string PullLever = "Open the power box in the entrance hall, beside the barred window, and pull its lever to stop the saw.";
+    public const string FindGorvin = "Gorvin is free, in the workshop past the kitchen. Someone walks the corridor: watch him through the entrance hall's barred window, and take the back way (dining room, kitchen) while he is in the living room.";
     public const string LeadGorvin = "Lead Gorvin out of the back door, at the far end of the corridor. Keep him close.";
-    public const string FindWayUp = "Leave the corridor by the workshop: he is coming back. The way up: a bookshelf with a handprint in the living room.";
+    public const string FindWayUp = "Leave the corridor by the workshop now: he is coming back. The way upstairs is a bookshelf with a handprint on the living room's back wall: go back by the kitchen and the dining room to the entrance hall, and when he is down the corridor take its own door into the living room.";
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
     public const string ShutShelf = "Darvo is coming upstairs. Shut the bedroom's bookshelf with its brass handle on the landing: he cannot pass it.";

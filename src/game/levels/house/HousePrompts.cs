@@ -6,7 +6,7 @@ namespace Game.Levels.House;
 /// <summary>
 /// What the prompt under the crosshair says for each tag the house's raycaster knows, and what picking up
 /// announces. It names the action only where E would act now, for what it would do in the state things are in
-/// (an open door offers nothing; the crowbar in hand breaks the power box's lock from anywhere on its face); where
+/// (an open door offers to close it; the crowbar in hand breaks the power box's lock from anywhere on its face); where
 /// E will not act yet it says why. It reads the puzzle's flags and the raycaster's state; it never changes them.
 /// </summary>
 public sealed class HousePrompts(MirelPickups house) : IPromptTable
@@ -33,7 +33,7 @@ public sealed class HousePrompts(MirelPickups house) : IPromptTable
         "Plank" or "Plank1" or "Plank2" => SaveScript.HasCrowbar ? new(GameAction.Interact, "Prise the plank off") : new(null, Boarded),
         // The raycaster unlocks the door only on the press after the third plank, so the count says more than the flag.
         "WindowedDoor" => WindowedDoor(),
-        "DinningHandle" => house.DiningDoorOpened ? null : new(GameAction.Interact, "Open"),
+        "DinningHandle" => new(GameAction.Interact, house.DiningDoorOpened ? "Close" : "Open"),
         "Crowbar" => new(GameAction.Interact, "Take the crowbar"),
         "Handprint" => SaveScript.GorvinHasLeft ? new(GameAction.Interact, house.ShelfIsOpen ? "Close the bookshelf" : "Push the handprint") : new(null, "Not yet: get Gorvin out first"),
         "GorvinAI" => SaveScript.GorvinConvoCutsceneHasPlayed ? null : new(GameAction.Interact, "Talk"),
@@ -87,7 +87,7 @@ public sealed class HousePrompts(MirelPickups house) : IPromptTable
     private PromptLine? WindowedDoor()
     {
         if (SaveScript.WinDoorIsLocked && house.plankCounter <= 2) return new(null, SaveScript.HasCrowbar ? BoardedWithCrowbar : Boarded);
-        return house.WinDoorAudioPlayed ? null : new(GameAction.Interact, "Open");
+        return new(GameAction.Interact, house.WinDoorOpen ? "Close" : "Open");
     }
 
     private PromptLine? Wardrobe()

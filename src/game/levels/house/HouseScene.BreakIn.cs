@@ -114,11 +114,16 @@ public sealed partial class HouseScene
         X.Plank3 = Plank("Plank2", 1.85f, 4f);
     }
 
+    /// <summary>The dining-room door's hinge line: on the dining-room face of the corridor's west wall, clear of it by half the leaf.</summary>
+    internal const float DiningDoorHingeX = 288.2f - HouseLayout.Wall / 2f - 0.035f;
+
     private void BuildDiningDoor(Transform root)
     {
-        // DinningDoor / Handle: the dining room's door off the hallway, opened by its brass handle.
+        // DinningDoor / Handle: the dining room's door off the corridor, opened by its brass handle. It hangs on the
+        // wall's dining-room face and swings round flat against that wall: standing out into the room, its leaf and
+        // the table's end made a pocket a player walked into and could not find the way out of.
         var hinge = B.Object("DinningDoorHinge", root);
-        hinge.Transform.Position = new(288.2f, F, DiningDoorZ0);
+        hinge.Transform.Position = new(DiningDoorHingeX, F, DiningDoorZ0);
         hinge.Transform.LocalRotation = Yaw(-90f);
         var door = B.Object("DinningDoor", hinge);
         const float w = DiningDoorZ1 - DiningDoorZ0;

@@ -43,9 +43,11 @@ public sealed partial class HouseScene
         var band = B.Object("GorvinUIBand", canvas);
         // High on the screen, under the objective band: the subtitles and sound captions rise from the bottom.
         band.AddComponent(new Image { Position = new(0, 328), Size = new(1180, 92), Color = new Color(0f, 0f, 0f, 0.85f) });
+        // Under it even when a long objective makes that band taller.
+        band.AddComponent(new StaysBelow { Above = "ObjectiveBanner" });
         var label = B.Object("GorvinUIText", band);
         // Where he is as well as what to do, with the key the player bound to interact.
-        const string line = "Gorvin is free, in the workshop beyond the kitchen. Look at him and press {Interact} to talk.";
+        const string line = "Gorvin is free, in the workshop past the kitchen. Look at him and press {Interact} to talk.";
         var text = label.AddComponent(new Text { Value = line.Replace("{Interact}", "E"), FontSize = 30, Size = new(1160, 88), Color = new Color(0.9f, 0.85f, 0.6f) });
         label.AddComponent(new BoundText { Label = text, Template = line });
         X.GorvinUI = canvas;

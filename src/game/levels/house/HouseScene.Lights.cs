@@ -37,6 +37,7 @@ public sealed partial class HouseScene
         MoonWindow(lights, "LivingRoomWindow", new(311.85f, F + 1.55f, 838f), -1f);
         MoonWindow(lights, "DiningRoomWindow", new(278.15f, F + 1.55f, 843.5f), 1f);
         MoonWindow(lights, "KitchenWindow", new(278.15f, F + 1.55f, 830f), 1f);
+        BuildRouteLights(lights);
         // Upstairs: a bulb in the hall and a bedside lamp.
         Bulb(lights, "UpstairsHallBulb", new(391f, Top - 0.3f, 850.5f), 0.5f, 7f);
         Shape(B, "BedsideLamp", lights, Mesh.Cylinder(0.25f, 0.25f), new(385.45f, F + 0.7f, 839.85f), M.Glow(new Color(0.6f, 0.45f, 0.25f)), isStatic: true);
@@ -48,10 +49,30 @@ public sealed partial class HouseScene
     // side <paramref name="inward"/> points to (+1 east, -1 west).
     private void MoonWindow(Transform parent, string name, Vector3 at, float inward)
     {
-        Shape(B, name, parent, Mesh.Box(0.03f, 1.3f, 1.1f), at, M.Glow(new Color(0.36f, 0.43f, 0.6f)), isStatic: true);
+        // Dim: a brighter pane glared in the dark room and read as a lit paper screen rather than a window.
+        Shape(B, name, parent, Mesh.Box(0.03f, 1.3f, 1.1f), at, M.Glow(new Color(0.16f, 0.19f, 0.27f)), isStatic: true);
         Shape(B, name + "BarAcross", parent, Mesh.Box(0.05f, 0.05f, 1.1f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
         Shape(B, name + "BarUp", parent, Mesh.Box(0.05f, 1.3f, 0.05f), at + new Vector3(inward * 0.02f, 0f, 0f), M.DarkWood, isStatic: true);
         PointLight(B, name + "Moonlight", parent, at + new Vector3(inward * 1.4f, 0.3f, 0f), new(0.5f, 0.6f, 0.9f), 0.9f, 6.5f);
+    }
+
+    /// <summary>
+    /// Faint warm light low over each doorway of the way through the ground floor (the entrance hall's arch, the
+    /// dining-room door, the kitchen's opening, the workshop's back way and corridor door, the back door), so at
+    /// the standard brightness a player sees where the next room opens while the rooms themselves stay dark.
+    /// </summary>
+    private void BuildRouteLights(Transform lights)
+    {
+        (string Name, Vector3 At)[] doorways =
+        [
+            ("ArchGlow", new(289.1f, F + 2.1f, VestibuleZ)),
+            ("DiningDoorGlow", new(288.2f, F + 2.1f, (DiningDoorZ0 + DiningDoorZ1) / 2f)),
+            ("DiningKitchenGlow", new((DiningKitchenX0 + DiningKitchenX1) / 2f, F + 2.1f, 838f)),
+            ("WorkshopBackWayGlow", new((KitchenWorkshopX0 + KitchenWorkshopX1) / 2f, F + 2.1f, 827.5f)),
+            ("WorkshopDoorGlow", new(288.2f, F + 2.1f, (WorkshopDoorZ0 + WorkshopDoorZ1) / 2f)),
+            ("BackDoorGlow", new((BackDoorX0 + BackDoorX1) / 2f, F + 2.1f, 815.3f)),
+        ];
+        foreach (var (name, at) in doorways) PointLight(B, name, lights, at, new(1f, 0.68f, 0.4f), 0.3f, 3.2f);
     }
 
     private void Bulb(Transform parent, string name, Vector3 at, float intensity, float range)

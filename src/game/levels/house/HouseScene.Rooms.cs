@@ -104,7 +104,34 @@ public sealed partial class HouseScene
         Slab(B, "Mantel", root, new(305.8f, F + 1.1f, 841.5f), new(306.7f, F + 1.2f, 843.5f), M.DarkWood);
         Slab(B, "Chimney", root, new(305.9f, F + 1.2f, 841.6f), new(306.6f, Top, 843.4f), M.Plaster);
 
+        BuildDoorFrames(root);
         BuildGroundFurniture(root);
+    }
+
+    /// <summary>Pale frames round the ground floor's doorways, on both faces of the wall, so each opening reads in the dark.</summary>
+    private void BuildDoorFrames(Transform root)
+    {
+        const float t = 0.09f, depth = L.Wall + 0.06f;
+        void AlongZ(float x, float z0, float z1)
+        {
+            Slab(B, "DoorFrame", root, new(x - depth / 2f, F, z0 - t), new(x + depth / 2f, F + DoorHead, z0), M.DoorTrim, solid: false);
+            Slab(B, "DoorFrame", root, new(x - depth / 2f, F, z1), new(x + depth / 2f, F + DoorHead, z1 + t), M.DoorTrim, solid: false);
+            Slab(B, "DoorFrame", root, new(x - depth / 2f, F + DoorHead, z0 - t), new(x + depth / 2f, F + DoorHead + t, z1 + t), M.DoorTrim, solid: false);
+        }
+        void AlongX(float z, float x0, float x1)
+        {
+            Slab(B, "DoorFrame", root, new(x0 - t, F, z - depth / 2f), new(x0, F + DoorHead, z + depth / 2f), M.DoorTrim, solid: false);
+            Slab(B, "DoorFrame", root, new(x1, F, z - depth / 2f), new(x1 + t, F + DoorHead, z + depth / 2f), M.DoorTrim, solid: false);
+            Slab(B, "DoorFrame", root, new(x0 - t, F + DoorHead, z - depth / 2f), new(x1 + t, F + DoorHead + t, z + depth / 2f), M.DoorTrim, solid: false);
+        }
+        AlongZ(288.2f, WorkshopDoorZ0, WorkshopDoorZ1);
+        AlongZ(288.2f, KitchenDoorZ0, KitchenDoorZ1);
+        AlongZ(288.2f, DiningDoorZ0, DiningDoorZ1);
+        AlongZ(296f, LivingDoorZ0, LivingDoorZ1);
+        AlongZ(296f, HallLivingDoorZ0, HallLivingDoorZ1);
+        AlongX(815f, BackDoorX0, BackDoorX1);
+        AlongX(827.5f, KitchenWorkshopX0, KitchenWorkshopX1);
+        AlongX(838f, DiningKitchenX0, DiningKitchenX1);
     }
 
     private void BuildWatchWindow(Transform root)

@@ -108,7 +108,7 @@ public sealed partial class HouseScene
         var cam = PlayerCamera.GameObject.GetComponent<Camera>()!;
         // Dark: a trace of moonlight outside, next to nothing indoors but the lamps, the windows and the torch; enough
         // ambient that a newcomer can make out the walls and doorways, and a blue-black fog, not a flat void.
-        cam.Ambient = new Color(0.13f, 0.135f, 0.17f);
+        cam.Ambient = new Color(0.155f, 0.16f, 0.195f);
         cam.FogColor = new Color(0.02f, 0.025f, 0.04f);
         cam.FogStart = 14f;
         cam.FogEnd = 55f;

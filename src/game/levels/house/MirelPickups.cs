@@ -35,6 +35,9 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     public GameObject? WinDoor;
     public GameObject? WinDoorSound;
     public bool WinDoorAudioPlayed;
+
+    /// <summary>The front door stands open (E on it shuts it again).</summary>
+    public bool WinDoorOpen;
     public GameObject? Crowbar;
     public GameObject? CrowbarPickUpSound;
     public bool CrowbarLoopBreaker;
@@ -44,7 +47,7 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     /// <summary>The box's door has been swung open: E on it only creaks it again, so the prompt offers nothing.</summary>
     public bool PowerBoxOpened;
 
-    /// <summary>The dining-room door stands open.</summary>
+    /// <summary>The dining-room door stands open (E on it shuts it again).</summary>
     public bool DiningDoorOpened;
 
     /// <summary>The house's wardrobes: while the player hides in one, the view through its slit is not the hand's.</summary>
@@ -255,8 +258,15 @@ public sealed partial class MirelPickups : CrosshairRaycaster
             WinDoorAudio?.Play();
             WinDoorAudioPlayed = true;
         }
+        if (WinDoorOpen)
+        {
+            WinDoorAnim?.SetTrigger("Closing");
+            WinDoorOpen = false;
+            return;
+        }
         WinDoorAnim?.SetTrigger("Opening");
         WinDoorAnim?.SetTrigger("Opened");
+        WinDoorOpen = true;
     }
 
     private void TakeCrowbar()
@@ -272,9 +282,14 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     {
         DoorHandleSound?.Play();
         HandleAnim?.SetTrigger("HandleUsed");
+        if (DiningDoorOpened)
+        {
+            DinningDoorAnim?.SetInteger("DoorState", 0);
+            DiningDoorOpened = false;
+            return;
+        }
         DinningDoorAnim?.SetInteger("DoorState", 1);
         DinningDoorAnim?.SetInteger("DoorState", 2);
-        DoorHandleSound?.Play();
         DiningDoorOpened = true;
     }
 

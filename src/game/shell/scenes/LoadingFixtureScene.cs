@@ -19,7 +19,7 @@ public static class LoadingFixtureScene
         var panel = LoadingScreen.Build(b, "LoadingScreen", "Loading the main menu...", withBar: true);
         panel.SetActive(false);
         var canvas = ShellUi.Canvas(b, "FixtureCanvas", 5).Transform;
-        ShellUi.Button(b, "LoadMenu", canvas, Vector2.Zero, "Load the main menu")
+        ShellUi.Button(b, "LoadMenu", canvas, Vector2.Zero, "Load the main menu", new Vector2(640, 96))
             .OnClick.Add(() => panel.GetComponent<LoadingScreenBarSystem>()!.loadingScreen(SceneIndex.MainMenu));
     }
 }

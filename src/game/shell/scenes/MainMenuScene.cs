@@ -82,19 +82,24 @@ public static class MainMenuScene
         // AboutPanel: what the game is, how to play it, and who made it; narrow enough to clear the medium
         // rectangle at the right edge, as the farewell's line is.
         var (about, _) = ShellUi.Panel(b, "AboutPanel", canvas, new Color(0f, 0f, 0f, 0.8f));
-        var card = ShellUi.Box(b, "Card", about.Transform, Vector2.Zero, new Vector2(1000, 820), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Label(b, "AboutTitle", card, new Vector2(0, 330), new Vector2(1000, 90), GameInfo.Title, 64, ShellUi.Neon, bold: true);
-        ShellUi.Label(b, "Story", card, new Vector2(0, 150), new Vector2(920, 260),
+        var card = ShellUi.Box(b, "Card", about.Transform, Vector2.Zero, new Vector2(1000, 840), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        // At the large text size the card takes the screen's height and reaches left, still clear of the rectangle.
+        var large = about.AddComponent<LargeTextLayout>();
+        large.AtLarge(card.GameObject.GetComponent<Image>()!, new Vector2(-220, 0), new Vector2(1440, 1060));
+        large.AtLarge(ShellUi.Label(b, "AboutTitle", card, new Vector2(0, 340), new Vector2(1000, 90), GameInfo.Title, 64, ShellUi.Neon, bold: true), new Vector2(0, 465), new Vector2(1400, 90));
+        large.AtLarge(ShellUi.Label(b, "Story", card, new Vector2(0, 165), new Vector2(920, 240),
             "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
-            "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34);
+            "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34), new Vector2(0, 290), new Vector2(1360, 230));
         // The keys as bound now, on the device used last.
         const string controls = "Move with {WalkForward} {WalkLeft} {WalkBack} {WalkRight} or the left stick, look with the mouse. {Interact} interacts, " +
             "{Flashlight} switches the flashlight, {Fire} fires, {Run} runs, {Jump} jumps, {Objective} shows the objective. Esc pauses. " +
             "Arrows and Enter (or a gamepad) work every menu.";
-        var controlsText = ShellUi.Label(b, "Controls", card, new Vector2(0, -70), new Vector2(920, 180), controls, 30, ShellUi.Dim);
+        var controlsText = ShellUi.Label(b, "Controls", card, new Vector2(0, -60), new Vector2(920, 210), controls, 30, ShellUi.Dim);
         controlsText.GameObject.AddComponent(new Game.Levels.BoundText { Label = controlsText, Template = controls });
-        ShellUi.Label(b, "Credits", card, new Vector2(0, -220), new Vector2(920, 50), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim);
-        var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -330), "Back", new Vector2(360, 90));
+        large.AtLarge(controlsText, new Vector2(0, 15), new Vector2(1360, 290));
+        large.AtLarge(ShellUi.Label(b, "Credits", card, new Vector2(0, -235), new Vector2(920, 76), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim), new Vector2(0, -240), new Vector2(1360, 110));
+        var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -350), "Back", new Vector2(360, 90));
+        large.AtLarge(aboutBack, new Vector2(0, -440), new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
         aboutBack.OnClick.Add(() => about.SetActive(false));
         about.AddComponent<BackAction>().Button = aboutBack;

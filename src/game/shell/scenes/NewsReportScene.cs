@@ -240,6 +240,7 @@ public static class NewsReportScene
         ShellUi.Box(b, "TickerBar", canvas, new Vector2(0, TickerY), new Vector2(4000, 56), new Color(0.03f, 0.05f, 0.16f));
         var strip = ShellUi.Label(b, "TickerText", canvas, new Vector2(1500, TickerY), new Vector2(6400, 56), Ticker, 34, align: TextAlign.Left);
         strip.Pivot = new Vector2(0f, 0.5f);
+        strip.Travels = true;
         var ticker = strip.GameObject.AddComponent<HeadlineTicker>();
         ticker.Strip = strip;
         ShellUi.Box(b, "TickerLabelBox", canvas, new Vector2(-800, TickerY), new Vector2(320, 56), new Color(0.85f, 0.08f, 0.1f));

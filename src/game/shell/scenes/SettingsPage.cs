@@ -65,24 +65,26 @@ public static partial class SettingsPage
     /// <summary>PauseCard: the title and four buttons down the middle; Esc (the page's owner) resumes.</summary>
     private static GameObject PauseCard(SceneBuilder b, Transform panel, PausePage pages)
     {
-        // Room for the objective's three lines and a status line at the large text size.
-        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(820, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
-        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(820, 4), ShellUi.Neon);
+        // Wide, so a long objective takes few lines at the large text size; taller ones grow the card (below).
+        var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(1400, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
+        ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(1400, 4), ShellUi.Neon);
         ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 370), new Vector2(640, 90), "Paused", 64, bold: true);
         // PauseObjective: what the level wants next, always at hand here.
-        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(760, 150), "", 28, ShellUi.Neon);
+        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(1320, 160), "", 28, ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
+        // A long objective makes the card taller, pushing the buttons down, instead of running over the title.
+        card.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = objective, MaxRise = 80f });
         var size = new Vector2(440, 80);
-        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 120), "Resume", size);
+        var resume = ShellUi.Button(b, "Resume", card, new Vector2(0, 95), "Resume", size);
         resume.OnClick.Bind(pages, nameof(PausePage.Resume));
         // Save: the moment now into the player's slot, which autosave never touches; its line says how it went.
         var saves = card.GameObject.AddComponent<SaveControls>();
-        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 30), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
-        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -60), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
-        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -150), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
-        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -240), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
-        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -318), new Vector2(680, 50), "", 28, ShellUi.Neon);
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -375), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
+        ShellUi.Button(b, "PauseSave", card, new Vector2(0, 5), "Save", size).OnClick.Bind(saves, nameof(SaveControls.Save));
+        ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -85), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
+        ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -175), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
+        ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -265), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -335), new Vector2(680, 50), "", 28, ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -390), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
@@ -103,7 +105,12 @@ public static partial class SettingsPage
         var controls = menu.GameObject.AddComponent<SettingsControls>();
         var capture = card.GameObject.AddComponent<KeyCapture>();
         var groups = Groups(b, card, controls, capture);
-        var display = groups.Groups[0].Transform;
+        // At the large text size the display rows are two pages, the quality's note under its list across the group.
+        var displayGroup = groups.Groups[0].Transform;
+        var displayPages = displayGroup.GameObject.AddComponent<LargeTextLayout>();
+        var display = b.Object("DisplayPage0", displayGroup).Transform;
+        var more = b.Object("DisplayPage1", displayGroup).Transform;
+        displayPages.Pages = [display.GameObject, more.GameObject];
 
         Row(b, display, "ResolutionLabel", Y(0), "Resolution");
         var resolution = ShellUi.Element<Dropdown>(b, "Resolution", display, new Vector2(ControlX(Column.Whole), Y(0)), ControlSize);
@@ -121,10 +128,11 @@ public static partial class SettingsPage
         quality.SetValueWithoutNotify(b.Engine.Screen.QualityLevel);
         quality.OnValueChanged.Bind(menu, nameof(SettingsMenu.SetQuality));
         menu.GraphicsIndex = quality;
-        // Beside the list, what the host says of the levels here (a software renderer draws Ultra without multisampling).
+        // What the host says of the levels here (a software renderer draws Ultra without multisampling): right of
+        // the lists and switches from full screen down to vsync, or under the list across the group at the large text size.
         if (b.Engine.Screen.QualityNote is { } note)
-            ShellUi.Label(b, "QualityNote", display, new Vector2(555, Y(3)), new Vector2(230, 90), note, 20, ShellUi.Dim, TextAlign.Left);
-        DisplayExtras(b, display, controls);
+            displayPages.AtLarge(ShellUi.Label(b, "QualityNote", display, new Vector2(545, Y(3.5f)), new Vector2(290, 270), note, 20, ShellUi.Dim, TextAlign.Left), new Vector2(-20, Y(4) - 40), new Vector2(1260, 150));
+        DisplayExtras(b, display, more, controls, displayPages);
 
         var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
         controls.Status = status;
@@ -148,6 +156,8 @@ public static partial class SettingsPage
         ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(1200, 4), ShellUi.Neon);
         var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, Vector2.Zero, new Vector2(1140, 100), "", 32);
         var readout = banner.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = text, Lead = "Objective: " });
+        // The band's height follows its lines, growing down from the top of the screen.
+        banner.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = text, MaxRise = 45f });
         root.GameObject.AddComponent(new Game.Levels.ObjectiveKey { Banner = banner.GameObject, Readout = readout });
         banner.GameObject.SetActive(false);
     }
@@ -158,7 +168,7 @@ public static partial class SettingsPage
         var card = ShellUi.Box(b, "ConfirmCard", panel, Vector2.Zero, new Vector2(900, 440), new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
         ShellUi.Box(b, "ConfirmCardEdge", card, new Vector2(0, 218), new Vector2(900, 4), ShellUi.Neon);
         ShellUi.Label(b, "ConfirmQuestion", card, new Vector2(0, 120), new Vector2(820, 80), "Leave for the main menu?", 52, bold: true);
-        ShellUi.Label(b, "ConfirmLoss", card, new Vector2(0, 40), new Vector2(820, 50), "Your progress in this level will be lost.", 32, ShellUi.Dim);
+        ShellUi.Label(b, "ConfirmLoss", card, new Vector2(0, 18), new Vector2(820, 110), "Your progress in this level will be lost.", 32, ShellUi.Dim);
         ShellUi.Button(b, "ConfirmLeave", card, new Vector2(-200, -100), "Leave", new Vector2(340, 96)).OnClick.Bind(pages, nameof(PausePage.LeaveForMainMenu));
         var stay = ShellUi.Button(b, "ConfirmStay", card, new Vector2(200, -100), "Stay", new Vector2(340, 96));
         stay.OnClick.Bind(pages, nameof(PausePage.Stay));
