@@ -8,7 +8,7 @@ namespace Benchmarks.Restaurant;
 
 /// <summary>
 /// The restaurant's simulated frame headless: every behaviour, physics and the raycaster's ray, first with the
-/// player walking and turning through the dining hall, then walking while firing a burger every 0.3 s, and firing 200 more, past the burgers built ahead.
+/// player walking and turning through the dining hall, then walking while firing a burger every 0.3 s, and firing 200 more, past the burgers built ahead, and 200 again.
 /// </summary>
 public sealed class RestaurantFrameBenchmark : IBenchmark
 {
@@ -29,6 +29,10 @@ public sealed class RestaurantFrameBenchmark : IBenchmark
         // Past the burgers built ahead: each further shot takes a spent burger back, which must build nothing.
         var past = Walk(engine, input, 200 * 18, fireEvery: 18);
         output.WriteLine($"200 more shots     {past.Summary}  ({past.BytesPerFrame * 18:F0} B per burger fired, load {LoadAverage.Now()})");
+        // The first time past the pool also meets the level's own first times (the police and the ladder called, their
+        // calls looked up); the next 200 are the steady cost of firing on.
+        var again = Walk(engine, input, 200 * 18, fireEvery: 18);
+        output.WriteLine($"200 shots again    {again.Summary}  ({again.BytesPerFrame * 18:F0} B per burger fired, load {LoadAverage.Now()})");
         output.WriteLine($"fish hits {SaveScript.FishCounter}, objects {engine.Objects.Count}, burgers built ahead {engine.PrewarmedBuilt(PlayerTemplate.Burger)} ({engine.PrewarmedCount(PlayerTemplate.Burger)} left)");
         PoolCost(output);
     }

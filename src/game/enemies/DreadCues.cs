@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Shell;
 using Game.Shell.Scenes;
 using Platform.Audio;
 using Platform.Core;
@@ -21,8 +22,17 @@ public sealed class DreadCues : Behaviour
     /// <summary>Nearer than this his breath is captioned as close.</summary>
     public const float BreathClose = 6f;
 
-    /// <summary>A footfall this loud at the player (its volume after distance, 0 to 1) or louder is captioned.</summary>
-    public const float CaptionLoudness = 0.12f;
+    /// <summary>
+    /// A footfall this loud at the player (its volume after distance, 0 to 1; about 14 m off) or louder is captioned
+    /// while he is coming nearer: the caption means danger, not that he walks somewhere in the house.
+    /// </summary>
+    public const float CaptionLoudness = 0.55f;
+
+    /// <summary>A footfall this loud (about 7 m off) is captioned whichever way he walks.</summary>
+    public const float CloseLoudness = 0.8f;
+
+    /// <summary>Nearing faster than this (metres a second, smoothed over about a second) is coming nearer.</summary>
+    public const float Approaching = 0.25f;
 
     /// <summary>How much louder his steps and breath are to a player hidden in a wardrobe.</summary>
     public const float HiddenGain = 1.8f;
@@ -48,7 +58,8 @@ public sealed class DreadCues : Behaviour
     private readonly List<Wardrobe> _wardrobes = new();
     private double _chaseSeen = double.NaN;
     private int _footfalls;
-    private float _edge, _heart, _flicker, _flickerWait, _breathCaptionWait;
+    private float _edge, _heart, _flicker, _flickerWait, _breathCaptionWait, _nearing, _lastDistance = float.NaN;
+    private double _stingUntil = double.NegativeInfinity;
     private bool _muffled;
     private readonly Random _random = new(24);
 
@@ -108,13 +119,16 @@ public sealed class DreadCues : Behaviour
         {
             _chaseSeen = Chase.ChaseStartedAt;
             Sting?.PlayOneShot(DreadSounds.Sting);
-            Engine.Audio.Subtitles.Caption(StingCaption, CaptionSeconds);
+            // Up for the whole of his hold, and no footfall's caption takes its place meanwhile.
+            var seconds = MathF.Max(CaptionSeconds, Chase.NoticeTime);
+            _stingUntil = Time.Time + seconds;
+            Engine.Audio.Subtitles.Caption(StingCaption, seconds);
         }
 
         Hide(HiddenNow());
-        if (Chase.loopBreaker)
+        if (Chase.loopBreaker || SaveScript.PlayerDied)
         {
-            // Caught: the torch burns full on his face and nothing more is captioned over the moment.
+            // Caught: the torch burns full on his face and nothing more is captioned over the moment or the death screen.
             SetFlashlight(1f);
             Darken(chasing, distance, dt);
             return;
@@ -149,14 +163,24 @@ public sealed class DreadCues : Behaviour
         var footfalls = Presence?.Footfalls ?? 0;
         var stepped = footfalls != _footfalls;
         _footfalls = footfalls;
-        var side = Side(at);
-        if (stepped && Loudness(distance, PursuerPresence.StepsReach) * (_muffled ? HiddenGain : 1f) >= CaptionLoudness)
-            Engine.Audio.Subtitles.Caption((chasing ? Running : _muffled ? Outside : Steps)[side], CaptionSeconds);
+        var dt = Time.DeltaTime;
+        if (dt > 0f && !float.IsNaN(_lastDistance) && MathF.Abs(_lastDistance - distance) < 2f)
+            _nearing += ((_lastDistance - distance) / dt - _nearing) * Math.Clamp(dt, 0f, 1f);
+        _lastDistance = distance;
+        if (stepped && Time.Time >= _stingUntil && StepsMeanDanger(distance, chasing))
+            Engine.Audio.Subtitles.Caption((chasing ? Running : _muffled ? Outside : Steps)[Side(at)], CaptionSeconds);
         if (distance < BreathClose && !chasing && _breathCaptionWait <= 0f)
         {
             _breathCaptionWait = 4f;
             Engine.Audio.Subtitles.Caption(BreathCaption, CaptionSeconds);
         }
+    }
+
+    // Captioned: his charge, a tread close by, or one loud enough and coming nearer.
+    private bool StepsMeanDanger(float distance, bool chasing)
+    {
+        var loud = Loudness(distance, PursuerPresence.StepsReach) * (_muffled ? HiddenGain : 1f);
+        return loud >= CaptionLoudness && (chasing || loud >= CloseLoudness || _nearing > Approaching);
     }
 
     /// <summary>A sound's volume after distance, as the player hears it: full within 1 m, gone at <paramref name="reach"/>.</summary>

@@ -12,7 +12,9 @@ namespace Game.Enemies;
 /// The pursuer's detection, chase and catch: every <see cref="CheckTime"/> while the player is within
 /// <see cref="MaxRange"/> it asks whether a straight walk over the navigation mesh reaches the player; while one
 /// does it runs at the player, after more than <see cref="MaxChecks"/> blocked checks in a row it hands back to
-/// the patrol, and the player touching its trigger volume is caught.
+/// the patrol, and the player touching its trigger volume is caught once his cry has given warning. While a
+/// cutscene has the player's controls he is held where he stands, and for <see cref="GraceSeconds"/> after it hands
+/// them back he walks his round but neither notices nor catches.
 /// </summary>
 public sealed class EnemyAttack : Behaviour
 {
@@ -44,6 +46,27 @@ public sealed class EnemyAttack : Behaviour
     /// </summary>
     public float NoticeTime;
 
+    /// <summary>
+    /// Seconds after the player's controls come back (a cutscene's end, an Assisted respawn) in which he walks his
+    /// round but neither notices nor catches: time to find the view again. With his cry's hold after it, a catch
+    /// comes no sooner than this plus <see cref="NoticeTime"/> plus his run.
+    /// </summary>
+    public const float GraceSeconds = 4f;
+
+    /// <summary>Nearer than this (metres) a player he has not noticed is looked for at once, not at the next timed check.</summary>
+    public const float NearCheck = 5f;
+
+    /// <summary>True while a cutscene has the player's controls: he stands, hears and sees nothing, and catches no one.</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Game time until which he may neither notice nor catch.</summary>
+    public double GraceUntil { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>True while the grace after the player's controls came back lasts.</summary>
+    public bool InGrace => Time.Time < GraceUntil;
+
+    private bool _nearChecked;
+
     /// <summary>Game time at which the current chase began (the sighting that started it); NaN while none runs.</summary>
     public double ChaseStartedAt { get; private set; } = double.NaN;
 
@@ -64,10 +87,17 @@ public sealed class EnemyAttack : Behaviour
 
     protected override void OnUpdate()
     {
+        if (SaveScript.CutsceneIsPlaying && !loopBreaker)
+        {
+            Hold();
+            return;
+        }
+        if (Held) Release();
         if (_playerInVolume is not null) TryCatch();
         if (Player is null || Enemy is null) return;
         DistanceToPlayer = Vector3.Distance(Player.Position, Enemy.Transform.Position);
-        if (DistanceToPlayer < MaxRange && IsChecking && !Check(Player.Position)) return;
+        LookNearby();
+        if (DistanceToPlayer < MaxRange && IsChecking && !InGrace && !Check(Player.Position)) return;
 
         if (NavAgent is null) return;
         if (!RunToPlayer)
@@ -102,6 +132,59 @@ public sealed class EnemyAttack : Behaviour
         }
     }
 
+    // Rounding a corner close by, he looks at once: a player an arm's length off is not left to the next timed
+    // check, which could come after he had walked into them unwarned.
+    private void LookNearby()
+    {
+        if (DistanceToPlayer >= NearCheck || RunToPlayer)
+        {
+            _nearChecked = DistanceToPlayer < NearCheck;
+            return;
+        }
+        if (_nearChecked || IsChecking || InGrace) return;
+        _nearChecked = true;
+        CancelInvoke(nameof(TimedCheck));
+        IsChecking = true;
+    }
+
+    // The cutscene's hold: whatever he was doing is forgotten, and nothing walks him but the cutscene's own moves.
+    private void Hold()
+    {
+        if (!Held)
+        {
+            Held = true;
+            Forget();
+            Anim?.SetInteger(EnemyMove.IdleState, 1);
+            Log("Darvo is held while the cutscene plays");
+        }
+        if (Enemy?.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = false;
+        if (NavAgent is not null) NavAgent.IsStopped = true;
+    }
+
+    private void Release()
+    {
+        Held = false;
+        GraceUntil = Time.Time + GraceSeconds;
+        if (Enemy?.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = true;
+        if (NavAgent is not null)
+        {
+            NavAgent.IsStopped = false;
+            NavAgent.Speed = WalkSpeed;
+        }
+        Log("Darvo walks his round again");
+    }
+
+    private void Forget()
+    {
+        CancelInvoke(nameof(TimedCheck));
+        RunToPlayer = false;
+        ChaseStartedAt = double.NaN;
+        IsChecking = true;
+        FailedChecks = 0;
+        _nearChecked = false;
+        RunSound?.SetActive(false);
+    }
+
     /// <summary>One line-of-sight check; false when a missing reference ends the frame's step.</summary>
     private bool Check(Vector3 player)
     {
@@ -111,13 +194,8 @@ public sealed class EnemyAttack : Behaviour
         if (!blocked)
         {
             Log("Darvo can see the player");
-            if (RunSound is null) return false;
-            RunSound.SetActive(true);
-            if (WalkSound is null) return false;
-            WalkSound.Stop();
-            if (!RunToPlayer) ChaseStartedAt = Time.Time;
-            RunToPlayer = true;
-            FailedChecks = 0;
+            if (RunSound is null || WalkSound is null) return false;
+            Sighted();
         }
         else
         {
@@ -133,6 +211,15 @@ public sealed class EnemyAttack : Behaviour
         // The timed check; at most one is pending, so a delayed call serves and allocates nothing.
         Invoke(nameof(TimedCheck), CheckTime);
         return true;
+    }
+
+    private void Sighted()
+    {
+        RunSound?.SetActive(true);
+        WalkSound?.Stop();
+        if (!RunToPlayer) ChaseStartedAt = Time.Time;
+        RunToPlayer = true;
+        FailedChecks = 0;
     }
 
     private void TimedCheck()
@@ -181,7 +268,15 @@ public sealed class EnemyAttack : Behaviour
             _playerInVolume = null;
             return;
         }
-        if (loopBreaker || WallBetween(player.Transform.Position)) return;
+        if (loopBreaker || Held || InGrace || WallBetween(player.Transform.Position)) return;
+        // Only a chase past its cry catches: a player he bumps into before any check has seen them is noticed now,
+        // with his cry and its hold, and caught only if still within reach once the hold is over.
+        if (!RunToPlayer)
+        {
+            Log("Darvo can see the player");
+            Sighted();
+        }
+        if (Noticing) return;
         loopBreaker = true;
         RunToPlayer = true;
         SaveScript.PlayerDied = true;
@@ -193,13 +288,10 @@ public sealed class EnemyAttack : Behaviour
     /// </summary>
     public void StandDown(Vector3 at)
     {
-        CancelInvoke(nameof(TimedCheck));
+        Forget();
         _playerInVolume = null;
         loopBreaker = false;
-        RunToPlayer = false;
-        IsChecking = true;
-        FailedChecks = 0;
-        RunSound?.SetActive(false);
+        GraceUntil = Time.Time + GraceSeconds;
         Anim?.SetInteger(EnemyMove.IdleState, 0);
         if (Enemy?.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = true;
         if (NavAgent is null) return;

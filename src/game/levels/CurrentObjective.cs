@@ -16,8 +16,8 @@ public sealed class CurrentObjective
     /// <summary>Progress beside the text, e.g. "3 / 9"; empty when the step has no count.</summary>
     public string Progress { get; private set; } = "";
 
-    /// <summary>Raised after the text or the progress changes, so a view can show it again.</summary>
-    public event Action? Changed;
+    /// <summary>Counts the changes of the text or the progress, so a view can tell it has one to show again.</summary>
+    public int Version { get; private set; }
 
     public static CurrentObjective For(Engine engine)
     {
@@ -35,7 +35,7 @@ public sealed class CurrentObjective
         if (text == Text && progress == Progress) return;
         Text = text;
         Progress = progress;
-        Changed?.Invoke();
+        Version++;
     }
 
     public void Clear() => Set("");

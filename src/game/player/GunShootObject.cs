@@ -120,7 +120,11 @@ public sealed class GunShootObject : Behaviour
         _carried.Clear();
         foreach (var child in burger.Transform.Children)
             if (child.GameObject.GetComponent<ProjectileAddon>() is not null) _carried.Add(child);
-        foreach (var child in _carried) child.SetParent(null, true);
+        foreach (var child in _carried)
+        {
+            child.SetParent(null, true);
+            child.GameObject.GetComponent<ProjectileAddon>()!.LeaveCarrier();
+        }
         ScaleModel(burger, 0f);
         if (burger.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         burger.Transform.SetParent(null, true);

@@ -58,6 +58,12 @@ public sealed class DeathScreen : Behaviour
         StartSequence(WaitForDeathCutscene());
     }
 
+    // Late, after every sound of the frame was captioned: no caption stays drawn over the catch or the death screen.
+    protected override void OnLateUpdate()
+    {
+        if (SaveScript.PlayerDied) Engine.Audio.Subtitles.ClearCaption();
+    }
+
     private IEnumerator WaitForDeathCutscene()
     {
         AdsCoordinator.Instance?.ShowInterstitial(CatchMomentSeconds - (float)(Time.Time - _diedAt));

@@ -20,9 +20,13 @@ internal sealed class BodyHandle
         Transform = null!;
     }
 
-    /// <summary>Ties the handle to the object it follows; once, before the world uses it.</summary>
+    /// <summary>Ties the handle to the object it follows before the world uses it (again, for a body kept while its rigid body was off).</summary>
     public void Bind(Transform follows, Rigidbody? rigidbody, int depth)
     {
+        Removed = false;
+        CenterOfMass = Vector3.Zero;
+        PendingForce = PendingTorque = Vector3.Zero;
+        HasMoveTarget = HasRotationTarget = MovingKinematically = false;
         Transform = follows;
         Rigidbody = rigidbody;
         Depth = depth;
@@ -30,8 +34,8 @@ internal sealed class BodyHandle
         SyncedScale = follows.LossyScale;
     }
 
-    /// <summary>For a handle readied ahead: the world's step count when its body was put to rest.</summary>
-    public long ParkedAtStep { get; init; }
+    /// <summary>For a handle readied ahead or kept while its rigid body is off: the world's step count when its body was put to rest.</summary>
+    public long ParkedAtStep { get; set; }
 
     public PhysicsWorld World { get; }
     public RigidBody Body { get; }
@@ -64,6 +68,9 @@ internal sealed class BodyHandle
     /// <summary>The body's position for an object pose.</summary>
     public Vector3 BodyPosition(Vector3 objectPosition, Quaternion rotation) => objectPosition + Vector3.Transform(CenterOfMass, rotation);
     public bool Removed { get; set; }
+
+    /// <summary>Whether the world's lists hold the handle: still so for a while after it is removed, until they are cleaned up.</summary>
+    public bool Listed { get; set; }
 
     /// <summary>A rigid body or character controller: its pairs with volumes count (static–static ones do not).</summary>
     public bool IsMover => Rigidbody is not null || Controller is not null;

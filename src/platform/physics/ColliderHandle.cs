@@ -33,6 +33,9 @@ internal sealed class ColliderHandle
     public bool IsTrigger { get; private set; }
     public List<RigidBodyShape> Shapes { get; } = new(1);
 
+    /// <summary>The placing its one shape goes into when moved off its bare place, kept for the next move.</summary>
+    public TransformedShape? Wrapper;
+
     /// <summary>For shapes built ahead of a spawn: where in the body they were built to sit, checked as they join it.</summary>
     public ShapePose? BuiltFor { get; set; }
 
@@ -40,8 +43,8 @@ internal sealed class ColliderHandle
     public ShapePose Pose { get; set; }
     public Vector3 PlacedAbout { get; set; }
 
-    /// <summary>For a handle kept while its collider is off: the world's list clean-up count when it was taken out.</summary>
-    public long ParkedAtCompaction { get; set; }
+    /// <summary>Whether the world's lists hold the handle: still so for a while after it is removed, until they are cleaned up.</summary>
+    public bool Listed { get; set; }
 
     public bool Removed { get; set; }
 

@@ -10,7 +10,6 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _scratchColliders = new();
-    private long _compactions;
     private long _stepsAtSceneStart;
 
     internal void AddCollider(Collider c)
@@ -34,6 +33,7 @@ public sealed partial class PhysicsWorld
             rb.AffectedByGravity = false;
             Subscribe(body);
             _bodies.Add(body);
+            body.Listed = true;
         }
         else body = owner;
 
@@ -42,13 +42,42 @@ public sealed partial class PhysicsWorld
         BuildShapes(handle);
         body.Colliders.Add(handle);
         c.Handle = handle;
-        _colliders.Add(handle);
-        if (handle.IsTrigger) _volumes.Add(handle);
+        // A handle taken back before the lists were cleaned up is in them still.
+        if (!handle.Listed)
+        {
+            _colliders.Add(handle);
+            if (handle.IsTrigger) _volumes.Add(handle);
+            handle.Listed = true;
+        }
         if (body.Rigidbody is not null)
         {
             UpdateCenterOfMass(body);
             body.ApplySettings();
         }
+    }
+
+    // Set while a collider passes from one body to another.
+    private bool _moving;
+
+    /// <summary>
+    /// Puts a collider that stays on into the body it now belongs to (its rigid body switched off or on): its shapes go
+    /// with it, and it stays in the volumes it is in, as it never left the world.
+    /// </summary>
+    private void MoveCollider(Collider c)
+    {
+        var was = c.Handle;
+        _moving = true;
+        try
+        {
+            RemoveCollider(c);
+            AddCollider(c);
+        }
+        finally
+        {
+            _moving = false;
+        }
+        // Given a new handle (not kept while it was out), it counts as a collider new to the world.
+        if (was is not null && c.Handle != was) ForgetPairs(was);
     }
 
     internal void RemoveCollider(Collider c)
@@ -58,7 +87,7 @@ public sealed partial class PhysicsWorld
         c.Handle = null;
         handle.Removed = true;
         _listsDirty = true;
-        ForgetPairs(handle);
+        if (!_moving) ForgetPairs(handle);
         var body = handle.Body;
         body.Colliders.Remove(handle);
         foreach (var s in handle.Shapes) _shapes.Remove(s);
@@ -114,7 +143,8 @@ public sealed partial class PhysicsWorld
                 jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
                 _shapes.Remove(s);
             }
-            h.Shapes.Clear();
+            // The same shapes, placed about the new centre.
+            h.BuiltFor = h.Pose;
             BuildShapes(h);
         }
         jb.Position = body.BodyPosition(objectAt, jb.Orientation);
@@ -164,10 +194,9 @@ public sealed partial class PhysicsWorld
         if (_steps == _stepsAtSceneStart)
         {
             handle.Shapes.Clear();
-            ShapeFactory.Build(c, handle.Pose.Rotation, handle.Pose.Offset, handle.Pose.Scale, handle.Shapes);
+            BuildMovable(handle, handle.Pose);
         }
         handle.BuiltFor = handle.Pose;
-        handle.ParkedAtCompaction = _compactions;
         c.Parked = handle;
     }
 
@@ -190,7 +219,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Handle is not null || !rb.IsActiveAndEnabled) return;
-        var body = TakeReadied(rb);
+        var body = TakeParked(rb) ?? TakeReadied(rb);
         if (body is null)
         {
             var jb = NewJitterBody();
@@ -198,9 +227,17 @@ public sealed partial class PhysicsWorld
             jb.Orientation = rb.Transform.Rotation;
             body = new BodyHandle(this, jb, rb.Transform, rb, Depth(rb.Transform));
             Subscribe(body);
+            // Made as its scene is set up: room for what is shot at it again and again.
+            if (_steps == _stepsAtSceneStart) MakeRoomToCarry(body, StuckOnScene);
         }
         rb.Handle = body;
-        _bodies.Add(body);
+        if (!body.Listed)
+        {
+            _bodies.Add(body);
+            body.Listed = true;
+        }
+        // Kept from before the lists were cleaned up, it is placed among them again for the depth it has now.
+        else _simulated.Remove(body);
         InsertSimulated(body);
         body.ApplySettings();
 
@@ -209,7 +246,7 @@ public sealed partial class PhysicsWorld
         rb.GameObject.GetComponentsInChildren(_scratchColliders);
         foreach (var c in _scratchColliders)
             if (c.Handle is { } h && h.Body != body && FindBody(c.Transform) == body && c is not MeshCollider and not CharacterController)
-                MarkShapeChanged(c);
+                MoveCollider(c);
         _scratchColliders.Clear();
 
         body.ApplySettings();
@@ -225,13 +262,40 @@ public sealed partial class PhysicsWorld
         rb.Handle = null;
         _scratchColliders.Clear();
         foreach (var h in body.Colliders) _scratchColliders.Add(h.Collider);
-        foreach (var c in _scratchColliders) RemoveCollider(c);
-        RemoveJitterBody(body);
         // Colliders left on an object that stays on become static geometry (or join a body further up).
-        if (rb.GameObject.ActiveInHierarchy)
-            foreach (var c in _scratchColliders)
-                if (c.IsActiveAndEnabled) AddCollider(c);
+        var stays = rb.GameObject.ActiveInHierarchy;
+        foreach (var c in _scratchColliders)
+        {
+            if (stays && c.IsActiveAndEnabled) MoveCollider(c);
+            else RemoveCollider(c);
+        }
+        Park(rb, body);
         _scratchColliders.Clear();
+    }
+
+    /// <summary>
+    /// Keeps a switched-off rigid body's Jitter body, static, shapeless and asleep (in no island, pair or query), for
+    /// when it is switched on again: a burger that becomes part of the figure it struck and later flies again.
+    /// </summary>
+    private void Park(Rigidbody rb, BodyHandle body)
+    {
+        if (body.Removed) return;
+        body.Removed = true;
+        _listsDirty = true;
+        var jb = body.Body;
+        if (!jb.IsValid) return;
+        jb.MotionType = MotionType.Static;
+        jb.SetActivationState(false);
+        body.ParkedAtStep = _steps;
+        rb.Parked = body;
+    }
+
+    /// <summary>Lets go of the body kept for a rigid body that is destroyed while off.</summary>
+    internal void ReleaseParked(Rigidbody rb)
+    {
+        if (rb.Parked is not { } body) return;
+        rb.Parked = null;
+        if (_world is not null && body.Body.IsValid) _world.Remove(body.Body);
     }
 
     private void RemoveJitterBody(BodyHandle body)
@@ -247,10 +311,17 @@ public sealed partial class PhysicsWorld
         var c = handle.Collider;
         var body = handle.Body;
         var pose = ShapePose(c, body.Transform, body.CenterOfMass, body.Controller is not null);
-        // Shapes built ahead are used only where they were built to sit; anything else is built as for a fresh copy.
-        if (handle.BuiltFor != pose) handle.Shapes.Clear();
+        // Shapes built ahead or kept are used where they were built to sit, or moved there when only their place
+        // differs; a collider of another scale is built again.
+        var fits = handle.BuiltFor is { } built
+            && (built == pose || (built.Scale == pose.Scale && ShapeFactory.Replace(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes, ref handle.Wrapper)));
+        if (!fits) handle.Shapes.Clear();
         handle.BuiltFor = null;
-        if (handle.Shapes.Count == 0) ShapeFactory.Build(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
+        if (handle.Shapes.Count == 0)
+        {
+            if (body.Rigidbody is not null) BuildMovable(handle, pose);
+            else ShapeFactory.Build(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
+        }
         handle.Pose = pose;
         handle.PlacedAbout = body.CenterOfMass;
         if (handle.Shapes.Count == 0) return;
@@ -258,6 +329,16 @@ public sealed partial class PhysicsWorld
         // A rigid body's mass comes from its settings, so the shapes' volumes are not used. One by one: handing Jitter
         // the list as a sequence would allocate its enumerator.
         foreach (var s in handle.Shapes) body.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>
+    /// Builds a rigid body's collider's shapes with their placing for when they move (the body's centre of mass moves as
+    /// a burger joins it, or the collider joins another body), so moving them later builds nothing.
+    /// </summary>
+    private static void BuildMovable(ColliderHandle handle, ShapePose pose)
+    {
+        ShapeFactory.Build(handle.Collider, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
+        handle.Wrapper = ShapeFactory.WrapperFor(handle.Shapes);
     }
 
     /// <summary>The nearest enabled rigid body on the object or an ancestor.</summary>
@@ -290,10 +371,19 @@ public sealed partial class PhysicsWorld
     {
         if (!_listsDirty) return;
         _listsDirty = false;
-        _compactions++;
-        _bodies.RemoveAll(static b => b.Removed);
+        _bodies.RemoveAll(static b =>
+        {
+            if (!b.Removed) return false;
+            b.Listed = false;
+            return true;
+        });
         _simulated.RemoveAll(static b => b.Removed);
-        _colliders.RemoveAll(static c => c.Removed);
+        _colliders.RemoveAll(static c =>
+        {
+            if (!c.Removed) return false;
+            c.Listed = false;
+            return true;
+        });
         _volumes.RemoveAll(static c => c.Removed);
     }
 

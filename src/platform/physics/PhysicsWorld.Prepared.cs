@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
                     // Static and shapeless, it is in no island, no pair and no query until it is taken.
                     var jb = TakeRehearsedOrNew();
                     var body = new BodyHandle(this, jb) { ParkedAtStep = _steps };
+                    MakeRoomToCarry(body, StuckOnCopy);
                     Subscribe(body);
                     rb.Readied = body;
                     _readiedBodies++;
@@ -75,8 +76,7 @@ public sealed partial class PhysicsWorld
         if (owner is null) return;
         var handle = new ColliderHandle(c);
         handle.BuiltFor = ShapePose(c, owner.Transform, Vector3.Zero);
-        var pose = handle.BuiltFor.Value;
-        ShapeFactory.Build(c, pose.Rotation, pose.Offset, pose.Scale, handle.Shapes);
+        BuildMovable(handle, handle.BuiltFor.Value);
         handle.Collider.IgnoredColliders ??= new HashSet<Collider>(1, ReferenceEqualityComparer.Instance);
         c.Readied = handle;
         _readiedColliders++;
@@ -88,9 +88,23 @@ public sealed partial class PhysicsWorld
         if (rb.Readied is not { } body) return null;
         rb.Readied = null;
         _readiedBodies--;
+        return Revive(body, rb);
+    }
+
+    /// <summary>The body kept while a rigid body was off, bound to it again and placed at its object, or null.</summary>
+    private BodyHandle? TakeParked(Rigidbody rb)
+    {
+        if (rb.Parked is not { } body) return null;
+        rb.Parked = null;
+        return Revive(body, rb);
+    }
+
+    /// <summary>A body put to rest, static and shapeless, made what a body made now is; null when it cannot be.</summary>
+    private BodyHandle? Revive(BodyHandle body, Rigidbody rb)
+    {
         if (!body.Body.IsValid) return null;
-        // Jitter takes two steps to put a body to rest, and one woken in the step between stays asleep: a copy taken
-        // then gets a body of its own, as a fresh one would.
+        // Jitter takes two steps to put a body to rest, and one woken in the step between stays asleep: a body taken
+        // then gets a new one of its own, as a fresh copy would.
         if (_steps - body.ParkedAtStep == 1)
         {
             World.Remove(body.Body);
@@ -98,7 +112,7 @@ public sealed partial class PhysicsWorld
         }
         body.Bind(rb.Transform, rb, Depth(rb.Transform));
         var jb = body.Body;
-        // Dynamic and awake, as a body made now is; it has never moved, so it carries no motion of its own.
+        // Dynamic and awake, as a body made now is; at rest, it carries no motion of its own.
         jb.MotionType = Jitter2.Dynamics.MotionType.Dynamic;
         jb.SetActivationState(true);
         jb.Position = rb.Transform.Position;
@@ -109,18 +123,13 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's readied handle bound to its body, or a new one.</summary>
     private ColliderHandle NewColliderHandle(Collider c, BodyHandle body)
     {
-        // A kept handle is taken once the lists no longer hold it as removed; switched off and on within one step, a
-        // collider gets a new one.
         if (c.Parked is { } kept)
         {
             c.Parked = null;
-            if (kept.ParkedAtCompaction != _compactions)
-            {
-                kept.Removed = false;
-                kept.Bind(body, _nextColliderId++);
-                return kept;
-            }
-            kept.BuiltFor = null;
+            kept.Removed = false;
+            // Passing to another body, it keeps its registration, and with it its place in the volumes it is in.
+            kept.Bind(body, _moving ? kept.Id : _nextColliderId++);
+            return kept;
         }
         var handle = c.Readied;
         if (handle is null) return new ColliderHandle(c, body, _nextColliderId++);

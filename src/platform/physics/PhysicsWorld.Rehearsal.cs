@@ -99,6 +99,22 @@ public sealed partial class PhysicsWorld
         return b;
     }
 
+    // Jitter keeps a body's shapes in a list that grows as shapes are added, with no public way to size it; adding
+    // shapes and taking them off again would size it, but each costs a search of the level's tree (about 10 ms for a
+    // pool of burgers). So the list is sized through its field; were it named otherwise, it would grow as shapes come.
+    private static readonly System.Reflection.FieldInfo? JitterShapeList =
+        typeof(RigidBody).GetField("InternalShapes", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+    /// <summary>
+    /// Gives a rigid body room for <paramref name="stuck"/> colliders of other objects beside its own: a burger that
+    /// sticks to a moving body becomes part of it (see the game's ProjectileAddon), and the first to do so grows nothing.
+    /// </summary>
+    private static void MakeRoomToCarry(BodyHandle body, int stuck)
+    {
+        body.Colliders.EnsureCapacity(1 + stuck);
+        if (JitterShapeList?.GetValue(body.Body) is List<RigidBodyShape> shapes) shapes.EnsureCapacity(1 + stuck);
+    }
+
     /// <summary>A rehearsed body, static and shapeless, or a new one when none is left.</summary>
     private RigidBody TakeRehearsedOrNew()
     {

@@ -128,6 +128,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>A body readied for this copy before it was spawned, taken when it first joins the world.</summary>
     internal BodyHandle? Readied { get; set; }
 
+    /// <summary>The body kept while this one is switched off, taken again when it is switched on.</summary>
+    internal BodyHandle? Parked { get; set; }
+
     /// <summary>Pushes the body: a force or acceleration acts over the next step, an impulse or velocity change at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -183,6 +186,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Creates the simulated body from this object's colliders.</summary>
     protected internal override void OnEnable() => Engine.Physics.AddBody(this);
 
-    /// <summary>Removes the body; its colliders stay in the world as static geometry while they are on.</summary>
+    /// <summary>Removes the body; its colliders stay in the world as static geometry (or join a body further up) while they are on.</summary>
     protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
+
+    /// <summary>Lets go of the body kept while it was off.</summary>
+    protected internal override void OnDestroy() => Engine.Physics.ReleaseParked(this);
 }

@@ -33,24 +33,64 @@ internal static class ShapeFactory
     /// </summary>
     public static void Build(Collider collider, Quaternion rotation, Vector3 offset, Vector3 scale, List<RigidBodyShape> into)
     {
+        if (collider is MeshCollider mesh)
+        {
+            AddMesh(mesh, rotation, offset, Vector3.Abs(scale), into);
+            return;
+        }
+        var (shape, turn, at) = Solid(collider, rotation, offset, scale, build: true);
+        if (shape is not null) into.Add(Place(shape, turn, at));
+    }
+
+    /// <summary>
+    /// Moves the shape built for a box, sphere, capsule or controller to another place in a body's frame (same collider,
+    /// same scale), as <see cref="Build"/> would place a new one, so a collider passing from one body to another, or
+    /// sitting about a body's moved centre of mass, builds nothing. A shape that needs no placing there goes bare, as
+    /// Build makes it, its placing kept in <paramref name="wrapper"/> for the next move (made once when none was readied).
+    /// False when the shapes are not one such shape.
+    /// </summary>
+    public static bool Replace(Collider collider, Quaternion rotation, Vector3 offset, Vector3 scale, List<RigidBodyShape> shapes,
+        ref TransformedShape? wrapper)
+    {
+        if (collider is not (BoxCollider or SphereCollider or CapsuleCollider or CharacterController) || shapes.Count != 1) return false;
+        var (_, turn, at) = Solid(collider, rotation, offset, scale, build: false);
+        var shape = shapes[0];
+        if (shape is TransformedShape placed) wrapper = placed;
+        var bare = wrapper is not null && wrapper == shape ? wrapper.OriginalShape : shape;
+        var identity = IsIdentity(turn);
+        if (identity && at.LengthSquared() < 1e-12f)
+        {
+            shapes[0] = bare;
+            return true;
+        }
+        if (wrapper is null || wrapper.OriginalShape != bare) wrapper = new TransformedShape(bare, (JVector)at);
+        wrapper.Translation = at;
+        wrapper.Transformation = identity ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn);
+        shapes[0] = wrapper;
+        return true;
+    }
+
+    /// <summary>A placing made ahead for a collider's one bare shape, for when it is moved, or null when it needs none.</summary>
+    public static TransformedShape? WrapperFor(List<RigidBodyShape> shapes) =>
+        shapes is [BoxShape or SphereShape or CapsuleShape] ? new TransformedShape(shapes[0], JVector.Zero) : null;
+
+    /// <summary>A solid collider's shape (built only when asked) and where it sits in the body's frame.</summary>
+    private static (RigidBodyShape? Shape, Quaternion Rotation, Vector3 Offset) Solid(Collider collider, Quaternion rotation, Vector3 offset, Vector3 scale, bool build)
+    {
         scale = Vector3.Abs(scale);
         switch (collider)
         {
             case CharacterController cc:
-                AddCapsule(cc.Radius, cc.Height, Quaternion.Identity, cc.Center, into);
-                break;
+                return (build ? Capsule(cc.Radius, cc.Height) : null, Quaternion.Identity, cc.Center);
             case BoxCollider box:
                 {
                     var size = Vector3.Max(Vector3.Abs(box.Size) * scale, new Vector3(1e-3f));
-                    var shape = new BoxShape(size.X, size.Y, size.Z);
-                    into.Add(Place(shape, rotation, offset + Vector3.Transform(box.Center * scale, rotation)));
-                    break;
+                    return (build ? new BoxShape(size.X, size.Y, size.Z) : null, rotation, offset + Vector3.Transform(box.Center * scale, rotation));
                 }
             case SphereCollider sphere:
                 {
                     var r = Math.Max(1e-3f, Math.Abs(sphere.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-                    into.Add(Place(new SphereShape(r), Quaternion.Identity, offset + Vector3.Transform(sphere.Center * scale, rotation)));
-                    break;
+                    return (build ? new SphereShape(r) : null, Quaternion.Identity, offset + Vector3.Transform(sphere.Center * scale, rotation));
                 }
             case CapsuleCollider capsule:
                 {
@@ -66,22 +106,19 @@ internal static class ShapeFactory
                         2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
                         _ => Quaternion.Identity,
                     };
-                    AddCapsule(Math.Abs(capsule.Radius) * across, Math.Abs(capsule.Height) * along, rotation * axis,
-                        offset + Vector3.Transform(capsule.Center * scale, rotation), into);
-                    break;
+                    return (build ? Capsule(Math.Abs(capsule.Radius) * across, Math.Abs(capsule.Height) * along) : null, rotation * axis,
+                        offset + Vector3.Transform(capsule.Center * scale, rotation));
                 }
-            case MeshCollider mesh:
-                AddMesh(mesh, rotation, offset, scale, into);
-                break;
+            default:
+                return (null, rotation, offset);
         }
     }
 
-    private static void AddCapsule(float radius, float height, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)
+    private static RigidBodyShape Capsule(float radius, float height)
     {
         radius = Math.Max(1e-3f, radius);
         var length = height - 2f * radius;
-        RigidBodyShape shape = length > 1e-4f ? new CapsuleShape(radius, length) : new SphereShape(radius);
-        into.Add(Place(shape, rotation, offset));
+        return length > 1e-4f ? new CapsuleShape(radius, length) : new SphereShape(radius);
     }
 
     private static void AddMesh(MeshCollider mesh, Quaternion rotation, Vector3 offset, Vector3 scale, List<RigidBodyShape> into)
@@ -105,9 +142,11 @@ internal static class ShapeFactory
         into.AddRange(TriangleShape.CreateAllShapes(tm));
     }
 
+    private static bool IsIdentity(Quaternion rotation) => MathF.Abs(Quaternion.Dot(rotation, Quaternion.Identity)) > 0.999999f;
+
     private static RigidBodyShape Place(RigidBodyShape shape, Quaternion rotation, Vector3 offset)
     {
-        var identity = Quaternion.Dot(rotation, Quaternion.Identity) is var d && MathF.Abs(d) > 0.999999f;
+        var identity = IsIdentity(rotation);
         if (identity && offset.LengthSquared() < 1e-12f) return shape;
         if (identity) return new TransformedShape(shape, (JVector)offset);
         return new TransformedShape(shape, (JVector)offset, JMatrix.CreateFromQuaternion(rotation));

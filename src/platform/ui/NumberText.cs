@@ -11,6 +11,12 @@ public static class NumberText
     private const int Cached = 1024;
     private static readonly string?[] Texts = new string?[Cached];
 
+    /// <summary>Makes the texts from 0 to <paramref name="highest"/> now (a readout counting down from it), so none is made in play.</summary>
+    public static void Prepare(int highest)
+    {
+        for (var i = Math.Min(highest, Cached - 1); i >= 0; i--) Of(i);
+    }
+
     /// <summary>The invariant-culture text of <paramref name="value"/>; 0 to 1023 are made once and kept.</summary>
     public static string Of(int value)
     {

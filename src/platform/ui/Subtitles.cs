@@ -84,6 +84,9 @@ public sealed class Subtitles
     /// <summary>Every caption shown so far, in order, kept like <see cref="History"/>.</summary>
     public List<string> CaptionHistory { get; } = new(HistoryRoom);
 
+    /// <summary>Takes the caption on show off the screen (a screen over play that no sound's caption may cross).</summary>
+    public void ClearCaption() => _caption = null;
+
     /// <summary>
     /// Captions a sound for <paramref name="seconds"/> of game time, in a line of its own above the subtitle
     /// line, so a caption never hides what is said. Pass the same string instance for a repeated caption.

@@ -77,6 +77,31 @@ public sealed class RestaurantPhysicsTests
 
     [Theory]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
+    public void Burgers_stuck_to_fish_people_knocked_over_along_the_counter_lie_on_the_floor_not_in_it(string clock)
+    {
+        var lowest = new Dictionary<GameObject, float>();
+        var (code, output) = ClockedRun.Play(ClockedRun.Beside("counter-shots.qa"), "2", FrameClock.Named(clock),
+            hitchWhen: AnyBurgerFired,
+            watch: engine =>
+            {
+                if (engine.Find("FishPeople") is not { } people) return;
+                foreach (var b in engine.Objects)
+                {
+                    if (b.GetComponent<ProjectileAddon>() is not { targetHit: true } || !b.Transform.IsChildOf(people.Transform)) continue;
+                    var y = b.Transform.Position.Y;
+                    lowest[b] = lowest.TryGetValue(b, out var was) ? MathF.Min(was, y) : y;
+                }
+            });
+
+        Assert.True(code == 0, output);
+        Assert.NotEmpty(lowest);
+        // The floor's top is at 0; a burger resting on it has its centre one radius up, and a little give is allowed.
+        foreach (var (burger, y) in lowest)
+            Assert.True(y > BurgerModel.Radius - 0.03f, $"a burger stuck to {burger.Transform.Parent?.GameObject.Name} sank to y {y}");
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
     public void A_loose_burger_on_the_counter_is_picked_up_carried_and_thrown_at_a_fish_person(string clock)
     {
         var carried = false;

@@ -63,6 +63,44 @@ public class DreadCuesTests
         Assert.Equal(caption, w.Engine.Audio.Subtitles.CurrentCaption);
     }
 
+    [Theory]
+    // From and to: metres ahead of the player along his walk, at 1 m/s.
+    [InlineData(13f, 9f, true)]
+    [InlineData(9f, 13f, false)]
+    [InlineData(24f, 20f, false)]
+    [InlineData(4f, 6.5f, true)]
+    public void Only_steps_close_by_or_coming_nearer_are_captioned(float from, float to, bool captioned)
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Far);
+        w.Attack.Enabled = w.Patrol.Enabled = w.Agent.Enabled = false;
+        var eyes = w.Player.Transform.FindDeep("MainCamera")!;
+        var ahead = Vector3.Normalize(eyes.Forward with { Y = 0f });
+        var feet = w.Player.Transform.Position with { Y = w.Darvo.Transform.Position.Y };
+        var seconds = MathF.Abs(to - from);
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            w.Darvo.Transform.Position = feet + ahead * (from + (to - from) * t / seconds);
+            w.Frame();
+        }
+        Assert.True(w.Darvo.GetComponent<PursuerPresence>()!.Footfalls >= 4);
+        Assert.Equal(captioned, Captions(w).Contains("[heavy footsteps, ahead]"));
+    }
+
+    [Fact]
+    public void No_caption_stays_over_the_catch_and_the_death_screen()
+    {
+        var w = PursuerWorld.Create(PursuerWorld.Far, (b, _) => b.Place(Game.Shell.Scenes.DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity));
+        w.Engine.Audio.Subtitles.Caption("[running footsteps, behind]", 2.2f);
+        Assert.NotNull(w.Engine.Audio.Subtitles.CurrentCaption);
+        Game.Shell.SaveScript.PlayerDied = true;
+        w.Frame();
+        Assert.Null(w.Engine.Audio.Subtitles.CurrentCaption);
+        w.Engine.Audio.Subtitles.Caption("[door creaks]", 2.5f);
+        w.Frame();
+        Assert.Null(w.Engine.Audio.Subtitles.CurrentCaption);
+        Game.Shell.SaveScript.PlayerDied = false;
+    }
+
     [Fact]
     public void The_flashlight_falters_near_him_and_burns_steady_far_off()
     {

@@ -118,4 +118,53 @@ public class SwitchedColliderTests
         Assert.Equal(new Vector3(0f, 0.9f, 0f), body.Handle!.CenterOfMass);
         Assert.Equal(0, f.Engine.HookFailures);
     }
+
+    [Fact]
+    public void A_ball_whose_body_is_switched_off_becomes_part_of_the_rig_it_sits_on_and_back_allocating_nothing_and_staying_in_its_volume()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (rig, limb, rigBody) = Rig(f);
+        var volume = f.Box("Volume", new Vector3(0f, 1.5f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var (ball, ballBody) = f.Ball("Ball", new Vector3(0f, 1.5f, 0.4f), radius: 0.1f, kinematic: true);
+        var ballCollider = ball.GetComponent<SphereCollider>()!;
+        var log = ball.AddComponent<HookLog>();
+        ball.Transform.SetParent(rig.Transform, true);
+        f.Steps(5);
+        var rigCenter = rigBody.Handle!.CenterOfMass;
+        var ballBounds = ballCollider.Bounds;
+
+        long joining = 0, leaving = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ballBody.Enabled = false;
+            joining = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(rigBody, ballCollider.AttachedRigidbody);
+            Assert.NotEqual(rigCenter, rigBody.Handle!.CenterOfMass);
+            Assert.InRange(Vector3.Distance(ballBounds.Center, ballCollider.Bounds.Center), 0f, 1e-4f);
+            f.Steps(3);
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            ballBody.Enabled = true;
+            leaving = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(ballBody, ballCollider.AttachedRigidbody);
+            Assert.InRange(Vector3.Distance(rigCenter, rigBody.Handle!.CenterOfMass), 0f, 1e-5f);
+            Assert.InRange(Vector3.Distance(ballBounds.Center, ballCollider.Bounds.Center), 0f, 1e-4f);
+            f.Steps(3);
+        }
+
+        Assert.Equal(0, joining);
+        Assert.Equal(0, leaving);
+        // It never left the world: in the volume from the start, entered once.
+        Assert.Equal(["enter Volume"], log.Events);
+        Assert.Equal(0, f.Engine.HookFailures);
+
+        // Let go of the rig, it falls as a body of its own onto the floor.
+        ball.Transform.SetParent(null, true);
+        ballBody.IsKinematic = false;
+        f.Steps(60);
+        Assert.InRange(ball.Transform.Position.Y, 0.08f, 0.12f);
+        _ = volume;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform.Animation;
 using Platform.Audio;
@@ -9,91 +8,89 @@ using Platform.Physics;
 namespace Game.Levels.House;
 
 /// <summary>
-/// The freed companion following the player: the pursuer's periodic line-of-sight test over the navigation
-/// mesh and its chase, without the patrol and without harm. Walking into his detection zone sets him going at once.
+/// The freed companion following the player: once set going (by the conversation's end, or the player walking into
+/// his detection zone) he walks the navigation mesh's path to the player, as the pursuer chases, round corners and
+/// through doors. He keeps <see cref="KeepDistance"/> behind, walks faster the farther he has fallen back, and never
+/// presses on the player: one who comes nearer than <see cref="GiveWay"/> has him step back out of the way.
 /// </summary>
 public sealed class GorvinFollow : Behaviour
 {
+    /// <summary>He stops this far from the player (metres, centre to centre): a little distance, never a push.</summary>
+    public const float KeepDistance = 2f;
+
+    /// <summary>He sets off again once the player is this far off, so a player shuffling about does not tug him.</summary>
+    public const float ResumeDistance = 2.6f;
+
+    /// <summary>Nearer than this the player is in his space, and he steps back along the line between them.</summary>
+    public const float GiveWay = 1.3f;
+
+    /// <summary>His pace while close (the player's walk is 2.6 m/s) and when far behind (the player's run is 5).</summary>
+    public const float WalkPace = 2.8f, CatchUpPace = 5.2f;
+
+    private const float CatchUpFrom = 6f;
+    private const float StepBack = 1.2f;
+
     public NavMeshAgent? NavAgent;
-    public bool blocked;
     public bool RunToPlayer;
     public float DistanceToPlayer;
-    public bool IsChecking = true;
-    public int FailedChecks;
     public Transform? Player;
     public GameObject? Enemy;
-    public float MaxRange = 35f;
-    public int MaxChecks = 3;
-    public float ChaseSpeed = 8.5f;
-    public float WalkSpeed = 1.2f;
-    public float AttackDistance = 2.3f;
-    public float CheckTime = 2f;
     public AudioSource? WalkSound;
     public Animator? Anim;
 
-    private WaitSeconds? _checkWait;
+    private bool _walking;
 
     protected override void OnUpdate()
     {
-        if (Player is null || Enemy is null) return;
-        DistanceToPlayer = Vector3.Distance(Player.Position, Enemy.Transform.Position);
-        if (DistanceToPlayer < MaxRange && IsChecking)
-        {
-            IsChecking = false;
-            blocked = NavMesh.Raycast(Transform.Position, Player.Position, out _);
-            if (!blocked)
-            {
-                Log("Gorvin can see the player");
-                RunToPlayer = true;
-                FailedChecks = 0;
-                WalkSound?.Play();
-            }
-            else
-            {
-                Log("Gorvin can't see the player");
-                RunToPlayer = false;
-                Anim?.SetInteger("GorvinState", 1);
-                FailedChecks++;
-                WalkSound?.Stop();
-            }
-            StartSequence(TimedCheck());
-        }
-
-        if (NavAgent is null) return;
+        if (Player is null || Enemy is null || NavAgent is null) return;
+        var at = Enemy.Transform.Position;
+        var to = Player.Position - at;
+        to.Y = 0f;
+        DistanceToPlayer = to.Length();
         if (!RunToPlayer)
         {
-            NavAgent.IsStopped = true;
+            Walking(false);
             return;
         }
-        if (DistanceToPlayer > AttackDistance)
+        if (DistanceToPlayer < GiveWay && DistanceToPlayer > 1e-3f)
         {
-            NavAgent.IsStopped = false;
-            Anim?.SetInteger("GorvinState", 2);
-            NavAgent.Acceleration = 50f;
-            NavAgent.SetDestination(Player.Position);
-            NavAgent.Speed = ChaseSpeed;
-            Log("Gorvin is chasing the player");
+            // Out of the player's way, along the line from the player through him (the mesh keeps it to the floor).
+            NavAgent.StoppingDistance = 0.1f;
+            NavAgent.SetDestination(at - to / DistanceToPlayer * StepBack);
+            NavAgent.Speed = WalkPace;
+            Walking(true);
+            return;
         }
-        if (DistanceToPlayer < AttackDistance - 0.5f)
+        if (DistanceToPlayer <= KeepDistance || (!_walking && DistanceToPlayer < ResumeDistance))
         {
-            NavAgent.IsStopped = true;
-            Log("Gorvin is attcking");
-            NavAgent.Acceleration = 150f;
+            Walking(false);
+            return;
         }
+        if (!NavAgent.HasPath || Vector3.DistanceSquared(NavAgent.Destination, Player.Position) > 0.04f) NavAgent.SetDestination(Player.Position);
+        NavAgent.Speed = DistanceToPlayer > CatchUpFrom ? CatchUpPace : WalkPace;
+        NavAgent.Acceleration = 12f;
+        // He plans to the player's feet but stops short of them.
+        NavAgent.StoppingDistance = KeepDistance;
+        Walking(true);
+    }
+
+    private void Walking(bool on)
+    {
+        if (NavAgent is not null) NavAgent.IsStopped = !on;
+        if (on == _walking) return;
+        _walking = on;
+        Anim?.SetInteger("GorvinState", on ? 2 : 1);
+        if (on) WalkSound?.Play();
+        else WalkSound?.Stop();
+    }
+
+    protected override void OnEnable()
+    {
+        RunToPlayer = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag == "Player") RunToPlayer = true;
-    }
-
-    private IEnumerator TimedCheck()
-    {
-        yield return _checkWait ??= new WaitSeconds(CheckTime);
-        IsChecking = true;
-        if (FailedChecks <= MaxChecks || NavAgent is null) yield break;
-        NavAgent.IsStopped = false;
-        NavAgent.Speed = WalkSpeed;
-        FailedChecks = 0;
     }
 }

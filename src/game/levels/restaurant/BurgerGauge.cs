@@ -17,6 +17,12 @@ public sealed class BurgerGauge : Behaviour
 
     private int _shown = -1;
 
+    // Every count the gauge can show, made as the level starts: counting down, each shot shows a number not shown before.
+    protected override void OnStart()
+    {
+        if (Gun is not null) NumberText.Prepare(Gun.totalThrows);
+    }
+
     protected override void OnUpdate()
     {
         var taken = SaveScript.GunActive;

@@ -18,12 +18,13 @@ public sealed class DarvoLines : Behaviour
         Invoke(nameof(SayReadyToDie), 0.7f);
     }
 
-    // A new wait starts on every frame a condition holds; only the first activation of a line plays it. Delayed calls
-    // rather than a new sequence each frame: once the owner is due the flag can stay set for the rest of the level.
+    // A wait starts on the first frame a condition holds, and again on any frame after one has run out; only the first
+    // activation of a line plays it. One wait at a time, not one a frame: once the owner is due the flag can stay set for
+    // the rest of the level, and six seconds of frames' waits would outgrow the engine's room for delayed calls.
     protected override void OnUpdate()
     {
-        if (SaveScript.FishCounter == 4) Invoke(nameof(SayBurninhell), 1.8f);
-        if (SaveScript.TimeToKillHosselLine) Invoke(nameof(SayTimeMrHossel), 6f);
+        if (SaveScript.FishCounter == 4 && !IsInvoking(nameof(SayBurninhell))) Invoke(nameof(SayBurninhell), 1.8f);
+        if (SaveScript.TimeToKillHosselLine && !IsInvoking(nameof(SayTimeMrHossel))) Invoke(nameof(SayTimeMrHossel), 6f);
     }
 
     private void SayReadyToDie() => ReadyToDie?.SetActive(true);

@@ -24,8 +24,13 @@ public sealed class FishHitTell : Behaviour
     /// <summary>The figure whose renderers go dull.</summary>
     public GameObject? Figure;
 
-    private readonly Dictionary<GameObject, double> _entered = new();
-    private readonly List<(GameObject Burger, double At)> _struck = new();
+    // Room for the burgers that enter within two flights' time; older entries can never count (a strike still to be
+    // judged is at most a frame older than the judging time) and are dropped when it is full, so a player firing on for
+    // as long as he likes grows nothing.
+    private const int EnteredRoom = 32;
+    private readonly Dictionary<GameObject, double> _entered = new(EnteredRoom);
+    // Room for the burgers struck within the judging time, made with the figure rather than at its first hit.
+    private readonly List<(GameObject Burger, double At)> _struck = new(8);
     private readonly List<(Material Material, Color Color, Color Emission)> _looks = new();
 
     /// <summary>Whether the last burger on the figure counted for nothing.</summary>
@@ -45,8 +50,15 @@ public sealed class FishHitTell : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != "Burger") return;
+        if (_entered.Count >= EnteredRoom) DropPastFlights();
         _entered[other.GameObject] = Time.Time;
         if (Spent) Dull(false);
+    }
+
+    private void DropPastFlights()
+    {
+        foreach (var (burger, at) in _entered)
+            if (Time.Time - at > 2 * FlightSeconds) _entered.Remove(burger);
     }
 
     /// <summary>A burger struck the figure (told by <see cref="FishFigureStruck"/> on its bodies).</summary>

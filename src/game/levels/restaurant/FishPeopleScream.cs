@@ -1,3 +1,4 @@
+using Game.Player;
 using Game.Shell;
 using Platform.Audio;
 using Platform.Core;
@@ -20,6 +21,8 @@ public abstract class FishPeopleScream : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != "Burger") return;
+        // A burger stuck to a knocked-over figure, carried in and out of volumes with it, was counted when it flew in.
+        if (other.GetComponent<ProjectileAddon>() is { PartOfCarrier: true }) return;
         Log("Scream Sound");
         var scream = GetComponent<AudioSource>();
         if (scream is not null) scream.Enabled = true;
