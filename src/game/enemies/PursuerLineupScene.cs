@@ -31,8 +31,6 @@ public static class PursuerLineupScene
         Texture = new TextureRecipe(TexturePattern.Wallpaper, new Color(0.45f, 0.42f, 0.34f), new Color(0.36f, 0.34f, 0.27f), 24),
     };
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
-
     public static void Build(SceneBuilder b)
     {
         var player = b.Place(PlayerTemplate.Player, PlayerStart, Quaternion.Identity);

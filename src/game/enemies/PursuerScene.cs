@@ -37,8 +37,6 @@ public static class PursuerScene
     private static readonly Vector3 Min = new(278f, FloorY, 813f);
     private static readonly Vector3 Max = new(312f, FloorY + 3f, 845f);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
-
     public static void Build(SceneBuilder b)
     {
         b.Object("SaveScript").AddComponent<SaveScript>();

@@ -26,8 +26,6 @@ public static class SoundCheckScene
     private static readonly Material Boards = new(new Color(0.3f, 0.22f, 0.15f)) { Texture = new TextureRecipe(TexturePattern.Wood, new Color(0.35f, 0.25f, 0.16f), new Color(0.2f, 0.13f, 0.08f)) };
     private static readonly Material Plaster = new(new Color(0.25f, 0.25f, 0.25f));
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Index, Name, Build);
-
     public static void Build(SceneBuilder b)
     {
         b.Object("SaveScript").AddComponent<Game.Shell.SaveScript>();

@@ -14,6 +14,8 @@ namespace Platform.Physics;
 /// </summary>
 public static class PhysicsDevScene
 {
+    /// <summary>Its build index among the developer scenes.</summary>
+    public const int Index = 22;
     public const string Name = "physics";
 
     public static void Build(SceneBuilder b)

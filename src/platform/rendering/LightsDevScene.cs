@@ -10,6 +10,8 @@ namespace Platform.Rendering;
 /// </summary>
 public static class LightsDevScene
 {
+    /// <summary>Its build index among the developer scenes.</summary>
+    public const int Index = 20;
     public const string Name = "lights";
 
     public static void Build(SceneBuilder b)

@@ -10,6 +10,8 @@ namespace Platform.UI;
 /// </summary>
 public static class UIDevScene
 {
+    /// <summary>Its build index among the developer scenes.</summary>
+    public const int Index = 21;
     public const string Name = "ui";
 
     /// <summary>Counts the demo button's clicks into its label.</summary>

@@ -88,6 +88,22 @@ public sealed class HouseStrangerTests
         Assert.True(code == 0, output);
     }
 
+    [Theory]
+    [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
+    public void The_second_half_in_the_other_order_prompts_over_the_whole_shelf_and_says_nothing_for_what_is_done(string clock)
+    {
+        // The playthrough up to the way upstairs, then house-second-half.qa: water before the wrench.
+        var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
+        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Leave the corridor by the workshop", StringComparison.Ordinal));
+        Assert.True(wayUp > 0);
+        using var files = new ScriptFiles();
+        var script = files.Write("second-half.qa",
+            string.Join('\n', lines[..(wayUp + 1)]) + "\n" + File.ReadAllText(ClockedRun.Beside("house-second-half.qa")));
+        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock));
+        Assert.True(code == 0, output);
+        Assert.Single(output.Split('\n'), l => l == "Powerbox explode");
+    }
+
     [Fact]
     public void The_objective_band_and_the_pause_page_objective_grow_with_their_lines_at_both_text_sizes()
     {

@@ -422,8 +422,12 @@ public class WindowTests : IClassFixture<WindowFixture>
         Assert.True(hidden.Mean(x - 10, y - 10, 20, 20).Luma < 5);
     }
 
+    public static TheoryData<int> CatalogScenes() => new(Game.SceneCatalog.Scenes.Select(s => s.Index));
+
+    /// <summary>Each scene of the catalog in turn in the one window: it builds and draws, and what it draws is not blank.</summary>
     [SkippableTheory]
-    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4)]
+    [Trait("Group", "Scenes")]
+    [MemberData(nameof(CatalogScenes))]
     public void Every_scene_of_the_game_draws_a_frame_that_is_not_blank(int index)
     {
         SkipWithoutWindow();

@@ -14,7 +14,7 @@ public class HouseLevelTests
     private static ShellWorld House()
     {
         var world = new ShellWorld();
-        HouseScene.Register(world.Engine);
+        Game.SceneCatalog.Register(world.Engine, HouseScene.Index);
         world.Boot(SceneIndex.House);
         world.Frame();
         return world;

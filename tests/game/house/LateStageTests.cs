@@ -118,8 +118,33 @@ public class LateStageTests
         f.Press("PowerBox2");
         f.Press("PowerBox2");
         Assert.True(SaveScript.WaterIsSpilled);
-        Assert.Equal(2, f.LogCount("Powerbox explode"));
+        // Shorted once: a second press while the bucket is still up does nothing.
+        Assert.Equal(1, f.LogCount("Powerbox explode"));
         Assert.True(f.Engine.Find("PowerBoxExplosion2")!.ActiveSelf);
+    }
+
+    /// <summary>The machine's objective at each step, either half first, up to the bucket lowered after its pour.</summary>
+    [Theory]
+    [InlineData("", HouseObjective.BreakMachine)]
+    [InlineData("HoldingWrench", HouseObjective.JamGear)]
+    [InlineData("UsedWrench", HouseObjective.FetchWater)]
+    [InlineData("UsedWrench HoldingBucket", HouseObjective.FillBucket)]
+    [InlineData("UsedWrench HoldingBucket FilledBucket", HouseObjective.PourWater)]
+    [InlineData("HoldingBucket FilledBucket", HouseObjective.PourWater)]
+    [InlineData("HoldingBucket FilledBucket WaterIsSpilled", HouseObjective.FetchWrench)]
+    [InlineData("WaterIsSpilled", HouseObjective.FetchWrench)]
+    [InlineData("WaterIsSpilled HoldingWrench", HouseObjective.JamGear)]
+    [InlineData("WaterIsSpilled UsedWrench HoldingBucket FilledBucket", HouseObjective.Stopped)]
+    public void The_machine_objective_follows_what_is_done_in_either_order(string flags, string objective)
+    {
+        SaveScript.HouseReset();
+        SaveScript.WinDoorIsLocked = SaveScript.PowerBoxLocked = false;
+        SaveScript.LeverDown = SaveScript.GorvinConvoCutsceneHasPlayed = SaveScript.GorvinHasLeft = true;
+        SaveScript.MirelUsedLadder = SaveScript.MachineObjectsActive = true;
+        foreach (var flag in flags.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            typeof(SaveScript).GetField(flag)!.SetValue(null, true);
+        try { Assert.Equal(objective, new HouseObjective().Now()); }
+        finally { SaveScript.HouseReset(); }
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class PursuerRoundTests
     private static readonly Lazy<(PursuerRoundSurvey Survey, ShellWorld World)> Round = new(() =>
     {
         var world = new ShellWorld();
-        HouseScene.Register(world.Engine);
+        Game.SceneCatalog.Register(world.Engine, HouseScene.Index);
         world.Boot(HouseScene.Index);
         world.Frame();
         return (PursuerRoundSurvey.Record(world.Engine), world);

@@ -171,8 +171,20 @@ public class PromptTests
 
         SaveScript.MachineObjectsActive = true;
         Assert.Equal(E("Take the wrench"), house.For("Wrench"));
-        SaveScript.IsHoldingObject = true;
-        Assert.Equal(Says("Hands full"), house.For("Bucket"));
+        Assert.Equal(Says(HousePrompts.GearNeedsWrench), house.For("Gear"));
+        Assert.Equal(Says(HousePrompts.TubNeedsBucket), house.For("Bathtub"));
+        SaveScript.IsHoldingObject = SaveScript.HoldingWrench = true;
+        Assert.Equal(Says("Hands full: jam the gear with the wrench first"), house.For("Bucket"));
+        Assert.Equal(E("Jam the gear"), house.For("Gear"));
+        SaveScript.HoldingWrench = false;
+        SaveScript.UsedWrench = SaveScript.HoldingBucket = SaveScript.FilledBucket = true;
+        Assert.Null(house.For("Gear"));
+        Assert.Equal(Says("Hands full: use the bucket first"), house.For("Wrench"));
+        Assert.Equal(E("Pour the water"), house.For("PowerBox2"));
+        // Poured: the box and the tub offer nothing while the bucket is lowered.
+        SaveScript.WaterIsSpilled = true;
+        Assert.Null(house.For("PowerBox2"));
+        Assert.Null(house.For("Bathtub"));
         Assert.Equal(Says("Step up to its doors to hide"), house.For("Wardrobe"));
         Assert.Equal(["Crowbar taken", "Wrench taken", "Bucket taken"], house.Pickups.Select(p => p.Notice));
         Assert.True(house.Pickups[0].Held());

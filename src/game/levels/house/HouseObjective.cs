@@ -16,14 +16,16 @@ public sealed class HouseObjective : Behaviour
     public const string PullLever = "Open the power box in the entrance hall, beside the barred window, and pull its lever to stop the saw.";
     public const string FindGorvin = "Gorvin is free, in the workshop past the kitchen. Someone walks the corridor: watch him through the entrance hall's barred window, and take the back way (dining room, kitchen) while he is in the living room.";
     public const string LeadGorvin = "Lead Gorvin out of the back door, at the far end of the corridor. Keep him close.";
-    public const string FindWayUp = "Find a way upstairs: a bookshelf with a handprint on the living room's back wall. Go back by the kitchen and the dining room to the entrance hall; when he is down the corridor, take the entrance hall's own door into the living room.";
+    public const string FindWayUp = "Leave the corridor by the workshop now: he is coming back. The way upstairs is a bookshelf with a handprint on the living room's back wall: go back by the kitchen and the dining room to the entrance hall, and when he is down the corridor take its own door into the living room.";
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
-    public const string BreakMachine = "Stop the machine: jam its big gear with the wrench from the tool table by the door, and short its power box with water.";
+    public const string ShutShelf = "Darvo is coming upstairs. Shut the bedroom's bookshelf with its brass handle on the landing: he cannot pass it.";
+    public const string BreakMachine = "Stop the machine: jam its big gear with the table's wrench, and short its power box with water from the bathroom.";
+    public const string FetchWrench = "The machine's left half is out. Jam its big gear with the wrench from the tool table by the door.";
     public const string JamGear = "Jam the machine's big gear with the wrench.";
     public const string FetchWater = "Short the machine's power box with water: take the bucket in the bathroom off the landing and fill it at the tub.";
     public const string FillBucket = "Fill the bucket at the bathtub in the bathroom off the landing.";
-    public const string PourWater = "Pour the water into the machine's power box, on the torture room's wall.";
+    public const string PourWater = "Pour the water into the machine's power box, on the torture room's wall across from its door.";
     public const string Stopped = "The machine has stopped. Stay with Tobble.";
 
     /// <summary>The raycaster, whose state tells an open bookshelf and what is held.</summary>
@@ -46,9 +48,12 @@ public sealed class HouseObjective : Behaviour
         var wrenchDone = SaveScript.UsedWrench;
         var waterDone = SaveScript.WaterIsSpilled;
         if (wrenchDone && waterDone) return Stopped;
+        // Upstairs his round takes in the landing and the torture room's doorway unless the shelf is shut on him.
+        if (House is { Shelf2IsOpen: true }) return ShutShelf;
         if (SaveScript.HoldingWrench) return JamGear;
-        if (SaveScript.HoldingBucket) return SaveScript.FilledBucket ? PourWater : FillBucket;
+        // The bucket stays in the hand a moment after the pour: the left half is done by then.
+        if (SaveScript.HoldingBucket && !waterDone) return SaveScript.FilledBucket ? PourWater : FillBucket;
         if (wrenchDone) return FetchWater;
-        return BreakMachine;
+        return waterDone ? FetchWrench : BreakMachine;
     }
 }

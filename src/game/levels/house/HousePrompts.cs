@@ -39,14 +39,41 @@ public sealed class HousePrompts(MirelPickups house) : IPromptTable
         "GorvinAI" => SaveScript.GorvinConvoCutsceneHasPlayed ? null : new(GameAction.Interact, "Talk"),
         "Ladder" => new(GameAction.Interact, "Climb"),
         "Shelf2nd" => new(GameAction.Interact, house.Shelf2IsOpen ? "Close the bookshelf" : "Move the shelf"),
-        "Wrench" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, "Hands full") : new(GameAction.Interact, "Take the wrench"),
-        "Gear" when SaveScript.HoldingWrench => new(GameAction.Interact, "Jam the gear"),
-        "Bucket" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, "Hands full") : new(GameAction.Interact, "Take the bucket"),
-        "Bathtub" when SaveScript.HoldingBucket => new(GameAction.Interact, SaveScript.FilledBucket ? "Fill the bucket again" : "Fill the bucket"),
-        "PowerBox2" => SaveScript.HoldingBucket && SaveScript.FilledBucket ? new(GameAction.Interact, "Pour the water") : new(null, "It needs water"),
+        "Wrench" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, HandsFull) : new(GameAction.Interact, "Take the wrench"),
+        "Gear" => Gear(),
+        "Bucket" when SaveScript.MachineObjectsActive => SaveScript.IsHoldingObject ? new(null, HandsFull) : new(GameAction.Interact, "Take the bucket"),
+        "Bathtub" => Bathtub(),
+        "PowerBox2" => PowerBox2(),
         Enemies.Wardrobe.CabinetTag => Wardrobe(),
         _ => null,
     };
+
+    /// <summary>What the hand holds must be used first: there is nowhere to put it down.</summary>
+    public static string HandsFull => SaveScript.HoldingWrench ? "Hands full: jam the gear with the wrench first" : "Hands full: use the bucket first";
+
+    public const string GearNeedsWrench = "Not yet: it needs the wrench from the tool table";
+    public const string TubNeedsBucket = "Not yet: it needs the bucket";
+    public const string BoxNeedsWater = "It needs water: fill the bucket at the bathtub";
+
+    // Before the machine starts the player is in its cutscene; once a half is broken its part offers nothing.
+    private static PromptLine? Gear()
+    {
+        if (!SaveScript.MachineObjectsActive || SaveScript.UsedWrench) return null;
+        return SaveScript.HoldingWrench ? new(GameAction.Interact, "Jam the gear") : new(null, GearNeedsWrench);
+    }
+
+    private static PromptLine? Bathtub()
+    {
+        if (!SaveScript.MachineObjectsActive || SaveScript.WaterIsSpilled) return null;
+        if (!SaveScript.HoldingBucket) return new(null, TubNeedsBucket);
+        return new(GameAction.Interact, SaveScript.FilledBucket ? "Fill the bucket again" : "Fill the bucket");
+    }
+
+    private static PromptLine? PowerBox2()
+    {
+        if (SaveScript.WaterIsSpilled) return null;
+        return SaveScript.HoldingBucket && SaveScript.FilledBucket ? new(GameAction.Interact, "Pour the water") : new(null, BoxNeedsWater);
+    }
 
     private PromptLine? PowerBox()
     {

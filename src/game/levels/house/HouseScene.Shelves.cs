@@ -19,8 +19,9 @@ public sealed partial class HouseScene
     {
         var root = B.Object("SecretWay").Transform;
 
-        // ShelfAnimator: the living room's bookshelf across the closet's doorway, a red handprint on its side.
-        var shelf = Bookshelf(root, "ShelfAnimator", new(301f, F, 827.32f), 0f, "");
+        // ShelfAnimator: the living room's bookshelf across the closet's doorway, a red handprint on its side. The
+        // whole shelf answers to E as its print does: a player told of the shelf looks at the shelf.
+        var shelf = Bookshelf(root, "ShelfAnimator", new(301f, F, 827.32f), 0f, "Handprint");
         shelf.AddComponent(new Animator { Controller = HouseAnimators.Shelf("ShelfAnimator", "Shelf Opened", shelf.Transform.LocalPosition, 1.75f) });
         var print = B.Object("Handprint", shelf);
         print.Tag = "Handprint";
@@ -44,7 +45,8 @@ public sealed partial class HouseScene
 
         // The ladder's head upstairs: rails up through a hatch railed on three sides, beside where the fade puts the player.
         Slab(B, "UpstairsHatch", root, new(392.9f, F, 853.7f), new(394.2f, F + 0.01f, 854.9f), M.Black, solid: false);
-        Ladder(root, "LadderTop", new(393.55f, F - 0.4f, 854.7f), 1.5f);
+        // Only its rails: the hatch below is shut behind the shelf, so E has nothing to climb down to.
+        Ladder(root, "LadderTop", new(393.55f, F - 0.4f, 854.7f), 1.5f).Tag = "Untagged";
         Slab(B, "HatchRailW", root, new(392.8f, F, 853.7f), new(392.9f, F + 1f, 855f), M.DarkWood);
         Slab(B, "HatchRailE", root, new(394.2f, F, 853.7f), new(394.3f, F + 1f, 855f), M.DarkWood);
         Slab(B, "HatchRailN", root, new(392.8f, F, 854.9f), new(394.3f, F + 1f, 855f), M.DarkWood);
@@ -85,7 +87,7 @@ public sealed partial class HouseScene
     }
 
     /// <summary>A wooden ladder against a wall, tagged so the crosshair offers it.</summary>
-    private void Ladder(Transform root, string name, Vector3 at, float height)
+    private GameObject Ladder(Transform root, string name, Vector3 at, float height)
     {
         var ladder = B.Object(name, root);
         ladder.Transform.Position = at;
@@ -94,5 +96,6 @@ public sealed partial class HouseScene
         var kit = new Game.Player.Models.MeshKit().Box(new(-0.28f, height / 2f, 0f), new(0.06f, height, 0.06f)).Box(new(0.28f, height / 2f, 0f), new(0.06f, height, 0.06f));
         for (var y = 0.3f; y < height; y += 0.3f) kit.Box(new(0f, y, 0f), new(0.56f, 0.04f, 0.05f));
         ladder.AddComponent(new MeshRenderer { Mesh = kit.Build(), Material = M.Wood, IsStatic = true });
+        return ladder;
     }
 }

@@ -144,7 +144,12 @@ public sealed partial class HouseScene
         Slab(B, "ToolTable", root, new(393.3f, F, 822.8f), new(394.6f, F + 0.85f, 823.8f), M.DarkWood);
         var wrench = Pickup(root, "Wrench", new(393.9f, F + 0.92f, 823.3f), new(0.15f, 0.1f, 0.6f));
         HeldModels.Paint(B.Object("WrenchModel", wrench).AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
-        wrench.Transform.Find("WrenchModel")!.LocalRotation = MathX.FromEuler(90f, 0f, 0f);
+        // The held model at twice its size, laid flat along the table and centred on the glow, so it reads as a
+        // spanner from the door rather than a sliver half sunk into the wood.
+        var model = wrench.Transform.Find("WrenchModel")!;
+        model.LocalRotation = MathX.FromEuler(45f, 0f, 0f);
+        model.LocalScale = new Vector3(2f);
+        model.LocalPosition = new(0f, -0.01f, -0.26f);
         X.Wrench = wrench;
         X.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), S.WrenchPickUp, spatial: false);
         T.Wrench = wrench.GetComponent<Animator>();

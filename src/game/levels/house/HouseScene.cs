@@ -36,12 +36,6 @@ public sealed partial class HouseScene
     private Transform PlayerCamera { get; set; } = null!;
     private CanvasGroup BlackScreen { get; set; } = null!;
 
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Index, Name, Build);
-        engine.Scenes.RegisterBenchRoute(Index, BenchRoute);
-    }
-
     /// <summary>
     /// The benchmark's fixed walk with the flashlight on: the yard, the entrance hall (out of the pursuer's sight),
     /// then upstairs through the hall and the bedroom while he patrols below; a caught player would measure the death screen instead.

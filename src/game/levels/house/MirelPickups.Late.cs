@@ -93,7 +93,7 @@ public sealed partial class MirelPickups
                 if (e) TakeBucket();
                 return true;
             case "Bathtub":
-                if (!SaveScript.HoldingBucket) return true;
+                if (!SaveScript.HoldingBucket || SaveScript.WaterIsSpilled) return true;
                 Look();
                 if (e) FillBucket();
                 return true;
@@ -224,7 +224,8 @@ public sealed partial class MirelPickups
 
     private void PourWater()
     {
-        if (!SaveScript.HoldingBucket || !SaveScript.FilledBucket) return;
+        // Shorted once: the bucket is on its way down and the box is dead.
+        if (!SaveScript.HoldingBucket || !SaveScript.FilledBucket || SaveScript.WaterIsSpilled) return;
         LeverSound?.Play();
         PowerBoxExplosion2?.SetActive(true);
         Log("Powerbox explode");

@@ -18,7 +18,7 @@ namespace Game.Levels.Restaurant;
 /// </summary>
 public sealed partial class RestaurantScene
 {
-    public const int Index = 2;
+    public const int Index = SceneIndex.Restaurant;
     public const string Name = "Restaurant";
 
     private RestaurantScene(SceneBuilder builder) => B = builder;
@@ -29,12 +29,6 @@ public sealed partial class RestaurantScene
     private Crosshair X { get; } = new();
 
     private GameObject Player { get; set; } = null!;
-
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Index, Name, Build);
-        engine.Scenes.RegisterBenchRoute(Index, BenchRoute);
-    }
 
     /// <summary>The benchmark's fixed walk: take the gun, fire at fish people round the hall, walk the hall and the kitchen.</summary>
     internal static readonly string[] BenchRoute =
