@@ -112,6 +112,16 @@ public sealed class HouseStrangerTests
         Assert.Contains("script passed: 6 expectation(s) held", output);
     }
 
+    /// <summary>At the large text size the tip's words ran over its TIP title, and the first objective's over its card.</summary>
+    [Fact]
+    [Trait("Group", "Regression")]
+    public void The_first_objective_and_the_tip_cards_grow_with_their_words_at_both_text_sizes()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ClockedRun.Beside("house-cards-fit.qa"));
+        Assert.True(code == 0, output + error);
+        Assert.Contains("script passed: 12 expectation(s) held", output);
+    }
+
     [Fact]
     public void The_flashlight_tip_names_the_key_the_flashlight_is_bound_to()
     {
