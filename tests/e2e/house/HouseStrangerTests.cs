@@ -25,9 +25,13 @@ public sealed class HouseStrangerTests
     {
         var rest = new Vector3[Planks.Length];
         var handedBackUnderLetterbox = 0;
+        var offeredAgain = new List<string>();
         var (code, output) = ClockedRun.Play(ClockedRun.Beside("house-prompts.qa"), "4", FrameClock.Named(clock),
             watch: engine =>
             {
+                // What was just done is never offered again, not even in the frame it was done.
+                if (SaveScript.HasCrowbar && Game.Levels.InteractionPrompt.ShownText(engine) is { } shown && shown.EndsWith("Take the crowbar", StringComparison.Ordinal))
+                    offeredAgain.Add(shown);
                 for (var i = 0; i < Planks.Length; i++)
                     if (engine.Find(Planks[i]) is { } plank) rest[i] = plank.Transform.Position;
                 // The player walks again only once the cutscene's camera and bars are gone.
@@ -36,6 +40,7 @@ public sealed class HouseStrangerTests
                     handedBackUnderLetterbox++;
             });
         Assert.True(code == 0, output);
+        Assert.Empty(offeredAgain);
         Assert.Equal(0, handedBackUnderLetterbox);
         for (var i = 0; i < Planks.Length; i++)
         {
