@@ -184,8 +184,9 @@ public sealed class SettingsControls : Behaviour
     /// <summary>The card's status line, where the layout buttons say what they did.</summary>
     public Text? Status;
 
-    public const string KeyboardLayoutDone = "Keyboard only: Left Ctrl fires, Q walks on and off, the arrows look.";
-    public const string MouseLayoutDone = "Mouse only: right button interacts, wheel press walks on/off, wheel down: torch, up: pause.";
+    // One line on the status line between the layout buttons and Back, at the large text size too; the table shows the rest.
+    public const string KeyboardLayoutDone = "Keyboard only: Left Ctrl fires, Q walks on and off.";
+    public const string MouseLayoutDone = "Mouse only: right button uses, wheel press walks.";
 
     /// <summary>Bound to Keyboard only: the keys a player with a keyboard alone needs (<see cref="Platform.Input.KeyBindings.UseKeyboardLayout"/>).</summary>
     public void UseKeyboardLayout()

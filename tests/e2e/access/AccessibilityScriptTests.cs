@@ -17,7 +17,7 @@ public sealed class AccessibilityScriptTests
 
     [Theory]
     [InlineData("text-sizes.qa", 7)]
-    [InlineData("large-text.qa", 12)]
+    [InlineData("large-text.qa", 14)]
     [InlineData("text-sizes-play.qa", 14)]
     [InlineData("narration.qa", 8)]
     [InlineData("mono.qa", 4)]
