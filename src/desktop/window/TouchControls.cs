@@ -243,7 +243,7 @@ internal sealed class TouchControls
         if (!Active) return;
         var root = UILayout.Root(w, h);
         var s = UILayout.Scale(w, h);
-        var font = _fonts?.For(30f * s) ?? Raylib.GetFontDefault();
+        var font = _fonts?.For(LabelSize("Pause") * s) ?? Raylib.GetFontDefault();
         var centre = UILayout.ToScreen(Centre(StickControl, root), w, h);
         Raylib.DrawCircleV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 40));
         Raylib.DrawCircleLinesV(centre, StickRadius * s, new Raylib_cs.Color(255, 255, 255, 120));
@@ -255,7 +255,7 @@ internal sealed class TouchControls
         DrawButton(UILayout.ToScreen(Centre(PauseControl, root), w, h), PauseRadius * s, GameActions.TouchLabel(GameAction.Pause)!, PauseControl, font, s);
         if (!Arranging) return;
         const string note = "Drag the controls where you want them; switch Arrange off on the settings page when done.";
-        var size = 30f * s;
+        var size = LabelSize(note) * s;
         var m = Raylib.MeasureTextEx(font, note, size, 0f);
         var at = new Vector2((w - m.X) / 2f, 24f * s);
         Raylib.DrawRectangleV(at - new Vector2(12f, 6f) * s, m + new Vector2(24f, 12f) * s, new Raylib_cs.Color(0, 0, 0, 230));
@@ -272,8 +272,14 @@ internal sealed class TouchControls
         Raylib.DrawCircleV(c, radius, new Raylib_cs.Color(255, 255, 255, held ? 110 : 45));
         Raylib.DrawCircleLinesV(c, radius, new Raylib_cs.Color(255, 255, 255, 140));
         if (Arranging) Frame(c, radius);
-        var size = 30f * s;
+        var size = LabelSize(label) * s;
         var m = Raylib.MeasureTextEx(font, label, size, 0f);
+        // A near-black plate under the word keeps white text readable over a lit wall, and holds a large label
+        // that is wider than its disc.
+        Raylib.DrawRectangleV(c - m / 2f - new Vector2(8f, 2f) * s, m + new Vector2(16f, 4f) * s, new Raylib_cs.Color(0, 0, 0, 230));
         Raylib.DrawTextEx(font, label, c - m / 2f, size, 0f, Raylib_cs.Color.White);
     }
+
+    /// <summary>The size a label of the controls is drawn at, in canvas units: the player's text size like every other text.</summary>
+    internal float LabelSize(string label) => TextSizes.Of(_engine).Drawn(30f, label);
 }

@@ -3,6 +3,7 @@ using Desktop.Window;
 using Platform.Core;
 using Platform.Host;
 using Platform.Input;
+using Platform.UI;
 
 namespace E2E.Tests.Window;
 
@@ -54,6 +55,22 @@ public class TouchControlsTests
         fingers.Down.Clear();
         engine.Frame(1f / 60f);
         Assert.Equal(0f, engine.Input.GetAxis("Horizontal"));
+    }
+
+    /// <summary>The buttons' words were drawn at a fixed 30 units (22 px at 1080 lines), under the floor of either text size.</summary>
+    [Theory]
+    [Trait("Group", "Regression")]
+    [InlineData(TextSize.Standard)]
+    [InlineData(TextSize.Large)]
+    public void The_button_labels_follow_the_players_text_size(TextSize size)
+    {
+        var (engine, fingers) = Setup();
+        TextSizes.Of(engine).Size = size;
+        foreach (var label in new[] { "Fire", "Use", "Light", "Jump", "Run", "Pause" })
+        {
+            var measured = TextSizes.Measured(fingers.Controls.LabelSize(label), label);
+            Assert.True(measured >= TextSizes.Guaranteed(size).Mixed, $"{label} measures {measured} px at {size}");
+        }
     }
 
     [Theory]
