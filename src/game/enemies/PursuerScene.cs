@@ -8,7 +8,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 
 namespace Game.Enemies;
 

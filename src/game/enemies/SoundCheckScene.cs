@@ -4,7 +4,7 @@ using Game.Shell.Scenes;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 
 namespace Game.Enemies;
 

@@ -1,16 +1,15 @@
 using Platform.Rendering;
-using R = Game.Levels.Restaurant.RestaurantMaterials;
 
 namespace Game.Levels.House;
 
 /// <summary>The house's palette: an old, neglected family house at night, wallpaper peeling, a workshop and a torture room upstairs.</summary>
 internal static class HouseMaterials
 {
-    public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) => R.Lit(c, pattern, b, cells, scale);
+    public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) => LevelMaterials.Lit(c, pattern, b, cells, scale);
 
-    public static Material Glow(Color c) => R.Glow(c);
+    public static Material Glow(Color c) => LevelMaterials.Glow(c);
 
-    public static Material Sign(string text, Color ink, Color back) => R.Sign(text, ink, back);
+    public static Material Sign(string text, Color ink, Color back) => LevelMaterials.Sign(text, ink, back);
 
     // Outside.
     // Dry, overgrown grass: pale enough that the torch's beam shows on the lawn (a darker green swallowed it).

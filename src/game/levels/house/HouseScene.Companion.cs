@@ -6,7 +6,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.House.HouseMaterials;
 using S = Game.Levels.House.HouseSounds;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Levels.Restaurant;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Effects;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.House.HouseMaterials;
 
 namespace Game.Levels.House;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using L = Game.Levels.House.HouseLayout;
 using M = Game.Levels.House.HouseMaterials;
 

@@ -5,7 +5,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using L = Game.Levels.House.HouseLayout;
 using M = Game.Levels.House.HouseMaterials;
 using S = Game.Levels.House.HouseSounds;

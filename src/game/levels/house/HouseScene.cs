@@ -7,7 +7,7 @@ using Platform.Core;
 using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using L = Game.Levels.House.HouseLayout;
 using S = Game.Levels.House.HouseSounds;
 

@@ -6,16 +6,11 @@ namespace Game.Levels.Restaurant;
 internal static class RestaurantMaterials
 {
     public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) =>
-        new(c)
-        {
-            Texture = pattern == TexturePattern.None ? null : new TextureRecipe(pattern, c, b ?? c * 0.7f, cells),
-            TextureScale = scale,
-        };
+        LevelMaterials.Lit(c, pattern, b, cells, scale);
 
-    public static Material Glow(Color c) => new(c, ShaderKind.Unlit) { Emission = c };
+    public static Material Glow(Color c) => LevelMaterials.Glow(c);
 
-    public static Material Sign(string text, Color ink, Color back) =>
-        new(Color.White, ShaderKind.Unlit) { Texture = new TextureRecipe(TexturePattern.Text, back, ink, 1, text) };
+    public static Material Sign(string text, Color ink, Color back) => LevelMaterials.Sign(text, ink, back);
 
     public static readonly Material FloorTiles = Lit(new Color(0.62f, 0.6f, 0.55f), TexturePattern.Checker, new Color(0.18f, 0.16f, 0.15f), 2, 14f);
     public static readonly Material KitchenTiles = Lit(new Color(0.55f, 0.57f, 0.55f), TexturePattern.Tiles, new Color(0.35f, 0.36f, 0.34f), 4, 8f);
@@ -67,7 +62,7 @@ internal static class RestaurantMaterials
     public static readonly Material Mouth = Lit(new Color(0.45f, 0.08f, 0.1f));
     public static readonly Material Uniform = Lit(new Color(0.7f, 0.12f, 0.1f));
     public static readonly Material Apron = Lit(new Color(0.9f, 0.9f, 0.86f));
-    public static readonly Material Jeans = Lit(new Color(0.15f, 0.2f, 0.35f));
+    public static readonly Material Jeans = LevelMaterials.Jeans;
     public static readonly Material Shirt = Lit(new Color(0.3f, 0.45f, 0.3f));
     public static readonly Material Skin = Lit(new Color(0.78f, 0.6f, 0.48f));
     public static readonly Material Suit = Lit(new Color(0.18f, 0.18f, 0.2f));

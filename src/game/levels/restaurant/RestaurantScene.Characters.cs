@@ -5,7 +5,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 using S = Game.Levels.Restaurant.RestaurantSounds;
 
@@ -62,7 +62,7 @@ public sealed partial class RestaurantScene
     }
 
     private FigureJoints BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>
-        RestaurantFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
+        LevelFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
 
     private void BuildDarvo()
     {

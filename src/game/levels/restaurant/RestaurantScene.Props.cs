@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 
 namespace Game.Levels.Restaurant;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Core;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 
 namespace Game.Levels.Restaurant;

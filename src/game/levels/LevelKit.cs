@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Levels.Restaurant;
+namespace Game.Levels;
 
 /// <summary>Small building blocks for the level's builder: boxes by corners or centres, with or without a collider.</summary>
 internal static class LevelKit
