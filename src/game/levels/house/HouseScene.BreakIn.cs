@@ -67,9 +67,9 @@ public sealed partial class HouseScene
     {
         // WinDoor: the front door with its small window, boarded shut from the yard side; it swings into the hallway.
         var hinge = B.Object("WinDoorHinge", root);
-        hinge.Transform.Position = new(WinDoorX0, F, 848.4f);
+        hinge.Transform.Position = new(L.WinDoorX0, F, 848.4f);
         var door = B.Object("WinDoor", hinge);
-        const float w = WinDoorX1 - WinDoorX0;
+        const float w = L.WinDoorX1 - L.WinDoorX0;
         var leaf = Block(B, "WinDoorLeaf", door.Transform, new(w / 2f, 1.05f, 0f), new(w - 0.04f, 2.1f, 0.07f), M.DarkWood);
         leaf.Tag = "WindowedDoor";
         Shape(B, "WinDoorPane", door.Transform, Mesh.Box(0.5f, 0.45f, 0.08f), new(w / 2f, 1.6f, 0f), M.Glass);
@@ -90,7 +90,7 @@ public sealed partial class HouseScene
     {
         // Plank, Plank1, Plank2: three boards nailed across the door on the yard side; each falls when prised off.
         var planks = B.Object("Planks", root).Transform;
-        var mid = (WinDoorX0 + WinDoorX1) / 2f;
+        var mid = (L.WinDoorX0 + L.WinDoorX1) / 2f;
         GameObject Plank(string name, float y, float roll)
         {
             var plank = B.Object(name, planks);
@@ -123,10 +123,10 @@ public sealed partial class HouseScene
         // wall's dining-room face and swings round flat against that wall: standing out into the room, its leaf and
         // the table's end made a pocket a player walked into and could not find the way out of.
         var hinge = B.Object("DinningDoorHinge", root);
-        hinge.Transform.Position = new(DiningDoorHingeX, F, DiningDoorZ0);
+        hinge.Transform.Position = new(DiningDoorHingeX, F, L.DiningDoorZ0);
         hinge.Transform.LocalRotation = Yaw(-90f);
         var door = B.Object("DinningDoor", hinge);
-        const float w = DiningDoorZ1 - DiningDoorZ0;
+        const float w = L.DiningDoorZ1 - L.DiningDoorZ0;
         // The whole leaf answers as its handle does: a player sees a door, not a handle to hunt for.
         Block(B, "DinningDoorLeaf", door.Transform, new(w / 2f, 1.15f, 0f), new(w - 0.04f, 2.3f, 0.06f), M.Wood).Tag = "DinningHandle";
         door.AddComponent(new Animator { Controller = HouseAnimators.DiningDoor() });

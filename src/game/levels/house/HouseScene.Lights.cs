@@ -3,6 +3,7 @@ using Game.Effects;
 using Platform.Core;
 using Platform.Rendering;
 using static Game.Levels.LevelKit;
+using L = Game.Levels.House.HouseLayout;
 using M = Game.Levels.House.HouseMaterials;
 
 namespace Game.Levels.House;
@@ -65,12 +66,12 @@ public sealed partial class HouseScene
     {
         (string Name, Vector3 At)[] doorways =
         [
-            ("ArchGlow", new(289.1f, F + 2.1f, VestibuleZ)),
-            ("DiningDoorGlow", new(288.2f, F + 2.1f, (DiningDoorZ0 + DiningDoorZ1) / 2f)),
-            ("DiningKitchenGlow", new((DiningKitchenX0 + DiningKitchenX1) / 2f, F + 2.1f, 838f)),
-            ("WorkshopBackWayGlow", new((KitchenWorkshopX0 + KitchenWorkshopX1) / 2f, F + 2.1f, 827.5f)),
-            ("WorkshopDoorGlow", new(288.2f, F + 2.1f, (WorkshopDoorZ0 + WorkshopDoorZ1) / 2f)),
-            ("BackDoorGlow", new((BackDoorX0 + BackDoorX1) / 2f, F + 2.1f, 815.3f)),
+            ("ArchGlow", new(289.1f, F + 2.1f, L.VestibuleZ)),
+            ("DiningDoorGlow", new(288.2f, F + 2.1f, (L.DiningDoorZ0 + L.DiningDoorZ1) / 2f)),
+            ("DiningKitchenGlow", new((L.DiningKitchenX0 + L.DiningKitchenX1) / 2f, F + 2.1f, 838f)),
+            ("WorkshopBackWayGlow", new((L.KitchenWorkshopX0 + L.KitchenWorkshopX1) / 2f, F + 2.1f, 827.5f)),
+            ("WorkshopDoorGlow", new(288.2f, F + 2.1f, (L.WorkshopDoorZ0 + L.WorkshopDoorZ1) / 2f)),
+            ("BackDoorGlow", new((L.BackDoorX0 + L.BackDoorX1) / 2f, F + 2.1f, 815.3f)),
         ];
         foreach (var (name, at) in doorways) PointLight(B, name, lights, at, new(1f, 0.68f, 0.4f), 0.3f, 3.2f);
     }

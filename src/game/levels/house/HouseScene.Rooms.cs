@@ -42,29 +42,6 @@ public sealed partial class HouseScene
         if (x1 > at) Slab(B, name, root, new(at, F, z - h), new(x1, Top, z + h), m);
     }
 
-    // Doorways, world metres along the wall they pierce.
-    internal const float WinDoorX0 = 291.5f, WinDoorX1 = 292.7f;
-    internal const float VestibuleZ = 840f, ArchX1 = 289.9f;
-    internal const float BackDoorX0 = 291.4f, BackDoorX1 = 292.8f;
-    internal const float WorkshopDoorZ0 = 818.2f, WorkshopDoorZ1 = 819.6f;
-    internal const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
-    internal const float DiningDoorZ0 = 842.8f, DiningDoorZ1 = 844.4f;
-    internal const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
-    // The entrance hall's own way into the living room, at its north end: out of line of the pursuer's post and
-    // of his round's living-room stops, so a player can reach the handprint shelf while he walks the corridor.
-    internal const float HallLivingDoorZ0 = 846.6f, HallLivingDoorZ1 = 847.9f;
-    internal const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
-    // The entrance partition's barred window, sill to head: the whole corridor can be watched from the dark hall
-    // behind it while the wall under it keeps the pursuer's straight walk from reaching the watcher.
-    internal const float WatchWindowX0 = 291f, WatchWindowX1 = 295f, WatchWindowSill = 1.05f;
-    internal const float KitchenWorkshopX0 = 279.3f, KitchenWorkshopX1 = 280.7f;
-    internal const float DiningKitchenX0 = 279f, DiningKitchenX1 = 281.6f;
-    internal const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
-    internal const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
-    internal const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
-    // The bathroom opens off the landing only: with the second shelf shut behind the player, the pursuer's side of the floor ends at it.
-    internal const float BathBackDoorX0 = 393.4f, BathBackDoorX1 = 394.8f;
-
     private void BuildGroundFloor()
     {
         var root = B.Object("GroundFloor").Transform;
@@ -75,25 +52,25 @@ public sealed partial class HouseScene
         Slab(B, "GroundCeiling", root, new(278f, Top, 815f), new(312f, Top + 0.2f, 848.4f), M.Ceiling);
 
         // Outer walls: the yard door in the north wall, the back door to the porch in the south wall.
-        WallAlongX(root, "NorthWall", 848.4f, 277.9f, 312.1f, M.Siding, (WinDoorX0, WinDoorX1));
-        WallAlongX(root, "SouthWall", 815f, 277.9f, 312.1f, M.Plaster, (BackDoorX0, BackDoorX1));
+        WallAlongX(root, "NorthWall", 848.4f, 277.9f, 312.1f, M.Siding, (L.WinDoorX0, L.WinDoorX1));
+        WallAlongX(root, "SouthWall", 815f, 277.9f, 312.1f, M.Plaster, (L.BackDoorX0, L.BackDoorX1));
         WallAlongZ(root, "WestWall", 278f, 815f, 848.4f, M.Plaster);
         WallAlongZ(root, "EastWall", 312f, 815f, 848.4f, M.Wallpaper);
 
         // The hallway's sides: workshop, kitchen and dining room to the west, the living room to the east.
-        WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (WorkshopDoorZ0, WorkshopDoorZ1), (KitchenDoorZ0, KitchenDoorZ1), (DiningDoorZ0, DiningDoorZ1));
-        WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (LivingDoorZ0, LivingDoorZ1), (HallLivingDoorZ0, HallLivingDoorZ1));
+        WallAlongZ(root, "HallwayWest", 288.2f, 815f, 848.4f, M.Wallpaper, (L.WorkshopDoorZ0, L.WorkshopDoorZ1), (L.KitchenDoorZ0, L.KitchenDoorZ1), (L.DiningDoorZ0, L.DiningDoorZ1));
+        WallAlongZ(root, "HallwayEast", 296f, 815f, 848.4f, M.Wallpaper, (L.LivingDoorZ0, L.LivingDoorZ1), (L.HallLivingDoorZ0, L.HallLivingDoorZ1));
         // The entrance hall: a partition across the hallway with an arch on its west side, so the front door, the
         // dining-room door and the power box are out of his reach from the long corridor the pursuer walks.
-        WallAlongX(root, "EntrancePartition", VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, ArchX1), (WatchWindowX0, WatchWindowX1));
+        WallAlongX(root, "EntrancePartition", L.VestibuleZ, 288.3f, 295.9f, M.Wallpaper, (288.3f, L.ArchX1), (L.WatchWindowX0, L.WatchWindowX1));
         BuildWatchWindow(root);
         // The workshop's back way, from the kitchen's far corner: a second way to Gorvin, and out again, that keeps off the corridor.
-        WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained, (KitchenWorkshopX0, KitchenWorkshopX1));
+        WallAlongX(root, "WorkshopWall", 827.5f, 278f, 288.2f, M.Stained, (L.KitchenWorkshopX0, L.KitchenWorkshopX1));
         // The kitchen opens wide on the dining room at its far west end, in line with the workshop's back way
         // (a narrower opening was walked into at its edge, in the dark, by a player in a hurry).
-        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (DiningKitchenX0, DiningKitchenX1));
+        WallAlongX(root, "KitchenWall", 838f, 278f, 288.2f, M.KitchenTile, (L.DiningKitchenX0, L.DiningKitchenX1));
         // The living room's back wall hides the ladder closet behind the handprint shelf.
-        WallAlongX(root, "LivingRoomBack", 827f, 296f, 312f, M.WallpaperGreen, (ShelfGapX0, ShelfGapX1));
+        WallAlongX(root, "LivingRoomBack", 827f, 296f, 312f, M.WallpaperGreen, (L.ShelfGapX0, L.ShelfGapX1));
         Slab(B, "ClosetWest", root, new(297.9f, F, 823f), new(298.1f, Top, 827f), M.Plaster);
         Slab(B, "ClosetEast", root, new(303.9f, F, 823f), new(304.1f, Top, 827f), M.Plaster);
         Slab(B, "ClosetBack", root, new(297.9f, F, 822.9f), new(304.1f, Top, 823.1f), M.Plaster);
@@ -124,26 +101,26 @@ public sealed partial class HouseScene
             Slab(B, "DoorFrame", root, new(x1, F, z - depth / 2f), new(x1 + t, F + DoorHead, z + depth / 2f), M.DoorTrim, solid: false);
             Slab(B, "DoorFrame", root, new(x0 - t, F + DoorHead, z - depth / 2f), new(x1 + t, F + DoorHead + t, z + depth / 2f), M.DoorTrim, solid: false);
         }
-        AlongZ(288.2f, WorkshopDoorZ0, WorkshopDoorZ1);
-        AlongZ(288.2f, KitchenDoorZ0, KitchenDoorZ1);
-        AlongZ(288.2f, DiningDoorZ0, DiningDoorZ1);
-        AlongZ(296f, LivingDoorZ0, LivingDoorZ1);
-        AlongZ(296f, HallLivingDoorZ0, HallLivingDoorZ1);
-        AlongX(815f, BackDoorX0, BackDoorX1);
-        AlongX(827.5f, KitchenWorkshopX0, KitchenWorkshopX1);
-        AlongX(838f, DiningKitchenX0, DiningKitchenX1);
+        AlongZ(288.2f, L.WorkshopDoorZ0, L.WorkshopDoorZ1);
+        AlongZ(288.2f, L.KitchenDoorZ0, L.KitchenDoorZ1);
+        AlongZ(288.2f, L.DiningDoorZ0, L.DiningDoorZ1);
+        AlongZ(296f, L.LivingDoorZ0, L.LivingDoorZ1);
+        AlongZ(296f, L.HallLivingDoorZ0, L.HallLivingDoorZ1);
+        AlongX(815f, L.BackDoorX0, L.BackDoorX1);
+        AlongX(827.5f, L.KitchenWorkshopX0, L.KitchenWorkshopX1);
+        AlongX(838f, L.DiningKitchenX0, L.DiningKitchenX1);
     }
 
     private void BuildWatchWindow(Transform root)
     {
-        const float z = VestibuleZ, h = L.Wall / 2f;
+        const float z = L.VestibuleZ, h = L.Wall / 2f;
         // WallAlongX leaves the opening up to the door head; the sill below it is solid wall.
-        Slab(B, "WatchWindowSill", root, new(WatchWindowX0, F, z - h), new(WatchWindowX1, F + WatchWindowSill, z + h), M.Wallpaper);
-        Slab(B, "WatchWindowLedge", root, new(WatchWindowX0 - 0.05f, F + WatchWindowSill, z - h - 0.06f), new(WatchWindowX1 + 0.05f, F + WatchWindowSill + 0.05f, z + h + 0.06f), M.DarkWood);
+        Slab(B, "WatchWindowSill", root, new(L.WatchWindowX0, F, z - h), new(L.WatchWindowX1, F + L.WatchWindowSill, z + h), M.Wallpaper);
+        Slab(B, "WatchWindowLedge", root, new(L.WatchWindowX0 - 0.05f, F + L.WatchWindowSill, z - h - 0.06f), new(L.WatchWindowX1 + 0.05f, F + L.WatchWindowSill + 0.05f, z + h + 0.06f), M.DarkWood);
         // Bars close enough that nobody climbs through, far enough apart to watch between.
-        for (var x = WatchWindowX0 + 0.15f; x < WatchWindowX1; x += 0.3f)
-            Slab(B, "WatchWindowBar", root, new(x - 0.02f, F + WatchWindowSill, z - 0.03f), new(x + 0.02f, F + DoorHead, z + 0.03f), M.DarkSteel);
-        Slab(B, "WatchWindowRail", root, new(WatchWindowX0, F + 1.7f, z - 0.03f), new(WatchWindowX1, F + 1.74f, z + 0.03f), M.DarkSteel);
+        for (var x = L.WatchWindowX0 + 0.15f; x < L.WatchWindowX1; x += 0.3f)
+            Slab(B, "WatchWindowBar", root, new(x - 0.02f, F + L.WatchWindowSill, z - 0.03f), new(x + 0.02f, F + DoorHead, z + 0.03f), M.DarkSteel);
+        Slab(B, "WatchWindowRail", root, new(L.WatchWindowX0, F + 1.7f, z - 0.03f), new(L.WatchWindowX1, F + 1.74f, z + 0.03f), M.DarkSteel);
     }
 
     private void BuildGroundFurniture(Transform root)
@@ -193,11 +170,11 @@ public sealed partial class HouseScene
         WallAlongX(root, "HallNorth", 859.4f, 384.9f, 399.1f, M.Wallpaper);
         WallAlongZ(root, "UpstairsWest", 385f, 815f, 859.4f, M.Wallpaper);
         WallAlongZ(root, "UpstairsEastHall", 399f, 832f, 859.4f, M.Wallpaper);
-        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (BedroomDoorX0, BedroomDoorX1));
+        WallAlongX(root, "HallSouth", 842f, 385f, 399f, M.Wallpaper, (L.BedroomDoorX0, L.BedroomDoorX1));
         WallAlongZ(root, "BedroomBathWall", 393f, 832f, 842f, M.BathTile);
-        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (Shelf2GapX0, Shelf2GapX1), (BathBackDoorX0, BathBackDoorX1));
+        WallAlongX(root, "BedroomSouth", 832f, 385f, 399f, M.WallpaperGreen, (L.Shelf2GapX0, L.Shelf2GapX1), (L.BathBackDoorX0, L.BathBackDoorX1));
         WallAlongZ(root, "LandingEast", 395f, 815f, 832f, M.Stained);
-        WallAlongX(root, "TortureNorth", 824f, 385f, 395f, M.Stained, (TortureDoorX0, TortureDoorX1));
+        WallAlongX(root, "TortureNorth", 824f, 385f, 395f, M.Stained, (L.TortureDoorX0, L.TortureDoorX1));
         WallAlongX(root, "TortureSouth", 815f, 385f, 395f, M.Stained);
 
         // Bedroom: an unmade bed and a dresser; bathroom: a sink and a mirror; the landing's bare boards.
