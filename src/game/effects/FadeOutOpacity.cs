@@ -21,8 +21,7 @@ public sealed class FadeOutOpacity : Behaviour
     protected override void OnUpdate()
     {
         if (rend is null) return;
-        rend.Material.SetFloat(BloodFloats.OpacityMaster, opacityAmount);
-        if (opacityAmount > 0f) opacityAmount -= fadeSpeed * Time.DeltaTime;
-        if (fadeAndDestory && opacityAmount < 0.01f) Destroy(GameObject);
+        var left = DecalFade.Step(rend.Material, BloodFloats.OpacityMaster, ref opacityAmount, fadeSpeed * Time.DeltaTime);
+        if (fadeAndDestory && left < 0.01f) Destroy(GameObject);
     }
 }

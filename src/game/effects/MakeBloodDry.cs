@@ -36,9 +36,7 @@ public sealed class MakeBloodDry : Behaviour
 
         if (fadeAndDestory && bloodDryAmount >= 0.75f)
         {
-            m.SetFloat(BloodFloats.DriedOpacityLevel, fadeAmount);
-            fadeAmount -= fadeSpeed;
-            if (fadeAmount <= 0f) Destroy(GameObject);
+            if (DecalFade.Step(m, BloodFloats.DriedOpacityLevel, ref fadeAmount, fadeSpeed) <= 0f) Destroy(GameObject);
         }
     }
 }
