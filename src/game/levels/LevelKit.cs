@@ -17,11 +17,11 @@ internal static class LevelKit
     }
 
     /// <summary>A box at a local position under a parent; static ones are merged for drawing.</summary>
-    public static GameObject Block(SceneBuilder b, string name, Transform? parent, Vector3 localCenter, Vector3 size, Material? material,
+    public static GameObject Block(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 size, Material? material,
         bool solid = true, bool isStatic = false, Quaternion? rotation = null)
     {
         var go = b.Object(name, parent);
-        go.Transform.LocalPosition = localCenter;
+        go.Transform.LocalPosition = at;
         if (rotation is { } r) go.Transform.LocalRotation = r;
         if (material is not null) go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size), Material = material, IsStatic = isStatic });
         if (solid) go.AddComponent(new BoxCollider { Size = size });

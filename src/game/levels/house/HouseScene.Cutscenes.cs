@@ -265,10 +265,10 @@ public sealed partial class HouseScene
             root.AddComponent<BckToMenuSceneChanger>();
             var card = ShellUi.Canvas(B, "EndCard", 40, root.Transform);
             ShellUi.Panel(B, "EndBlack", card.Transform, Color.Black);
-            ShellUi.Label(B, "EndLine1", card.Transform, new Vector2(0, 160), new Vector2(1600, 70), "Gorvin came back at dawn with the police.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "EndLine2", card.Transform, new Vector2(0, 60), new Vector2(1600, 70), "Mirel and Tobble walked out of the house alive.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "EndLine3", card.Transform, new Vector2(0, -40), new Vector2(1600, 70), "Darvo was never found.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "TheEnd", card.Transform, new Vector2(0, -220), new Vector2(1600, 120), "THE END", 84, ShellUi.Neon, bold: true);
+            ShellUi.Label(B, "EndLine1", card.Transform, at: new Vector2(0, 160), size: new Vector2(1600, 70), text: "Gorvin came back at dawn with the police.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(B, "EndLine2", card.Transform, at: new Vector2(0, 60), size: new Vector2(1600, 70), text: "Mirel and Tobble walked out of the house alive.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(B, "EndLine3", card.Transform, at: new Vector2(0, -40), size: new Vector2(1600, 70), text: "Darvo was never found.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(B, "TheEnd", card.Transform, at: new Vector2(0, -220), size: new Vector2(1600, 120), text: "THE END", fontSize: 84, color: ShellUi.Neon, bold: true);
         });
     }
 }
