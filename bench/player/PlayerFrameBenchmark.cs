@@ -31,9 +31,9 @@ public sealed class PlayerFrameBenchmark : IBenchmark
 
     private static FrameStats Measure(bool withPlayer)
     {
+        var engine = new Engine();
         SaveScript.HouseReset();
         SaveScript.RestaurantReset();
-        var engine = new Engine();
         engine.Log.EchoToConsole = false;
         var input = new ScriptedInput();
         engine.Input.AddSource(input);

@@ -32,9 +32,9 @@ public sealed class StuckBurgersBenchmark : IBenchmark
 
     private static SteppedFrames Measure(int burgers, out int stuck)
     {
+        var engine = new Engine();
         SaveScript.HouseReset();
         SaveScript.RestaurantReset();
-        var engine = new Engine();
         engine.Log.EchoToConsole = false;
         Game.SceneCatalog.RegisterAll(engine);
         engine.Scenes.LoadNow(PlayerTestScene.Index);

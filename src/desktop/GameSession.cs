@@ -27,9 +27,8 @@ public sealed partial class GameSession : IDisposable
         _register = register;
         Output = output ?? Console.Out;
         Error = error ?? Console.Error;
-        // Each session is a launch: the process-wide flags start as a fresh process has them, so a run (and
+        // Each session is a launch: its engine's shared flags start as a fresh process has them, so a run (and
         // its replay) never depends on what ran before it in this process.
-        Program.Game.ResetToLaunch();
         Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Log.LineWritten += EchoLine;

@@ -6,6 +6,9 @@ namespace Desktop;
 /// <summary>
 /// Marks of the start-up's steps from the process's own start to the first menu frame on show, printed as a
 /// breakdown with <c>--startup-report</c>. Marking is a timestamp in a fixed array, so it stays in every run.
+/// It measures the launch of the process, so it is the process's, not a session's: only Main starts it, and
+/// until then every mark is ignored (tests run sessions and window hosts in-process without starting it);
+/// once the first frame is on show it takes no more marks, whatever sessions follow.
 /// </summary>
 public static class StartupClock
 {

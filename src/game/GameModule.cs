@@ -14,8 +14,6 @@ public sealed class GameModule : IGameModule
     public string Title => GameInfo.Title;
     public string Version => GameInfo.Version;
 
-    public void ResetToLaunch() => Shell.FlagTable.ResetToLaunch();
-
     public void RegisterScenes(Engine engine) => SceneCatalog.RegisterAll(engine);
 
     public void PrepareAssets() => Shell.Scenes.MainMenuScene.PrepareSounds();

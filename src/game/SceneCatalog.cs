@@ -80,7 +80,7 @@ public static class SceneCatalog
     /// <summary>The game's shared flags and settings, then every scene of the table.</summary>
     public static void RegisterAll(Engine engine)
     {
-        FlagTable.RegisterAll(engine.Flags);
+        FlagTable.RegisterAll(engine);
         engine.Scenes.SceneLoaded += SaveScript.SceneLoaded;
         // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
         Game.Shell.Settings.GameSettings.Install(engine);

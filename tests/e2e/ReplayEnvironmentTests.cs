@@ -3,6 +3,7 @@ using Game.Ads;
 namespace E2E.Tests;
 
 /// <summary>A recording carries what its run depended on beyond input, so a replay elsewhere reproduces it or refuses.</summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class ReplayEnvironmentTests : IDisposable
 {
     private readonly ScriptFiles _files = new();
@@ -78,6 +79,8 @@ public sealed class ReplayEnvironmentTests : IDisposable
     [Fact]
     public void A_session_starts_with_the_shared_flags_a_fresh_process_has()
     {
+        // An earlier session in this process set them.
+        var earlier = new Desktop.GameSession(new Desktop.HostOptions { Headless = true }, TextWriter.Null);
         Game.Shell.SaveScript.HasKey = true;
         Game.Shell.SaveScript.FishCounter = 7;
         Game.Levels.Restaurant.Crosshair.HosselUncovered = true;
@@ -85,6 +88,8 @@ public sealed class ReplayEnvironmentTests : IDisposable
         Assert.False(Game.Shell.SaveScript.HasKey);
         Assert.Equal(0, Game.Shell.SaveScript.FishCounter);
         Assert.False(Game.Levels.Restaurant.Crosshair.HosselUncovered);
+        // The earlier session keeps its own.
+        Assert.Equal(7, Game.Shell.SessionFlags.Of(earlier.Engine).FishCounter);
     }
 
     [Fact]

@@ -1,2 +1,2 @@
-// Game behaviours share process-wide statics (the shared flags, the ad manager's instance), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game runs on its own engine, whose shared flags and ad manager are its own, so test classes run in
+// parallel: nothing here needs anything of the whole process (the display, the environment, the console) to itself.

@@ -10,7 +10,11 @@ namespace Desktop.Monkey;
 /// </summary>
 public sealed class Watchdog : IDisposable
 {
-    /// <summary>The executable sets this: a frame stuck this long ends the process, after the report.</summary>
+    /// <summary>
+    /// The executable sets this first thing in Main: a frame stuck this long ends the process, after the report.
+    /// A fact of the process, not of a session (only the real executable may be ended; tests run the same entry
+    /// in-process without it), and never changed after start, so it stays static.
+    /// </summary>
     public static bool ExitOnHang { get; set; }
 
     public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);

@@ -13,7 +13,8 @@ namespace Desktop.Scripting;
 /// </summary>
 public sealed partial class ScriptRunner : ISessionDriver
 {
-    private static Lazy<Window.FontAdvances?>? s_advances;
+    // The font's advances, read once for the process (scripts of several sessions may ask at once) and never changed.
+    private static readonly Lazy<Window.FontAdvances?> FontAdvances = new(Window.FontAdvances.Load, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Within this many degrees the view counts as on target.</summary>
     public const float AimTolerance = 0.5f;
@@ -193,7 +194,7 @@ public sealed partial class ScriptRunner : ISessionDriver
             case Verb.ExpectTextSizes:
                 {
                     // Measured by the font the window draws with, read once without a window.
-                    if (!Platform.UI.TextMeasure.Of(engine).FromFont && (s_advances ??= new Lazy<Window.FontAdvances?>(Window.FontAdvances.Load)).Value is { } advances)
+                    if (!Platform.UI.TextMeasure.Of(engine).FromFont && FontAdvances.Value is { } advances)
                         engine.Services.Set(new Platform.UI.TextMeasure(advances.Advance));
                     var faults = Platform.UI.TextLayoutCheck.Faults(engine);
                     if (faults.Count > 0) Fail(c, string.Join("; ", faults));

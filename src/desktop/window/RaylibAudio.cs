@@ -187,7 +187,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.SetSoundPan(v.Sound, heard.Pan);
     }
 
-    // Read on the device's mixing thread; the game thread sets it each frame from the mixer's switch.
+    // Read on the device's mixing thread; the game thread sets it each frame from the mixer's switch. Static, as
+    // the native library opens one audio device a process and calls one unmanaged function for it.
     private static volatile bool _mono;
 
     // The device mixes 32-bit float stereo frames.

@@ -17,7 +17,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public TextureCache(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>Main-thread time spent making textures so far (waiting for workers included), for the start-up report.</summary>
-    public static long MakingTicks;
+    public long MakingTicks { get; private set; }
 
     /// <summary>
     /// Starts making the images (pixels, lettering, mipmaps) of every textured material of the engine's objects

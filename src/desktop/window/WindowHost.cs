@@ -83,7 +83,7 @@ public sealed partial class WindowHost : IGameHost, IScreenshotService, IWindowC
                     code = Math.Max(code, _loadedOver);
                 }
                 if (StartupClock.Finish("first frame drawn and shown") is { } report && session.Options.StartupReport)
-                    session.Output.WriteLine(report + $"\n  textures made {TextureCache.MakingTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
+                    session.Output.WriteLine(report + $"\n  textures made {(_renderer?.Textures.MakingTicks ?? 0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0} ms");
             }
             return Math.Max(code, session.End());
         }

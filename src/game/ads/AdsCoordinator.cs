@@ -4,7 +4,7 @@ using Platform.Core;
 namespace Game.Ads;
 
 /// <summary>
-/// The ad manager: the process-wide shared instance every advertisement request goes through. It starts the
+/// The ad manager: the session's shared instance every advertisement request goes through. It starts the
 /// mediation SDK, keeps one advertisement of each full-screen format loaded, shows the app-open advertisement,
 /// the banner and the medium rectangle. It talks only to <see cref="IMediationSdk"/>.
 /// </summary>
@@ -16,8 +16,6 @@ public sealed partial class AdsCoordinator : Behaviour
     private ScreenOrientation currentOrientation = ScreenOrientation.Unknown;
     public float dpxRatio = 1f;
     public SceneDefinition? scene;
-
-    private static AdsCoordinator? instance;
 
     // Deployment settings: passed to the SDK unchanged, never logged or shown.
     private string MediationKey = "";
@@ -49,8 +47,17 @@ public sealed partial class AdsCoordinator : Behaviour
 
     private IMediationSdk? sdk;
 
-    /// <summary>The shared instance: the first ad manager created in this game; null before.</summary>
-    public static AdsCoordinator? Instance => instance;
+    /// <summary>
+    /// The shared instance: the first ad manager created in the current engine's game (<see cref="Platform.Core.Engine.Current"/>);
+    /// null before, and null where no engine is current.
+    /// </summary>
+    public static AdsCoordinator? Instance => Engine.CurrentOrNull?.SessionState<SharedInstance>().Manager;
+
+    // One engine's shared instance.
+    private sealed class SharedInstance
+    {
+        public AdsCoordinator? Manager;
+    }
 
     /// <summary>Fills the key and the six unit identifiers, as the deployment gives them on construction.</summary>
     internal void Configure(AdsUnits units)
@@ -73,12 +80,12 @@ public sealed partial class AdsCoordinator : Behaviour
         // 1. Optional wipe of stored preferences.
         if (ResetGameData) Engine.Preferences.DeleteAll();
 
-        // 2. Shared-instance rule. An instance left behind by an earlier engine in this process (tests run
-        // several games one after another) belongs to a finished game and is replaced.
-        if (instance is null || instance.Engine != Engine)
+        // 2. Shared-instance rule, per engine: the first ad manager of this game is kept across loads.
+        var shared = Engine.SessionState<SharedInstance>();
+        if (shared.Manager is null)
         {
             Engine.KeepAcrossLoads(GameObject);
-            instance = this;
+            shared.Manager = this;
         }
 
         // 3 to 5. Register for initialisation, give the key, start the SDK.

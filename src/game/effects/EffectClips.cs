@@ -5,10 +5,11 @@ namespace Game.Effects;
 /// <summary>Sounds the effect templates play, synthesized once (the game ships no recordings).</summary>
 public static class EffectClips
 {
-    private static AudioClip? _plankThud;
+    // Made once for the process, by whichever session first needs it: the samples never change after.
+    private static readonly Lazy<AudioClip> PlankThudClip = new(MakePlankThud, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A short wooden knock: a falling low tone with a burst of noise at the strike.</summary>
-    public static AudioClip PlankThud => _plankThud ??= MakePlankThud();
+    public static AudioClip PlankThud => PlankThudClip.Value;
 
     private static AudioClip MakePlankThud()
     {

@@ -18,7 +18,7 @@ public sealed class CatchMoment : Behaviour
     /// shake; 0 turns it there over <see cref="GentleSeconds"/> with none. A player who asked for a steady camera
     /// always gets 0.
     /// </summary>
-    public static float CameraJerk { get; set; } = 1f;
+    public float CameraJerk = 1f;
 
     public const float JerkSeconds = 0.14f;
     public const float GentleSeconds = 0.9f;

@@ -50,6 +50,8 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="realElapsed"/> real seconds.</summary>
     public void Frame(float realElapsed)
     {
+        MakeCurrent();
+
         // (1) input snapshot
         Phase = "input";
         Input.BeginFrame(realElapsed);

@@ -280,6 +280,8 @@ public sealed partial class Engine
     /// <summary>Calls a hook; a failing hook is logged and the frame goes on, as an engine's console would report it.</summary>
     private void SafeCall(Behaviour b, Action<Behaviour> hook)
     {
+        // A hook reached from outside a frame (an object switched on by a host or a test) runs as its engine's.
+        MakeCurrent();
         var outer = Volatile.Read(ref _running);
         Volatile.Write(ref _running, b);
         try

@@ -29,9 +29,10 @@ public sealed partial class Engine
         Preferences = new Screen.Preferences(null, Log.Write);
         Audio = new Audio.AudioSystem(this);
         Flags = new FlagRegistry();
+        MakeCurrent();
     }
 
-    /// <summary>The game's process-wide flags by name, for scripts and the state hash.</summary>
+    /// <summary>The game's shared flags by name, for scripts and the state hash.</summary>
     public FlagRegistry Flags { get; }
 
     /// <summary>Sound: what played, the mixer, and the host's output if any.</summary>
@@ -166,6 +167,7 @@ public sealed partial class Engine
     /// <summary>A hash over every object's name, active flag and transform, plus registered contributors.</summary>
     public ulong StateHash()
     {
+        MakeCurrent();
         var h = new StateHasher();
         foreach (var go in _objects)
         {
@@ -182,7 +184,7 @@ public sealed partial class Engine
         return h.Value;
     }
 
-    /// <summary>Lets other layers fold their state (such as process-wide flags) into <see cref="StateHash"/>.</summary>
+    /// <summary>Lets other layers fold their state (such as the shared flags) into <see cref="StateHash"/>.</summary>
     public event Action<StateHasher>? StateHashing;
 }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Platform.Core;
 
 /// <summary>
-/// Named views of the game's process-wide flags, so scripts can read them (<c>expect flag</c>, <c>dump flags</c>)
+/// Named views of one engine's shared game flags, so scripts can read them (<c>expect flag</c>, <c>dump flags</c>)
 /// and the state hash can include them. The game registers a getter per flag; nothing here stores a value.
 /// </summary>
 public sealed class FlagRegistry

@@ -107,6 +107,8 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once, outside the frame loop (a host's boot).</summary>
     public void LoadNow(int index)
     {
+        // Its builders and hooks run now, as this engine's.
+        _engine.MakeCurrent();
         Load(index);
         ApplyPendingLoad();
     }

@@ -16,9 +16,6 @@ public interface IGameModule
     /// <summary>The build's version: recordings and saves carry it, and replay only in their own.</summary>
     string Version { get; }
 
-    /// <summary>Puts the game's process-wide state back to a fresh launch's; called before each session's engine is made.</summary>
-    void ResetToLaunch();
-
     /// <summary>Registers every scene, the shared flags and the settings on a new engine, before scene 0 loads.</summary>
     void RegisterScenes(Engine engine);
 

@@ -41,8 +41,11 @@ public sealed partial class NavMesh
         InitSearch();
     }
 
-    /// <summary>The mesh most recently baked in any engine; what the static <see cref="Raycast"/> uses.</summary>
-    public static NavMesh? Current { get; private set; }
+    /// <summary>
+    /// The mesh most recently baked in the current engine (<see cref="Engine.Current"/>) and not withdrawn since;
+    /// what the static <see cref="Raycast"/> uses. Null where no engine is current: a mesh belongs to its session.
+    /// </summary>
+    public static NavMesh? Current => Engine.CurrentOrNull?.Services.Get<NavigationState>()?.Current;
 
     public Bounds Bounds { get; }
     public float CellSize { get; }
@@ -75,8 +78,9 @@ public sealed partial class NavMesh
         mesh.Sample(engine.Physics, layerMask);
         mesh.Erode();
         mesh.LabelRegions();
-        State(engine).Mesh = mesh;
-        Current = mesh;
+        var state = State(engine);
+        state.Mesh = mesh;
+        state.Current = mesh;
         return mesh;
     }
 
@@ -135,15 +139,15 @@ public sealed partial class NavMesh
         engine.Scenes.SceneLoaded += _ =>
         {
             if (state.Surface is not null || state.Mesh is null) return;
-            Forget(state.Mesh);
+            Forget(state, state.Mesh);
             state.Mesh = null;
         };
         return state;
     }
 
-    internal static void Forget(NavMesh mesh)
+    internal static void Forget(NavigationState state, NavMesh mesh)
     {
-        if (Current == mesh) Current = null;
+        if (state.Current == mesh) state.Current = null;
     }
 
     /// <summary>Whether the ground under a point (by X and Z) is walkable.</summary>
@@ -257,4 +261,7 @@ internal sealed class NavigationState
 {
     public NavMesh? Mesh { get; set; }
     public NavMeshSurface? Surface { get; set; }
+
+    /// <summary>What <see cref="NavMesh.Current"/> gives while this engine is current.</summary>
+    public NavMesh? Current { get; set; }
 }

@@ -51,7 +51,7 @@ public sealed class NavMeshSurface : Behaviour
         if (state.Surface != this) return;
         state.Surface = null;
         state.Mesh = null;
-        if (_mesh is not null) NavMesh.Forget(_mesh);
+        if (_mesh is not null) NavMesh.Forget(state, _mesh);
     }
 
     /// <summary>Bakes (again) from the colliders as they are now.</summary>

@@ -9,6 +9,7 @@ namespace E2E.Tests.Access;
 /// (a sound server under its own runtime folder), the output is recorded, and the difference of its two
 /// channels is measured: some with stereo (the pursuer to one side), none with Mono sound on.
 /// </summary>
+[Collection(RealTimeSound.Name)]
 public sealed class MonoRecordingTests
 {
     [SkippableFact]

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 namespace E2E.Tests.Ads;
 
 /// <summary>The advertising check scene's QA script through the headless command line (its screenshots need a window).</summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class AdsScreensTests
 {
     private static string AdsFile(string name, [CallerFilePath] string here = "") =>

@@ -23,7 +23,7 @@ public sealed class MonkeyTests : IDisposable
         return data;
     }
 
-    private static (int Code, string Out, GameSession Session) Run(int scene, int seed, long events, Action<Engine>? register = null,
+    internal static (int Code, string Out, GameSession Session) Run(int scene, int seed, long events, Action<Engine>? register = null,
         string? record = null, TimeSpan? frameLimit = null)
     {
         var output = new StringWriter();
@@ -185,92 +185,6 @@ public sealed class MonkeyTests : IDisposable
     }
 
     [Fact]
-    public void A_heap_that_keeps_growing_across_loads_is_reported_and_a_flat_one_is_not()
-    {
-        var held = new List<byte[]>();
-        var engine = new Engine();
-        // Each load keeps 2 MiB more, as a record that only grows would.
-        engine.Scenes.Register(0, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
-        engine.Scenes.Register(1, "plain", b => b.Object("Room"));
-        var hoarding = new SoakChecks();
-        var flat = new SoakChecks();
-        for (var load = 0; load < 24; load++)
-        {
-            engine.Scenes.LoadNow(1);
-            flat.AtLoad(engine, load * 1000L);
-        }
-        for (var load = 0; load < 24; load++)
-        {
-            engine.Scenes.LoadNow(0);
-            hoarding.AtLoad(engine, load * 1000L);
-        }
-        Assert.Null(flat.HeapGrowth());
-        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", hoarding.HeapGrowth());
-        GC.KeepAlive(held);
-    }
-
-    /// <summary>Reloads its scene every 301 frames; each load keeps 2 MiB more, as a record that only grows would.</summary>
-    private sealed class Hoarder : Behaviour
-    {
-        public static readonly List<byte[]> Held = new();
-        private int _frames;
-
-        protected override void OnStart() => Held.Add(GC.AllocateArray<byte>(2 << 20));
-
-        protected override void OnUpdate()
-        {
-            if (++_frames == 301) Engine.Scenes.Load(0);
-        }
-    }
-
-    [Fact]
-    public void A_heap_failure_found_as_the_run_ends_is_in_the_summary_and_the_exit_code_alike()
-    {
-        var (code, output, session) = Run(0, 6, 14_000, e => e.Scenes.Register(0, "hoarder", b => b.Object("Hoarder").AddComponent<Hoarder>()));
-        Hoarder.Held.Clear();
-        Assert.Contains("the heap after scene loads kept growing", output);
-        Assert.Matches(@"hook failures 0, failures 1,", output);
-        Assert.Equal(1, code);
-        Assert.Equal(1, ((MonkeyDriver)session.Driver!).FailureCount);
-    }
-
-    [Fact]
-    public void A_scene_whose_first_load_grows_the_heap_once_is_no_leak_and_one_that_grows_at_every_load_still_is()
-    {
-        var cache = new List<byte[]>();
-        var held = new List<byte[]>();
-        var engine = new Engine();
-        engine.Scenes.Register(0, "plain", b => b.Object("Room"));
-        // Its first load makes 30 MiB it keeps for good, as a level's meshes and sounds made once are.
-        engine.Scenes.Register(1, "big", b =>
-        {
-            if (cache.Count == 0) cache.Add(GC.AllocateArray<byte>(30 << 20));
-            b.Object("Room");
-        });
-        engine.Scenes.Register(2, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
-        int[] order = [0, 0, 0, 0, 0, 0, 0, 0, 1, .. Enumerable.Range(0, 24).Select(i => i % 2)];
-
-        var once = new SoakChecks();
-        for (var i = 0; i < order.Length; i++)
-        {
-            engine.Scenes.LoadNow(order[i]);
-            once.AtLoad(engine, i * 1000L);
-        }
-        var growing = new SoakChecks();
-        int[] leaking = [0, 1, .. Enumerable.Repeat(2, 30)];
-        for (var i = 0; i < leaking.Length; i++)
-        {
-            engine.Scenes.LoadNow(leaking[i]);
-            growing.AtLoad(engine, i * 1000L);
-        }
-
-        Assert.Null(once.HeapGrowth());
-        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", growing.HeapGrowth());
-        GC.KeepAlive(cache);
-        GC.KeepAlive(held);
-    }
-
-    [Fact]
     public void A_player_or_body_out_of_the_scene_is_a_failure_named_with_where_it_is_and_the_sky_stays_open()
     {
         var engine = new Engine();
@@ -325,4 +239,98 @@ public sealed class MonkeyTests : IDisposable
 
     private static string Hash(string output) =>
         output.Split('\n').Last(l => l.StartsWith("state hash ", StringComparison.Ordinal)).Trim();
+}
+
+/// <summary>
+/// The random run's heap checks. They read the process's whole heap, which tests running beside them would fill
+/// and empty, so they run alone.
+/// </summary>
+[Collection(ProcessHeap.Name)]
+public sealed class MonkeyHeapTests
+{
+    [Fact]
+    public void A_heap_that_keeps_growing_across_loads_is_reported_and_a_flat_one_is_not()
+    {
+        var held = new List<byte[]>();
+        var engine = new Engine();
+        // Each load keeps 2 MiB more, as a record that only grows would.
+        engine.Scenes.Register(0, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
+        engine.Scenes.Register(1, "plain", b => b.Object("Room"));
+        var hoarding = new SoakChecks();
+        var flat = new SoakChecks();
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(1);
+            flat.AtLoad(engine, load * 1000L);
+        }
+        for (var load = 0; load < 24; load++)
+        {
+            engine.Scenes.LoadNow(0);
+            hoarding.AtLoad(engine, load * 1000L);
+        }
+        Assert.Null(flat.HeapGrowth());
+        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", hoarding.HeapGrowth());
+        GC.KeepAlive(held);
+    }
+
+    /// <summary>Reloads its scene every 301 frames; each load keeps 2 MiB more, as a record that only grows would.</summary>
+    private sealed class Hoarder : Behaviour
+    {
+        public static readonly List<byte[]> Held = new();
+        private int _frames;
+
+        protected override void OnStart() => Held.Add(GC.AllocateArray<byte>(2 << 20));
+
+        protected override void OnUpdate()
+        {
+            if (++_frames == 301) Engine.Scenes.Load(0);
+        }
+    }
+
+    [Fact]
+    public void A_heap_failure_found_as_the_run_ends_is_in_the_summary_and_the_exit_code_alike()
+    {
+        var (code, output, session) = MonkeyTests.Run(0, 6, 14_000, e => e.Scenes.Register(0, "hoarder", b => b.Object("Hoarder").AddComponent<Hoarder>()));
+        Hoarder.Held.Clear();
+        Assert.Contains("the heap after scene loads kept growing", output);
+        Assert.Matches(@"hook failures 0, failures 1,", output);
+        Assert.Equal(1, code);
+        Assert.Equal(1, ((MonkeyDriver)session.Driver!).FailureCount);
+    }
+
+    [Fact]
+    public void A_scene_whose_first_load_grows_the_heap_once_is_no_leak_and_one_that_grows_at_every_load_still_is()
+    {
+        var cache = new List<byte[]>();
+        var held = new List<byte[]>();
+        var engine = new Engine();
+        engine.Scenes.Register(0, "plain", b => b.Object("Room"));
+        // Its first load makes 30 MiB it keeps for good, as a level's meshes and sounds made once are.
+        engine.Scenes.Register(1, "big", b =>
+        {
+            if (cache.Count == 0) cache.Add(GC.AllocateArray<byte>(30 << 20));
+            b.Object("Room");
+        });
+        engine.Scenes.Register(2, "hoarder", b => held.Add(GC.AllocateArray<byte>(2 << 20)));
+        int[] order = [0, 0, 0, 0, 0, 0, 0, 0, 1, .. Enumerable.Range(0, 24).Select(i => i % 2)];
+
+        var once = new SoakChecks();
+        for (var i = 0; i < order.Length; i++)
+        {
+            engine.Scenes.LoadNow(order[i]);
+            once.AtLoad(engine, i * 1000L);
+        }
+        var growing = new SoakChecks();
+        int[] leaking = [0, 1, .. Enumerable.Repeat(2, 30)];
+        for (var i = 0; i < leaking.Length; i++)
+        {
+            engine.Scenes.LoadNow(leaking[i]);
+            growing.AtLoad(engine, i * 1000L);
+        }
+
+        Assert.Null(once.HeapGrowth());
+        Assert.StartsWith("the heap after scene loads kept growing: its low point rose from", growing.HeapGrowth());
+        GC.KeepAlive(cache);
+        GC.KeepAlive(held);
+    }
 }

@@ -29,13 +29,18 @@ public sealed class ShellChainTests
         Assert.True(code == 0, output + error);
         Assert.Contains("script passed: 23 expectation(s) held", output);
     }
+}
 
+/// <summary>The shell's QA scripts with advertising switched on, which is read from the process's environment.</summary>
+[Collection(ProcessEnvironment.Name)]
+public sealed class ShellChainWithAdsTests
+{
     [Fact]
     public void Full_screen_advertisements_free_a_locked_cursor_and_leave_the_pause_page_s_cursor_free()
     {
         WithAds(() =>
         {
-            var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads-cursor.qa"));
+            var (code, output, error) = ScriptFiles.Run("--headless", "--script", ShellChainTests.Script("shell-ads-cursor.qa"));
             Assert.True(code == 0, output + error);
             Assert.Contains("script passed: 8 expectation(s) held", output);
         });
@@ -47,7 +52,7 @@ public sealed class ShellChainTests
         try
         {
             Environment.SetEnvironmentVariable("CLOSING_TIME_ADS", "on");
-            Environment.SetEnvironmentVariable("CLOSING_TIME_ADS_CONFIG", Script("shell-ads.json"));
+            Environment.SetEnvironmentVariable("CLOSING_TIME_ADS_CONFIG", ShellChainTests.Script("shell-ads.json"));
             run();
         }
         finally
@@ -62,7 +67,7 @@ public sealed class ShellChainTests
     {
         WithAds(() =>
         {
-            var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("shell-ads.qa"));
+            var (code, output, error) = ScriptFiles.Run("--headless", "--script", ShellChainTests.Script("shell-ads.qa"));
             Assert.True(code == 0, output + error);
             Assert.Contains("script passed: 14 expectation(s) held", output);
         });

@@ -2,6 +2,7 @@ using Desktop.Window;
 
 namespace E2E.Tests.Window;
 
+[Collection(ProcessEnvironment.Name)]
 public class NoDisplayTests
 {
     [Fact]

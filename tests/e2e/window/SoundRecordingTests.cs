@@ -9,6 +9,7 @@ namespace E2E.Tests.Window;
 /// recorded and measured. Skipped, saying why, only where no such sound card can be started.
 /// Set SOUND_RECORDINGS=FOLDER to keep the recordings (tools/sound-plot draws them).
 /// </summary>
+[Collection(RealTimeSound.Name)]
 public sealed class SoundRecordingTests(ITestOutputHelper output)
 {
     private static double Db(double rms) => 20 * Math.Log10(Math.Max(rms, 1e-6));

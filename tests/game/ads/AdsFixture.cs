@@ -19,8 +19,15 @@ internal sealed class AdsFixture
         "d4e5f60718293a4b",
         "e5f60718293a4b5c");
 
-    /// <summary>Fixtures made by the running test, checked for shown secrets when it ends.</summary>
-    public static readonly List<AdsFixture> MadeInThisTest = new();
+    // Fixtures made by the running test, checked for shown secrets when it ends. Tests run in parallel, so the
+    // list follows the test's own flow (set by its constructor) rather than being one for the process.
+    private static readonly AsyncLocal<List<AdsFixture>?> Made = new();
+
+    /// <summary>Starts the running test's list of fixtures.</summary>
+    public static void StartTest() => Made.Value = [];
+
+    /// <summary>The fixtures the running test made.</summary>
+    public static IReadOnlyList<AdsFixture> MadeInThisTest => Made.Value ?? throw new InvalidOperationException("No ads test is running on this flow.");
 
     public readonly Engine Engine;
     public readonly IMediationSdk Sdk;
@@ -43,7 +50,7 @@ internal sealed class AdsFixture
         });
         Engine.Scenes.Register(1, "level", b => b.Object("level"));
         Engine.Scenes.LoadNow(0);
-        MadeInThisTest.Add(this);
+        (Made.Value ?? throw new InvalidOperationException("An ads fixture is made by a test deriving from AdsTest, which checks it for shown secrets.")).Add(this);
     }
 
     public static AdsFixture WithRecorder(int width = 1280, int height = 720, float loadingTime = 5f) =>

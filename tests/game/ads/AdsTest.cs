@@ -6,12 +6,11 @@ namespace Game.Tests.Ads;
 /// </summary>
 public abstract class AdsTest : IDisposable
 {
-    protected AdsTest() => AdsFixture.MadeInThisTest.Clear();
+    protected AdsTest() => AdsFixture.StartTest();
 
     public void Dispose()
     {
         foreach (var f in AdsFixture.MadeInThisTest) f.AssertNoSecretsShown();
-        AdsFixture.MadeInThisTest.Clear();
         GC.SuppressFinalize(this);
     }
 }

@@ -172,39 +172,31 @@ public class DreadCuesTests
     [InlineData(1f, true, 1.1f)]
     public void The_catch_turns_the_view_onto_his_face_hard_or_gently_as_the_camera_setting_asks(float jerk, bool steady, float within)
     {
-        var before = CatchMoment.CameraJerk;
-        CatchMoment.CameraJerk = jerk;
-        try
+        var w = PursuerWorld.Create(PursuerWorld.Seen);
+        w.Darvo.GetComponent<CatchMoment>()!.CameraJerk = jerk;
+        // The player's steady camera turns the jerk off whatever it is set to.
+        if (steady) Game.Shell.Settings.GameSettings.Install(w.Engine).SetSteadyCamera(true);
+        var eyes = w.Player.Transform.FindDeep("MainCamera")!;
+        var face = w.Darvo.Transform.FindDeep("Head")!;
+        var turned = -1f;
+        for (var t = 0f; t < 12f && turned < 0f; t += 1f / 60f)
         {
-            var w = PursuerWorld.Create(PursuerWorld.Seen);
-            // The player's steady camera turns the jerk off whatever it is set to.
-            if (steady) Game.Shell.Settings.GameSettings.Install(w.Engine).SetSteadyCamera(true);
-            var eyes = w.Player.Transform.FindDeep("MainCamera")!;
-            var face = w.Darvo.Transform.FindDeep("Head")!;
-            var turned = -1f;
-            for (var t = 0f; t < 12f && turned < 0f; t += 1f / 60f)
+            w.Frame();
+            if (w.Darvo.GetComponent<CatchMoment>()!.Caught)
             {
-                w.Frame();
-                if (w.Darvo.GetComponent<CatchMoment>()!.Caught)
+                var moment = 0f;
+                for (; moment < 2f; moment += 1f / 60f)
                 {
-                    var moment = 0f;
-                    for (; moment < 2f; moment += 1f / 60f)
-                    {
-                        var to = Vector3.Normalize(face.Position - eyes.Position);
-                        if (Vector3.Dot(to, eyes.Forward) > 0.99f) break;
-                        w.Frame();
-                    }
-                    turned = moment;
+                    var to = Vector3.Normalize(face.Position - eyes.Position);
+                    if (Vector3.Dot(to, eyes.Forward) > 0.99f) break;
+                    w.Frame();
                 }
+                turned = moment;
             }
-            Assert.InRange(turned, 0f, within);
-            if (jerk == 0f || steady) Assert.True(turned > 0.4f, "with the jerk off the view still snapped");
-            Assert.True(w.World.Object("FlashlightLIGHT").ActiveSelf);
-            Assert.True(w.Engine.Audio.WasPlayed("CatchRoar"));
         }
-        finally
-        {
-            CatchMoment.CameraJerk = before;
-        }
+        Assert.InRange(turned, 0f, within);
+        if (jerk == 0f || steady) Assert.True(turned > 0.4f, "with the jerk off the view still snapped");
+        Assert.True(w.World.Object("FlashlightLIGHT").ActiveSelf);
+        Assert.True(w.Engine.Audio.WasPlayed("CatchRoar"));
     }
 }

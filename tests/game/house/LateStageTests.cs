@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Levels.House;
 using Game.Shell;
+using Platform.Core;
 
 namespace Game.Tests.House;
 
@@ -137,12 +138,14 @@ public class LateStageTests
     [InlineData("WaterIsSpilled UsedWrench HoldingBucket FilledBucket", HouseObjective.Stopped)]
     public void The_machine_objective_follows_what_is_done_in_either_order(string flags, string objective)
     {
+        // The flags the objective reads are a session's.
+        _ = new Engine();
         SaveScript.HouseReset();
         SaveScript.WinDoorIsLocked = SaveScript.PowerBoxLocked = false;
         SaveScript.LeverDown = SaveScript.GorvinConvoCutsceneHasPlayed = SaveScript.GorvinHasLeft = true;
         SaveScript.MirelUsedLadder = SaveScript.MachineObjectsActive = true;
         foreach (var flag in flags.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            typeof(SaveScript).GetField(flag)!.SetValue(null, true);
+            typeof(SaveScript).GetProperty(flag)!.SetValue(null, true);
         try { Assert.Equal(objective, new HouseObjective().Now()); }
         finally { SaveScript.HouseReset(); }
     }

@@ -11,8 +11,8 @@ public class ObjectiveTests
 {
     private static (Engine Engine, NotificationController N) Stand(Action beforeFirstFrame)
     {
-        SaveScript.HouseReset();
         var engine = new Engine();
+        SaveScript.HouseReset();
         engine.Log.EchoToConsole = false;
         NotificationController n = null!;
         engine.Scenes.Register(0, "objectives", b =>

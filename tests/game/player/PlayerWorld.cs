@@ -15,9 +15,9 @@ internal sealed class PlayerWorld
 
     private PlayerWorld(Action<SceneBuilder, PlayerWorld> build)
     {
+        Engine = new Engine();
         SaveScript.HouseReset();
         SaveScript.RestaurantReset();
-        Engine = new Engine();
         Engine.Log.EchoToConsole = false;
         Engine.Input.AddSource(Input);
         Engine.Scenes.Register(0, "fixture", b => build(b, this));

@@ -92,7 +92,6 @@ public class ToolsTests
     [Fact]
     public void Starting_clears_the_held_tool_flags()
     {
-        SaveScript.HoldingWrench = true;
         var w = PlayerWorld.WithPlayer();
         SaveScript.HoldingWrench = true;
         SaveScript.HoldingBucket = true;

@@ -28,7 +28,6 @@ public class AimTests
     /// <summary>A 4 cm key at <paramref name="key"/> from the eye, optionally a burger between, and a wall behind.</summary>
     private static Rig Build(Vector3 key, bool burgerInFront = false, bool aimTolerance = true)
     {
-        SaveScript.HasKey = false;
         var r = new Rig();
         r.F = new Fixture(b =>
         {

@@ -127,6 +127,8 @@ public class PromptTests
     [Fact]
     public void The_house_table_follows_its_puzzle_and_announces_its_three_pick_ups()
     {
+        // The flags the table reads are a session's.
+        _ = new Engine();
         SaveScript.HouseReset();
         var x = new MirelPickups();
         var house = new HousePrompts(x);

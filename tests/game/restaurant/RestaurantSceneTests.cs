@@ -12,9 +12,9 @@ public class RestaurantSceneTests
 {
     internal static Engine Level(float firstFrame = 1f / 60f)
     {
+        var engine = new Engine();
         SaveScript.RestaurantReset();
         Crosshair.HosselUncovered = false;
-        var engine = new Engine();
         engine.Log.EchoToConsole = false;
         SceneCatalog.RegisterAll(engine);
         engine.Scenes.LoadNow(RestaurantScene.Index);

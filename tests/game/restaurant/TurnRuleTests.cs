@@ -32,7 +32,6 @@ public class TurnRuleTests
     [InlineData(0.5f)]
     public void Each_frame_the_owner_takes_the_same_blend_from_the_players_rotation_not_a_step_from_his_own(float turnSpeed)
     {
-        Crosshair.HosselUncovered = false;
         var f = Level(turnSpeed);
         Crosshair.HosselUncovered = true;
         var parent = f.Engine.Find("HosselParent")!;

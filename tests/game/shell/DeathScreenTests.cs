@@ -15,9 +15,10 @@ public class DeathScreenTests
         public CanvasGroup Panel = null!;
     }
 
-    private static Level House()
+    private static Level House(Action? beforeBoot = null)
     {
         var world = new ShellWorld();
+        beforeBoot?.Invoke();
         var level = new Level { World = world };
         world.Register(4, b =>
         {
@@ -36,8 +37,7 @@ public class DeathScreenTests
     [Fact]
     public void The_level_starts_alive_hidden_locked_and_with_one_rewarded_request()
     {
-        SaveScript.PlayerDied = true;
-        var l = House();
+        var l = House(() => SaveScript.PlayerDied = true);
         Assert.False(l.Cutscene.ActiveSelf);
         Assert.Equal(0f, l.Panel.Alpha);
         Assert.Equal(CursorLockMode.Locked, l.World.Engine.Input.LockState);

@@ -13,8 +13,8 @@ public class FloorPlaneTests
     [InlineData(SceneIndex.House)]
     public void No_two_floor_slabs_share_a_plane_over_the_same_ground(int scene)
     {
-        ShellWorld.ZeroFlags();
         var engine = new Engine();
+        ShellWorld.ZeroFlags();
         engine.Log.EchoToConsole = false;
         SceneCatalog.RegisterAll(engine);
         engine.Scenes.LoadNow(scene);

@@ -195,8 +195,7 @@ public class SettingsMenuTests
     [Fact]
     public void Unset_lists_are_skipped_and_the_rest_of_the_start_still_runs()
     {
-        SaveScript.qualityIndexGlobal = 2;
-        var p = Level(lists: false);
+        var p = Level(_ => SaveScript.qualityIndexGlobal = 2, lists: false);
         Assert.Equal(["stale"], p.Resolutions.Options);
         Assert.Equal(4, SaveScript.qualityIndexGlobal);
         Assert.NotEmpty(p.Menu.resolutions);

@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Levels.Restaurant;
 using Game.Shell;
 using Platform.Core;
@@ -24,7 +25,7 @@ public class SharedFlagsTests
         foreach (var f in ShellWorld.FlagFields)
         {
             // The two locked flags reset to true, so they are marked false to see the reset.
-            var v = f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            var v = f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.PropertyType);
             f.SetValue(null, v);
         }
         Crosshair.HosselUncovered = true;
@@ -64,8 +65,8 @@ public class SharedFlagsTests
         var owned = reset == "restaurant level start" ? RestaurantFlags : HouseFlags;
         foreach (var f in ShellWorld.FlagFields)
         {
-            var expected = owned.Contains(f.Name) ? LevelStart(f.Name, f.FieldType)
-                : f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.FieldType);
+            var expected = owned.Contains(f.Name) ? LevelStart(f.Name, f.PropertyType)
+                : f.Name is "WinDoorIsLocked" or "PowerBoxLocked" ? false : Marked(f.PropertyType);
             Assert.True(Equals(expected, f.GetValue(null)), $"{reset}: {f.Name} is {f.GetValue(null)}, expected {expected}");
         }
         Assert.True(Crosshair.HosselUncovered);
@@ -94,7 +95,7 @@ public class SharedFlagsTests
     public void Every_shared_flag_is_readable_by_name_and_folds_into_the_state_hash()
     {
         var world = new ShellWorld();
-        Game.Shell.FlagTable.RegisterAll(world.Engine.Flags);
+        Game.Shell.FlagTable.RegisterAll(world.Engine);
         var names = world.Engine.Flags.All.Select(f => f.Name).ToList();
         Assert.Equal([.. ShellWorld.FlagFields.Select(f => f.Name), "HosselUncovered"], names);
 
@@ -106,5 +107,51 @@ public class SharedFlagsTests
         Crosshair.HosselUncovered = true;
         Assert.True(world.Engine.Flags.TryGet("HosselUncovered", out var uncovered));
         Assert.Equal(1.0, uncovered.Read());
+    }
+
+    /// <summary>Counts its frames in a shared flag, as the level's behaviours write them.</summary>
+    private sealed class FrameCounter : Behaviour
+    {
+        protected override void OnUpdate() => SaveScript.FishCounter++;
+    }
+
+    private static ShellWorld Counting()
+    {
+        var world = new ShellWorld();
+        world.Register(1, b => b.Object("Counter").AddComponent<FrameCounter>());
+        world.Boot(1);
+        return world;
+    }
+
+    [Fact]
+    public void Each_session_has_its_own_flags_and_ad_manager_whether_sessions_take_turns_or_run_at_once()
+    {
+        var a = Counting();
+        var b = Counting();
+        Game.Shell.FlagTable.RegisterAll(a.Engine);
+        for (var i = 0; i < 10; i++)
+        {
+            a.Frame();
+            if (i % 3 == 0) b.Frame();
+        }
+        Assert.Equal(10, SessionFlags.Of(a.Engine).FishCounter);
+        Assert.Equal(4, SessionFlags.Of(b.Engine).FishCounter);
+        // What a script or the state hash reads of a session is that session's, whichever is current.
+        Assert.Same(b.Engine, Engine.Current);
+        Assert.True(a.Engine.Flags.TryGet("FishCounter", out var fish));
+        Assert.Equal("10", fish.Text);
+        Assert.Equal(4, SaveScript.FishCounter);
+        Assert.Same(b.Engine, AdsCoordinator.Instance!.Engine);
+        a.Frame();
+        Assert.Same(a.Engine, AdsCoordinator.Instance!.Engine);
+
+        var counts = new int[4];
+        Parallel.For(0, counts.Length, i =>
+        {
+            var w = Counting();
+            for (var f = 0; f < 200 + i; f++) w.Frame();
+            counts[i] = SaveScript.FishCounter;
+        });
+        Assert.Equal([200, 201, 202, 203], counts);
     }
 }

@@ -29,11 +29,11 @@ internal sealed class ShellWorld
         Engine.Scenes.Register(0, "boot", b => AdsCoordinator.Place(b));
     }
 
-    public static FieldInfo[] FlagFields => typeof(SaveScript).GetFields(BindingFlags.Public | BindingFlags.Static);
+    public static PropertyInfo[] FlagFields => typeof(SaveScript).GetProperties(BindingFlags.Public | BindingFlags.Static);
 
     public static void ZeroFlags()
     {
-        foreach (var f in FlagFields) f.SetValue(null, Activator.CreateInstance(f.FieldType));
+        foreach (var f in FlagFields) f.SetValue(null, Activator.CreateInstance(f.PropertyType));
         Crosshair.HosselUncovered = false;
     }
 

@@ -6,8 +6,6 @@ using Platform.Tests.Physics;
 
 namespace Platform.Tests.Navigation;
 
-// The static NavMesh.Current is shared, so these run one at a time.
-[Collection("NavMesh.Current")]
 public class NavigationTests
 {
     /// <summary>A 20 × 20 m walled room with a 4 × 4 m pillar in its middle and a wall with a doorway at z = 6.</summary>

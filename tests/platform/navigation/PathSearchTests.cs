@@ -5,7 +5,6 @@ using Platform.Tests.Physics;
 
 namespace Platform.Tests.Navigation;
 
-[Collection("NavMesh.Current")]
 public class PathSearchTests
 {
     /// <summary>

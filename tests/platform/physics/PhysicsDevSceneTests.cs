@@ -5,7 +5,6 @@ using Platform.Physics;
 
 namespace Platform.Tests.Physics;
 
-[Collection("NavMesh.Current")]
 public class PhysicsDevSceneTests
 {
     [Fact]

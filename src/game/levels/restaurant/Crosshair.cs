@@ -16,8 +16,12 @@ namespace Game.Levels.Restaurant;
 /// </summary>
 public sealed class Crosshair : CrosshairRaycaster
 {
-    /// <summary>The owner is uncovered and turns toward his target. Process-wide; nothing resets it.</summary>
-    public static bool HosselUncovered;
+    /// <summary>The owner is uncovered and turns toward his target. One per session, like the shared flags; nothing resets it.</summary>
+    public static bool HosselUncovered
+    {
+        get => SessionFlags.Of(Engine.Current).HosselUncovered;
+        set => SessionFlags.Of(Engine.Current).HosselUncovered = value;
+    }
 
     /// <summary>Where the level puts the player when it starts.</summary>
     public static readonly Vector3 StartPosition = new(573.722f, 1.13f, 502.921f);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Platform.Audio;
-using Platform.Core;
+using Platform.Input;
 using Platform.Screen;
 using Platform.UI;
 
@@ -8,64 +8,64 @@ namespace Game.Shell.Settings;
 
 public sealed partial class GameSettings
 {
-    private List<SettingEntry> Entries()
-    {
-        var screen = _engine.Screen;
-        return
-        [
-            // The size chosen, not the one the monitor or a hand on the window's edge gave it meanwhile.
-            new("Display.Resolution", () => $"{screen.ChosenResolution.Width}x{screen.ChosenResolution.Height}", ReadResolution),
-            new("Display.Mode", () => screen.Mode.ToString(), t => SettingText.Name<WindowMode>(t, screen.SetWindowMode)),
-            new("Display.Quality", () => SettingText.Of(screen.QualityLevel), t => SettingText.Whole(t, 0, ScreenSettings.QualityNames.Length - 1, screen.SetQualityLevel)),
-            // The key the window host has always read the cap from.
-            new("FrameRateCap", () => SettingText.Of(screen.FrameRateCap), t => SettingText.Whole(t, 0, 1000, screen.SetFrameRateCap)),
-            new("Display.VSync", () => SettingText.Of(screen.VSync), t => SettingText.Flag(t, screen.SetVSync)),
-            new("Display.Brightness", () => SettingText.Of(screen.Gamma), t => SettingText.Number(t, ScreenSettings.MinGamma, ScreenSettings.MaxGamma, screen.SetGamma)),
-            new("Display.FieldOfView", () => SettingText.Of(_fieldOfView), t => SettingText.Number(t, MinFieldOfView, MaxFieldOfView, v => _fieldOfView = v)),
-            new("Audio.Master", () => SettingText.Of(MathF.Round(MasterPercent, 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(v)))),
-            Group(AudioMixer.Music), Group(AudioMixer.Effects), Group(AudioMixer.Voices), Group(AudioMixer.Ambient),
-            new("Audio.Mono", () => SettingText.Of(_engine.Audio.Mixer.Mono), t => SettingText.Flag(t, v => _engine.Audio.Mixer.Mono = v)),
-            new("Audio.MuteUnfocused", () => SettingText.Of(MuteWhenUnfocused), t => SettingText.Flag(t, v => MuteWhenUnfocused = v)),
-            new("Controls.MouseSensitivity", () => SettingText.Of(Look.MouseSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.MouseSensitivity = v)),
-            new("Controls.StickSensitivity", () => SettingText.Of(Look.StickSensitivity), t => SettingText.Number(t, Platform.Input.LookTuning.MinSensitivity, Platform.Input.LookTuning.MaxSensitivity, v => Look.StickSensitivity = v)),
-            new("Controls.InvertMouseY", () => SettingText.Of(Look.InvertMouseY), t => SettingText.Flag(t, v => Look.InvertMouseY = v)),
-            new("Controls.InvertStickY", () => SettingText.Of(Look.InvertStickY), t => SettingText.Flag(t, v => Look.InvertStickY = v)),
-            new("Controls.InvertMouseX", () => SettingText.Of(Look.InvertMouseX), t => SettingText.Flag(t, v => Look.InvertMouseX = v)),
-            new("Controls.InvertStickX", () => SettingText.Of(Look.InvertStickX), t => SettingText.Flag(t, v => Look.InvertStickX = v)),
-            new("Controls.InvertMoveX", () => SettingText.Of(Look.InvertMoveX), t => SettingText.Flag(t, v => Look.InvertMoveX = v)),
-            new("Controls.InvertMoveY", () => SettingText.Of(Look.InvertMoveY), t => SettingText.Flag(t, v => Look.InvertMoveY = v)),
-            new("Controls.SwapSticks", () => SettingText.Of(Look.SwapSticks), t => SettingText.Flag(t, v => Look.SwapSticks = v)),
-            // The key the window host has always read the on-screen controls from.
-            new("TouchControls", () => SettingText.Of(_engine.Input.TouchControlsShown), t => SettingText.Flag(t, v => _engine.Input.TouchControlsShown = v)),
-            new("Controls.TouchLeftHanded", () => SettingText.Of(_engine.Input.TouchLeftHanded), t => SettingText.Flag(t, v => _engine.Input.TouchLeftHanded = v)),
-            new("Controls.TouchLayout", _engine.Input.TouchLayout.Text, _engine.Input.TouchLayout.Load),
-            new("Controls.HeadBob", () => SettingText.Of(HeadBob), t => SettingText.Flag(t, v => HeadBob = v)),
-            new("Controls.RunMode", () => RunMode.ToString(), t => SettingText.Name<RunMode>(t, v => RunMode = v)),
-            new("Controls.Keys", Keys.KeysText, Keys.LoadKeys),
-            new("Controls.Buttons", Keys.ButtonsText, Keys.LoadButtons),
-            new("Accessibility.Subtitles", () => SettingText.Of(Subtitles.Enabled), t => SettingText.Flag(t, v => Subtitles.Enabled = v)),
-            new("Accessibility.SubtitleSize", () => Subtitles.Size.ToString(), t => SettingText.Name<SubtitleSize>(t, v => Subtitles.Size = v)),
-            new("Accessibility.SubtitleBackground", () => SettingText.Of(Subtitles.BackgroundOpacity), t => SettingText.Number(t, 0, 1, v => Subtitles.BackgroundOpacity = v)),
-            new("Accessibility.SpeakerNames", () => SettingText.Of(Subtitles.SpeakerNames), t => SettingText.Flag(t, v => Subtitles.SpeakerNames = v)),
-            new("Accessibility.Captions", () => SettingText.Of(Subtitles.Captions), t => SettingText.Flag(t, v => Subtitles.Captions = v)),
-            new("Accessibility.TextSize", () => Text.Size.ToString(), t => SettingText.Name<TextSize>(t, v => Text.Size = v)),
-            new("Accessibility.Narration", () => SettingText.Of(Narration.Enabled), t => SettingText.Flag(t, v => Narration.Enabled = v)),
-            new("Accessibility.CrosshairDot", () => SettingText.Of(CrosshairDot), t => SettingText.Flag(t, v => CrosshairDot = v)),
-            new("Accessibility.SteadyCamera", () => SettingText.Of(SteadyCamera), t => SettingText.Flag(t, v => SteadyCamera = v)),
-            new("Accessibility.Difficulty", () => Difficulty.ToString(), t => SettingText.Name<Difficulty>(t, v => Difficulty = v)),
-        ];
-    }
+    // Every stored setting, in the file's order: its key, and how its text is read from and written to a
+    // game's settings. A table of its own, so the keys are known without any game (the script parser's check).
+    private static readonly SettingEntry[] Table =
+    [
+        // The size chosen, not the one the monitor or a hand on the window's edge gave it meanwhile.
+        new("Display.Resolution", s => $"{s.Screen.ChosenResolution.Width}x{s.Screen.ChosenResolution.Height}", (s, t) => s.ReadResolution(t)),
+        new("Display.Mode", s => s.Screen.Mode.ToString(), (s, t) => SettingText.Name<WindowMode>(t, s.Screen.SetWindowMode)),
+        new("Display.Quality", s => SettingText.Of(s.Screen.QualityLevel), (s, t) => SettingText.Whole(t, 0, ScreenSettings.QualityNames.Length - 1, s.Screen.SetQualityLevel)),
+        // The key the window host has always read the cap from.
+        new("FrameRateCap", s => SettingText.Of(s.Screen.FrameRateCap), (s, t) => SettingText.Whole(t, 0, 1000, s.Screen.SetFrameRateCap)),
+        new("Display.VSync", s => SettingText.Of(s.Screen.VSync), (s, t) => SettingText.Flag(t, s.Screen.SetVSync)),
+        new("Display.Brightness", s => SettingText.Of(s.Screen.Gamma), (s, t) => SettingText.Number(t, ScreenSettings.MinGamma, ScreenSettings.MaxGamma, s.Screen.SetGamma)),
+        new("Display.FieldOfView", s => SettingText.Of(s._fieldOfView), (s, t) => SettingText.Number(t, MinFieldOfView, MaxFieldOfView, v => s._fieldOfView = v)),
+        new("Audio.Master", s => SettingText.Of(MathF.Round(s.MasterPercent, 1)), (s, t) => SettingText.Number(t, 0, 100, v => s._engine.Audio.Mixer.SetFloat("volume", AudioMixer.PercentToDecibels(v)))),
+        Group(AudioMixer.Music), Group(AudioMixer.Effects), Group(AudioMixer.Voices), Group(AudioMixer.Ambient),
+        new("Audio.Mono", s => SettingText.Of(s._engine.Audio.Mixer.Mono), (s, t) => SettingText.Flag(t, v => s._engine.Audio.Mixer.Mono = v)),
+        new("Audio.MuteUnfocused", s => SettingText.Of(s.MuteWhenUnfocused), (s, t) => SettingText.Flag(t, v => s.MuteWhenUnfocused = v)),
+        new("Controls.MouseSensitivity", s => SettingText.Of(s.Look.MouseSensitivity), (s, t) => SettingText.Number(t, LookTuning.MinSensitivity, LookTuning.MaxSensitivity, v => s.Look.MouseSensitivity = v)),
+        new("Controls.StickSensitivity", s => SettingText.Of(s.Look.StickSensitivity), (s, t) => SettingText.Number(t, LookTuning.MinSensitivity, LookTuning.MaxSensitivity, v => s.Look.StickSensitivity = v)),
+        new("Controls.InvertMouseY", s => SettingText.Of(s.Look.InvertMouseY), (s, t) => SettingText.Flag(t, v => s.Look.InvertMouseY = v)),
+        new("Controls.InvertStickY", s => SettingText.Of(s.Look.InvertStickY), (s, t) => SettingText.Flag(t, v => s.Look.InvertStickY = v)),
+        new("Controls.InvertMouseX", s => SettingText.Of(s.Look.InvertMouseX), (s, t) => SettingText.Flag(t, v => s.Look.InvertMouseX = v)),
+        new("Controls.InvertStickX", s => SettingText.Of(s.Look.InvertStickX), (s, t) => SettingText.Flag(t, v => s.Look.InvertStickX = v)),
+        new("Controls.InvertMoveX", s => SettingText.Of(s.Look.InvertMoveX), (s, t) => SettingText.Flag(t, v => s.Look.InvertMoveX = v)),
+        new("Controls.InvertMoveY", s => SettingText.Of(s.Look.InvertMoveY), (s, t) => SettingText.Flag(t, v => s.Look.InvertMoveY = v)),
+        new("Controls.SwapSticks", s => SettingText.Of(s.Look.SwapSticks), (s, t) => SettingText.Flag(t, v => s.Look.SwapSticks = v)),
+        // The key the window host has always read the on-screen controls from.
+        new("TouchControls", s => SettingText.Of(s._engine.Input.TouchControlsShown), (s, t) => SettingText.Flag(t, v => s._engine.Input.TouchControlsShown = v)),
+        new("Controls.TouchLeftHanded", s => SettingText.Of(s._engine.Input.TouchLeftHanded), (s, t) => SettingText.Flag(t, v => s._engine.Input.TouchLeftHanded = v)),
+        new("Controls.TouchLayout", s => s._engine.Input.TouchLayout.Text(), (s, t) => s._engine.Input.TouchLayout.Load(t)),
+        new("Controls.HeadBob", s => SettingText.Of(s.HeadBob), (s, t) => SettingText.Flag(t, v => s.HeadBob = v)),
+        new("Controls.RunMode", s => s.RunMode.ToString(), (s, t) => SettingText.Name<RunMode>(t, v => s.RunMode = v)),
+        new("Controls.Keys", s => s.Keys.KeysText(), (s, t) => s.Keys.LoadKeys(t)),
+        new("Controls.Buttons", s => s.Keys.ButtonsText(), (s, t) => s.Keys.LoadButtons(t)),
+        new("Accessibility.Subtitles", s => SettingText.Of(s.Subtitles.Enabled), (s, t) => SettingText.Flag(t, v => s.Subtitles.Enabled = v)),
+        new("Accessibility.SubtitleSize", s => s.Subtitles.Size.ToString(), (s, t) => SettingText.Name<SubtitleSize>(t, v => s.Subtitles.Size = v)),
+        new("Accessibility.SubtitleBackground", s => SettingText.Of(s.Subtitles.BackgroundOpacity), (s, t) => SettingText.Number(t, 0, 1, v => s.Subtitles.BackgroundOpacity = v)),
+        new("Accessibility.SpeakerNames", s => SettingText.Of(s.Subtitles.SpeakerNames), (s, t) => SettingText.Flag(t, v => s.Subtitles.SpeakerNames = v)),
+        new("Accessibility.Captions", s => SettingText.Of(s.Subtitles.Captions), (s, t) => SettingText.Flag(t, v => s.Subtitles.Captions = v)),
+        new("Accessibility.TextSize", s => s.Text.Size.ToString(), (s, t) => SettingText.Name<TextSize>(t, v => s.Text.Size = v)),
+        new("Accessibility.Narration", s => SettingText.Of(s.Narration.Enabled), (s, t) => SettingText.Flag(t, v => s.Narration.Enabled = v)),
+        new("Accessibility.CrosshairDot", s => SettingText.Of(s.CrosshairDot), (s, t) => SettingText.Flag(t, v => s.CrosshairDot = v)),
+        new("Accessibility.SteadyCamera", s => SettingText.Of(s.SteadyCamera), (s, t) => SettingText.Flag(t, v => s.SteadyCamera = v)),
+        new("Accessibility.Difficulty", s => s.Difficulty.ToString(), (s, t) => SettingText.Name<Difficulty>(t, v => s.Difficulty = v)),
+    ];
+
+    private ScreenSettings Screen => _engine.Screen;
 
     /// <summary>Every stored setting's key in the preferences file.</summary>
-    public static IReadOnlyList<string> KeyNames { get; } = [.. new GameSettings(new Engine())._entries.Select(e => e.Key)];
+    public static IReadOnlyList<string> KeyNames { get; } = [.. Table.Select(e => e.Key)];
 
     public static bool IsKey(string key) => KeyNames.Contains(key);
 
     /// <summary>A setting as the preferences file writes it, or null for an unknown key.</summary>
-    public string? TextOf(string key) => _entries.Find(e => e.Key == key)?.Read();
+    public string? TextOf(string key) => Array.Find(Table, e => e.Key == key)?.Read(this);
 
-    private SettingEntry Group(string group) =>
-        new("Audio." + group, () => SettingText.Of(MathF.Round(GroupPercent(group), 1)), t => SettingText.Number(t, 0, 100, v => _engine.Audio.Mixer.SetGroupLevel(group, v / 100f)));
+    private static SettingEntry Group(string group) =>
+        new("Audio." + group, s => SettingText.Of(MathF.Round(s.GroupPercent(group), 1)), (s, t) => SettingText.Number(t, 0, 100, v => s._engine.Audio.Mixer.SetGroupLevel(group, v / 100f)));
 
     private string? ReadResolution(string text)
     {
@@ -89,13 +89,13 @@ public sealed partial class GameSettings
         _applying = true;
         try
         {
-            foreach (var e in _entries)
+            foreach (var e in Table)
             {
                 if (!prefs.HasKey(e.Key)) continue;
                 // JSON's true and false are no strings; the store reads them as 1 and 0.
                 var text = prefs.GetString(e.Key) ?? (prefs.GetInt(e.Key, int.MinValue) is var n and not int.MinValue ? SettingText.Of(n) : null);
-                var why = text is null ? "is not a value this setting takes" : e.Write(text);
-                if (why is not null) prefs.ReportOnce(e.Key, $"the setting \"{e.Key}\" {why}; {e.Read()} is used");
+                var why = text is null ? "is not a value this setting takes" : e.Write(this, text);
+                if (why is not null) prefs.ReportOnce(e.Key, $"the setting \"{e.Key}\" {why}; {e.Read(this)} is used");
             }
         }
         finally { _applying = false; }
@@ -129,8 +129,8 @@ public sealed partial class GameSettings
         _applying = true;
         try
         {
-            foreach (var e in _entries)
-                if (!_engine.Preferences.HasKey(e.Key) && _defaults.TryGetValue(e.Key, out var text)) e.Write(text);
+            foreach (var e in Table)
+                if (!_engine.Preferences.HasKey(e.Key) && _defaults.TryGetValue(e.Key, out var text)) e.Write(this, text);
         }
         finally { _applying = false; }
         Load();
@@ -140,9 +140,9 @@ public sealed partial class GameSettings
     /// <summary>Writes one setting if it differs from what the file holds (the store writes the file atomically).</summary>
     private void Save(string key)
     {
-        var e = _entries.Find(x => x.Key == key);
+        var e = Array.Find(Table, x => x.Key == key);
         if (e is null) return;
-        var text = e.Read();
+        var text = e.Read(this);
         var prefs = _engine.Preferences;
         var stored = prefs.GetString(key);
         if (stored == text || (stored is null && _defaults.GetValueOrDefault(key) == text)) return;

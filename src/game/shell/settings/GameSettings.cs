@@ -30,15 +30,13 @@ public sealed partial class GameSettings
     public const float MinFieldOfView = 60f, MaxFieldOfView = 100f;
 
     private readonly Engine _engine;
-    private readonly List<SettingEntry> _entries;
     private bool _applying;
     private float _fieldOfView = DefaultFieldOfView;
 
     private GameSettings(Engine engine)
     {
         _engine = engine;
-        _entries = Entries();
-        foreach (var e in _entries) _defaults[e.Key] = e.Read();
+        foreach (var e in Table) _defaults[e.Key] = e.Read(this);
     }
 
     // Each setting's text before anything was loaded: a value still at its default is not written, so a
