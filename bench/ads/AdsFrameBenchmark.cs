@@ -16,7 +16,12 @@ public sealed class AdsFrameBenchmark : IBenchmark
         engine.Log.EchoToConsole = false;
         var sdk = new SimulatedMediationSdk(engine, new SimulatedSdkOptions
         {
-            FillRate = 1, LatencySeconds = 0.1f, InitDelaySeconds = 0, MinIntervalSeconds = 0, BannerRefreshSeconds = 3600, InterstitialSeconds = 3600,
+            FillRate = 1,
+            LatencySeconds = 0.1f,
+            InitDelaySeconds = 0,
+            MinIntervalSeconds = 0,
+            BannerRefreshSeconds = 3600,
+            InterstitialSeconds = 3600,
         });
         AdsDeployment.Install(engine, sdk, new AdsUnits(new string('k', 86), "0000000000000001", "0000000000000002",
             "abcdefghijklmnop", "0000000000000004", "0000000000000005", "0000000000000006"));

@@ -46,8 +46,11 @@ public abstract class CrosshairRaycaster : Behaviour, IInteractionView
     Collider? IInteractionView.Seen => hit.Collider;
     Collider? IInteractionView.InReach => InReach;
 
-    /// <summary>What the prompt answers for: the ray's hit within reach, unless the level knows better (a player hidden in a wardrobe).</summary>
-    protected virtual Collider? InReach => _inReach is { GameObject.IsDestroyed: false } c ? c : null;
+    /// <summary>
+    /// What the prompt answers for: the ray's hit within reach, unless the level knows better (a player hidden in a
+    /// wardrobe); nothing once it has been taken, even in the frame it is taken.
+    /// </summary>
+    protected virtual Collider? InReach => _inReach is { GameObject.IsGone: false } c ? c : null;
 
     /// <summary>The level's row for a tag; <paramref name="e"/> is whether E went down this frame and may act.</summary>
     protected abstract void Dispatch(string tag, bool e);

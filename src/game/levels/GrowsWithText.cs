@@ -27,6 +27,9 @@ public sealed class GrowsWithText : Behaviour
     /// <summary>How much taller than laid out the box is now, in canvas units.</summary>
     public float Growth { get; private set; }
 
+    /// <summary>How far the box's centre has moved up (down when negative) to grow, for a mover that places the box itself.</summary>
+    public float Shift { get; private set; }
+
     protected override void OnStart()
     {
         _box = GameObject.GetComponent<UIElement>();
@@ -61,8 +64,9 @@ public sealed class GrowsWithText : Behaviour
         var grow = MathF.Max(0f, needed - _labelSize.Y);
         Growth = grow;
         var rise = MathF.Min(grow, MathF.Max(0f, MaxRise));
+        Shift = rise - grow / 2f;
         _box!.Size = _boxSize + new Vector2(0f, grow);
-        _box.Position = _boxPosition + new Vector2(0f, rise - grow / 2f);
+        _box.Position = _boxPosition + new Vector2(0f, Shift);
         Label!.Size = _labelSize + new Vector2(0f, grow);
         foreach (var (e, at, above) in _others) e.Position = at + new Vector2(0f, above ? grow / 2f : -grow / 2f);
     }

@@ -60,7 +60,7 @@ public sealed class InteractionPrompt : Behaviour
         if (PromptText is null) return;
         // What E would do (or why it will not) only within E's reach; what the gun would do wherever the crosshair is on it.
         var prompt = Raycaster?.InReach is { } near ? Table?.For(near.GameObject.Tag) : null;
-        if (prompt is null && Raycaster is { Targeting: true, Seen: { } c } && !c.GameObject.IsDestroyed
+        if (prompt is null && Raycaster is { Targeting: true, Seen: { } c } && !c.GameObject.IsGone
             && Table?.For(c.GameObject.Tag) is { Action: GameAction.Fire } fire)
             prompt = fire;
         Prompt?.SetActive(prompt is not null);

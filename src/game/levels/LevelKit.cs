@@ -13,7 +13,7 @@ internal static class LevelKit
     {
         var min = Vector3.Min(a, c);
         var max = Vector3.Max(a, c);
-        return Block(b, name, parent, (min + max) * 0.5f, max - min, material, solid, isStatic: true);
+        return Block(b, name, parent, at: (min + max) * 0.5f, size: max - min, material, solid, isStatic: true);
     }
 
     /// <summary>A box at a local position under a parent; static ones are merged for drawing.</summary>

@@ -8,7 +8,8 @@ namespace Game.Levels;
 /// The objective band at the top of the screen, shown for a few seconds (real seconds, so a pause in between
 /// does not hold it there) at the objective key's press and whenever the objective changes in play, so a new
 /// step is never silent. A change that an objective card of the level slides in with is left to the card; any
-/// other waits until no page, advertisement, title card, objective card or death is over play, then shows.
+/// other waits until no page, advertisement, title card, objective card or death is over play, then shows; a press
+/// of the key while the title card shows waits for the card to go.
 /// Nothing shows where there is no objective.
 /// </summary>
 public sealed class ObjectiveKey : Behaviour
@@ -29,7 +30,12 @@ public sealed class ObjectiveKey : Behaviour
     protected override void OnUpdate()
     {
         if (Banner is null) return;
-        if (Input.GetKeyDown(GameActions.GameKey(GameAction.Objective)) && !OverPlay() && Readout is { HasObjective: true }) Show();
+        if (Input.GetKeyDown(GameActions.GameKey(GameAction.Objective)) && !OverPlay() && Readout is { HasObjective: true })
+        {
+            // The band would lie over the level's title card: it shows once the card has gone.
+            if (TitleShows()) _pending = true;
+            else Show();
+        }
         if (!Banner.ActiveSelf) return;
         if (OverPlay())
         {
@@ -59,8 +65,10 @@ public sealed class ObjectiveKey : Behaviour
             if (cards.AnySlidingIn) _pending = false;
             return;
         }
-        if (!OverPlay() && !SaveScript.PlayerDied && !cards.AnyOnScreen && Engine.FindComponent<TitleCard>() is not { IsActiveAndEnabled: true }) Show();
+        if (!OverPlay() && !SaveScript.PlayerDied && !cards.AnyOnScreen && !TitleShows()) Show();
     }
+
+    private bool TitleShows() => Engine.FindComponent<TitleCard>() is { IsActiveAndEnabled: true };
 
     private bool OverPlay() => Input.ScreenFreesCursor?.Invoke() == true;
 

@@ -20,6 +20,12 @@ public sealed class SlidingPanel : Behaviour
     /// <summary>False for a tip, which says no step of the level.</summary>
     public bool IsObjective = true;
 
+    /// <summary>A card this one keeps under while both are on screen, however tall that one has grown with its words.</summary>
+    public SlidingPanel? Below;
+
+    /// <summary>Room kept between this card and the one it keeps under, in canvas units.</summary>
+    public float Gap = 10f;
+
     /// <summary>Whether any of the card is out from behind the screen's edge.</summary>
     public bool OnScreen => Transform.LocalPosition.X > HiddenX + 0.5f;
 
@@ -31,6 +37,7 @@ public sealed class SlidingPanel : Behaviour
 
     private UIElement? _element;
     private CanvasGroup? _group;
+    private Game.Levels.GrowsWithText? _grows;
 
     protected override void OnCreate()
     {
@@ -60,7 +67,11 @@ public sealed class SlidingPanel : Behaviour
         if (_element is not null)
         {
             var hidden = -_element.Size.X - Margin;
-            _element.Position = new Vector2(hidden + (Margin - hidden) * shown, p.Y);
+            _grows ??= GetComponent<Game.Levels.GrowsWithText>();
+            var y = p.Y + (_grows?.Shift ?? 0f);
+            if (Below is { OnScreen: true, _element: { } above })
+                y = MathF.Min(y, above.Position.Y - above.Size.Y / 2f - Gap - _element.Size.Y / 2f);
+            _element.Position = new Vector2(hidden + (Margin - hidden) * shown, y);
         }
         if (_group is not null) _group.Alpha = MathX.Clamp01(shown);
     }

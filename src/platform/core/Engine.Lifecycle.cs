@@ -158,6 +158,7 @@ public sealed partial class Engine
             target.IsDestroyed = true;
             return;
         }
+        if (delaySeconds <= 0f) target.IsDestroyPending = true;
         _destroyQueue.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
     }
 

@@ -47,6 +47,20 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Asked to be destroyed at the end of this frame: it is still there, but as good as gone to what reads it now.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Whether the object, or an object it hangs under, is destroyed or goes at the end of this frame.</summary>
+    public bool IsGone
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.IsDestroyed || t.GameObject.IsDestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept when a scene is replaced. Only root objects can survive.</summary>
     public bool SurvivesLoads { get; internal set; }
 

@@ -18,32 +18,32 @@ public sealed partial class NavMesh
         var clearance = Math.Max(0.05f, AgentHeight - StepHeight);
         var half = new Vector3(CellSize * 0.5f, clearance * 0.5f, CellSize * 0.5f);
         for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var i = z * Width + x;
-            _sampled[i] = 0;
-            var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
-            var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
-            _height[i] = float.NaN;
-            // Every surface down the column, top first: the lowest one an agent can stand on is this cell's ground,
-            // so ceilings, roofs and table tops above the floor do not hide it. A ray that starts inside a solid
-            // passes through it, so the next ray starts just under the surface found.
-            var from = top;
-            for (var surface = 0; surface < 6 && from > bottom; surface++)
+            for (var x = x0; x <= x1; x++)
             {
-                if (!physics.StaticGroundBelow(new Vector3(cx, from, cz), from - bottom, layerMask, out var d, out var n)) break;
-                var h = from - d;
-                from = h - 0.01f;
-                if (float.IsNaN(_height[i])) _height[i] = h;
-                if (n.Y < cosSlope) continue;
-                // A surface buried in a solid (the floor under a crate) is nobody's ground; the first one found
-                // from above lies under open space.
-                if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
-                if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
-                _height[i] = h;
-                _sampled[i] = Walkable;
+                var i = z * Width + x;
+                _sampled[i] = 0;
+                var cx = Bounds.Min.X + (x + 0.5f) * CellSize;
+                var cz = Bounds.Min.Z + (z + 0.5f) * CellSize;
+                _height[i] = float.NaN;
+                // Every surface down the column, top first: the lowest one an agent can stand on is this cell's ground,
+                // so ceilings, roofs and table tops above the floor do not hide it. A ray that starts inside a solid
+                // passes through it, so the next ray starts just under the surface found.
+                var from = top;
+                for (var surface = 0; surface < 6 && from > bottom; surface++)
+                {
+                    if (!physics.StaticGroundBelow(new Vector3(cx, from, cz), from - bottom, layerMask, out var d, out var n)) break;
+                    var h = from - d;
+                    from = h - 0.01f;
+                    if (float.IsNaN(_height[i])) _height[i] = h;
+                    if (n.Y < cosSlope) continue;
+                    // A surface buried in a solid (the floor under a crate) is nobody's ground; the first one found
+                    // from above lies under open space.
+                    if (surface > 0 && physics.StaticSolidInBox(new Vector3(cx, h + 0.03f, cz), new Vector3(0.01f), layerMask)) continue;
+                    if (physics.StaticSolidInBox(new Vector3(cx, h + StepHeight + half.Y, cz), half, layerMask)) continue;
+                    _height[i] = h;
+                    _sampled[i] = Walkable;
+                }
             }
-        }
     }
 
     /// <summary>Removes cells closer than the agent's radius to an obstacle, a drop or the bake area's edge.</summary>
@@ -60,46 +60,46 @@ public sealed partial class NavMesh
         // Distance in cells from each cell's centre to the nearest blocked cell's centre (chamfer 1, √2).
         var dist = new float[n];
         for (var z = 0; z < Depth; z++)
-        for (var x = 0; x < Width; x++)
-        {
-            var i = z * Width + x;
-            if (!IsWalkable(x, z)) { dist[i] = 0f; continue; }
-            dist[i] = float.MaxValue;
-            // Cells at the edge of a drop or a climb are half a cell from the edge between them.
-            if (x == 0 || z == 0 || x == Width - 1 || z == Depth - 1 || Edge(i, x - 1, z) || Edge(i, x + 1, z) || Edge(i, x, z - 1) || Edge(i, x, z + 1))
-                dist[i] = 1f;
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                if (!IsWalkable(x, z)) { dist[i] = 0f; continue; }
+                dist[i] = float.MaxValue;
+                // Cells at the edge of a drop or a climb are half a cell from the edge between them.
+                if (x == 0 || z == 0 || x == Width - 1 || z == Depth - 1 || Edge(i, x - 1, z) || Edge(i, x + 1, z) || Edge(i, x, z - 1) || Edge(i, x, z + 1))
+                    dist[i] = 1f;
+            }
         const float diag = 1.41421356f;
         for (var z = 0; z < Depth; z++)
-        for (var x = 0; x < Width; x++)
-        {
-            var i = z * Width + x;
-            var d = dist[i];
-            if (d == 0f) continue;
-            if (x > 0) d = MathF.Min(d, dist[i - 1] + 1f);
-            if (z > 0)
+            for (var x = 0; x < Width; x++)
             {
-                d = MathF.Min(d, dist[i - Width] + 1f);
-                if (x > 0) d = MathF.Min(d, dist[i - Width - 1] + diag);
-                if (x < Width - 1) d = MathF.Min(d, dist[i - Width + 1] + diag);
+                var i = z * Width + x;
+                var d = dist[i];
+                if (d == 0f) continue;
+                if (x > 0) d = MathF.Min(d, dist[i - 1] + 1f);
+                if (z > 0)
+                {
+                    d = MathF.Min(d, dist[i - Width] + 1f);
+                    if (x > 0) d = MathF.Min(d, dist[i - Width - 1] + diag);
+                    if (x < Width - 1) d = MathF.Min(d, dist[i - Width + 1] + diag);
+                }
+                dist[i] = d;
             }
-            dist[i] = d;
-        }
         for (var z = Depth - 1; z >= 0; z--)
-        for (var x = Width - 1; x >= 0; x--)
-        {
-            var i = z * Width + x;
-            var d = dist[i];
-            if (d == 0f) continue;
-            if (x < Width - 1) d = MathF.Min(d, dist[i + 1] + 1f);
-            if (z < Depth - 1)
+            for (var x = Width - 1; x >= 0; x--)
             {
-                d = MathF.Min(d, dist[i + Width] + 1f);
-                if (x < Width - 1) d = MathF.Min(d, dist[i + Width + 1] + diag);
-                if (x > 0) d = MathF.Min(d, dist[i + Width - 1] + diag);
+                var i = z * Width + x;
+                var d = dist[i];
+                if (d == 0f) continue;
+                if (x < Width - 1) d = MathF.Min(d, dist[i + 1] + 1f);
+                if (z < Depth - 1)
+                {
+                    d = MathF.Min(d, dist[i + Width] + 1f);
+                    if (x < Width - 1) d = MathF.Min(d, dist[i + Width + 1] + diag);
+                    if (x > 0) d = MathF.Min(d, dist[i + Width - 1] + diag);
+                }
+                dist[i] = d;
             }
-            dist[i] = d;
-        }
         var keep = 0;
         for (var i = 0; i < n; i++)
         {

@@ -28,6 +28,16 @@ public sealed class AccessibilityScriptTests
         Assert.Contains($"script passed: {expectations} expectation(s) held", output);
     }
 
+    /// <summary>The objective key's band lay over the BURGERS readout at Large, and over the title card at either size.</summary>
+    [Fact]
+    [Trait("Group", "Regression")]
+    public void The_objective_band_covers_neither_the_title_card_nor_the_corner_readouts()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", Script("objective-band.qa"));
+        Assert.True(code == 0, output + error);
+        Assert.Contains("script passed: 13 expectation(s) held", output);
+    }
+
     [Fact]
     public void Large_text_keeps_every_text_at_38_px_on_the_settings_page_and_in_the_restaurant()
     {

@@ -25,9 +25,13 @@ public sealed class HouseStrangerTests
     {
         var rest = new Vector3[Planks.Length];
         var handedBackUnderLetterbox = 0;
+        var offeredAgain = new List<string>();
         var (code, output) = ClockedRun.Play(ClockedRun.Beside("house-prompts.qa"), "4", FrameClock.Named(clock),
             watch: engine =>
             {
+                // What was just done is never offered again, not even in the frame it was done.
+                if (SaveScript.HasCrowbar && Game.Levels.InteractionPrompt.ShownText(engine) is { } shown && shown.EndsWith("Take the crowbar", StringComparison.Ordinal))
+                    offeredAgain.Add(shown);
                 for (var i = 0; i < Planks.Length; i++)
                     if (engine.Find(Planks[i]) is { } plank) rest[i] = plank.Transform.Position;
                 // The player walks again only once the cutscene's camera and bars are gone.
@@ -36,6 +40,7 @@ public sealed class HouseStrangerTests
                     handedBackUnderLetterbox++;
             });
         Assert.True(code == 0, output);
+        Assert.Empty(offeredAgain);
         Assert.Equal(0, handedBackUnderLetterbox);
         for (var i = 0; i < Planks.Length; i++)
         {
@@ -88,17 +93,43 @@ public sealed class HouseStrangerTests
         Assert.True(code == 0, output);
     }
 
+    /// <summary>The house's playthrough up to the line that reads the way upstairs, just after Gorvin has gone out.</summary>
+    private static string UpToTheWayUp()
+    {
+        var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
+        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Leave the corridor by the workshop", StringComparison.Ordinal));
+        Assert.True(wayUp > 0);
+        return string.Join('\n', lines[..(wayUp + 1)]);
+    }
+
+    /// <summary>
+    /// A player who stayed at the back door after Gorvin left, reading the new objective, was seen about 13 s after
+    /// the cutscene and caught by 20 s: the pursuer's round went on at once from his post to the back door.
+    /// </summary>
+    [Theory]
+    [Trait("Group", "Regression")]
+    [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
+    public void A_player_who_stays_to_read_at_the_back_door_after_Gorvin_leaves_is_not_caught_within_twenty_seconds(string clock)
+    {
+        using var files = new ScriptFiles();
+        var script = files.Write("stay.qa", UpToTheWayUp() + """
+
+            wait 10
+            expect position DarvoAI 309.28 0.7562394 838.41 0.5
+            wait 10
+            expect flag PlayerDied false
+            """);
+        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock));
+        Assert.True(code == 0, output);
+    }
+
     [Theory]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
     public void The_second_half_in_the_other_order_prompts_over_the_whole_shelf_and_says_nothing_for_what_is_done(string clock)
     {
         // The playthrough up to the way upstairs, then house-second-half.qa: water before the wrench.
-        var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
-        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Leave the corridor by the workshop", StringComparison.Ordinal));
-        Assert.True(wayUp > 0);
         using var files = new ScriptFiles();
-        var script = files.Write("second-half.qa",
-            string.Join('\n', lines[..(wayUp + 1)]) + "\n" + File.ReadAllText(ClockedRun.Beside("house-second-half.qa")));
+        var script = files.Write("second-half.qa", UpToTheWayUp() + "\n" + File.ReadAllText(ClockedRun.Beside("house-second-half.qa")));
         var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock));
         Assert.True(code == 0, output);
         Assert.Single(output.Split('\n'), l => l == "Powerbox explode");
@@ -110,6 +141,16 @@ public sealed class HouseStrangerTests
         var (code, output, error) = ScriptFiles.Run("--headless", "--script", ClockedRun.Beside("house-objective-fits.qa"));
         Assert.True(code == 0, output + error);
         Assert.Contains("script passed: 6 expectation(s) held", output);
+    }
+
+    /// <summary>At the large text size the tip's words ran over its TIP title, and the first objective's over its card.</summary>
+    [Fact]
+    [Trait("Group", "Regression")]
+    public void The_first_objective_and_the_tip_cards_grow_with_their_words_at_both_text_sizes()
+    {
+        var (code, output, error) = ScriptFiles.Run("--headless", "--script", ClockedRun.Beside("house-cards-fit.qa"));
+        Assert.True(code == 0, output + error);
+        Assert.Contains("script passed: 12 expectation(s) held", output);
     }
 
     [Fact]

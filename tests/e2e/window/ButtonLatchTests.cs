@@ -38,7 +38,7 @@ public class ServerButtonPressTests
         // A display of its own, so the clicks cannot reach anything else; the server picks a free number and
         // says it, so tests and other displays starting at the same moment cannot take the same one.
         using var server = Process.Start(new ProcessStartInfo(xvfb!, ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
-            { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {
             var said = server.StandardOutput.ReadLineAsync();

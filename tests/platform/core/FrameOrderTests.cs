@@ -302,6 +302,26 @@ public class FrameOrderTests
         Assert.Equal(0, engine.HookFailures);
     }
 
+    [Fact]
+    public void An_object_destroyed_this_frame_reads_as_gone_with_what_hangs_under_it_but_a_delayed_one_does_not()
+    {
+        GameObject? taken = null, part = null, later = null;
+        var engine = Showing(b =>
+        {
+            taken = b.Object("taken");
+            part = b.Object("part", taken);
+            later = b.Object("later");
+        });
+        engine.Destroy(taken);
+        engine.Destroy(later, 5f);
+        Assert.False(taken!.IsDestroyed);
+        Assert.True(taken.IsGone);
+        Assert.True(part!.IsGone);
+        Assert.False(later!.IsGone);
+        engine.Frame(1f / 60f);
+        Assert.True(taken.IsDestroyed && part.IsGone);
+    }
+
     private sealed class Mourner : Behaviour
     {
         public Component? AlsoRemove;

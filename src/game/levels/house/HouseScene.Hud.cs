@@ -39,11 +39,12 @@ public sealed partial class HouseScene
         canvas.AddComponent(new Canvas { SortOrder = 20 });
         canvas.AddComponent<HudUnderDeath>();
         var sound = canvas.AddComponent(new AudioSource { Clip = Sounds.Notification, Volume = 0.7f });
+        var first = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit");
         canvas.AddComponent(new NotificationController
         {
-            Objective1 = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit"),
+            Objective1 = first,
             // The tip comes in while the first objective is still up: a row of its own keeps both readable.
-            FlashlightNote = FlashlightTip(canvas),
+            FlashlightNote = FlashlightTip(canvas, first),
             Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", "Lead Gorvin to the back door at the end of the corridor.", "GorvinStatic", "GorvinExit"),
             Objective3 = Card(canvas, "Objective3", "NEW OBJECTIVE", "Gorvin is out. Search the living room for a way upstairs.", "LivingRoomStatic", "LivingRoomExit"),
             Objective4 = Card(canvas, "Objective4", "NEW OBJECTIVE", "Stop the machine: jam the gear with the wrench, and short its power box with water.", "FindWaysStatic", "FindWaysExit"),
@@ -52,11 +53,14 @@ public sealed partial class HouseScene
     }
 
     /// <summary>The flashlight tip, naming the key the flashlight is bound to.</summary>
-    private GameObject FlashlightTip(GameObject canvas)
+    private GameObject FlashlightTip(GameObject canvas, GameObject first)
     {
         const string tip = "It's dark. Press {Flashlight} to switch your flashlight on or off.";
         var card = Card(canvas, "FlashlightNote", "TIP", tip.Replace("{Flashlight}", "F"), "FlashlightStatic", "FlashlightExit", TipRowY);
-        card.GetComponent<SlidingPanel>()!.IsObjective = false;
+        var slide = card.GetComponent<SlidingPanel>()!;
+        slide.IsObjective = false;
+        // Under the first objective however many lines that one takes.
+        slide.Below = first.GetComponent<SlidingPanel>();
         card.AddComponent(new BoundText
         {
             Label = card.Transform.Find("FlashlightNoteText")!.GameObject.GetComponent<Text>(),
@@ -72,14 +76,17 @@ public sealed partial class HouseScene
     {
         var panel = Builder.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, y, 0f);
-        // Room for three lines of the task at the standard text size, under its title.
-        panel.AddComponent(new Image { Size = new(600, 190), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
+        // Room for three lines of the task at the standard text size, under its title; wide, so the large text
+        // takes few more, and the card grows with them (below).
+        panel.AddComponent(new Image { Size = new(760, 190), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
         var head = Builder.Object(name + "Title", panel);
-        head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 68), Size = new(560, 40), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
+        head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 63), Size = new(720, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
         var body = Builder.Object(name + "Text", panel);
-        body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -22), Size = new(560, 130) });
+        var text = body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -30), Size = new(720, 122) });
+        // The top row may rise a little, clear of the title card above it; the tip's row grows down.
+        panel.AddComponent(new GrowsWithText { Label = text, MaxRise = y == CardRowY ? 40f : 0f });
         panel.AddComponent(new Animator { Controller = HouseAnimators.Objective(name, staticTrigger, exitTrigger, y) });
         return panel;
     }

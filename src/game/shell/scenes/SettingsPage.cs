@@ -152,9 +152,11 @@ public static partial class SettingsPage
     /// <summary>ObjectiveBanner: the current objective at the top of the screen for a few seconds, at the objective key.</summary>
     private static void ObjectiveBanner(SceneBuilder b, Transform root)
     {
-        var banner = ShellUi.Box(b, "ObjectiveBanner", root, new Vector2(0, 430), new Vector2(1200, 110), new Color(0.05f, 0.04f, 0.04f, 0.88f));
-        ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(1200, 4), ShellUi.Neon);
-        var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, at: Vector2.Zero, size: new Vector2(1140, 100), text: "", fontSize: 32);
+        // Narrow enough to stay clear of the readouts in the top right corner (the burgers, the hits), which start 500
+        // units right of the middle; a long objective takes another line instead.
+        var banner = ShellUi.Box(b, "ObjectiveBanner", root, new Vector2(0, 430), new Vector2(960, 110), new Color(0.05f, 0.04f, 0.04f, 0.88f));
+        ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(960, 4), ShellUi.Neon);
+        var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, at: Vector2.Zero, size: new Vector2(910, 100), text: "", fontSize: 32);
         var readout = banner.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = text, Lead = "Objective: " });
         // The band's height follows its lines, growing down from the top of the screen.
         banner.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = text, MaxRise = 45f });
