@@ -12,11 +12,7 @@ public sealed class FadeOutOpacity : Behaviour
     internal MeshRenderer? rend;
     internal float opacityAmount;
 
-    protected override void OnStart()
-    {
-        rend = GetComponent<MeshRenderer>();
-        if (rend is not null) opacityAmount = rend.Material.GetFloat(BloodFloats.OpacityMaster);
-    }
+    protected override void OnStart() => rend = DecalFade.Renderer(this, BloodFloats.OpacityMaster, ref opacityAmount);
 
     protected override void OnUpdate()
     {
