@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Game.Shell;
 using Platform.Core;
 using Platform.Host;
 

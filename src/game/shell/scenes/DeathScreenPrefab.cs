@@ -17,7 +17,7 @@ public static class DeathScreenPrefab
     public static readonly Template Template = new("DeathScreen", Build);
 
     /// <summary>Seconds the catch itself plays (the pursuer's moment) before the red flashes begin.</summary>
-    public const float MomentSeconds = 1.3f;
+    public const float MomentSeconds = DeathScreen.MomentSeconds;
 
     private const string StainPicture = "death-stain";
 
