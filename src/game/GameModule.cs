@@ -1,5 +1,5 @@
-using Platform.Ads;
 using Game.Shell;
+using Platform.Ads;
 using Platform.Core;
 using Platform.Host;
 
