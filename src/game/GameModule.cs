@@ -1,3 +1,4 @@
+using Game.Shell;
 using Platform.Ads;
 using Platform.Core;
 using Platform.Host;

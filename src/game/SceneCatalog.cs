@@ -49,7 +49,7 @@ public static class SceneCatalog
             "a room with a step, a slope, a ledge, a crate, burgers and targets; you start with the gun"),
         Scene(Effects.EffectsScene.Index, Effects.EffectsScene.Name, Effects.EffectsScene.Build,
             "blood pools, wall drips, decals, lights, spinners, a rope, a plank, an animated picture"),
-        Scene(Ads.AdsDevScene.Index, Ads.AdsDevScene.Name, Ads.AdsDevScene.Build,
+        Scene(AdsDevScene.Index, AdsDevScene.Name, AdsDevScene.Build,
             "every advertisement format, with buttons for the requests",
             "tests/game/ads/ads-screens.qa"),
         Scene(DeathFixtureScene.Index, DeathFixtureScene.Name, DeathFixtureScene.Build,

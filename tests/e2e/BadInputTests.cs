@@ -175,7 +175,7 @@ public sealed class BadInputTests : IDisposable
     {
         var text = rest == "OLD"
             ? "# closing-time recording 1\nscene none\n"
-            : Desktop.Recording.RecordingFormat.Header + "\n" + rest.Replace("{v}", Game.GameInfo.Version).Replace("{big}", new string('x', 300_000))
+            : Desktop.Recording.RecordingFormat.Header + "\n" + rest.Replace("{v}", Game.Shell.GameInfo.Version).Replace("{big}", new string('x', 300_000))
                 .Replace("{h}", ScriptFiles.RecordingHeader[(Desktop.Recording.RecordingFormat.Header.Length + 1)..]);
         var rec = _files.Write("bad.rec", text);
         var (code, output, error) = ScriptFiles.Run("--headless", "--replay", rec);

@@ -36,7 +36,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal($"Closing Time {kept}", output.TrimEnd());
         Assert.Equal("", error);
-        Assert.Equal(kept, Game.GameInfo.Version);
+        Assert.Equal(kept, Game.Shell.GameInfo.Version);
     }
 
     [Theory]

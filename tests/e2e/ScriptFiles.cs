@@ -18,7 +18,7 @@ public sealed class ScriptFiles : IDisposable
 
     /// <summary>The lines a recording starts with before its scene line, as this build writes them for a headless run.</summary>
     public static string RecordingHeader =>
-        $"{Desktop.Recording.RecordingFormat.Header}\nversion {Game.GameInfo.Version}\nframe-time fixed 0.016666668\nads off\nprefs {{}}\n";
+        $"{Desktop.Recording.RecordingFormat.Header}\nversion {Game.Shell.GameInfo.Version}\nframe-time fixed 0.016666668\nads off\nprefs {{}}\n";
 
     /// <summary>The end line of a recording made by hand: its frame count and a state hash no run ends with (a replay of it that runs says so).</summary>
     public static string EndLine(int frames) => $"end {frames} 0000000000000000\n";

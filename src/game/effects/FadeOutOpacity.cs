@@ -12,17 +12,12 @@ public sealed class FadeOutOpacity : Behaviour
     internal MeshRenderer? rend;
     internal float opacityAmount;
 
-    protected override void OnStart()
-    {
-        rend = GetComponent<MeshRenderer>();
-        if (rend is not null) opacityAmount = rend.Material.GetFloat(BloodFloats.OpacityMaster);
-    }
+    protected override void OnStart() => rend = DecalFade.Renderer(this, BloodFloats.OpacityMaster, ref opacityAmount);
 
     protected override void OnUpdate()
     {
         if (rend is null) return;
-        rend.Material.SetFloat(BloodFloats.OpacityMaster, opacityAmount);
-        if (opacityAmount > 0f) opacityAmount -= fadeSpeed * Time.DeltaTime;
-        if (fadeAndDestory && opacityAmount < 0.01f) Destroy(GameObject);
+        var left = DecalFade.Step(rend.Material, BloodFloats.OpacityMaster, ref opacityAmount, fadeSpeed * Time.DeltaTime);
+        if (fadeAndDestory && left < 0.01f) Destroy(GameObject);
     }
 }

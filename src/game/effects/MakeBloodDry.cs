@@ -17,11 +17,7 @@ public sealed class MakeBloodDry : Behaviour
     internal float fadeSpeed = 0.0025f;
     internal float fadeAmount;
 
-    protected override void OnStart()
-    {
-        rend = GetComponent<MeshRenderer>();
-        if (rend is not null) fadeAmount = rend.Material.GetFloat(BloodFloats.DriedOpacityLevel);
-    }
+    protected override void OnStart() => rend = DecalFade.Renderer(this, BloodFloats.DriedOpacityLevel, ref fadeAmount);
 
     protected override void OnUpdate()
     {
@@ -36,9 +32,7 @@ public sealed class MakeBloodDry : Behaviour
 
         if (fadeAndDestory && bloodDryAmount >= 0.75f)
         {
-            m.SetFloat(BloodFloats.DriedOpacityLevel, fadeAmount);
-            fadeAmount -= fadeSpeed;
-            if (fadeAmount <= 0f) Destroy(GameObject);
+            if (DecalFade.Step(m, BloodFloats.DriedOpacityLevel, ref fadeAmount, fadeSpeed) <= 0f) Destroy(GameObject);
         }
     }
 }

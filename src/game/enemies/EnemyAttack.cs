@@ -1,7 +1,5 @@
 using System.Numerics;
 using Game.Shell;
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Navigation;
 using Platform.Physics;
@@ -16,16 +14,11 @@ namespace Game.Enemies;
 /// cutscene has the player's controls he is held where he stands, and for <see cref="GraceSeconds"/> after it hands
 /// them back he walks his round but neither notices nor catches.
 /// </summary>
-public sealed class EnemyAttack : Behaviour
+public sealed class EnemyAttack : PlayerChase
 {
-    public NavMeshAgent? NavAgent;
     public bool blocked;
-    public bool RunToPlayer;
-    public float DistanceToPlayer;
     public bool IsChecking = true;
     public int FailedChecks;
-    public Transform? Player;
-    public GameObject? Enemy;
     public float MaxRange = 35f;
     public int MaxChecks = 3;
     public float ChaseSpeed = 8.5f;
@@ -33,9 +26,10 @@ public sealed class EnemyAttack : Behaviour
     public float AttackDistance = 2.3f;
     public float CheckTime = 2f;
     public GameObject? RunSound;
-    public AudioSource? WalkSound;
-    public Animator? Anim;
     public bool loopBreaker;
+
+    // A player who has moved at all gets a new path; one standing still keeps the path already planned.
+    protected override float ReplanBeyondSquared => 0f;
 
     /// <summary>Height above the pursuer's feet from which it reaches for the player.</summary>
     public const float ReachHeight = 1.4f;
@@ -120,10 +114,7 @@ public sealed class EnemyAttack : Behaviour
             NavAgent.IsStopped = false;
             if (Anim is null) return;
             Anim.SetInteger(EnemyMove.IdleState, 2);
-            NavAgent.Acceleration = 50f;
-            // A player standing still keeps the path already planned to them.
-            if (!NavAgent.HasPath || NavAgent.Destination != Player.Position) NavAgent.SetDestination(Player.Position);
-            NavAgent.Speed = ChaseSpeed * (Game.Shell.Settings.GameSettings.Of(Engine)?.PursuerPace ?? 1f);
+            GoAfter(Player.Position, ChaseSpeed * (Game.Shell.Settings.GameSettings.Of(Engine)?.PursuerPace ?? 1f), acceleration: 50f);
         }
         if (DistanceToPlayer < AttackDistance - 0.5f)
         {

@@ -3,7 +3,7 @@ using Game.Player;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 
 namespace Game.Enemies;
 
@@ -39,12 +39,12 @@ public static class PursuerLineupScene
         camera.Background = new Color(0.01f, 0.01f, 0.015f);
 
         // The room: a board floor, papered walls behind and beside the row, one weak lamp overhead.
-        Block(b, "Floor", null, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 16f), PursuerScene.Boards, isStatic: true);
-        Block(b, "WallBack", null, new Vector3(0f, 1.6f, 2.5f), new Vector3(14f, 3.2f, 0.2f), Paper, isStatic: true);
-        Block(b, "WallWest", null, new Vector3(-7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
-        Block(b, "WallEast", null, new Vector3(7f, 1.6f, -3f), new Vector3(0.2f, 3.2f, 11f), Paper, isStatic: true);
+        Block(b, "Floor", null, at: new Vector3(0f, -0.25f, 0f), size: new Vector3(14f, 0.5f, 16f), material: PursuerScene.Boards, isStatic: true);
+        Block(b, "WallBack", null, at: new Vector3(0f, 1.6f, 2.5f), size: new Vector3(14f, 3.2f, 0.2f), material: Paper, isStatic: true);
+        Block(b, "WallWest", null, at: new Vector3(-7f, 1.6f, -3f), size: new Vector3(0.2f, 3.2f, 11f), material: Paper, isStatic: true);
+        Block(b, "WallEast", null, at: new Vector3(7f, 1.6f, -3f), size: new Vector3(0.2f, 3.2f, 11f), material: Paper, isStatic: true);
         // Behind the player's start, where the floor ends: walking backwards meets a wall, not the drop.
-        Block(b, "WallFront", null, new Vector3(0f, 1.6f, -8.1f), new Vector3(14.4f, 3.2f, 0.2f), Paper, isStatic: true);
+        Block(b, "WallFront", null, at: new Vector3(0f, 1.6f, -8.1f), size: new Vector3(14.4f, 3.2f, 0.2f), material: Paper, isStatic: true);
         PointLight(b, "Lamp", null, new Vector3(0f, 3f, -2f), new Color(1f, 0.8f, 0.55f), 0.8f, 10f);
 
         foreach (var (x, state) in Row)

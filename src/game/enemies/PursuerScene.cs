@@ -8,7 +8,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 
 namespace Game.Enemies;
 
@@ -72,9 +72,9 @@ public static class PursuerScene
 
         // StateLabel: what the pursuer's state machine holds, along the top of the screen.
         var canvas = ShellUi.Canvas(b, "PursuerHud", 30);
-        var label = ShellUi.Label(b, "StateLabel", canvas.Transform, new Vector2(0, 500), new Vector2(1800, 50), "", 30, align: TextAlign.Center);
-        ShellUi.Label(b, "Hint", canvas.Transform, new Vector2(0, 455), new Vector2(1800, 40),
-            "Darvo patrols four waypoints. Let him see you, or hide in the wardrobe by the west wall (E).", 24, ShellUi.Dim);
+        var label = ShellUi.Label(b, "StateLabel", canvas.Transform, at: new Vector2(0, 500), size: new Vector2(1800, 50), text: "", fontSize: 30, align: TextAlign.Center);
+        ShellUi.Label(b, "Hint", canvas.Transform, at: new Vector2(0, 455), size: new Vector2(1800, 40),
+            text: "Darvo patrols four waypoints. Let him see you, or hide in the wardrobe by the west wall (E).", fontSize: 24, color: ShellUi.Dim);
         canvas.AddComponent(new PursuerStateLabel
         {
             Attack = darvo.GetComponent<EnemyAttack>(),
@@ -100,7 +100,7 @@ public static class PursuerScene
 
     /// <summary>A drawn static box, solid to walking and to the navigation bake.</summary>
     private static void Solid(SceneBuilder b, string name, Vector3 centre, Vector3 size, Material material) =>
-        Block(b, name, null, centre, size, material, isStatic: true);
+        Block(b, name, null, at: centre, size, material, isStatic: true);
 
     private static void Rooms(SceneBuilder b)
     {

@@ -4,7 +4,7 @@ using Game.Shell.Scenes;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 
 namespace Game.Enemies;
 
@@ -35,9 +35,9 @@ public static class SoundCheckScene
         camera.Ambient = new Color(0.12f, 0.12f, 0.14f);
         camera.FogStart = 10f;
         camera.FogEnd = 60f;
-        Block(b, "TileFloor", null, new Vector3(-40f, FloorY - 0.25f, 0f), new Vector3(80f, 0.5f, 160f), Tiles, isStatic: true);
-        Block(b, "BoardFloor", null, new Vector3(40f, FloorY - 0.25f, 0f), new Vector3(80f, 0.5f, 160f), Boards, isStatic: true);
-        Block(b, "Ceiling", null, new Vector3(0f, FloorY + 4f, 0f), new Vector3(160f, 0.2f, 160f), Plaster, isStatic: true);
+        Block(b, "TileFloor", null, at: new Vector3(-40f, FloorY - 0.25f, 0f), size: new Vector3(80f, 0.5f, 160f), material: Tiles, isStatic: true);
+        Block(b, "BoardFloor", null, at: new Vector3(40f, FloorY - 0.25f, 0f), size: new Vector3(80f, 0.5f, 160f), material: Boards, isStatic: true);
+        Block(b, "Ceiling", null, at: new Vector3(0f, FloorY + 4f, 0f), size: new Vector3(160f, 0.2f, 160f), material: Plaster, isStatic: true);
         PointLight(b, "Lamp", null, new Vector3(0f, FloorY + 3.5f, 4f), new Color(1f, 0.85f, 0.6f), 1f, 14f);
 
         var waypoints = PursuerPrefab.PlaceWaypoints(b);

@@ -1,4 +1,3 @@
-using Game.Levels.Restaurant;
 using Platform.Core;
 
 namespace Game.Levels;

@@ -27,7 +27,10 @@ public sealed class DeathScreen : Behaviour
     private readonly WaitSeconds _deathWait = new(11f);
 
     /// <summary>Game seconds of the catch itself at the death's start, which no advertisement may cover.</summary>
-    public float CatchMomentSeconds = Game.Shell.Scenes.DeathScreenPrefab.MomentSeconds;
+    public float CatchMomentSeconds = MomentSeconds;
+
+    /// <summary>Seconds the catch itself plays (the pursuer's moment) before the red flashes begin.</summary>
+    public const float MomentSeconds = 1.3f;
 
     private bool _dying;
     private double _diedAt;

@@ -1,16 +1,9 @@
-using System.Collections;
-using Platform.Core;
-
 namespace Game.Shell;
 
 /// <summary>Ends the news report: 69 s of game time after the scene starts, the house level loads.</summary>
-public sealed class NewsReportSceneChanger : Behaviour
+public sealed class NewsReportSceneChanger : TimedSceneChanger
 {
-    protected override void OnStart() => StartSequence(WaitForNewsCutscene());
+    protected override float Seconds => 69f;
 
-    private IEnumerator WaitForNewsCutscene()
-    {
-        yield return new WaitSeconds(69f);
-        Scenes.Load(SceneIndex.House);
-    }
+    protected override int Scene => SceneIndex.House;
 }

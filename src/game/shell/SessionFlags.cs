@@ -4,7 +4,7 @@ namespace Game.Shell;
 
 /// <summary>
 /// One session's shared flags: what <see cref="SaveScript"/>'s names and the restaurant's
-/// <see cref="Levels.Restaurant.Crosshair.HosselUncovered"/> read and write. Each engine has its own, all zero
+/// <c>Crosshair.HosselUncovered</c> read and write. Each engine has its own, all zero
 /// when it is made, as a fresh launch has them.
 /// </summary>
 public sealed class SessionFlags

@@ -48,7 +48,7 @@ public sealed class CheckedInReplayTests
         if (Rerecording) Record(replay);
         Assert.True(File.Exists(replay.Recording) && File.Exists(replay.Trace), $"{name}: {name}.recording or {name}.trace is missing. {Fix}");
         var version = File.ReadLines(replay.Recording).Skip(1).First();
-        Assert.True(version == $"version {Game.GameInfo.Version}", $"{name}.recording says \"{version}\"; the game is {Game.GameInfo.Version}. {Fix}");
+        Assert.True(version == $"version {Game.Shell.GameInfo.Version}", $"{name}.recording says \"{version}\"; the game is {Game.Shell.GameInfo.Version}. {Fix}");
 
         var (code, output, trace) = Play(replay.Recording);
         var expected = File.ReadAllLines(replay.Trace).Where(l => !l.StartsWith('#')).ToList();

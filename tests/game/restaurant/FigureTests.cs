@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Levels;
 using Game.Levels.Restaurant;
 using Platform.Core;
 using Platform.Rendering;
@@ -20,9 +21,9 @@ public class FigureTests
     {
         var engine = RestaurantSceneTests.Level();
         var fish = engine.Find("SoundFishA1")!;
-        var head = Joint(fish, RestaurantFigures.Head);
-        var shoulder = Joint(fish, RestaurantFigures.ShoulderL);
-        var knee = Joint(fish, RestaurantFigures.KneeL);
+        var head = Joint(fish, LevelFigures.Head);
+        var shoulder = Joint(fish, LevelFigures.ShoulderL);
+        var knee = Joint(fish, LevelFigures.KneeL);
         var heads = new List<Quaternion>();
         var shoulders = new List<Quaternion>();
         for (var i = 0; i < 120; i++)

@@ -80,7 +80,7 @@ public sealed class FirstEncounter : Behaviour
     }
 
     private static bool InEntranceHall(Vector3 p) =>
-        p.X > HouseLayout.Hallway.MinX && p.X < HouseLayout.Hallway.MaxX && p.Z > HouseScene.VestibuleZ && p.Z < HouseLayout.Hallway.MaxZ;
+        p.X > HouseLayout.Hallway.MinX && p.X < HouseLayout.Hallway.MaxX && p.Z > HouseLayout.VestibuleZ && p.Z < HouseLayout.Hallway.MaxZ;
 
     private void Stand()
     {

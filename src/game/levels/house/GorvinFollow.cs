@@ -1,8 +1,6 @@
 using System.Numerics;
-using Platform.Animation;
-using Platform.Audio;
+using Game.Enemies;
 using Platform.Core;
-using Platform.Navigation;
 using Platform.Physics;
 
 namespace Game.Levels.House;
@@ -13,7 +11,7 @@ namespace Game.Levels.House;
 /// through doors. He keeps <see cref="KeepDistance"/> behind, walks faster the farther he has fallen back, and never
 /// presses on the player: one who comes nearer than <see cref="GiveWay"/> has him step back out of the way.
 /// </summary>
-public sealed class GorvinFollow : Behaviour
+public sealed class GorvinFollow : PlayerChase
 {
     /// <summary>He stops this far from the player (metres, centre to centre): a little distance, never a push.</summary>
     public const float KeepDistance = 2f;
@@ -30,13 +28,8 @@ public sealed class GorvinFollow : Behaviour
     private const float CatchUpFrom = 6f;
     private const float StepBack = 1.2f;
 
-    public NavMeshAgent? NavAgent;
-    public bool RunToPlayer;
-    public float DistanceToPlayer;
-    public Transform? Player;
-    public GameObject? Enemy;
-    public AudioSource? WalkSound;
-    public Animator? Anim;
+    // A path is planned again once the player has moved 20 cm off its end, not for every shuffle.
+    protected override float ReplanBeyondSquared => 0.04f;
 
     private bool _walking;
 
@@ -66,9 +59,7 @@ public sealed class GorvinFollow : Behaviour
             Walking(false);
             return;
         }
-        if (!NavAgent.HasPath || Vector3.DistanceSquared(NavAgent.Destination, Player.Position) > 0.04f) NavAgent.SetDestination(Player.Position);
-        NavAgent.Speed = DistanceToPlayer > CatchUpFrom ? CatchUpPace : WalkPace;
-        NavAgent.Acceleration = 12f;
+        GoAfter(Player.Position, DistanceToPlayer > CatchUpFrom ? CatchUpPace : WalkPace, acceleration: 12f);
         // He plans to the player's feet but stops short of them.
         NavAgent.StoppingDistance = KeepDistance;
         Walking(true);

@@ -166,7 +166,7 @@ internal static class HouseAnimators
     }
 
     /// <summary>
-    /// An objective card (its transform read by <see cref="Restaurant.SlidingPanel"/>): the "…Static" trigger slides
+    /// An objective card (its transform read by <see cref="SlidingPanel"/>): the "…Static" trigger slides
     /// it in and holds it for <paramref name="seconds"/>, then the "…Exit" trigger slides it out.
     /// </summary>
     public static AnimatorController Objective(string name, string staticTrigger, string exitTrigger, float y, float seconds = 7f)

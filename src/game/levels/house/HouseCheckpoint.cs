@@ -4,7 +4,7 @@ using Game.Player;
 using Game.Shell;
 using Platform.Core;
 using Platform.Physics;
-using L = Game.Levels.House.HouseLayout;
+using Layout = Game.Levels.House.HouseLayout;
 
 namespace Game.Levels.House;
 
@@ -18,7 +18,7 @@ public sealed class HouseCheckpoint : Behaviour, ILevelCheckpoint
     public const string Line = "Respawned at the last step";
 
     /// <summary>Inside the front door, in the entrance hall the corridor cannot see.</summary>
-    public static readonly Vector3 EntranceHall = new(293.4f, L.PlayerStart.Y, 846.6f);
+    public static readonly Vector3 EntranceHall = new(293.4f, Layout.PlayerStart.Y, 846.6f);
 
     public GameObject? Player;
     public EnemyAttack? Pursuer;
@@ -26,10 +26,10 @@ public sealed class HouseCheckpoint : Behaviour, ILevelCheckpoint
     /// <summary>Where the player stands again for the step the flags say was reached.</summary>
     public static Vector3 SafePlace()
     {
-        if (SaveScript.MachineObjectsActive) return L.TortureRoomPlacement;
-        if (SaveScript.MirelUsedLadder) return L.LadderArrival;
+        if (SaveScript.MachineObjectsActive) return Layout.TortureRoomPlacement;
+        if (SaveScript.MirelUsedLadder) return Layout.LadderArrival;
         if (!SaveScript.WinDoorIsLocked) return EntranceHall;
-        return L.PlayerStart;
+        return Layout.PlayerStart;
     }
 
     /// <summary>Where the pursuer is kept at that step, as the cutscene toggle keeps him.</summary>

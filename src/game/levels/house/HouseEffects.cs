@@ -4,7 +4,7 @@ using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
-using M = Game.Levels.House.HouseMaterials;
+using Palette = Game.Levels.House.HouseMaterials;
 
 namespace Game.Levels.House;
 
@@ -22,7 +22,7 @@ internal static class HouseEffects
         for (var i = 0; i < 6; i++)
         {
             var spark = b.Object("Spark" + i, root);
-            spark.AddComponent(new MeshRenderer { Mesh = Mesh.Box(0.025f, 0.025f, 0.025f), Material = M.Spark });
+            spark.AddComponent(new MeshRenderer { Mesh = Mesh.Box(0.025f, 0.025f, 0.025f), Material = Palette.Spark });
             var angle = i * 1.047f;
             var dir = new Vector3(-MathF.Abs(MathF.Cos(angle)) * 0.5f, 0.35f + 0.1f * (i % 3), MathF.Sin(angle) * 0.4f);
             var t0 = i * 0.07f;
@@ -45,7 +45,7 @@ internal static class HouseEffects
         for (var i = 0; i < 4; i++)
         {
             var puff = b.Object("Puff" + i, root);
-            puff.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.18f), Material = M.SmokeGrey });
+            puff.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.18f), Material = Palette.SmokeGrey });
             var t0 = i * cycle / 4f;
             var drift = new Vector3(0.1f * (i % 2 == 0 ? 1 : -1), height, 0.08f * (i - 1.5f));
             tracks.Add(TransformTrack.Through("Puff" + i, TransformProperty.LocalPosition,
@@ -69,10 +69,10 @@ internal static class HouseEffects
             flame.Transform.LocalPosition = new(x, 0f, 0f);
             var outer = b.Object("Outer", flame);
             outer.Transform.LocalPosition = new(0f, 0.25f, 0f);
-            outer.AddComponent(new MeshRenderer { Mesh = Mesh.Box(width / 5f, 0.5f, width / 6f), Material = M.Flame });
+            outer.AddComponent(new MeshRenderer { Mesh = Mesh.Box(width / 5f, 0.5f, width / 6f), Material = Palette.Flame });
             var core = b.Object("Core", flame);
             core.Transform.LocalPosition = new(0f, 0.15f, 0f);
-            core.AddComponent(new MeshRenderer { Mesh = Mesh.Box(width / 9f, 0.3f, width / 10f), Material = M.FlameCore });
+            core.AddComponent(new MeshRenderer { Mesh = Mesh.Box(width / 9f, 0.3f, width / 10f), Material = Palette.FlameCore });
             var phase = i * 0.13f;
             tracks.Add(TransformTrack.Through("Flame" + i, TransformProperty.LocalScale,
                 (0f, new Vector3(1f, 0.8f, 1f)), (0.2f + phase, new Vector3(0.8f, 1.4f + 0.2f * (i % 2), 0.8f)), (0.65f, new Vector3(1.1f, 0.9f, 1.1f)), (0.9f, new Vector3(1f, 0.8f, 1f))));
@@ -90,9 +90,9 @@ internal static class HouseEffects
     {
         var root = Root(b, name, parent, at);
         var ball = b.Object("Fireball", root);
-        ball.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(size * 0.5f), Material = M.Flame });
+        ball.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(size * 0.5f), Material = Palette.Flame });
         var core = b.Object("FireballCore", root);
-        core.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(size * 0.3f), Material = M.FlameCore });
+        core.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(size * 0.3f), Material = Palette.FlameCore });
         var flash = b.Object("Flash", root);
         flash.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.7f, 0.35f), Intensity = 6f, Range = size * 8f });
         var burst = new AnimationClip("Burst", 1.2f, false,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Player.Models;
 using Platform.Core;
 using Platform.Rendering;
-using M = Game.Levels.House.HouseMaterials;
+using Palette = Game.Levels.House.HouseMaterials;
 
 namespace Game.Levels.House;
 
@@ -15,10 +15,10 @@ internal readonly record struct Outfit(Material Legs, Material Top, Material Ski
 /// </summary>
 internal static class HouseFigures
 {
-    public static readonly Outfit Mirel = new(M.Jeans, M.Jacket, M.Skin, M.Hair);
-    public static readonly Outfit Gorvin = new(M.Jeans, M.Hoodie, M.PaleSkin, M.GingerHair);
-    public static readonly Outfit Darvo = new(M.Jeans, M.Coat, M.Skin, M.Hair);
-    public static readonly Outfit Tobble = new(M.Rags, M.Rags, M.PaleSkin, M.Hair);
+    public static readonly Outfit Mirel = new(Palette.Jeans, Palette.Jacket, Palette.Skin, Palette.Hair);
+    public static readonly Outfit Gorvin = new(Palette.Jeans, Palette.Hoodie, Palette.PaleSkin, Palette.GingerHair);
+    public static readonly Outfit Darvo = new(Palette.Jeans, Palette.Coat, Palette.Skin, Palette.Hair);
+    public static readonly Outfit Tobble = new(Palette.Rags, Palette.Rags, Palette.PaleSkin, Palette.Hair);
 
     /// <summary>A standing figure with its feet at the object's origin, facing its +Z.</summary>
     public static GameObject Build(SceneBuilder b, string name, Transform? parent, Vector3 at, float yaw, Outfit outfit, float scale = 1f)
@@ -53,7 +53,7 @@ internal static class HouseFigures
         head.Transform.LocalPosition = new(0f, 1.6f, 0f);
         Paint(b, "Face", head.Transform, new MeshKit().Prism(new(0f, 0.14f, 0f), 0.27f, 0.3f, sides: 12), outfit.Skin);
         Paint(b, "Hair", head.Transform, new MeshKit().Box(new(0f, 0.31f, -0.02f), new(0.29f, 0.07f, 0.29f)).Box(new(0f, 0.2f, -0.13f), new(0.28f, 0.2f, 0.05f)), outfit.Hair);
-        Paint(b, "Eyes", head.Transform, new MeshKit().Box(new(-0.06f, 0.17f, 0.135f), new(0.04f, 0.03f, 0.02f)).Box(new(0.06f, 0.17f, 0.135f), new(0.04f, 0.03f, 0.02f)), M.Pupil);
+        Paint(b, "Eyes", head.Transform, new MeshKit().Box(new(-0.06f, 0.17f, 0.135f), new(0.04f, 0.03f, 0.02f)).Box(new(0.06f, 0.17f, 0.135f), new(0.04f, 0.03f, 0.02f)), Palette.Pupil);
     }
 
     private static void Paint(SceneBuilder b, string name, Transform parent, MeshKit kit, Material material) =>

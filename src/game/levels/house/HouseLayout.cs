@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Enemies;
 
 namespace Game.Levels.House;
 
@@ -72,22 +73,45 @@ public static class HouseLayout
     public static readonly Vector3 PursuerOffStage = new(292.44f, 0.7562394f, 868.2f);
     public static readonly Vector3 PursuerSecondFloor = new(396.7f, 0.7562394f, 856.36f);
 
+    // Doorways, world metres along the wall they pierce.
+    public const float WinDoorX0 = 291.5f, WinDoorX1 = 292.7f;
+    public const float VestibuleZ = 840f, ArchX1 = 289.9f;
+    public const float BackDoorX0 = 291.4f, BackDoorX1 = 292.8f;
+    public const float WorkshopDoorZ0 = 818.2f, WorkshopDoorZ1 = 819.6f;
+    public const float KitchenDoorZ0 = 832.4f, KitchenDoorZ1 = 833.8f;
+    public const float DiningDoorZ0 = 842.8f, DiningDoorZ1 = 844.4f;
+    public const float LivingDoorZ0 = 835.4f, LivingDoorZ1 = 837f;
+    // The entrance hall's own way into the living room, at its north end: out of line of the pursuer's post and
+    // of his round's living-room stops, so a player can reach the handprint shelf while he walks the corridor.
+    public const float HallLivingDoorZ0 = 846.6f, HallLivingDoorZ1 = 847.9f;
+    public const float ShelfGapX0 = 300.2f, ShelfGapX1 = 301.8f;
+    // The entrance partition's barred window, sill to head: the whole corridor can be watched from the dark hall
+    // behind it while the wall under it keeps the pursuer's straight walk from reaching the watcher.
+    public const float WatchWindowX0 = 291f, WatchWindowX1 = 295f, WatchWindowSill = 1.05f;
+    public const float KitchenWorkshopX0 = 279.3f, KitchenWorkshopX1 = 280.7f;
+    public const float DiningKitchenX0 = 279f, DiningKitchenX1 = 281.6f;
+    public const float BedroomDoorX0 = 386.3f, BedroomDoorX1 = 387.7f;
+    public const float Shelf2GapX0 = 389.3f, Shelf2GapX1 = 390.7f;
+    public const float TortureDoorX0 = 389.3f, TortureDoorX1 = 390.7f;
+    // The bathroom opens off the landing only: with the second shelf shut behind the player, the pursuer's side of the floor ends at it.
+    public const float BathBackDoorX0 = 393.4f, BathBackDoorX1 = 394.8f;
+
     /// <summary>The patrol's four waypoints on the ground floor, then upstairs once the machine starts.</summary>
     public static readonly Vector3[] GroundWaypoints =
         [new(294.36f, 1.46f, 819.23f), new(285.49f, 1.46f, 831.75f), new(304.86f, 1.46f, 828.38f), new(300.93f, 1.46f, 838.73f)];
     public static readonly Vector3[] UpstairsWaypoints =
         [new(391.67f, 1.46f, 828.72f), new(388.40f, 1.46f, 836.60f), new(391.08f, 1.46f, 845.01f), new(388.70f, 1.46f, 856.90f)];
 
-    /// <summary>The seven wardrobes' places, each against a wall of its room; nothing of the house stands in their footprints.</summary>
+    /// <summary>The seven wardrobes' places (each wardrobe's own), each against a wall of its room; nothing of the house stands in their footprints.</summary>
     public static readonly WardrobePlace[] Wardrobes =
     [
-        new("WardrobeBedroom", "Bedroom", new(391.85f, 2f, 841.17f), new(391.85f, 1.6f, 839.54f)),
-        new("WardrobeDinning", "Dining room", new(280.406f, 2f, 847.57f), new(280.406f, 1.6f, 845.44f)),
-        new("WardrobeHall2ndFloor", "Second-floor hall", new(392.443f, 2f, 858.589f), new(392.443f, 1.6f, 856.86f)),
-        new("WardrobeHallway", "Hallway", new(288.88f, 2f, 823.57f), new(290.824f, 1.683f, 823.288f)),
-        new("WardrobeKitchen", "Kitchen", new(281.643f, 2f, 828.307f), new(281.67f, 1.6f, 830.14f)),
-        new("WardrobeLivingRoom", "Living room", new(304.52f, 2f, 840.05f), new(303.1f, 1.683f, 839.16f)),
-        new("WardrobeTortureRoom", "Torture room", new(394.151f, 2f, 820.85f), new(392.287f, 1.6f, 820.591f)),
+        new(nameof(WardrobeBedroom), "Bedroom", WardrobeBedroom.HiddenAt, WardrobeBedroom.LeavingAt),
+        new(nameof(WardrobeDinning), "Dining room", WardrobeDinning.HiddenAt, WardrobeDinning.LeavingAt),
+        new(nameof(WardrobeHall2ndFloor), "Second-floor hall", WardrobeHall2ndFloor.HiddenAt, WardrobeHall2ndFloor.LeavingAt),
+        new(nameof(WardrobeHallway), "Hallway", WardrobeHallway.HiddenAt, WardrobeHallway.LeavingAt),
+        new(nameof(WardrobeKitchen), "Kitchen", WardrobeKitchen.HiddenAt, WardrobeKitchen.LeavingAt),
+        new(nameof(WardrobeLivingRoom), "Living room", WardrobeLivingRoom.HiddenAt, WardrobeLivingRoom.LeavingAt),
+        new(nameof(WardrobeTortureRoom), "Torture room", WardrobeTortureRoom.HiddenAt, WardrobeTortureRoom.LeavingAt),
     ];
 
     /// <summary>The area the navigation mesh covers: both storeys and the yard.</summary>

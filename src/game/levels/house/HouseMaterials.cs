@@ -1,16 +1,15 @@
 using Platform.Rendering;
-using R = Game.Levels.Restaurant.RestaurantMaterials;
 
 namespace Game.Levels.House;
 
 /// <summary>The house's palette: an old, neglected family house at night, wallpaper peeling, a workshop and a torture room upstairs.</summary>
 internal static class HouseMaterials
 {
-    public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) => R.Lit(c, pattern, b, cells, scale);
+    public static Material Lit(Color c, TexturePattern pattern = TexturePattern.None, Color? b = null, int cells = 8, float scale = 1f) => LevelMaterials.Lit(c, pattern, b, cells, scale);
 
-    public static Material Glow(Color c) => R.Glow(c);
+    public static Material Glow(Color c) => LevelMaterials.Glow(c);
 
-    public static Material Sign(string text, Color ink, Color back) => R.Sign(text, ink, back);
+    public static Material Sign(string text, Color ink, Color back) => LevelMaterials.Sign(text, ink, back);
 
     // Outside.
     // Dry, overgrown grass: pale enough that the torch's beam shows on the lawn (a darker green swallowed it).
@@ -35,7 +34,7 @@ internal static class HouseMaterials
     public static readonly Material Plaster = Lit(new Color(0.45f, 0.44f, 0.4f), TexturePattern.Grime, new Color(0.32f, 0.3f, 0.27f), 8, 0.5f);
     public static readonly Material Stained = Lit(new Color(0.36f, 0.3f, 0.27f), TexturePattern.Grime, new Color(0.3f, 0.08f, 0.06f), 8, 0.5f);
     public static readonly Material Ceiling = Lit(new Color(0.4f, 0.39f, 0.36f), TexturePattern.Grime, new Color(0.3f, 0.29f, 0.27f), 8, 0.3f);
-    public static readonly Material Wood = Lit(new Color(0.45f, 0.28f, 0.14f), TexturePattern.Wood, new Color(0.3f, 0.18f, 0.08f), 6);
+    public static readonly Material Wood = LevelMaterials.Wood;
     public static readonly Material DarkWood = Lit(new Color(0.26f, 0.16f, 0.08f), TexturePattern.Wood, new Color(0.17f, 0.1f, 0.05f), 6);
     public static readonly Material PlankWood = Lit(new Color(0.55f, 0.42f, 0.26f), TexturePattern.Wood, new Color(0.38f, 0.27f, 0.15f), 4);
     public static readonly Material Glass = Lit(new Color(0.15f, 0.2f, 0.25f));
@@ -46,8 +45,8 @@ internal static class HouseMaterials
     public static readonly Material Steel = Lit(new Color(0.55f, 0.57f, 0.6f), TexturePattern.Stripes, new Color(0.45f, 0.47f, 0.5f), 16);
     public static readonly Material DarkSteel = Lit(new Color(0.2f, 0.21f, 0.23f));
     public static readonly Material Rust = Lit(new Color(0.42f, 0.22f, 0.12f), TexturePattern.Noise, new Color(0.3f, 0.14f, 0.07f), 12);
-    public static readonly Material Brass = Lit(new Color(0.8f, 0.62f, 0.2f));
-    public static readonly Material Black = Lit(new Color(0.03f, 0.03f, 0.03f));
+    public static readonly Material Brass = LevelMaterials.Brass;
+    public static readonly Material Black = LevelMaterials.Black;
     public static readonly Material Hazard = Lit(new Color(0.9f, 0.75f, 0.05f), TexturePattern.Stripes, new Color(0.05f, 0.05f, 0.05f), 10);
     public static readonly Material Crowbar = Lit(new Color(0.75f, 0.08f, 0.06f));
     public static readonly Material Blood = Lit(new Color(0.38f, 0.01f, 0.02f));
@@ -65,14 +64,14 @@ internal static class HouseMaterials
     public static readonly Material ToolGlow = Glow(new Color(0.95f, 0.85f, 0.25f));
 
     // People.
-    public static readonly Material Skin = Lit(new Color(0.78f, 0.6f, 0.48f));
+    public static readonly Material Skin = LevelMaterials.Skin;
     public static readonly Material PaleSkin = Lit(new Color(0.7f, 0.62f, 0.56f));
-    public static readonly Material Hair = Lit(new Color(0.12f, 0.09f, 0.06f));
+    public static readonly Material Hair = LevelMaterials.Hair;
     public static readonly Material GingerHair = Lit(new Color(0.55f, 0.25f, 0.08f));
     public static readonly Material Jeans = Lit(new Color(0.25f, 0.32f, 0.52f));
     public static readonly Material Hoodie = Lit(new Color(0.3f, 0.55f, 0.35f));
     public static readonly Material Jacket = Lit(new Color(0.55f, 0.35f, 0.2f));
     public static readonly Material Rags = Lit(new Color(0.62f, 0.58f, 0.48f), TexturePattern.Grime, new Color(0.4f, 0.2f, 0.15f), 6);
     public static readonly Material Coat = Lit(new Color(0.42f, 0.34f, 0.26f));
-    public static readonly Material Pupil = Lit(new Color(0.02f, 0.02f, 0.02f));
+    public static readonly Material Pupil = LevelMaterials.Pupil;
 }

@@ -7,8 +7,8 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 using static Game.Shell.Scenes.CameraShots;
-using L = Game.Levels.House.HouseLayout;
-using S = Game.Levels.House.HouseSounds;
+using Layout = Game.Levels.House.HouseLayout;
+using Sounds = Game.Levels.House.HouseSounds;
 
 namespace Game.Levels.House;
 
@@ -35,12 +35,12 @@ public sealed partial class HouseScene
     /// </summary>
     private GameObject Cutscene(string name, float length, Shot[] shots, Spoken[] lines, List<Track> extra, Vector3 keyLight, Action<GameObject>? actors = null)
     {
-        var root = B.Object(name);
+        var root = Builder.Object(name);
         // The key light: a soft warm lamp over the actors, as a film crew would set, only while the cutscene plays.
-        var key = B.Object("KeyLight", root);
+        var key = Builder.Object("KeyLight", root);
         key.Transform.Position = keyLight;
         key.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.7f), Intensity = 1.3f, Range = 7f });
-        var cam = B.Object("CutsceneCamera", root).AddComponent(new Camera
+        var cam = Builder.Object("CutsceneCamera", root).AddComponent(new Camera
         {
             Priority = 10,
             FieldOfView = 50f,
@@ -52,9 +52,9 @@ public sealed partial class HouseScene
             FogEnd = 55f,
         });
         cam.Transform.Position = shots[0].From;
-        var bars = ShellUi.Canvas(B, "Letterbox", 30, root.Transform).Transform;
-        ShellUi.Box(B, "LetterboxTop", bars, new Vector2(0, 490), new Vector2(4000, 100), Color.Black);
-        ShellUi.Box(B, "LetterboxBottom", bars, new Vector2(0, -490), new Vector2(4000, 100), Color.Black);
+        var bars = ShellUi.Canvas(Builder, "Letterbox", 30, root.Transform).Transform;
+        ShellUi.Box(Builder, "LetterboxTop", bars, new Vector2(0, 490), new Vector2(4000, 100), Color.Black);
+        ShellUi.Box(Builder, "LetterboxBottom", bars, new Vector2(0, -490), new Vector2(4000, 100), Color.Black);
         actors?.Invoke(root);
         var tracks = new List<Track>(Tracks("CutsceneCamera", shots));
         tracks.AddRange(extra);
@@ -64,8 +64,8 @@ public sealed partial class HouseScene
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            var voice = B.Object($"Line{i + 1}", root);
-            var clip = S.Line($"{name}Line{i + 1}", line.Speaker, line.Text, line.Pitch);
+            var voice = Builder.Object($"Line{i + 1}", root);
+            var clip = Sounds.Line($"{name}Line{i + 1}", line.Speaker, line.Text, line.Pitch);
             voice.AddComponent(new AudioSource { Clip = clip, PlayOnEnable = true });
             voice.SetActive(false);
             tracks.Add(new ActiveTrack($"Line{i + 1}", [(0f, false), (line.At, true)]));
@@ -120,7 +120,7 @@ public sealed partial class HouseScene
         };
         var freeing = Cutscene("FreeGorvinTimeline", FreeingSeconds, shots, lines, [], new(284.5f, F + 2.4f, 819.2f));
         freeing.AddComponent(new CutsceneHandBack { Parts = [.. ViewParts.Select(p => freeing.Transform.Find(p)!.GameObject)] });
-        X.FreeGorvinTimeline = freeing;
+        Pickups.FreeGorvinTimeline = freeing;
     }
 
     private void BuildConversationCutscene()
@@ -149,8 +149,8 @@ public sealed partial class HouseScene
             Turn("CutsceneMirel/Body/ArmR", (0f, Vector3.Zero), (3.6f, Vector3.Zero), (4.2f, new(-60f, 0f, 10f)), (6f, new(-50f, 0f, 10f)), (6.6f, Vector3.Zero), (14.2f, Vector3.Zero), (14.8f, new(-40f, 0f, -30f)), (16.5f, new(-40f, 0f, -30f))),
             Turn("CutsceneMirel/Body/Head", (0f, new(5f, 0f, 0f)), (8f, new(10f, -8f, 0f)), (12f, new(0f, 8f, 0f)), (17f, new(5f, 0f, 0f))),
         };
-        X.GorvinConvoCutscene = Cutscene("GorvinConvoCutscene", 17f, shots, lines, extra, GorvinStands + new Vector3(0.8f, 2.4f, -1.2f), root =>
-            X.CutsceneMirel = HouseFigures.Build(B, "CutsceneMirel", root.Transform, mirelAt, -90f, HouseFigures.Mirel));
+        Pickups.GorvinConvoCutscene = Cutscene("GorvinConvoCutscene", 17f, shots, lines, extra, GorvinStands + new Vector3(0.8f, 2.4f, -1.2f), root =>
+            Pickups.CutsceneMirel = HouseFigures.Build(Builder, "CutsceneMirel", root.Transform, mirelAt, -90f, HouseFigures.Mirel));
     }
 
     private void BuildExitCutscene()
@@ -175,10 +175,10 @@ public sealed partial class HouseScene
         extra.AddRange(Stride("ExitGorvin", 0f, 7f));
         var exit = Cutscene("GorvinExitCutscene", 7f, shots, lines, extra, new(292.6f, F + 2.5f, 813.5f), root =>
         {
-            HouseFigures.Build(B, "ExitGorvin", root.Transform, ExitAreaAt with { Y = F }, 180f, HouseFigures.Gorvin);
-            ExitArea.MirelForCutscenes = HouseFigures.Build(B, "MirelForCutscenes", root.Transform, new(293.4f, F, 816.6f), 200f, HouseFigures.Mirel);
-            var steps = B.Object("ExitFootsteps", root);
-            steps.AddComponent(new AudioSource { Clip = S.Footstep, Loop = true, PlayOnEnable = true, Volume = 0.6f });
+            HouseFigures.Build(Builder, "ExitGorvin", root.Transform, ExitAreaAt with { Y = F }, 180f, HouseFigures.Gorvin);
+            ExitArea.MirelForCutscenes = HouseFigures.Build(Builder, "MirelForCutscenes", root.Transform, new(293.4f, F, 816.6f), 200f, HouseFigures.Mirel);
+            var steps = Builder.Object("ExitFootsteps", root);
+            steps.AddComponent(new AudioSource { Clip = Sounds.Footstep, Loop = true, PlayOnEnable = true, Volume = 0.6f });
         });
         ExitArea.GorvinExitCutscene = exit;
     }
@@ -222,10 +222,10 @@ public sealed partial class HouseScene
         extra.AddRange(Stride("CutsceneDarvo", 27.5f, 32f));
         T.TortureCutscene = Cutscene("TortureCutscene", 44f, shots, lines, extra, new(389.5f, F + 2.5f, 819.8f), root =>
         {
-            HouseFigures.Build(B, "CutsceneDarvo", root.Transform, darvoAt, -120f, HouseFigures.Darvo);
-            HouseFigures.Build(B, "TortureMirel", root.Transform, doorway + new Vector3(0.4f, 0f, -0.6f), 200f, HouseFigures.Mirel);
-            var hum = B.Object("MachineHum", root);
-            hum.AddComponent(new AudioSource { Clip = S.Gears, Loop = true, PlayOnEnable = true, Volume = 0.4f });
+            HouseFigures.Build(Builder, "CutsceneDarvo", root.Transform, darvoAt, -120f, HouseFigures.Darvo);
+            HouseFigures.Build(Builder, "TortureMirel", root.Transform, doorway + new Vector3(0.4f, 0f, -0.6f), 200f, HouseFigures.Mirel);
+            var hum = Builder.Object("MachineHum", root);
+            hum.AddComponent(new AudioSource { Clip = Sounds.Gears, Loop = true, PlayOnEnable = true, Volume = 0.4f });
         });
     }
 
@@ -260,15 +260,15 @@ public sealed partial class HouseScene
         extra.AddRange(Stride("EndingMirel", 0f, 4.5f));
         T.EndingCutscene = Cutscene("EndingCutscene", 55f, shots, lines, extra, new(389.5f, F + 2.4f, 820.6f), root =>
         {
-            HouseFigures.Build(B, "EndingMirel", root.Transform, new(391.2f, F, 820.8f), -95f, HouseFigures.Mirel);
+            HouseFigures.Build(Builder, "EndingMirel", root.Transform, new(391.2f, F, 820.8f), -95f, HouseFigures.Mirel);
             // BckToMenuSceneChanger: counts the ending's 55 s from the moment the finale switches it on.
             root.AddComponent<BckToMenuSceneChanger>();
-            var card = ShellUi.Canvas(B, "EndCard", 40, root.Transform);
-            ShellUi.Panel(B, "EndBlack", card.Transform, Color.Black);
-            ShellUi.Label(B, "EndLine1", card.Transform, new Vector2(0, 160), new Vector2(1600, 70), "Gorvin came back at dawn with the police.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "EndLine2", card.Transform, new Vector2(0, 60), new Vector2(1600, 70), "Mirel and Tobble walked out of the house alive.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "EndLine3", card.Transform, new Vector2(0, -40), new Vector2(1600, 70), "Darvo was never found.", 44, ShellUi.Dim);
-            ShellUi.Label(B, "TheEnd", card.Transform, new Vector2(0, -220), new Vector2(1600, 120), "THE END", 84, ShellUi.Neon, bold: true);
+            var card = ShellUi.Canvas(Builder, "EndCard", 40, root.Transform);
+            ShellUi.Panel(Builder, "EndBlack", card.Transform, Color.Black);
+            ShellUi.Label(Builder, "EndLine1", card.Transform, at: new Vector2(0, 160), size: new Vector2(1600, 70), text: "Gorvin came back at dawn with the police.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(Builder, "EndLine2", card.Transform, at: new Vector2(0, 60), size: new Vector2(1600, 70), text: "Mirel and Tobble walked out of the house alive.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(Builder, "EndLine3", card.Transform, at: new Vector2(0, -40), size: new Vector2(1600, 70), text: "Darvo was never found.", fontSize: 44, color: ShellUi.Dim);
+            ShellUi.Label(Builder, "TheEnd", card.Transform, at: new Vector2(0, -220), size: new Vector2(1600, 120), text: "THE END", fontSize: 84, color: ShellUi.Neon, bold: true);
         });
     }
 }

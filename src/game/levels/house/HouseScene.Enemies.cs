@@ -13,14 +13,14 @@ public sealed partial class HouseScene
     // the player inside.
     private GameObject BuildEnemies()
     {
-        var darvo = HouseEnemies.Build(B, Player, HouseLayout.Floor);
+        var darvo = HouseEnemies.Build(Builder, Player, HouseLayout.Floor);
         var wardrobes = new List<Wardrobe>();
-        B.Find("Wardrobes")!.GetComponentsInChildren(wardrobes);
-        X.Wardrobes = [.. wardrobes];
+        Builder.Find("Wardrobes")!.GetComponentsInChildren(wardrobes);
+        Pickups.Wardrobes = [.. wardrobes];
         // FirstEncounter: his first appearance, at the corridor's far end, leaving by the back door (which creaks).
-        var door = B.Object("BackDoorCreak");
+        var door = Builder.Object("BackDoorCreak");
         door.Transform.Position = new System.Numerics.Vector3(292.1f, HouseLayout.Floor + 1.2f, 815f);
-        B.Object("FirstEncounter").AddComponent(new FirstEncounter
+        Builder.Object("FirstEncounter").AddComponent(new FirstEncounter
         {
             Darvo = darvo,
             Player = Player.Transform,

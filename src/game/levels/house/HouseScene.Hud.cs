@@ -1,11 +1,10 @@
 using System.Numerics;
-using Game.Levels.Restaurant;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
-using S = Game.Levels.House.HouseSounds;
+using Sounds = Game.Levels.House.HouseSounds;
 
 namespace Game.Levels.House;
 
@@ -14,32 +13,32 @@ public sealed partial class HouseScene
 {
     private void BuildHud()
     {
-        var hud = B.Object("HUD");
+        var hud = Builder.Object("HUD");
         hud.AddComponent(new Canvas { SortOrder = 10 });
         hud.AddComponent<CutsceneHud>();
         hud.AddComponent<HudUnderDeath>();
         // Crosshairs: a small white dot with a ring, shown while the view rests on something the player can use.
-        var cross = B.Object("Crosshairs", hud);
+        var cross = Builder.Object("Crosshairs", hud);
         cross.AddComponent(new Image { Size = new(10, 10), Color = Color.White });
-        var ring = B.Object("CrosshairRing", cross);
+        var ring = Builder.Object("CrosshairRing", cross);
         ring.AddComponent(new Image { Size = new(30, 30), Color = new Color(1f, 1f, 1f, 0.25f) });
-        X.Crosshairs = cross;
-        PromptHud.Place(B, hud, X, new HousePrompts(X));
+        Pickups.Crosshairs = cross;
+        PromptHud.Place(Builder, hud, Pickups, new HousePrompts(Pickups));
 
         BuildObjectives();
 
         // BlackScreen: the full-screen black panel the ladder fades through; the level starts black and the raycaster clears it.
-        BlackScreen = BlackScreenPanel.Place(B);
-        X.BlackScreen = BlackScreen;
+        BlackScreen = BlackScreenPanel.Place(Builder);
+        Pickups.BlackScreen = BlackScreen;
     }
 
     private void BuildObjectives()
     {
         // NotificationController: the house's five cards, each with its chime.
-        var canvas = B.Object("ObjectiveCanvas");
+        var canvas = Builder.Object("ObjectiveCanvas");
         canvas.AddComponent(new Canvas { SortOrder = 20 });
         canvas.AddComponent<HudUnderDeath>();
-        var sound = canvas.AddComponent(new AudioSource { Clip = S.Notification, Volume = 0.7f });
+        var sound = canvas.AddComponent(new AudioSource { Clip = Sounds.Notification, Volume = 0.7f });
         var first = Card(canvas, "Objective1", "NEW OBJECTIVE", "Get into the house. The door is boarded up: find something to prise the planks off.", "ObjectiveStatic", "ObjectiveExit");
         canvas.AddComponent(new NotificationController
         {
@@ -75,16 +74,16 @@ public sealed partial class HouseScene
 
     private GameObject Card(GameObject canvas, string name, string title, string task, string staticTrigger, string exitTrigger, float y = CardRowY)
     {
-        var panel = B.Object(name, canvas);
+        var panel = Builder.Object(name, canvas);
         panel.Transform.LocalPosition = new Vector3(-500f, y, 0f);
         // Room for three lines of the task at the standard text size, under its title; wide, so the large text
         // takes few more, and the card grows with them (below).
         panel.AddComponent(new Image { Size = new(760, 190), Color = new Color(0.04f, 0.04f, 0.05f, 0.85f) });
         panel.AddComponent(new CanvasGroup { Interactable = false, BlocksPointer = false });
         panel.AddComponent<SlidingPanel>();
-        var head = B.Object(name + "Title", panel);
+        var head = Builder.Object(name + "Title", panel);
         head.AddComponent(new Text { Value = title, FontSize = 26, Position = new(0, 63), Size = new(720, 56), Bold = true, Color = new Color(0.95f, 0.25f, 0.2f) });
-        var body = B.Object(name + "Text", panel);
+        var body = Builder.Object(name + "Text", panel);
         var text = body.AddComponent(new Text { Value = task, FontSize = 28, Position = new(0, -30), Size = new(720, 122) });
         // The top row may rise a little, clear of the title card above it; the tip's row grows down.
         panel.AddComponent(new GrowsWithText { Label = text, MaxRise = y == CardRowY ? 40f : 0f });

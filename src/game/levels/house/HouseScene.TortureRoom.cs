@@ -5,10 +5,10 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
-using L = Game.Levels.House.HouseLayout;
-using M = Game.Levels.House.HouseMaterials;
-using S = Game.Levels.House.HouseSounds;
+using static Game.Levels.LevelKit;
+using Layout = Game.Levels.House.HouseLayout;
+using Palette = Game.Levels.House.HouseMaterials;
+using Sounds = Game.Levels.House.HouseSounds;
 
 namespace Game.Levels.House;
 
@@ -23,54 +23,54 @@ public sealed partial class HouseScene
 
     private void BuildTortureRoom()
     {
-        var root = B.Object("TortureRoom").Transform;
-        var trigger = B.Object("TortureCutsceneTrigger", root);
+        var root = Builder.Object("TortureRoom").Transform;
+        var trigger = Builder.Object("TortureCutsceneTrigger", root);
         trigger.Transform.Position = new(390.2f, F + 1f, 819.4f);
         Volume(trigger, new(8.4f, 2f, 7.6f));
         T = trigger.AddComponent(new TortureCutsceneTrigger { Player = Player });
 
         // The machine's frame: a steel bed against the wall, a back plate, Tobble's rack in the middle.
-        Slab(B, "MachineBase", root, new(385.1f, F, 816f), new(387.9f, F + 0.3f, 823.5f), M.DarkSteel);
-        Slab(B, "MachineBack", root, new(385.1f, F + 0.3f, 816f), new(385.5f, F + 2.8f, 823.5f), M.Rust);
-        Slab(B, "Rack", root, new(385.5f, F + 0.3f, 819.2f), new(385.7f, F + 2.5f, 820.2f), M.DarkWood);
-        Slab(B, "BloodPool", root, new(386f, F + 0.301f, 818.8f), new(387.6f, F + 0.31f, 820.6f), M.Blood, solid: false);
-        Slab(B, "BloodWall", root, new(385.11f, F + 0.6f, 818.4f), new(385.12f, F + 1.8f, 819.1f), M.Blood, solid: false);
-        Shape(B, "MachineSign", root, Mesh.Quad(1.4f, 0.3f), new(385.72f, F + 2.66f, 819.7f), M.Sign("DEBT COLLECTOR", new(0.8f, 0.05f, 0.05f), new(0.1f, 0.1f, 0.1f)), Yaw(-90f), isStatic: true);
+        Slab(Builder, "MachineBase", root, new(385.1f, F, 816f), new(387.9f, F + 0.3f, 823.5f), Palette.DarkSteel);
+        Slab(Builder, "MachineBack", root, new(385.1f, F + 0.3f, 816f), new(385.5f, F + 2.8f, 823.5f), Palette.Rust);
+        Slab(Builder, "Rack", root, new(385.5f, F + 0.3f, 819.2f), new(385.7f, F + 2.5f, 820.2f), Palette.DarkWood);
+        Slab(Builder, "BloodPool", root, new(386f, F + 0.301f, 818.8f), new(387.6f, F + 0.31f, 820.6f), Palette.Blood, solid: false);
+        Slab(Builder, "BloodWall", root, new(385.11f, F + 0.6f, 818.4f), new(385.12f, F + 1.8f, 819.1f), Palette.Blood, solid: false);
+        Shape(Builder, "MachineSign", root, Mesh.Quad(1.4f, 0.3f), new(385.72f, F + 2.66f, 819.7f), Palette.Sign("DEBT COLLECTOR", new(0.8f, 0.05f, 0.05f), new(0.1f, 0.1f, 0.1f)), Yaw(-90f), isStatic: true);
 
         // Tobble: strapped upright to the rack, arms pinned above his head.
-        var tobble = B.Object("Tobble", root);
+        var tobble = Builder.Object("Tobble", root);
         tobble.Transform.Position = new(386f, F + 0.3f, 819.7f);
         tobble.Transform.LocalRotation = Yaw(90f);
-        var pose = B.Object("Pose", tobble);
-        HouseFigures.Parts(B, pose.Transform, HouseFigures.Tobble);
+        var pose = Builder.Object("Pose", tobble);
+        HouseFigures.Parts(Builder, pose.Transform, HouseFigures.Tobble);
         foreach (var y in new[] { 0.4f, 1.1f, 1.9f })
-            Shape(B, "RackStrap", tobble.Transform, Mesh.Box(0.7f, 0.08f, 0.38f), new(0f, y, -0.02f), M.Black);
+            Shape(Builder, "RackStrap", tobble.Transform, Mesh.Box(0.7f, 0.08f, 0.38f), new(0f, y, -0.02f), Palette.Black);
         tobble.AddComponent(new Animator { Controller = HouseAnimators.Tobble() });
         T.Tobble = tobble;
-        T.TobbleScream = Source("TobbleScream", root, new(386.3f, F + 1.7f, 819.7f), S.TobbleScream, loop: true);
+        T.TobbleScream = Source("TobbleScream", root, new(386.3f, F + 1.7f, 819.7f), Sounds.TobbleScream, loop: true);
 
         BuildMachineHalf(root, right: true);
         BuildMachineHalf(root, right: false);
 
         // Gear: the big exposed drive gear at the front of the right half, where a spanner would jam it.
-        var gear = B.Object("DriveGear", root);
+        var gear = Builder.Object("DriveGear", root);
         gear.Transform.Position = GearSlot;
         gear.Tag = "Gear";
         gear.AddComponent(new BoxCollider { Size = new(0.8f, 0.8f, 0.3f) });
-        gear.AddComponent(new MeshRenderer { Mesh = GearMesh(0.75f, 0.12f), Material = M.Brass });
+        gear.AddComponent(new MeshRenderer { Mesh = GearMesh(0.75f, 0.12f), Material = Palette.Brass });
         gear.Transform.LocalRotation = Yaw(90f);
 
         // PowerBox2: the machine's feed box on the south wall, cables running to the left half.
-        var box2 = Block(B, "PowerBox2", root, new(389.6f, F + 1.4f, 815.3f), new(0.7f, 0.8f, 0.3f), M.Steel);
+        var box2 = Block(Builder, "PowerBox2", root, at: new(389.6f, F + 1.4f, 815.3f), size: new(0.7f, 0.8f, 0.3f), material: Palette.Steel);
         box2.Tag = "PowerBox2";
-        Shape(B, "PowerBox2Stripe", box2.Transform, Mesh.Box(0.72f, 0.08f, 0.31f), new(0f, 0.36f, 0f), M.Hazard);
-        Shape(B, "PowerBox2Sign", root, Mesh.Quad(0.5f, 0.16f), new(389.6f, F + 1.95f, 815.47f), M.Sign("MACHINE FEED", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(180f), isStatic: true);
-        Slab(B, "FeedCable", root, new(387.9f, F + 1.3f, 815.2f), new(389.25f, F + 1.38f, 815.3f), M.Black, solid: false);
-        X.PowerBoxExplosion2 = HouseEffects.Explosion(B, "PowerBoxExplosion2", root, new(389.6f, F + 1.4f, 815.6f), 1f);
+        Shape(Builder, "PowerBox2Stripe", box2.Transform, Mesh.Box(0.72f, 0.08f, 0.31f), new(0f, 0.36f, 0f), Palette.Hazard);
+        Shape(Builder, "PowerBox2Sign", root, Mesh.Quad(0.5f, 0.16f), new(389.6f, F + 1.95f, 815.47f), Palette.Sign("MACHINE FEED", new(0.05f, 0.05f, 0.05f), new(0.95f, 0.8f, 0.1f)), Yaw(180f), isStatic: true);
+        Slab(Builder, "FeedCable", root, new(387.9f, F + 1.3f, 815.2f), new(389.25f, F + 1.38f, 815.3f), Palette.Black, solid: false);
+        Pickups.PowerBoxExplosion2 = HouseEffects.Explosion(Builder, "PowerBoxExplosion2", root, new(389.6f, F + 1.4f, 815.6f), 1f);
 
         // A bare bulb over the room, and the red and green lamps of the machine below it.
-        Shape(B, "TortureBulb", root, Mesh.Sphere(0.08f), new(391f, Top - 0.35f, 819.5f), M.WeakBulb, isStatic: true);
-        PointLight(B, "TortureBulbLight", root, new(391f, Top - 0.45f, 819.5f), new(1f, 0.72f, 0.45f), 0.6f, 7f);
+        Shape(Builder, "TortureBulb", root, Mesh.Sphere(0.08f), new(391f, Top - 0.35f, 819.5f), Palette.WeakBulb, isStatic: true);
+        PointLight(Builder, "TortureBulbLight", root, new(391f, Top - 0.45f, 819.5f), new(1f, 0.72f, 0.45f), 0.6f, 7f);
 
         BuildTools();
     }
@@ -80,26 +80,26 @@ public sealed partial class HouseScene
         // The right half lies to the north of Tobble, the left half to the south; each is nine gears on a plate.
         var side = right ? "R" : "L";
         var z0 = right ? 820.6f : 816.3f;
-        Slab(B, "GearPlate" + side, root, new(386.6f, F + 0.3f, z0 - 0.1f), new(386.8f, F + 2.5f, z0 + 2.8f), M.Steel);
+        Slab(Builder, "GearPlate" + side, root, new(386.6f, F + 0.3f, z0 - 0.1f), new(386.8f, F + 2.5f, z0 + 2.8f), Palette.Steel);
         var gears = new GameObject[9];
         for (var i = 0; i < 9; i++)
         {
             var name = right ? $"Gear{i + 1}" : $"Gear{(i + 1) * 11}";
-            var g = B.Object(name, root);
+            var g = Builder.Object(name, root);
             g.Transform.Position = new(386.95f, F + 0.75f + (i / 3) * 0.7f, z0 + 0.45f + (i % 3) * 0.9f);
             g.Transform.LocalRotation = Yaw(90f);
-            var wheel = B.Object("Wheel", g);
-            wheel.AddComponent(new MeshRenderer { Mesh = GearMesh(0.62f - 0.08f * (i % 2), 0.1f), Material = i % 2 == 0 ? M.Brass : M.Rust });
+            var wheel = Builder.Object("Wheel", g);
+            wheel.AddComponent(new MeshRenderer { Mesh = GearMesh(0.62f - 0.08f * (i % 2), 0.1f), Material = i % 2 == 0 ? Palette.Brass : Palette.Rust });
             g.AddComponent(new Animator { Controller = HouseAnimators.Gear(name, ((i + (i / 3)) % 2 == 0 ? 1f : -1f) * (0.6f + 0.1f * (i % 3))) });
             gears[i] = g;
         }
-        var green = LampOf(root, "GreenLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.GreenLamp, new Color(0.2f, 1f, 0.3f), "RUNNING");
-        var red = LampOf(root, "RedLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), M.RedLamp, new Color(1f, 0.1f, 0.08f), "STOPPED");
-        var explosion = HouseEffects.Explosion(B, "BigExplosion" + side, root, new(387.3f, F + 1.4f, z0 + 1.3f), 1.8f);
-        var flames = HouseEffects.Flames(B, right ? "MediumFlamesR" : "MediumFlames", root, new(387.4f, F + 0.3f, z0 + 1.3f), 2.2f);
-        var gearSound = Source("GearSound" + side, root, new(387f, F + 1.4f, z0 + 1.3f), S.Gears, loop: true, volume: 0.7f);
-        var explosionSound = Source(right ? "ExplosionSoundR" : "ExplosionSound", root, new(387f, F + 1.4f, z0 + 1.3f), S.Explosion);
-        var fireSound = Source(right ? "FireSoundR" : "FireSound", root, new(387f, F + 0.8f, z0 + 1.3f), S.Fire, loop: true, volume: 0.6f);
+        var green = LampOf(root, "GreenLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), Palette.GreenLamp, new Color(0.2f, 1f, 0.3f), "RUNNING");
+        var red = LampOf(root, "RedLight" + side, new(387.6f, F + 2.7f, z0 + 1.3f), Palette.RedLamp, new Color(1f, 0.1f, 0.08f), "STOPPED");
+        var explosion = HouseEffects.Explosion(Builder, "BigExplosion" + side, root, new(387.3f, F + 1.4f, z0 + 1.3f), 1.8f);
+        var flames = HouseEffects.Flames(Builder, right ? "MediumFlamesR" : "MediumFlames", root, new(387.4f, F + 0.3f, z0 + 1.3f), 2.2f);
+        var gearSound = Source("GearSound" + side, root, new(387f, F + 1.4f, z0 + 1.3f), Sounds.Gears, loop: true, volume: 0.7f);
+        var explosionSound = Source(right ? "ExplosionSoundR" : "ExplosionSound", root, new(387f, F + 1.4f, z0 + 1.3f), Sounds.Explosion);
+        var fireSound = Source(right ? "FireSoundR" : "FireSound", root, new(387f, F + 0.8f, z0 + 1.3f), Sounds.Fire, loop: true, volume: 0.6f);
         if (right)
         {
             (T.Gear1, T.Gear2, T.Gear3, T.Gear4, T.Gear5, T.Gear6, T.Gear7, T.Gear8, T.Gear9) =
@@ -113,18 +113,18 @@ public sealed partial class HouseScene
                 (gears[0], gears[1], gears[2], gears[3], gears[4], gears[5], gears[6], gears[7], gears[8]);
             (T.GreenLightL, T.RedLightL, T.BigExplosionL, T.MediumFlames) = (green, red, explosion, flames);
             (T.GearSoundL, T.ExplosionSound, T.FireSound) = (gearSound, explosionSound, fireSound);
-            T.WaterSound = Source("MachineWaterSound", root, new(389.6f, F + 1.2f, 815.6f), S.Splash);
+            T.WaterSound = Source("MachineWaterSound", root, new(389.6f, F + 1.2f, 815.6f), Sounds.Splash);
         }
     }
 
     /// <summary>A lamp of the machine with a plate under it that says what its colour means, lit and put out with it.</summary>
     private GameObject LampOf(Transform root, string name, Vector3 at, Material bulb, Color color, string meaning)
     {
-        var lamp = B.Object(name, root);
+        var lamp = Builder.Object(name, root);
         lamp.Transform.Position = at;
         lamp.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.16f), Material = bulb });
-        PointLight(B, name + "Glow", lamp.Transform, new(0.3f, -0.2f, 0f), color, 1.1f, 5f);
-        Shape(B, name + "Sign", lamp.Transform, Mesh.Quad(0.72f, 0.2f), new(0.02f, -0.32f, 0f), M.Sign(meaning, new(0.98f, 0.98f, 0.98f), new(0.05f, 0.05f, 0.05f)), Yaw(-90f));
+        PointLight(Builder, name + "Glow", lamp.Transform, new(0.3f, -0.2f, 0f), color, 1.1f, 5f);
+        Shape(Builder, name + "Sign", lamp.Transform, Mesh.Quad(0.72f, 0.2f), new(0.02f, -0.32f, 0f), Palette.Sign(meaning, new(0.98f, 0.98f, 0.98f), new(0.05f, 0.05f, 0.05f)), Yaw(-90f));
         return lamp;
     }
 
@@ -139,31 +139,31 @@ public sealed partial class HouseScene
 
     private void BuildTools()
     {
-        var root = B.Object("Tools").Transform;
+        var root = Builder.Object("Tools").Transform;
         // Wrench: a heavy spanner on Darvo's tool table by the torture room's door; it glows once the machine runs.
-        Slab(B, "ToolTable", root, new(393.3f, F, 822.8f), new(394.6f, F + 0.85f, 823.8f), M.DarkWood);
+        Slab(Builder, "ToolTable", root, new(393.3f, F, 822.8f), new(394.6f, F + 0.85f, 823.8f), Palette.DarkWood);
         var wrench = Pickup(root, "Wrench", new(393.9f, F + 0.92f, 823.3f), new(0.15f, 0.1f, 0.6f));
-        HeldModels.Paint(B.Object("WrenchModel", wrench).AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
+        HeldModels.Paint(Builder.Object("WrenchModel", wrench).AddComponent(new MeshRenderer()), HeldModels.Wrench(), HeldModels.Steel);
         // The held model at twice its size, laid flat along the table and centred on the glow, so it reads as a
         // spanner from the door rather than a sliver half sunk into the wood.
         var model = wrench.Transform.Find("WrenchModel")!;
         model.LocalRotation = MathX.FromEuler(45f, 0f, 0f);
         model.LocalScale = new Vector3(2f);
         model.LocalPosition = new(0f, -0.01f, -0.26f);
-        X.Wrench = wrench;
-        X.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), S.WrenchPickUp, spatial: false);
+        Pickups.Wrench = wrench;
+        Pickups.WerenchSound = Source("WerenchSound", root, new(393.9f, F + 1f, 823.3f), Sounds.WrenchPickUp, spatial: false);
         T.Wrench = wrench.GetComponent<Animator>();
 
         // Bucket: a tin bucket on the bathroom floor beside the tub; it glows once the machine runs.
         var bucket = Pickup(root, "Bucket", new(395.6f, F + 0.2f, 838.4f), new(0.45f, 0.42f, 0.45f));
-        HeldModels.Paint(B.Object("BucketModel", bucket).AddComponent(new MeshRenderer()), HeldModels.Bucket(), HeldModels.BucketMetal);
+        HeldModels.Paint(Builder.Object("BucketModel", bucket).AddComponent(new MeshRenderer()), HeldModels.Bucket(), HeldModels.BucketMetal);
         bucket.Transform.Find("BucketModel")!.LocalScale = new Vector3(1.6f);
-        X.Bucket = bucket;
-        X.BucketSound = Source("BucketSound", root, new(395.6f, F + 0.5f, 838.4f), S.BucketPickUp, spatial: false);
+        Pickups.Bucket = bucket;
+        Pickups.BucketSound = Source("BucketSound", root, new(395.6f, F + 0.5f, 838.4f), Sounds.BucketPickUp, spatial: false);
         T.Bucket = bucket.GetComponent<Animator>();
 
         // Bathtub: a cold tub of standing water against the bathroom's east wall.
-        var tub = B.Object("Bathtub", root);
+        var tub = Builder.Object("Bathtub", root);
         tub.Transform.Position = new(397.85f, F, 835.5f);
         tub.Tag = "Bathtub";
         tub.AddComponent(new BoxCollider { Size = new(1.9f, 0.65f, 4.4f), Center = new(0f, 0.325f, 0f) });
@@ -171,24 +171,24 @@ public sealed partial class HouseScene
             .Box(new(-0.92f, 0.32f, 0f), new(0.08f, 0.64f, 4.4f)).Box(new(0.92f, 0.32f, 0f), new(0.08f, 0.64f, 4.4f))
             .Box(new(0f, 0.32f, -2.16f), new(1.9f, 0.64f, 0.08f)).Box(new(0f, 0.32f, 2.16f), new(1.9f, 0.64f, 0.08f))
             .Box(new(0f, 0.04f, 0f), new(1.9f, 0.08f, 4.4f));
-        tub.AddComponent(new MeshRenderer { Mesh = shell.Build(), Material = M.Porcelain });
-        Shape(B, "BathWater", tub.Transform, Mesh.Box(1.76f, 0.02f, 4.24f), new(0f, 0.48f, 0f), M.Water);
-        Shape(B, "Tap", tub.Transform, Mesh.Box(0.08f, 0.25f, 0.08f), new(0.6f, 0.75f, 2.05f), M.Steel);
-        X.WaterSound = Source("WaterSound", root, new(397.8f, F + 0.6f, 835.5f), S.BathWater);
-        Shape(B, "BathBulb", root, Mesh.Sphere(0.07f), new(396f, Top - 0.3f, 837f), M.WeakBulb, isStatic: true);
-        PointLight(B, "BathLight", root, new(396f, Top - 0.4f, 837f), new(0.8f, 0.9f, 1f), 0.5f, 6f);
+        tub.AddComponent(new MeshRenderer { Mesh = shell.Build(), Material = Palette.Porcelain });
+        Shape(Builder, "BathWater", tub.Transform, Mesh.Box(1.76f, 0.02f, 4.24f), new(0f, 0.48f, 0f), Palette.Water);
+        Shape(Builder, "Tap", tub.Transform, Mesh.Box(0.08f, 0.25f, 0.08f), new(0.6f, 0.75f, 2.05f), Palette.Steel);
+        Pickups.WaterSound = Source("WaterSound", root, new(397.8f, F + 0.6f, 835.5f), Sounds.BathWater);
+        Shape(Builder, "BathBulb", root, Mesh.Sphere(0.07f), new(396f, Top - 0.3f, 837f), Palette.WeakBulb, isStatic: true);
+        PointLight(Builder, "BathLight", root, new(396f, Top - 0.4f, 837f), new(0.8f, 0.9f, 1f), 0.5f, 6f);
     }
 
     /// <summary>A tool lying in the house: a collider tagged with its name and a glow (halo and light) its animator switches on.</summary>
     private GameObject Pickup(Transform root, string name, Vector3 at, Vector3 size)
     {
-        var tool = B.Object(name, root);
+        var tool = Builder.Object(name, root);
         tool.Transform.Position = at;
         tool.Tag = name;
         tool.AddComponent(new BoxCollider { Size = size * 1.3f });
-        var glow = B.Object("Glow", tool);
+        var glow = Builder.Object("Glow", tool);
         glow.Transform.LocalPosition = new(0f, -size.Y / 2f + 0.01f, 0f);
-        glow.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size.X * 1.5f, 0.015f, size.Z * 1.5f), Material = M.ToolGlow });
+        glow.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size.X * 1.5f, 0.015f, size.Z * 1.5f), Material = Palette.ToolGlow });
         glow.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.85f, 0.3f), Intensity = 1.2f, Range = 3f });
         glow.SetActive(false);
         tool.AddComponent(new Animator { Controller = HouseAnimators.ToolGlow(name) });

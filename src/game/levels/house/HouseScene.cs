@@ -7,9 +7,9 @@ using Platform.Core;
 using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
-using static Game.Levels.Restaurant.LevelKit;
-using L = Game.Levels.House.HouseLayout;
-using S = Game.Levels.House.HouseSounds;
+using static Game.Levels.LevelKit;
+using Layout = Game.Levels.House.HouseLayout;
+using Sounds = Game.Levels.House.HouseSounds;
 
 namespace Game.Levels.House;
 
@@ -25,12 +25,12 @@ public sealed partial class HouseScene
     public const int Index = SceneIndex.House;
     public const string Name = "House";
 
-    private HouseScene(SceneBuilder builder) => B = builder;
+    private HouseScene(SceneBuilder builder) => Builder = builder;
 
-    private SceneBuilder B { get; }
+    private SceneBuilder Builder { get; }
 
     /// <summary>The raycaster, filled by the builders below and placed on the player.</summary>
-    private MirelPickups X { get; } = new();
+    private MirelPickups Pickups { get; } = new();
 
     private GameObject Player { get; set; } = null!;
     private Transform PlayerCamera { get; set; } = null!;
@@ -69,7 +69,7 @@ public sealed partial class HouseScene
     private void BuildAll()
     {
         // SaveScript: the house's flags back to their start values.
-        B.Object("SaveScript").AddComponent<SaveScript>();
+        Builder.Object("SaveScript").AddComponent<SaveScript>();
         BuildPlayer();
         BuildHud();
         BuildYard();
@@ -88,15 +88,15 @@ public sealed partial class HouseScene
         BuildPlayerSwitches(darvo);
         BuildAmbience();
         // TitleCard: where, when and who, over the first seconds of play.
-        TitleCard.Place(B, "DARVO'S HOUSE", "The edge of town, the next night", "You are Mirel, still looking for Gorvin");
+        TitleCard.Place(Builder, "DARVO'S HOUSE", "The edge of town, the next night", "You are Mirel, still looking for Gorvin");
         // SettingsMenu: the pause page, opened with Escape.
-        B.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
+        Builder.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void BuildPlayer()
     {
         // Player: in the yard, facing the boarded-up door; the raycaster rides on it.
-        Player = PlayerTemplate.Create(PickerKind.None).Place(B, L.PlayerStart, Yaw(180f));
+        Player = PlayerTemplate.Create(PickerKind.None).Place(Builder, Layout.PlayerStart, Yaw(180f));
         PlayerCamera = Player.Transform.Find("MainCamera")!;
         // The burger gun is the restaurant's: a player who took it there comes in with the crowbar's hand free.
         PlayerCamera.Find("GunHolder")?.GameObject.SetActive(false);
@@ -108,43 +108,43 @@ public sealed partial class HouseScene
         cam.FogStart = 14f;
         cam.FogEnd = 55f;
         cam.Far = 120f;
-        X.playerCameraTransform = PlayerCamera;
-        Player.AddComponent(X);
+        Pickups.playerCameraTransform = PlayerCamera;
+        Player.AddComponent(Pickups);
     }
 
     private void BuildPlayerSwitches(GameObject darvo)
     {
         // PlayerCutsceneOnOff: hides the arms and holds the pursuer off-stage while a cutscene plays.
-        var toggle = B.Object("PlayerCutsceneOnOff");
+        var toggle = Builder.Object("PlayerCutsceneOnOff");
         toggle.AddComponent(PlayerTemplate.WireCutsceneToggle(new PlayerCutsceneOnOff { DarvoAI = darvo }, Player));
         // The jammed wrench the wrench arm swaps in once the spanner is in the gear.
-        var jammed = B.Place(PlayerTemplate.JammedWrench, GearSlot, Yaw(90f));
+        var jammed = Builder.Place(PlayerTemplate.JammedWrench, GearSlot, Yaw(90f));
         Player.GetComponentInChildren<WrenchArm>(includeInactive: true)!.JammedWrench = jammed;
         // DeathScreen: the pursuer's catch plays it; Respawn starts the house over.
-        var death = B.Place(DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity);
+        var death = Builder.Place(DeathScreenPrefab.Template, Vector3.Zero, Quaternion.Identity);
         death.GetComponent<DeathScreen>()!.Player = Player;
         // HouseCheckpoint: under the Assisted difficulty a catch puts the player back at the last step reached.
-        death.GetComponent<DeathScreen>()!.Checkpoint = B.Object("HouseCheckpoint").AddComponent(new HouseCheckpoint
+        death.GetComponent<DeathScreen>()!.Checkpoint = Builder.Object("HouseCheckpoint").AddComponent(new HouseCheckpoint
         {
             Player = Player,
             Pursuer = darvo.GetComponentInChildren<Game.Enemies.EnemyAttack>(includeInactive: true),
         });
         // HouseObjective: what to do next and where, at every step from the yard to the ending.
-        B.Object("HouseObjective").AddComponent(new HouseObjective { House = X });
+        Builder.Object("HouseObjective").AddComponent(new HouseObjective { House = Pickups });
     }
 
     private void BuildNavigation()
     {
         // NavMeshSurface: both storeys and the yard; doors and shelves carve it as they move.
-        var nav = B.Object("NavMeshSurface");
-        nav.Transform.Position = L.NavCentre;
-        nav.AddComponent(new NavMeshSurface { Size = L.NavSize, CellSize = 0.2f, AgentRadius = 0.3f, StepHeight = 0.35f });
+        var nav = Builder.Object("NavMeshSurface");
+        nav.Transform.Position = Layout.NavCentre;
+        nav.AddComponent(new NavMeshSurface { Size = Layout.NavSize, CellSize = 0.2f, AgentRadius = 0.3f, StepHeight = 0.35f });
     }
 
     private void BuildAmbience()
     {
         // Ambience: wind round the house and old timbers settling, all night long.
-        var ambience = B.Object("Ambience");
-        ambience.AddComponent(new AudioSource { Clip = S.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f, MixerGroup = AudioMixer.Ambient });
+        var ambience = Builder.Object("Ambience");
+        ambience.AddComponent(new AudioSource { Clip = Sounds.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.45f, MixerGroup = AudioMixer.Ambient });
     }
 }

@@ -93,9 +93,9 @@ internal static class RestaurantAnimators
         var crouch = new Vector3(0f, -0.7f, 0f);
         var kneel = new Vector3(0f, -0.35f, 0f);
         const string pose = "Pose/";
-        string head = pose + F.Head, spine = pose + F.Spine, neck = pose + F.Neck;
-        string shoulderL = pose + F.ShoulderL, shoulderR = pose + F.ShoulderR, elbowL = pose + F.ElbowL, elbowR = pose + F.ElbowR;
-        string hipL = pose + F.HipL, hipR = pose + F.HipR, kneeL = pose + F.KneeL, kneeR = pose + F.KneeR;
+        string head = pose + LevelFigures.Head, spine = pose + LevelFigures.Spine, neck = pose + LevelFigures.Neck;
+        string shoulderL = pose + LevelFigures.ShoulderL, shoulderR = pose + LevelFigures.ShoulderR, elbowL = pose + LevelFigures.ElbowL, elbowR = pose + LevelFigures.ElbowR;
+        string hipL = pose + LevelFigures.HipL, hipR = pose + LevelFigures.HipR, kneeL = pose + LevelFigures.KneeL, kneeR = pose + LevelFigures.KneeR;
         string afraid = head + "/" + F.FaceAfraid, begging = head + "/" + F.FaceBegging, dead = head + "/" + F.FaceDead;
         TransformTrack Euler(string path, Vector3 v) => TransformTrack.Between(path, TransformProperty.LocalEuler, 0f, v, 0f, v);
         TransformTrack Turn(string path, float t1, Vector3 from, Vector3 to) => TransformTrack.Between(path, TransformProperty.LocalEuler, 0f, from, t1, to);

@@ -5,7 +5,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 using S = Game.Levels.Restaurant.RestaurantSounds;
 
@@ -62,7 +62,7 @@ public sealed partial class RestaurantScene
     }
 
     private FigureJoints BuildFishFigure(GameObject rig, float k, Material clothes, Material skin, bool smiling) =>
-        RestaurantFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
+        LevelFigures.Fish(B, B.Object("Figure", rig).Transform, k, clothes, skin, smiling);
 
     private void BuildDarvo()
     {
@@ -71,7 +71,7 @@ public sealed partial class RestaurantScene
         darvo.Transform.Position = new(569.6f, 0f, 506.4f);
         darvo.Transform.LocalRotation = Yaw(150f);
         var d = darvo.Transform;
-        Block(B, "DarvoBody", d, new(0f, 0.9f, 0f), new(0.6f, 1.8f, 0.45f), null);
+        Block(B, "DarvoBody", d, at: new(0f, 0.9f, 0f), size: new(0.6f, 1.8f, 0.45f), material: null);
         // His figure stands still but for his breathing: he turns whole, keeping the player in view.
         var figure = B.Object("Figure", darvo);
         RestaurantFigures.Darvo(B, figure.Transform);

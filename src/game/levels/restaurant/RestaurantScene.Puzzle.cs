@@ -4,7 +4,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 using S = Game.Levels.Restaurant.RestaurantSounds;
 
@@ -56,7 +56,7 @@ public sealed partial class RestaurantScene
     private void BuildGunAndKey(Transform puzzle)
     {
         // AK47: the orange burger gun lying on the counter beside the till, where a customer would see it first.
-        var gun = Block(B, "AK47", puzzle, new(570.6f, 1.2f, 492.6f), new(0.7f, 0.18f, 0.35f), null);
+        var gun = Block(B, "AK47", puzzle, at: new(570.6f, 1.2f, 492.6f), size: new(0.7f, 0.18f, 0.35f), material: null);
         Tagged(gun, "AK-47");
         gun.Transform.LocalRotation = Yaw(20f);
         Shape(B, "AK47Body", gun.Transform, Mesh.Box(0.55f, 0.12f, 0.12f), new(0f, 0f, 0f), M.Lit(new Color(0.95f, 0.5f, 0.1f)));
@@ -67,8 +67,8 @@ public sealed partial class RestaurantScene
 
         // Key: a large brass key on a pale board beside the kitchen doorway, under a small lamp of its own, so it
         // reads from the counter's end; its collider is wider than the key, for the crosshair to find it.
-        Block(B, "KeyBoard", puzzle, new(582.8f, 1.45f, 490.13f), new(0.5f, 0.4f, 0.04f), M.Lit(new Color(0.78f, 0.7f, 0.55f)), solid: false, isStatic: true);
-        var key = Block(B, "Key", puzzle, new(582.8f, 1.42f, 490.2f), new(0.36f, 0.36f, 0.12f), null);
+        Block(B, "KeyBoard", puzzle, at: new(582.8f, 1.45f, 490.13f), size: new(0.5f, 0.4f, 0.04f), material: M.Lit(new Color(0.78f, 0.7f, 0.55f)), solid: false, isStatic: true);
+        var key = Block(B, "Key", puzzle, at: new(582.8f, 1.42f, 490.2f), size: new(0.36f, 0.36f, 0.12f), material: null);
         Tagged(key, "Key");
         Shape(B, "KeyBow", key.Transform, Mesh.Cylinder(0.09f, 0.02f), new(0f, 0.07f, 0f), M.Brass, MathX.FromEuler(90f, 0f, 0f));
         Shape(B, "KeyBlade", key.Transform, Mesh.Box(0.035f, 0.16f, 0.015f), new(0f, -0.05f, 0f), M.Brass);
@@ -102,7 +102,7 @@ public sealed partial class RestaurantScene
         var door = B.Object("FridgeDoor", fridge);
         door.Transform.LocalPosition = new(0.5f, 0f, -0.6f);
         Tagged(door, "Fridge");
-        Block(B, "FridgeDoorLeaf", door.Transform, new(0.03f, 1.05f, 0.6f), new(0.06f, 2.1f, 1.2f), M.FridgeWhite).Tag = "Fridge";
+        Block(B, "FridgeDoorLeaf", door.Transform, at: new(0.03f, 1.05f, 0.6f), size: new(0.06f, 2.1f, 1.2f), material: M.FridgeWhite).Tag = "Fridge";
         Shape(B, "FridgeDoorHandle", door.Transform, Mesh.Box(0.04f, 0.6f, 0.04f), new(0.09f, 1.2f, 1.05f), M.Chrome);
         // A weak, greenish bulb: enough to show what is on the shelves, not a floodlight.
         var light = PointLight(B, "FridgeLight", fridge.Transform, new(0.1f, 1.8f, 0f), new(0.75f, 0.9f, 0.8f), 0.55f, 2.2f);
@@ -123,7 +123,7 @@ public sealed partial class RestaurantScene
         frame.Transform.Position = hinge;
         frame.Transform.LocalRotation = Yaw(yaw);
         var pivot = B.Object(doorName, frame);
-        var slab = Block(B, doorName + "Leaf", pivot.Transform, new(width / 2f, height / 2f, 0f), new(width - 0.04f, height, 0.06f), leaf);
+        var slab = Block(B, doorName + "Leaf", pivot.Transform, at: new(width / 2f, height / 2f, 0f), size: new(width - 0.04f, height, 0.06f), material: leaf);
         Tagged(slab, tag);
         var handle = B.Object(handleName, pivot);
         handle.Transform.LocalPosition = new(width - 0.12f, 1.0f, 0f);
@@ -164,13 +164,13 @@ public sealed partial class RestaurantScene
         var crate = B.Object("Crate", puzzle);
         crate.Transform.Position = new(570f, GalleryFloor, 469.5f);
         var c = crate.Transform;
-        Block(B, "CrateBottom", c, new(0f, 0.05f, 0f), new(1.5f, 0.1f, 1.5f), M.CrateWood, isStatic: true);
+        Block(B, "CrateBottom", c, at: new(0f, 0.05f, 0f), size: new(1.5f, 0.1f, 1.5f), material: M.CrateWood, isStatic: true);
         GameObject[] sides =
         [
-            Block(B, "CrateSideN", c, new(0f, 0.65f, 0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true),
-            Block(B, "CrateSideS", c, new(0f, 0.65f, -0.72f), new(1.5f, 1.3f, 0.06f), M.CrateWood, isStatic: true),
-            Block(B, "CrateSideE", c, new(0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
-            Block(B, "CrateSideW", c, new(-0.72f, 0.65f, 0f), new(0.06f, 1.3f, 1.4f), M.CrateWood, isStatic: true),
+            Block(B, "CrateSideN", c, at: new(0f, 0.65f, 0.72f), size: new(1.5f, 1.3f, 0.06f), material: M.CrateWood, isStatic: true),
+            Block(B, "CrateSideS", c, at: new(0f, 0.65f, -0.72f), size: new(1.5f, 1.3f, 0.06f), material: M.CrateWood, isStatic: true),
+            Block(B, "CrateSideE", c, at: new(0.72f, 0.65f, 0f), size: new(0.06f, 1.3f, 1.4f), material: M.CrateWood, isStatic: true),
+            Block(B, "CrateSideW", c, at: new(-0.72f, 0.65f, 0f), size: new(0.06f, 1.3f, 1.4f), material: M.CrateWood, isStatic: true),
         ];
         // The lid is a thin board seen mostly edge-on from beside the crate: the sides answer for it, so the crosshair
         // finds "Lift the lid" wherever it rests on the crate.
@@ -178,7 +178,7 @@ public sealed partial class RestaurantScene
         Shape(B, "CrateStencil", c, Mesh.Quad(0.9f, 0.35f), new(0.76f, 0.8f, 0f), M.Sign("FRAGILE", new(0.5f, 0.03f, 0.02f), new(0.9f, 0.8f, 0.6f)), Yaw(-90f), isStatic: true);
 
         var lidAt = new Vector3(0f, 1.33f, 0f);
-        var lid = Block(B, "Lid", c, lidAt, new(1.6f, 0.06f, 1.6f), M.CrateWood);
+        var lid = Block(B, "Lid", c, at: lidAt, size: new(1.6f, 0.06f, 1.6f), material: M.CrateWood);
         Tagged(lid, "CrateLid");
         foreach (var dz in new[] { -0.5f, 0f, 0.5f })
             Shape(B, "LidBatten", lid.Transform, Mesh.Box(1.6f, 0.04f, 0.12f), new(0f, 0.05f, dz), M.Wood);

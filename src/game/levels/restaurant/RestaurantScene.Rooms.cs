@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Core;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 
 namespace Game.Levels.Restaurant;
@@ -54,7 +54,7 @@ public sealed partial class RestaurantScene
 
         // The entrance: two glass-door frames, shut for the night.
         var door = B.Object("FrontDoor", root);
-        Block(B, "FrontDoorFrame", door.Transform, new(573.7f, 1.2f, Front), new(2.2f, 2.4f, 0.12f), M.WindowFrame, isStatic: true);
+        Block(B, "FrontDoorFrame", door.Transform, at: new(573.7f, 1.2f, Front), size: new(2.2f, 2.4f, 0.12f), material: M.WindowFrame, isStatic: true);
         Shape(B, "FrontDoorBar", door.Transform, Platform.Rendering.Mesh.Box(1.8f, 0.06f, 0.06f), new(573.7f, 1.05f, Front - 0.1f), M.Chrome, isStatic: true);
         Shape(B, "ClosedSign", door.Transform, Platform.Rendering.Mesh.Quad(0.6f, 0.3f), new(573.7f, 1.6f, Front - 0.07f),
             M.Sign("CLOSED", new(0.75f, 0.04f, 0.04f), new(0.95f, 0.95f, 0.9f)), isStatic: true);
@@ -140,7 +140,7 @@ public sealed partial class RestaurantScene
         Blocker(B, "StreetEdgeEast", root, new(650f, 0f, 455f), new(651f, 5f, 530f));
         Slab(B, "NightSky", root, new(520f, 30f, 440f), new(660f, 30.1f, 540f), M.Sky, solid: false);
         // The neon sign over the entrance and a street lamp.
-        Block(B, "SignBoard", root, new(573.7f, 3.8f, Front + 0.25f), new(6f, 1.1f, 0.3f), M.Black, solid: false, isStatic: true);
+        Block(B, "SignBoard", root, at: new(573.7f, 3.8f, Front + 0.25f), size: new(6f, 1.1f, 0.3f), material: M.Black, solid: false, isStatic: true);
         Shape(B, "NeonSign", root, Platform.Rendering.Mesh.Quad(5.6f, 0.9f), new(573.7f, 3.8f, Front + 0.42f),
             M.Sign("HOSSEL'S BURGERS", new(1f, 0.2f, 0.25f), new(0.05f, 0.02f, 0.03f)), Yaw(180f), isStatic: true);
         PointLight(B, "NeonGlow", root, new(573.7f, 3.6f, Front + 1.5f), new(1f, 0.2f, 0.25f), 1.6f, 9f);

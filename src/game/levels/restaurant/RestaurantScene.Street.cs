@@ -4,7 +4,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 using S = Game.Levels.Restaurant.RestaurantSounds;
 
@@ -58,7 +58,7 @@ public sealed partial class RestaurantScene
         var w = warning.Transform;
         foreach (var (x, z) in new[] { (570.5f, 509.2f), (577f, 509.2f) })
             Slab(B, "TapePost", w, new(x, 0f, z), new(x + 0.08f, 1.05f, z + 0.08f), M.Tape, solid: false);
-        Block(B, "PoliceTape", w, new(573.8f, 1f, 509.24f), new(6.5f, 0.08f, 0.01f), M.Tape, solid: false);
+        Block(B, "PoliceTape", w, at: new(573.8f, 1f, 509.24f), size: new(6.5f, 0.08f, 0.01f), material: M.Tape, solid: false);
         // The megaphone stays on under the line, and the line is built off: it plays as the line is switched on, when the car arrives.
         SoundObject("Megaphone", w, new(577f, 1.5f, 514f), S.Megaphone, spatial: false, active: true);
         warning.SetActive(false);

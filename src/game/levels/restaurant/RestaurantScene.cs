@@ -4,7 +4,7 @@ using Game.Shell;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;
-using static Game.Levels.Restaurant.LevelKit;
+using static Game.Levels.LevelKit;
 using M = Game.Levels.Restaurant.RestaurantMaterials;
 using S = Game.Levels.Restaurant.RestaurantSounds;
 
@@ -108,11 +108,11 @@ public sealed partial class RestaurantScene
         // (only the fridge's light, so the torch matters there), and one is failing.
         foreach (var (x, z, lit) in new[] { (565f, 497f, 0f), (574f, 497f, 0f), (583f, 497f, 1.6f), (566f, 504f, 0f), (581f, 504f, 0f), (573f, 491f, 0.8f), (566f, 484f, 0f), (578f, 484f, 0f) })
         {
-            Block(B, "CeilingTube", lights, new(x, Ceiling - 0.04f, z), new(1.4f, 0.06f, 0.25f), lit > 0f ? M.Tube : M.TubeOff, solid: false, isStatic: true);
+            Block(B, "CeilingTube", lights, at: new(x, Ceiling - 0.04f, z), size: new(1.4f, 0.06f, 0.25f), material: lit > 0f ? M.Tube : M.TubeOff, solid: false, isStatic: true);
             if (lit > 0f) PointLight(B, "TubeLight", lights, new(x, Ceiling - 0.3f, z), new(0.85f, 0.92f, 1f), lit, 12f);
         }
         // The exit sign over the front door, its green spilling on the floor and the door.
-        Block(B, "ExitSign", lights, new(573.7f, 2.75f, Front - 0.12f), new(0.7f, 0.25f, 0.06f), M.ExitSign, solid: false, isStatic: true);
+        Block(B, "ExitSign", lights, at: new(573.7f, 2.75f, Front - 0.12f), size: new(0.7f, 0.25f, 0.06f), material: M.ExitSign, solid: false, isStatic: true);
         PointLight(B, "ExitSignLight", lights, new(573.7f, 2.5f, Front - 0.5f), new(0.2f, 1f, 0.35f), 0.8f, 5f);
         var failing = PointLight(B, "FailingTube", lights, new(574f, Ceiling - 0.3f, 501f), new(0.8f, 0.9f, 1f), 1f, 8f);
         // The failing tube throws the hall's shadows, so they stutter with it.

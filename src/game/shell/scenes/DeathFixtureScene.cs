@@ -30,7 +30,7 @@ public static class DeathFixtureScene
         death.GetComponent<DeathScreen>()!.Player = cam.GameObject;
         var canvas = ShellUi.Canvas(b, "FixtureCanvas", 5).Transform;
         canvas.GameObject.AddComponent<Catcher>();
-        ShellUi.Label(b, "Hint", canvas, new Vector2(0, 440), new Vector2(1400, 60), "Press E to be caught, Esc to pause.", 36, ShellUi.Dim);
+        ShellUi.Label(b, "Hint", canvas, at: new Vector2(0, 440), size: new Vector2(1400, 60), text: "Press E to be caught, Esc to pause.", fontSize: 36, color: ShellUi.Dim);
         b.Place(SettingsPage.Template, Vector3.Zero, Quaternion.Identity);
     }
 

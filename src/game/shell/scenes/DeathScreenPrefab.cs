@@ -17,7 +17,7 @@ public static class DeathScreenPrefab
     public static readonly Template Template = new("DeathScreen", Build);
 
     /// <summary>Seconds the catch itself plays (the pursuer's moment) before the red flashes begin.</summary>
-    public const float MomentSeconds = 1.3f;
+    public const float MomentSeconds = DeathScreen.MomentSeconds;
 
     private const string StainPicture = "death-stain";
 
@@ -66,9 +66,9 @@ public static class DeathScreenPrefab
         var stain = ShellUi.Element<Image>(b, "Stain", caught.Transform, new Vector2(0, 200), new Vector2(1500, 300));
         stain.Picture = StainPicture;
         stain.Color = new Color(0.42f, 0.02f, 0.02f, 0.95f);
-        ShellUi.Label(b, "CaughtLine", caught.Transform, new Vector2(0, 206), new Vector2(1400, 140), "He caught you.", 96, new Color(0.05f, 0f, 0f), bold: true);
-        ShellUi.Label(b, "CaughtLineLit", caught.Transform, new Vector2(0, 210), new Vector2(1400, 140), "He caught you.", 96, new Color(0.86f, 0.78f, 0.66f), bold: true);
-        ShellUi.Label(b, "CaughtUnder", caught.Transform, new Vector2(0, 90), new Vector2(1400, 60), "the house is quiet again", 34, new Color(0.55f, 0.5f, 0.45f));
+        ShellUi.Label(b, "CaughtLine", caught.Transform, at: new Vector2(0, 206), size: new Vector2(1400, 140), text: "He caught you.", fontSize: 96, color: new Color(0.05f, 0f, 0f), bold: true);
+        ShellUi.Label(b, "CaughtLineLit", caught.Transform, at: new Vector2(0, 210), size: new Vector2(1400, 140), text: "He caught you.", fontSize: 96, color: new Color(0.86f, 0.78f, 0.66f), bold: true);
+        ShellUi.Label(b, "CaughtUnder", caught.Transform, at: new Vector2(0, 90), size: new Vector2(1400, 60), text: "the house is quiet again", fontSize: 34, color: new Color(0.55f, 0.5f, 0.45f));
         Sound(b, cutscene.Transform, "HitSound", ShellClips.DeathHit, loop: false);
         var heartbeat = Sound(b, cutscene.Transform, "HeartbeatSound", ShellClips.Heartbeat, loop: true);
         // Built as the clip's first frame: the frame the cutscene comes on is drawn before its animator first
@@ -99,7 +99,7 @@ public static class DeathScreenPrefab
         panelCanvas.AddComponent<CursorRelease>();
         var card = ShellUi.Box(b, "Card", panelCanvas.Transform, new Vector2(0, -170), new Vector2(900, 360), new Color(0.06f, 0.02f, 0.02f, 0.94f)).Transform;
         ShellUi.Box(b, "CardEdge", card, new Vector2(0, 178), new Vector2(900, 4), new Color(0.6f, 0.06f, 0.04f));
-        ShellUi.Label(b, "Question", card, new Vector2(0, 110), new Vector2(800, 70), "Try again?", 52, ShellUi.Ink, bold: true);
+        ShellUi.Label(b, "Question", card, at: new Vector2(0, 110), size: new Vector2(800, 70), text: "Try again?", fontSize: 52, color: ShellUi.Ink, bold: true);
         ShellUi.Button(b, "Respawn", card, new Vector2(-210, -40), "Respawn", new Vector2(360, 100)).OnClick.Bind(death, nameof(DeathScreen.Respawn));
         ShellUi.Button(b, "Exit", card, new Vector2(210, -40), "Main menu", new Vector2(360, 100)).OnClick.Bind(death, nameof(DeathScreen.Exit));
         return root;

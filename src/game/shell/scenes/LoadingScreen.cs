@@ -16,8 +16,8 @@ internal static class LoadingScreen
     {
         var canvas = ShellUi.Canvas(b, name, 40);
         ShellUi.Panel(b, "Backdrop", canvas.Transform, new Color(0.015f, 0.012f, 0.012f));
-        ShellUi.Label(b, "LoadingTitle", canvas.Transform, new Vector2(0, 120), new Vector2(1400, 140), GameInfo.Title.ToUpperInvariant(), 110, ShellUi.Neon, bold: true);
-        ShellUi.Label(b, "Caption", canvas.Transform, new Vector2(0, -10), new Vector2(1200, 60), caption, 38, ShellUi.Dim);
+        ShellUi.Label(b, "LoadingTitle", canvas.Transform, at: new Vector2(0, 120), size: new Vector2(1400, 140), text: GameInfo.Title.ToUpperInvariant(), fontSize: 110, color: ShellUi.Neon, bold: true);
+        ShellUi.Label(b, "Caption", canvas.Transform, at: new Vector2(0, -10), size: new Vector2(1200, 60), text: caption, fontSize: 38, color: ShellUi.Dim);
         if (!withBar) return canvas;
 
         var loading = canvas.AddComponent<LoadingScreenBarSystem>();
@@ -27,7 +27,7 @@ internal static class LoadingScreen
         bar.Pivot = new Vector2(0f, 0.5f);
         bar.Transform.LocalScale = new Vector3(0f, 0.9f, 1f);
         loading.bar = bar.GameObject;
-        loading.loadingText = ShellUi.Label(b, "Percent", canvas.Transform, new Vector2(0, -220), new Vector2(400, 60), "%", 40);
+        loading.loadingText = ShellUi.Label(b, "Percent", canvas.Transform, at: new Vector2(0, -220), size: new Vector2(400, 60), text: "%", fontSize: 40);
         loading.backGroundImageAndLoop = false;
         loading.LoopTime = 3f;
         loading.vignetteEfectVolue = 0.4f;

@@ -66,8 +66,8 @@ public static class MainMenuScene
         // MainMenuPanel: the title over a dark band on the left and the four buttons.
         var panel = b.Object("MainMenuPanel", canvas).Transform;
         ShellUi.Box(b, "Shade", panel, new Vector2(-620, 0), new Vector2(760, 1400), new Color(0f, 0f, 0f, 0.55f));
-        ShellUi.Label(b, "Title", panel, new Vector2(-620, 300), new Vector2(740, 130), GameInfo.Title.ToUpperInvariant(), 96, ShellUi.Neon, bold: true);
-        ShellUi.Label(b, "Tagline", panel, new Vector2(-620, 215), new Vector2(740, 50), "Some places never close.", 34, ShellUi.Dim);
+        ShellUi.Label(b, "Title", panel, at: new Vector2(-620, 300), size: new Vector2(740, 130), text: GameInfo.Title.ToUpperInvariant(), fontSize: 96, color: ShellUi.Neon, bold: true);
+        ShellUi.Label(b, "Tagline", panel, at: new Vector2(-620, 215), size: new Vector2(740, 50), text: "Some places never close.", fontSize: 34, color: ShellUi.Dim);
         var size = new Vector2(440, 86);
         ShellUi.Button(b, "Play", panel, new Vector2(-620, 100), "Play", size).OnClick.Bind(play, nameof(menuto.LoadScene));
         // Load: the player's save, to the moment it was made; greyed out while there is none. Its line names the slot.
@@ -77,7 +77,7 @@ public static class MainMenuScene
         ShellUi.Button(b, "SettingsButton", panel, new Vector2(-620, -100), "Settings", size).OnClick.Bind(menu, nameof(MainMenu.Settings));
         var aboutButton = ShellUi.Button(b, "AboutButton", panel, new Vector2(-620, -200), "About", size);
         ShellUi.Button(b, "ExitButton", panel, new Vector2(-620, -300), "Exit", size).OnClick.Bind(menu, nameof(MainMenu.Exit));
-        saves.Status = ShellUi.Label(b, "LoadStatus", panel, new Vector2(-620, -385), new Vector2(740, 60), "", 28, ShellUi.Ink);
+        saves.Status = ShellUi.Label(b, "LoadStatus", panel, at: new Vector2(-620, -385), size: new Vector2(740, 60), text: "", fontSize: 28, color: ShellUi.Ink);
 
         // AboutPanel: what the game is, how to play it, and who made it; narrow enough to clear the medium
         // rectangle at the right edge, as the farewell's line is.
@@ -86,18 +86,18 @@ public static class MainMenuScene
         // At the large text size the card takes the screen's height and reaches left, still clear of the rectangle.
         var large = about.AddComponent<LargeTextLayout>();
         large.AtLarge(card.GameObject.GetComponent<Image>()!, new Vector2(-220, 0), new Vector2(1440, 1060));
-        large.AtLarge(ShellUi.Label(b, "AboutTitle", card, new Vector2(0, 340), new Vector2(1000, 90), GameInfo.Title, 64, ShellUi.Neon, bold: true), new Vector2(0, 465), new Vector2(1400, 90));
-        large.AtLarge(ShellUi.Label(b, "Story", card, new Vector2(0, 165), new Vector2(920, 240),
-            "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
-            "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", 34), new Vector2(0, 290), new Vector2(1360, 230));
+        large.AtLarge(ShellUi.Label(b, "AboutTitle", card, at: new Vector2(0, 340), size: new Vector2(1000, 90), text: GameInfo.Title, fontSize: 64, color: ShellUi.Neon, bold: true), new Vector2(0, 465), new Vector2(1400, 90));
+        large.AtLarge(ShellUi.Label(b, "Story", card, at: new Vector2(0, 165), size: new Vector2(920, 240),
+            text: "Gorvin has been missing for three weeks. His last message came from Hossel's Burgers, after closing time. " +
+            "Go in, find out what the owner is hiding, and follow the trail wherever it leads.", fontSize: 34), new Vector2(0, 290), new Vector2(1360, 230));
         // The keys as bound now, on the device used last.
         const string controls = "Move with {WalkForward} {WalkLeft} {WalkBack} {WalkRight} or the left stick, look with the mouse. {Interact} interacts, " +
             "{Flashlight} switches the flashlight, {Fire} fires, {Run} runs, {Jump} jumps, {Objective} shows the objective. Esc pauses. " +
             "Arrows and Enter (or a gamepad) work every menu.";
-        var controlsText = ShellUi.Label(b, "Controls", card, new Vector2(0, -60), new Vector2(920, 210), controls, 30, ShellUi.Dim);
+        var controlsText = ShellUi.Label(b, "Controls", card, at: new Vector2(0, -60), size: new Vector2(920, 210), text: controls, fontSize: 30, color: ShellUi.Dim);
         controlsText.GameObject.AddComponent(new Game.Levels.BoundText { Label = controlsText, Template = controls });
         large.AtLarge(controlsText, new Vector2(0, 15), new Vector2(1360, 290));
-        large.AtLarge(ShellUi.Label(b, "Credits", card, new Vector2(0, -235), new Vector2(920, 76), "Made by the Closing Time team. Every sound is synthesized.", 26, ShellUi.Dim), new Vector2(0, -240), new Vector2(1360, 110));
+        large.AtLarge(ShellUi.Label(b, "Credits", card, at: new Vector2(0, -235), size: new Vector2(920, 76), text: "Made by the Closing Time team. Every sound is synthesized.", fontSize: 26, color: ShellUi.Dim), new Vector2(0, -240), new Vector2(1360, 110));
         var aboutBack = ShellUi.Button(b, "AboutBack", card, new Vector2(0, -350), "Back", new Vector2(360, 90));
         large.AtLarge(aboutBack, new Vector2(0, -440), new Vector2(360, 90));
         aboutBack.OnClick.Bind(menu, nameof(MainMenu.Back));
@@ -109,7 +109,7 @@ public static class MainMenuScene
 
         // ByeMessage: the farewell while the game closes.
         var (bye, _) = ShellUi.Panel(b, "ByeMessage", canvas, Color.Black);
-        ShellUi.Label(b, "Bye", bye.Transform, Vector2.Zero, new Vector2(900, 160), "Thanks for playing. Lock your doors tonight.", 56);
+        ShellUi.Label(b, "Bye", bye.Transform, at: Vector2.Zero, size: new Vector2(900, 160), text: "Thanks for playing. Lock your doors tonight.", fontSize: 56);
         menu.ByeMessage = bye;
         // The game is closing: back (and Escape) lead nowhere from here.
         bye.AddComponent<BackAction>();

@@ -94,8 +94,8 @@ public static class NewsReportScene
         // TitleCard: the bulletin's opening sting over the channel's card.
         var (card, _) = ShellUi.Panel(b, "TitleCard", canvas, new Color(0.03f, 0.06f, 0.2f));
         ShellUi.Box(b, "CardStripe", card.Transform, new Vector2(0, -20), new Vector2(4000, 12), new Color(0.85f, 0.08f, 0.1f));
-        ShellUi.Label(b, "Channel", card.Transform, new Vector2(0, 90), new Vector2(1400, 160), "CHANNEL 6", 140, bold: true);
-        ShellUi.Label(b, "Desk", card.Transform, new Vector2(0, -100), new Vector2(1400, 90), "NIGHT DESK  -  LATE BULLETIN", 52, new Color(0.75f, 0.8f, 0.95f));
+        ShellUi.Label(b, "Channel", card.Transform, at: new Vector2(0, 90), size: new Vector2(1400, 160), text: "CHANNEL 6", fontSize: 140, bold: true);
+        ShellUi.Label(b, "Desk", card.Transform, at: new Vector2(0, -100), size: new Vector2(1400, 90), text: "NIGHT DESK  -  LATE BULLETIN", fontSize: 52, color: new Color(0.75f, 0.8f, 0.95f));
         var sting = card.AddComponent<AudioSource>();
         sting.Clip = ShellClips.NewsSting;
         sting.PlayOnEnable = true;
@@ -163,7 +163,7 @@ public static class NewsReportScene
         ShellProps.Caption(b, "DeskSign2", d, new Vector3(0.8f, 0.6f, -0.38f), 0.9f, "NEWS", Color.White, panel);
         ShellProps.Box(b, "Papers", d, new Vector3(0.3f, 1.16f, 0.05f), new Vector3(0.4f, 0.02f, 0.3f), ShellProps.Lit(new Color(0.95f, 0.95f, 0.92f)));
 
-        ShellProps.Spot(b, "KeyLight", t, new Vector3(DeskX - 1.5f, 4f, -3f), new Vector3(40, 20, 0), new Color(1f, 0.92f, 0.82f), 3.2f, 12f, 50f);
+        ShellProps.Spot(b, "KeyLight", t, at: new Vector3(DeskX - 1.5f, 4f, -3f), euler: new Vector3(40, 20, 0), color: new Color(1f, 0.92f, 0.82f), intensity: 3.2f, range: 12f, angle: 50f);
         ShellProps.Point(b, "FillLight", t, new Vector3(DeskX + 2f, 2.5f, -2f), new Color(0.7f, 0.8f, 1f), 1.2f, 8f);
         ShellProps.Point(b, "RimLight", t, new Vector3(DeskX, 3f, 2f), new Color(0.6f, 0.7f, 1f), 1.5f, 5f);
     }
@@ -214,36 +214,36 @@ public static class NewsReportScene
         var bug = ShellUi.Box(b, "LiveBug", canvas, new Vector2(60, -60), new Vector2(170, 60), new Color(0.85f, 0.08f, 0.1f));
         bug.Anchor = new Vector2(0f, 1f);
         bug.Pivot = new Vector2(0f, 1f);
-        ShellUi.Label(b, "Live", bug.Transform, Vector2.Zero, new Vector2(170, 60), "LIVE", 40, bold: true);
-        var logo = ShellUi.Label(b, "Logo", canvas, new Vector2(-60, -60), new Vector2(300, 60), "CH6  23:48", 40, align: TextAlign.Right, bold: true);
+        ShellUi.Label(b, "Live", bug.Transform, at: Vector2.Zero, size: new Vector2(170, 60), text: "LIVE", fontSize: 40, bold: true);
+        var logo = ShellUi.Label(b, "Logo", canvas, at: new Vector2(-60, -60), size: new Vector2(300, 60), text: "CH6  23:48", fontSize: 40, align: TextAlign.Right, bold: true);
         logo.Anchor = new Vector2(1f, 1f);
         logo.Pivot = new Vector2(1f, 1f);
 
         var lower = b.Object("LowerThird", canvas);
         ShellUi.Box(b, "Breaking", lower.Transform, new Vector2(-640, -330), new Vector2(440, 70), new Color(0.85f, 0.08f, 0.1f));
-        ShellUi.Label(b, "BreakingText", lower.Transform, new Vector2(-640, -330), new Vector2(440, 70), "BREAKING NEWS", 40, bold: true);
+        ShellUi.Label(b, "BreakingText", lower.Transform, at: new Vector2(-640, -330), size: new Vector2(440, 70), text: "BREAKING NEWS", fontSize: 40, bold: true);
         ShellUi.Box(b, "HeadlineBar", lower.Transform, new Vector2(250, -330), new Vector2(1340, 70), new Color(0.95f, 0.95f, 0.97f));
         for (var i = 0; i < Headlines.Length; i++)
         {
             var (start, text) = Headlines[i];
             var end = i + 1 < Headlines.Length ? Headlines[i + 1].Start : 69f;
             var name = "Headline" + (i + 1);
-            ShellUi.Label(b, name, lower.Transform, new Vector2(250, -330), new Vector2(1300, 70), text, 40, new Color(0.05f, 0.06f, 0.12f), bold: true).GameObject.SetActive(false);
+            ShellUi.Label(b, name, lower.Transform, at: new Vector2(250, -330), size: new Vector2(1300, 70), text, fontSize: 40, color: new Color(0.05f, 0.06f, 0.12f), bold: true).GameObject.SetActive(false);
             tracks.Add(new ActiveTrack("Overlay/LowerThird/" + name, [(0f, false), (start, true), (end, false)]));
         }
-        var strap = ShellUi.Label(b, "NameStrap", lower.Transform, new Vector2(-420, -270), new Vector2(880, 46), "PETRA LUND  -  NIGHT DESK", 30, align: TextAlign.Left);
+        var strap = ShellUi.Label(b, "NameStrap", lower.Transform, at: new Vector2(-420, -270), size: new Vector2(880, 46), text: "PETRA LUND  -  NIGHT DESK", fontSize: 30, align: TextAlign.Left);
         strap.GameObject.SetActive(false);
         tracks.Add(new ActiveTrack("Overlay/LowerThird/NameStrap", [(0f, false), (4.5f, true), (12f, false)]));
 
         // The ticker strip, scrolling under a fixed label that covers its left end; it sits just under the lower
         // third, clear of the banner advertisement along the bottom edge.
         ShellUi.Box(b, "TickerBar", canvas, new Vector2(0, TickerY), new Vector2(4000, 56), new Color(0.03f, 0.05f, 0.16f));
-        var strip = ShellUi.Label(b, "TickerText", canvas, new Vector2(1500, TickerY), new Vector2(6400, 56), Ticker, 34, align: TextAlign.Left);
+        var strip = ShellUi.Label(b, "TickerText", canvas, at: new Vector2(1500, TickerY), size: new Vector2(6400, 56), text: Ticker, fontSize: 34, align: TextAlign.Left);
         strip.Pivot = new Vector2(0f, 0.5f);
         strip.Travels = true;
         var ticker = strip.GameObject.AddComponent<HeadlineTicker>();
         ticker.Strip = strip;
         ShellUi.Box(b, "TickerLabelBox", canvas, new Vector2(-800, TickerY), new Vector2(320, 56), new Color(0.85f, 0.08f, 0.1f));
-        ShellUi.Label(b, "TickerLabel", canvas, new Vector2(-800, TickerY), new Vector2(320, 56), "HEADLINES", 32, bold: true);
+        ShellUi.Label(b, "TickerLabel", canvas, at: new Vector2(-800, TickerY), size: new Vector2(320, 56), text: "HEADLINES", fontSize: 32, bold: true);
     }
 }

@@ -47,7 +47,7 @@ public static class OpeningCutsceneScene
         cam.FogStart = 12f;
         cam.FogEnd = 45f;
         // Headlights of the arriving car, switched off once it has parked.
-        ShellProps.Spot(b, "Headlights", cutscene.Transform, new Vector3(-16f, 0.8f, -1.2f), new Vector3(5, 90, 0), new Color(1f, 0.95f, 0.8f), 3f, 20f, 50f);
+        ShellProps.Spot(b, "Headlights", cutscene.Transform, at: new Vector3(-16f, 0.8f, -1.2f), euler: new Vector3(5, 90, 0), color: new Color(1f, 0.95f, 0.8f), intensity: 3f, range: 20f, angle: 50f);
 
         var canvas = ShellUi.Canvas(b, "Subtitles", 10, cutscene.Transform).Transform;
         ShellUi.Box(b, "LetterboxTop", canvas, new Vector2(0, 490), new Vector2(4000, 100), Color.Black);

@@ -84,7 +84,7 @@ internal static class RestaurantExterior
         figure.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
         var uniform = new Material(new Color(0.42f, 0.36f, 0.26f));
         var skin = new Material(new Color(0.36f, 0.47f, 0.42f));
-        Game.Levels.Restaurant.RestaurantFigures.Fish(b, figure.Transform, 1.05f, uniform, skin, smiling: false);
+        Levels.LevelFigures.Fish(b, figure.Transform, 1.05f, uniform, skin, smiling: false);
         return root;
     }
 }

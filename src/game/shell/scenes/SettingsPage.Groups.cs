@@ -81,14 +81,14 @@ public static partial class SettingsPage
         vsync.OnValueChanged.Bind(c, nameof(SettingsControls.SetVSync));
         c.Shows(vsync, s => b.Engine.Screen.VSync);
 
-        var bright = Slide(b, second, "Brightness", 6, "Brightness (see the mark)", ScreenSettings.MinGamma, ScreenSettings.MaxGamma, "{0:0.00}");
+        var bright = Slide(b, second, "Brightness", row: 6, text: "Brightness (see the mark)", min: ScreenSettings.MinGamma, max: ScreenSettings.MaxGamma, format: "{0:0.00}");
         bright.OnValueChanged.Bind(c, nameof(SettingsControls.SetBrightness));
         c.Shows(bright, s => b.Engine.Screen.Gamma);
         // The sample: a mark that should be barely visible on its black square once the brightness is right.
         var square = ShellUi.Box(b, "BrightnessSample", second, new Vector2(480, Y(6)), new Vector2(64, 64), Color.Black);
         c.BrightnessMark = ShellUi.Box(b, "BrightnessMark", square.Transform, Vector2.Zero, new Vector2(30, 30), new Color(0.03f, 0.03f, 0.03f));
 
-        var fov = Slide(b, second, "FieldOfView", 7, "Field of view", Settings.GameSettings.MinFieldOfView, Settings.GameSettings.MaxFieldOfView, "{0:0} deg");
+        var fov = Slide(b, second, "FieldOfView", row: 7, text: "Field of view", min: Settings.GameSettings.MinFieldOfView, max: Settings.GameSettings.MaxFieldOfView, format: "{0:0} deg");
         fov.OnValueChanged.Bind(c, nameof(SettingsControls.SetFieldOfView));
         c.Shows(fov, s => s.FieldOfView);
 
@@ -111,7 +111,7 @@ public static partial class SettingsPage
         ];
         for (var i = 0; i < levels.Length; i++)
         {
-            var slider = Slide(b, group, levels[i].Name, i, levels[i].Label, 0f, 100f, "{0:0} %");
+            var slider = Slide(b, group, levels[i].Name, row: i, text: levels[i].Label, min: 0f, max: 100f, format: "{0:0} %");
             slider.SetValueWithoutNotify(100f);
             slider.OnValueChanged.Bind(c, levels[i].Method);
             c.Shows(slider, levels[i].Value);
@@ -146,11 +146,11 @@ public static partial class SettingsPage
         var look = b.Object("ControlsLook", group).Transform;
         var more = b.Object("ControlsMore", group).Transform;
         pages.Pages = [look.GameObject, more.GameObject];
-        var mouse = Slide(b, look, "MouseSensitivity", 0, "Mouse sensitivity", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
+        var mouse = Slide(b, look, "MouseSensitivity", row: 0, text: "Mouse sensitivity", min: LookTuning.MinSensitivity, max: 3f, format: "{0:0.00}", column: Column.Left);
         mouse.OnValueChanged.Bind(c, nameof(SettingsControls.SetMouseSensitivity));
         c.Shows(mouse, s => s.Look.MouseSensitivity);
         WholeAtLarge(pages, look, mouse, 0);
-        var stick = Slide(b, look, "StickSensitivity", 1, "Stick, look keys", LookTuning.MinSensitivity, 3f, "{0:0.00}", Column.Left);
+        var stick = Slide(b, look, "StickSensitivity", row: 1, text: "Stick, look keys", min: LookTuning.MinSensitivity, max: 3f, format: "{0:0.00}", column: Column.Left);
         stick.OnValueChanged.Bind(c, nameof(SettingsControls.SetStickSensitivity));
         c.Shows(stick, s => s.Look.StickSensitivity);
         WholeAtLarge(pages, look, stick, 1);
@@ -231,9 +231,9 @@ public static partial class SettingsPage
         {
             var page = b.Object("KeysPage" + p, group).Transform;
             pages.Pages[p] = page.GameObject;
-            ShellUi.Label(b, "KeysHeader" + p, page, KeyCell(0, FirstRow + 8), KeyCellSize(0, 44), "Action", 26, ShellUi.Dim, TextAlign.Left);
-            ShellUi.Label(b, "KeysKeyHeader" + p, page, KeyCell(1, FirstRow + 8), KeyCellSize(1, 44), "Key", 26, ShellUi.Dim);
-            ShellUi.Label(b, "KeysPadHeader" + p, page, KeyCell(2, FirstRow + 8), KeyCellSize(2, 44), "Pad", 26, ShellUi.Dim);
+            ShellUi.Label(b, "KeysHeader" + p, page, at: KeyCell(0, FirstRow + 8), size: KeyCellSize(0, 44), text: "Action", fontSize: 26, color: ShellUi.Dim, align: TextAlign.Left);
+            ShellUi.Label(b, "KeysKeyHeader" + p, page, at: KeyCell(1, FirstRow + 8), size: KeyCellSize(1, 44), text: "Key", fontSize: 26, color: ShellUi.Dim);
+            ShellUi.Label(b, "KeysPadHeader" + p, page, at: KeyCell(2, FirstRow + 8), size: KeyCellSize(2, 44), text: "Pad", fontSize: 26, color: ShellUi.Dim);
         }
         for (var i = 0; i < GameActions.Count; i++)
         {
@@ -242,7 +242,7 @@ public static partial class SettingsPage
             var row = b.Object("Bind" + action, pages.Pages[i / KeyRowsPerPage].Transform).AddComponent<KeyBindingRow>();
             row.Action = action;
             row.Capture = capture;
-            ShellUi.Label(b, "Label", row.Transform, KeyCell(0, y), KeyCellSize(0, 50), GameActions.Title(action), 28, align: TextAlign.Left);
+            ShellUi.Label(b, "Label", row.Transform, at: KeyCell(0, y), size: KeyCellSize(0, 50), text: GameActions.Title(action), fontSize: 28, align: TextAlign.Left);
             row.KeyButton = ShellUi.Button(b, "Key" + action, row.Transform, KeyCell(1, y), "", KeyCellSize(1, 50), 26f);
             row.KeyButton.OnClick.Bind(row, nameof(KeyBindingRow.ChangeKey));
             row.PadButton = ShellUi.Button(b, "Pad" + action, row.Transform, KeyCell(2, y), "", KeyCellSize(2, 50), 26f);
@@ -284,7 +284,7 @@ public static partial class SettingsPage
         var size = List(b, first, "SubtitleSize", 1 * Tight, "Subtitle size", SettingsControls.SubtitleSizeNames);
         size.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleSize));
         c.Shows(size, s => (int)s.Subtitles.Size);
-        var band = Slide(b, first, "SubtitleBackground", 2 * Tight, "Subtitle background", 0f, 1f, "{0:P0}");
+        var band = Slide(b, first, "SubtitleBackground", row: 2 * Tight, text: "Subtitle background", min: 0f, max: 1f, format: "{0:P0}");
         band.OnValueChanged.Bind(c, nameof(SettingsControls.SetSubtitleBackground));
         c.Shows(band, s => s.Subtitles.BackgroundOpacity);
         var names = Switch(b, first, "SpeakerNames", 3 * Tight, "Speaker names");
@@ -307,11 +307,11 @@ public static partial class SettingsPage
         UIElement[] secondPage = [dot, difficulty];
         for (var i = 0; i < secondPage.Length; i++) WholeAtLarge(pages, second, secondPage[i], i, RowStep);
         // What the chosen difficulty changes, under the list: two lines here, three at the large text size.
-        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", second, new Vector2(-20, -228), new Vector2(1260, 70), SettingsControls.DifficultyNotes[0], 26, ShellUi.Dim, TextAlign.Left);
+        c.DifficultyNote = ShellUi.Label(b, "DifficultyNote", second, at: new Vector2(-20, -228), size: new Vector2(1260, 70), text: SettingsControls.DifficultyNotes[0], fontSize: 26, color: ShellUi.Dim, align: TextAlign.Left);
         pages.AtLarge(c.DifficultyNote, new Vector2(-20, 60), new Vector2(1260, 170));
         // A sample line in the chosen size and band, where subtitles appear: under the note and above Back, clear of both.
         c.SubtitleBand = ShellUi.Box(b, "SubtitleSampleBand", first, new Vector2(0, -305), new Vector2(1300, 62), new Color(0f, 0f, 0f, 0.6f));
-        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, Vector2.Zero, new Vector2(1260, 60), SettingsControls.SampleLine, SubtitleStyle.MediumFontSize, Color.White);
+        c.SubtitleSample = ShellUi.Label(b, "SubtitleSample", c.SubtitleBand.Transform, at: Vector2.Zero, size: new Vector2(1260, 60), text: SettingsControls.SampleLine, fontSize: SubtitleStyle.MediumFontSize, color: Color.White);
         pages.PageButton = PageButton(b, group, pages, new Vector2(500, -205));
     }
 
@@ -322,7 +322,7 @@ public static partial class SettingsPage
         capture.Card = box.GameObject;
         capture.Status = status;
         ShellUi.Box(b, "KeyCaptureEdge", box.Transform, new Vector2(0, 148), new Vector2(1000, 4), ShellUi.Neon);
-        capture.Prompt = ShellUi.Label(b, "KeyCapturePrompt", box.Transform, new Vector2(0, 60), new Vector2(940, 70), "Press a key", 44, bold: true);
+        capture.Prompt = ShellUi.Label(b, "KeyCapturePrompt", box.Transform, at: new Vector2(0, 60), size: new Vector2(940, 70), text: "Press a key", fontSize: 44, bold: true);
         capture.Cancel = ShellUi.Button(b, "KeyCaptureCancel", box.Transform, new Vector2(0, -70), "Cancel (Esc)", new Vector2(380, 80), 32f);
         capture.Cancel.OnClick.Bind(capture, nameof(KeyCapture.Close));
         box.GameObject.AddComponent<BackAction>().Button = capture.Cancel;
@@ -342,7 +342,7 @@ public static partial class SettingsPage
     private static Vector2 ControlSizeFor(Column c) => c == Column.Whole ? ControlSize : new Vector2(300, 60);
 
     private static void RowLabel(SceneBuilder b, Transform group, string name, float row, string text, Column c) =>
-        ShellUi.Label(b, name + "Label", group, new Vector2(LabelX(c), Y(row)), c == Column.Whole ? LabelSize : new Vector2(300, 60), text, c == Column.Whole ? 32 : 28, align: TextAlign.Left);
+        ShellUi.Label(b, name + "Label", group, at: new Vector2(LabelX(c), Y(row)), size: c == Column.Whole ? LabelSize : new Vector2(300, 60), text, fontSize: c == Column.Whole ? 32 : 28, align: TextAlign.Left);
 
     private static Slider Slide(SceneBuilder b, Transform group, string name, float row, string text, float min, float max, string format, Column column = Column.Whole)
     {

@@ -68,9 +68,9 @@ public static partial class SettingsPage
         // Wide, so a long objective takes few lines at the large text size; taller ones grow the card (below).
         var card = ShellUi.Box(b, "PauseCard", panel, new Vector2(0, 30), new Vector2(1400, 860), new Color(0.09f, 0.08f, 0.08f, 0.96f)).Transform;
         ShellUi.Box(b, "PauseCardEdge", card, new Vector2(0, 428), new Vector2(1400, 4), ShellUi.Neon);
-        ShellUi.Label(b, "PauseTitle", card, new Vector2(0, 370), new Vector2(640, 90), "Paused", 64, bold: true);
+        ShellUi.Label(b, "PauseTitle", card, at: new Vector2(0, 370), size: new Vector2(640, 90), text: "Paused", fontSize: 64, bold: true);
         // PauseObjective: what the level wants next, always at hand here.
-        var objective = ShellUi.Label(b, "PauseObjective", card, new Vector2(0, 245), new Vector2(1320, 160), "", 28, ShellUi.Neon);
+        var objective = ShellUi.Label(b, "PauseObjective", card, at: new Vector2(0, 245), size: new Vector2(1320, 160), text: "", fontSize: 28, color: ShellUi.Neon);
         objective.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = objective, Lead = "Objective: " });
         // A long objective makes the card taller, pushing the buttons down, instead of running over the title.
         card.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = objective, MaxRise = 80f });
@@ -83,8 +83,8 @@ public static partial class SettingsPage
         ShellUi.Button(b, "PauseSettings", card, new Vector2(0, -85), "Settings", size).OnClick.Bind(pages, nameof(PausePage.ShowSettings));
         ShellUi.Button(b, "PauseMainMenu", card, new Vector2(0, -175), "Main menu", size).OnClick.Bind(pages, nameof(PausePage.AskMainMenu));
         ShellUi.Button(b, "PauseQuit", card, new Vector2(0, -265), "Quit", size).OnClick.Bind(pages, nameof(PausePage.Quit));
-        saves.Status = ShellUi.Label(b, "PauseStatus", card, new Vector2(0, -335), new Vector2(680, 50), "", 28, ShellUi.Neon);
-        ShellUi.Label(b, "PauseHint", card, new Vector2(0, -390), new Vector2(640, 50), "Esc resumes", 26, ShellUi.Dim);
+        saves.Status = ShellUi.Label(b, "PauseStatus", card, at: new Vector2(0, -335), size: new Vector2(680, 50), text: "", fontSize: 28, color: ShellUi.Neon);
+        ShellUi.Label(b, "PauseHint", card, at: new Vector2(0, -390), size: new Vector2(640, 50), text: "Esc resumes", fontSize: 26, color: ShellUi.Dim);
         var back = card.GameObject.AddComponent<BackAction>();
         back.Button = resume;
         // Escape is the settings menu's own key here: it resumes (and asks for an advertisement) there.
@@ -101,7 +101,7 @@ public static partial class SettingsPage
     {
         var card = ShellUi.Box(b, "SettingsCard", panel, CardCentre, CardSize, new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
         ShellUi.Box(b, "CardEdge", card, new Vector2(0, CardSize.Y / 2 - 2), new Vector2(CardSize.X, 4), ShellUi.Neon);
-        ShellUi.Label(b, "Title", card, new Vector2(0, 445), new Vector2(900, 80), "Settings", 58, bold: true);
+        ShellUi.Label(b, "Title", card, at: new Vector2(0, 445), size: new Vector2(900, 80), text: "Settings", fontSize: 58, bold: true);
         var controls = menu.GameObject.AddComponent<SettingsControls>();
         var capture = card.GameObject.AddComponent<KeyCapture>();
         var groups = Groups(b, card, controls, capture);
@@ -131,10 +131,10 @@ public static partial class SettingsPage
         // What the host says of the levels here (a software renderer draws Ultra without multisampling): right of
         // the lists and switches from full screen down to vsync, or under the list across the group at the large text size.
         if (b.Engine.Screen.QualityNote is { } note)
-            displayPages.AtLarge(ShellUi.Label(b, "QualityNote", display, new Vector2(545, Y(3.5f)), new Vector2(290, 270), note, 20, ShellUi.Dim, TextAlign.Left), new Vector2(-20, Y(4) - 40), new Vector2(1260, 150));
+            displayPages.AtLarge(ShellUi.Label(b, "QualityNote", display, at: new Vector2(545, Y(3.5f)), size: new Vector2(290, 270), text: note, fontSize: 20, color: ShellUi.Dim, align: TextAlign.Left), new Vector2(-20, Y(4) - 40), new Vector2(1260, 150));
         DisplayExtras(b, display, more, controls, displayPages);
 
-        var status = ShellUi.Label(b, "KeyStatus", card, new Vector2(0, -300), new Vector2(1300, 40), "", 28, ShellUi.Neon);
+        var status = ShellUi.Label(b, "KeyStatus", card, at: new Vector2(0, -300), size: new Vector2(1300, 40), text: "", fontSize: 28, color: ShellUi.Neon);
         controls.Status = status;
         groups.Status = status;
         var back = ShellUi.Button(b, "Back", card, new Vector2(-230, -375), "Back", new Vector2(400, 80));
@@ -142,7 +142,7 @@ public static partial class SettingsPage
         var quit = ShellUi.Button(b, "QuitGame", card, new Vector2(230, -375), "Quit game", new Vector2(400, 80));
         quit.OnClick.Bind(pages, nameof(PausePage.Quit));
         // Short enough for one line at the large text size.
-        ShellUi.Label(b, "Hint", card, new Vector2(0, -445), new Vector2(1300, 56), "Esc goes back. Settings are kept for the next start.", 24, ShellUi.Dim);
+        ShellUi.Label(b, "Hint", card, at: new Vector2(0, -445), size: new Vector2(1300, 56), text: "Esc goes back. Settings are kept for the next start.", fontSize: 24, color: ShellUi.Dim);
         card.GameObject.AddComponent<BackAction>().Button = back;
         // Last, so it draws over the groups it asks about.
         CaptureCard(b, card, capture, status);
@@ -156,7 +156,7 @@ public static partial class SettingsPage
         // units right of the middle; a long objective takes another line instead.
         var banner = ShellUi.Box(b, "ObjectiveBanner", root, new Vector2(0, 430), new Vector2(960, 110), new Color(0.05f, 0.04f, 0.04f, 0.88f));
         ShellUi.Box(b, "ObjectiveBannerEdge", banner.Transform, new Vector2(0, -53), new Vector2(960, 4), ShellUi.Neon);
-        var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, Vector2.Zero, new Vector2(910, 100), "", 32);
+        var text = ShellUi.Label(b, "ObjectiveBannerText", banner.Transform, at: Vector2.Zero, size: new Vector2(910, 100), text: "", fontSize: 32);
         var readout = banner.GameObject.AddComponent(new Game.Levels.ObjectiveReadout { Label = text, Lead = "Objective: " });
         // The band's height follows its lines, growing down from the top of the screen.
         banner.GameObject.AddComponent(new Game.Levels.GrowsWithText { Label = text, MaxRise = 45f });
@@ -169,8 +169,8 @@ public static partial class SettingsPage
     {
         var card = ShellUi.Box(b, "ConfirmCard", panel, Vector2.Zero, new Vector2(900, 440), new Color(0.09f, 0.08f, 0.08f, 0.97f)).Transform;
         ShellUi.Box(b, "ConfirmCardEdge", card, new Vector2(0, 218), new Vector2(900, 4), ShellUi.Neon);
-        ShellUi.Label(b, "ConfirmQuestion", card, new Vector2(0, 120), new Vector2(820, 80), "Leave for the main menu?", 52, bold: true);
-        ShellUi.Label(b, "ConfirmLoss", card, new Vector2(0, 18), new Vector2(820, 110), "Your progress in this level will be lost.", 32, ShellUi.Dim);
+        ShellUi.Label(b, "ConfirmQuestion", card, at: new Vector2(0, 120), size: new Vector2(820, 80), text: "Leave for the main menu?", fontSize: 52, bold: true);
+        ShellUi.Label(b, "ConfirmLoss", card, at: new Vector2(0, 18), size: new Vector2(820, 110), text: "Your progress in this level will be lost.", fontSize: 32, color: ShellUi.Dim);
         ShellUi.Button(b, "ConfirmLeave", card, new Vector2(-200, -100), "Leave", new Vector2(340, 96)).OnClick.Bind(pages, nameof(PausePage.LeaveForMainMenu));
         var stay = ShellUi.Button(b, "ConfirmStay", card, new Vector2(200, -100), "Stay", new Vector2(340, 96));
         stay.OnClick.Bind(pages, nameof(PausePage.Stay));
@@ -182,11 +182,11 @@ public static partial class SettingsPage
     private static GameObject QuitCard(SceneBuilder b, Transform panel)
     {
         var card = ShellUi.Box(b, "QuitCard", panel, Vector2.Zero, new Vector2(1000, 260), new Color(0.05f, 0.04f, 0.04f, 0.98f)).Transform;
-        ShellUi.Label(b, "QuitLine", card, Vector2.Zero, new Vector2(920, 100), "Closing the game. Lock your doors tonight.", 44);
+        ShellUi.Label(b, "QuitLine", card, at: Vector2.Zero, size: new Vector2(920, 100), text: "Closing the game. Lock your doors tonight.", fontSize: 44);
         card.GameObject.AddComponent<BackAction>();
         return card.GameObject;
     }
 
     private static void Row(SceneBuilder b, Transform card, string name, float y, string text) =>
-        ShellUi.Label(b, name, card, new Vector2(LabelX(Column.Whole), y), LabelSize, text, 32, align: TextAlign.Left);
+        ShellUi.Label(b, name, card, at: new Vector2(LabelX(Column.Whole), y), size: LabelSize, text, fontSize: 32, align: TextAlign.Left);
 }

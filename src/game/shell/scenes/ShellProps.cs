@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Levels;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -14,17 +15,8 @@ internal static class ShellProps
     public static Material Glow(Color color, TextureRecipe? texture = null) =>
         new(color, ShaderKind.Unlit) { Texture = texture };
 
-    public static GameObject Shape(SceneBuilder b, string name, Transform? parent, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, bool isStatic = true)
-    {
-        var go = b.Object(name, parent);
-        go.Transform.LocalPosition = at;
-        if (euler is { } e) go.Transform.LocalEulerAngles = e;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.IsStatic = isStatic;
-        return go;
-    }
+    public static GameObject Shape(SceneBuilder b, string name, Transform? parent, Mesh mesh, Material material, Vector3 at, Vector3? euler = null, bool isStatic = true) =>
+        LevelKit.Shape(b, name, parent, mesh, at, material, euler is { } e ? MathX.FromEuler(e) : null, isStatic);
 
     public static GameObject Box(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 size, Material material, Vector3? euler = null, bool isStatic = true) =>
         Shape(b, name, parent, Mesh.Box(size), material, at, euler, isStatic);
@@ -54,16 +46,8 @@ internal static class ShellProps
         return Shape(b, name, parent, Mesh.Quad(size.X, size.Y), new Material(tint, ShaderKind.Unlit) { Texture = recipe }, at, euler, isStatic: false);
     }
 
-    public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range)
-    {
-        var go = b.Object(name, parent);
-        go.Transform.LocalPosition = at;
-        var l = go.AddComponent<Light>();
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-        return l;
-    }
+    public static Light Point(SceneBuilder b, string name, Transform? parent, Vector3 at, Color color, float intensity, float range) =>
+        LevelKit.PointLight(b, name, parent, at, color, intensity, range).GetComponent<Light>()!;
 
     public static Light Spot(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 euler, Color color, float intensity, float range, float angle)
     {

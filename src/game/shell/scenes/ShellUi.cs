@@ -84,7 +84,7 @@ internal static class ShellUi
     {
         var band = Box(b, name, parent, new Vector2(0, y), new Vector2(1600, 124), new Color(0f, 0f, 0f, 0.62f));
         // White on the band, as the line over play is: at full opacity, white on solid black.
-        var text = Label(b, "Text", band.Transform, Vector2.Zero, new Vector2(1520, 116), line, SubtitleStyle.MediumFontSize, Color.White);
+        var text = Label(b, "Text", band.Transform, at: Vector2.Zero, size: new Vector2(1520, 116), text: line, fontSize: SubtitleStyle.MediumFontSize, color: Color.White);
         band.GameObject.AddComponent(new StyledSubtitle { Band = band, Line = text });
         band.GameObject.SetActive(false);
         return band.GameObject;

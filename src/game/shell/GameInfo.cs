@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>The game's name as the window title and the about panel show it, and its version.</summary>
 public static class GameInfo

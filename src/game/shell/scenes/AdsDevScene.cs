@@ -1,9 +1,10 @@
 using System.Numerics;
+using Game.Ads;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Ads;
+namespace Game.Shell.Scenes;
 
 /// <summary>
 /// Developer scene "ads": a menu-like backdrop with the ad manager placed as scene 0 places it, a loading
@@ -29,7 +30,7 @@ public static class AdsDevScene
         back.Stretch = true;
         back.Color = new Color(0.12f, 0.06f, 0.06f);
         var title = b.Object("Title", canvas).AddComponent<Text>();
-        title.Value = Game.GameInfo.Title + " - advertising check";
+        title.Value = GameInfo.Title + " - advertising check";
         title.Position = new Vector2(-300, 380);
         title.Size = new Vector2(1200, 120);
         title.FontSize = 72f;

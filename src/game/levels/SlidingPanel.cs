@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Levels.Restaurant;
+namespace Game.Levels;
 
 /// <summary>
 /// Level glue for the objective panels. The canvas moves a panel's transform between its hiding place and

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Levels.Restaurant;
+namespace Game.Levels;
 
 /// <summary>Small building blocks for the level's builder: boxes by corners or centres, with or without a collider.</summary>
 internal static class LevelKit
@@ -13,15 +13,15 @@ internal static class LevelKit
     {
         var min = Vector3.Min(a, c);
         var max = Vector3.Max(a, c);
-        return Block(b, name, parent, (min + max) * 0.5f, max - min, material, solid, isStatic: true);
+        return Block(b, name, parent, at: (min + max) * 0.5f, size: max - min, material, solid, isStatic: true);
     }
 
     /// <summary>A box at a local position under a parent; static ones are merged for drawing.</summary>
-    public static GameObject Block(SceneBuilder b, string name, Transform? parent, Vector3 localCenter, Vector3 size, Material? material,
+    public static GameObject Block(SceneBuilder b, string name, Transform? parent, Vector3 at, Vector3 size, Material? material,
         bool solid = true, bool isStatic = false, Quaternion? rotation = null)
     {
         var go = b.Object(name, parent);
-        go.Transform.LocalPosition = localCenter;
+        go.Transform.LocalPosition = at;
         if (rotation is { } r) go.Transform.LocalRotation = r;
         if (material is not null) go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(size), Material = material, IsStatic = isStatic });
         if (solid) go.AddComponent(new BoxCollider { Size = size });

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
 
-namespace Game.Levels.Restaurant;
+namespace Game.Levels;
 
 /// <summary>
 /// The fall of a figure knocked over: once its rig goes limp (its body no longer kinematic) the joints give way
@@ -15,16 +15,16 @@ public sealed class FigureFall : Behaviour
 
     private static readonly (string Path, Vector3 Euler)[] Limp =
     [
-        (RestaurantFigures.Spine, new(-18f, 0f, 6f)),
-        (RestaurantFigures.Head, new(-35f, 15f, 0f)),
-        (RestaurantFigures.ShoulderL, new(-140f, 0f, -45f)),
-        (RestaurantFigures.ShoulderR, new(-125f, 0f, 50f)),
-        (RestaurantFigures.ElbowL, new(-35f, 0f, 0f)),
-        (RestaurantFigures.ElbowR, new(-20f, 0f, 0f)),
-        (RestaurantFigures.HipL, new(-25f, 0f, -8f)),
-        (RestaurantFigures.HipR, new(-10f, 0f, 10f)),
-        (RestaurantFigures.KneeL, new(55f, 0f, 0f)),
-        (RestaurantFigures.KneeR, new(35f, 0f, 0f)),
+        (LevelFigures.Spine, new(-18f, 0f, 6f)),
+        (LevelFigures.Head, new(-35f, 15f, 0f)),
+        (LevelFigures.ShoulderL, new(-140f, 0f, -45f)),
+        (LevelFigures.ShoulderR, new(-125f, 0f, 50f)),
+        (LevelFigures.ElbowL, new(-35f, 0f, 0f)),
+        (LevelFigures.ElbowR, new(-20f, 0f, 0f)),
+        (LevelFigures.HipL, new(-25f, 0f, -8f)),
+        (LevelFigures.HipR, new(-10f, 0f, 10f)),
+        (LevelFigures.KneeL, new(55f, 0f, 0f)),
+        (LevelFigures.KneeR, new(35f, 0f, 0f)),
     ];
 
     /// <summary>How long the joints take to give way, in seconds.</summary>
