@@ -42,28 +42,8 @@ public sealed class EnemyMove : Behaviour
         WalkSound?.SetActive(false);
     }
 
-    /// <summary>
-    /// Stands him where he is, his round held, for <paramref name="seconds"/> of game time; his eyes and his catch are
-    /// not the patrol's and go on. A chase in between ends the hold.
-    /// </summary>
-    public void HoldRound(float seconds) => _heldUntil = Time.Time + seconds;
-
-    /// <summary>Whether his round is held (<see cref="HoldRound"/>).</summary>
-    public bool RoundHeld => Time.Time < _heldUntil;
-
-    private double _heldUntil = double.NegativeInfinity;
-
-    protected override void OnDisable() => _heldUntil = double.NegativeInfinity;
-
     protected override void OnUpdate()
     {
-        if (RoundHeld)
-        {
-            if (NavAgent is not null) NavAgent.IsStopped = true;
-            WalkSound?.SetActive(false);
-            Anim?.SetInteger(IdleState, 1);
-            return;
-        }
         if (TheTarget is null) return;
         var target = TheTarget.Position;
         DistanceToTarget = Vector3.Distance(target, Transform.Position);

@@ -97,30 +97,49 @@ public sealed class HouseStrangerTests
     private static string UpToTheWayUp()
     {
         var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
-        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"Leave the corridor by the workshop", StringComparison.Ordinal));
+        var wayUp = Array.FindIndex(lines, l => l.StartsWith("expect objective \"He has gone out after Gorvin", StringComparison.Ordinal));
         Assert.True(wayUp > 0);
         return string.Join('\n', lines[..(wayUp + 1)]);
     }
 
     /// <summary>
-    /// A player who stayed at the back door after Gorvin left, reading the new objective, was seen about 13 s after
-    /// the cutscene and caught by 20 s: the pursuer's round went on at once from his post to the back door.
+    /// A stranger who led Gorvin out could not cross the entrance hall to the living room for half an hour: the
+    /// pursuer walked his round down the corridor and through the living room, and caught him there again and
+    /// again. Now he goes out after Gorvin, heard and captioned, and a player who walks the playthrough's route from
+    /// the back door to the ladder with no waiting reaches it uncaught, the pursuer out of the house all the while.
     /// </summary>
     [Theory]
     [Trait("Group", "Regression")]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
-    public void A_player_who_stays_to_read_at_the_back_door_after_Gorvin_leaves_is_not_caught_within_twenty_seconds(string clock)
+    public void After_Gorvin_leaves_the_pursuer_goes_out_and_a_player_walking_straight_to_the_ladder_is_not_met(string clock)
     {
+        var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
+        var ladder = Array.FindIndex(lines, l => l == "expect log \"Secret ladder used\"");
+        var upTo = UpToTheWayUp();
+        Assert.True(ladder > 0);
         using var files = new ScriptFiles();
-        var script = files.Write("stay.qa", UpToTheWayUp() + """
+        var script = files.Write("way-up.qa", upTo + "\n" + string.Join('\n', lines[(upTo.Split('\n').Length)..(ladder + 1)]) + """
 
-            wait 10
-            expect position DarvoAI 309.28 0.7562394 838.41 0.5
-            wait 10
+            wait 1.6
+            expect flag MirelUsedLadder true
+            expect log "Darvo comes back to his round"
             expect flag PlayerDied false
             """);
-        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock));
+        var nearest = float.PositiveInfinity;
+        var inside = 0;
+        var captioned = false;
+        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock), watch: engine =>
+        {
+            if (!SaveScript.GorvinHasLeft || SaveScript.MirelUsedLadder || SaveScript.CutsceneIsPlaying) return;
+            if (engine.Find("DarvoAI") is not { } darvo || engine.Find("Player") is not { } player) return;
+            nearest = MathF.Min(nearest, Vector3.Distance(darvo.Transform.Position, player.Transform.Position));
+            if (Array.Exists(Game.Levels.House.HouseLayout.GroundFloor, r => r.Contains(darvo.Transform.Position))) inside++;
+            captioned |= engine.Audio.Subtitles.CurrentCaption == Game.Levels.House.PursuerGoesOut.OutCaption;
+        });
         Assert.True(code == 0, output);
+        Assert.Equal(0, inside);
+        Assert.True(nearest > 20f, $"the pursuer came within {nearest:F1} m of the player on the way up");
+        Assert.True(captioned, "no caption said he had gone out");
     }
 
     [Theory]

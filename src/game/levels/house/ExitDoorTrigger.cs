@@ -12,14 +12,8 @@ public sealed class ExitDoorTrigger : Behaviour
     public GameObject? GorvinAI;
     public GameObject? MirelForCutscenes;
 
-    /// <summary>The pursuer's round, held at his post for a while once Gorvin is out.</summary>
-    public Enemies.EnemyMove? Pursuer;
-
-    /// <summary>
-    /// How long he stands at his post after the cutscene, in game seconds: the player is left at the back door, on
-    /// his round's first waypoint, with a long objective to read, and his walk there from the post takes about 13 s.
-    /// </summary>
-    public const float PursuerHoldSeconds = 20f;
+    /// <summary>The pursuer's going out after Gorvin once the cutscene is over.</summary>
+    public PursuerGoesOut? Pursuer;
 
     private readonly WaitSeconds _exitWait = new(7f);
 
@@ -43,6 +37,6 @@ public sealed class ExitDoorTrigger : Behaviour
         MirelForCutscenes?.SetActive(false);
         SaveScript.CutsceneIsPlaying = false;
         SaveScript.GorvinHasLeft = true;
-        Pursuer?.HoldRound(PursuerHoldSeconds);
+        Pursuer?.GoOut();
     }
 }

@@ -141,18 +141,20 @@ public sealed class FirstEncounter : Behaviour
 
     private NavMeshAgent? Agent => Darvo?.GetComponent<NavMeshAgent>();
 
-    // While the stage holds him he neither patrols nor hunts; the agent is off, so nothing walks him but this.
-    private void Hold(bool held)
+    private void Hold(bool held) => HoldOffRound(Darvo, held);
+
+    /// <summary>Takes him off his round and his hunt, his agent off, so nothing walks him but the caller; or gives them back.</summary>
+    internal static void HoldOffRound(GameObject? darvo, bool held)
     {
-        if (Darvo is null) return;
-        if (Darvo.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = !held;
-        if (Darvo.GetComponent<EnemyAttack>() is { } chase) chase.Enabled = !held;
-        if (Agent is { } agent)
+        if (darvo is null) return;
+        if (darvo.GetComponent<EnemyMove>() is { } patrol) patrol.Enabled = !held;
+        if (darvo.GetComponent<EnemyAttack>() is { } chase) chase.Enabled = !held;
+        if (darvo.GetComponent<NavMeshAgent>() is { } agent)
         {
             agent.IsStopped = held;
             agent.Enabled = !held;
         }
-        Darvo.GetComponent<Platform.Animation.Animator>()?.SetInteger(EnemyMove.IdleState, held ? 1 : 0);
+        darvo.GetComponent<Platform.Animation.Animator>()?.SetInteger(EnemyMove.IdleState, held ? 1 : 0);
     }
 
     private void Face(Vector3 p, float at = 0f)

@@ -84,7 +84,6 @@ public sealed partial class HouseScene
         BuildNavigation();
         BuildCutscenes();
         var darvo = BuildEnemies();
-        ExitArea.Pursuer = darvo.GetComponent<Game.Enemies.EnemyMove>();
         BuildPlayerSwitches(darvo);
         BuildAmbience();
         // TitleCard: where, when and who, over the first seconds of play.
