@@ -102,6 +102,9 @@ public sealed class HouseStrangerTests
         return string.Join('\n', lines[..(wayUp + 1)]);
     }
 
+    /// <summary>A machine so busy that every frame takes a fifth of a second.</summary>
+    private const string SlowFrames = "0.2 s frames";
+
     /// <summary>
     /// A stranger who led Gorvin out could not cross the entrance hall to the living room for half an hour: the
     /// pursuer walked his round down the corridor and through the living room, and caught him there again and
@@ -111,6 +114,7 @@ public sealed class HouseStrangerTests
     [Theory]
     [Trait("Group", "Regression")]
     [MemberData(nameof(FrameClock.All), MemberType = typeof(FrameClock))]
+    [InlineData(SlowFrames)]
     public void After_Gorvin_leaves_the_pursuer_goes_out_and_a_player_walking_straight_to_the_ladder_is_not_met(string clock)
     {
         var lines = File.ReadAllLines(ClockedRun.Beside("house-playthrough.qa"));
@@ -128,7 +132,8 @@ public sealed class HouseStrangerTests
         var nearest = float.PositiveInfinity;
         var inside = 0;
         var captioned = false;
-        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Named(clock), watch: engine =>
+        var frames = clock == SlowFrames ? new FrameClock(SlowFrames, 0.2f, 0.2f, false) : FrameClock.Named(clock);
+        var (code, output) = ClockedRun.Play(script, "4", frames, watch: engine =>
         {
             if (!SaveScript.GorvinHasLeft || SaveScript.MirelUsedLadder || SaveScript.CutsceneIsPlaying) return;
             if (engine.Find("DarvoAI") is not { } darvo || engine.Find("Player") is not { } player) return;
@@ -140,6 +145,27 @@ public sealed class HouseStrangerTests
         Assert.Equal(0, inside);
         Assert.True(nearest > 20f, $"the pursuer came within {nearest:F1} m of the player on the way up");
         Assert.True(captioned, "no caption said he had gone out");
+    }
+
+    /// <summary>A player who stays downstairs past the two minutes hears him come back, and his round goes on from his post.</summary>
+    [Fact]
+    public void The_pursuer_comes_back_in_by_the_front_door_after_two_minutes_out()
+    {
+        using var files = new ScriptFiles();
+        var script = files.Write("back.qa", UpToTheWayUp() + """
+
+            wait 110
+            expect position DarvoAI 275 0.7562394 871 1
+            expect no-log "Darvo comes back to his round"
+            wait 12
+            expect log "Darvo comes back to his round"
+            expect flag PlayerDied false
+            """);
+        var back = false;
+        var (code, output) = ClockedRun.Play(script, "4", FrameClock.Window,
+            watch: engine => back |= engine.Audio.Subtitles.CurrentCaption == Game.Levels.House.PursuerGoesOut.BackCaption);
+        Assert.True(code == 0, output);
+        Assert.True(back, "no caption said he had come back");
     }
 
     [Theory]
