@@ -16,7 +16,7 @@ public sealed class HouseObjective : Behaviour
     public const string PullLever = "Open the power box in the entrance hall, beside the barred window, and pull its lever to stop the saw.";
     public const string FindGorvin = "Gorvin is free, in the workshop past the kitchen. Someone walks the corridor: watch him through the entrance hall's barred window, and take the back way (dining room, kitchen) while he is in the living room.";
     public const string LeadGorvin = "Lead Gorvin out of the back door, at the far end of the corridor. Keep him close.";
-    public const string FindWayUp = "He has gone out after Gorvin. Go back through the workshop, kitchen and dining room to the entrance hall, then take its door beside the power box into the living room: a bookshelf there has a red handprint.";
+    public const string FindWayUp = "He has gone out after Gorvin. Go back by the kitchen to the entrance hall, and through its door by the power box to a bookshelf with a red handprint.";
     public const string ClimbLadder = "Climb the ladder behind the open bookshelf in the living room.";
     public const string FindTobble = "Tobble is screaming upstairs. Go through the bedroom: its bookshelf moves aside onto the landing and the room beyond.";
     public const string ShutShelf = "Darvo is coming upstairs. Shut the bedroom's bookshelf with its brass handle on the landing: he cannot pass it.";
