@@ -82,6 +82,7 @@ public sealed partial class AdsCoordinator
         sdk!.MRec.Add(MRecCallbacks());
         sdk.CreateMRec(MRecAdUnitId, AdViewPosition.CenterRight);
         sdk.ShowMRec(MRecAdUnitId);
+        mrecAsked = true;
     }
 
     private AdViewCallbacks MRecCallbacks() => new()

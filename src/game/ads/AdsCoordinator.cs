@@ -30,6 +30,9 @@ public sealed partial class AdsCoordinator : Behaviour
     private readonly bool isBannerShowing = false;
     private bool isMRecShowing;
 
+    /// <summary>Whether the rectangle was last asked to show (start-up shows it without touching <see cref="isMRecShowing"/>).</summary>
+    private bool mrecAsked;
+
     public bool IsRewardedReady;
     public bool IsInterReady;
     public bool IsRewardedInterReady;
@@ -175,11 +178,32 @@ public sealed partial class AdsCoordinator : Behaviour
             sdk.ShowRewardedInterstitialAd(RewardedInterstitialAdUnitId);
     }
 
-    public void ShowMrec() => sdk?.ShowMRec(MRecAdUnitId);
+    public void ShowMrec()
+    {
+        sdk?.ShowMRec(MRecAdUnitId);
+        mrecAsked = true;
+    }
 
-    public void HideMrec() => sdk?.HideMRec(MRecAdUnitId);
+    public void HideMrec()
+    {
+        sdk?.HideMRec(MRecAdUnitId);
+        mrecAsked = false;
+    }
 
-    public void DestroyMrec() => sdk?.DestroyMRec(MRecAdUnitId);
+    public void DestroyMrec()
+    {
+        sdk?.DestroyMRec(MRecAdUnitId);
+        mrecAsked = false;
+    }
+
+    /// <summary>
+    /// The medium rectangle belongs to the menu, whose Play hides it; a level reached another way (the command
+    /// line's scene) hides it here, and a rectangle already hidden is left alone.
+    /// </summary>
+    public void LeaveMenu()
+    {
+        if (mrecAsked) HideMrec();
+    }
 
     private void ToggleMRecVisibility()
     {

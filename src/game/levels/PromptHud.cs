@@ -15,14 +15,15 @@ public static class PromptHud
     {
         // The aim tolerance looks for what the prompts answer for.
         if (raycaster is CrosshairRaycaster r) r.Answers ??= table;
-        // InteractionPrompt: what E does with the thing under the crosshair, just below it, on an opaque band so
+        // InteractionPrompt: what E does with the thing under the crosshair, below it but clear of what lies just
+        // under the aim (a low plank, a tool on a bench), on an opaque band so
         // it reads the same over a bright wall, the flashlight's spot or the dark; tall enough for large text.
         var prompt = b.Object("InteractionPrompt", hud);
-        prompt.AddComponent(new Image { Position = new(0, -74), Size = new(620, 70), Color = Band });
+        prompt.AddComponent(new Image { Position = new(0, -165), Size = new(620, 70), Color = Band });
         var promptText = b.Object("InteractionPromptText", prompt).AddComponent(new Text { Size = new(900, 66), FontSize = 36, Bold = true, Color = Color.White });
         // PickupNotice: what was just picked up, lower down, for a couple of seconds.
         var notice = b.Object("PickupNotice", hud);
-        notice.AddComponent(new Image { Position = new(0, -190), Size = new(480, 70), Color = Band });
+        notice.AddComponent(new Image { Position = new(0, -260), Size = new(480, 70), Color = Band });
         var noticeText = b.Object("PickupNoticeText", notice).AddComponent(new Text { Size = new(900, 66), FontSize = 36, Color = new Color(1f, 0.8f, 0.3f) });
         // CrosshairDot: the small dot a player may ask for while nothing is targeted.
         var dot = b.Object("CrosshairDot", hud);
