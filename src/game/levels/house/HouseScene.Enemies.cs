@@ -27,8 +27,8 @@ public sealed partial class HouseScene
             Eyes = Player.Transform.FindDeep("MainCamera"),
             Door = door.AddComponent(new Platform.Audio.AudioSource { SpatialBlend = 1f, MaxDistance = 30f }),
         });
-        // PursuerGoesOut: after Gorvin's exit he goes out by the front door (it bangs) and searches the yard a while.
-        var front = Builder.Object("FrontDoorBang");
+        // PursuerGoesOut: after Gorvin's exit he goes out by the front door (it creaks) and searches the yard a while.
+        var front = Builder.Object("FrontDoorCreak");
         front.Transform.Position = new System.Numerics.Vector3((HouseLayout.WinDoorX0 + HouseLayout.WinDoorX1) / 2f, HouseLayout.Floor + 1.2f, HouseLayout.Hallway.MaxZ);
         ExitArea.Pursuer = Builder.Object("PursuerGoesOut").AddComponent(new PursuerGoesOut
         {

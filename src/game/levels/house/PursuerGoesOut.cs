@@ -8,7 +8,7 @@ using Platform.Navigation;
 namespace Game.Levels.House;
 
 /// <summary>
-/// Once Gorvin has gone out by the back door the pursuer goes out after him: the front door bangs, a caption says
+/// Once Gorvin has gone out by the back door the pursuer goes out after him: the front door creaks, a caption says
 /// so, and he searches the yard, out of sight of the house, for <see cref="AwaySeconds"/> or until the player has
 /// climbed the ladder. The player, left at the back door, has the ground floor to cross to the handprint shelf.
 /// Then he comes back in by the front door (heard and captioned) and his round goes on from his post, with the
@@ -25,8 +25,8 @@ public sealed class PursuerGoesOut : Behaviour
     /// <summary>In the yard's far corner, off the front door's line: not seen from inside the house.</summary>
     public static readonly Vector3 AwayAt = new(275f, HouseLayout.PursuerPost.Y, 871f);
 
-    public const string OutCaption = "[the front door bangs: he has gone out after Gorvin]";
-    public const string BackCaption = "[the front door bangs: he is back in the house]";
+    public const string OutCaption = "[the front door creaks: he has gone out after Gorvin]";
+    public const string BackCaption = "[the front door creaks: he is back in the house]";
 
     public GameObject? Darvo;
     public AudioSource? Door;
@@ -47,7 +47,7 @@ public sealed class PursuerGoesOut : Behaviour
         _backAt = Time.Time + AwaySeconds;
         Darvo.GetComponent<EnemyAttack>()?.StandDown(AwayAt);
         Hold(true);
-        Bang(OutCaption);
+        Creak(OutCaption);
         Log("Darvo goes out after Gorvin");
     }
 
@@ -69,11 +69,11 @@ public sealed class PursuerGoesOut : Behaviour
         Hold(false);
         Darvo!.GetComponent<EnemyAttack>()?.StandDown(HouseLayout.PursuerPost);
         // Upstairs the player cannot hear the front door; no caption for a sound not heard.
-        if (!SaveScript.MirelUsedLadder) Bang(BackCaption);
+        if (!SaveScript.MirelUsedLadder) Creak(BackCaption);
         Log("Darvo comes back to his round");
     }
 
-    private void Bang(string caption)
+    private void Creak(string caption)
     {
         Door?.PlayOneShot(DreadSounds.DoorCreak);
         Engine.Audio.Subtitles.Caption(caption, 3f);
