@@ -82,6 +82,12 @@ public static class SceneCatalog
     {
         FlagTable.RegisterAll(engine);
         engine.Scenes.SceneLoaded += SaveScript.SceneLoaded;
+        // The medium rectangle belongs to the menu, which hides it on Play; a run that starts at a level
+        // (the command line's scene, a save loaded) never presses Play, and kept it over the level.
+        engine.Scenes.SceneLoaded += index =>
+        {
+            if (index is > SceneIndex.MainMenu and <= SceneIndex.House) Ads.AdsCoordinator.Instance?.HideMrec();
+        };
         // Before any scene: the stored settings decide the window, the sound and the controls from the first frame.
         Game.Shell.Settings.GameSettings.Install(engine);
         // Every scene, levels and developer scenes alike, brings back what falls out of it.

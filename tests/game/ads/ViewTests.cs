@@ -36,6 +36,25 @@ public class ViewTests : AdsTest
         Assert.False(mrec.ActiveInHierarchy);
     }
 
+    [Fact]
+    [Trait("Group", "Regression")]
+    public void A_run_that_starts_at_a_level_without_pressing_play_shows_no_medium_rectangle_over_it()
+    {
+        // The command line's --scene boots the menu and goes straight on to the level: nobody presses Play.
+        var engine = new Platform.Core.Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Screen.ReportCurrent(1280, 720, false);
+        SceneCatalog.RegisterAll(engine);
+        AdsDeployment.InstallRecorded(engine, AdsFixture.Instant());
+        engine.Scenes.LoadNow(0);
+        for (var i = 0; i < 150; i++) engine.Frame(1f / 60f);
+        var mrec = engine.Find("Ad MRec")!;
+        Assert.True(mrec.ActiveInHierarchy);
+        engine.Scenes.Load(Game.Shell.SceneIndex.House);
+        for (var i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        Assert.False(mrec.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(AdViewPosition.TopLeft, 0f, 1f)]
     [InlineData(AdViewPosition.TopRight, 1f, 1f)]

@@ -45,7 +45,7 @@ public sealed partial class HouseScene
             Objective1 = first,
             // The tip comes in while the first objective is still up: a row of its own keeps both readable.
             FlashlightNote = FlashlightTip(canvas, first),
-            Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", "Lead Gorvin to the back door at the end of the corridor.", "GorvinStatic", "GorvinExit"),
+            Objective2 = Card(canvas, "Objective2", "NEW OBJECTIVE", HouseObjective.LeadGorvin, "GorvinStatic", "GorvinExit"),
             Objective3 = Card(canvas, "Objective3", "NEW OBJECTIVE", "Gorvin is out. Search the living room for a way upstairs.", "LivingRoomStatic", "LivingRoomExit"),
             Objective4 = Card(canvas, "Objective4", "NEW OBJECTIVE", "Stop the machine: jam the gear with the wrench, and short its power box with water.", "FindWaysStatic", "FindWaysExit"),
             Sound = sound,
