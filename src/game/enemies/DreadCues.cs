@@ -60,6 +60,7 @@ public sealed class DreadCues : Behaviour
     private int _footfalls;
     private float _edge, _heart, _flicker, _flickerWait, _breathCaptionWait, _nearing, _lastDistance = float.NaN;
     private double _stingUntil = double.NegativeInfinity;
+    private double _warnedChase = double.NaN, _shriekUpSince = double.NaN;
     private bool _muffled;
     private readonly Random _random = new(24);
 
@@ -91,7 +92,9 @@ public sealed class DreadCues : Behaviour
         edges.Stretch = true;
         edges.Picture = Pictures.Edges;
         edges.Color = new Color(1f, 1f, 1f, 0f);
-        return darvo.AddComponent(new DreadCues { Chase = chase, Presence = presence, Player = player, Breath = breath, Sting = sting, Heart = heart, Edges = edges });
+        var cues = darvo.AddComponent(new DreadCues { Chase = chase, Presence = presence, Player = player, Breath = breath, Sting = sting, Heart = heart, Edges = edges });
+        chase.Cues = cues;
+        return cues;
     }
 
     protected override void OnStart()
@@ -106,6 +109,52 @@ public sealed class DreadCues : Behaviour
     }
 
     protected override void OnDisable() => SetFlashlight(1f);
+
+    /// <summary>
+    /// Whether the current chase's shriek caption has been on screen, unbroken, for his whole hold by game time
+    /// <paramref name="now"/>: only then may he catch. A caption another sound took the place of, or one a page or
+    /// an advertisement covered, starts the count again.
+    /// </summary>
+    public bool Warned(double now)
+    {
+        if (Chase is null) return false;
+        if (Chase.NoticeTime <= 0f) return true;
+        if (double.IsNaN(Chase.ChaseStartedAt)) return false;
+        if (_warnedChase == Chase.ChaseStartedAt) return true;
+        return !double.IsNaN(_shriekUpSince) && now - _shriekUpSince >= Chase.NoticeTime - 1e-4;
+    }
+
+    // Checked after every behaviour's step, as the frame is drawn: the shriek stays the caption on screen until his
+    // hold has been seen whole; taken off or covered, it is put back and its count begins again.
+    protected override void OnLateUpdate()
+    {
+        if (Chase is null) return;
+        if (!Chase.RunToPlayer || Chase.loopBreaker || double.IsNaN(Chase.ChaseStartedAt))
+        {
+            _shriekUpSince = double.NaN;
+            return;
+        }
+        if (_warnedChase == Chase.ChaseStartedAt) return;
+        var now = Time.Time;
+        if (!double.IsNaN(_shriekUpSince) && now - _shriekUpSince >= Chase.NoticeTime - 1e-4)
+        {
+            _warnedChase = Chase.ChaseStartedAt;
+            return;
+        }
+        var subtitles = Engine.Audio.Subtitles;
+        var covered = Input.ScreenFreesCursor?.Invoke() == true;
+        if (covered || subtitles.CurrentCaption != StingCaption) _shriekUpSince = double.NaN;
+        if (covered) return;
+        var left = double.IsNaN(_shriekUpSince) ? Chase.NoticeTime : Chase.NoticeTime - (now - _shriekUpSince);
+        // Kept up a little past the hold's end, so it is still on screen in the frame that ends it, however long.
+        if (subtitles.CurrentCaption != StingCaption || subtitles.CaptionUntil < now + left + MaxFrame)
+            subtitles.Caption(StingCaption, (float)left + MaxFrame, logged: subtitles.CurrentCaption != StingCaption);
+        if (double.IsNaN(_shriekUpSince)) _shriekUpSince = now;
+        _stingUntil = Math.Max(_stingUntil, now + left);
+    }
+
+    // The longest frame a slow machine draws (a third of a second) and a little over.
+    private const float MaxFrame = 0.4f;
 
     protected override void OnUpdate()
     {

@@ -28,6 +28,9 @@ public sealed class EnemyAttack : PlayerChase
     public GameObject? RunSound;
     public bool loopBreaker;
 
+    /// <summary>The cues that caption his cry; when set, he catches only once they have shown it for his whole hold.</summary>
+    public DreadCues? Cues;
+
     // A player who has moved at all gets a new path; one standing still keeps the path already planned.
     protected override float ReplanBeyondSquared => 0f;
 
@@ -267,7 +270,7 @@ public sealed class EnemyAttack : PlayerChase
             Log("Darvo can see the player");
             Sighted();
         }
-        if (Noticing) return;
+        if (Noticing || Cues is { IsActiveAndEnabled: true } cues && !cues.Warned(Time.Time)) return;
         loopBreaker = true;
         RunToPlayer = true;
         SaveScript.PlayerDied = true;

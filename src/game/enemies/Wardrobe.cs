@@ -41,6 +41,7 @@ public abstract class Wardrobe : Behaviour
     public AudioSource? ExitAudioS;
 
     private readonly WaitSeconds _behindTheBlack = new(0.5f);
+    private long _enteredFrame = -1;
 
     /// <summary>Where the player stands while hidden.</summary>
     public abstract Vector3 HiddenPosition { get; }
@@ -78,8 +79,27 @@ public abstract class Wardrobe : Behaviour
     protected override void OnUpdate()
     {
         if (!Input.GetKeyDown(GameActions.GameKey(GameAction.Interact)) || !inArea || !PlayerAgency.CanAct(Time)) return;
+        // The press that hid the player from reach is not also the one that lets them out.
+        if (_enteredFrame == Time.FrameCount) return;
         if (!inWardrobe) Enter();
         else Leave();
+    }
+
+    /// <summary>
+    /// Whether <paramref name="at"/> is on the doors' side of the cabinet, where a player whose E reaches its doors
+    /// (aiming at them from farther than the volume at the doors) may hide.
+    /// </summary>
+    public bool InFrontOfDoors(Vector3 at)
+    {
+        var to = at - Transform.Position;
+        return Vector3.Dot(to with { Y = 0f }, Transform.Forward with { Y = 0f }) > WardrobeFurniture.Depth / 2f;
+    }
+
+    /// <summary>E aimed at the doors from within reach: hides the player as E at the doors does.</summary>
+    public void HideFromReach()
+    {
+        if (inWardrobe || inArea || !PlayerAgency.CanAct(Time) || Player is null || !InFrontOfDoors(Player.Transform.Position)) return;
+        Enter();
     }
 
     private void Enter()
@@ -95,6 +115,9 @@ public abstract class Wardrobe : Behaviour
         DoorRightAnim.SetTrigger(Open);
         DoorLeftAnim.SetTrigger(Open);
         inWardrobe = true;
+        _enteredFrame = Time.FrameCount;
+        // Inside, the player is at the doors whichever way they came in: E lets them out.
+        inArea = true;
     }
 
     private IEnumerator Entering()

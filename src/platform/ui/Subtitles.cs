@@ -78,6 +78,9 @@ public sealed class Subtitles
     /// <summary>The sound caption on show now (game time, so it holds with a pause), or null.</summary>
     public string? CurrentCaption => _caption is not null && _engine.Time.Time < _captionUntil ? _caption : null;
 
+    /// <summary>Game time at which the caption on show goes.</summary>
+    public double CaptionUntil => _captionUntil;
+
     /// <summary>The caption as the player sees it: null while subtitles or captions are off.</summary>
     public string? ShownCaption => Style.Enabled && Style.Captions ? CurrentCaption : null;
 
@@ -89,13 +92,14 @@ public sealed class Subtitles
 
     /// <summary>
     /// Captions a sound for <paramref name="seconds"/> of game time, in a line of its own above the subtitle
-    /// line, so a caption never hides what is said. Pass the same string instance for a repeated caption.
+    /// line, so a caption never hides what is said. Pass the same string instance for a repeated caption; <paramref name="logged"/> false only holds the caption on show longer, without a new entry in <see cref="CaptionHistory"/>.
     /// </summary>
-    public void Caption(string text, float seconds)
+    public void Caption(string text, float seconds, bool logged = true)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
         _caption = text;
         _captionUntil = _engine.Time.Time + Math.Max(0.5f, seconds);
+        if (!logged) return;
         CaptionHistory.Add(text);
         if (CaptionHistory.Count >= HistoryRoom) CaptionHistory.RemoveRange(0, 100);
     }

@@ -94,4 +94,55 @@ public class PursuerFairnessTests
         Assert.True(v.Engine.Time.Time - cried >= PursuerPrefab.LevelNoticeTime - 0.02, $"caught {v.Engine.Time.Time - cried:0.00} s after his cry");
         SaveScript.PlayerDied = false;
     }
+
+    // At a low frame rate, with another sound captioned in the middle of his hold (the front door's creak, a step) or a
+    // page covering play for a moment, every catch still comes after the shriek caption has been on screen unbroken
+    // for his whole hold, counted in game time over the frames drawn.
+    [Theory]
+    [InlineData(1f / 60f, "none")]
+    [InlineData(0.2f, "caption")]
+    [InlineData(0.33f, "caption")]
+    [InlineData(1f / 60f, "caption")]
+    [InlineData(0.25f, "covered")]
+    public void Every_catch_comes_after_the_shriek_caption_has_been_on_screen_for_the_whole_hold(float dt, string interruption)
+    {
+        var w = Level();
+        var covered = false;
+        w.Engine.Input.ScreenFreesCursor = () => covered;
+        w.PutPlayer(PursuerWorld.Hidden);
+        w.Seconds(1.1f);
+        w.PutPlayer(Beside(w));
+        var subtitles = w.Engine.Audio.Subtitles;
+        double upSince = double.NaN, cried = double.NaN;
+        var interrupted = false;
+        try
+        {
+            for (var i = 0; i < 400 && !SaveScript.PlayerDied; i++)
+            {
+                w.Engine.Frame(dt);
+                if (SaveScript.PlayerDied) break;
+                var now = w.Engine.Time.Time;
+                // What the player sees in the frame just drawn: the caption, unless a screen over play hides it.
+                var seen = !covered && subtitles.ShownCaption == DreadCues.StingCaption;
+                if (!seen) upSince = double.NaN;
+                else if (double.IsNaN(upSince)) upSince = now;
+                if (double.IsNaN(cried) && w.Attack.RunToPlayer) cried = now;
+                // Then, ahead of the next frame's steps, the interruption.
+                covered = false;
+                if (interrupted || double.IsNaN(cried) || now - cried < 1.2) continue;
+                interrupted = true;
+                if (interruption == "caption") subtitles.Caption("[a door creaks]", 2.5f);
+                covered = interruption == "covered";
+            }
+            Assert.True(SaveScript.PlayerDied, "he never caught the player beside him");
+            var caughtAt = w.Engine.Time.Time;
+            Assert.False(double.IsNaN(upSince), $"caught at {caughtAt - cried:0.00} s after his cry with no shriek caption on screen in the frame before");
+            Assert.True(caughtAt - upSince >= PursuerPrefab.LevelNoticeTime - 1e-3,
+                $"caught {caughtAt - upSince:0.00} s after the shriek caption last came up (cry {caughtAt - cried:0.00} s before, frames of {dt:0.000} s)");
+        }
+        finally
+        {
+            SaveScript.PlayerDied = false;
+        }
+    }
 }

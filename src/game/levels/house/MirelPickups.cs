@@ -124,7 +124,11 @@ public sealed partial class MirelPickups : CrosshairRaycaster
     public Enemies.Wardrobe? HiddenIn => Array.Find(Wardrobes, w => w.inWardrobe);
 
     /// <summary>The wardrobe whose doors the player stands at, ready to hide, or null.</summary>
-    public Enemies.Wardrobe? ReadyAt => Array.Find(Wardrobes, w => w.inArea && !w.inWardrobe);
+    public Enemies.Wardrobe? ReadyAt => Array.Find(Wardrobes, w => !w.inWardrobe && (w.inArea || Aimed(w)));
+
+    // The wardrobe's doors in the crosshair within E's reach, the player on their side of it.
+    private bool Aimed(Enemies.Wardrobe w) =>
+        base.InReach is { } near && near == w.Body && w.Player is { } player && w.InFrontOfDoors(player.Transform.Position);
 
     protected override Collider? InReach => HiddenIn?.Body ?? base.InReach;
 
@@ -169,9 +173,10 @@ public sealed partial class MirelPickups : CrosshairRaycaster
                 if (e) UseDiningDoor();
                 break;
             case Enemies.Wardrobe.CabinetTag:
-                // The wardrobe takes E itself, from its volume at the doors; the row only lets the prompt say so.
+                // At the doors the wardrobe takes E itself, from its volume; from farther off, E aimed at its doors hides.
                 CanSeePickup = true;
                 SaveScript.ActivatesCrowbar = false;
+                if (e && ReadyAt is { inArea: false } aimed && Aimed(aimed)) aimed.HideFromReach();
                 break;
             default:
                 if (!DispatchLate(tag, e)) CanSeePickup = false;
