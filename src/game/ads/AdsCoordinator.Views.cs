@@ -83,6 +83,8 @@ public sealed partial class AdsCoordinator
         sdk.CreateMRec(MRecAdUnitId, AdViewPosition.CenterRight);
         sdk.ShowMRec(MRecAdUnitId);
         mrecAsked = true;
+        // The network can come up after a run that starts at a level has already left the menu.
+        if (Scenes.ActiveIndex is > Shell.SceneIndex.MainMenu and <= Shell.SceneIndex.House) LeaveMenu();
     }
 
     private AdViewCallbacks MRecCallbacks() => new()

@@ -55,6 +55,25 @@ public class ViewTests : AdsTest
         Assert.False(mrec.ActiveInHierarchy);
     }
 
+    [Fact]
+    [Trait("Group", "Regression")]
+    public void A_network_that_comes_up_after_a_level_was_reached_shows_no_medium_rectangle_over_it()
+    {
+        var engine = new Platform.Core.Engine();
+        engine.Log.EchoToConsole = false;
+        engine.Screen.ReportCurrent(1280, 720, false);
+        SceneCatalog.RegisterAll(engine);
+        var slow = AdsFixture.Instant();
+        slow.InitDelaySeconds = 0.5f;
+        AdsDeployment.InstallRecorded(engine, slow);
+        engine.Scenes.LoadNow(0);
+        engine.Frame(1f / 60f);
+        engine.Scenes.Load(Game.Shell.SceneIndex.House);
+        for (var i = 0; i < 150; i++) engine.Frame(1f / 60f);
+        Assert.True(engine.Find("Ad Banner") is { ActiveInHierarchy: true });
+        Assert.False(engine.Find("Ad MRec") is { ActiveInHierarchy: true });
+    }
+
     [Theory]
     [InlineData(AdViewPosition.TopLeft, 0f, 1f)]
     [InlineData(AdViewPosition.TopRight, 1f, 1f)]
